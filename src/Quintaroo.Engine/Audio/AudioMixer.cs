@@ -1,0 +1,145 @@
+using System.Collections.Concurrent;
+
+namespace Quintaroo.Engine.Audio;
+
+/// <summary>
+/// Mixes the playing voices into interleaved stereo at 48 kHz. The game thread starts voices and sets their
+/// parameters; the audio thread calls <see cref="Mix"/>. New voices cross over a lock-free queue.
+/// </summary>
+public sealed class AudioMixer
+{
+    public const int SampleRate = 48000;
+    public const int MaxVoices = 64;
+    private const int MaxBlockFrames = 4096;
+
+    private readonly ConcurrentQueue<Voice> _added = new();
+    private readonly Voice?[] _voices = new Voice?[MaxVoices];
+    private readonly float[] _scratch = new float[MaxBlockFrames * 2];
+
+    public volatile float ListenerVolume = 1f;
+
+    public volatile bool Paused;
+
+    /// <summary>Starts a voice; the audio thread picks it up at its next block.</summary>
+    public Voice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = new Voice(clip, volume, pitch, loop);
+        _added.Enqueue(voice);
+        return voice;
+    }
+
+    /// <summary>Fills <paramref name="stereo"/> (interleaved left, right). Runs on the audio thread.</summary>
+    public void Mix(Span<float> stereo)
+    {
+        stereo.Clear();
+        while (_added.TryDequeue(out var voice))
+        {
+            Place(voice);
+        }
+        if (Paused)
+        {
+            return;
+        }
+        var listener = ListenerVolume;
+        for (var offset = 0; offset < stereo.Length; offset += MaxBlockFrames * 2)
+        {
+            var block = stereo.Slice(offset, Math.Min(MaxBlockFrames * 2, stereo.Length - offset));
+            for (var i = 0; i < _voices.Length; i++)
+            {
+                var voice = _voices[i];
+                if (voice is null)
+                {
+                    continue;
+                }
+                if (voice.StopRequested || !MixVoice(voice, block, listener))
+                {
+                    voice.Finished = true;
+                    _voices[i] = null;
+                }
+            }
+        }
+        for (var i = 0; i < stereo.Length; i++)
+        {
+            // A soft knee above 0.9 so that loud moments round off instead of clipping.
+            var s = stereo[i];
+            var a = MathF.Abs(s);
+            if (a > 0.9f)
+            {
+                stereo[i] = MathF.CopySign(0.9f + 0.1f * MathF.Tanh((a - 0.9f) * 10f), s);
+            }
+        }
+    }
+
+    private void Place(Voice voice)
+    {
+        for (var i = 0; i < _voices.Length; i++)
+        {
+            if (_voices[i] is null)
+            {
+                _voices[i] = voice;
+                return;
+            }
+        }
+        // Every slot busy: the newest sound is dropped rather than cutting one that plays.
+        voice.Finished = true;
+    }
+
+    private bool MixVoice(Voice voice, Span<float> block, float listener)
+    {
+        var gain = voice.Muted ? 0f : voice.Volume * listener;
+        if (voice.Stream is { } stream)
+        {
+            var scratch = _scratch.AsSpan(0, block.Length);
+            scratch.Clear();
+            var alive = stream.Read(scratch, SampleRate);
+            for (var i = 0; i < block.Length; i++)
+            {
+                block[i] += scratch[i] * gain;
+            }
+            return alive;
+        }
+        var clip = voice.Clip;
+        var samples = clip.Samples!;
+        var channels = clip.Channels;
+        var frames = samples.Length / channels;
+        if (frames == 0)
+        {
+            return false;
+        }
+        var step = Math.Max(0.01, voice.Pitch) * clip.SampleRate / SampleRate;
+        var position = voice.Position;
+        var loop = voice.Loop;
+        for (var f = 0; f < block.Length / 2; f++)
+        {
+            if (position >= frames)
+            {
+                if (!loop)
+                {
+                    voice.Position = position;
+                    return false;
+                }
+                position %= frames;
+            }
+            var index = (int)position;
+            var frac = (float)(position - index);
+            var next = index + 1 < frames ? index + 1 : (loop ? 0 : index);
+            float left,
+                right;
+            if (channels == 1)
+            {
+                left = right = samples[index] + (samples[next] - samples[index]) * frac;
+            }
+            else
+            {
+                left = samples[index * 2] + (samples[next * 2] - samples[index * 2]) * frac;
+                right = samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
+            }
+            block[f * 2] += left * gain;
+            block[f * 2 + 1] += right * gain;
+            position += step;
+        }
+        voice.Position = position;
+        return true;
+    }
+}

@@ -1,0 +1,39 @@
+namespace Quintaroo.Engine.Audio;
+
+/// <summary>
+/// One playing sound, shared by the game thread (which sets its parameters) and the audio thread (which reads
+/// them once per block). Single floats and bools are written and read whole, so no lock is needed.
+/// </summary>
+public sealed class Voice
+{
+    internal Voice(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Clip = clip;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        Stream = clip.StreamFactory?.Invoke();
+    }
+
+    public AudioClip Clip { get; }
+
+    internal IAudioStream? Stream { get; }
+
+    internal double Position;
+
+    public volatile float Volume;
+
+    public volatile float Pitch;
+
+    public volatile bool Loop;
+
+    public volatile bool Muted;
+
+    internal volatile bool StopRequested;
+
+    internal volatile bool Finished;
+
+    public bool IsPlaying => !Finished && !StopRequested;
+
+    public void Stop() => StopRequested = true;
+}

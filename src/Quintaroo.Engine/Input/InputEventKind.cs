@@ -1,0 +1,14 @@
+namespace Quintaroo.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown = 0,
+    PointerMove = 1,
+    PointerUp = 2,
+    KeyDown = 3,
+    KeyUp = 4,
+    Text = 5,
+    Composition = 6,
+    Wheel = 7,
+    PointerCancel = 8,
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Engine.Platform;
+
+/// <summary>A platform with no window: links and the clipboard are recorded for tests.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    private readonly List<string> _opened = [];
+    private string _clipboard = "";
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public int RefreshRate { get; set; } = 60;
+
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    public IReadOnlyList<string> OpenedUrls => _opened;
+
+    public bool QuitRequested { get; private set; }
+
+    public bool TextInputActive { get; private set; }
+
+    public Action<string>? OnOpenUrl { get; set; }
+
+    public void OpenUrl(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            App.CurrentOrNull?.Log.Warning("No address is set for this link, so nothing was opened");
+            return;
+        }
+        _opened.Add(url);
+        OnOpenUrl?.Invoke(url);
+    }
+
+    public string GetClipboard() => _clipboard;
+
+    public void SetClipboard(string text) => _clipboard = text ?? "";
+
+    public void Quit() => QuitRequested = true;
+
+    public void SetTextInput(bool active) => TextInputActive = active;
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Engine.Platform;
+
+/// <summary>What the host offers the game: the window's size, links, the clipboard, text measuring.</summary>
+public interface IPlatform
+{
+    /// <summary>The drawable size of the window in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>Refresh rate of the display, or 0 when it reports none.</summary>
+    int RefreshRate { get; }
+
+    ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>Opens an address in the system's browser. An empty address opens nothing.</summary>
+    void OpenUrl(string url);
+
+    string GetClipboard();
+
+    void SetClipboard(string text);
+
+    /// <summary>Asks the host to close the game at the end of the frame.</summary>
+    void Quit();
+
+    /// <summary>Starts or stops taking text (and IME composition) from the keyboard.</summary>
+    void SetTextInput(bool active);
+}

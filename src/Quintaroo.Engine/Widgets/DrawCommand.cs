@@ -1,0 +1,24 @@
+namespace Quintaroo.Engine.Widgets;
+
+/// <summary>
+/// One 2D draw command in window pixels (origin top-left, y down). A rectangle may be rounded, filled with a
+/// vertical gradient (Color at the top, Color2 at the bottom), bordered and shadowed. Text is one line, drawn
+/// glyph after glyph in string order from its left edge at the baseline.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public RectF Rect;
+    public Color Color;
+    public Color Color2;
+    public float Radius;
+    public float BorderWidth;
+    public Color BorderColor;
+    public float ShadowSize;
+    public string? Text;
+    public float FontSize;
+    public bool Bold;
+    public float Baseline;
+    public string? Sprite;
+    public float Fill;
+}

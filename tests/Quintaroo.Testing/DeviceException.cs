@@ -1,0 +1,3 @@
+namespace Quintaroo.Testing;
+
+public sealed class DeviceException(string message) : Exception(message);
