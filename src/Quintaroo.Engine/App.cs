@@ -66,7 +66,10 @@ public sealed class App : IDisposable
 
     /// <summary>The App being stepped on this thread.</summary>
     public static App Current =>
-        _current ?? throw new InvalidOperationException("No App is current on this thread; step one or call MakeCurrent.");
+        _current
+        ?? throw new InvalidOperationException(
+            "No App is current on this thread; step one or call MakeCurrent."
+        );
 
     public static App? CurrentOrNull => _current;
 
@@ -195,7 +198,10 @@ public sealed class App : IDisposable
         }
         IsPaused = paused;
         using var scope = MakeCurrent();
-        Scenes.Lifecycle.Broadcast(c => c.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
+        Scenes.Lifecycle.Broadcast(
+            c => c.OnApplicationPause(paused),
+            nameof(Component.OnApplicationPause)
+        );
         Audio.Paused = paused;
         FlushSaves();
     }
@@ -210,7 +216,10 @@ public sealed class App : IDisposable
         QuitRequested = true;
         using (MakeCurrent())
         {
-            Scenes.Lifecycle.Broadcast(static c => c.OnApplicationQuit(), nameof(Component.OnApplicationQuit));
+            Scenes.Lifecycle.Broadcast(
+                static c => c.OnApplicationQuit(),
+                nameof(Component.OnApplicationQuit)
+            );
             try
             {
                 _prefsFile?.Save();
@@ -224,9 +233,11 @@ public sealed class App : IDisposable
     }
 
     /// <summary>Converts a window-pixel position (top-left origin, y down) to canvas units (centre, y up).</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => Canvas.ScreenToCanvas(screen, Platform.ScreenSize);
+    public Vector2 ScreenToCanvas(Vector2 screen) =>
+        Canvas.ScreenToCanvas(screen, Platform.ScreenSize);
 
-    public Vector2 CanvasToScreen(Vector2 canvas) => Canvas.CanvasToScreen(canvas, Platform.ScreenSize);
+    public Vector2 CanvasToScreen(Vector2 canvas) =>
+        Canvas.CanvasToScreen(canvas, Platform.ScreenSize);
 
     public void Dispose()
     {

@@ -15,5 +15,6 @@ public sealed class AppOptions
     public int? Seed { get; init; }
 
     /// <summary>Command line and settings of the game, read by the game's own code.</summary>
-    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+    public IReadOnlyDictionary<string, string> Settings { get; init; } =
+        new Dictionary<string, string>();
 }

@@ -33,8 +33,11 @@ public sealed class Device : IDisposable
     )
     {
         _ownsProfile = profileDirectory is null;
-        ProfileDirectory = profileDirectory ?? Path.Combine(Path.GetTempPath(), "quintaroo-test-" + Guid.NewGuid().ToString("N"));
-        Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
+        ProfileDirectory =
+            profileDirectory
+            ?? Path.Combine(Path.GetTempPath(), "quintaroo-test-" + Guid.NewGuid().ToString("N"));
+        Clock =
+            clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
         Platform = new HeadlessPlatform { ScreenSize = screenSize ?? new Vector2(1280, 720) };
         Seed = seed;
         Settings = settings ?? new Dictionary<string, string>();
@@ -123,7 +126,9 @@ public sealed class Device : IDisposable
         // arrive and a virtual timeout can only be reached when the server really does not answer.
         if (!App.PendingIo.WaitForIdle(IoWaitLimit))
         {
-            throw new DeviceException($"Real I/O still in flight after {IoWaitLimit.TotalSeconds} s");
+            throw new DeviceException(
+                $"Real I/O still in flight after {IoWaitLimit.TotalSeconds} s"
+            );
         }
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         App.Step();
@@ -159,7 +164,9 @@ public sealed class Device : IDisposable
         }
         if (!Run(condition))
         {
-            throw new DeviceException($"Timed out after {maxSeconds} s waiting for {what ?? "the condition"}");
+            throw new DeviceException(
+                $"Timed out after {maxSeconds} s waiting for {what ?? "the condition"}"
+            );
         }
     }
 
@@ -261,7 +268,9 @@ public sealed class Device : IDisposable
         {
             var first = _unexpected[0];
             _unexpected.Clear();
-            throw new DeviceException($"Unexpected error in the log: {first.Message}\n{first.StackTrace}");
+            throw new DeviceException(
+                $"Unexpected error in the log: {first.Message}\n{first.StackTrace}"
+            );
         }
     }
 

@@ -3,7 +3,13 @@ namespace Quintaroo.Engine.Audio;
 /// <summary>A sound: PCM samples (interleaved, -1..1) or a procedural stream.</summary>
 public sealed class AudioClip
 {
-    private AudioClip(string name, float[]? samples, int channels, int sampleRate, Func<IAudioStream>? stream)
+    private AudioClip(
+        string name,
+        float[]? samples,
+        int channels,
+        int sampleRate,
+        Func<IAudioStream>? stream
+    )
     {
         Name = name;
         Samples = samples;
@@ -25,7 +31,8 @@ public sealed class AudioClip
 
     public bool IsStream => StreamFactory is not null;
 
-    public double Length => Samples is null ? double.PositiveInfinity : Samples.Length / (double)Channels / SampleRate;
+    public double Length =>
+        Samples is null ? double.PositiveInfinity : Samples.Length / (double)Channels / SampleRate;
 
     public static AudioClip FromPcm(string name, float[] samples, int channels, int sampleRate)
     {

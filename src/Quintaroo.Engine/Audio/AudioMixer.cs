@@ -133,7 +133,9 @@ public sealed class AudioMixer
             else
             {
                 left = samples[index * 2] + (samples[next * 2] - samples[index * 2]) * frac;
-                right = samples[index * 2 + 1] + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
+                right =
+                    samples[index * 2 + 1]
+                    + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
             }
             block[f * 2] += left * gain;
             block[f * 2 + 1] += right * gain;

@@ -11,7 +11,8 @@ public static class Euler
     public static Quaternion ToQuaternion(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Rad, degrees.X * Rad, degrees.Z * Rad);
 
-    public static Quaternion ToQuaternion(float x, float y, float z) => ToQuaternion(new Vector3(x, y, z));
+    public static Quaternion ToQuaternion(float x, float y, float z) =>
+        ToQuaternion(new Vector3(x, y, z));
 
     /// <summary>The angles, each in [0, 360).</summary>
     public static Vector3 ToEuler(Quaternion q)

@@ -53,5 +53,6 @@ public sealed class GameTime
     }
 
     /// <summary>The step the current phase should integrate over.</summary>
-    public float StepDeltaTime => InFixedStep ? FixedDeltaTime * Math.Max(0f, TimeScale) : DeltaTime;
+    public float StepDeltaTime =>
+        InFixedStep ? FixedDeltaTime * Math.Max(0f, TimeScale) : DeltaTime;
 }

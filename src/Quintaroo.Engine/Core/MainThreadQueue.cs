@@ -66,7 +66,8 @@ public sealed class MainThreadQueue
 
     private sealed class QueueContext(MainThreadQueue queue) : SynchronizationContext
     {
-        public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue(() => d(state));
+        public override void Post(SendOrPostCallback d, object? state) =>
+            queue.Enqueue(() => d(state));
 
         public override void Send(SendOrPostCallback d, object? state)
         {
@@ -75,7 +76,9 @@ public sealed class MainThreadQueue
                 d(state);
                 return;
             }
-            throw new InvalidOperationException("Send to the main thread from another thread would block a frame; use Post.");
+            throw new InvalidOperationException(
+                "Send to the main thread from another thread would block a frame; use Post."
+            );
         }
 
         public override SynchronizationContext CreateCopy() => this;

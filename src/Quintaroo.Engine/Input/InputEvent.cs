@@ -18,21 +18,42 @@ public readonly record struct InputEvent(
     bool Repeat = false
 )
 {
-    public static InputEvent Down(Vector2 at, int id = 0) => new(InputEventKind.PointerDown, at, id);
+    public static InputEvent Down(Vector2 at, int id = 0) =>
+        new(InputEventKind.PointerDown, at, id);
 
-    public static InputEvent Move(Vector2 at, int id = 0) => new(InputEventKind.PointerMove, at, id);
+    public static InputEvent Move(Vector2 at, int id = 0) =>
+        new(InputEventKind.PointerMove, at, id);
 
     public static InputEvent Up(Vector2 at, int id = 0) => new(InputEventKind.PointerUp, at, id);
 
-    public static InputEvent KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None, Key meaning = Key.None) =>
-        new(InputEventKind.KeyDown, Key: key, Meaning: meaning == Key.None ? key : meaning, Modifiers: modifiers);
+    public static InputEvent KeyDown(
+        Key key,
+        KeyModifiers modifiers = KeyModifiers.None,
+        Key meaning = Key.None
+    ) =>
+        new(
+            InputEventKind.KeyDown,
+            Key: key,
+            Meaning: meaning == Key.None ? key : meaning,
+            Modifiers: modifiers
+        );
 
-    public static InputEvent KeyUp(Key key, KeyModifiers modifiers = KeyModifiers.None, Key meaning = Key.None) =>
-        new(InputEventKind.KeyUp, Key: key, Meaning: meaning == Key.None ? key : meaning, Modifiers: modifiers);
+    public static InputEvent KeyUp(
+        Key key,
+        KeyModifiers modifiers = KeyModifiers.None,
+        Key meaning = Key.None
+    ) =>
+        new(
+            InputEventKind.KeyUp,
+            Key: key,
+            Meaning: meaning == Key.None ? key : meaning,
+            Modifiers: modifiers
+        );
 
     public static InputEvent TextInput(string text) => new(InputEventKind.Text, Text: text);
 
     public static InputEvent Composing(string text) => new(InputEventKind.Composition, Text: text);
 
-    public static InputEvent Scroll(Vector2 at, Vector2 delta) => new(InputEventKind.Wheel, at, Wheel: delta);
+    public static InputEvent Scroll(Vector2 at, Vector2 delta) =>
+        new(InputEventKind.Wheel, at, Wheel: delta);
 }

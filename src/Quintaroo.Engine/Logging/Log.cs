@@ -33,7 +33,8 @@ public sealed class Log : IDisposable
         _frame = frame;
     }
 
-    public string? FilePath => _directory is null ? null : Path.Combine(_directory, "quintaroo.log");
+    public string? FilePath =>
+        _directory is null ? null : Path.Combine(_directory, "quintaroo.log");
 
     public void Debug(string message) => Write(LogLevel.Debug, message, null);
 
@@ -122,7 +123,12 @@ public sealed class Log : IDisposable
             {
                 Directory.CreateDirectory(_directory);
                 _file = new StreamWriter(
-                    new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite),
+                    new FileStream(
+                        FilePath!,
+                        FileMode.Append,
+                        FileAccess.Write,
+                        FileShare.ReadWrite
+                    ),
                     new UTF8Encoding(false)
                 )
                 {

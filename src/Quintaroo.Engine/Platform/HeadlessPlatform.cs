@@ -27,7 +27,9 @@ public sealed class HeadlessPlatform : IPlatform
     {
         if (string.IsNullOrWhiteSpace(url))
         {
-            App.CurrentOrNull?.Log.Warning("No address is set for this link, so nothing was opened");
+            App.CurrentOrNull?.Log.Warning(
+                "No address is set for this link, so nothing was opened"
+            );
             return;
         }
         _opened.Add(url);

@@ -27,7 +27,11 @@ public sealed class Camera : Component
     {
         get
         {
-            Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Node.Rotation) * Matrix4x4.CreateTranslation(Node.Position), out var view);
+            Matrix4x4.Invert(
+                Matrix4x4.CreateFromQuaternion(Node.Rotation)
+                    * Matrix4x4.CreateTranslation(Node.Position),
+                out var view
+            );
             return view;
         }
     }
@@ -39,7 +43,24 @@ public sealed class Camera : Component
         {
             var f = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
             var range = Far / (Far - Near);
-            return new Matrix4x4(f / Aspect, 0, 0, 0, 0, f, 0, 0, 0, 0, range, 1, 0, 0, -Near * range, 0);
+            return new Matrix4x4(
+                f / Aspect,
+                0,
+                0,
+                0,
+                0,
+                f,
+                0,
+                0,
+                0,
+                0,
+                range,
+                1,
+                0,
+                0,
+                -Near * range,
+                0
+            );
         }
     }
 
@@ -61,7 +82,11 @@ public sealed class Camera : Component
     public Vector3 ViewportToWorldPoint(Vector2 viewport, float depth)
     {
         var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        var local = new Vector3((viewport.X * 2f - 1f) * tan * Aspect * depth, (viewport.Y * 2f - 1f) * tan * depth, depth);
+        var local = new Vector3(
+            (viewport.X * 2f - 1f) * tan * Aspect * depth,
+            (viewport.Y * 2f - 1f) * tan * depth,
+            depth
+        );
         return Node.Position + Vector3.Transform(local, Node.Rotation);
     }
 

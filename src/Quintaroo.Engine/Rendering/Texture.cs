@@ -11,7 +11,9 @@ public sealed class Texture
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
         if (rgba.Length != width * height * 4)
         {
-            throw new ArgumentException($"Texture {name} needs {width * height * 4} bytes, got {rgba.Length}");
+            throw new ArgumentException(
+                $"Texture {name} needs {width * height * 4} bytes, got {rgba.Length}"
+            );
         }
         Name = name;
         Width = width;

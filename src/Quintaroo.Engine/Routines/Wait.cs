@@ -10,14 +10,18 @@ public static class Wait
     public static readonly object EndOfFrame = new EndOfFrameMarker();
 
     /// <summary>Game seconds, which follow the time scale.</summary>
-    public static WaitInstruction Seconds(double seconds) => new WaitSeconds(seconds, unscaled: false);
+    public static WaitInstruction Seconds(double seconds) =>
+        new WaitSeconds(seconds, unscaled: false);
 
     /// <summary>Seconds that ignore the time scale.</summary>
-    public static WaitInstruction Unscaled(double seconds) => new WaitSeconds(seconds, unscaled: true);
+    public static WaitInstruction Unscaled(double seconds) =>
+        new WaitSeconds(seconds, unscaled: true);
 
-    public static WaitInstruction Until(Func<bool> condition) => new WaitCondition(condition, until: true);
+    public static WaitInstruction Until(Func<bool> condition) =>
+        new WaitCondition(condition, until: true);
 
-    public static WaitInstruction While(Func<bool> condition) => new WaitCondition(condition, until: false);
+    public static WaitInstruction While(Func<bool> condition) =>
+        new WaitCondition(condition, until: false);
 
     public static WaitInstruction ForTask(Task task) => new WaitTask(task);
 

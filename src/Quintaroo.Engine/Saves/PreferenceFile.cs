@@ -48,7 +48,10 @@ public sealed class PreferenceFile : IDisposable
         Protected = new Preferences(this, ProtectedTable, prot);
     }
 
-    private (List<KeyValuePair<string, PrefValue>>, List<KeyValuePair<string, PrefValue>>) OpenAndRead(string directory)
+    private (
+        List<KeyValuePair<string, PrefValue>>,
+        List<KeyValuePair<string, PrefValue>>
+    ) OpenAndRead(string directory)
     {
         var good = Path.Combine(directory, GoodCopyName);
         try
@@ -61,7 +64,9 @@ public sealed class PreferenceFile : IDisposable
         {
             Close();
             var aside = $"{_path}.damaged-{DateTimeStamp()}";
-            _log.Warning($"The save file could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)}");
+            _log.Warning(
+                $"The save file could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)}"
+            );
             MoveAside(aside);
             if (File.Exists(good))
             {
@@ -80,7 +85,9 @@ public sealed class PreferenceFile : IDisposable
     }
 
     private static string DateTimeStamp() =>
-        Environment.TickCount64.ToString(CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..6];
+        Environment.TickCount64.ToString(CultureInfo.InvariantCulture)
+        + "-"
+        + Guid.NewGuid().ToString("N")[..6];
 
     private void MoveAside(string aside)
     {

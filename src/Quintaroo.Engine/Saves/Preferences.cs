@@ -12,7 +12,11 @@ public sealed class Preferences
     private readonly Dictionary<string, PrefValue?> _dirty = new(StringComparer.Ordinal);
     private readonly PreferenceFile _file;
 
-    internal Preferences(PreferenceFile file, string table, IEnumerable<KeyValuePair<string, PrefValue>> loaded)
+    internal Preferences(
+        PreferenceFile file,
+        string table,
+        IEnumerable<KeyValuePair<string, PrefValue>> loaded
+    )
     {
         _file = file;
         Table = table;
@@ -83,5 +87,8 @@ public sealed class Preferences
     }
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Table}: {_values.Count} keys, {_dirty.Count} pending");
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Table}: {_values.Count} keys, {_dirty.Count} pending"
+        );
 }

@@ -54,7 +54,8 @@ public sealed partial class Node
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && !Destroyed && (_parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy =>
+        _activeSelf && !Destroyed && (_parent?.ActiveInHierarchy ?? true);
 
     public void SetActive(bool active)
     {
@@ -79,7 +80,9 @@ public sealed partial class Node
         ArgumentNullException.ThrowIfNull(component);
         if (component.Node is not null)
         {
-            throw new InvalidOperationException($"{component.GetType().Name} is already on {component.Node.Name}");
+            throw new InvalidOperationException(
+                $"{component.GetType().Name} is already on {component.Node.Name}"
+            );
         }
         component.Node = this;
         component.Hooks = FrameHookCache.Of(component.GetType());
@@ -170,7 +173,9 @@ public sealed partial class Node
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"{Name} cannot become a child of its own descendant");
+                throw new InvalidOperationException(
+                    $"{Name} cannot become a child of its own descendant"
+                );
             }
         }
         var wasActive = ActiveInHierarchy;
@@ -214,7 +219,8 @@ public sealed partial class Node
         }
     }
 
-    public int SiblingIndex => _parent is null ? Scene.IndexOfRoot(this) : _parent._children.IndexOf(this);
+    public int SiblingIndex =>
+        _parent is null ? Scene.IndexOfRoot(this) : _parent._children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
     {

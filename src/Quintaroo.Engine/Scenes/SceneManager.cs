@@ -88,7 +88,7 @@ public sealed class SceneManager
             {
                 foreach (var scene in _loaded.ToArray())
                 {
-                    UnloadNow(scene);
+                    UnloadNow(scene, replacing: true);
                 }
             }
             var built = new Scene(load.Name);
@@ -131,7 +131,7 @@ public sealed class SceneManager
         }
     }
 
-    private void UnloadNow(Scene scene)
+    private void UnloadNow(Scene scene, bool replacing = false)
     {
         foreach (var root in scene.RootList.ToArray())
         {
@@ -139,7 +139,7 @@ public sealed class SceneManager
         }
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (ActiveScene == scene)
+        if (ActiveScene == scene && !replacing)
         {
             ActiveScene = _loaded.Count > 0 ? _loaded[^1] : new Scene("Untitled");
             if (_loaded.Count == 0)
@@ -161,7 +161,9 @@ public sealed class SceneManager
     {
         if (node.Parent is not null)
         {
-            throw new InvalidOperationException($"Only a root node can outlive its scene; {node.Path} has a parent");
+            throw new InvalidOperationException(
+                $"Only a root node can outlive its scene; {node.Path} has a parent"
+            );
         }
         if (node.Scene == Persistent)
         {
@@ -173,7 +175,12 @@ public sealed class SceneManager
     }
 
     /// <summary>Builds a template (a function that assembles nodes) and wakes it as one piece.</summary>
-    public Node Instantiate(Func<Node> template, Vector3 position, Quaternion rotation, Node? parent = null)
+    public Node Instantiate(
+        Func<Node> template,
+        Vector3 position,
+        Quaternion rotation,
+        Node? parent = null
+    )
     {
         ArgumentNullException.ThrowIfNull(template);
         Lifecycle.BeginBuild();

@@ -38,7 +38,18 @@ public class Button : Panel, IPointerHandler
 
     protected internal override void Draw(DrawContext context)
     {
-        var color = !Interactable ? DisabledColor : IsPressed ? PressedColor : Color;
-        context.FillRect(Rect, color, CornerRadius, IsPressed || !Interactable ? null : GradientBottom, BorderWidth, BorderColor, Shadow);
+        var color =
+            !Interactable ? DisabledColor
+            : IsPressed ? PressedColor
+            : Color;
+        context.FillRect(
+            Rect,
+            color,
+            CornerRadius,
+            IsPressed || !Interactable ? null : GradientBottom,
+            BorderWidth,
+            BorderColor,
+            Shadow
+        );
     }
 }

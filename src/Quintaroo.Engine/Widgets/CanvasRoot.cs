@@ -64,7 +64,8 @@ public sealed class CanvasRoot
         return screen / scale;
     }
 
-    public Vector2 CanvasToScreen(Vector2 canvas, Vector2 screenSize) => canvas * (screenSize.Y / CanvasHeight);
+    public Vector2 CanvasToScreen(Vector2 canvas, Vector2 screenSize) =>
+        canvas * (screenSize.Y / CanvasHeight);
 
     public void SetFocus(IKeyboardHandler? handler)
     {
@@ -109,7 +110,10 @@ public sealed class CanvasRoot
                 Visit(canvas.Node, root, screenClip, 1f);
             }
         }
-        if (Focused is Component focused && (!focused.IsActiveAndEnabled || focused is Widget { WasDrawn: false }))
+        if (
+            Focused is Component focused
+            && (!focused.IsActiveAndEnabled || focused is Widget { WasDrawn: false })
+        )
         {
             SetFocus(null);
         }

@@ -23,9 +23,17 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
             : new Color((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
-    public Color WithAlpha(float alpha) => this with { A = (byte)Math.Clamp(alpha * 255f, 0f, 255f) };
+    public Color WithAlpha(float alpha) =>
+        this with
+        {
+            A = (byte)Math.Clamp(alpha * 255f, 0f, 255f),
+        };
 
-    public Color MultiplyAlpha(float alpha) => this with { A = (byte)Math.Clamp(A * alpha, 0f, 255f) };
+    public Color MultiplyAlpha(float alpha) =>
+        this with
+        {
+            A = (byte)Math.Clamp(A * alpha, 0f, 255f),
+        };
 
     public Color Lerp(Color to, float t) =>
         new(

@@ -47,7 +47,15 @@ public sealed class DrawContext
     }
 
     /// <summary>One line of text whose left edge is at x and whose box starts at top (canvas units).</summary>
-    public void TextLine(string text, float x, float top, float width, float fontSize, Color color, bool bold)
+    public void TextLine(
+        string text,
+        float x,
+        float top,
+        float width,
+        float fontSize,
+        Color color,
+        bool bold
+    )
     {
         var lineHeight = Measurer.LineHeight(fontSize);
         List.Add(

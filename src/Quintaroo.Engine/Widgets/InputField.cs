@@ -44,7 +44,8 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
 
     public int CaretPosition => _caret;
 
-    public (int Start, int Length) Selection => (Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor));
+    public (int Start, int Length) Selection =>
+        (Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor));
 
     public string Text
     {
@@ -95,7 +96,10 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
             return;
         }
         Composition = "";
-        Insert(text.Replace("\n", "", StringComparison.Ordinal).Replace("\r", "", StringComparison.Ordinal));
+        Insert(
+            text.Replace("\n", "", StringComparison.Ordinal)
+                .Replace("\r", "", StringComparison.Ordinal)
+        );
     }
 
     void IKeyboardHandler.OnComposition(string text) => Composition = text;
@@ -223,7 +227,14 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
 
     protected internal override void Draw(DrawContext context)
     {
-        context.FillRect(Rect, Color, CornerRadius, null, IsFocused ? Math.Max(2f, BorderWidth) : BorderWidth, IsFocused ? FocusBorderColor : BorderColor);
+        context.FillRect(
+            Rect,
+            Color,
+            CornerRadius,
+            null,
+            IsFocused ? Math.Max(2f, BorderWidth) : BorderWidth,
+            IsFocused ? FocusBorderColor : BorderColor
+        );
         var shown = ShownText;
         var placeholder = shown.Length == 0;
         var text = placeholder ? Placeholder : shown;
@@ -237,11 +248,22 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
             var (start, length) = Selection;
             var before = context.Measurer.MeasureWidth(text.AsSpan(0, start), FontSize, false);
             var sel = context.Measurer.MeasureWidth(text.AsSpan(start, length), FontSize, false);
-            context.FillRect(new RectF(x + before, top, sel, context.Measurer.LineHeight(FontSize)), SelectionColor);
+            context.FillRect(
+                new RectF(x + before, top, sel, context.Measurer.LineHeight(FontSize)),
+                SelectionColor
+            );
         }
         if (text.Length > 0)
         {
-            context.TextLine(text, x, top, width, FontSize, placeholder ? PlaceholderColor : TextColor, false);
+            context.TextLine(
+                text,
+                x,
+                top,
+                width,
+                FontSize,
+                placeholder ? PlaceholderColor : TextColor,
+                false
+            );
         }
         if (IsFocused && (int)(App.Time.UnscaledTime * 2) % 2 == 0)
         {
@@ -252,14 +274,23 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
             }
             else if (DisplayTransform is null && !rtl)
             {
-                caretX = x + context.Measurer.MeasureWidth(text.AsSpan(0, Math.Min(_caret + Composition.Length, text.Length)), FontSize, false);
+                caretX =
+                    x
+                    + context.Measurer.MeasureWidth(
+                        text.AsSpan(0, Math.Min(_caret + Composition.Length, text.Length)),
+                        FontSize,
+                        false
+                    );
             }
             else
             {
                 // Shaped right-to-left text: the caret sits at the reading end, on the left.
                 caretX = _caret >= _text.Length ? x : x + width;
             }
-            context.FillRect(new RectF(caretX, top + 2f, 2f, context.Measurer.LineHeight(FontSize) - 4f), TextColor);
+            context.FillRect(
+                new RectF(caretX, top + 2f, 2f, context.Measurer.LineHeight(FontSize) - 4f),
+                TextColor
+            );
         }
     }
 }

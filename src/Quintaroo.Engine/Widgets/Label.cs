@@ -36,12 +36,24 @@ public class Label : Widget
 
     private List<string> Layout(ITextMeasurer measurer, float size)
     {
-        if (_lines is not null && ReferenceEquals(_linesFor, _text) && _linesWidth == Rect.Width && _linesSize == size)
+        if (
+            _lines is not null
+            && ReferenceEquals(_linesFor, _text)
+            && _linesWidth == Rect.Width
+            && _linesSize == size
+        )
         {
             return _lines;
         }
         _lines = Wrap
-            ? TextLayout.Wrap(_text, Rect.Width, size, Bold, measurer, TextLayout.IsRightToLeft(_text))
+            ? TextLayout.Wrap(
+                _text,
+                Rect.Width,
+                size,
+                Bold,
+                measurer,
+                TextLayout.IsRightToLeft(_text)
+            )
             : [.. _text.Split('\n')];
         _linesFor = _text;
         _linesWidth = Rect.Width;

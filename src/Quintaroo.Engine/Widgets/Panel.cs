@@ -24,6 +24,14 @@ public class Panel : Widget
         {
             return;
         }
-        context.FillRect(Rect, Color, CornerRadius, GradientBottom, BorderWidth, BorderColor, Shadow);
+        context.FillRect(
+            Rect,
+            Color,
+            CornerRadius,
+            GradientBottom,
+            BorderWidth,
+            BorderColor,
+            Shadow
+        );
     }
 }

@@ -25,7 +25,10 @@ public class ScrollView : Panel, IDragHandler, IScrollHandler, IClipsChildren
     public Vector2 MaxOffset =>
         Content is null
             ? Vector2.Zero
-            : new Vector2(Math.Max(0, Content.Size.X - Rect.Width), Math.Max(0, Content.Size.Y - Rect.Height));
+            : new Vector2(
+                Math.Max(0, Content.Size.X - Rect.Width),
+                Math.Max(0, Content.Size.Y - Rect.Height)
+            );
 
     public void ScrollTo(Vector2 offset)
     {
@@ -47,7 +50,8 @@ public class ScrollView : Panel, IDragHandler, IScrollHandler, IClipsChildren
 
     void IDragHandler.OnEndDrag(PointerEvent e) { }
 
-    void IScrollHandler.OnScroll(Vector2 delta) => ScrollTo(Offset - new Vector2(-delta.X, delta.Y) * WheelStep);
+    void IScrollHandler.OnScroll(Vector2 delta) =>
+        ScrollTo(Offset - new Vector2(-delta.X, delta.Y) * WheelStep);
 
     protected internal override void LayoutChildren(RectF rect)
     {

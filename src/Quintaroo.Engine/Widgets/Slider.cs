@@ -38,7 +38,8 @@ public class Slider : Panel, IPointerHandler, IDragHandler
         }
     }
 
-    public void SetWithoutNotify(float value) => _value = Math.Clamp(value, Math.Min(Min, Max), Math.Max(Min, Max));
+    public void SetWithoutNotify(float value) =>
+        _value = Math.Clamp(value, Math.Min(Min, Max), Math.Max(Min, Max));
 
     public float Normalized => Max == Min ? 0f : (_value - Min) / (Max - Min);
 
@@ -69,6 +70,14 @@ public class Slider : Panel, IPointerHandler, IDragHandler
         context.FillRect(track with { Width = Rect.Width * Normalized }, FillColor, 4f);
         var knob = Math.Min(Rect.Height, 28f);
         var x = Rect.X + Rect.Width * Normalized - knob / 2f;
-        context.FillRect(new RectF(x, Rect.Center.Y - knob / 2f, knob, knob), KnobColor, knob / 2f, null, 0, default, 2f);
+        context.FillRect(
+            new RectF(x, Rect.Center.Y - knob / 2f, knob, knob),
+            KnobColor,
+            knob / 2f,
+            null,
+            0,
+            default,
+            2f
+        );
     }
 }

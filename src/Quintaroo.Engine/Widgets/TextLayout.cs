@@ -14,7 +14,15 @@ public static class TextLayout
     {
         foreach (var c in text)
         {
-            if (c is >= '\u0600' and <= '\u06FF' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+            if (
+                c
+                is >= '\u0600'
+                    and <= '\u06FF'
+                    or >= '\uFB50'
+                    and <= '\uFDFF'
+                    or >= '\uFE70'
+                    and <= '\uFEFF'
+            )
             {
                 return true;
             }
@@ -22,7 +30,14 @@ public static class TextLayout
         return false;
     }
 
-    public static List<string> Wrap(string text, float width, float fontSize, bool bold, ITextMeasurer measurer, bool rightToLeft)
+    public static List<string> Wrap(
+        string text,
+        float width,
+        float fontSize,
+        bool bold,
+        ITextMeasurer measurer,
+        bool rightToLeft
+    )
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Split('\n'))
@@ -57,7 +72,10 @@ public static class TextLayout
         foreach (var word in words)
         {
             current.Add(word);
-            if (current.Count > 1 && measurer.MeasureWidth(Join(current, rightToLeft), fontSize, bold) > width)
+            if (
+                current.Count > 1
+                && measurer.MeasureWidth(Join(current, rightToLeft), fontSize, bold) > width
+            )
             {
                 current.RemoveAt(current.Count - 1);
                 lines.Add(Join(current, rightToLeft));

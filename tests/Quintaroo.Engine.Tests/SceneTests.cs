@@ -1,0 +1,79 @@
+using Quintaroo.Engine.Routines;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Testing;
+using Xunit;
+
+namespace Quintaroo.Engine.Tests;
+
+public sealed class SceneTests
+{
+    private static Device WithScenes(List<string> loaded) =>
+        new(app =>
+        {
+            app.Scenes.Register("Menu", _ => new Node("menu-root").AddComponent<Probe>());
+            app.Scenes.Register("Race", _ => new Node("race-root"));
+            app.Scenes.Register("Garage", _ => new Node("garage-root"));
+            app.Scenes.SceneLoaded += (s, mode) => loaded.Add($"{s.Name}:{mode}");
+        });
+
+    [Fact]
+    public void Additive_loads_keep_the_first_scene_and_single_loads_replace_all_but_the_persistent_root()
+    {
+        var loaded = new List<string>();
+        using var d = WithScenes(loaded);
+        Node keeper = null!;
+        d.Run(() => d.App.Scenes.Load("Menu"));
+        d.Frame();
+        d.Run(() =>
+        {
+            keeper = new Node("managers");
+            keeper.DontDestroyOnLoad();
+            d.App.Scenes.Load("Garage", LoadMode.Additive);
+        });
+        d.Frame();
+        Assert.True(d.App.Scenes.IsLoaded("Menu"));
+        Assert.True(d.App.Scenes.IsLoaded("Garage"));
+
+        d.Run(() => d.App.Scenes.Load("Race"));
+        d.Frame();
+        Assert.Equal(["Race"], d.App.Scenes.Loaded.Select(s => s.Name));
+        Assert.True(keeper.IsAlive);
+        Assert.Null(d.Find<Probe>());
+        Assert.Equal(["Menu:Single", "Garage:Additive", "Race:Single"], loaded);
+    }
+
+    private sealed class Loader : Component
+    {
+        public bool Done;
+
+        protected internal override void Start() => StartRoutine(Load());
+
+        private System.Collections.IEnumerator Load()
+        {
+            yield return App.Scenes.Load("Garage", LoadMode.Additive);
+            Done = App.Scenes.IsLoaded("Garage");
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_scene_load()
+    {
+        var loaded = new List<string>();
+        using var d = WithScenes(loaded);
+        Loader loader = null!;
+        d.Run(() =>
+        {
+            var keep = new Node("k");
+            keep.DontDestroyOnLoad();
+            loader = keep.AddComponent<Loader>();
+        });
+        d.StepUntil(() => loader.Done, 1);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_is_refused_at_once()
+    {
+        using var d = new Device();
+        d.Run(() => Assert.Throws<ArgumentException>(() => d.App.Scenes.Load("Nowhere")));
+    }
+}
