@@ -1,10 +1,64 @@
+using Quintaroo.Tools.Bench;
+
 namespace Quintaroo.Tools;
 
+/// <summary>Developer tools: `tour` pictures every screen, `bench` measures.</summary>
 public static class Program
 {
+    private static readonly Dictionary<string, Func<string[], int>> Benches = new(
+        StringComparer.Ordinal
+    )
+    {
+        ["frame"] = FrameBench.Run,
+    };
+
     public static int Main(string[] args)
     {
-        _ = args;
+        if (args.Length == 0)
+        {
+            return Usage();
+        }
+        var rest = args[1..];
+        switch (args[0])
+        {
+            case "bench":
+                return RunBench(rest);
+            default:
+                return Usage();
+        }
+    }
+
+    private static int RunBench(string[] args)
+    {
+        var names =
+            args.Length == 0 || args[0].StartsWith('-') ? Benches.Keys.ToArray() : [args[0]];
+        var rest = args.Length > 0 && !args[0].StartsWith('-') ? args[1..] : args;
+        foreach (var name in names)
+        {
+            if (!Benches.TryGetValue(name, out var bench))
+            {
+                Console.Error.WriteLine(
+                    $"unknown bench \"{name}\"; known: {string.Join(", ", Benches.Keys)}"
+                );
+                return 2;
+            }
+            var code = bench(rest);
+            if (code != 0)
+            {
+                return code;
+            }
+        }
         return 0;
+    }
+
+    private static int Usage()
+    {
+        Console.Error.WriteLine(
+            "usage: Quintaroo.Tools bench [" + string.Join("|", Benches.Keys) + "]"
+        );
+        Console.Error.WriteLine(
+            "       Quintaroo.Tools tour --out DIR [--portal NAME] [--size WxH] [--only TEXT]"
+        );
+        return 2;
     }
 }
