@@ -1,10 +1,59 @@
+using Quintaroo.Desktop.Hosting;
+using Quintaroo.Desktop.Services;
+
 namespace Quintaroo.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        _ = args;
+        CommandLine options;
+        string profile;
+        try
+        {
+            options = CommandLine.Parse(args);
+            profile = ProfileFolder.Resolve(options.Profile);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(
+                "Usage: Quintaroo [--size WxH] [--fullscreen] [--profile NAME|DIR] [--portal NAME] [--server URL]"
+            );
+            return 2;
+        }
+
+        using var profileLock = ProfileLock.TryAcquire(profile);
+        if (profileLock is null)
+        {
+            Console.Error.WriteLine(
+                $"This profile is already open in another Quintaroo window: {profile}"
+            );
+            Console.Error.WriteLine(
+                "Close that one first, or start this one with --profile and another name."
+            );
+            return 3;
+        }
+
+        using var host = DesktopHost.Open(
+            new HostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+            }
+        );
+        using var app = GameStartup.CreateApp(host.Platform, profile, options.Settings);
+        if (host.AudioError is { } audioError)
+        {
+            app.Log.Warning("No sound: " + audioError);
+        }
+        if (app.RecoveryNotice is { } notice)
+        {
+            app.Log.Warning(notice);
+        }
+        app.Scenes.Load(GameStartup.FirstScene);
+        host.Run(app);
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using Quintaroo.Tools.Bench;
+using Quintaroo.Tools.Tour;
 
 namespace Quintaroo.Tools;
 
@@ -9,7 +10,8 @@ public static class Program
         StringComparer.Ordinal
     )
     {
-        ["frame"] = FrameBench.Run,
+        ["frame"] = a => FrameBench.Run(a) is var c and not 0 ? c : RenderFrameBench.Run(a),
+        ["startup"] = StartupBench.Run,
     };
 
     public static int Main(string[] args)
@@ -23,6 +25,8 @@ public static class Program
         {
             case "bench":
                 return RunBench(rest);
+            case "tour":
+                return TourCommand.Run(rest);
             default:
                 return Usage();
         }

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Quintaroo.Desktop.Audio;
+using Quintaroo.Desktop.Input;
+using Quintaroo.Desktop.Rendering;
+using Quintaroo.Desktop.Rendering.Scene3D;
+using Quintaroo.Desktop.Rendering.Ui;
+using Quintaroo.Desktop.Services;
+using Quintaroo.Desktop.Windowing;
+using Quintaroo.Engine;
+using SDL;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Quintaroo.Desktop.Hosting;
+
+/// <summary>
+/// The window, its renderers and audio, and the loop that steps an <see cref="App"/> in it. An App is made with
+/// this host's <see cref="Platform"/> and then run, or stepped and drawn frame by frame (the tour and tests).
+/// </summary>
+internal sealed unsafe class DesktopHost : IDisposable
+{
+    private readonly SdlWindow window;
+    private readonly GL gl;
+    private readonly FontSet fonts;
+    private readonly SpriteCache sprites;
+    private readonly SceneRenderer scene;
+    private readonly UiRenderer ui;
+    private readonly SdlAudioDevice? audio;
+    private readonly TimeProvider clock = TimeProvider.System;
+    private App? attached;
+    private bool closeRequested;
+
+    private DesktopHost(HostOptions options)
+    {
+        window = SdlWindow.Open(
+            options.Title,
+            options.Width,
+            options.Height,
+            options.Fullscreen,
+            options.Hidden
+        );
+        window.SetVsync(options.Vsync);
+        gl = GL.GetApi(SdlWindow.GetProcAddress);
+        fonts = FontSet.Load();
+        sprites = new SpriteCache(SpriteLibrary.Find);
+        scene = new SceneRenderer(gl);
+        ui = new UiRenderer(SdlWindow.GetProcAddress, fonts, sprites);
+        Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts)) { Window = window };
+        UpdateScreen();
+        if (options.Audio)
+        {
+            audio = SdlAudioDevice.Open(out var audioError);
+            AudioError = audioError;
+        }
+    }
+
+    public DesktopPlatform Platform { get; }
+
+    /// <summary>Why there is no sound, when there is none.</summary>
+    public string? AudioError { get; }
+
+    public bool HasAudio => audio is not null;
+
+    public long AudioFramesMixed => audio?.FramesMixed ?? 0;
+
+    public string GlRenderer => gl.GetStringS(StringName.Renderer) ?? "";
+
+    public static DesktopHost Open(HostOptions options) => new(options);
+
+    /// <summary>Connects an App to the audio device; the App must use <see cref="Platform"/>.</summary>
+    public void Attach(App app)
+    {
+        attached = app;
+        audio?.SetMixer(app.Audio);
+    }
+
+    /// <summary>Steps and draws until the game quits or the window closes, then saves and closes.</summary>
+    public void Run(App app)
+    {
+        Attach(app);
+        while (!app.QuitRequested && !Platform.QuitRequested)
+        {
+            var frameStart = clock.GetTimestamp();
+            PumpEvents(app);
+            if (closeRequested)
+            {
+                app.Quit();
+                break;
+            }
+            if (window.IsMinimized)
+            {
+                // Minimised is paused: nothing steps or draws until the window comes back.
+                app.SetPaused(true);
+                SDL_WaitEventTimeout(null, 100);
+                continue;
+            }
+            app.SetPaused(false);
+            app.Step();
+            Draw(app);
+            window.Swap();
+            Cap(app, frameStart);
+        }
+        if (!app.QuitRequested)
+        {
+            app.Quit();
+        }
+    }
+
+    /// <summary>Moves SDL's events into the App's input; true while the window stays open.</summary>
+    public bool PumpEvents(App app)
+    {
+        SDL_Event e;
+        UpdateScreen();
+        var (pw, ph) = window.PixelSize;
+        var (ww, _) = window.Size;
+        var pixelScale = pw / (float)ww;
+        var pixelSize = new Vector2(pw, ph);
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    closeRequested = true;
+                    continue;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    // Keys held when focus leaves would stay down for ever; an unfocused window runs on.
+                    app.Input.ReleaseAll();
+                    continue;
+            }
+            if (SdlEventTranslator.Translate(e, pixelScale, pixelSize) is { } input)
+            {
+                app.Input.Enqueue(input);
+            }
+        }
+        return !closeRequested;
+    }
+
+    /// <summary>Draws the App's 3D world and widgets into the back buffer.</summary>
+    public void Draw(App app)
+    {
+        var (w, h) = window.PixelSize;
+        scene.Draw(app.Rendering, w, h);
+        ui.Draw(app.Canvas.DrawList, w, h);
+        GlState.ForScene(gl);
+    }
+
+    /// <summary>Reads back what <see cref="Draw"/> drew; call before <see cref="Present"/>.</summary>
+    public SKBitmap Capture()
+    {
+        var (w, h) = window.PixelSize;
+        return FrameCapture.Read(gl, w, h);
+    }
+
+    public void Present() => window.Swap();
+
+    public void Resize(int width, int height)
+    {
+        window.Resize(width, height);
+        SDL_SyncWindow(window.Handle);
+        UpdateScreen();
+    }
+
+    private void UpdateScreen()
+    {
+        var (w, h) = window.PixelSize;
+        Platform.ScreenSize = new Vector2(w, h);
+        var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window.Handle));
+        Platform.RefreshRate = mode == null ? 0 : (int)MathF.Round(mode->refresh_rate);
+    }
+
+    /// <summary>Holds the frame to the App's target rate where vsync does not (offscreen, or a faster display).</summary>
+    private void Cap(App app, long frameStart)
+    {
+        var target = app.TargetFrameRate > 0 ? app.TargetFrameRate : Platform.RefreshRate;
+        if (target <= 0)
+        {
+            return;
+        }
+        var budget = TimeSpan.FromSeconds(1.0 / target);
+        var spent = clock.GetElapsedTime(frameStart);
+        if (spent < budget)
+        {
+            SDL_DelayPrecise((ulong)((budget - spent).Ticks * 100));
+        }
+    }
+
+    public void Dispose()
+    {
+        audio?.Dispose();
+        ui.Dispose();
+        scene.Dispose();
+        sprites.Dispose();
+        fonts.Dispose();
+        gl.Dispose();
+        window.Dispose();
+        _ = attached;
+    }
+}

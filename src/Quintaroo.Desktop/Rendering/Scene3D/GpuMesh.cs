@@ -1,0 +1,108 @@
+using Quintaroo.Engine.Rendering;
+using Silk.NET.OpenGL;
+
+namespace Quintaroo.Desktop.Rendering.Scene3D;
+
+/// <summary>One mesh on the GPU: interleaved position, normal, UV and colour, and 32-bit indices.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    private const int FloatsPerVertex = 12;
+    private readonly GL gl;
+    private readonly uint vbo;
+    private readonly uint ebo;
+
+    public GpuMesh(GL gl, Mesh mesh)
+    {
+        this.gl = gl;
+        Vao = gl.GenVertexArray();
+        vbo = gl.GenBuffer();
+        ebo = gl.GenBuffer();
+        gl.BindVertexArray(Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, ebo);
+        const uint stride = FloatsPerVertex * sizeof(float);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 3, VertexAttribPointerType.Float, false, stride, (void*)12);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)24);
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.Float, false, stride, (void*)32);
+        Upload(mesh);
+        gl.BindVertexArray(0);
+    }
+
+    public uint Vao { get; }
+
+    public uint IndexCount { get; private set; }
+
+    public int Version { get; private set; }
+
+    public void Upload(Mesh mesh)
+    {
+        var count = mesh.Positions.Length;
+        var data = new float[count * FloatsPerVertex];
+        for (var i = 0; i < count; i++)
+        {
+            var o = i * FloatsPerVertex;
+            var p = mesh.Positions[i];
+            var n = i < mesh.Normals.Length ? mesh.Normals[i] : System.Numerics.Vector3.UnitY;
+            var uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : default;
+            var c = i < mesh.Colors.Length ? mesh.Colors[i] : System.Numerics.Vector4.One;
+            data[o] = p.X;
+            data[o + 1] = p.Y;
+            data[o + 2] = p.Z;
+            data[o + 3] = n.X;
+            data[o + 4] = n.Y;
+            data[o + 5] = n.Z;
+            data[o + 6] = uv.X;
+            data[o + 7] = uv.Y;
+            data[o + 8] = c.X;
+            data[o + 9] = c.Y;
+            data[o + 10] = c.Z;
+            data[o + 11] = c.W;
+        }
+        var indices = mesh.Indices;
+        gl.BindVertexArray(Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        fixed (float* d = data)
+        {
+            gl.BufferData(
+                BufferTargetARB.ArrayBuffer,
+                (nuint)(data.Length * sizeof(float)),
+                d,
+                BufferUsageARB.StaticDraw
+            );
+        }
+        fixed (int* ix = indices)
+        {
+            gl.BufferData(
+                BufferTargetARB.ElementArrayBuffer,
+                (nuint)(indices.Length * sizeof(int)),
+                ix,
+                BufferUsageARB.StaticDraw
+            );
+        }
+        IndexCount = (uint)indices.Length;
+        Version = mesh.Version;
+    }
+
+    public void Draw()
+    {
+        gl.BindVertexArray(Vao);
+        gl.DrawElements(
+            PrimitiveType.Triangles,
+            IndexCount,
+            DrawElementsType.UnsignedInt,
+            (void*)0
+        );
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(Vao);
+        gl.DeleteBuffer(vbo);
+        gl.DeleteBuffer(ebo);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Quintaroo.Desktop.Rendering.Scene3D;
+
+/// <summary>Uniform locations of the lit program, looked up once.</summary>
+internal sealed class LitUniforms(ShaderProgram p)
+{
+    public int Model { get; } = p.Uniform("uModel");
+    public int ViewProj { get; } = p.Uniform("uViewProj");
+    public int LightViewProj { get; } = p.Uniform("uLightViewProj");
+    public int Base { get; } = p.Uniform("uBase");
+    public int Metallic { get; } = p.Uniform("uMetallic");
+    public int Gloss { get; } = p.Uniform("uGloss");
+    public int Emission { get; } = p.Uniform("uEmission");
+    public int Unlit { get; } = p.Uniform("uUnlit");
+    public int Texture { get; } = p.Uniform("uTex");
+    public int HasTexture { get; } = p.Uniform("uHasTex");
+    public int Shadow { get; } = p.Uniform("uShadow");
+    public int HasShadow { get; } = p.Uniform("uHasShadow");
+    public int SunDir { get; } = p.Uniform("uSunDir");
+    public int SunColor { get; } = p.Uniform("uSunColor");
+    public int Sky { get; } = p.Uniform("uSky");
+    public int Ground { get; } = p.Uniform("uGround");
+    public int Eye { get; } = p.Uniform("uEye");
+    public int FogColor { get; } = p.Uniform("uFogColor");
+    public int Fog { get; } = p.Uniform("uFog");
+    public int PointCount { get; } = p.Uniform("uPointCount");
+    public int PointPos { get; } = p.Uniform("uPointPos[0]");
+    public int PointColor { get; } = p.Uniform("uPointColor[0]");
+}

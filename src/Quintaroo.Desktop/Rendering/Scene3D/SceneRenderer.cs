@@ -1,0 +1,335 @@
+using System.Numerics;
+using Quintaroo.Engine.Rendering;
+using Silk.NET.OpenGL;
+using Texture = Quintaroo.Engine.Rendering.Texture;
+
+namespace Quintaroo.Desktop.Rendering.Scene3D;
+
+/// <summary>
+/// Draws an App's <see cref="RenderWorld"/>: sky gradient, the sun with a shadow map, ambient, up to eight point
+/// lights, linear fog, then transparent surfaces. Meshes and textures are uploaded once and kept by id; a steady
+/// frame allocates nothing.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int ShadowSize = 2048;
+
+    /// <summary>Metres of ground around the camera's focus that the shadow map covers.</summary>
+    private const float ShadowExtent = 36f;
+
+    private readonly GL gl;
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram depth;
+    private readonly ShaderProgram sky;
+    private readonly LitUniforms u;
+    private readonly int depthModel;
+    private readonly int depthLightViewProj;
+    private readonly int skyTop;
+    private readonly int skyHorizon;
+    private readonly uint emptyVao;
+    private readonly ShadowMap shadow;
+    private readonly SceneTarget target;
+    private readonly Dictionary<int, GpuMesh> meshes = [];
+    private readonly Dictionary<int, GpuTexture> textures = [];
+    private readonly float[] pointPositions = new float[Shaders.MaxPointLights * 4];
+    private readonly float[] pointColors = new float[Shaders.MaxPointLights * 3];
+    private static readonly Material DefaultMaterial = new() { Name = "default" };
+
+    public SceneRenderer(GL gl)
+    {
+        this.gl = gl;
+        lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
+        depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
+        sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        u = new LitUniforms(lit);
+        depthModel = depth.Uniform("uModel");
+        depthLightViewProj = depth.Uniform("uLightViewProj");
+        skyTop = sky.Uniform("uTop");
+        skyHorizon = sky.Uniform("uHorizon");
+        emptyVao = gl.GenVertexArray();
+        shadow = new ShadowMap(gl, ShadowSize);
+        target = new SceneTarget(gl);
+        gl.UseProgram(lit.Handle);
+        gl.Uniform1(u.Texture, 0);
+        gl.Uniform1(u.Shadow, 1);
+        gl.UseProgram(0);
+    }
+
+    /// <summary>Draws the world into the window's framebuffer (0) of the given pixel size.</summary>
+    public void Draw(RenderWorld world, int width, int height)
+    {
+        GlState.ForScene(gl);
+        var env = world.Environment;
+        var camera = world.MainCamera;
+        if (camera is null)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.Viewport(0, 0, (uint)width, (uint)height);
+            gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
+            gl.Clear(
+                ClearBufferMask.ColorBufferBit
+                    | ClearBufferMask.DepthBufferBit
+                    | ClearBufferMask.StencilBufferBit
+            );
+            return;
+        }
+
+        var scale = Math.Clamp(env.ResolutionScale, 0.25f, 1f);
+        var samples = env.Quality >= 2 ? 4 : 1;
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        var offscreen = samples > 1 || w != width || h != height;
+        camera.Aspect = w / (float)h;
+
+        var sun = FindSun(world);
+        var sunDirection = sun is null
+            ? new Vector3(0, -1, 0)
+            : Vector3.Normalize(sun.Node.Forward);
+        var sunColor = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
+        var eye = camera.Node.Position;
+        var focus = eye + camera.Node.Forward * (ShadowExtent * 0.35f);
+        var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
+        var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
+
+        if (offscreen)
+        {
+            target.Ensure(w, h, samples);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
+        }
+        else
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+        gl.Viewport(0, 0, (uint)w, (uint)h);
+        gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
+        gl.Clear(
+            ClearBufferMask.ColorBufferBit
+                | ClearBufferMask.DepthBufferBit
+                | ClearBufferMask.StencilBufferBit
+        );
+        DrawSky(env);
+
+        gl.UseProgram(lit.Handle);
+        var viewProj = camera.ViewMatrix * camera.ProjectionMatrix;
+        Matrix(u.ViewProj, viewProj);
+        Matrix(u.LightViewProj, lightViewProj);
+        gl.Uniform1(u.HasShadow, hasShadow ? 1 : 0);
+        Vec3(u.SunDir, sunDirection);
+        Vec3(u.SunColor, sunColor);
+        Vec3(u.Sky, env.Ambient);
+        Vec3(u.Ground, env.Ambient * 0.45f);
+        Vec3(u.Eye, eye);
+        Vec3(u.FogColor, env.FogColor);
+        if (env.Fog)
+        {
+            gl.Uniform2(u.Fog, env.FogStart, env.FogEnd);
+        }
+        else
+        {
+            gl.Uniform2(u.Fog, 1e8f, 2e8f);
+        }
+        SetPointLights(world);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
+        gl.ActiveTexture(TextureUnit.Texture0);
+
+        DrawSurfaces(world, transparent: false);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.One,
+            BlendingFactor.OneMinusSrcAlpha
+        );
+        gl.DepthMask(false);
+        DrawSurfaces(world, transparent: true);
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+        gl.BindVertexArray(0);
+
+        if (offscreen)
+        {
+            target.Present(width, height);
+        }
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+    }
+
+    private static Light? FindSun(RenderWorld world)
+    {
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            if (lights[i].Kind == LightKind.Directional)
+            {
+                return lights[i];
+            }
+        }
+        return null;
+    }
+
+    private bool DrawShadows(RenderWorld world, Matrix4x4 lightViewProj)
+    {
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, shadow.Framebuffer);
+        gl.Viewport(0, 0, (uint)shadow.Size, (uint)shadow.Size);
+        gl.Clear(ClearBufferMask.DepthBufferBit);
+        gl.UseProgram(depth.Handle);
+        Matrix(depthLightViewProj, lightViewProj);
+        // Both faces cast, so that open meshes (a ground plane's edge, a thin panel) still throw a shadow.
+        gl.Disable(EnableCap.CullFace);
+        var any = false;
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? DefaultMaterial;
+            if (
+                r.Mesh is not { } mesh
+                || !material.CastShadows
+                || material.IsTransparent
+                || material.Unlit
+            )
+            {
+                continue;
+            }
+            Matrix(depthModel, r.Node.WorldMatrix);
+            MeshFor(mesh).Draw();
+            any = true;
+        }
+        gl.Enable(EnableCap.CullFace);
+        return any;
+    }
+
+    private void DrawSky(RenderEnvironment env)
+    {
+        gl.DepthMask(false);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.UseProgram(sky.Handle);
+        Vec3(skyTop, env.SkyTop);
+        Vec3(skyHorizon, env.SkyHorizon);
+        gl.BindVertexArray(emptyVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.Enable(EnableCap.CullFace);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthMask(true);
+    }
+
+    private void SetPointLights(RenderWorld world)
+    {
+        var count = 0;
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count && count < Shaders.MaxPointLights; i++)
+        {
+            var l = lights[i];
+            if (l.Kind != LightKind.Point)
+            {
+                continue;
+            }
+            var p = l.Node.Position;
+            var c = l.Color * l.Intensity;
+            pointPositions[count * 4] = p.X;
+            pointPositions[count * 4 + 1] = p.Y;
+            pointPositions[count * 4 + 2] = p.Z;
+            pointPositions[count * 4 + 3] = Math.Max(l.Range, 0.01f);
+            pointColors[count * 3] = c.X;
+            pointColors[count * 3 + 1] = c.Y;
+            pointColors[count * 3 + 2] = c.Z;
+            count++;
+        }
+        gl.Uniform1(u.PointCount, count);
+        if (count > 0)
+        {
+            fixed (float* pp = pointPositions)
+            fixed (float* pc = pointColors)
+            {
+                gl.Uniform4(u.PointPos, (uint)count, pp);
+                gl.Uniform3(u.PointColor, (uint)count, pc);
+            }
+        }
+    }
+
+    private void DrawSurfaces(RenderWorld world, bool transparent)
+    {
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.Material ?? DefaultMaterial;
+            if (r.Mesh is not { } mesh || material.IsTransparent != transparent)
+            {
+                continue;
+            }
+            Matrix(u.Model, r.Node.WorldMatrix);
+            var c = material.BaseColor;
+            gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
+            gl.Uniform1(u.Metallic, material.Metallic);
+            gl.Uniform1(u.Gloss, material.Gloss);
+            Vec3(u.Emission, material.Emission);
+            gl.Uniform1(u.Unlit, material.Unlit ? 1 : 0);
+            if (material.Texture is { } texture)
+            {
+                gl.BindTexture(TextureTarget.Texture2D, TextureFor(texture).Handle);
+                gl.Uniform1(u.HasTexture, 1);
+            }
+            else
+            {
+                gl.Uniform1(u.HasTexture, 0);
+            }
+            MeshFor(mesh).Draw();
+        }
+    }
+
+    private GpuMesh MeshFor(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh.Id, out var gpu))
+        {
+            gpu = new GpuMesh(gl, mesh);
+            meshes.Add(mesh.Id, gpu);
+        }
+        else if (gpu.Version != mesh.Version)
+        {
+            gpu.Upload(mesh);
+        }
+        return gpu;
+    }
+
+    private GpuTexture TextureFor(Texture texture)
+    {
+        if (!textures.TryGetValue(texture.Id, out var gpu))
+        {
+            gpu = new GpuTexture(gl, texture);
+            textures.Add(texture.Id, gpu);
+        }
+        else if (gpu.Version != texture.Version)
+        {
+            gpu.Upload(texture);
+        }
+        return gpu;
+    }
+
+    /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
+    public int CachedMeshes => meshes.Count;
+
+    private void Matrix(int location, Matrix4x4 m) =>
+        gl.UniformMatrix4(location, 1, false, (float*)&m);
+
+    private void Vec3(int location, Vector3 v) => gl.Uniform3(location, v.X, v.Y, v.Z);
+
+    public void Dispose()
+    {
+        foreach (var m in meshes.Values)
+        {
+            m.Dispose();
+        }
+        foreach (var t in textures.Values)
+        {
+            t.Dispose();
+        }
+        shadow.Dispose();
+        target.Dispose();
+        lit.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        gl.DeleteVertexArray(emptyVao);
+    }
+}

@@ -1,0 +1,150 @@
+namespace Quintaroo.Desktop.Rendering.Scene3D;
+
+/// <summary>GLSL 330 sources of the 3D pass. Positions and directions are in world space, metres.</summary>
+internal static class Shaders
+{
+    public const int MaxPointLights = 8;
+
+    // The matrices are System.Numerics' left-handed ones, whose depth runs 0..1; GL clips -1..1, so the last line
+    // stretches it rather than every matrix being built twice.
+    public const string LitVertex = """
+        #version 330 core
+        layout(location = 0) in vec3 aPos;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec2 aUv;
+        layout(location = 3) in vec4 aColor;
+        uniform mat4 uModel;
+        uniform mat4 uViewProj;
+        uniform mat4 uLightViewProj;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec2 vUv;
+        out vec4 vColor;
+        out vec4 vLight;
+        void main() {
+            vec4 w = uModel * vec4(aPos, 1.0);
+            vWorld = w.xyz;
+            vNormal = mat3(uModel) * aNormal;
+            vUv = aUv;
+            vColor = aColor;
+            vLight = uLightViewProj * w;
+            gl_Position = uViewProj * w;
+            gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330 core
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        in vec4 vLight;
+        uniform vec4 uBase;
+        uniform float uMetallic;
+        uniform float uGloss;
+        uniform vec3 uEmission;
+        uniform sampler2D uTex;
+        uniform int uHasTex;
+        uniform int uUnlit;
+        uniform sampler2DShadow uShadow;
+        uniform int uHasShadow;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uSky;
+        uniform vec3 uGround;
+        uniform vec3 uEye;
+        uniform vec3 uFogColor;
+        uniform vec2 uFog;
+        uniform int uPointCount;
+        uniform vec4 uPointPos[8];
+        uniform vec3 uPointColor[8];
+        out vec4 oColor;
+
+        float sunShadow(vec3 n) {
+            if (uHasShadow == 0) return 1.0;
+            vec3 p = vLight.xyz / vLight.w;
+            p.xy = p.xy * 0.5 + 0.5;
+            if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
+            float bias = max(0.002 * (1.0 - dot(n, -uSunDir)), 0.0006);
+            vec2 texel = 1.0 / vec2(textureSize(uShadow, 0));
+            float s = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    s += texture(uShadow, vec3(p.xy + vec2(x, y) * texel, p.z - bias));
+            return s / 9.0;
+        }
+
+        void main() {
+            vec4 base = uBase * vColor;
+            if (uHasTex == 1) base *= texture(uTex, vUv);
+            if (uUnlit == 1) { oColor = vec4(base.rgb + uEmission, base.a); return; }
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 v = normalize(uEye - vWorld);
+            vec3 l = -uSunDir;
+            float sh = sunShadow(n);
+            vec3 diffuse = base.rgb * (1.0 - uMetallic);
+            vec3 specular = mix(vec3(0.04), base.rgb, uMetallic);
+            float shininess = exp2(uGloss * 10.0 + 1.0);
+            float norm = (shininess + 8.0) / 25.0;
+            float ndl = max(dot(n, l), 0.0);
+            vec3 h = normalize(l + v);
+            vec3 color = (diffuse + specular * pow(max(dot(n, h), 0.0), shininess) * norm) * uSunColor * ndl * sh;
+            color += diffuse * mix(uGround, uSky, n.y * 0.5 + 0.5);
+            // Clear coat: the sky gradient mirrored in the paint, stronger at grazing angles.
+            vec3 r = reflect(-v, n);
+            vec3 env = mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
+            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            color += env * mix(specular, vec3(1.0), fresnel) * uGloss * 0.6;
+            for (int i = 0; i < uPointCount; i++) {
+                vec3 d = uPointPos[i].xyz - vWorld;
+                float dist = length(d);
+                vec3 pl = d / max(dist, 0.0001);
+                float att = clamp(1.0 - dist / uPointPos[i].w, 0.0, 1.0);
+                att *= att;
+                float pd = max(dot(n, pl), 0.0);
+                vec3 ph = normalize(pl + v);
+                color += (diffuse + specular * pow(max(dot(n, ph), 0.0), shininess) * norm) * pd * uPointColor[i] * att;
+            }
+            color += uEmission;
+            float fog = clamp((uFog.y - length(uEye - vWorld)) / max(uFog.y - uFog.x, 0.0001), 0.0, 1.0);
+            oColor = vec4(mix(uFogColor, color, fog), base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330 core
+        layout(location = 0) in vec3 aPos;
+        uniform mat4 uModel;
+        uniform mat4 uLightViewProj;
+        void main() {
+            gl_Position = uLightViewProj * uModel * vec4(aPos, 1.0);
+            gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330 core
+        void main() { }
+        """;
+
+    public const string SkyVertex = """
+        #version 330 core
+        out float vY;
+        void main() {
+            vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2) * 2.0 - 1.0;
+            vY = p.y;
+            gl_Position = vec4(p, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330 core
+        in float vY;
+        uniform vec3 uTop;
+        uniform vec3 uHorizon;
+        out vec4 oColor;
+        void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
+        """;
+}

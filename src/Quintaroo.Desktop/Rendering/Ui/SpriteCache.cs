@@ -1,0 +1,66 @@
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Quintaroo.Desktop.Rendering.Ui;
+
+/// <summary>
+/// SVG sprites rasterised once for each pixel size they are drawn at. Parsing costs about 180 ms the first time
+/// the SVG library runs, then a few milliseconds a sprite, so a sprite is made on its first draw, not at start.
+/// </summary>
+internal sealed class SpriteCache(Func<string, string?> svgByName) : IDisposable
+{
+    private readonly Dictionary<(string Name, int Width, int Height), SKImage?> images = [];
+
+    public int Count => images.Count;
+
+    /// <summary>The sprite at this size, or null when no SVG of that name exists.</summary>
+    public SKImage? Get(string name, int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        var key = (name, width, height);
+        if (images.TryGetValue(key, out var image))
+        {
+            return image;
+        }
+        image = Rasterise(svgByName(name), width, height);
+        images[key] = image;
+        return image;
+    }
+
+    private static SKImage? Rasterise(string? svg, int width, int height)
+    {
+        if (svg is null)
+        {
+            return null;
+        }
+        using var document = new SKSvg();
+        using var picture = document.FromSvg(svg);
+        if (picture is null)
+        {
+            return null;
+        }
+        var bounds = picture.CullRect;
+        using var surface = SKSurface.Create(
+            new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+        }
+        canvas.DrawPicture(picture);
+        return surface.Snapshot();
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in images.Values)
+        {
+            image?.Dispose();
+        }
+        images.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+using Quintaroo.Engine;
+using Quintaroo.Engine.Widgets.Kit;
+
+namespace Quintaroo.Tools.Tour;
+
+/// <summary>Every screen and state the tour pictures. A new screen adds its states here.</summary>
+internal static class TourScreens
+{
+    public static IReadOnlyList<TourScreen> All { get; } =
+    [
+        new("KitPanel", KitPanel.SceneName),
+        new("KitPanel.MessageBox", KitPanel.SceneName, app => Kit(app).ShowMessage(persian: false)),
+        new(
+            "KitPanel.MessageBox.Persian",
+            KitPanel.SceneName,
+            app => Kit(app).ShowMessage(persian: true)
+        ),
+    ];
+
+    private static KitPanel Kit(App app) =>
+        app.Scenes.FindFirst<KitPanel>()
+        ?? throw new InvalidOperationException("The kit scene did not load");
+}
