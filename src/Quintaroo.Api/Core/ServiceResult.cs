@@ -1,0 +1,38 @@
+namespace Quintaroo.Api.Core;
+
+/// <summary>What the transport of the shared client core hands back: a reply record or a failure.</summary>
+internal sealed class ServiceResult<T>
+{
+    private ServiceResult(
+        bool success,
+        T? data,
+        ServiceErrorType errorType,
+        string? errorMessage,
+        long? httpStatusCode
+    )
+    {
+        Success = success;
+        Data = data;
+        ErrorType = errorType;
+        ErrorMessage = errorMessage;
+        HttpStatusCode = httpStatusCode;
+    }
+
+    public bool Success { get; }
+
+    public T? Data { get; }
+
+    public ServiceErrorType ErrorType { get; }
+
+    public string? ErrorMessage { get; }
+
+    public long? HttpStatusCode { get; }
+
+    public static ServiceResult<T> Ok(T data) => new(true, data, ServiceErrorType.None, null, null);
+
+    public static ServiceResult<T> Fail(
+        ServiceErrorType errorType,
+        string? errorMessage,
+        long? httpStatusCode = null
+    ) => new(false, default, errorType, errorMessage, httpStatusCode);
+}

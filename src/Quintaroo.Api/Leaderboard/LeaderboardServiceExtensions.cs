@@ -1,0 +1,107 @@
+using Quintaroo.Api.Core;
+
+namespace Quintaroo.Api.Leaderboard;
+
+/// <summary>
+/// Callback forms of the leaderboard operations: each starts the call and hands its result to
+/// <c>onComplete</c> once, on the main thread. An error that escapes the call arrives as a Network failure.
+/// </summary>
+public static class LeaderboardServiceExtensions
+{
+    public static void ReportWin(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        Action<LeaderboardResult<WinResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.ReportWinAsync(userId, nickname, matchId, cancellationToken), onComplete);
+
+    public static void GetDailyTop(
+        this ILeaderboardService service,
+        Action<LeaderboardResult<TopEntriesResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetDailyTopAsync(cancellationToken), onComplete);
+
+    public static void GetDailyMe(
+        this ILeaderboardService service,
+        string userId,
+        Action<LeaderboardResult<PlayerRankResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetDailyMeAsync(userId, cancellationToken), onComplete);
+
+    public static void GetMonthlyTop(
+        this ILeaderboardService service,
+        Action<LeaderboardResult<MonthlyTopEntriesResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetMonthlyTopAsync(cancellationToken), onComplete);
+
+    public static void GetMonthlyMe(
+        this ILeaderboardService service,
+        string userId,
+        Action<LeaderboardResult<MonthlyPlayerRankResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetMonthlyMeAsync(userId, cancellationToken), onComplete);
+
+    public static void GetDailyHistory(
+        this ILeaderboardService service,
+        DateOnly date,
+        Action<LeaderboardResult<DailyHistoryResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetDailyHistoryAsync(date, cancellationToken), onComplete);
+
+    public static void GetMonthlyHistory(
+        this ILeaderboardService service,
+        string shamsiYearMonth,
+        Action<LeaderboardResult<MonthlyHistoryResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) => Run(service.GetMonthlyHistoryAsync(shamsiYearMonth, cancellationToken), onComplete);
+
+    public static void ReportResult(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        MatchOutcome outcome,
+        Action<LeaderboardResult<MatchResultResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        Run(
+            service.ReportResultAsync(userId, nickname, matchId, outcome, cancellationToken),
+            onComplete
+        );
+
+    public static void ReportResult(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        MatchOutcome outcome,
+        string? sessionToken,
+        int nosUses,
+        Action<LeaderboardResult<MatchResultResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        Run(
+            service.ReportResultAsync(
+                userId,
+                nickname,
+                matchId,
+                outcome,
+                sessionToken,
+                nosUses,
+                cancellationToken
+            ),
+            onComplete
+        );
+
+    private static void Run<T>(
+        Task<LeaderboardResult<T>> task,
+        Action<LeaderboardResult<T>>? onComplete
+    ) =>
+        ServiceCallbacks.Run(
+            task,
+            onComplete,
+            message => LeaderboardResult<T>.Fail(LeaderboardErrorType.Network, message)
+        );
+}

@@ -1,0 +1,8 @@
+namespace Quintaroo.Api.Leaderboard;
+
+public enum MatchOutcome
+{
+    Win = 0,
+    Draw = 1,
+    Loss = 2,
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Serialization;
+using Quintaroo.Api.Core;
+
+namespace Quintaroo.Api.Leaderboard.Wire;
+
+internal sealed class MonthlyTopWire : WireEnvelope
+{
+    [JsonPropertyName("month")]
+    public string? Month { get; set; }
+
+    [JsonPropertyName("entries")]
+    public LeaderboardEntryWire[]? Entries { get; set; }
+}
