@@ -42,7 +42,7 @@ public abstract class GenericSingletonClass<T> : Component
     }
 
     /// <summary>True when this object is the manager's instance and is not on its way out.</summary>
-    protected bool IsInstance => !Node.IsDestroying && ReferenceEquals(Instance, this);
+    protected bool IsInstance => !Node.IsBeingRemoved() && ReferenceEquals(Instance, this);
 
     /// <summary>Start-up hook of the one instance; empty here.</summary>
     protected virtual void MyAwake() { }

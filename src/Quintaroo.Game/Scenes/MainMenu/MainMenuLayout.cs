@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Shell.Texts;
+
+namespace Quintaroo.Game.Scenes.MainMenu;
+
+/// <summary>What the main menu looks like until its screens arrive: a backdrop and the game's title.</summary>
+public static class MainMenuLayout
+{
+    public const string CanvasName = "MainMenuCanvas";
+
+    public const string TitleName = "Title";
+
+    private static readonly Vector2 TitleSize = new(900, 120);
+
+    private static readonly TextStyle TitleStyle = KitStyles.Title with { Size = 72f };
+
+    public static Node Build()
+    {
+        var root = new Node(CanvasName);
+        root.AddComponent<Canvas>();
+        var backdrop = Kit.Widget(
+            root,
+            "Backdrop",
+            Kit.Styled(new Panel(), KitStyles.Panel),
+            new Vector2(1280, 720)
+        );
+        backdrop.StretchX = true;
+        backdrop.StretchY = true;
+        backdrop.CornerRadius = 0;
+        var title = Kit.Text(
+            backdrop.Node,
+            TitleName,
+            "",
+            TitleStyle,
+            TitleSize,
+            new Vector2(0, 60),
+            TextAlign.Center
+        );
+        title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
+        return root;
+    }
+}

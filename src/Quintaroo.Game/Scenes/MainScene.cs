@@ -1,0 +1,43 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Settings;
+using Quintaroo.Game.Shell.Texts;
+
+namespace Quintaroo.Game.Scenes;
+
+/// <summary>
+/// The main-menu scene: the persistent root with the managers under it, and the menu's canvas. Loading it
+/// again (after a race) builds a second root, which removes itself and its managers.
+/// </summary>
+public static class MainScene
+{
+    public const string SceneName = "MainScene";
+
+    public const string RootName = "DontDestroyManagers";
+
+    public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
+
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        BuildPersistentRoot(GameSettings.Current);
+        MainMenuLayout.Build();
+    }
+
+    /// <summary>The root and its managers, in the order they wake.</summary>
+    public static Node BuildPersistentRoot(GameSettings settings)
+    {
+        var root = new Node(RootName);
+        root.AddComponent<DontDestroyManagers>();
+        new Node("Bootstrap", root).AddComponent(
+            new Bootstrap { _marketConfig = new MarketConfig { activeMarket = settings.Market } }
+        );
+        new Node("PortalManager", root).AddComponent(PortalManager.FromSettings(settings));
+        new Node("TranslateManager", root).AddComponent<TranslateManager>();
+        new Node("MainManager", root).AddComponent<MainManager>();
+        return root;
+    }
+}

@@ -1,0 +1,37 @@
+using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Settings;
+
+namespace Quintaroo.Game.Shell.Texts;
+
+/// <summary>Turns a text code into the text of the portal's language: Persian on Cafe Bazaar, else English.</summary>
+public sealed class TranslateManager : GenericSingletonClass<TranslateManager>
+{
+    /// <summary>The table, first row first; the scene fills it from the shipped texts.</summary>
+    public Sentence[] AllSentecesArr { get; set; } = [.. ShellTexts.Sentences];
+
+    /// <summary>
+    /// The text of the first row with this code (ordinal), in the portal's language; none, after logging, when
+    /// no row has it. Without a manager in the scene the shipped table answers.
+    /// </summary>
+    public static string? GetTranslate(string stringCode)
+    {
+        var app = App.Current;
+        var rows = app.Scenes.FindFirst<TranslateManager>() is { } manager
+            ? manager.AllSentecesArr
+            : [.. ShellTexts.Sentences];
+        foreach (var row in rows)
+        {
+            if (string.Equals(row.StringCode, stringCode, StringComparison.Ordinal))
+            {
+                return IsPersian() ? row.PersianString : row.EnglishString;
+            }
+        }
+        app.Log.Error("StingCode " + stringCode + " not found!");
+        return null;
+    }
+
+    /// <summary>True when texts are Persian: the portal is Cafe Bazaar.</summary>
+    public static bool IsPersian() => PortalManager.CurrentPortal == PortalNames.Bazaar;
+}

@@ -1,0 +1,18 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Game.Shell.Texts;
+
+/// <summary>Fills the label on its node with a text of the table when it starts.</summary>
+public sealed class TranslatedLabel : Component
+{
+    public string StringCode { get; set; } = "";
+
+    protected override void Start()
+    {
+        if (GetComponent<Label>() is { } label)
+        {
+            label.Text = TranslateManager.GetTranslate(StringCode) ?? "";
+        }
+    }
+}
