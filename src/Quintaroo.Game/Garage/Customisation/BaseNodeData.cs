@@ -1,0 +1,8 @@
+namespace Quintaroo.Game.Garage.Customisation;
+
+/// <summary>A node of a car's customisation catalogue: a folder or a choosable element.</summary>
+public abstract class BaseNodeData
+{
+    /// <summary>The sprite shown for the node in the catalogue.</summary>
+    public string? Icon { get; init; }
+}

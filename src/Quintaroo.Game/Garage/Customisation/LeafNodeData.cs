@@ -1,0 +1,18 @@
+namespace Quintaroo.Game.Garage.Customisation;
+
+/// <summary>One choosable element of a property.</summary>
+public class LeafNodeData : BaseNodeData
+{
+    /// <summary>Price in diamonds; 0 is free.</summary>
+    public float RealHC_Price { get; init; } = 1f;
+
+    /// <summary>The event season whose prize this element is; empty for none.</summary>
+    public string? SquidPrizeSeason { get; init; } = "";
+
+    public bool HasHC_Price { get; init; }
+
+    public bool HasGC_Price { get; init; }
+
+    /// <summary>False draws the element white whatever colour is chosen.</summary>
+    public bool HasColorOption { get; init; }
+}

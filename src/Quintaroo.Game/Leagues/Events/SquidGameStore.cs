@@ -1,0 +1,44 @@
+using Quintaroo.Engine;
+
+namespace Quintaroo.Game.Leagues.Events;
+
+/// <summary>
+/// The ranking event's store: here, the cache of the Platin balance that the server holds. Nothing on the
+/// device can change the real balance; replies of the server set this copy.
+/// </summary>
+public static class SquidGameStore
+{
+    private sealed class State
+    {
+        public int Platin;
+        public bool PlatinKnown;
+        public Action? Changed;
+    }
+
+    private static State S => App.Current.StateOf<State>();
+
+    /// <summary>The last balance a server reply gave; 0 until one did.</summary>
+    public static int Platin => S.Platin;
+
+    public static bool PlatinKnown => S.PlatinKnown;
+
+    /// <summary>Raised whenever the Platin balance, the booster or the catalogue changes.</summary>
+    public static event Action? Changed
+    {
+        add => S.Changed += value;
+        remove => S.Changed -= value;
+    }
+
+    /// <summary>Takes a balance from a server reply.</summary>
+    public static void SetPlatin(int platin)
+    {
+        var state = S;
+        var changed = !state.PlatinKnown || state.Platin != platin;
+        state.Platin = platin;
+        state.PlatinKnown = true;
+        if (changed)
+        {
+            state.Changed?.Invoke();
+        }
+    }
+}

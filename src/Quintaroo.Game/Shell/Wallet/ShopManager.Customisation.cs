@@ -1,0 +1,91 @@
+using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Shell.Wallet;
+
+public sealed partial class ShopManager
+{
+    public static bool IsPropertyUnlocked(
+        int racerId,
+        RacerPropertyType propertyType,
+        int itemIndex
+    ) => GetFlag(Plain, propertyUnlockedString(racerId, propertyType, itemIndex));
+
+    public static void SetUnlockProperty(
+        int racerId,
+        RacerPropertyType propertyType,
+        int itemIndex,
+        bool unlock
+    ) => SetFlag(Plain, propertyUnlockedString(racerId, propertyType, itemIndex), unlock);
+
+    public static int GetSelecetedProperty(int racerId, RacerPropertyType propertyType) =>
+        Plain.GetInt(selectedPropertyString(racerId, propertyType), 0);
+
+    public static void SetSelectedProperty(
+        int racerId,
+        RacerPropertyType propertyType,
+        int itemIndex
+    ) => Plain.SetInt(selectedPropertyString(racerId, propertyType), itemIndex);
+
+    public static int GetRacerPropertyColor(IWalletCar racer, RacerPropertyType propertyType)
+    {
+        ArgumentNullException.ThrowIfNull(racer);
+        return Plain.GetInt(selectedPropertyColorString(racer.RacerId, propertyType), 0);
+    }
+
+    public static void SetRacerPropertyColor(
+        int racerId,
+        RacerPropertyType propertyType,
+        int colorIndex
+    ) => Plain.SetInt(selectedPropertyColorString(racerId, propertyType), colorIndex);
+
+    /// <summary>Every start: the default item of each property of each car, and every free item, unlocked.</summary>
+    public static void UnlockDefaultAndFreeProperties() =>
+        UnlockDefaultAndFreeProperties(MainManager.RacerTemplatesArr.OfType<IWalletCar>());
+
+    /// <summary>
+    /// A default item not yet unlocked is unlocked, selected and given its default colour; one already unlocked
+    /// keeps the player's selection and colour. Free items are unlocked, except prizes of an event season.
+    /// </summary>
+    public static void UnlockDefaultAndFreeProperties(IEnumerable<IWalletCar> racerTemplates)
+    {
+        ArgumentNullException.ThrowIfNull(racerTemplates);
+        foreach (var car in racerTemplates)
+        {
+            if (car.MyFolderNodeData is not { } root)
+            {
+                continue;
+            }
+            foreach (var node in root.Datas)
+            {
+                if (node is not FolderNodeData folder)
+                {
+                    continue;
+                }
+                var type = folder.PropertyType;
+                var defaultIndex = car.GetPropertyDefaultValue(folder);
+                if (!IsPropertyUnlocked(car.RacerId, type, defaultIndex))
+                {
+                    SetUnlockProperty(car.RacerId, type, defaultIndex, true);
+                    SetSelectedProperty(car.RacerId, type, defaultIndex);
+                    SetRacerPropertyColor(
+                        car.RacerId,
+                        type,
+                        car.GetPropertyColorDefaultIndex(type)
+                    );
+                }
+                for (var k = 0; k < folder.Datas.Count; k++)
+                {
+                    if (
+                        folder.Datas[k] is LeafNodeData leaf
+                        && leaf.RealHC_Price == 0f
+                        && string.IsNullOrEmpty(leaf.SquidPrizeSeason)
+                    )
+                    {
+                        SetUnlockProperty(car.RacerId, type, k, true);
+                    }
+                }
+            }
+        }
+    }
+}
