@@ -155,6 +155,9 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Present() => window.Swap();
 
+    /// <summary>Waits until GL has finished everything asked of it (for measuring).</summary>
+    public void Finish() => gl.Finish();
+
     public void Resize(int width, int height)
     {
         window.Resize(width, height);

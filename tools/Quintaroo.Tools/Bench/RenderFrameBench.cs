@@ -51,6 +51,8 @@ public static class RenderFrameBench
                 host.PumpEvents(app);
                 host.Draw(app);
                 host.Present();
+                // Software GL may still be drawing after the swap returns; a frame counts once it is done.
+                host.Finish();
             }
         );
         return 0;

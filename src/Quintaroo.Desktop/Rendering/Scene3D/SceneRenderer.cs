@@ -12,7 +12,7 @@ namespace Quintaroo.Desktop.Rendering.Scene3D;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const int ShadowSize = 2048;
+    private const int ShadowSize = 1024;
 
     /// <summary>Metres of ground around the camera's focus that the shadow map covers.</summary>
     private const float ShadowExtent = 36f;

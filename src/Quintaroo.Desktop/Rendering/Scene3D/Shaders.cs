@@ -67,12 +67,12 @@ internal static class Shaders
             p.xy = p.xy * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = max(0.002 * (1.0 - dot(n, -uSunDir)), 0.0006);
-            vec2 texel = 1.0 / vec2(textureSize(uShadow, 0));
-            float s = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    s += texture(uShadow, vec3(p.xy + vec2(x, y) * texel, p.z - bias));
-            return s / 9.0;
+            vec2 texel = 0.75 / vec2(textureSize(uShadow, 0));
+            float s = texture(uShadow, vec3(p.xy + vec2(-texel.x, -texel.y), p.z - bias));
+            s += texture(uShadow, vec3(p.xy + vec2(texel.x, -texel.y), p.z - bias));
+            s += texture(uShadow, vec3(p.xy + vec2(-texel.x, texel.y), p.z - bias));
+            s += texture(uShadow, vec3(p.xy + vec2(texel.x, texel.y), p.z - bias));
+            return s * 0.25;
         }
 
         void main() {
@@ -95,17 +95,18 @@ internal static class Shaders
             // Clear coat: the sky gradient mirrored in the paint, stronger at grazing angles.
             vec3 r = reflect(-v, n);
             vec3 env = mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
-            float fresnel = pow(1.0 - max(dot(n, v), 0.0), 5.0);
+            float f1 = 1.0 - max(dot(n, v), 0.0);
+            float fresnel = f1 * f1 * f1 * f1 * f1;
             color += env * mix(specular, vec3(1.0), fresnel) * uGloss * 0.6;
+            // Head and tail lamps light by diffuse alone: their highlights would cost more than they show.
             for (int i = 0; i < uPointCount; i++) {
                 vec3 d = uPointPos[i].xyz - vWorld;
-                float dist = length(d);
-                vec3 pl = d / max(dist, 0.0001);
-                float att = clamp(1.0 - dist / uPointPos[i].w, 0.0, 1.0);
-                att *= att;
-                float pd = max(dot(n, pl), 0.0);
-                vec3 ph = normalize(pl + v);
-                color += (diffuse + specular * pow(max(dot(n, ph), 0.0), shininess) * norm) * pd * uPointColor[i] * att;
+                float dist2 = dot(d, d);
+                float range = uPointPos[i].w;
+                if (dist2 >= range * range) continue;
+                float dist = sqrt(dist2);
+                float att = 1.0 - dist / range;
+                color += diffuse * (max(dot(n, d), 0.0) / max(dist, 0.0001)) * uPointColor[i] * (att * att);
             }
             color += uEmission;
             float fog = clamp((uFog.y - length(uEye - vWorld)) / max(uFog.y - uFog.x, 0.0001), 0.0, 1.0);

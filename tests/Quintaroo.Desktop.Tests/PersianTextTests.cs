@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Engine.Widgets.Kit;
+using SkiaSharp;
+
+namespace Quintaroo.Desktop.Tests;
+
+[Collection(SdlCollection.Name)]
+public sealed class PersianTextTests
+{
+    private const string Reference = "PersianLines.png";
+
+    // Shaped and in display order, as the game stores its texts: "Hello world", "Screen kit", "Start the race 123".
+    private static readonly string[] Lines =
+    [
+        "\uFE8E\uFBFF\uFEE7\uFEA9 \uFEE1\uFEFC\uFEB3",
+        "\uFE8E\uFEEB\uFEEA\uFEA4\uFED4\uFEBB \uFE96\uFBFF\uFB90",
+        "123 \uFEEA\uFED8\uFE91\uFE8E\uFEB4\uFEE3 \uFEC9\uFEED\uFEAE\uFEB7",
+    ];
+
+    [Fact]
+    public void Shaped_Persian_lines_draw_like_the_reference()
+    {
+        using var actual = Render();
+        var referencePath = Path.Combine(AppContext.BaseDirectory, "References", Reference);
+        if (Environment.GetEnvironmentVariable("QUINTAROO_UPDATE_REFERENCES") == "1")
+        {
+            var source = Path.Combine(SourceFolder(), "References", Reference);
+            Rendering.FrameCapture.SavePng(actual, source);
+            return;
+        }
+        Assert.True(File.Exists(referencePath), $"No reference picture at {referencePath}");
+        using var expected = SKBitmap.Decode(referencePath);
+        Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
+
+        // Anti-aliasing may differ a little between drivers; a missing, moved or reordered glyph differs a lot.
+        var (differing, worst) = Compare(expected, actual, tolerance: 48);
+        var share = differing / (double)(actual.Width * actual.Height);
+        if (share > 0.002)
+        {
+            var saved = Path.Combine(Path.GetTempPath(), "PersianLines.actual.png");
+            Rendering.FrameCapture.SavePng(actual, saved);
+            Assert.Fail(
+                $"{differing} pixels differ (worst by {worst}); this run's picture is at {saved}"
+            );
+        }
+    }
+
+    [Fact]
+    public void A_glyph_out_of_order_is_caught()
+    {
+        // The comparison's own check: swapping two words is far beyond anti-aliasing.
+        using var actual = Render();
+        using var swapped = Render(swapWords: true);
+        var (differing, _) = Compare(actual, swapped, tolerance: 48);
+        Assert.True(
+            differing > actual.Width * actual.Height * 0.002,
+            $"only {differing} pixels differ"
+        );
+    }
+
+    private static SKBitmap Render(bool swapWords = false)
+    {
+        using var offscreen = new OffscreenHost(480, 180);
+        using (offscreen.App.MakeCurrent())
+        {
+            var root = new Node("Root");
+            root.AddComponent<Canvas>();
+            // The canvas is 720 units high, so at 180 pixels a unit is a quarter pixel.
+            var panel = Kit.Widget(
+                root,
+                "Back",
+                new Panel { Color = KitStyles.Colors.Panel },
+                Vector2.Zero
+            );
+            panel.StretchX = true;
+            panel.StretchY = true;
+            for (var i = 0; i < Lines.Length; i++)
+            {
+                var text = swapWords ? string.Join(' ', Lines[i].Split(' ').Reverse()) : Lines[i];
+                var label = Kit.Text(
+                    panel.Node,
+                    "Line" + i,
+                    text,
+                    KitStyles.Heading with
+                    {
+                        Size = 120f,
+                    },
+                    new Vector2(1800f, 200f)
+                );
+                label.Position = new Vector2(0, 220f - i * 220f);
+            }
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        return picture;
+    }
+
+    private static (int Differing, int Worst) Compare(SKBitmap a, SKBitmap b, int tolerance)
+    {
+        var differing = 0;
+        var worst = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                var d = Math.Max(
+                    Math.Abs(p.Red - q.Red),
+                    Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))
+                );
+                worst = Math.Max(worst, d);
+                if (d > tolerance)
+                {
+                    differing++;
+                }
+            }
+        }
+        return (differing, worst);
+    }
+
+    private static string SourceFolder(
+        [System.Runtime.CompilerServices.CallerFilePath] string path = ""
+    ) => Path.GetDirectoryName(path)!;
+}
