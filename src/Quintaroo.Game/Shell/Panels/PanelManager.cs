@@ -1,0 +1,92 @@
+using Quintaroo.Engine;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Core;
+
+namespace Quintaroo.Game.Shell.Panels;
+
+/// <summary>
+/// The main menu's screen stack, its shared message box and its amount overlay. Every shown screen is announced
+/// through <see cref="PanelShown"/>, which the popup queue runs on; the order of the steps of
+/// <see cref="ShowPanel"/> and <see cref="HideLastPanel"/> is relied on by every screen.
+/// </summary>
+public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
+{
+    private sealed class State
+    {
+        public List<Node> PanelObjsArr = [];
+        public Action<Node>? PanelShown;
+    }
+
+    private static State S => App.Current.StateOf<State>();
+
+    /// <summary>The screen stack, bottom first.</summary>
+    public static IReadOnlyList<Node> panelObjsArr => S.PanelObjsArr;
+
+    /// <summary>Raised with each shown screen, the message box included.</summary>
+    public static event Action<Node>? PanelShown
+    {
+        add => S.PanelShown += value;
+        remove => S.PanelShown -= value;
+    }
+
+    protected override void MyAwake()
+    {
+        S.PanelObjsArr = [];
+        ConfirmPanel?.SetActive(false);
+        CSPanel?.SetActive(false);
+    }
+
+    /// <summary>With <paramref name="replace"/> the top screen is hidden first; then this one is shown on top.</summary>
+    public static void ShowPanel(Node panelObj, bool replace)
+    {
+        ArgumentNullException.ThrowIfNull(panelObj);
+        if (replace)
+        {
+            HideLastPanel();
+        }
+        panelObj.SetActive(true);
+        // Not checked for duplicates: a screen already stacked is pushed again.
+        S.PanelObjsArr.Add(panelObj);
+        panelObj.GetComponent<IPanel>()?.OnPanelShow();
+        S.PanelShown?.Invoke(panelObj);
+    }
+
+    /// <summary>Hides and pops the top screen. The screen that becomes the top is not announced.</summary>
+    public static void HideLastPanel()
+    {
+        var stack = S.PanelObjsArr;
+        if (stack.Count == 0)
+        {
+            return;
+        }
+        var top = stack[^1];
+        if (top.IsAlive)
+        {
+            top.SetActive(false);
+        }
+        stack.RemoveAt(stack.Count - 1);
+    }
+
+    public static void HideAllPanelExeptFirst()
+    {
+        while (S.PanelObjsArr.Count > 1)
+        {
+            HideLastPanel();
+        }
+    }
+
+    /// <summary>The top screen; the stack must not be empty (see <see cref="GetLastPanelObj"/>).</summary>
+    public static Node CurrentPanelObj =>
+        GetLastPanelObj() ?? throw new InvalidOperationException("The screen stack is empty");
+
+    public static Node? GetLastPanelObj() => GetPanelFromTop(0);
+
+    public static Node? GetPanelBelowLast() => GetPanelFromTop(1);
+
+    /// <summary>The screen <paramref name="depth"/> places below the top (0 is the top), or none.</summary>
+    public static Node? GetPanelFromTop(int depth)
+    {
+        var stack = S.PanelObjsArr;
+        return depth < 0 || depth >= stack.Count ? null : stack[stack.Count - 1 - depth];
+    }
+}
