@@ -30,6 +30,7 @@ public static class MainMenuLayout
         backdrop.StretchX = true;
         backdrop.StretchY = true;
         backdrop.CornerRadius = 0;
+        backdrop.BorderWidth = 0;
         var title = Kit.Text(
             backdrop.Node,
             TitleName,

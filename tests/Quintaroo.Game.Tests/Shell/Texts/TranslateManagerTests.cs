@@ -50,6 +50,28 @@ public sealed class TranslateManagerTests
         );
     }
 
+    [Theory]
+    [InlineData("bazaar", "ﻡﻼﺳ", "ﻡﻼﺳ")]
+    [InlineData("bazaar", "", "Hello")]
+    [InlineData("play", "ﻡﻼﺳ", "Hello")]
+    public void A_fixed_label_takes_its_Persian_wording_only_on_Bazaar(
+        string portal,
+        string persian,
+        string shown
+    )
+    {
+        using var d = ShellDevice.Started(new() { ["portal"] = portal });
+        var label = d.Run(() =>
+        {
+            var node = new Quintaroo.Engine.Scenes.Node("Label");
+            var label = node.AddComponent(new Quintaroo.Engine.Widgets.Label { Text = "Hello" });
+            node.AddComponent(new PersianTranslate { PersianText = persian });
+            return label;
+        });
+        d.Frame();
+        Assert.Equal(shown, label.Text);
+    }
+
     [Fact]
     public void Persian_in_reading_order_is_shaped_once_and_pre_shaped_Persian_is_kept_as_it_is()
     {
