@@ -1,3 +1,4 @@
+using Quintaroo.Content.Loading;
 using Quintaroo.Content.Texts;
 using Xunit;
 
@@ -28,6 +29,28 @@ public sealed class TextTableTests
     public void The_shipped_table_has_no_duplicate_codes_and_every_row_has_both_languages()
     {
         Assert.Empty(TextTable.Default.FindProblems());
+    }
+
+    [Fact]
+    public void Every_text_table_is_clean_and_no_code_is_in_two_tables()
+    {
+        var files = EmbeddedContent.InFolder("Texts");
+        Assert.Contains(TextTable.FileName, files);
+        var owners = new Dictionary<string, string>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        foreach (var file in files)
+        {
+            var table = TextTable.Parse(file, EmbeddedContent.ReadText(file));
+            problems.AddRange(table.FindProblems());
+            foreach (var code in table.Rows.Select(r => r.Code).Distinct(StringComparer.Ordinal))
+            {
+                if (!owners.TryAdd(code, file))
+                {
+                    problems.Add($"{file}: \"{code}\" is also in {owners[code]}");
+                }
+            }
+        }
+        Assert.Empty(problems);
     }
 
     [Theory]
