@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quintaroo.Desktop.Audio;
 using Quintaroo.Desktop.Input;
 using Quintaroo.Desktop.Rendering;
@@ -29,7 +30,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SdlAudioDevice? audio;
     private readonly TimeProvider clock = TimeProvider.System;
     private App? attached;
-    private bool closeRequested;
+    private volatile bool closeRequested;
 
     private DesktopHost(HostOptions options)
     {
@@ -79,6 +80,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     public void Run(App app)
     {
         Attach(app);
+        // A terminal's Ctrl+C or the session's shutdown closes the game as the window's close button does.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         while (!app.QuitRequested && !Platform.QuitRequested)
         {
             var frameStart = clock.GetTimestamp();
@@ -105,6 +109,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             app.Quit();
         }
+    }
+
+    private void RequestClose(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        closeRequested = true;
     }
 
     /// <summary>Moves SDL's events into the App's input; true while the window stays open.</summary>

@@ -6,6 +6,8 @@ internal sealed class LitUniforms(ShaderProgram p)
     public int Model { get; } = p.Uniform("uModel");
     public int ViewProj { get; } = p.Uniform("uViewProj");
     public int LightViewProj { get; } = p.Uniform("uLightViewProj");
+
+    public int ShadowOffset { get; } = p.Uniform("uShadowOffset");
     public int Base { get; } = p.Uniform("uBase");
     public int Metallic { get; } = p.Uniform("uMetallic");
     public int Gloss { get; } = p.Uniform("uGloss");

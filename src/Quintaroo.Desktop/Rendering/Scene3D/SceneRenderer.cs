@@ -113,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var viewProj = camera.ViewMatrix * camera.ProjectionMatrix;
         Matrix(u.ViewProj, viewProj);
         Matrix(u.LightViewProj, lightViewProj);
+        gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
         gl.Uniform1(u.HasShadow, hasShadow ? 1 : 0);
         Vec3(u.SunDir, sunDirection);
         Vec3(u.SunColor, sunColor);

@@ -16,6 +16,7 @@ internal static class Shaders
         uniform mat4 uModel;
         uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
+        uniform float uShadowOffset;
         out vec3 vWorld;
         out vec3 vNormal;
         out vec2 vUv;
@@ -27,7 +28,8 @@ internal static class Shaders
             vNormal = mat3(uModel) * aNormal;
             vUv = aUv;
             vColor = aColor;
-            vLight = uLightViewProj * w;
+            // Looked up a little off the surface, along its normal, so that it does not shadow itself in stripes.
+            vLight = uLightViewProj * vec4(w.xyz + normalize(vNormal) * uShadowOffset, 1.0);
             gl_Position = uViewProj * w;
             gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
         }
@@ -66,7 +68,7 @@ internal static class Shaders
             vec3 p = vLight.xyz / vLight.w;
             p.xy = p.xy * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = max(0.002 * (1.0 - dot(n, -uSunDir)), 0.0006);
+            float bias = 0.0008;
             vec2 texel = 0.75 / vec2(textureSize(uShadow, 0));
             float s = texture(uShadow, vec3(p.xy + vec2(-texel.x, -texel.y), p.z - bias));
             s += texture(uShadow, vec3(p.xy + vec2(texel.x, -texel.y), p.z - bias));
