@@ -1,10 +1,12 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes;
 
@@ -25,6 +27,7 @@ public static class MainScene
         _ = scene;
         BuildPersistentRoot(GameSettings.Current);
         MainMenuLayout.Build();
+        ScreenStackLayout.Build();
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>
@@ -38,6 +41,7 @@ public static class MainScene
         new Node("PortalManager", root).AddComponent(PortalManager.FromSettings(settings));
         new Node("TranslateManager", root).AddComponent<TranslateManager>();
         new Node("MainManager", root).AddComponent<MainManager>();
+        new Node("ShopManager", root).AddComponent<ShopManager>();
         return root;
     }
 }

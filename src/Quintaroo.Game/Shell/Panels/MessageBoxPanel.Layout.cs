@@ -109,4 +109,27 @@ public sealed partial class MessageBoxPanel
         );
         return new Parts(backdrop.Node, message, window.Node, center, yes, no, characters);
     }
+
+    /// <summary>The buttons in the portal's language, the positive one where the reader's eye ends.</summary>
+    private void ApplyTexts()
+    {
+        SetLabel(CenterPositive, PanelTexts.Get(PanelTexts.Ok));
+        var yes = PanelTexts.Get(PanelTexts.Yes);
+        SetLabel(SidePositive, yes);
+        SetLabel(SideNegative, PanelTexts.Get(PanelTexts.No));
+        if (SidePositive is not null && SideNegative is not null)
+        {
+            var x = Math.Abs(SidePositive.Position.X) * (TextLayout.IsRightToLeft(yes) ? -1f : 1f);
+            SidePositive.Position = new Vector2(x, SidePositive.Position.Y);
+            SideNegative.Position = new Vector2(-x, SideNegative.Position.Y);
+        }
+    }
+
+    private static void SetLabel(Button? button, string text)
+    {
+        if (button?.Node.GetComponentInChildren<Label>(includeInactive: true) is { } label)
+        {
+            label.Text = text;
+        }
+    }
 }

@@ -28,6 +28,7 @@ public sealed partial class MessageBoxPanel : Component, IPanel
         // The key that opened the box (an Enter on a field) must not also answer it.
         _shownFrame = App.Time.FrameCount;
         App.Canvas.SetFocus(null);
+        ApplyTexts();
     }
 
     protected override void Awake()
