@@ -65,6 +65,9 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public long AudioFramesMixed => audio?.FramesMixed ?? 0;
 
+    /// <summary>Meshes held on the GPU.</summary>
+    public int CachedMeshes => scene.CachedMeshes;
+
     public string GlRenderer => gl.GetStringS(StringName.Renderer) ?? "";
 
     public static DesktopHost Open(HostOptions options) => new(options);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets.Kit;
+using SkiaSharp;
+
+namespace Quintaroo.Desktop.Tests;
+
+[Collection(SdlCollection.Name)]
+public sealed class RendererTests
+{
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(2, 1f)]
+    [InlineData(1, 0.5f)]
+    public void A_box_in_the_sun_throws_its_shadow_on_the_ground(int quality, float resolutionScale)
+    {
+        using var offscreen = new OffscreenHost(320, 240);
+        Camera camera;
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.Quality = quality;
+            env.ResolutionScale = resolutionScale;
+            var eye = new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 6, -6),
+                LocalEulerAngles = new Vector3(45, 0, 0),
+            };
+            camera = eye.AddComponent<Camera>();
+            var sun = new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) };
+            sun.AddComponent<Light>();
+            var ground = new Material { BaseColor = new Vector4(0.8f, 0.8f, 0.8f, 1) };
+            new Node("Ground").AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = ground }
+            );
+            var box = new Node("Box") { LocalPosition = new Vector3(0, 2, 0) };
+            box.AddComponent(
+                new MeshRenderer
+                {
+                    Mesh = KitMeshes.Box(new Vector3(1.5f, 1.5f, 1.5f)),
+                    Material = ground,
+                }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+
+        var shaded = Brightness(picture, camera, Vector3.Zero);
+        var lit = Brightness(picture, camera, new Vector3(3, 0, 0));
+        Assert.True(shaded < lit * 0.7f, $"shadow {shaded} against open ground {lit}");
+    }
+
+    [Fact]
+    public void Meshes_are_uploaded_once_and_reused()
+    {
+        using var offscreen = new OffscreenHost(160, 120);
+        using (offscreen.App.MakeCurrent())
+        {
+            new Node("Camera") { LocalPosition = new Vector3(0, 2, -6) }.AddComponent<Camera>();
+            var mesh = KitMeshes.Sphere();
+            for (var i = 0; i < 5; i++)
+            {
+                new Node("Ball") { LocalPosition = new Vector3(i - 2, 0, 0) }.AddComponent(
+                    new MeshRenderer { Mesh = mesh, Material = new Material() }
+                );
+            }
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            offscreen.Frame();
+            offscreen.Host.Draw(offscreen.App);
+            offscreen.Host.Present();
+        }
+        Assert.Equal(1, offscreen.Host.CachedMeshes);
+    }
+
+    private static float Brightness(SKBitmap picture, Camera camera, Vector3 world)
+    {
+        var v = camera.WorldToViewportPoint(world);
+        var x = (int)(v.X * picture.Width);
+        var y = (int)((1 - v.Y) * picture.Height);
+        var sum = 0f;
+        for (var dy = -2; dy <= 2; dy++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var c = picture.GetPixel(x + dx, y + dy);
+                sum += (c.Red + c.Green + c.Blue) / 3f;
+            }
+        }
+        return sum / 25f;
+    }
+}
