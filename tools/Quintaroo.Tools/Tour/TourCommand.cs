@@ -127,6 +127,10 @@ public static class TourCommand
             }
         );
         GameStartup.RegisterScenes(app);
+        if (!app.Scenes.IsRegistered(Quintaroo.Game.Scenes.MainScene.SceneName))
+        {
+            Quintaroo.Game.Scenes.GameBoot.RegisterScenes(app);
+        }
         host.Attach(app);
         app.Scenes.Load(screen.Scene);
         for (var i = 0; i < SettleFrames; i++)

@@ -15,6 +15,7 @@ internal static class TourScreens
             KitPanel.SceneName,
             app => Kit(app).ShowMessage(persian: true)
         ),
+        .. ShellPanelsTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>
