@@ -11,8 +11,9 @@ public static class Program
         string profile;
         try
         {
-            options = CommandLine.Parse(args);
-            profile = ProfileFolder.Resolve(options.Profile);
+            profile = ProfileFolder.Resolve(CommandLine.ProfileOf(args));
+            var fromFile = SettingsFile.Read(profile, warning => Console.Error.WriteLine(warning));
+            options = CommandLine.Parse(args, fromFile);
         }
         catch (ArgumentException e)
         {

@@ -153,4 +153,58 @@ public sealed class ServiceTests
     [InlineData("99999x720")]
     public void Bad_window_sizes_are_refused(string text) =>
         Assert.Throws<ArgumentException>(() => CommandLine.ParseSize(text));
+
+    [Fact]
+    public void The_command_line_overrides_the_profile_settings_file()
+    {
+        var folder = Path.Combine(
+            Path.GetTempPath(),
+            "quintaroo-settings-" + Guid.NewGuid().ToString("N")
+        );
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(
+                Path.Combine(folder, SettingsFile.FileName),
+                """{ "size": "1600x900", "fullscreen": true, "server": "http://127.0.0.1:9000", "volume": 0.5 }"""
+            );
+            var warnings = new List<string>();
+            var fromFile = SettingsFile.Read(folder, warnings.Add);
+            var options = CommandLine.Parse(
+                ["--server", "http://127.0.0.1:7350", "--profile", folder],
+                fromFile
+            );
+            Assert.Empty(warnings);
+            Assert.Equal((1600, 900), (options.Width, options.Height));
+            Assert.True(options.Fullscreen);
+            Assert.Equal("http://127.0.0.1:7350", options.Settings["server"]);
+            Assert.Equal("0.5", options.Settings["volume"]);
+            Assert.Equal(folder, CommandLine.ProfileOf(["--profile", folder]));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_is_reported_and_ignored()
+    {
+        var folder = Path.Combine(
+            Path.GetTempPath(),
+            "quintaroo-settings-" + Guid.NewGuid().ToString("N")
+        );
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, SettingsFile.FileName), "{ \"size\": ");
+            var warnings = new List<string>();
+            Assert.Empty(SettingsFile.Read(folder, warnings.Add));
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

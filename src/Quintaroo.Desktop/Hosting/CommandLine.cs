@@ -17,9 +17,15 @@ internal sealed record CommandLine
     public IReadOnlyDictionary<string, string> Settings { get; init; } =
         new Dictionary<string, string>();
 
-    public static CommandLine Parse(IReadOnlyList<string> args)
+    public static CommandLine Parse(
+        IReadOnlyList<string> args,
+        IReadOnlyDictionary<string, string>? defaults = null
+    )
     {
-        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var settings = new Dictionary<string, string>(
+            defaults ?? new Dictionary<string, string>(),
+            StringComparer.Ordinal
+        );
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -53,6 +59,23 @@ internal sealed record CommandLine
             Profile = settings.GetValueOrDefault("profile"),
             Settings = settings,
         };
+    }
+
+    /// <summary>The options a command line names, without checking them: which profile to open, before its settings are read.</summary>
+    public static string? ProfileOf(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--profile" && i + 1 < args.Count)
+            {
+                return args[i + 1];
+            }
+            if (args[i].StartsWith("--profile=", StringComparison.Ordinal))
+            {
+                return args[i]["--profile=".Length..];
+            }
+        }
+        return null;
     }
 
     /// <summary>"1280x720" into its numbers; sizes from 320x240 to 7680x4320.</summary>
