@@ -50,7 +50,7 @@ internal static class PersianDisplayOrder
             kinds[i] = KindOf(text[i]);
         }
         ResolveSigns(text, kinds);
-        var kept = ResolveKept(kinds);
+        var kept = ResolveKept(text, kinds);
         var sb = new StringBuilder(n);
         var end = n - 1;
         while (end >= 0)
@@ -111,7 +111,7 @@ internal static class PersianDisplayOrder
     }
 
     /// <summary>Which characters keep reading order: Latin, numbers, and what lies between two Latin ends.</summary>
-    private static bool[] ResolveKept(Kind[] kinds)
+    private static bool[] ResolveKept(string text, Kind[] kinds)
     {
         var n = kinds.Length;
         // A number after Latin text (with no right-to-left letter between) reads with it: "Ali 12".
@@ -135,12 +135,13 @@ internal static class PersianDisplayOrder
             }
         }
         var kept = new bool[n];
+        ResolveBrackets(text, strong, kept);
         var j = 0;
         while (j < n)
         {
             if (strong[j] != Kind.Neutral)
             {
-                kept[j] = kinds[j] is Kind.Latin or Kind.Digit;
+                kept[j] |= kinds[j] is Kind.Latin or Kind.Digit;
                 j++;
                 continue;
             }
@@ -159,6 +160,54 @@ internal static class PersianDisplayOrder
             }
         }
         return kept;
+    }
+
+    /// <summary>
+    /// A bracket pair reads as one with its inside: Latin when it holds Latin text and Latin comes before it
+    /// ("Ali (x)"), otherwise right to left, so that "(x)" after a Persian word keeps both brackets on the
+    /// Persian side.
+    /// </summary>
+    private static void ResolveBrackets(string text, Kind[] strong, bool[] kept)
+    {
+        var open = new Stack<int>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (strong[i] != Kind.Neutral)
+            {
+                continue;
+            }
+            if (text[i] is '(' or '[' or '{' or '<' or '«')
+            {
+                open.Push(i);
+                continue;
+            }
+            if (
+                text[i] is not (')' or ']' or '}' or '>' or '»')
+                || open.Count == 0
+                || Mirror(text[open.Peek()]) != text[i]
+            )
+            {
+                continue;
+            }
+            var start = open.Pop();
+            var insideLatin = false;
+            for (var k = start + 1; k < i && !insideLatin; k++)
+            {
+                insideLatin = strong[k] == Kind.Latin;
+            }
+            var before = Kind.RightToLeft;
+            for (var k = start - 1; k >= 0; k--)
+            {
+                if (strong[k] is Kind.Latin or Kind.RightToLeft)
+                {
+                    before = strong[k];
+                    break;
+                }
+            }
+            var direction = insideLatin && before == Kind.Latin ? Kind.Latin : Kind.RightToLeft;
+            strong[start] = strong[i] = direction;
+            kept[start] = kept[i] = direction == Kind.Latin;
+        }
     }
 
     private static Kind KindOf(char c)
