@@ -1,10 +1,22 @@
+using Quintaroo.Server.Hosting;
+
 namespace Quintaroo.Server;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        _ = args;
+        if (!CommandLine.TryParse(args, out var options, out var problem))
+        {
+            await Console.Error.WriteLineAsync(problem);
+            await Console.Error.WriteLineAsync(CommandLine.Usage);
+            return 2;
+        }
+        await using var server = await QuintarooServer.StartAsync(options!);
+        Console.WriteLine(
+            $"Quintaroo server listening on {server.BaseUrl}, data in {options!.DataDirectory}"
+        );
+        await server.WaitForShutdownAsync();
         return 0;
     }
 }

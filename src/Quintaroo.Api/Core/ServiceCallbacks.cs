@@ -19,7 +19,9 @@ internal static class ServiceCallbacks
         TResult result;
         try
         {
-            result = await task.ConfigureAwait(false);
+            // Resumes on the caller's context (the App's main-thread queue): at once when the task ends on the
+            // main thread, otherwise in the next frame.
+            result = await task;
         }
         catch (Exception e)
         {

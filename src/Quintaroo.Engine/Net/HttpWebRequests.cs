@@ -43,7 +43,7 @@ public sealed class HttpWebRequests : IWebRequests
     /// <summary>One instance for callers that bring nothing of their own.</summary>
     public static HttpWebRequests Default { get; } = new();
 
-    public async Task<WebResponse> SendAsync(
+    public Task<WebResponse> SendAsync(
         WebRequest request,
         CancellationToken cancellationToken = default
     )
@@ -51,7 +51,21 @@ public sealed class HttpWebRequests : IWebRequests
         ArgumentNullException.ThrowIfNull(request);
         var app = App.CurrentOrNull;
         var clock = _timeProvider ?? app?.TimeProvider ?? TimeProvider.System;
-        using var pending = _reportsPendingIo ? app?.PendingIo.Begin() : null;
+        var call = new Call(
+            SynchronizationContext.Current,
+            _reportsPendingIo ? app?.PendingIo.Begin() : null
+        );
+        _ = RunAsync(request, clock, call, cancellationToken);
+        return call.Task;
+    }
+
+    private async Task RunAsync(
+        WebRequest request,
+        TimeProvider clock,
+        Call call,
+        CancellationToken cancellationToken
+    )
+    {
         using var timeout =
             request.TimeoutSeconds > 0
                 ? new CancellationTokenSource(TimeSpan.FromSeconds(request.TimeoutSeconds), clock)
@@ -60,20 +74,31 @@ public sealed class HttpWebRequests : IWebRequests
             cancellationToken,
             timeout.Token
         );
+        // A timeout or an abort ends the call at once, on the clock's or the caller's own turn; the send
+        // itself winds down in the background.
+        using var onTimeout = timeout.Token.Register(() =>
+            call.Complete(new WebResponse(WebResult.ConnectionError, 0, null, "Request timeout"))
+        );
+        using var onAbort = cancellationToken.Register(() =>
+            call.Complete(new WebResponse(WebResult.ConnectionError, 0, null, "Request aborted"))
+        );
+        call.Complete(await SendCoreAsync(request, linked.Token).ConfigureAwait(false));
+    }
+
+    private async Task<WebResponse> SendCoreAsync(WebRequest request, CancellationToken token)
+    {
         long status = 0;
         try
         {
             using var message = BuildMessage(request);
             using var response = await _client
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token)
+                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
                 .ConfigureAwait(false);
             status = (long)response.StatusCode;
             byte[] bytes;
             try
             {
-                bytes = await response
-                    .Content.ReadAsByteArrayAsync(linked.Token)
-                    .ConfigureAwait(false);
+                bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
             }
             catch (Exception e) when (e is HttpRequestException or IOException)
             {
@@ -88,11 +113,6 @@ public sealed class HttpWebRequests : IWebRequests
                     $"HTTP/1.1 {status} {response.ReasonPhrase}".TrimEnd()
                 )
                 : new WebResponse(WebResult.Success, status, text, null);
-        }
-        catch (OperationCanceledException)
-            when (timeout.IsCancellationRequested && !cancellationToken.IsCancellationRequested)
-        {
-            return new WebResponse(WebResult.ConnectionError, status, null, "Request timeout");
         }
         catch (OperationCanceledException)
         {
@@ -110,6 +130,39 @@ public sealed class HttpWebRequests : IWebRequests
         catch (IOException e)
         {
             return new WebResponse(WebResult.ConnectionError, status, null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// One request's completion: the first outcome wins. It is handed to the caller's synchronization context
+    /// (the App's main-thread queue) before the request stops counting as pending I/O, so a host that waits
+    /// for I/O to settle always finds the reply already queued.
+    /// </summary>
+    private sealed class Call(SynchronizationContext? context, IDisposable? pending)
+    {
+        private readonly TaskCompletionSource<WebResponse> _completion = new();
+        private int _done;
+
+        public Task<WebResponse> Task => _completion.Task;
+
+        public void Complete(WebResponse response)
+        {
+            if (Interlocked.Exchange(ref _done, 1) != 0)
+            {
+                return;
+            }
+            if (context is null)
+            {
+                _completion.SetResult(response);
+            }
+            else
+            {
+                context.Post(
+                    static state => ((Action)state!)(),
+                    (Action)(() => _completion.SetResult(response))
+                );
+            }
+            pending?.Dispose();
         }
     }
 

@@ -1,0 +1,112 @@
+using System.Data;
+using Dapper;
+
+namespace Quintaroo.Server.Data;
+
+/// <summary>The schema as numbered steps; each runs once, in order, in its own transaction.</summary>
+internal static class Migrations
+{
+    private static readonly (int Number, string Sql)[] Steps =
+    [
+        (
+            1,
+            """
+            CREATE TABLE server_secrets (
+                name TEXT PRIMARY KEY,
+                value TEXT NOT NULL
+            );
+            CREATE TABLE nonces (
+                nonce TEXT PRIMARY KEY,
+                seen_at BIGINT NOT NULL
+            );
+            CREATE INDEX nonces_seen_at ON nonces (seen_at);
+            CREATE TABLE users (
+                id TEXT PRIMARY KEY,
+                username TEXT NOT NULL UNIQUE,
+                created_at BIGINT NOT NULL
+            );
+            CREATE TABLE devices (
+                device_hash TEXT PRIMARY KEY,
+                user_id TEXT NOT NULL REFERENCES users (id),
+                created_at BIGINT NOT NULL
+            );
+            CREATE TABLE players (
+                user_id TEXT PRIMARY KEY,
+                nickname TEXT NOT NULL,
+                platin BIGINT NOT NULL DEFAULT 0 CHECK (platin >= 0)
+            );
+            CREATE TABLE platin_ledger (
+                id INTEGER PRIMARY KEY,
+                user_id TEXT NOT NULL,
+                delta BIGINT NOT NULL,
+                reason TEXT NOT NULL,
+                ref TEXT NOT NULL,
+                balance_after BIGINT NOT NULL CHECK (balance_after >= 0),
+                at BIGINT NOT NULL,
+                UNIQUE (user_id, reason, ref)
+            );
+            CREATE TABLE league_wins (
+                id INTEGER PRIMARY KEY,
+                match_id TEXT NOT NULL UNIQUE,
+                user_id TEXT NOT NULL,
+                day TEXT NOT NULL,
+                month TEXT NOT NULL,
+                at BIGINT NOT NULL
+            );
+            CREATE INDEX league_wins_day ON league_wins (day, user_id);
+            CREATE INDEX league_wins_month ON league_wins (month, user_id);
+            CREATE TABLE league_periods (
+                kind TEXT NOT NULL,
+                period TEXT NOT NULL,
+                settled_at BIGINT,
+                PRIMARY KEY (kind, period)
+            );
+            CREATE TABLE event_results (
+                user_id TEXT NOT NULL,
+                match_id TEXT NOT NULL,
+                result TEXT NOT NULL,
+                points INTEGER NOT NULL,
+                factor INTEGER NOT NULL,
+                day TEXT NOT NULL,
+                month TEXT NOT NULL,
+                at BIGINT NOT NULL,
+                PRIMARY KEY (user_id, match_id)
+            );
+            CREATE INDEX event_results_day ON event_results (day, user_id);
+            CREATE INDEX event_results_month ON event_results (month, user_id);
+            CREATE TABLE boosters (
+                user_id TEXT PRIMARY KEY,
+                factor INTEGER NOT NULL,
+                games_left INTEGER NOT NULL CHECK (games_left >= 0),
+                games_total INTEGER NOT NULL
+            );
+            """
+        ),
+    ];
+
+    public static int Latest => Steps[^1].Number;
+
+    public static void Apply(IDbConnection connection)
+    {
+        connection.Execute(
+            "CREATE TABLE IF NOT EXISTS schema_version (number INTEGER PRIMARY KEY)"
+        );
+        var applied =
+            connection.ExecuteScalar<long?>("SELECT MAX(number) FROM schema_version") ?? 0;
+        foreach (var (number, sql) in Steps)
+        {
+            if (number <= applied)
+            {
+                continue;
+            }
+            using var transaction = connection.BeginTransaction();
+            connection.Execute(sql, transaction: transaction);
+            connection.Execute(
+                "INSERT INTO schema_version (number) VALUES (@number)",
+                new { number },
+                transaction
+            );
+            transaction.Commit();
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Data;
+using Dapper;
+
+namespace Quintaroo.Server.Data;
+
+/// <summary>The players the boards know, with the name each last reported.</summary>
+internal static class Players
+{
+    public static void Touch(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        string nickname
+    ) =>
+        connection.Execute(
+            """
+            INSERT INTO players (user_id, nickname, platin) VALUES (@userId, @nickname, 0)
+            ON CONFLICT (user_id) DO UPDATE SET nickname = excluded.nickname
+            """,
+            new { userId, nickname },
+            transaction
+        );
+}

@@ -1,0 +1,140 @@
+using System.Data;
+using Dapper;
+using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
+using Quintaroo.Server.Hosting;
+using Quintaroo.Server.Http;
+using Quintaroo.Server.Platin;
+
+namespace Quintaroo.Server.Event;
+
+/// <summary>
+/// A race result in the monthly event: 3 points for a win, 1 for a draw, times the player's booster, and each
+/// result uses up one boosted race. A result is counted once for each player and race; sent again it changes
+/// nothing and answers what was counted.
+/// </summary>
+internal static class EventResultEndpoint
+{
+    public static void Map(WebApplication app) => app.MapPost("/squid/result", ReportAsync);
+
+    private static async Task<IResult> ReportAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var fields = signed.Fields();
+        var userId = fields.Required("user_id", 128);
+        var nickname = fields.Required("nickname", 64);
+        var matchId = fields.Required("match_id", 256);
+        var result = fields.Required("result", 8);
+        var basePoints = result switch
+        {
+            "win" => EventRules.WinPoints,
+            "draw" => EventRules.DrawPoints,
+            "loss" => EventRules.LossPoints,
+            _ => throw ApiRefusal.BadRequest("bad result"),
+        };
+        // Session token and NOS uses are read so that a malformed one is refused; charging NOS comes with accounts.
+        fields.String("session_token", 512);
+        if (fields.Int("nos_uses") < 0)
+        {
+            throw ApiRefusal.BadRequest("bad nos_uses");
+        }
+        var now = server.Now;
+        var day = server.Periods.DayKey(now);
+        var month = server.Periods.MonthKey(now);
+        var reply = await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                var counted = c.QuerySingleOrDefault<CountedResult>(
+                    "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
+                    new { userId, matchId },
+                    t
+                );
+                if (counted is not null)
+                {
+                    return Answer(c, t, userId, counted, duplicate: true);
+                }
+                Players.Touch(c, t, userId, nickname);
+                var booster = c.QuerySingleOrDefault<BoosterRow>(
+                    "SELECT factor AS Factor, games_left AS GamesLeft, games_total AS GamesTotal FROM boosters WHERE user_id = @userId",
+                    new { userId },
+                    t
+                );
+                var factor = booster is { GamesLeft: > 0 } ? Math.Max(1, booster.Factor) : 1;
+                if (booster is { GamesLeft: > 0 })
+                {
+                    c.Execute(
+                        "UPDATE boosters SET games_left = games_left - 1 WHERE user_id = @userId",
+                        new { userId },
+                        t
+                    );
+                }
+                var points = basePoints * factor;
+                c.Execute(
+                    """
+                    INSERT INTO event_results (user_id, match_id, result, points, factor, day, month, at)
+                    VALUES (@userId, @matchId, @result, @points, @factor, @day, @month, @at)
+                    """,
+                    new
+                    {
+                        userId,
+                        matchId,
+                        result,
+                        points,
+                        factor,
+                        day,
+                        month,
+                        at = now.ToUnixTimeSeconds(),
+                    },
+                    t
+                );
+                return Answer(
+                    c,
+                    t,
+                    userId,
+                    new CountedResult
+                    {
+                        Points = points,
+                        Factor = factor,
+                        Month = month,
+                    },
+                    duplicate: false
+                );
+            }
+        );
+        return Reply.Ok(reply);
+    }
+
+    private static Dictionary<string, object?> Answer(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        CountedResult counted,
+        bool duplicate
+    )
+    {
+        var booster = connection.QuerySingleOrDefault<BoosterRow>(
+            "SELECT factor AS Factor, games_left AS GamesLeft, games_total AS GamesTotal FROM boosters WHERE user_id = @userId",
+            new { userId },
+            transaction
+        );
+        var active = booster is { GamesLeft: > 0 };
+        return new()
+        {
+            ["user_id"] = userId,
+            ["month"] = counted.Month,
+            ["season"] = counted.Month,
+            ["points"] = counted.Points,
+            ["factor"] = counted.Factor,
+            ["duplicate"] = duplicate,
+            ["active_factor"] = active ? booster!.Factor : 1,
+            ["booster_games_left"] = active ? booster!.GamesLeft : 0,
+            ["booster_games_total"] = active ? booster!.GamesTotal : 0,
+            ["platin"] = PlatinLedger.Balance(connection, userId, transaction),
+        };
+    }
+}

@@ -1,0 +1,137 @@
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Logging;
+using Quintaroo.Server.Data;
+using Quintaroo.Server.Event;
+using Quintaroo.Server.Http;
+using Quintaroo.Server.Leagues;
+using Quintaroo.Server.Realtime;
+
+namespace Quintaroo.Server.Hosting;
+
+/// <summary>
+/// One running server: Kestrel and the endpoints over the database in the data folder. The command line,
+/// the tests and the desktop game (when nothing answers on its address) all start it through here.
+/// </summary>
+public sealed class QuintarooServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly Database _database;
+    private readonly LeaguePrizePayer _prizes;
+    private bool _disposed;
+
+    private QuintarooServer(
+        WebApplication app,
+        Database database,
+        LeaguePrizePayer prizes,
+        string baseUrl
+    )
+    {
+        _app = app;
+        _database = database;
+        _prizes = prizes;
+        BaseUrl = baseUrl;
+    }
+
+    /// <summary>The address it listens on, for example "http://127.0.0.1:7350" (the real port when 0 was asked).</summary>
+    public string BaseUrl { get; }
+
+    /// <summary>Opens (or makes) the database, pays prizes of periods that ended while it was off, and starts listening.</summary>
+    public static async Task<QuintarooServer> StartAsync(
+        ServerOptions options,
+        CancellationToken cancellationToken = default
+    )
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrEmpty(options.DataDirectory);
+        ArgumentException.ThrowIfNullOrEmpty(options.SigningKey);
+        var database = Database.Open(options.DataDirectory);
+        try
+        {
+            var builder = WebApplication.CreateSlimBuilder(
+                new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory }
+            );
+            builder.Logging.ClearProviders();
+            options.Logging?.Invoke(builder.Logging);
+            builder.WebHost.UseUrls(options.Urls);
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.AddServerHeader = false;
+                kestrel.Limits.MaxRequestBodySize = RequestGuard.MaxBodyBytes;
+            });
+            var context = new ServerContext(options, database);
+            builder.Services.AddSingleton(context);
+            builder.Services.AddSingleton<RequestGuard>();
+            builder.Services.AddSingleton<SessionTokens>();
+            var app = builder.Build();
+            ErrorEnvelope.Use(app);
+            app.MapMethods("/", ["GET", "HEAD"], () => Reply.Ok([]));
+            LeagueEndpoints.Map(app);
+            EventResultEndpoint.Map(app);
+            DeviceLoginEndpoints.Map(app);
+            app.MapFallback(() => Reply.Refused(StatusCodes.Status404NotFound, "not found"));
+            _ = app.Services.GetRequiredService<SessionTokens>();
+
+            var prizes = new LeaguePrizePayer(
+                context,
+                app.Services.GetRequiredService<ILoggerFactory>()
+                    .CreateLogger("Quintaroo.Server.Leagues")
+            );
+            prizes.Start();
+            await app.StartAsync(cancellationToken);
+            var address = app
+                .Services.GetRequiredService<IServer>()
+                .Features.Get<IServerAddressesFeature>()!
+                .Addresses.First();
+            return new QuintarooServer(app, database, prizes, address.TrimEnd('/'));
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Whether a server answers at this address: "HEAD /" with a success status within the time given. The game
+    /// asks this before it hosts a server of its own.
+    /// </summary>
+    public static async Task<bool> IsAnsweringAsync(
+        string baseUrl,
+        TimeSpan within,
+        CancellationToken cancellationToken = default
+    )
+    {
+        using var client = new HttpClient { Timeout = within };
+        try
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Head, baseUrl.TrimEnd('/') + "/");
+            using var response = await client.SendAsync(request, cancellationToken);
+            return response.IsSuccessStatusCode && response.Headers.Date is not null;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Settles every finished day and month not yet paid (also done at start and at each midnight).</summary>
+    public int PayFinishedPeriods() => _prizes.SettleFinished();
+
+    /// <summary>Completes when the server is asked to stop (Ctrl+C or a stop of the host).</summary>
+    public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) =>
+        _app.WaitForShutdownAsync(cancellationToken);
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _prizes.Dispose();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        _database.Dispose();
+    }
+}

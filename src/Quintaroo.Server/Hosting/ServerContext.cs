@@ -1,0 +1,15 @@
+using Quintaroo.Server.Data;
+
+namespace Quintaroo.Server.Hosting;
+
+/// <summary>The settings, clock, calendar and database one running server shares among its endpoints.</summary>
+internal sealed class ServerContext(ServerOptions options, Database database)
+{
+    public ServerOptions Options { get; } = options;
+
+    public Database Database { get; } = database;
+
+    public Periods Periods { get; } = new(options.TimeZone);
+
+    public DateTimeOffset Now => Options.TimeProvider.GetUtcNow();
+}

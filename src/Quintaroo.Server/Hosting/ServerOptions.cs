@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+using Quintaroo.Content.Server;
+
+namespace Quintaroo.Server.Hosting;
+
+/// <summary>What a server is started with. Everything but the data folder has a default.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>The address to listen on; port 0 takes a free port. Loopback unless told otherwise.</summary>
+    public string Urls { get; init; } = ServerDefaults.BaseUrl;
+
+    /// <summary>The folder of the server's database; made when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The request-signing key, used as the UTF-8 bytes of the text as written.</summary>
+    public string SigningKey { get; init; } = ServerDefaults.SigningKey;
+
+    /// <summary>The realtime server key that device logins present as their HTTP Basic user name.</summary>
+    public string ServerKey { get; init; } = ServerDefaults.ServerKey;
+
+    public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
+
+    /// <summary>The zone in which days and Persian months turn.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
+
+    /// <summary>Where the server logs; none by default. Secrets are never logged.</summary>
+    public Action<ILoggingBuilder>? Logging { get; init; }
+}

@@ -1,0 +1,16 @@
+namespace Quintaroo.Server.Http;
+
+/// <summary>Query values of a GET, refused with a 4xx when missing or malformed.</summary>
+internal static class Query
+{
+    public static string Required(HttpContext context, string name, int maxLength = 128)
+    {
+        var values = context.Request.Query[name];
+        var value = values.Count == 1 ? values[0] : null;
+        if (string.IsNullOrEmpty(value))
+        {
+            throw ApiRefusal.BadRequest("missing " + name);
+        }
+        return value.Length > maxLength ? throw ApiRefusal.BadRequest("bad " + name) : value;
+    }
+}

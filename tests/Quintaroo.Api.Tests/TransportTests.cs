@@ -1,0 +1,188 @@
+using Quintaroo.Api.Leaderboard;
+using Quintaroo.Engine.Net;
+using Quintaroo.Testing;
+using Xunit;
+
+namespace Quintaroo.Api.Tests;
+
+/// <summary>How each kind of reply or silence of a real loopback peer becomes a result.</summary>
+public sealed class TransportTests
+{
+    public static TheoryData<int, string, string, LeaderboardErrorType, string?, long?> Replies =>
+        new()
+        {
+            {
+                500,
+                "Internal Server Error",
+                """{"ok":true}""",
+                LeaderboardErrorType.None,
+                null,
+                null
+            },
+            {
+                200,
+                "OK",
+                """{"ok":false,"error":"busy, retry"}""",
+                LeaderboardErrorType.Api,
+                "busy, retry",
+                200
+            },
+            { 200, "OK", """{"ok":false}""", LeaderboardErrorType.Api, "Unknown API error.", 200 },
+            { 200, "OK", "", LeaderboardErrorType.Network, "Empty response body.", 200 },
+            {
+                502,
+                "Bad Gateway",
+                "",
+                LeaderboardErrorType.Network,
+                "HTTP/1.1 502 Bad Gateway",
+                502
+            },
+            {
+                200,
+                "OK",
+                "null",
+                LeaderboardErrorType.Serialization,
+                "Response body did not parse.",
+                200
+            },
+            {
+                404,
+                "Not Found",
+                "<html>nope</html>",
+                LeaderboardErrorType.Serialization,
+                null,
+                404
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Replies))]
+    public void A_reply_maps_to_its_result(
+        int status,
+        string reason,
+        string body,
+        LeaderboardErrorType type,
+        string? message,
+        long? httpStatus
+    )
+    {
+        using var stub = StubServer.Answering(status, reason, body);
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig(stub.BaseUrl, "k", 15));
+        LeaderboardResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r));
+        d.StepUntil(() => result is not null);
+
+        Assert.Equal(type, result!.ErrorType);
+        Assert.Equal(type == LeaderboardErrorType.None, result.Success);
+        Assert.Equal(httpStatus, result.HttpStatusCode);
+        if (message is not null)
+        {
+            Assert.Equal(message, result.ErrorMessage);
+        }
+        else if (type == LeaderboardErrorType.Serialization)
+        {
+            Assert.False(string.IsNullOrEmpty(result.ErrorMessage)); // the JSON reader's own words
+        }
+        if (type == LeaderboardErrorType.Api)
+        {
+            Assert.True(result.IsApiError(message!));
+            Assert.False(result.IsApiError("busy"));
+        }
+    }
+
+    [Fact]
+    public void A_silent_server_times_out_on_the_apps_clock_as_a_network_failure()
+    {
+        using var stub = StubServer.Silent();
+        using var d = new Device();
+        // The request does not hold virtual time still, so the clock can reach the timeout.
+        var service = new LeaderboardService(
+            new LeaderboardConfig(stub.BaseUrl, "k", 15),
+            new HttpWebRequests(reportsPendingIo: false)
+        );
+        LeaderboardResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r));
+        d.Step(14);
+        Assert.Null(result);
+        d.StepUntil(() => result is not null, 3);
+        Assert.Equal(
+            (LeaderboardErrorType.Network, "Request timeout", (long?)null),
+            (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
+        );
+    }
+
+    [Fact]
+    public void Cancelling_a_request_in_flight_aborts_it_as_cancelled()
+    {
+        using var stub = StubServer.Silent();
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig(stub.BaseUrl, "k", 15));
+        using var cancel = new CancellationTokenSource();
+        LeaderboardResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r, cancel.Token));
+        cancel.Cancel();
+        d.StepUntil(() => result is not null);
+        Assert.Equal(
+            (LeaderboardErrorType.Cancelled, "Request was cancelled.", (long?)null),
+            (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
+        );
+    }
+
+    [Fact]
+    public void No_server_at_all_is_a_network_failure_without_a_status()
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        using var d = new Device();
+        var service = new LeaderboardService(
+            new LeaderboardConfig($"http://127.0.0.1:{port}", "k", 15)
+        );
+        LeaderboardResult<WinResponse>? result = null;
+        d.Run(() => service.ReportWin("u", "n", "m", r => result = r));
+        d.StepUntil(() => result is not null);
+        Assert.Equal(
+            (LeaderboardErrorType.Network, (long?)null),
+            (result!.ErrorType, result.HttpStatusCode)
+        );
+        Assert.False(string.IsNullOrEmpty(result.ErrorMessage));
+    }
+
+    [Fact]
+    public void A_call_without_a_callback_still_runs()
+    {
+        var web = new FakeWeb();
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig("http://server", "k", 15), web);
+        d.Run(() => service.ReportWin("u", "n", "m", null));
+        d.Frames(2);
+        Assert.Single(web.Sent);
+    }
+
+    [Fact]
+    public void An_error_escaping_the_call_reaches_the_callback_as_a_network_failure()
+    {
+        var web = new ThrowingWeb();
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig("http://server", "k", 15), web);
+        LeaderboardResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r));
+        d.StepUntil(() => result is not null);
+        Assert.Equal(
+            (LeaderboardErrorType.Network, "wire cut", (long?)null),
+            (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
+        );
+    }
+
+    private sealed class ThrowingWeb : IWebRequests
+    {
+        public Task<WebResponse> SendAsync(
+            WebRequest request,
+            CancellationToken cancellationToken = default
+        ) => Task.FromException<WebResponse>(new InvalidOperationException("wire cut"));
+    }
+}

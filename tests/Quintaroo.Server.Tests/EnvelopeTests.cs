@@ -1,0 +1,69 @@
+using System.Net;
+using Xunit;
+
+namespace Quintaroo.Server.Tests;
+
+public sealed class EnvelopeTests
+{
+    [Theory]
+    [InlineData("GET", "/nowhere", 404, "not found")]
+    [InlineData("GET", "/leaderboard/win", 404, "not found")]
+    [InlineData("GET", "/leaderboard/daily/me", 400, "missing user_id")]
+    [InlineData("GET", "/leaderboard/daily/history?date=2026-13-01", 400, "bad date")]
+    [InlineData("GET", "/leaderboard/daily/history?date=1405/10/01", 400, "bad date")]
+    [InlineData("GET", "/leaderboard/monthly/history?month=1405-13", 400, "bad month")]
+    [InlineData(
+        "GET",
+        "/leaderboard/monthly/history?month=x';DROP TABLE league_wins;--",
+        400,
+        "bad month"
+    )]
+    public async Task Bad_requests_get_a_4xx_with_the_envelope(
+        string method,
+        string path,
+        int status,
+        string error
+    )
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var answer = await ServerFixture.SendAsync(
+            new HttpRequestMessage(new HttpMethod(method), s.BaseUrl + path)
+        );
+        Assert.Equal((HttpStatusCode)status, answer.Status);
+        Assert.False(answer.Ok);
+        Assert.Equal(error, answer.Error);
+    }
+
+    [Fact]
+    public async Task Head_of_the_root_answers_with_a_date_and_the_probe_sees_it()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        using var client = new HttpClient();
+        using var response = await client.SendAsync(
+            new HttpRequestMessage(HttpMethod.Head, s.BaseUrl + "/")
+        );
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        Assert.NotNull(response.Headers.Date);
+        Assert.True(
+            await Hosting.QuintarooServer.IsAnsweringAsync(s.BaseUrl, TimeSpan.FromSeconds(5))
+        );
+        var address = s.BaseUrl;
+        await s.StopServerAsync();
+        Assert.False(
+            await Hosting.QuintarooServer.IsAnsweringAsync(address, TimeSpan.FromSeconds(5))
+        );
+    }
+
+    [Fact]
+    public void The_command_line_defaults_to_loopback_and_the_shipped_keys()
+    {
+        Assert.True(Hosting.CommandLine.TryParse(["--data", "d"], out var options, out _));
+        Assert.Equal("http://127.0.0.1:7350", options!.Urls);
+        Assert.Equal(Content.Server.ServerDefaults.SigningKey, options.SigningKey);
+        Assert.Equal("defaultkey", options.ServerKey);
+        Assert.False(
+            Hosting.CommandLine.TryParse(["--urls", "http://127.0.0.1:1"], out _, out var problem)
+        );
+        Assert.Equal("--data is required", problem);
+    }
+}

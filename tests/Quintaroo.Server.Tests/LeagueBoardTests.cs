@@ -1,0 +1,115 @@
+using System.Net;
+using Xunit;
+
+namespace Quintaroo.Server.Tests;
+
+public sealed class LeagueBoardTests
+{
+    [Fact]
+    public async Task A_win_reported_twice_for_one_race_counts_once()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var first = await s.WinAsync("u1", "race-1");
+        var again = await s.WinAsync("u1", "race-1");
+        var rival = await s.PostAsync(
+            "/leaderboard/win",
+            """{"user_id":"u2","nickname":"Reza","match_id":"race-1"}"""
+        );
+
+        Assert.False(first["duplicate"].GetBoolean());
+        Assert.True(again["duplicate"].GetBoolean());
+        Assert.Equal(HttpStatusCode.Conflict, rival.Status);
+        Assert.Equal("already counted", rival.Error);
+        Assert.Equal(["u1:1"], (await s.GetAsync("/leaderboard/daily/top")).Rows());
+        Assert.Equal(["u1:1"], (await s.GetAsync("/leaderboard/monthly/top")).Rows());
+        var me = await s.GetAsync("/leaderboard/daily/me?user_id=u2");
+        Assert.Equal(0, me["wins"].GetInt32());
+    }
+
+    [Fact]
+    public async Task Boards_rank_by_wins_and_the_earlier_to_reach_a_count_first()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await s.WinAsync("b", "m1");
+        await s.WinAsync("a", "m2");
+        await s.WinAsync("c", "m3");
+        await s.WinAsync("c", "m4");
+        await s.WinAsync("a", "m5");
+
+        var top = await s.GetAsync("/leaderboard/daily/top");
+        // c and a both have 2; c reached 2 first. b has 1.
+        Assert.Equal(["c:2", "a:2", "b:1"], top.Rows());
+        Assert.Equal(
+            [1, 2, 3],
+            top["entries"].EnumerateArray().Select(e => e.GetProperty("rank").GetInt32())
+        );
+        Assert.Equal("A", top["entries"][1].GetProperty("nickname").GetString());
+        Assert.Equal("2026-12-29", top["date"].GetString());
+
+        var me = await s.GetAsync("/leaderboard/daily/me?user_id=a");
+        Assert.Equal(
+            (2, 2, "A"),
+            (me["wins"].GetInt32(), me["rank"].GetInt32(), me["nickname"].GetString())
+        );
+        var monthly = await s.GetAsync("/leaderboard/monthly/me?user_id=b");
+        Assert.Equal(
+            (1, 3, "1405-10"),
+            (monthly["wins"].GetInt32(), monthly["rank"].GetInt32(), monthly["month"].GetString())
+        );
+    }
+
+    [Fact]
+    public async Task The_top_lists_a_hundred()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        for (var i = 0; i < 101; i++)
+        {
+            await s.WinAsync($"p{i:D3}", $"m{i}");
+        }
+        await s.WinAsync("p100", "extra");
+        var rows = (await s.GetAsync("/leaderboard/daily/top")).Rows();
+        Assert.Equal(100, rows.Length);
+        Assert.Equal("p100:2", rows[0]);
+        Assert.Equal("p098:1", rows[^1]);
+    }
+
+    [Fact]
+    public async Task Yesterday_is_kept_as_history_while_today_starts_empty()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await s.WinAsync("u1", "m1");
+        s.Clock.Advance(TimeSpan.FromDays(1));
+
+        Assert.Empty((await s.GetAsync("/leaderboard/daily/top")).Rows());
+        var history = await s.GetAsync("/leaderboard/daily/history?date=2026-12-29");
+        Assert.Equal(["u1:1"], history.Rows());
+        Assert.Equal("2026-12-29", history["date"].GetString());
+    }
+
+    [Fact]
+    public async Task The_monthly_board_turns_on_the_persian_month_not_the_gregorian_one()
+    {
+        // 2026-12-21 23:30 in Tehran is the last half hour of Azar 1405.
+        var start = new DateTimeOffset(2026, 12, 21, 20, 0, 0, TimeSpan.Zero);
+        await using var s = await ServerFixture.StartAsync(start, "Asia/Tehran");
+        var before = await s.WinAsync("u1", "m1");
+        Assert.Equal("1405-09", before["month"].GetString());
+        Assert.Equal("1405-09", before["season"].GetString());
+
+        s.Clock.Advance(TimeSpan.FromHours(1)); // 00:30 on 1 Dey 1405
+        var turned = await s.GetAsync("/leaderboard/monthly/top");
+        Assert.Equal("1405-10", turned["month"].GetString());
+        Assert.Empty(turned.Rows());
+        Assert.Equal(
+            ["u1:1"],
+            (await s.GetAsync("/leaderboard/monthly/history?month=1405-09")).Rows()
+        );
+
+        // 31 December and 1 January fall in the same Persian month, Dey.
+        s.Clock.SetUtcNow(new DateTimeOffset(2026, 12, 31, 19, 0, 0, TimeSpan.Zero));
+        await s.WinAsync("u2", "m2");
+        s.Clock.SetUtcNow(new DateTimeOffset(2027, 1, 1, 9, 0, 0, TimeSpan.Zero));
+        await s.WinAsync("u2", "m3");
+        Assert.Equal(["u2:2"], (await s.GetAsync("/leaderboard/monthly/top")).Rows());
+    }
+}

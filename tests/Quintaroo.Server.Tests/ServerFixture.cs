@@ -1,0 +1,160 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Server.Hosting;
+using Xunit;
+
+namespace Quintaroo.Server.Tests;
+
+/// <summary>
+/// A real server on a free loopback port over a temporary data folder, on a fake clock. Requests are written as
+/// literal JSON and signed here by the rule itself, so that the server's names and checks are tested, not the
+/// client's.
+/// </summary>
+public sealed class ServerFixture : IAsyncDisposable
+{
+    public const string Key = "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef";
+
+    private static readonly HttpClient Http = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    private readonly TimeZoneInfo _zone;
+
+    private ServerFixture(FakeTimeProvider clock, TimeZoneInfo zone, string dataDirectory)
+    {
+        Clock = clock;
+        _zone = zone;
+        DataDirectory = dataDirectory;
+    }
+
+    public FakeTimeProvider Clock { get; }
+
+    public string DataDirectory { get; }
+
+    public QuintarooServer? Server { get; private set; }
+
+    public string BaseUrl => Server!.BaseUrl;
+
+    public static async Task<ServerFixture> StartAsync(
+        DateTimeOffset? start = null,
+        string zone = "UTC"
+    )
+    {
+        var fixture = new ServerFixture(
+            new FakeTimeProvider(start ?? new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero)),
+            TimeZoneInfo.FindSystemTimeZoneById(zone),
+            Path.Combine(
+                Path.GetTempPath(),
+                "quintaroo-server-test-" + Guid.NewGuid().ToString("N")
+            )
+        );
+        await fixture.StartServerAsync();
+        return fixture;
+    }
+
+    public async Task StartServerAsync()
+    {
+        Server = await QuintarooServer.StartAsync(
+            new ServerOptions
+            {
+                Urls = "http://127.0.0.1:0",
+                DataDirectory = DataDirectory,
+                SigningKey = Key,
+                TimeProvider = Clock,
+                TimeZone = _zone,
+            }
+        );
+    }
+
+    public async Task StopServerAsync()
+    {
+        await Server!.DisposeAsync();
+        Server = null;
+    }
+
+    public async Task RestartAsync()
+    {
+        await StopServerAsync();
+        await StartServerAsync();
+    }
+
+    public static string Hmac(string key, string text) =>
+        Convert.ToHexStringLower(
+            HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(text))
+        );
+
+    public static string NewNonce() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
+    public async Task<Answer> PostAsync(
+        string path,
+        string body,
+        string? nonce = null,
+        long? timestamp = null,
+        string? signature = null
+    )
+    {
+        var ts = (timestamp ?? Now).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        nonce ??= NewNonce();
+        signature ??= Hmac(Key, $"POST\n{path}\n{ts}\n{nonce}\n{body}");
+        using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path)
+        {
+            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Add("X-Timestamp", ts);
+        request.Headers.Add("X-Nonce", nonce);
+        request.Headers.Add("X-Signature", signature);
+        return await SendAsync(request);
+    }
+
+    public async Task<Answer> GetAsync(string pathAndQuery)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, BaseUrl + pathAndQuery);
+        return await SendAsync(request);
+    }
+
+    public static async Task<Answer> SendAsync(HttpRequestMessage request)
+    {
+        using var response = await Http.SendAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        return new Answer(response.StatusCode, text, JsonDocument.Parse(text).RootElement.Clone());
+    }
+
+    /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
+    public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
+    {
+        var answer = await PostAsync(
+            "/leaderboard/win",
+            $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}"}"""
+        );
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        return answer;
+    }
+
+    /// <summary>The player's Platin balance, read from the event's result reply for a lost race.</summary>
+    public async Task<int> PlatinOfAsync(string userId)
+    {
+        var answer = await PostAsync(
+            "/squid/result",
+            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss"}"""
+        );
+        Assert.Equal(HttpStatusCode.OK, answer.Status);
+        return answer.Json.GetProperty("platin").GetInt32();
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Server is not null)
+        {
+            await Server.DisposeAsync();
+        }
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException) { }
+    }
+}
