@@ -117,15 +117,16 @@ public static class AnalyticsLog
             }
             File.AppendAllText(path, line + "\n");
         }
-        catch (IOException e) when (!state.WriteFailed)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Analytics never stops the game; say so once.
-            state.WriteFailed = true;
-            app.Log.Warning(
-                $"Analytics could not be written ({e.Message}); further events stay in memory."
-            );
+            if (!state.WriteFailed)
+            {
+                state.WriteFailed = true;
+                app.Log.Warning(
+                    $"Analytics could not be written ({e.Message}); further events stay in memory."
+                );
+            }
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }
