@@ -17,7 +17,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly SpriteCache sprites;
     private readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
     private readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
-    private readonly SKPaint shadow = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
+    private readonly SKPaint shadow = new() { IsAntialias = true };
     private readonly SKPaint image = new() { IsAntialias = true };
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly Dictionary<(float Size, bool Bold), SKFont> fontsBySize = [];
@@ -26,7 +26,7 @@ internal sealed class UiRenderer : IDisposable
         (Color Top, Color Bottom, float Y, float Height),
         SKShader
     > gradients = [];
-    private readonly Dictionary<float, SKMaskFilter> blurs = [];
+    private readonly ShadowCache shadows = new();
     private readonly Dictionary<Color, SKColorFilter> tints = [];
     private GRBackendRenderTarget? renderTarget;
     private SKSurface? surface;
@@ -123,11 +123,16 @@ internal sealed class UiRenderer : IDisposable
         var r = c.Radius;
         if (c.ShadowSize > 0)
         {
-            shadow.Color = new SKColor(0, 0, 0, 110);
-            shadow.MaskFilter = Blur(c.ShadowSize);
-            var offset = rect;
-            offset.Offset(0, c.ShadowSize * 0.5f);
-            canvas.DrawRoundRect(offset, r, r, shadow);
+            var picture = shadows.Get(context, rect.Width, rect.Height, r, c.ShadowSize);
+            var margin = ShadowCache.Margin(MathF.Round(c.ShadowSize));
+            shadow.Color = new SKColor(255, 255, 255, c.Color.A);
+            canvas.DrawImage(
+                picture,
+                rect.Left - margin,
+                rect.Top - margin + c.ShadowSize * 0.5f,
+                sampling,
+                shadow
+            );
         }
         fill.Shader =
             c.Color2 != c.Color && c.Color2.A + c.Color.A > 0
@@ -263,16 +268,6 @@ internal sealed class UiRenderer : IDisposable
         return shader;
     }
 
-    private SKMaskFilter Blur(float size)
-    {
-        if (!blurs.TryGetValue(size, out var blur))
-        {
-            blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, size * 0.5f);
-            blurs[size] = blur;
-        }
-        return blur;
-    }
-
     private SKColorFilter Tint(Color color)
     {
         if (!tints.TryGetValue(color, out var tint))
@@ -297,10 +292,7 @@ internal sealed class UiRenderer : IDisposable
         {
             s.Dispose();
         }
-        foreach (var b in blurs.Values)
-        {
-            b.Dispose();
-        }
+        shadows.Dispose();
         foreach (var t in tints.Values)
         {
             t.Dispose();
