@@ -66,4 +66,32 @@ public sealed class EnvelopeTests
         );
         Assert.Equal("--data is required", problem);
     }
+
+    [Fact]
+    public async Task The_game_uses_a_server_that_answers_and_hosts_one_when_none_does()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var options = new Hosting.ServerOptions
+        {
+            Urls = s.BaseUrl,
+            DataDirectory = s.DataDirectory + "-other",
+        };
+        Assert.Null(await Hosting.LocalServer.FindOrStartAsync(options));
+        await Assert.ThrowsAsync<IOException>(() => Hosting.QuintarooServer.StartAsync(options));
+
+        var own = await Hosting.LocalServer.FindOrStartAsync(
+            options with
+            {
+                Urls = "http://127.0.0.1:0",
+            }
+        );
+        Assert.NotNull(own);
+        await using (own)
+        {
+            Assert.True(
+                await Hosting.QuintarooServer.IsAnsweringAsync(own.BaseUrl, TimeSpan.FromSeconds(5))
+            );
+        }
+        Directory.Delete(options.DataDirectory, recursive: true);
+    }
 }

@@ -46,6 +46,8 @@ public sealed class QuintarooServer : IAsyncDisposable
         ArgumentException.ThrowIfNullOrEmpty(options.DataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(options.SigningKey);
         var database = Database.Open(options.DataDirectory);
+        WebApplication? app = null;
+        LeaguePrizePayer? prizes = null;
         try
         {
             var builder = WebApplication.CreateSlimBuilder(
@@ -54,6 +56,8 @@ public sealed class QuintarooServer : IAsyncDisposable
             builder.Logging.ClearProviders();
             options.Logging?.Invoke(builder.Logging);
             builder.WebHost.UseUrls(options.Urls);
+            // HTTPS, when asked for, is Kestrel's own configuration (certificates in "Kestrel" settings).
+            builder.WebHost.UseKestrelHttpsConfiguration();
             builder.WebHost.ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
@@ -63,7 +67,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             builder.Services.AddSingleton(context);
             builder.Services.AddSingleton<RequestGuard>();
             builder.Services.AddSingleton<SessionTokens>();
-            var app = builder.Build();
+            app = builder.Build();
             ErrorEnvelope.Use(app);
             app.MapMethods("/", ["GET", "HEAD"], () => Reply.Ok([]));
             LeagueEndpoints.Map(app);
@@ -72,7 +76,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             app.MapFallback(() => Reply.Refused(StatusCodes.Status404NotFound, "not found"));
             _ = app.Services.GetRequiredService<SessionTokens>();
 
-            var prizes = new LeaguePrizePayer(
+            prizes = new LeaguePrizePayer(
                 context,
                 app.Services.GetRequiredService<ILoggerFactory>()
                     .CreateLogger("Quintaroo.Server.Leagues")
@@ -87,6 +91,11 @@ public sealed class QuintarooServer : IAsyncDisposable
         }
         catch
         {
+            prizes?.Dispose();
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
             database.Dispose();
             throw;
         }

@@ -4,7 +4,7 @@ using Quintaroo.Content.Server;
 namespace Quintaroo.Server.Hosting;
 
 /// <summary>What a server is started with. Everything but the data folder has a default.</summary>
-public sealed class ServerOptions
+public sealed record ServerOptions
 {
     /// <summary>The address to listen on; port 0 takes a free port. Loopback unless told otherwise.</summary>
     public string Urls { get; init; } = ServerDefaults.BaseUrl;
