@@ -53,7 +53,16 @@ public static class Program
         {
             app.Log.Warning(notice);
         }
-        app.Scenes.Load(GameStartup.FirstScene);
+        // --scene opens another registered scene (for developers); the game's first scene otherwise.
+        var first = options.Settings.GetValueOrDefault("scene", GameStartup.FirstScene);
+        if (!app.Scenes.IsRegistered(first))
+        {
+            Console.Error.WriteLine(
+                $"No scene is called {first}; known: {string.Join(", ", app.Scenes.RegisteredNames)}"
+            );
+            return 2;
+        }
+        app.Scenes.Load(first);
         host.Run(app);
         return 0;
     }

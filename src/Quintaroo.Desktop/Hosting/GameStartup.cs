@@ -1,6 +1,8 @@
 using Quintaroo.Desktop.Services;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Persian;
 
 namespace Quintaroo.Desktop.Hosting;
 
@@ -28,5 +30,21 @@ internal static class GameStartup
         return app;
     }
 
-    public static void RegisterScenes(App app) => KitPanel.Register(app.Scenes);
+    /// <summary>The kit scene and the game's own scenes; the kit's Persian field gets the game's live shaping.</summary>
+    public static void RegisterScenes(App app)
+    {
+        KitPanel.Register(app.Scenes);
+        GameBoot.RegisterScenes(app);
+        app.Scenes.SceneLoaded += (scene, _) =>
+        {
+            if (
+                scene.Name != KitPanel.SceneName
+                || app.Scenes.FindFirst<KitPanel>()?.PersianField is not { } field
+            )
+            {
+                return;
+            }
+            field.Node.AddComponent(new PersianInputField { myTextBox = field });
+        };
+    }
 }

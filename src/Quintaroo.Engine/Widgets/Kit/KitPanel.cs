@@ -22,6 +22,9 @@ public sealed class KitPanel : Component
 
     public Button? EnglishPrimary { get; private set; }
 
+    /// <summary>The Persian column's text field, which the game gives its live Persian shaping.</summary>
+    public InputField? PersianField { get; private set; }
+
     public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
 
     public static void Build(Scene scene)
@@ -239,6 +242,7 @@ public sealed class KitPanel : Component
         );
         EnglishPrimary = Column(root, "English", english, rtl: false);
         Column(root, "Persian", persian, rtl: true);
+        PersianField = root.FindChild("Persian")!.FindChild("Name")!.GetComponent<InputField>();
         EnglishMessage = Kit.MessageBox(
             root,
             "EnglishMessage",
