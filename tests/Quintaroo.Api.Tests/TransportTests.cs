@@ -178,6 +178,30 @@ public sealed class TransportTests
         );
     }
 
+    [Fact]
+    public void An_error_thrown_by_the_callback_surfaces_in_the_main_loop()
+    {
+        using var d = new Device();
+        d.ExpectError("callback broke");
+        var service = new LeaderboardService(
+            new LeaderboardConfig("http://server", "k", 15),
+            new FakeWeb()
+        );
+        d.Run(() =>
+            service.ReportWin(
+                "u",
+                "n",
+                "m",
+                _ => throw new InvalidOperationException("callback broke")
+            )
+        );
+        d.Frames(2);
+        Assert.Contains(
+            d.App.Log.History,
+            e => e.Message.Contains("callback broke", StringComparison.Ordinal)
+        );
+    }
+
     private sealed class ThrowingWeb : IWebRequests
     {
         public Task<WebResponse> SendAsync(

@@ -27,6 +27,17 @@ public sealed class LeagueBoardTests
     }
 
     [Fact]
+    public async Task Reports_of_one_race_sent_at_once_count_once()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var answers = await Task.WhenAll(
+            Enumerable.Range(0, 16).Select(_ => s.WinAsync("u1", "race-1"))
+        );
+        Assert.Single(answers, a => !a["duplicate"].GetBoolean());
+        Assert.Equal(["u1:1"], (await s.GetAsync("/leaderboard/daily/top")).Rows());
+    }
+
+    [Fact]
     public async Task Boards_rank_by_wins_and_the_earlier_to_reach_a_count_first()
     {
         await using var s = await ServerFixture.StartAsync();
