@@ -5,7 +5,7 @@ namespace Quintaroo.Desktop.Rendering.Ui;
 
 /// <summary>
 /// Draws the widget draw list with Skia's GPU backend on the window's own GL context, over the 3D image. Paints,
-/// fonts, text blobs, gradients and blurs are made once and kept, so a steady frame allocates nothing.
+/// fonts, text blobs, gradients and shadows are made once and kept, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -22,10 +22,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly Dictionary<(float Size, bool Bold), SKFont> fontsBySize = [];
     private readonly Dictionary<(string Text, float Size, bool Bold), SKTextBlob?> blobs = [];
-    private readonly Dictionary<
-        (Color Top, Color Bottom, float Y, float Height),
-        SKShader
-    > gradients = [];
+    private readonly Dictionary<(Color Top, Color Bottom, float Height), SKShader> gradients = [];
     private readonly ShadowCache shadows = new();
     private readonly Dictionary<Color, SKColorFilter> tints = [];
     private GRBackendRenderTarget? renderTarget;
@@ -134,21 +131,25 @@ internal sealed class UiRenderer : IDisposable
                 shadow
             );
         }
-        fill.Shader =
-            c.Color2 != c.Color && c.Color2.A + c.Color.A > 0
-                ? Gradient(c.Color, c.Color2, c.Rect)
-                : null;
-        fill.Color = fill.Shader is null ? ToSk(c.Color) : SKColors.White;
-        if (fill.Shader is not null || c.Color.A > 0)
+        var gradient = c.Color2 != c.Color && c.Color2.A + c.Color.A > 0;
+        if (gradient || c.Color.A > 0)
         {
+            // A gradient is made for a height and drawn in the rectangle's own coordinates, so a list that
+            // scrolls reuses it rather than making one for every position.
+            var local = new SKRect(0, 0, rect.Width, rect.Height);
+            canvas.Save();
+            canvas.Translate(rect.Left, rect.Top);
+            fill.Shader = gradient ? Gradient(c.Color, c.Color2, rect.Height) : null;
+            fill.Color = gradient ? SKColors.White : ToSk(c.Color);
             if (r > 0)
             {
-                canvas.DrawRoundRect(rect, r, r, fill);
+                canvas.DrawRoundRect(local, r, r, fill);
             }
             else
             {
-                canvas.DrawRect(rect, fill);
+                canvas.DrawRect(local, fill);
             }
+            canvas.Restore();
         }
         fill.Shader = null;
         if (c.BorderWidth > 0 && c.BorderColor.A > 0)
@@ -243,9 +244,9 @@ internal sealed class UiRenderer : IDisposable
         return font;
     }
 
-    private SKShader Gradient(Color top, Color bottom, RectF rect)
+    private SKShader Gradient(Color top, Color bottom, float height)
     {
-        var key = (top, bottom, rect.Y, rect.Height);
+        var key = (top, bottom, height);
         if (gradients.TryGetValue(key, out var shader))
         {
             return shader;
@@ -259,8 +260,8 @@ internal sealed class UiRenderer : IDisposable
             gradients.Clear();
         }
         shader = SKShader.CreateLinearGradient(
-            new SKPoint(0, rect.Y),
-            new SKPoint(0, rect.Bottom),
+            new SKPoint(0, 0),
+            new SKPoint(0, height),
             [ToSk(top), ToSk(bottom)],
             SKShaderTileMode.Clamp
         );
