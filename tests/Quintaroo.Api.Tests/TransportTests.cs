@@ -153,6 +153,18 @@ public sealed class TransportTests
     }
 
     [Fact]
+    public void An_address_that_does_not_parse_is_a_network_failure()
+    {
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig("http://bad host:x", "k", 15));
+        LeaderboardResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r));
+        d.StepUntil(() => result is not null);
+        Assert.Equal(LeaderboardErrorType.Network, result!.ErrorType);
+        Assert.Equal(0, d.App.PendingIo.Count);
+    }
+
+    [Fact]
     public void A_call_without_a_callback_still_runs()
     {
         var web = new FakeWeb();

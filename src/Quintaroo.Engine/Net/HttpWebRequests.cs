@@ -82,7 +82,17 @@ public sealed class HttpWebRequests : IWebRequests
         using var onAbort = cancellationToken.Register(() =>
             call.Complete(new WebResponse(WebResult.ConnectionError, 0, null, "Request aborted"))
         );
-        call.Complete(await SendCoreAsync(request, linked.Token).ConfigureAwait(false));
+        WebResponse response;
+        try
+        {
+            response = await SendCoreAsync(request, linked.Token).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            // A request that cannot even be sent (an address that does not parse) still ends, as a failure.
+            response = new WebResponse(WebResult.ConnectionError, 0, null, e.Message);
+        }
+        call.Complete(response);
     }
 
     private async Task<WebResponse> SendCoreAsync(WebRequest request, CancellationToken token)
