@@ -77,6 +77,35 @@ public sealed class RendererTests
         Assert.Equal(1, offscreen.Host.CachedMeshes);
     }
 
+    [Fact]
+    public void A_mesh_that_no_longer_draws_leaves_the_GPU()
+    {
+        using var offscreen = new OffscreenHost(64, 48);
+        Node ball;
+        using (offscreen.App.MakeCurrent())
+        {
+            new Node("Camera") { LocalPosition = new Vector3(0, 0, -5) }.AddComponent<Camera>();
+            ball = new Node("Ball");
+            ball.AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Sphere(), Material = new Material() }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        Assert.Equal(1, offscreen.Host.CachedMeshes);
+        using (offscreen.App.MakeCurrent())
+        {
+            ball.Destroy();
+        }
+        // About twenty seconds of frames: the GPU copy goes once it has been unused for ten.
+        for (var i = 0; i < 1300; i++)
+        {
+            offscreen.Frame();
+            offscreen.Host.Draw(offscreen.App);
+        }
+        Assert.Equal(0, offscreen.Host.CachedMeshes);
+    }
+
     private static float Brightness(SKBitmap picture, Camera camera, Vector3 world)
     {
         var v = camera.WorldToViewportPoint(world);

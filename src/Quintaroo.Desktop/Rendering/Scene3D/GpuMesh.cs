@@ -39,6 +39,9 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int Version { get; private set; }
 
+    /// <summary>The renderer's frame number when this mesh last drew.</summary>
+    public long LastUsed { get; set; }
+
     public void Upload(Mesh mesh)
     {
         var count = mesh.Positions.Length;

@@ -20,6 +20,9 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public int Version { get; private set; }
 
+    /// <summary>The renderer's frame number when this texture last drew.</summary>
+    public long LastUsed { get; set; }
+
     public void Upload(Texture texture)
     {
         gl.BindTexture(TextureTarget.Texture2D, Handle);

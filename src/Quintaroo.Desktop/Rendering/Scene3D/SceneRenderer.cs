@@ -35,6 +35,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly float[] pointColors = new float[Shaders.MaxPointLights * 3];
     private static readonly Material DefaultMaterial = new() { Name = "default" };
 
+    /// <summary>Frames a mesh or texture may go undrawn before its GPU copy is let go (about ten seconds).</summary>
+    private const long EvictAfterFrames = 600;
+
+    private readonly List<int> evicted = new(64);
+    private long frame;
+
     public SceneRenderer(GL gl)
     {
         this.gl = gl;
@@ -58,6 +64,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the world into the window's framebuffer (0) of the given pixel size.</summary>
     public void Draw(RenderWorld world, int width, int height)
     {
+        frame++;
+        if (frame % EvictAfterFrames == 0)
+        {
+            Evict();
+        }
         GlState.ForScene(gl);
         var env = world.Environment;
         var camera = world.MainCamera;
@@ -291,6 +302,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             gpu.Upload(mesh);
         }
+        gpu.LastUsed = frame;
         return gpu;
     }
 
@@ -305,7 +317,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             gpu.Upload(texture);
         }
+        gpu.LastUsed = frame;
         return gpu;
+    }
+
+    /// <summary>
+    /// Lets go of the GPU copies of meshes and textures that no longer draw (their scene was unloaded), so that a
+    /// long session does not keep every scene's art on the GPU.
+    /// </summary>
+    private void Evict()
+    {
+        foreach (var (id, gpu) in meshes)
+        {
+            if (frame - gpu.LastUsed > EvictAfterFrames)
+            {
+                evicted.Add(id);
+            }
+        }
+        foreach (var id in evicted)
+        {
+            meshes.Remove(id, out var gpu);
+            gpu?.Dispose();
+        }
+        evicted.Clear();
+        foreach (var (id, gpu) in textures)
+        {
+            if (frame - gpu.LastUsed > EvictAfterFrames)
+            {
+                evicted.Add(id);
+            }
+        }
+        foreach (var id in evicted)
+        {
+            textures.Remove(id, out var gpu);
+            gpu?.Dispose();
+        }
+        evicted.Clear();
     }
 
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
