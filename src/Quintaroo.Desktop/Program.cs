@@ -36,14 +36,26 @@ public static class Program
             return 3;
         }
 
-        using var host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = options.Width,
-                Height = options.Height,
-                Fullscreen = options.Fullscreen,
-            }
-        );
+        DesktopHost host;
+        try
+        {
+            host = DesktopHost.Open(
+                new HostOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Fullscreen = options.Fullscreen,
+                }
+            );
+        }
+        catch (Exception e)
+            when (e is InvalidOperationException or FileNotFoundException or DllNotFoundException)
+        {
+            // No display, no OpenGL 3.3, or missing libraries: say which, rather than a stack trace.
+            Console.Error.WriteLine("Quintaroo could not start: " + e.Message);
+            return 1;
+        }
+        using var hostScope = host;
         using var app = GameStartup.CreateApp(host.Platform, profile, options.Settings);
         if (host.AudioError is { } audioError)
         {
