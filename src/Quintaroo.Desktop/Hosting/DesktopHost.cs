@@ -65,6 +65,9 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public long AudioFramesMixed => audio?.FramesMixed ?? 0;
 
+    /// <summary>Sprites rasterised so far.</summary>
+    public int CachedSprites => sprites.Count;
+
     /// <summary>Meshes held on the GPU.</summary>
     public int CachedMeshes => scene.CachedMeshes;
 
