@@ -43,6 +43,45 @@ public sealed class EventResultTests
         Assert.False(loser["duplicate"].GetBoolean());
     }
 
+    [Fact]
+    public async Task Each_result_uses_up_one_boosted_race_and_is_multiplied_while_it_lasts()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        // Boosters are sold by their own endpoint; here one is put in place directly.
+        using (
+            var db = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(s.DataDirectory, "quintaroo.db")};Pooling=False"
+            )
+        )
+        {
+            db.Open();
+            using var insert = db.CreateCommand();
+            insert.CommandText =
+                "INSERT INTO boosters (user_id, factor, games_left, games_total) VALUES ('u1', 3, 2, 5)";
+            insert.ExecuteNonQuery();
+        }
+
+        var boosted = await s.PostAsync("/squid/result", Result("u1", "m1", "win"));
+        var resent = await s.PostAsync("/squid/result", Result("u1", "m1", "win"));
+        var lastBoosted = await s.PostAsync("/squid/result", Result("u1", "m2", "loss"));
+        var plain = await s.PostAsync("/squid/result", Result("u1", "m3", "win"));
+
+        Assert.Equal((9, 3, 3, 1, 5), Booster(boosted));
+        Assert.Equal((9, 3, 3, 1, 5), Booster(resent));
+        Assert.True(resent["duplicate"].GetBoolean());
+        Assert.Equal((0, 3, 1, 0, 0), Booster(lastBoosted));
+        Assert.Equal((3, 1, 1, 0, 0), Booster(plain));
+    }
+
+    private static (int Points, int Factor, int Active, int Left, int Total) Booster(Answer a) =>
+        (
+            a["points"].GetInt32(),
+            a["factor"].GetInt32(),
+            a["active_factor"].GetInt32(),
+            a["booster_games_left"].GetInt32(),
+            a["booster_games_total"].GetInt32()
+        );
+
     [Theory]
     [InlineData(
         """{"user_id":"u1","nickname":"Sara","match_id":"m1","result":"victory"}""",
