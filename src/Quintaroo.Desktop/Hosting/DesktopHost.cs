@@ -29,7 +29,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly UiRenderer ui;
     private readonly SdlAudioDevice? audio;
     private readonly TimeProvider clock = TimeProvider.System;
-    private App? attached;
     private volatile bool closeRequested;
 
     private DesktopHost(HostOptions options)
@@ -78,7 +77,6 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Connects an App to the audio device; the App must use <see cref="Platform"/>.</summary>
     public void Attach(App app)
     {
-        attached = app;
         audio?.SetMixer(app.Audio);
     }
 
@@ -214,6 +212,5 @@ internal sealed unsafe class DesktopHost : IDisposable
         fonts.Dispose();
         gl.Dispose();
         window.Dispose();
-        _ = attached;
     }
 }
