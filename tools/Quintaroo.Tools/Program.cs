@@ -12,6 +12,7 @@ public static class Program
     {
         ["frame"] = a => FrameBench.Run(a) is var c and not 0 ? c : RenderFrameBench.Run(a),
         ["startup"] = StartupBench.Run,
+        ["server"] = a => ServerBench.RunAsync(a).GetAwaiter().GetResult(),
     };
 
     public static int Main(string[] args)
