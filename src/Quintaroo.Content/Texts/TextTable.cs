@@ -7,9 +7,18 @@ namespace Quintaroo.Content.Texts;
 public sealed class TextTable
 {
     public const string FileName = "Texts/texts.json";
+    public const string Folder = "Texts";
 
+    // The main table first, then every other table of the folder in name order: a code's first row wins.
     private static readonly Lazy<TextTable> Shipped = new(() =>
-        Parse(FileName, EmbeddedContent.ReadText(FileName))
+        Merge(
+            Folder + "/*.json",
+            EmbeddedContent
+                .InFolder(Folder)
+                .OrderBy(f => f == FileName ? 0 : 1)
+                .ThenBy(f => f, StringComparer.Ordinal)
+                .Select(f => Parse(f, EmbeddedContent.ReadText(f)))
+        )
     );
 
     private readonly Dictionary<string, TextEntry> _byCode = new(StringComparer.Ordinal);
@@ -24,7 +33,7 @@ public sealed class TextTable
         }
     }
 
-    /// <summary>The table the game ships with, loaded once.</summary>
+    /// <summary>The tables the game ships with, as one, loaded once.</summary>
     public static TextTable Default => Shipped.Value;
 
     /// <summary>The file the table came from, for messages.</summary>
@@ -34,6 +43,10 @@ public sealed class TextTable
 
     public static TextTable Parse(string fileName, string json) =>
         new(fileName, JsonTableLoader.Load<TextEntry>(fileName, json, "code", r => r.Code));
+
+    /// <summary>One table holding the rows of several, in order.</summary>
+    public static TextTable Merge(string source, IEnumerable<TextTable> tables) =>
+        new(source, [.. tables.SelectMany(t => t.Rows)]);
 
     public TextEntry? Find(string code) => _byCode.GetValueOrDefault(code);
 

@@ -1,6 +1,3 @@
-using System.Collections.Immutable;
-using Quintaroo.Content.Loading;
-using Quintaroo.Content.Texts;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Panels;
@@ -17,16 +14,10 @@ public static class PanelTexts
     public const string PrizeTitle = "cs_title";
     public const string FieldHint = "shape_field_hint";
 
-    private static readonly Lazy<ImmutableArray<Sentence>> Shipped = new(() =>
-        ShellTexts.FromTable(TextTable.Parse(FileName, EmbeddedContent.ReadText(FileName)))
-    );
-
-    public static ImmutableArray<Sentence> Sentences => Shipped.Value;
-
     /// <summary>The text in the portal's language; the code itself when the table lacks it.</summary>
     public static string Get(string code)
     {
-        foreach (var sentence in Sentences)
+        foreach (var sentence in ShellTexts.Sentences)
         {
             if (string.Equals(sentence.StringCode, code, StringComparison.Ordinal))
             {

@@ -28,6 +28,8 @@ public sealed class PanelTextsTests
         )
         {
             Assert.True(table.Contains(code), code);
+            // The game's one lookup sees every table, not only the main one.
+            Assert.True(TextTable.Default.Contains(code), code);
         }
         using var play = new Device(
             settings: new Dictionary<string, string> { ["portal"] = "play" }
