@@ -292,6 +292,33 @@ public static class Kit
         return field;
     }
 
+    public static ProgressBar Progress(
+        Node parent,
+        string name,
+        float value,
+        float width,
+        bool rightToLeft,
+        Vector2 position = default
+    )
+    {
+        var bar = Widget(
+            parent,
+            name,
+            new ProgressBar { RightToLeft = rightToLeft },
+            new Vector2(width, 12f),
+            position
+        );
+        bar.Value = value;
+        return bar;
+    }
+
+    public static Spinner Spinner(
+        Node parent,
+        string name,
+        float size,
+        Vector2 position = default
+    ) => Widget(parent, name, new Spinner(), new Vector2(size, size), position);
+
     public static T Widget<T>(
         Node parent,
         string name,

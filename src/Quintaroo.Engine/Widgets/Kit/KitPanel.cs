@@ -355,14 +355,25 @@ public sealed class KitPanel : Component
         Kit.Toggle(node, "Sound", true, new Vector2(side * (inner / 2f - 130f), controls));
         Kit.Slider(node, "Volume", 0.7f, 150f, new Vector2(-side * (inner / 2f - 80f), controls));
         Kit.Field(node, "Name", t.Field, inner, new Vector2(0, Next(52f)));
+        // The last line: small print at the reading start, a wait of known and of unknown length at the far end.
+        var last = Next(24f);
         Kit.Text(
             node,
             "Small",
             t.Small,
             KitStyles.Small,
-            new Vector2(inner, 24f),
-            new Vector2(0, Next(24f))
+            new Vector2(inner - 160f, 24f),
+            new Vector2(side * 80f, last)
         );
+        Kit.Progress(
+            node,
+            "Progress",
+            0.6f,
+            110f,
+            rtl,
+            new Vector2(-side * (inner / 2f - 95f), last)
+        );
+        Kit.Spinner(node, "Spinner", 24f, new Vector2(-side * (inner / 2f - 12f), last));
         return primary;
     }
 
