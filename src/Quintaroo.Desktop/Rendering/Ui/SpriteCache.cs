@@ -9,6 +9,7 @@ namespace Quintaroo.Desktop.Rendering.Ui;
 /// </summary>
 internal sealed class SpriteCache(Func<string, string?> svgByName) : IDisposable
 {
+    private const int MaxImages = 512;
     private readonly Dictionary<(string Name, int Width, int Height), SKImage?> images = [];
 
     public int Count => images.Count;
@@ -22,6 +23,11 @@ internal sealed class SpriteCache(Func<string, string?> svgByName) : IDisposable
         if (images.TryGetValue(key, out var image))
         {
             return image;
+        }
+        if (images.Count >= MaxImages)
+        {
+            // Resizing the window draws every sprite at new sizes; start over rather than keep them all.
+            Dispose();
         }
         image = Rasterise(svgByName(name), width, height);
         images[key] = image;
