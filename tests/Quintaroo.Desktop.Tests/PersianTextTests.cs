@@ -60,6 +60,88 @@ public sealed class PersianTextTests
         );
     }
 
+    [Theory]
+    [InlineData(false, TextAlign.Right)]
+    [InlineData(true, TextAlign.Right)]
+    [InlineData(false, TextAlign.Left)]
+    [InlineData(true, TextAlign.Center)]
+    public void Text_measures_as_it_draws_so_alignment_lands_on_the_edge(bool bold, TextAlign align)
+    {
+        using var offscreen = new OffscreenHost(800, 120);
+        Label label;
+        using (offscreen.App.MakeCurrent())
+        {
+            var root = new Node("Root");
+            root.AddComponent<Canvas>();
+            var back = Kit.Widget(
+                root,
+                "Back",
+                new Panel { Color = KitStyles.Colors.Panel },
+                Vector2.Zero
+            );
+            back.StretchX = true;
+            back.StretchY = true;
+            // 4400 canvas units are 733 pixels at this size: a width measured wrong by a few per cent moves the ink
+            // by more than the tolerance.
+            label = Kit.Text(
+                back.Node,
+                "Line",
+                string.Join(" ", Lines),
+                KitStyles.Body with
+                {
+                    Size = 180f,
+                    Bold = bold,
+                },
+                new Vector2(4400f, 600f),
+                align: align
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var (left, right) = InkColumns(picture);
+        var box = label.ScreenRect;
+        switch (align)
+        {
+            case TextAlign.Right:
+                Assert.InRange(right, box.Right - 6, box.Right + 1);
+                break;
+            case TextAlign.Left:
+                Assert.InRange(left, box.X - 1, box.X + 6);
+                break;
+            default:
+                Assert.InRange((left + right) / 2f, box.Center.X - 4, box.Center.X + 4);
+                break;
+        }
+    }
+
+    private static (int Left, int Right) InkColumns(SKBitmap picture)
+    {
+        var background = picture.GetPixel(0, 0);
+        var left = int.MaxValue;
+        var right = -1;
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var c = picture.GetPixel(x, y);
+                if (
+                    Math.Abs(c.Red - background.Red)
+                        + Math.Abs(c.Green - background.Green)
+                        + Math.Abs(c.Blue - background.Blue)
+                    > 120
+                )
+                {
+                    left = Math.Min(left, x);
+                    right = Math.Max(right, x);
+                }
+            }
+        }
+        Assert.True(right >= 0, "nothing was drawn");
+        return (left, right);
+    }
+
     private static SKBitmap Render(bool swapWords = false)
     {
         using var offscreen = new OffscreenHost(480, 180);
