@@ -31,6 +31,8 @@ public sealed class QueueTests
 
     private sealed class AsyncUser : Component
     {
+        public TaskCompletionSource Gate { get; } =
+            new(TaskCreationOptions.RunContinuationsAsynchronously);
         public List<string> Log { get; } = [];
         public int ResumedOnThread;
         public int ResumedOnFrame = -1;
@@ -40,7 +42,7 @@ public sealed class QueueTests
         private async Task Work()
         {
             Log.Add("before");
-            await Task.Run(() => Log.Add("pool")).ConfigureAwait(true);
+            await Gate.Task;
             ResumedOnThread = Environment.CurrentManagedThreadId;
             ResumedOnFrame = App.Time.FrameCount;
             Log.Add("after");
@@ -48,16 +50,19 @@ public sealed class QueueTests
     }
 
     [Fact]
-    public void An_await_in_game_code_resumes_on_the_main_thread_in_a_later_frame()
+    public async Task An_await_in_game_code_resumes_on_the_main_thread_in_a_later_frame()
     {
         using var d = new Device();
         AsyncUser user = null!;
         d.Run(() => user = new Node("u").AddComponent<AsyncUser>());
         d.Frame();
-        var startFrame = d.App.Time.FrameCount;
+        // The awaited work finishes on a pool thread; its continuation must wait for the next frame.
+        await Task.Run(() => user.Gate.SetResult(), TestContext.Current.CancellationToken);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var finishedFrame = d.App.Time.FrameCount;
         d.StepUntil(() => user.Log.Contains("after"), 1);
-        Assert.Equal(Environment.CurrentManagedThreadId, user.ResumedOnThread);
-        Assert.True(user.ResumedOnFrame > startFrame);
-        Assert.Equal(["before", "pool", "after"], user.Log);
+        Assert.Equal(mainThread, user.ResumedOnThread);
+        Assert.Equal(finishedFrame + 1, user.ResumedOnFrame);
+        Assert.Equal(["before", "after"], user.Log);
     }
 }
