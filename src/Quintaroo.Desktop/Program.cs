@@ -56,7 +56,12 @@ public static class Program
             return 1;
         }
         using var hostScope = host;
+        using var server = LocalServerHost.StartUnlessConfigured(
+            options.Settings,
+            ProfileFolder.ServerData()
+        );
         using var app = GameStartup.CreateApp(host.Platform, profile, options.Settings);
+        server?.ReportTo(app);
         if (host.AudioError is { } audioError)
         {
             app.Log.Warning("No sound: " + audioError);

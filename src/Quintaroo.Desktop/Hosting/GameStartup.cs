@@ -9,8 +9,8 @@ namespace Quintaroo.Desktop.Hosting;
 /// <summary>Makes the game's App over a profile and opens its first scene.</summary>
 internal static class GameStartup
 {
-    /// <summary>The scene the game opens with, until the game shell's main menu exists.</summary>
-    public const string FirstScene = KitPanel.SceneName;
+    /// <summary>The scene the game opens with: the main menu (`--scene KitPanel` shows the screen kit).</summary>
+    public const string FirstScene = GameBoot.FirstScene;
 
     public static App CreateApp(
         DesktopPlatform platform,

@@ -32,6 +32,17 @@ internal static class ProfileFolder
         return Path.Combine(DataRoot(environment), "Quintaroo", name);
     }
 
+    /// <summary>
+    /// Where the server a window hosts keeps its database: beside the profiles, under a name no profile can
+    /// take (a name starting with a dot is read as a path).
+    /// </summary>
+    public static string ServerData(Func<string, string?>? environment = null) =>
+        Path.Combine(
+            DataRoot(environment ?? Environment.GetEnvironmentVariable),
+            "Quintaroo",
+            ".server"
+        );
+
     private static string DataRoot(Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");

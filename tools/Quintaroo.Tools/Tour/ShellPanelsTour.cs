@@ -24,6 +24,12 @@ internal static class ShellPanelsTour
 
     public static IEnumerable<TourScreen> Screens =>
         [
+            new(
+                "MainScene.Persian",
+                MainScene.SceneName,
+                app => UsePortal(app, PortalNames.Bazaar)
+            ),
+            new("MainScene.English", MainScene.SceneName, app => UsePortal(app, PortalNames.Play)),
             new("MessageBoxPanel.English", MainScene.SceneName, app => Ask(app, PortalNames.Play)),
             new(
                 "MessageBoxPanel.Persian",
