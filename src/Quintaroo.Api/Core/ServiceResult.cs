@@ -1,7 +1,7 @@
 namespace Quintaroo.Api.Core;
 
 /// <summary>What the transport of the shared client core hands back: a reply record or a failure.</summary>
-internal sealed class ServiceResult<T>
+internal sealed class ServiceResult<T> : ServiceOutcome<T, ServiceErrorType>
 {
     private ServiceResult(
         bool success,
@@ -10,23 +10,7 @@ internal sealed class ServiceResult<T>
         string? errorMessage,
         long? httpStatusCode
     )
-    {
-        Success = success;
-        Data = data;
-        ErrorType = errorType;
-        ErrorMessage = errorMessage;
-        HttpStatusCode = httpStatusCode;
-    }
-
-    public bool Success { get; }
-
-    public T? Data { get; }
-
-    public ServiceErrorType ErrorType { get; }
-
-    public string? ErrorMessage { get; }
-
-    public long? HttpStatusCode { get; }
+        : base(success, data, errorType, errorMessage, httpStatusCode) { }
 
     public static ServiceResult<T> Ok(T data) => new(true, data, ServiceErrorType.None, null, null);
 
