@@ -1,4 +1,3 @@
-using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Settings;
@@ -6,35 +5,16 @@ using Quintaroo.Game.Shell.Settings;
 namespace Quintaroo.Game.Shell.Rating;
 
 /// <summary>Opens the app's page in the Cafe Bazaar app, where the player rates it.</summary>
-public sealed class CafeBazaarRateHandler(string packageName) : StoreRateHandler
+public sealed class CafeBazaarRateHandler(string packageName) : IntentRateHandler(packageName)
 {
     /// <summary>The Cafe Bazaar app, the only one the intent may open.</summary>
     public const string BazaarPackage = "com.farsitel.bazaar";
 
-    private readonly string _packageName = packageName;
-
-    public string PackageName => _packageName;
-
-    public AndroidIntent BuildIntent() =>
+    public override AndroidIntent BuildIntent() =>
         new(
             AndroidActivity.ActionEdit,
-            "bazaar://details?id=" + Uri.EscapeDataString(_packageName),
+            "bazaar://details?id=" + Uri.EscapeDataString(PackageName),
             BazaarPackage,
-            StorePages.Fill(GameSettings.Current.BazaarRatePage, _packageName)
+            StorePages.Fill(GameSettings.Current.BazaarRatePage, PackageName)
         );
-
-    public void OpenStoreRatePage()
-    {
-        var app = App.Current;
-        try
-        {
-            AndroidActivity.startActivity(app, BuildIntent());
-        }
-        catch (Exception e)
-        {
-            app.Log.Error("Exception while sending intent: " + e.Message);
-        }
-    }
-
-    public void Clear() { }
 }

@@ -1,4 +1,3 @@
-using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Settings;
@@ -6,32 +5,13 @@ using Quintaroo.Game.Shell.Settings;
 namespace Quintaroo.Game.Shell.Rating;
 
 /// <summary>Opens the app's comment page on Myket; the system picks the app that shows it.</summary>
-public sealed class MyketRateHandler(string packageName) : StoreRateHandler
+public sealed class MyketRateHandler(string packageName) : IntentRateHandler(packageName)
 {
-    private readonly string _packageName = packageName;
-
-    public string PackageName => _packageName;
-
-    public AndroidIntent BuildIntent() =>
+    public override AndroidIntent BuildIntent() =>
         new(
             AndroidActivity.ActionView,
-            "myket://comment?id=" + Uri.EscapeDataString(_packageName),
+            "myket://comment?id=" + Uri.EscapeDataString(PackageName),
             null,
-            StorePages.Fill(GameSettings.Current.MyketRatePage, _packageName)
+            StorePages.Fill(GameSettings.Current.MyketRatePage, PackageName)
         );
-
-    public void OpenStoreRatePage()
-    {
-        var app = App.Current;
-        try
-        {
-            AndroidActivity.startActivity(app, BuildIntent());
-        }
-        catch (Exception e)
-        {
-            app.Log.Error("Exception while sending intent: " + e.Message);
-        }
-    }
-
-    public void Clear() { }
 }
