@@ -57,6 +57,7 @@ public sealed class App : IDisposable
             Prefs = _prefsFile.Plain;
             ProtectedPrefs = _prefsFile.Protected;
             RecoveryNotice = _prefsFile.RecoveryNotice;
+            SaveRecovery = _prefsFile.Recovery;
         }
         finally
         {
@@ -110,6 +111,9 @@ public sealed class App : IDisposable
 
     /// <summary>A sentence for the player when the save had to be recovered at start; otherwise none.</summary>
     public string? RecoveryNotice { get; }
+
+    /// <summary>Whether the save had to be recovered at start, so the game can tell the player in their language.</summary>
+    public SaveRecovery SaveRecovery { get; }
 
     /// <summary>Frames per second the host aims for; 0 or less means the display's rate.</summary>
     public int TargetFrameRate { get; set; } = 60;

@@ -31,6 +31,8 @@ public sealed class PreferenceFile : IDisposable
     /// <summary>Set when the file was damaged at start; a sentence for the player.</summary>
     public string? RecoveryNotice { get; private set; }
 
+    public SaveRecovery Recovery { get; private set; }
+
     /// <summary>Opens the stores of a profile folder; with no folder they live in memory only.</summary>
     public PreferenceFile(string? directory, Log log)
     {
@@ -71,11 +73,13 @@ public sealed class PreferenceFile : IDisposable
             if (File.Exists(good))
             {
                 File.Copy(good, _path!, overwrite: true);
+                Recovery = SaveRecovery.RestoredLastGood;
                 RecoveryNotice =
                     "Your save file was damaged. The copy from your last good start was restored; the damaged file was kept beside it.";
             }
             else
             {
+                Recovery = SaveRecovery.StartedFresh;
                 RecoveryNotice =
                     "Your save file was damaged and no earlier copy exists. The game starts fresh; the damaged file was kept beside it.";
             }

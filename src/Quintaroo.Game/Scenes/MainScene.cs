@@ -4,6 +4,7 @@ using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Saves;
 using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
@@ -42,6 +43,7 @@ public static class MainScene
         new Node("TranslateManager", root).AddComponent<TranslateManager>();
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();
+        new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         return root;
     }
 }

@@ -1,0 +1,14 @@
+namespace Quintaroo.Engine.Saves;
+
+/// <summary>What happened to the save file at start.</summary>
+public enum SaveRecovery
+{
+    /// <summary>The file read cleanly (or there was none yet).</summary>
+    None = 0,
+
+    /// <summary>It was damaged; the copy from the last good start was restored.</summary>
+    RestoredLastGood = 1,
+
+    /// <summary>It was damaged and no earlier copy existed, so the game starts fresh.</summary>
+    StartedFresh = 2,
+}
