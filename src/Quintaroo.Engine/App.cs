@@ -164,7 +164,7 @@ public sealed class App : IDisposable
 
     private void RunFixedSteps()
     {
-        _fixedAccumulator += Time.DeltaTime;
+        _fixedAccumulator += Time.DeltaTime; // read before the fixed steps begin: the frame's seconds
         var steps = 0;
         Time.InFixedStep = true;
         // At most five fixed steps a frame so that a slow frame cannot snowball.

@@ -187,6 +187,40 @@ public sealed class LifecycleTests
         });
     }
 
+    private sealed class FixedCounter : Component
+    {
+        public int Steps;
+        public float Seconds;
+
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            Seconds += Time.DeltaTime;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 50)]
+    [InlineData(0.5f, 25)]
+    public void Fixed_steps_come_every_fiftieth_of_a_game_second_and_each_reads_that_step(
+        float scale,
+        int steps
+    )
+    {
+        using var d = new Device();
+        FixedCounter counter = null!;
+        d.Run(() =>
+        {
+            d.App.Time.TimeScale = scale;
+            counter = new Node("f").AddComponent<FixedCounter>();
+        });
+        d.Frame();
+        var before = counter.Steps;
+        d.Step(1.0);
+        Assert.InRange(counter.Steps - before, steps - 1, steps + 1);
+        Assert.Equal(counter.Steps * 0.02f, counter.Seconds, 3);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
     {
         Assert.True(

@@ -7,8 +7,13 @@ public sealed class GameTime
     public const float MaxDeltaTime = 0.1f;
     public const float MinDeltaTime = 0.0001f;
 
-    /// <summary>Game seconds of the current frame, after the time scale.</summary>
-    public float DeltaTime { get; private set; }
+    /// <summary>
+    /// Game seconds of the current frame, after the time scale; inside a fixed step, the fixed step (fixed steps
+    /// come every 0.02 game seconds, so a slower time scale makes them rarer, not shorter).
+    /// </summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
+
+    private float _frameDelta;
 
     /// <summary>Seconds of the current frame, before the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -46,13 +51,9 @@ public sealed class GameTime
         var elapsed = (float)_provider.GetElapsedTime(_lastStamp, now).TotalSeconds;
         _lastStamp = now;
         UnscaledDeltaTime = Math.Clamp(elapsed, MinDeltaTime, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * Math.Max(0f, TimeScale);
+        _frameDelta = UnscaledDeltaTime * Math.Max(0f, TimeScale);
         UnscaledTime += UnscaledDeltaTime;
-        Time += DeltaTime;
+        Time += _frameDelta;
         FrameCount++;
     }
-
-    /// <summary>The step the current phase should integrate over.</summary>
-    public float StepDeltaTime =>
-        InFixedStep ? FixedDeltaTime * Math.Max(0f, TimeScale) : DeltaTime;
 }

@@ -257,6 +257,4 @@ public sealed partial class Node
 
     /// <summary>A path from the root, for logs and tests.</summary>
     public string Path => _parent is null ? Name : $"{_parent.Path}/{Name}";
-
-    internal static Vector3 Zero => Vector3.Zero;
 }
