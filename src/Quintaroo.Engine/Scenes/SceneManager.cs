@@ -201,11 +201,12 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>The first live component that is a T on an active node of a loaded scene (see <see cref="Registry"/>).</summary>
     public T? FindFirst<T>()
-        where T : class => Lifecycle.FindFirst<T>();
+        where T : class => _app.Registry.FindFirst<T>();
 
     public void FindAll<T>(List<T> into)
-        where T : class => Lifecycle.FindAll(into);
+        where T : class => _app.Registry.FindAll(into);
 
     /// <summary>Every root of the loaded scenes and of the persistent scene, in order.</summary>
     public IEnumerable<Node> AllRoots()
