@@ -18,6 +18,10 @@ internal static class GameStartup
         IReadOnlyDictionary<string, string> settings
     )
     {
+        if (profileDirectory is not null)
+        {
+            platform.SecureStore = new ProfileSecureStore(profileDirectory);
+        }
         var app = new App(
             new AppOptions
             {

@@ -20,6 +20,9 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 
     public ITextMeasurer TextMeasurer { get; } = measurer;
 
+    /// <summary>In memory until a profile is opened, then the profile's encrypted store.</summary>
+    public ISecureStore SecureStore { get; set; } = new MemorySecureStore();
+
     public bool QuitRequested { get; private set; }
 
     public bool TextInputActive { get; private set; }

@@ -15,6 +15,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
+    /// <summary>Kept in memory for the platform's life, so a restarted game over it finds its credentials.</summary>
+    public MemorySecureStore SecureStore { get; set; } = new();
+
+    ISecureStore IPlatform.SecureStore => SecureStore;
+
     public IReadOnlyList<string> OpenedUrls => _opened;
 
     public bool QuitRequested { get; private set; }

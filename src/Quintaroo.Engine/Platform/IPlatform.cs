@@ -3,7 +3,7 @@ using Quintaroo.Engine.Widgets;
 
 namespace Quintaroo.Engine.Platform;
 
-/// <summary>What the host offers the game: the window's size, links, the clipboard, text measuring.</summary>
+/// <summary>What the host offers the game: the window's size, links, the clipboard, text measuring, the secure store.</summary>
 public interface IPlatform
 {
     /// <summary>The drawable size of the window in pixels.</summary>
@@ -13,6 +13,9 @@ public interface IPlatform
     int RefreshRate { get; }
 
     ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>The profile's store for credentials (passwords, session tokens, device keys).</summary>
+    ISecureStore SecureStore { get; }
 
     /// <summary>Opens an address in the system's browser. An empty address opens nothing.</summary>
     void OpenUrl(string url);
