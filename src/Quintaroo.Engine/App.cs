@@ -47,6 +47,7 @@ public sealed class App : IDisposable
         Queue = new MainThreadQueue(this);
         Input = new InputState();
         Routines = new RoutineRunner(this);
+        Registry = new Registry();
         Scenes = new SceneManager(this);
         Canvas = new CanvasRoot(this);
         var previous = _current;
@@ -93,6 +94,9 @@ public sealed class App : IDisposable
     public RoutineRunner Routines { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>Components and services found by type.</summary>
+    public Registry Registry { get; }
 
     public CanvasRoot Canvas { get; }
 

@@ -47,6 +47,7 @@ internal sealed class Lifecycle
     public void ComponentAdded(Component c)
     {
         _all.Add(c);
+        _app.Registry.Add(c);
         if (c.Node.ActiveInHierarchy)
         {
             if (_buildDepth > 0)
@@ -286,7 +287,7 @@ internal sealed class Lifecycle
         {
             DestroyTree(children[i]);
         }
-        node.Destroyed = true;
+        node.MarkDestroyed();
     }
 
     private void DestroyComponent(Component c, bool detach)
@@ -307,6 +308,7 @@ internal sealed class Lifecycle
         }
         c.Destroyed = true;
         _listsDirty = true;
+        _app.Registry.Remove(c);
         if (detach)
         {
             c.Node.RemoveComponent(c);
@@ -320,34 +322,6 @@ internal sealed class Lifecycle
         _fixed.RemoveAll(static c => !c.Updating || c.Destroyed);
         _update.RemoveAll(static c => !c.Updating || c.Destroyed);
         _late.RemoveAll(static c => !c.Updating || c.Destroyed);
-    }
-
-    /// <summary>The first live component of type T on an active node of a loaded scene.</summary>
-    public T? FindFirst<T>()
-        where T : class
-    {
-        for (var i = 0; i < _all.Count; i++)
-        {
-            var c = _all[i];
-            if (c is T match && !c.Destroyed && c.Node.ActiveInHierarchy && c.Node.Scene.IsLoaded)
-            {
-                return match;
-            }
-        }
-        return null;
-    }
-
-    public void FindAll<T>(List<T> into)
-        where T : class
-    {
-        for (var i = 0; i < _all.Count; i++)
-        {
-            var c = _all[i];
-            if (c is T match && !c.Destroyed && c.Node.ActiveInHierarchy && c.Node.Scene.IsLoaded)
-            {
-                into.Add(match);
-            }
-        }
     }
 
     public void Broadcast(Action<Component> hook, string name)

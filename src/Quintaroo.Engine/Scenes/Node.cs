@@ -8,6 +8,9 @@ public sealed partial class Node
     private readonly List<Node> _children = [];
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+
+    // Kept up to date on SetActive, reparenting and destruction, so that reading it does not walk to the root.
+    private bool _activeInHierarchy;
     private Node? _parent;
 
     /// <summary>Creates a node at the root of the App's active scene, or under a parent.</summary>
@@ -28,6 +31,7 @@ public sealed partial class Node
         {
             scene.AddRoot(this);
         }
+        _activeInHierarchy = parent?._activeInHierarchy ?? true;
     }
 
     public App App { get; }
@@ -54,8 +58,7 @@ public sealed partial class Node
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy =>
-        _activeSelf && !Destroyed && (_parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public void SetActive(bool active)
     {
@@ -63,12 +66,33 @@ public sealed partial class Node
         {
             return;
         }
-        var wasActive = ActiveInHierarchy;
         _activeSelf = active;
-        if (wasActive != ActiveInHierarchy)
+        if (RefreshActivity())
         {
-            App.Scenes.Lifecycle.HierarchyActivityChanged(this, ActiveInHierarchy);
+            App.Scenes.Lifecycle.HierarchyActivityChanged(this, _activeInHierarchy);
         }
+    }
+
+    internal void MarkDestroyed()
+    {
+        Destroyed = true;
+        _activeInHierarchy = false;
+    }
+
+    /// <summary>Recomputes the cached activity of this node and, where it changed, of its subtree.</summary>
+    internal bool RefreshActivity()
+    {
+        var active = _activeSelf && !Destroyed && (_parent?._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+        {
+            return false;
+        }
+        _activeInHierarchy = active;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].RefreshActivity();
+        }
+        return true;
     }
 
     public T AddComponent<T>()
@@ -178,7 +202,6 @@ public sealed partial class Node
                 );
             }
         }
-        var wasActive = ActiveInHierarchy;
         DetachFromParent();
         _parent = parent;
         if (parent is not null)
@@ -191,9 +214,9 @@ public sealed partial class Node
             Scene.AddRoot(this);
         }
         MarkTransformDirty();
-        if (wasActive != ActiveInHierarchy)
+        if (RefreshActivity())
         {
-            App.Scenes.Lifecycle.HierarchyActivityChanged(this, ActiveInHierarchy);
+            App.Scenes.Lifecycle.HierarchyActivityChanged(this, _activeInHierarchy);
         }
     }
 

@@ -31,7 +31,7 @@ public abstract class GenericSingletonClass<T> : Component
             var state = app.StateOf<State>();
             if (state.instance is null || !state.instance.IsAlive)
             {
-                state.instance = app.Scenes.FindFirst<T>();
+                state.instance = app.Registry.FindFirst<T>();
                 if (state.instance is null)
                 {
                     app.Log.Info(((float)app.Time.Time).ToString(CultureInfo.InvariantCulture));

@@ -1,8 +1,12 @@
 using Quintaroo.Engine;
+using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Game.Shell.Core;
 
-/// <summary>The running game's registry of services found by type, in registration order.</summary>
+/// <summary>
+/// The running game's services found by type, in registration order. The current App's locator files them in the
+/// App's <see cref="Registry"/>; one made with <c>new</c> keeps its own.
+/// </summary>
 public sealed class ServiceLocator
 {
     private sealed class Holder
@@ -10,7 +14,12 @@ public sealed class ServiceLocator
         public ServiceLocator? Value;
     }
 
-    private readonly List<Service> _services = [];
+    private readonly TypeIndex<object> _services;
+
+    public ServiceLocator()
+        : this(new TypeIndex<object>()) { }
+
+    private ServiceLocator(TypeIndex<object> services) => _services = services;
 
     /// <summary>The registry of the current App, made empty on first use; it can be replaced.</summary>
     public static ServiceLocator Instance
@@ -18,7 +27,7 @@ public sealed class ServiceLocator
         get
         {
             var holder = App.Current.StateOf<Holder>();
-            return holder.Value ??= new ServiceLocator();
+            return holder.Value ??= new ServiceLocator(App.Current.Registry.Services);
         }
         set
         {
@@ -27,35 +36,30 @@ public sealed class ServiceLocator
         }
     }
 
-    public int Count => _services.Count;
+    public int Count => _services.Of<Service>().Count;
 
     public void RegisterService(Service instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        if (_services.Exists(s => ReferenceEquals(s, instance)))
+        if (!_services.Add(instance))
         {
             App.CurrentOrNull?.Log.Warning(
                 "this service of type "
                     + instance.GetType().Name
                     + " is currently in serivce locator"
             );
-            return;
         }
-        _services.Add(instance);
     }
 
     public void UnregisterService(Service instance)
     {
         ArgumentNullException.ThrowIfNull(instance);
-        var index = _services.FindIndex(s => ReferenceEquals(s, instance));
-        if (index < 0)
+        if (!_services.Remove(instance))
         {
             App.CurrentOrNull?.Log.Error(
                 "There is no service with current type " + instance.GetType().Name
             );
-            return;
         }
-        _services.RemoveAt(index);
     }
 
     /// <summary>The first registered service that is a TService (class or interface); none when there is none.</summary>
@@ -64,9 +68,10 @@ public sealed class ServiceLocator
     {
         try
         {
-            foreach (var service in _services)
+            var matches = _services.Of<TService>();
+            for (var i = 0; i < matches.Count; i++)
             {
-                if (service is TService match)
+                if (matches[i] is Service and TService match)
                 {
                     return match;
                 }
@@ -82,15 +87,19 @@ public sealed class ServiceLocator
     /// <summary>Clears every service in registration order; a failing Clear stops here and reaches the caller.</summary>
     public void ClearServices()
     {
-        foreach (var service in _services)
+        foreach (var service in _services.Of<Service>())
         {
-            service.Clear();
+            ((Service)service).Clear();
         }
     }
 
     public void Reset()
     {
         ClearServices();
-        _services.Clear();
+        var all = _services.Of<Service>();
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            _services.Remove(all[i]);
+        }
     }
 }
