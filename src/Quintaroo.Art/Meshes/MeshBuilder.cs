@@ -68,6 +68,32 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A six-faced block from its corners: bottom four then top four, each four in order round the face (a box
+    /// with a narrower top makes a cabin or a roof). Each face is turned to face away from the block's centre.
+    /// </summary>
+    public void Block(ReadOnlySpan<Vector3> corners, Vector4 color)
+    {
+        if (corners.Length != 8)
+        {
+            throw new ArgumentException("A block has eight corners", nameof(corners));
+        }
+        var centre = Vector3.Zero;
+        foreach (var c in corners)
+        {
+            centre += c / 8f;
+        }
+        Span<int> faces = [0, 1, 2, 3, 4, 5, 6, 7, 0, 1, 5, 4, 1, 2, 6, 5, 2, 3, 7, 6, 3, 0, 4, 7];
+        for (var f = 0; f < 6; f++)
+        {
+            var a = corners[faces[f * 4]];
+            var b = corners[faces[f * 4 + 1]];
+            var c = corners[faces[f * 4 + 2]];
+            var d = corners[faces[f * 4 + 3]];
+            Quad(a, b, c, d, (a + b + c + d) / 4f - centre, color);
+        }
+    }
+
     /// <summary>A cone or cylinder standing on <paramref name="baseCentre"/> (a pine, a pole, a palm trunk).</summary>
     public void Cone(
         Vector3 baseCentre,

@@ -10,7 +10,9 @@ public sealed record EnvironmentLook(
     Vector3 Kerb,
     Vector3 Rail,
     Vector3 Fog,
-    bool Snow
+    bool Snow,
+    bool Sea = false,
+    Vector3 SeaColour = default
 );
 
 /// <summary>How a time of day tints sky, fog, sun and ambient light.</summary>
@@ -53,7 +55,9 @@ public static class RaceLook
             Kerb: new(0.9f, 0.9f, 0.9f),
             Rail: new(0.7f, 0.72f, 0.75f),
             Fog: new(0.72f, 0.82f, 0.92f),
-            Snow: false
+            Snow: false,
+            Sea: true,
+            SeaColour: new(0.12f, 0.38f, 0.6f)
         ),
         new(
             "Snow road",

@@ -13,6 +13,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(app);
         MainScene.Register(app.Scenes);
+        GameScene.Register(app.Scenes);
     }
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>
