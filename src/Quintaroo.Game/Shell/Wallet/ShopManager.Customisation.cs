@@ -1,4 +1,3 @@
-using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Shell.Wallet;
@@ -56,9 +55,9 @@ public sealed partial class ShopManager
             {
                 continue;
             }
-            foreach (var node in root.Datas)
+            foreach (var node in root.Nodes)
             {
-                if (node is not FolderNodeData folder)
+                if (node is not ICatalogueFolder folder)
                 {
                     continue;
                 }
@@ -74,10 +73,10 @@ public sealed partial class ShopManager
                         car.GetPropertyColorDefaultIndex(type)
                     );
                 }
-                for (var k = 0; k < folder.Datas.Count; k++)
+                for (var k = 0; k < folder.Nodes.Count; k++)
                 {
                     if (
-                        folder.Datas[k] is LeafNodeData leaf
+                        folder.Nodes[k] is ICatalogueItem leaf
                         && leaf.RealHC_Price == 0f
                         && string.IsNullOrEmpty(leaf.SquidPrizeSeason)
                     )
