@@ -175,6 +175,8 @@ public sealed class App : IDisposable
         while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < 5)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
+            Scenes.FixedPoses.Capture();
+            Input.BeginFixedStep();
             Scenes.Lifecycle.RunFixedUpdates();
             steps++;
         }
@@ -182,7 +184,9 @@ public sealed class App : IDisposable
         {
             _fixedAccumulator = Math.Min(_fixedAccumulator, GameTime.FixedDeltaTime);
         }
+        Input.EndFixedSteps();
         Time.InFixedStep = false;
+        Time.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / GameTime.FixedDeltaTime), 0f, 1f);
     }
 
     private void FlushSaves()

@@ -46,7 +46,7 @@ public sealed class UiRendererTests
             Kit.Widget(
                 root,
                 "Icon",
-                new Image { Sprite = "check", Tint = Color.FromHex("#00FF00") },
+                new Image { Sprite = "icon/check", Tint = Color.FromHex("#00FF00") },
                 new Vector2(400, 400)
             );
         }

@@ -327,7 +327,12 @@ public sealed class KitPanel : Component
             new Vector2(-side * (half + KitStyles.Spacing) / 2f, row)
         );
         message.Clicked += () => ShowMessage(rtl);
-        string[] icons = [rtl ? "chevron-left" : "chevron-right", "check", "settings"];
+        string[] icons =
+        [
+            rtl ? "icon/chevron-left" : "icon/chevron-right",
+            "icon/check",
+            "icon/settings",
+        ];
         string[] values = ["+250", "-40", ""];
         for (var i = 0; i < t.Rows.Length; i++)
         {

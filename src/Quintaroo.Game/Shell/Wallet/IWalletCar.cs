@@ -1,4 +1,4 @@
-using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Shell.Wallet;
 

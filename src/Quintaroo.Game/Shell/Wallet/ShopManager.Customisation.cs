@@ -1,4 +1,4 @@
-using Quintaroo.Game.Shell.Player;
+using Quintaroo.Engine;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -40,7 +40,9 @@ public sealed partial class ShopManager
 
     /// <summary>Every start: the default item of each property of each car, and every free item, unlocked.</summary>
     public static void UnlockDefaultAndFreeProperties() =>
-        UnlockDefaultAndFreeProperties(MainManager.RacerTemplatesArr.OfType<IWalletCar>());
+        UnlockDefaultAndFreeProperties(
+            (App.Current.Scenes.FindFirst<IRacerLists>()?.RacerTemplates ?? []).OfType<IWalletCar>()
+        );
 
     /// <summary>
     /// A default item not yet unlocked is unlocked, selected and given its default colour; one already unlocked

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Quintaroo.Engine.Widgets.Kit;
 
-namespace Quintaroo.Game.Shell.Panels;
+namespace Quintaroo.Art.Sprites;
 
 /// <summary>
 /// The message box's guide characters, drawn as SVG: a driver in a helmet, three liveries, each facing either
@@ -20,22 +19,22 @@ public static class GuideSprites
         ("#F0524F", "#2A3650", false),
     ];
 
-    public static string Name(int id) => "guide-" + id.ToString(CultureInfo.InvariantCulture);
+    public static SpriteName Name(int id) =>
+        new(Folder + id.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Registers the pictures once; safe to call from every build of the screen.</summary>
-    public static void Register()
-    {
-        for (var id = 0; id < Count; id++)
-        {
-            if (!SpriteLibrary.Contains(Name(id)))
-            {
-                SpriteLibrary.Register(
-                    Name(id),
-                    Svg(Looks[id].Helmet, Looks[id].Suit, Looks[id].FacesRight)
-                );
-            }
-        }
-    }
+    private const string Folder = "guide/";
+
+    internal static IEnumerable<(string, Func<SpriteName, string>)> Recipes =>
+        Enumerable
+            .Range(0, Count)
+            .Select(id =>
+                (
+                    Name(id).Path,
+                    (Func<SpriteName, string>)(
+                        _ => Svg(Looks[id].Helmet, Looks[id].Suit, Looks[id].FacesRight)
+                    )
+                )
+            );
 
     private static string Svg(string helmet, string suit, bool facesRight)
     {
