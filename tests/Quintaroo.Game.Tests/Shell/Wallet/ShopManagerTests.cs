@@ -45,6 +45,24 @@ public sealed class ShopManagerTests
     }
 
     [Fact]
+    public void A_balance_that_changes_is_announced_once_with_its_new_value()
+    {
+        using var d = new Device(setup: GameBoot.Link);
+        d.ExpectError("Don't set RM with this function.");
+        var heard = new List<string>();
+        d.Run(() =>
+        {
+            ShopManager.BalanceChanged += (type, value) => heard.Add($"{type} {value}");
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700); // unchanged
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.KEY, ShopManager.DefaultKeys);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.KEY, 2);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.RM, 5);
+        });
+        Assert.Equal(["GC 13700", "KEY 2"], heard);
+    }
+
+    [Fact]
     public void Rm_and_unknown_currencies_are_refused_with_their_messages()
     {
         using var d = new Device(setup: GameBoot.Link);
