@@ -143,8 +143,10 @@ internal sealed class RealtimeHub : IDisposable
                 return null;
             case "matchmaker_add":
                 var ticket = AddTicket(socket, body);
+                // The ticket's id goes out before any match it is part of, so the client knows what was matched.
+                socket.Send(Envelopes.Ticket(cid ?? "", ticket));
                 _ = PairAsync();
-                return Envelopes.Ticket(cid ?? "", ticket);
+                return null;
             case "matchmaker_remove":
                 RemoveTicket(socket, body);
                 return Envelopes.Empty(cid ?? "");
