@@ -83,7 +83,6 @@ public sealed class QuintarooServer : IAsyncDisposable
             EventResultEndpoint.Map(app);
             DeviceLoginEndpoints.Map(app);
             RealtimeEndpoint.Map(app);
-            app.MapFallback(() => Reply.Refused(StatusCodes.Status404NotFound, "not found"));
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(
