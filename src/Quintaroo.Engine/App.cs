@@ -40,7 +40,8 @@ public sealed class App : IDisposable
         Log = new Log(
             ProfileDirectory is null ? null : Path.Combine(ProfileDirectory, "logs"),
             () => Time.RealtimeSinceStartup,
-            () => Time.FrameCount
+            () => Time.FrameCount,
+            TimeProvider
         );
 #pragma warning disable RS0030 // The App's random source is the one place a Random is made.
         Random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
@@ -58,7 +59,6 @@ public sealed class App : IDisposable
             _prefsFile = new PreferenceFile(ProfileDirectory, Log);
             Prefs = _prefsFile.Plain;
             ProtectedPrefs = _prefsFile.Protected;
-            RecoveryNotice = _prefsFile.RecoveryNotice;
             SaveRecovery = _prefsFile.Recovery;
         }
         finally
@@ -116,9 +116,6 @@ public sealed class App : IDisposable
     public Preferences ProtectedPrefs { get; }
 
     public string? ProfileDirectory { get; }
-
-    /// <summary>A sentence for the player when the save had to be recovered at start; otherwise none.</summary>
-    public string? RecoveryNotice { get; }
 
     /// <summary>Whether the save had to be recovered at start, so the game can tell the player in their language.</summary>
     public SaveRecovery SaveRecovery { get; }

@@ -82,6 +82,18 @@ internal static class Migrations
             );
             """
         ),
+        (
+            2,
+            """
+            CREATE TABLE realtime_matches (
+                id TEXT PRIMARY KEY,
+                user_a TEXT NOT NULL,
+                user_b TEXT NOT NULL,
+                formed_at BIGINT NOT NULL,
+                races INTEGER NOT NULL DEFAULT 0
+            );
+            """
+        ),
     ];
 
     public static int Latest => Steps[^1].Number;
