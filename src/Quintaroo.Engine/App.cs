@@ -57,7 +57,6 @@ public sealed class App : IDisposable
             _prefsFile = new PreferenceFile(ProfileDirectory, Log);
             Prefs = _prefsFile.Plain;
             ProtectedPrefs = _prefsFile.Protected;
-            RecoveryNotice = _prefsFile.RecoveryNotice;
             SaveRecovery = _prefsFile.Recovery;
         }
         finally
@@ -112,9 +111,6 @@ public sealed class App : IDisposable
     public Preferences ProtectedPrefs { get; }
 
     public string? ProfileDirectory { get; }
-
-    /// <summary>A sentence for the player when the save had to be recovered at start; otherwise none.</summary>
-    public string? RecoveryNotice { get; }
 
     /// <summary>Whether the save had to be recovered at start, so the game can tell the player in their language.</summary>
     public SaveRecovery SaveRecovery { get; }
@@ -175,6 +171,8 @@ public sealed class App : IDisposable
         while (_fixedAccumulator >= GameTime.FixedDeltaTime && steps < 5)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
+            Scenes.FixedPoses.Capture();
+            Input.BeginFixedStep();
             Scenes.Lifecycle.RunFixedUpdates();
             steps++;
         }
@@ -182,7 +180,9 @@ public sealed class App : IDisposable
         {
             _fixedAccumulator = Math.Min(_fixedAccumulator, GameTime.FixedDeltaTime);
         }
+        Input.EndFixedSteps();
         Time.InFixedStep = false;
+        Time.FixedAlpha = Math.Clamp((float)(_fixedAccumulator / GameTime.FixedDeltaTime), 0f, 1f);
     }
 
     private void FlushSaves()

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
@@ -48,9 +49,9 @@ internal sealed class Online : IAsyncDisposable
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));
 
     /// <summary>Starts a callback-form call on the main thread and steps frames until its result arrives there.</summary>
-    public LeaderboardResult<T> Call<T>(Action<Action<LeaderboardResult<T>>> start)
+    public ServiceResult<T> Call<T>(Action<Action<ServiceResult<T>>> start)
     {
-        LeaderboardResult<T>? result = null;
+        ServiceResult<T>? result = null;
         var mainThread = Environment.CurrentManagedThreadId;
         var calls = 0;
         Device.Run(() =>

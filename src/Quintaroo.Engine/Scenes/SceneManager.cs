@@ -22,6 +22,8 @@ public sealed class SceneManager
 
     internal Lifecycle Lifecycle { get; }
 
+    internal FixedPoses FixedPoses { get; } = new();
+
     /// <summary>Where nodes kept across single loads live.</summary>
     public Scene Persistent { get; }
 

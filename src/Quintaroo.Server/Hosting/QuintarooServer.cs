@@ -73,7 +73,6 @@ public sealed class QuintarooServer : IAsyncDisposable
             LeagueEndpoints.Map(app);
             EventResultEndpoint.Map(app);
             DeviceLoginEndpoints.Map(app);
-            app.MapFallback(() => Reply.Refused(StatusCodes.Status404NotFound, "not found"));
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(

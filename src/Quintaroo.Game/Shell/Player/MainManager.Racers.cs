@@ -64,6 +64,27 @@ public sealed partial class MainManager
         }
     }
 
+    /// <summary>
+    /// A player with no club list gets every unlocked car in it, and one with no league list the selected car.
+    /// </summary>
+    public void IncludeUnlockedRacersWhenListsAreEmpty()
+    {
+        if (ClubIncludeRacers.Count == 0)
+        {
+            foreach (var template in RacerTemplatesArr)
+            {
+                if (Wallet.ShopManager.IsRacerUnlocked(template.RacerId))
+                {
+                    SetIncludeInClubRacers(template.RacerId, true);
+                }
+            }
+        }
+        if (LeagueIncludeRacers.Count == 0 && SelectedRacerId >= 0)
+        {
+            SetIncludeInLeagueRacers(SelectedRacerId, true);
+        }
+    }
+
     public bool ISIncludeInClubRacers(int racerId) =>
         GetBool(Plain, Keyed(IncludeInClubRacersKey, racerId), false);
 

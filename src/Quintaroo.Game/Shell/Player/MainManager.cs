@@ -2,6 +2,8 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -54,6 +56,17 @@ public sealed partial class MainManager : GenericSingletonClass<MainManager>
         BaseWidth = (int)screen.X;
         BaseHeight = (int)screen.Y;
         App.Audio.ListenerVolume = Math.Clamp(FxVolumeValue, 0f, 1f);
+        SetRacerTemplates(PortalManager.Instance?.MyRacersListObj ?? []);
+        IncludeUnlockedRacersWhenListsAreEmpty();
+    }
+
+    // The templates exist from the awakening on, so the wallet can unlock their default items once they do.
+    protected override void Start()
+    {
+        if (IsInstance)
+        {
+            ShopManager.UnlockDefaultAndFreeProperties();
+        }
     }
 
     private bool GetBool(Preferences store, string key, bool defaultValue) =>

@@ -1,5 +1,6 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Rating;
 using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
@@ -45,6 +46,9 @@ public sealed class PortalManager : GenericSingletonClass<PortalManager>
 
     /// <summary>The store pages' web addresses (the desktop's stand-in for the stores' apps).</summary>
     public StorePageAddresses Pages { get; set; } = new();
+
+    /// <summary>The car templates of this store's build, which the player state collects at start-up.</summary>
+    public IReadOnlyList<IRacerTemplate> MyRacersListObj { get; set; } = [];
 
     /// <summary>The portal of the running game: the manager's when there is one, else the settings'.</summary>
     public static PortalNames CurrentPortal =>

@@ -1,8 +1,15 @@
 using System.Numerics;
+using Quintaroo.Art;
+using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Sprites;
+using Quintaroo.Engine;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Persian;
 
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Game.Scenes.KitScene;
 
 /// <summary>
 /// The kit scene: every kit element in English (left) and Persian (right) over a lit, turning test shape with its
@@ -22,7 +29,7 @@ public sealed class KitPanel : Component
 
     public Button? EnglishPrimary { get; private set; }
 
-    /// <summary>The Persian column's text field, which the game gives its live Persian shaping.</summary>
+    /// <summary>The Persian column's text field, shaped live as the player types.</summary>
     public InputField? PersianField { get; private set; }
 
     public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
@@ -70,7 +77,7 @@ public sealed class KitPanel : Component
         ground.AddComponent(
             new MeshRenderer
             {
-                Mesh = KitMeshes.Plane(40f),
+                Mesh = Assets.Meshes.Get(KitMeshes.Ground),
                 Material = new Material
                 {
                     Name = "ground",
@@ -103,21 +110,15 @@ public sealed class KitPanel : Component
             Metallic = 0.2f,
             Gloss = 1f,
         };
-        Part(
-            shape,
-            "Body",
-            KitMeshes.Box(new Vector3(1.9f, 0.6f, 4.2f)),
-            paint,
-            new Vector3(0, 0.62f, 0)
-        );
+        Part(shape, "Body", Assets.Meshes.Get(KitMeshes.Body), paint, new Vector3(0, 0.62f, 0));
         Part(
             shape,
             "Cabin",
-            KitMeshes.Box(new Vector3(1.6f, 0.55f, 2.1f)),
+            Assets.Meshes.Get(KitMeshes.Cabin),
             glass,
             new Vector3(0, 1.2f, -0.25f)
         );
-        var sphere = KitMeshes.Sphere();
+        var sphere = Assets.Meshes.Get(KitMeshes.Ball);
         foreach (
             var (x, z) in new[]
             {
@@ -131,7 +132,7 @@ public sealed class KitPanel : Component
             Part(
                 shape,
                 "Wheel",
-                KitMeshes.Box(new Vector3(0.34f, 0.7f, 0.7f)),
+                Assets.Meshes.Get(KitMeshes.Wheel),
                 dark,
                 new Vector3(x, 0.35f, z)
             );
@@ -243,6 +244,7 @@ public sealed class KitPanel : Component
         EnglishPrimary = Column(root, "English", english, rtl: false);
         Column(root, "Persian", persian, rtl: true);
         PersianField = root.FindChild("Persian")!.FindChild("Name")!.GetComponent<InputField>();
+        PersianField!.Node.AddComponent(new PersianInputField { myTextBox = PersianField });
         EnglishMessage = Kit.MessageBox(
             root,
             "EnglishMessage",
@@ -329,9 +331,9 @@ public sealed class KitPanel : Component
         message.Clicked += () => ShowMessage(rtl);
         string[] icons =
         [
-            rtl ? "icon/chevron-left" : "icon/chevron-right",
-            "icon/check",
-            "icon/settings",
+            (rtl ? Icons.ChevronLeft : Icons.ChevronRight).Path,
+            Icons.Check.Path,
+            Icons.Settings.Path,
         ];
         string[] values = ["+250", "-40", ""];
         for (var i = 0; i < t.Rows.Length; i++)

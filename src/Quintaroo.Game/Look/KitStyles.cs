@@ -1,4 +1,6 @@
-namespace Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Game.Look;
 
 /// <summary>How a panel-like widget looks.</summary>
 public sealed record PanelStyle(

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quintaroo.Engine.Widgets;
 
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Game.Look;
 
 /// <summary>A wait of unknown length: a ring of dots whose brightness runs round, on unscaled time.</summary>
 public sealed class Spinner : Widget
@@ -10,7 +11,7 @@ public sealed class Spinner : Widget
     /// <summary>Turns a second.</summary>
     public float Speed { get; set; } = 1.2f;
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         var centre = Rect.Center;
         var radius = MathF.Min(Rect.Width, Rect.Height) / 2f;

@@ -1,11 +1,27 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
 
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Art.Meshes;
 
 /// <summary>Simple lit shapes for the kit scene and the renderer's checks, wound clockwise seen from outside.</summary>
 public static class KitMeshes
 {
+    public static readonly MeshName Ground = new("Kit/Ground");
+    public static readonly MeshName Body = new("Kit/Body");
+    public static readonly MeshName Cabin = new("Kit/Cabin");
+    public static readonly MeshName Wheel = new("Kit/Wheel");
+    public static readonly MeshName Ball = new("Kit/Ball");
+
+    /// <summary>The kit scene's test car and its ground.</summary>
+    internal static IEnumerable<(string, Func<MeshName, Mesh>)> Recipes =>
+        [
+            (Ground.Path, _ => Plane(40f)),
+            (Body.Path, _ => Box(new Vector3(1.9f, 0.6f, 4.2f))),
+            (Cabin.Path, _ => Box(new Vector3(1.6f, 0.55f, 2.1f))),
+            (Wheel.Path, _ => Box(new Vector3(0.34f, 0.7f, 0.7f))),
+            (Ball.Path, _ => Sphere()),
+        ];
+
     public static Mesh Plane(float halfSize)
     {
         var mesh = new Mesh("kit-plane")

@@ -3,8 +3,15 @@ using Quintaroo.Api.Core;
 
 namespace Quintaroo.Api.Leaderboard.Wire;
 
-internal sealed class MeWire : WireEnvelope
+/// <summary>A player's own standing on a daily or monthly board; rank 0 without wins.</summary>
+public sealed class BoardMeWire : WireEnvelope
 {
+    [JsonPropertyName("date")]
+    public string? Date { get; set; }
+
+    [JsonPropertyName("month")]
+    public string? Month { get; set; }
+
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 

@@ -1,4 +1,4 @@
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Game.Scenes.KitScene;
 
 /// <summary>
 /// The kit scene's sample texts. The Persian ones are stored shaped and in display order, as the game's tables

@@ -1,4 +1,6 @@
-namespace Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Game.Look;
 
 /// <summary>A wait whose length is known: a rounded track filled in the accent from the reading side.</summary>
 public sealed class ProgressBar : Widget
@@ -15,7 +17,7 @@ public sealed class ProgressBar : Widget
     /// <summary>Fills from the right, for Persian screens.</summary>
     public bool RightToLeft { get; set; }
 
-    protected internal override void Draw(DrawContext context)
+    protected override void Draw(DrawContext context)
     {
         var radius = Rect.Height / 2f;
         context.FillRect(Rect, KitStyles.Colors.Line, radius);

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Game.Scenes.KitScene;
 
 /// <summary>Turns its node about the vertical axis at a steady rate (degrees a second, game time).</summary>
 public sealed class Spin : Component
 {
     public float DegreesPerSecond { get; set; } = 20f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var angle = DegreesPerSecond * Time.DeltaTime * MathF.PI / 180f;
         Node.LocalRotation = Quaternion.Normalize(

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
 
-namespace Quintaroo.Engine.Widgets.Kit;
+namespace Quintaroo.Game.Look;
 
 /// <summary>Builds the kit's elements under a parent node, styled from <see cref="KitStyles"/>.</summary>
 public static class Kit
