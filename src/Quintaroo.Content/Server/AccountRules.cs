@@ -17,9 +17,8 @@ public static class AccountRules
 
     public const int MinPasswordLength = 6;
 
-    public const int MaxPasswordLength = 64;
-
-    public const int MaxNicknameLength = 32;
+    /// <summary>Characters of a user name the server makes up.</summary>
+    public const int UsernameLength = 9;
 
     /// <summary>The game's build number, which the server's configuration gives as both version bounds.</summary>
     public const int BuildNumber = 100;

@@ -15,6 +15,7 @@ internal sealed class AccountRow
 
     public string Snapshot { get; set; } = "";
 
+    /// <summary>The build number of the client that wrote the snapshot.</summary>
     public int SnapshotVersion { get; set; }
 
     public const string Columns =

@@ -1,9 +1,9 @@
-using System.Globalization;
-using Quintaroo.Content.Server;
+using Quintaroo.Api.Core;
+using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Account;
 
-/// <summary>Display names as accounts take them: trimmed, not empty, short, and free of invisible characters.</summary>
+/// <summary>Display names as accounts take them: trimmed, not empty, within the shared limit, clean to show.</summary>
 internal static class Nicknames
 {
     /// <summary>The name to store, or null when it is not acceptable.</summary>
@@ -12,32 +12,9 @@ internal static class Nicknames
         var name = nickname?.Trim();
         return
             string.IsNullOrEmpty(name)
-            || name.Length > AccountRules.MaxNicknameLength
-            || !IsVisibleText(name)
+            || name.Length > WireNames.NicknameLength
+            || !ShownText.IsClean(name)
             ? null
             : name;
-    }
-
-    /// <summary>No control or format (bidirectional, zero-width) characters and no lone surrogates.</summary>
-    public static bool IsVisibleText(string text)
-    {
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-                continue;
-            }
-            if (
-                char.IsControl(c)
-                || char.IsSurrogate(c)
-                || CharUnicodeInfo.GetUnicodeCategory(c) == UnicodeCategory.Format
-            )
-            {
-                return false;
-            }
-        }
-        return true;
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Quintaroo.Api.Account.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Account;
 
@@ -30,10 +32,10 @@ internal static class Passwords
             }
         );
 
-    /// <summary>A password the player may choose: its length within bounds, no control or format characters.</summary>
+    /// <summary>A password the player may choose: long enough, within the wire's limit, no control characters.</summary>
     public static bool IsAcceptable(string password) =>
-        password.Length is >= AccountRules.MinPasswordLength and <= AccountRules.MaxPasswordLength
-        && Nicknames.IsVisibleText(password);
+        password.Length is >= AccountRules.MinPasswordLength and <= AccountLimits.PasswordLength
+        && ShownText.IsClean(password);
 
     public static string Hash(string password)
     {

@@ -1,4 +1,4 @@
-namespace Quintaroo.Api.Account;
+namespace Quintaroo.Api.Account.Wire;
 
 /// <summary>The account endpoints, for the client and the server alike.</summary>
 public static class AccountPaths
