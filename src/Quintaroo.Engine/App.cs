@@ -39,7 +39,8 @@ public sealed class App : IDisposable
         Log = new Log(
             ProfileDirectory is null ? null : Path.Combine(ProfileDirectory, "logs"),
             () => Time.RealtimeSinceStartup,
-            () => Time.FrameCount
+            () => Time.FrameCount,
+            TimeProvider
         );
 #pragma warning disable RS0030 // The App's random source is the one place a Random is made.
         Random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));

@@ -85,6 +85,18 @@ internal static class Migrations
         (
             2,
             """
+            CREATE TABLE realtime_matches (
+                id TEXT PRIMARY KEY,
+                user_a TEXT NOT NULL,
+                user_b TEXT NOT NULL,
+                formed_at BIGINT NOT NULL,
+                races INTEGER NOT NULL DEFAULT 0
+            );
+            """
+        ),
+        (
+            3,
+            """
             CREATE TABLE accounts (
                 player_id TEXT PRIMARY KEY REFERENCES users (id),
                 username TEXT NOT NULL UNIQUE,
@@ -111,6 +123,7 @@ internal static class Migrations
                 at BIGINT NOT NULL,
                 PRIMARY KEY (player_id, txn_id)
             );
+            ALTER TABLE users ADD COLUMN login_generation INTEGER NOT NULL DEFAULT 0;
             """
         ),
     ];

@@ -1,6 +1,4 @@
-using Quintaroo.Game.Shell.Settings;
-
-namespace Quintaroo.Game.Shell.Portal;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>
 /// Web addresses of the stores' pages, each with "{0}" where the package, id or search goes. Empty by default:

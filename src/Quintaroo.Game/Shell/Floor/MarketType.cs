@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Shell.Rating;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>The Iranian store whose rating page the game opens.</summary>
 public enum MarketType

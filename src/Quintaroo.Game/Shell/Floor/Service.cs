@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Shell.Core;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>Something the <see cref="ServiceLocator"/> holds; told to let go of its state when the registry is reset.</summary>
 public interface Service

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Quintaroo.Content.Server;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Rating;
-using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Testing;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Shell.Settings;
+namespace Quintaroo.Game.Tests.Shell.Floor;
 
 public sealed class GameSettingsTests
 {

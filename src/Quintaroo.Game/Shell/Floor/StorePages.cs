@@ -1,6 +1,6 @@
 using Quintaroo.Engine;
 
-namespace Quintaroo.Game.Shell.Portal;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>Opens store pages in the system's browser.</summary>
 public static class StorePages

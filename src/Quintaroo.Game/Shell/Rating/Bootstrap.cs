@@ -1,8 +1,8 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Shell.Rating;
-using Quintaroo.Game.Shell.Settings;
+using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 
-namespace Quintaroo.Game.Shell.Core;
+namespace Quintaroo.Game.Shell.Rating;
 
 /// <summary>Registers the rating handler of the store this build is published in.</summary>
 public sealed class Bootstrap : Component

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Garage.Customisation;
+namespace Quintaroo.Game.Shell.Wallet;
 
 /// <summary>A car's customisation slot. The numbers are part of stored keys and of match messages: append only.</summary>
 public enum RacerPropertyType

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Shell.Portal;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>The app stores a build can serve; the number is the stored and configured value.</summary>
 public enum PortalNames

@@ -1,6 +1,4 @@
-using Quintaroo.Game.Shell.Rating;
-
-namespace Quintaroo.Game.Shell.Core;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>Names the app store the build is published in, for the rating handler.</summary>
 public sealed class MarketConfig

@@ -2,10 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
-using Quintaroo.Game.Shell.Portal;
-using Quintaroo.Game.Shell.Rating;
 
-namespace Quintaroo.Game.Shell.Settings;
+namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>
 /// The values a store build is made with: portal, rating market, server address and keys, store identities and

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Garage.Upgrades;
+namespace Quintaroo.Game.Shell.Wallet;
 
 /// <summary>
 /// How a part's total upgrade level (0 to 8) splits into a normal share, bought with game currency, and a plus
