@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
@@ -83,6 +84,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             EventResultEndpoint.Map(app);
             DeviceLoginEndpoints.Map(app);
             RealtimeEndpoint.Map(app);
+            AccountEndpoints.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(
