@@ -11,7 +11,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1,"cv":100}""");
+        var (fingerprint, created, nakamaToken) = await o.RegisterAsync("Ali", """{"v":1,"cv":100}""");
 
         Assert.Equal(RegisterStatus.Created, created.Status);
         var grant = created.Grant;
@@ -43,6 +43,10 @@ public sealed class AccountOnlineTests
         // The realtime identity follows: the new key logs in as the player, the old one no longer does.
         Assert.Equal(grant.PlayerId, (await o.DeviceLoginAsync(restored.NakamaDeviceKey)).UserId);
         Assert.NotEqual(grant.PlayerId, (await o.DeviceLoginAsync(grant.NakamaDeviceKey)).UserId);
+        var oldLogin = o.Await(() =>
+            service.RegisterAsync(nakamaToken, grant.NakamaDeviceKey, "fp-other", "Ali", null)
+        );
+        Assert.True(oldLogin.IsApiError(AccountErrors.InvalidNakamaToken), oldLogin.ToString());
 
         var unknown = o.Await(() => service.ResolveAsync("fp-nobody"));
         Assert.Equal((true, false), (unknown.Success, unknown.Data!.Found));
@@ -86,7 +90,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var first = created.Grant;
 
         // The password is compared in lower case.
@@ -129,7 +133,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (_, created) = await o.RegisterAsync("Ali");
+        var (_, created, _) = await o.RegisterAsync("Ali");
         var username = created.Grant.Username;
 
         for (var i = 0; i < 5; i++)
@@ -152,7 +156,7 @@ public sealed class AccountOnlineTests
     public async Task A_sync_stores_the_snapshot_and_a_client_older_than_its_writer_must_update()
     {
         await using var o = await Online.StartAsync();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var grant = created.Grant;
         var newer = o.Accounts(clientVersion: 101);
         var sync = o.Await(() =>
@@ -191,8 +195,8 @@ public sealed class AccountOnlineTests
             {"v":1,"cars":[{"id":3,"sel":{"1":4,"5":2},"col":{"1":7}},{"id":"x"},{"id":9},7],
              "i":{"playerXP":120,"SelectedPlateTexureId":2},"s":{"PlateTextString":"12 ب 345"},"oi":{"SelectedRacerId":3}}
             """;
-        var (_, owner) = await o.RegisterAsync("Ali", snapshot);
-        var (_, damaged) = await o.RegisterAsync("Sara", "not json");
+        var (_, owner, _) = await o.RegisterAsync("Ali", snapshot);
+        var (_, damaged, _) = await o.RegisterAsync("Sara", "not json");
         var service = o.Accounts();
 
         var garage = o.Await(() => service.GetGarageAsync(owner.Grant.PlayerId)).Data!;
