@@ -26,7 +26,11 @@ internal static class Users
         );
 
     /// <summary>Ends every realtime login of the user so far (an account moved to another device).</summary>
-    public static void EndLogins(IDbConnection connection, IDbTransaction transaction, string userId) =>
+    public static void EndLogins(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId
+    ) =>
         connection.Execute(
             "UPDATE users SET login_generation = login_generation + 1 WHERE id = @userId",
             new { userId },

@@ -1,4 +1,5 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Api.Leaderboard;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Account;
@@ -11,7 +12,10 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created, nakamaToken) = await o.RegisterAsync("Ali", """{"v":1,"cv":100}""");
+        var (fingerprint, created, nakamaToken) = await o.RegisterAsync(
+            "Ali",
+            """{"v":1,"cv":100}"""
+        );
 
         Assert.Equal(RegisterStatus.Created, created.Status);
         var grant = created.Grant;
@@ -229,5 +233,47 @@ public sealed class AccountOnlineTests
 
         var nobody = o.Await(() => service.GetGarageAsync("no-such-player")).Data!;
         Assert.Equal((false, -1, 0), (nobody.Found, nobody.SelectedCarId, nobody.Cars.Count));
+    }
+
+    [Fact]
+    public async Task Every_write_that_names_a_player_is_refused_without_its_current_session()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var boards = o.Service();
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var ended = created.Grant;
+        var moved = o.Await(() => accounts.LoginAsync(ended.Username, created.Password!, "fp-2"));
+        var current = moved.Data!.SessionToken;
+        var id = ended.PlayerId;
+
+        var refusals = new (string Player, string? Token, string Code)[]
+        {
+            (id, null, AccountErrors.LoggedOut),
+            (id, "not-the-token", AccountErrors.LoggedOut),
+            (id, ended.SessionToken, AccountErrors.LoggedOut),
+            ("no-such-player", current, AccountErrors.UnknownAccount),
+        };
+        foreach (var (player, token, code) in refusals)
+        {
+            var win = o.Await(() => boards.ReportWinAsync(player, "Ali", "race-1", token));
+            var result = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 0)
+            );
+            var nos = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 2)
+            );
+            Assert.True(win.IsApiError(code), $"{token}: {win}");
+            Assert.True(result.IsApiError(code), $"{token}: {result}");
+            Assert.True(nos.IsApiError(code), $"{token}: {nos}");
+        }
+
+        // Nothing of those was counted: the same race is new to both boards.
+        Assert.Empty(o.Await(() => boards.GetDailyTopAsync()).Data!.Entries);
+        var first = o.Await(() => boards.ReportWinAsync(id, "Ali", "race-1", current));
+        var counted = o.Await(() =>
+            boards.ReportResultAsync(id, "Ali", "race-1", MatchOutcome.Win, current, 0)
+        );
+        Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
     }
 }
