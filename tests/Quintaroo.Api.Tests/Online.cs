@@ -3,6 +3,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
+using Quintaroo.Testing.Net;
 using Xunit;
 
 namespace Quintaroo.Api.Tests;
@@ -13,6 +14,7 @@ internal sealed class Online : IAsyncDisposable
     public const string Key = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
 
     private readonly string _data;
+    private readonly List<NetworkProxy> _proxies = [];
 
     private Online(Device device, QuintarooServer server, string data)
     {
@@ -45,6 +47,15 @@ internal sealed class Online : IAsyncDisposable
         return new Online(new Device(clock: clock), server, data);
     }
 
+    /// <summary>Puts a proxy between the device and the server; the service then goes through it.</summary>
+    public NetworkProxy ThroughProxy()
+    {
+        var proxy = new NetworkProxy(Server.BaseUrl, Device.Clock);
+        _proxies.Add(proxy);
+        Device.Network = proxy;
+        return proxy;
+    }
+
     public LeaderboardService Service(string? key = Key, string? baseUrl = null) =>
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));
 
@@ -72,6 +83,10 @@ internal sealed class Online : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Device.Dispose();
+        foreach (var proxy in _proxies)
+        {
+            proxy.Dispose();
+        }
         await Server.DisposeAsync();
         try
         {

@@ -1,6 +1,9 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Analytics;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.KitScene;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes;
 
@@ -13,9 +16,14 @@ public static class GameBoot
     public static void RegisterScenes(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
+        Link(app);
         MainScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
     }
+
+    /// <summary>Files the features the shell reaches through its own interfaces in the App's registry.</summary>
+    public static void Link(App app) =>
+        WalletLinks.Link(app, new WalletAnalytics(), new EventPlatinBalance());
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>
     public static SceneLoad Start(App app)

@@ -7,6 +7,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Persian;
 using Quintaroo.Game.Shell.Popups;
