@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -96,7 +97,7 @@ public sealed class LeaderboardOnlineTests
         var wrongKey = o.Service(key: new string('0', 64));
         var result = o.Call<WinResponse>(cb => wrongKey.ReportWin("u1", "Ali", "race-1", cb));
         Assert.Equal(
-            (LeaderboardErrorType.Api, "bad signature", (long?)401),
+            (ServiceErrorType.Api, "bad signature", (long?)401),
             (result.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
         Assert.True(result.IsApiError("bad signature"));
@@ -108,7 +109,7 @@ public sealed class LeaderboardOnlineTests
     {
         await using var o = await Online.StartAsync();
         using var cancel = new CancellationTokenSource();
-        LeaderboardResult<WinResponse>? result = null;
+        ServiceResult<WinResponse>? result = null;
         o.Device.Run(() =>
             o.Service().ReportWin("u1", "Ali", "race-1", r => result = r, cancel.Token)
         );
@@ -116,7 +117,7 @@ public sealed class LeaderboardOnlineTests
         cancel.Cancel();
         o.Device.StepUntil(() => result is not null);
         Assert.Equal(
-            (LeaderboardErrorType.Cancelled, "Request was cancelled.", (long?)null),
+            (ServiceErrorType.Cancelled, "Request was cancelled.", (long?)null),
             (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
     }

@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -32,8 +33,13 @@ public sealed class RequestShapeTests
         );
         Assert.Equal("application/json", sent.Headers[0].Value);
         var body = web.BodyOf(0);
-        Assert.Equal("""{"user_id":"u1","nickname":"\u0639\u0644\u06CC","match_id":"m1"}""", body);
-        var expected = LeaderboardSigner.ComputeHex(
+        Assert.Equal("""{"user_id":"u1","nickname":"علی","match_id":"m1"}""", body);
+        // Persian goes as UTF-8, two bytes a letter, not as six-byte "\u" escapes.
+        Assert.Equal(
+            [0xD8, 0xB9, 0xD9, 0x84, 0xDB, 0x8C],
+            sent.Body!.AsSpan(28, 6).ToArray().Select(b => (int)b)
+        );
+        var expected = RequestSigner.ComputeHex(
             Key,
             "POST",
             "/leaderboard/win",

@@ -2,7 +2,7 @@ using Quintaroo.Desktop.Input;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Look;
 using SDL;
 using static SDL.SDL3;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quintaroo.Art.Meshes;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Engine.Widgets.Kit;
 using SkiaSharp;
 
 namespace Quintaroo.Desktop.Tests;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Look;
 using SkiaSharp;
 
 namespace Quintaroo.Desktop.Tests;
@@ -46,7 +46,7 @@ public sealed class UiRendererTests
             Kit.Widget(
                 root,
                 "Icon",
-                new Image { Sprite = "check", Tint = Color.FromHex("#00FF00") },
+                new Image { Sprite = "icon/check", Tint = Color.FromHex("#00FF00") },
                 new Vector2(400, 400)
             );
         }

@@ -76,4 +76,35 @@ public sealed class SceneTests
         using var d = new Device();
         d.Run(() => Assert.Throws<ArgumentException>(() => d.App.Scenes.Load("Nowhere")));
     }
+
+    private sealed record RaceSetup(string Mode, int Car) : SceneArgs;
+
+    private sealed record OtherSetup : SceneArgs;
+
+    [Fact]
+    public void A_scene_is_told_what_it_was_loaded_with_and_one_loaded_without_is_told_nothing()
+    {
+        var seen = new List<string>();
+        using var d = new Device(app =>
+            app.Scenes.Register(
+                "Race",
+                scene =>
+                {
+                    var setup = scene.ArgumentsAs<RaceSetup>();
+                    seen.Add(setup is null ? "none" : $"{setup.Mode}/{setup.Car}");
+                    Assert.Null(scene.ArgumentsAs<OtherSetup>());
+                }
+            )
+        );
+        SceneLoad load = null!;
+        d.Run(() => load = d.App.Scenes.Load("Race", new RaceSetup("Online", 7)));
+        d.Frame();
+        Assert.Equal(new RaceSetup("Online", 7), load.Scene!.Arguments);
+        d.Run(() => d.App.Scenes.Load("Race"));
+        d.Frame();
+        d.Run(() => d.App.Scenes.Load("Race", null, LoadMode.Additive));
+        d.Frame();
+        Assert.Equal(["Online/7", "none", "none"], seen);
+        Assert.Null(d.App.Scenes.ActiveScene.Arguments);
+    }
 }

@@ -89,9 +89,18 @@ public sealed class ServerFixture : IAsyncDisposable
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
-    public async Task<Answer> PostAsync(
+    public Task<Answer> PostAsync(
         string path,
         string body,
+        string? nonce = null,
+        long? timestamp = null,
+        string? signature = null
+    ) => PostAsync(path, Encoding.UTF8.GetBytes(body), nonce, timestamp, signature);
+
+    /// <summary>The same with the body as raw bytes, which need not be UTF-8.</summary>
+    public async Task<Answer> PostAsync(
+        string path,
+        byte[] body,
         string? nonce = null,
         long? timestamp = null,
         string? signature = null
@@ -99,10 +108,17 @@ public sealed class ServerFixture : IAsyncDisposable
     {
         var ts = (timestamp ?? Now).ToString(System.Globalization.CultureInfo.InvariantCulture);
         nonce ??= NewNonce();
-        signature ??= Hmac(Key, $"POST\n{path}\n{ts}\n{nonce}\n{body}");
+        signature ??= Convert.ToHexStringLower(
+            HMACSHA256.HashData(
+                Encoding.UTF8.GetBytes(Key),
+                (byte[])[.. Encoding.UTF8.GetBytes($"POST\n{path}\n{ts}\n{nonce}\n"), .. body]
+            )
+        );
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json");
         using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path)
         {
-            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+            Content = content,
         };
         request.Headers.Add("X-Timestamp", ts);
         request.Headers.Add("X-Nonce", nonce);

@@ -25,6 +25,33 @@ public sealed class SignedRequestTests
             },
             { "missing member", """{"user_id":"u1","nickname":"Ali"}""", 400, "missing match_id" },
             { "empty body", "", 400, "bad json" },
+            {
+                "lone surrogate",
+                """{"user_id":"\ud800x","nickname":"Ali","match_id":"m1"}""",
+                400,
+                "bad user_id"
+            },
+            { "not utf-8", "", 400, "bad user_id" },
+            { "lowest timestamp", Win, 401, "stale timestamp" },
+            { "highest timestamp", Win, 401, "stale timestamp" },
+            {
+                "nul in nickname",
+                """{"user_id":"u1","nickname":"A\u0000li","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
+            {
+                "direction control in nickname",
+                """{"user_id":"u1","nickname":"\u202Eila","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
+            {
+                "blank nickname",
+                """{"user_id":"u1","nickname":"   ","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
         };
 
     [Theory]
@@ -53,6 +80,25 @@ public sealed class SignedRequestTests
                 "/leaderboard/win",
                 body,
                 timestamp: s.Now + 301
+            ),
+            "lowest timestamp" => await s.PostAsync(
+                "/leaderboard/win",
+                body,
+                timestamp: long.MinValue + 1
+            ),
+            "highest timestamp" => await s.PostAsync(
+                "/leaderboard/win",
+                body,
+                timestamp: long.MaxValue
+            ),
+            "not utf-8" => await s.PostAsync(
+                "/leaderboard/win",
+                [
+                    .. Encoding.UTF8.GetBytes("{\"user_id\":\""),
+                    0xC3,
+                    0x28,
+                    .. Encoding.UTF8.GetBytes("\",\"nickname\":\"Ali\",\"match_id\":\"m1\"}"),
+                ]
             ),
             "missing header" => await ServerFixture.SendAsync(
                 new HttpRequestMessage(HttpMethod.Post, s.BaseUrl + "/leaderboard/win")

@@ -1,44 +1,46 @@
+using Quintaroo.Api.Core;
+
 namespace Quintaroo.Api.Leaderboard;
 
 /// <summary>The maker API's leaderboard and result-reporting endpoints.</summary>
 public interface ILeaderboardService
 {
-    Task<LeaderboardResult<WinResponse>> ReportWinAsync(
+    Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,
         string nickname,
         string matchId,
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<TopEntriesResponse>> GetDailyTopAsync(
+    Task<ServiceResult<TopEntriesResponse>> GetDailyTopAsync(
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<PlayerRankResponse>> GetDailyMeAsync(
+    Task<ServiceResult<PlayerRankResponse>> GetDailyMeAsync(
         string userId,
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<MonthlyTopEntriesResponse>> GetMonthlyTopAsync(
+    Task<ServiceResult<MonthlyTopEntriesResponse>> GetMonthlyTopAsync(
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<MonthlyPlayerRankResponse>> GetMonthlyMeAsync(
+    Task<ServiceResult<MonthlyPlayerRankResponse>> GetMonthlyMeAsync(
         string userId,
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<DailyHistoryResponse>> GetDailyHistoryAsync(
+    Task<ServiceResult<DailyHistoryResponse>> GetDailyHistoryAsync(
         DateOnly date,
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<MonthlyHistoryResponse>> GetMonthlyHistoryAsync(
+    Task<ServiceResult<MonthlyHistoryResponse>> GetMonthlyHistoryAsync(
         string shamsiYearMonth,
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<MatchResultResponse>> ReportResultAsync(
+    Task<ServiceResult<MatchResultResponse>> ReportResultAsync(
         string userId,
         string nickname,
         string matchId,
@@ -46,7 +48,7 @@ public interface ILeaderboardService
         CancellationToken cancellationToken = default
     );
 
-    Task<LeaderboardResult<MatchResultResponse>> ReportResultAsync(
+    Task<ServiceResult<MatchResultResponse>> ReportResultAsync(
         string userId,
         string nickname,
         string matchId,

@@ -61,7 +61,7 @@ internal static class LeaderboardMapper
             wire.Platin
         );
 
-    public static PlayerRankResponse ToPlayerRank(MeWire wire) =>
+    public static PlayerRankResponse ToPlayerRank(BoardMeWire wire) =>
         new(
             wire.UserId ?? "",
             wire.Wins > 0 ? wire.Nickname : null,
@@ -69,7 +69,7 @@ internal static class LeaderboardMapper
             wire.Wins > 0 ? wire.Rank : null
         );
 
-    public static MonthlyPlayerRankResponse ToMonthlyPlayerRank(MonthlyMeWire wire) =>
+    public static MonthlyPlayerRankResponse ToMonthlyPlayerRank(BoardMeWire wire) =>
         new(
             wire.UserId ?? "",
             wire.Wins > 0 ? wire.Nickname : null,

@@ -96,6 +96,14 @@ public static class JsonTableLoader
         {
             text += $" (\"{keyField}\": \"{key.GetString()}\")";
         }
+        else if (
+            row.ValueKind == JsonValueKind.Object
+            && row.TryGetProperty(keyField, out var numericKey)
+            && numericKey.ValueKind == JsonValueKind.Number
+        )
+        {
+            text += $" (\"{keyField}\": {numericKey.GetRawText()})";
+        }
         return text;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quintaroo.Art.Sprites;
 using Quintaroo.Desktop.Audio;
 using Quintaroo.Desktop.Input;
 using Quintaroo.Desktop.Rendering;
@@ -43,7 +44,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         window.SetVsync(options.Vsync);
         gl = GL.GetApi(SdlWindow.GetProcAddress);
         fonts = FontSet.Load();
-        sprites = new SpriteCache(SpriteLibrary.Find);
+        sprites = new SpriteCache(SpriteRecipes.Svg);
         scene = new SceneRenderer(gl);
         ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
         Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts)) { Window = window };

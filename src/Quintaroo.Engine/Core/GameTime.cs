@@ -31,6 +31,12 @@ public sealed class GameTime
 
     public int FrameCount { get; private set; }
 
+    /// <summary>
+    /// How far the frame is into the next fixed step, 0 to 1: what is left over after the frame's fixed steps,
+    /// as a fraction of a step. Drawing blends fixed-step poses by it.
+    /// </summary>
+    public float FixedAlpha { get; internal set; }
+
     /// <summary>True while fixed steps run, so that DeltaTime reads the fixed step.</summary>
     public bool InFixedStep { get; internal set; }
 

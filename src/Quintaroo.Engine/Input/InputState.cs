@@ -4,7 +4,8 @@ namespace Quintaroo.Engine.Input;
 
 /// <summary>
 /// The input of one App: events queued by the host, and held state derived from them, so that a press and
-/// release inside one frame still counts as pressed this frame.
+/// release inside one frame still counts as pressed this frame. Fixed steps read their own edges: a press is
+/// seen by the first fixed step that runs after it, however many or few steps a frame runs.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,17 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _pointers = [];
     private bool _pointerPressed;
     private bool _pointerReleased;
+
+    // Edges not yet seen by a fixed step, and the ones the running fixed step sees.
+    private readonly bool[] _carryPressed = new bool[KeyCount];
+    private readonly bool[] _carryReleased = new bool[KeyCount];
+    private readonly bool[] _stepPressed = new bool[KeyCount];
+    private readonly bool[] _stepReleased = new bool[KeyCount];
+    private bool _carryPointerPressed;
+    private bool _carryPointerReleased;
+    private bool _stepPointerPressed;
+    private bool _stepPointerReleased;
+    private bool _inFixedStep;
 
     /// <summary>Queues an event for the next frame; any thread.</summary>
     public void Enqueue(InputEvent e)
@@ -33,15 +45,19 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held[(int)key];
 
-    public bool WasPressed(Key key) => _pressed[(int)key];
+    /// <summary>Pressed this frame; inside a fixed step, pressed since the fixed step before.</summary>
+    public bool WasPressed(Key key) => (_inFixedStep ? _stepPressed : _pressed)[(int)key];
 
-    public bool WasReleased(Key key) => _released[(int)key];
+    /// <summary>Released this frame; inside a fixed step, released since the fixed step before.</summary>
+    public bool WasReleased(Key key) => (_inFixedStep ? _stepReleased : _released)[(int)key];
 
     public bool AnyPointerDown => _pointers.Count > 0;
 
-    public bool PointerPressedThisFrame => _pointerPressed;
+    /// <summary>Inside a fixed step: since the fixed step before.</summary>
+    public bool PointerPressedThisFrame => _inFixedStep ? _stepPointerPressed : _pointerPressed;
 
-    public bool PointerReleasedThisFrame => _pointerReleased;
+    /// <summary>Inside a fixed step: since the fixed step before.</summary>
+    public bool PointerReleasedThisFrame => _inFixedStep ? _stepPointerReleased : _pointerReleased;
 
     /// <summary>Last known pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -74,18 +90,21 @@ public sealed class InputState
                 if (!e.Repeat)
                 {
                     _pressed[(int)e.Key] = true;
+                    _carryPressed[(int)e.Key] = true;
                 }
                 _held[(int)e.Key] = true;
                 break;
             case InputEventKind.KeyUp:
                 Modifiers = e.Modifiers;
                 _released[(int)e.Key] = true;
+                _carryReleased[(int)e.Key] = true;
                 _held[(int)e.Key] = false;
                 break;
             case InputEventKind.PointerDown:
                 _pointers[e.PointerId] = e.Position;
                 PointerPosition = e.Position;
                 _pointerPressed = true;
+                _carryPointerPressed = true;
                 break;
             case InputEventKind.PointerMove:
                 if (_pointers.ContainsKey(e.PointerId))
@@ -99,9 +118,26 @@ public sealed class InputState
                 _pointers.Remove(e.PointerId);
                 PointerPosition = e.Position;
                 _pointerReleased = true;
+                _carryPointerReleased = true;
                 break;
         }
     }
+
+    /// <summary>A fixed step begins: it takes the edges no fixed step has seen yet.</summary>
+    internal void BeginFixedStep()
+    {
+        Array.Copy(_carryPressed, _stepPressed, KeyCount);
+        Array.Copy(_carryReleased, _stepReleased, KeyCount);
+        Array.Clear(_carryPressed);
+        Array.Clear(_carryReleased);
+        _stepPointerPressed = _carryPointerPressed;
+        _stepPointerReleased = _carryPointerReleased;
+        _carryPointerPressed = false;
+        _carryPointerReleased = false;
+        _inFixedStep = true;
+    }
+
+    internal void EndFixedSteps() => _inFixedStep = false;
 
     /// <summary>Forgets held keys and pointers, as when the window loses them.</summary>
     public void ReleaseAll()

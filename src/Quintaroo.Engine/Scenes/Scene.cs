@@ -5,13 +5,21 @@ public sealed class Scene
 {
     private readonly List<Node> _roots = [];
 
-    internal Scene(string name, bool persistent = false)
+    internal Scene(string name, bool persistent = false, SceneArgs? arguments = null)
     {
         Name = name;
         IsPersistent = persistent;
+        Arguments = arguments;
     }
 
     public string Name { get; }
+
+    /// <summary>What the scene was loaded with; none when it was loaded without.</summary>
+    public SceneArgs? Arguments { get; }
+
+    /// <summary>The scene's arguments when they are a T; none otherwise.</summary>
+    public T? ArgumentsAs<T>()
+        where T : SceneArgs => Arguments as T;
 
     /// <summary>The scene that holds nodes kept across single loads.</summary>
     public bool IsPersistent { get; }

@@ -22,6 +22,8 @@ public sealed class SceneManager
 
     internal Lifecycle Lifecycle { get; }
 
+    internal FixedPoses FixedPoses { get; } = new();
+
     /// <summary>Where nodes kept across single loads live.</summary>
     public Scene Persistent { get; }
 
@@ -57,13 +59,16 @@ public sealed class SceneManager
     public Scene? GetLoaded(string name) => _loaded.Find(s => s.Name == name);
 
     /// <summary>Loads a scene at the start of the next frame; yield the result to wait for it.</summary>
-    public SceneLoad Load(string name, LoadMode mode = LoadMode.Single)
+    public SceneLoad Load(string name, LoadMode mode = LoadMode.Single) => Load(name, null, mode);
+
+    /// <summary>Loads a scene that its builder and components are told about through <see cref="Scene.Arguments"/>.</summary>
+    public SceneLoad Load(string name, SceneArgs? arguments, LoadMode mode = LoadMode.Single)
     {
         if (!_builders.ContainsKey(name))
         {
             throw new ArgumentException($"No scene is registered as \"{name}\"", nameof(name));
         }
-        var load = new SceneLoad(name, mode);
+        var load = new SceneLoad(name, mode, arguments);
         _pending.Enqueue(load);
         return load;
     }
@@ -91,7 +96,7 @@ public sealed class SceneManager
                     UnloadNow(scene, replacing: true);
                 }
             }
-            var built = new Scene(load.Name);
+            var built = new Scene(load.Name, arguments: load.Arguments);
             _loaded.Add(built);
             if (load.Mode == LoadMode.Single || _loaded.Count == 1)
             {

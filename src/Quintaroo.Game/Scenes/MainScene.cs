@@ -1,11 +1,14 @@
+using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Rating;
 using Quintaroo.Game.Shell.Saves;
-using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -39,7 +42,9 @@ public static class MainScene
         new Node("Bootstrap", root).AddComponent(
             new Bootstrap { _marketConfig = new MarketConfig { activeMarket = settings.Market } }
         );
-        new Node("PortalManager", root).AddComponent(PortalManager.FromSettings(settings));
+        var portal = PortalManager.FromSettings(settings);
+        portal.MyRacersListObj = RacerTemplates.Create(CarTable.Default);
+        new Node("PortalManager", root).AddComponent(portal);
         new Node("TranslateManager", root).AddComponent<TranslateManager>();
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();

@@ -1,5 +1,6 @@
 using System.Data;
 using Dapper;
+using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
 
 namespace Quintaroo.Server.Leagues;
@@ -74,20 +75,18 @@ internal static class LeagueBoards
         return row is null ? (0, 0, nickname) : (row.Wins, row.Rank, nickname);
     }
 
-    public static List<Dictionary<string, object?>> ToWire(IReadOnlyList<BoardRow> rows)
+    public static LeaderboardEntryWire[] ToWire(IReadOnlyList<BoardRow> rows)
     {
-        var list = new List<Dictionary<string, object?>>(rows.Count);
+        var list = new LeaderboardEntryWire[rows.Count];
         for (var i = 0; i < rows.Count; i++)
         {
-            list.Add(
-                new()
-                {
-                    ["rank"] = i + 1,
-                    ["user_id"] = rows[i].UserId,
-                    ["nickname"] = rows[i].Nickname,
-                    ["wins"] = rows[i].Wins,
-                }
-            );
+            list[i] = new LeaderboardEntryWire
+            {
+                Rank = i + 1,
+                UserId = rows[i].UserId,
+                Nickname = rows[i].Nickname,
+                Wins = (int)rows[i].Wins,
+            };
         }
         return list;
     }

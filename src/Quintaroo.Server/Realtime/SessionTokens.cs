@@ -22,9 +22,13 @@ internal sealed class SessionTokens(ServerContext server)
     public string Refresh(string userId, string username) => Issue(_refreshKey, userId, username);
 
     /// <summary>The user id of a valid, unexpired session token; null otherwise.</summary>
-    public string? ValidateSession(string? token) => Validate(_sessionKey, token);
+    public string? ValidateSession(string? token) => Validate(_sessionKey, token)?.UserId;
 
-    public string? ValidateRefresh(string? token) => Validate(_refreshKey, token);
+    /// <summary>The user id and user name of a valid, unexpired session token; null otherwise.</summary>
+    public (string UserId, string Username)? ValidateSessionLogin(string? token) =>
+        Validate(_sessionKey, token);
+
+    public string? ValidateRefresh(string? token) => Validate(_refreshKey, token)?.UserId;
 
     private string Issue(byte[] key, string userId, string username)
     {
@@ -47,7 +51,7 @@ internal sealed class SessionTokens(ServerContext server)
         return signed + "." + Base64Url(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(signed)));
     }
 
-    private string? Validate(byte[] key, string? token)
+    private (string UserId, string Username)? Validate(byte[] key, string? token)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 4096)
         {
@@ -72,7 +76,10 @@ internal sealed class SessionTokens(ServerContext server)
             var root = payload.RootElement;
             var exp = root.GetProperty("exp").GetInt64();
             var uid = root.GetProperty("uid").GetString();
-            return exp > server.Now.ToUnixTimeSeconds() ? uid : null;
+            var usn = root.GetProperty("usn").GetString();
+            return exp > server.Now.ToUnixTimeSeconds() && uid is not null && usn is not null
+                ? (uid, usn)
+                : null;
         }
         catch (Exception e)
             when (e

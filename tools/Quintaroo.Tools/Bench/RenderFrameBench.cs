@@ -3,7 +3,8 @@ using System.Globalization;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.KitScene;
 
 namespace Quintaroo.Tools.Bench;
 
@@ -32,7 +33,7 @@ public static class RenderFrameBench
         );
         host.Resize(1280, 720);
         using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
-        GameStartup.RegisterScenes(app);
+        GameBoot.RegisterScenes(app);
         app.TargetFrameRate = 0;
         app.Scenes.Load(KitPanel.SceneName);
         Console.WriteLine("render_frame_gl: " + host.GlRenderer);

@@ -1,5 +1,5 @@
 using Quintaroo.Engine;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Scenes.KitScene;
 
 namespace Quintaroo.Tools.Tour;
 

@@ -121,7 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawSky(env);
 
         gl.UseProgram(lit.Handle);
-        var viewProj = camera.ViewMatrix * camera.ProjectionMatrix;
+        var viewProj = DrawnView(camera) * camera.ProjectionMatrix;
         Matrix(u.ViewProj, viewProj);
         Matrix(u.LightViewProj, lightViewProj);
         gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
@@ -166,6 +166,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.Viewport(0, 0, (uint)width, (uint)height);
     }
 
+    /// <summary>
+    /// The camera's view as drawn: a camera that rides a node moved in fixed steps follows the blended pose
+    /// of that node, or the scene would judder against it.
+    /// </summary>
+    private static Matrix4x4 DrawnView(Camera camera)
+    {
+        if (!camera.Node.IsDrawnBlended)
+        {
+            return camera.ViewMatrix;
+        }
+        Matrix4x4.Decompose(camera.Node.RenderMatrix, out _, out var rotation, out var position);
+        Matrix4x4.Invert(
+            Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position),
+            out var view
+        );
+        return view;
+    }
+
     private static Light? FindSun(RenderWorld world)
     {
         var lights = world.Lights;
@@ -203,7 +221,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Matrix(depthModel, r.Node.WorldMatrix);
+            Matrix(depthModel, r.Node.RenderMatrix);
             MeshFor(mesh).Draw();
             any = true;
         }
@@ -271,7 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Matrix(u.Model, r.Node.WorldMatrix);
+            Matrix(u.Model, r.Node.RenderMatrix);
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Look;
 
 namespace Quintaroo.Game.Shell.Panels;
 
@@ -28,7 +29,6 @@ public sealed partial class MessageBoxPanel
 
     public static Parts Build(Node canvas)
     {
-        GuideSprites.Register();
         var backdrop = Kit.Widget(
             canvas,
             PanelName,
@@ -55,7 +55,7 @@ public sealed partial class MessageBoxPanel
             var image = Kit.Widget(
                 backdrop.Node,
                 "Character" + id,
-                new Image { Sprite = GuideSprites.Name(id) },
+                new Image { Sprite = GuideSprites.Name(id).Path },
                 CharacterSize,
                 new Vector2(x, -20f)
             );

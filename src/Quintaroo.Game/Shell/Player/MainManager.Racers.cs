@@ -1,3 +1,6 @@
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Wallet;
+
 namespace Quintaroo.Game.Shell.Player;
 
 public sealed partial class MainManager
@@ -64,11 +67,34 @@ public sealed partial class MainManager
         }
     }
 
+    /// <summary>
+    /// A player with no club list gets every unlocked car in it, and one with no league list the selected car.
+    /// </summary>
+    public void IncludeUnlockedRacersWhenListsAreEmpty()
+    {
+        if (ClubIncludeRacers.Count == 0)
+        {
+            foreach (var template in RacerTemplatesArr)
+            {
+                if (Wallet.ShopManager.IsRacerUnlocked(template.RacerId))
+                {
+                    SetIncludeInClubRacers(template.RacerId, true);
+                }
+            }
+        }
+        if (LeagueIncludeRacers.Count == 0 && SelectedRacerId >= 0)
+        {
+            SetIncludeInLeagueRacers(SelectedRacerId, true);
+        }
+    }
+
     public bool ISIncludeInClubRacers(int racerId) =>
         GetBool(Plain, Keyed(IncludeInClubRacersKey, racerId), false);
 
     public bool ISIncludeInLeagueRacers(int racerId) =>
         GetBool(Plain, Keyed(IncludeInLeagueRacersKey, racerId), false);
+
+    IReadOnlyList<IRacerTemplate> IRacerLists.RacerTemplates => RacerTemplatesArr;
 
     public void SetIncludeInClubRacers(int racerId, bool isInclude) =>
         SetInclude(ClubIncludeRacers, IncludeInClubRacersKey, racerId, isInclude);

@@ -2,6 +2,9 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -9,7 +12,7 @@ namespace Quintaroo.Game.Shell.Player;
 /// The player's settings, selections and progress, kept in the two preference stores (every read goes to the
 /// store, nothing is cached), and the run-time state of the current game that the screens and the race share.
 /// </summary>
-public sealed partial class MainManager : GenericSingletonClass<MainManager>
+public sealed partial class MainManager : GenericSingletonClass<MainManager>, IRacerLists
 {
     public const int MaxNumberOfEnergy = 10;
 
@@ -54,6 +57,17 @@ public sealed partial class MainManager : GenericSingletonClass<MainManager>
         BaseWidth = (int)screen.X;
         BaseHeight = (int)screen.Y;
         App.Audio.ListenerVolume = Math.Clamp(FxVolumeValue, 0f, 1f);
+        SetRacerTemplates(PortalManager.Instance?.MyRacersListObj ?? []);
+        IncludeUnlockedRacersWhenListsAreEmpty();
+    }
+
+    // The templates exist from the awakening on, so the wallet can unlock their default items once they do.
+    protected override void Start()
+    {
+        if (IsInstance)
+        {
+            ShopManager.UnlockDefaultAndFreeProperties(RacerTemplatesArr.OfType<IWalletCar>());
+        }
     }
 
     private bool GetBool(Preferences store, string key, bool defaultValue) =>

@@ -1,7 +1,8 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Rating;
-using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Portal;
@@ -10,7 +11,7 @@ namespace Quintaroo.Game.Shell.Portal;
 /// Which store this build serves, with that store's identities of the app, and the store pages. The portal
 /// also decides the language: Persian on Cafe Bazaar, English elsewhere.
 /// </summary>
-public sealed class PortalManager : GenericSingletonClass<PortalManager>
+public sealed class PortalManager : GenericSingletonClass<PortalManager>, IPortalSource
 {
     /// <summary>Plain store, spelt as stored: the version code of the build that last opened the main menu.</summary>
     public const string LastInstalledVersioinKey = "LastInstalledVersioin";
@@ -46,9 +47,11 @@ public sealed class PortalManager : GenericSingletonClass<PortalManager>
     /// <summary>The store pages' web addresses (the desktop's stand-in for the stores' apps).</summary>
     public StorePageAddresses Pages { get; set; } = new();
 
+    /// <summary>The car templates of this store's build, which the player state collects at start-up.</summary>
+    public IReadOnlyList<IRacerTemplate> MyRacersListObj { get; set; } = [];
+
     /// <summary>The portal of the running game: the manager's when there is one, else the settings'.</summary>
-    public static PortalNames CurrentPortal =>
-        App.Current.Scenes.FindFirst<PortalManager>()?.MyPortal ?? GameSettings.Current.Portal;
+    public static PortalNames CurrentPortal => StorePortal.Current;
 
     /// <summary>A manager with the build's values from the settings.</summary>
     public static PortalManager FromSettings(GameSettings settings) =>

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Testing;
@@ -52,7 +53,8 @@ public sealed class MainManagerStoreTests
 
     public static readonly TheoryData<string, bool, Action<MainManager>> Writes = new()
     {
-        { MainManager.SelectedRacerIdKey, true, m => m.SelectedRacerId = 12 },
+        // No shipped car has id 77, so the restart writes no tier beside it.
+        { MainManager.SelectedRacerIdKey, true, m => m.SelectedRacerId = 77 },
         { MainManager.EnergyCountsKey, true, m => m.EnergyCounts = 3 },
         { MainManager.IsTriedProRacerKey, true, m => m.IsTriedProRacer = true },
         { MainManager.IsGetGift97Key, true, m => m.IsGetGift97 = true },
@@ -242,7 +244,8 @@ public sealed class MainManagerStoreTests
             var again = Manager(d);
             again.SetRacerTemplates([new Car(7, 2), new Car(3, 0), new Car(99, 1)]);
             Assert.Equal([3], again.ClubIncludeRacers.Select(c => c.RacerId));
-            Assert.Equal([99], again.LeagueIncludeRacers.Select(c => c.RacerId));
+            // The shipped cars have no car 99, so the league list was empty at start-up and took the selected car.
+            Assert.Equal([7, 99], again.LeagueIncludeRacers.Select(c => c.RacerId));
         });
     }
 

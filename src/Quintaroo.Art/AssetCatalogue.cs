@@ -1,0 +1,58 @@
+namespace Quintaroo.Art;
+
+/// <summary>
+/// The assets of one kind that one App has asked for: each is made by its recipe on the first request and the
+/// same object is handed out after that. Meshes and textures can be changed by whoever holds them, so a
+/// catalogue belongs to one App (see <see cref="Assets"/>), never to the process.
+/// </summary>
+public sealed class AssetCatalogue<TName, TAsset>(AssetRecipes<TName, TAsset> recipes)
+    where TName : struct, IAssetName<TName>
+    where TAsset : class
+{
+    private readonly Dictionary<string, TAsset> made = new(StringComparer.Ordinal);
+
+    public AssetRecipes<TName, TAsset> Recipes => recipes;
+
+    /// <summary>How many assets have been made so far.</summary>
+    public int Count => made.Count;
+
+    public bool Contains(TName name) => made.ContainsKey(name.Path ?? "") || recipes.Contains(name);
+
+    /// <summary>The asset of that name; an unknown name is a fault in the game's code and throws.</summary>
+    public TAsset Get(TName name) =>
+        TryGet(name, out var asset)
+            ? asset
+            : throw new KeyNotFoundException($"No {typeof(TAsset).Name} named \"{name.Path}\"");
+
+    public bool TryGet(TName name, out TAsset asset)
+    {
+        if (name.Path is null)
+        {
+            asset = null!;
+            return false;
+        }
+        if (made.TryGetValue(name.Path, out asset!))
+        {
+            return true;
+        }
+        var fresh = recipes.Make(name);
+        if (fresh is null)
+        {
+            return false;
+        }
+        made[name.Path] = fresh;
+        asset = fresh;
+        return true;
+    }
+
+    /// <summary>The assets for a list of names, in its order, as a Part's list of pictures or sounds is.</summary>
+    public TAsset[] GetAll(IReadOnlyList<TName> names)
+    {
+        var assets = new TAsset[names.Count];
+        for (var i = 0; i < assets.Length; i++)
+        {
+            assets[i] = Get(names[i]);
+        }
+        return assets;
+    }
+}

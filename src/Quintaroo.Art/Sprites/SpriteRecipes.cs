@@ -1,0 +1,11 @@
+namespace Quintaroo.Art.Sprites;
+
+/// <summary>Every sprite's SVG: the line icons built in and the pictures drawn by code.</summary>
+public static class SpriteRecipes
+{
+    public static AssetRecipes<SpriteName, string> All { get; } =
+        new([.. Icons.Recipes, .. GuideSprites.Recipes]);
+
+    /// <summary>A sprite's SVG by the name a widget draws it under, or null; for the renderer.</summary>
+    public static string? Svg(string name) => All.Make(new SpriteName(name));
+}

@@ -1,0 +1,9 @@
+using Quintaroo.Engine.Rendering;
+
+namespace Quintaroo.Art.Textures;
+
+/// <summary>Every texture the game makes by code: one line for each table of recipes.</summary>
+public static class TextureRecipes
+{
+    public static AssetRecipes<TextureName, Texture> All { get; } = new([]);
+}

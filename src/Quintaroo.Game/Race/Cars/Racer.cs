@@ -1,0 +1,117 @@
+using Quintaroo.Content.Cars;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Shell.Wallet;
+
+namespace Quintaroo.Game.Race.Cars;
+
+/// <summary>
+/// The root of a car: who it is, how it is obtained and its stock driving figures, which
+/// <see cref="GetPartValue"/> turns into the seven part values the driving model reads. A template that is in
+/// no scene (the garage's list) answers the same values as the car built from it.
+/// </summary>
+public sealed partial class Racer : Component, IWalletCar
+{
+    private RacerController? _controller;
+
+    public int RacerId { get; set; }
+
+    public int Tier { get; set; }
+
+    public string Name { get; set; } = "";
+
+    public int RealHC_Price { get; set; }
+
+    public bool HasGC { get; set; }
+
+    public bool HasHC { get; set; }
+
+    public bool UnlockWithIntroduce { get; set; }
+
+    public bool UnlockWithStage { get; set; }
+
+    public bool UnlockWithDailyReward { get; set; }
+
+    public bool UnlockWithBlackMarket { get; set; }
+
+    public bool UnlockWithSquidGame { get; set; }
+
+    public float MaxForwardSpeed { get; set; }
+
+    public float FourHundredDuration { get; set; }
+
+    public float BrakeAcc { get; set; }
+
+    public float MaxHorizontalSpeed { get; set; }
+
+    public float NosBase { get; set; } = 1f;
+
+    public float ShiftDelay { get; set; } = 1f;
+
+    /// <summary>Carried as data; the driving model has its own gear table size.</summary>
+    public int GearsCount { get; set; } = 5;
+
+    public float RepairDuration { get; set; } = 3f;
+
+    /// <summary>Parent of the moving body: the driving model moves it sideways and yaws it.</summary>
+    public Node? MainParentTr { get; set; }
+
+    /// <summary>The body under it, which the driving model pitches and rolls.</summary>
+    public Node? BodyParentTr { get; set; }
+
+    public Node? RollPivotParent { get; set; }
+
+    /// <summary>The designers' row this car was made from.</summary>
+    public CarTemplate Template { get; private set; } = new();
+
+    /// <summary>The customisation catalogue arrives with the garage; until then a car has none.</summary>
+    public FolderNodeData? MyFolderNodeData { get; set; }
+
+    ICatalogueFolder? IWalletCar.MyFolderNodeData => MyFolderNodeData;
+
+    public static Racer FromTemplate(CarTemplate template)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        return new Racer
+        {
+            Template = template,
+            RacerId = template.RacerId,
+            Tier = template.Tier,
+            Name = template.Name,
+            RealHC_Price = template.RealHcPrice,
+            HasGC = template.HasGc,
+            HasHC = template.HasHc,
+            UnlockWithIntroduce = template.UnlockWithIntroduce,
+            UnlockWithStage = template.UnlockWithStage,
+            UnlockWithDailyReward = template.UnlockWithDailyReward,
+            UnlockWithBlackMarket = template.UnlockWithBlackMarket,
+            UnlockWithSquidGame = template.UnlockWithSquidGame,
+            MaxForwardSpeed = template.MaxForwardSpeed,
+            FourHundredDuration = template.FourHundredDuration,
+            BrakeAcc = template.BrakeAcc,
+            MaxHorizontalSpeed = template.MaxHorizontalSpeed,
+            NosBase = template.NosBase,
+            ShiftDelay = template.ShiftDelay,
+            GearsCount = template.GearsCount,
+            RepairDuration = template.RepairDuration,
+        };
+    }
+
+    /// <summary>A fresh copy of this template for a car in a scene.</summary>
+    public Racer CreateInstance() => FromTemplate(Template);
+
+    /// <summary>The sibling driving component; looked up once.</summary>
+    public RacerController? GetController() => _controller ??= GetComponent<RacerController>();
+
+    /// <summary>Readies a garage or menu copy: it shows, it does not drive.</summary>
+    public void PrepareForPreview()
+    {
+        GetController()?.Destroy();
+        _controller = null;
+    }
+
+    public int GetPropertyDefaultValue(ICatalogueFolder folder) => 0;
+
+    public int GetPropertyColorDefaultIndex(RacerPropertyType propertyType) => 0;
+}
