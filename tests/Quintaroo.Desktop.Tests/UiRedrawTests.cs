@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
 using SkiaSharp;
 
 namespace Quintaroo.Desktop.Tests;
@@ -21,30 +22,39 @@ public sealed class UiRedrawTests
         Panel Badge
     );
 
-    private static T Add<T>(Node parent, string name, Vector2 size, Vector2 position = default)
-        where T : Widget, new()
-    {
-        var w = new Node(name, parent).AddComponent<T>();
-        w.Size = size;
-        w.Position = position;
-        return w;
-    }
-
     private static Screen Build(OffscreenHost offscreen)
     {
         using var _ = offscreen.App.MakeCurrent();
         var menu = new Node("menu").AddComponent<Canvas>();
-        var back = Add<Panel>(menu.Node, "back", new Vector2(800, 500));
+        var back = Kit.Widget(menu.Node, "back", new Panel(), new Vector2(800, 500));
         back.Color = Color.FromHex("#203040");
         back.CornerRadius = 20;
         back.Shadow = 12;
-        var title = Add<Label>(back.Node, "title", new Vector2(600, 80), new Vector2(0, 150));
+        var title = Kit.Widget(
+            back.Node,
+            "title",
+            new Label(),
+            new Vector2(600, 80),
+            new Vector2(0, 150)
+        );
         title.Text = "Garage";
         title.FontSize = 60;
-        var ok = Add<Button>(back.Node, "ok", new Vector2(300, 90), new Vector2(0, -140));
+        var ok = Kit.Widget(
+            back.Node,
+            "ok",
+            new Button(),
+            new Vector2(300, 90),
+            new Vector2(0, -140)
+        );
         var hud = new Node("hud").AddComponent<Canvas>();
         hud.SortOrder = 1;
-        var badge = Add<Panel>(hud.Node, "badge", new Vector2(120, 120), new Vector2(-500, 260));
+        var badge = Kit.Widget(
+            hud.Node,
+            "badge",
+            new Panel(),
+            new Vector2(120, 120),
+            new Vector2(-500, 260)
+        );
         badge.Color = Color.FromHex("#E04040");
         return new Screen(menu, back, title, ok, hud, badge);
     }
@@ -89,7 +99,9 @@ public sealed class UiRedrawTests
             ("canvas on", () => s.Hud.Node.SetActive(true)),
             (
                 "widget added",
-                () => Add<Panel>(s.Back.Node, "new", new Vector2(100, 100)).Node.SetSiblingIndex(0)
+                () =>
+                    Kit.Widget(s.Back.Node, "new", new Panel(), new Vector2(100, 100))
+                        .Node.SetSiblingIndex(0)
             ),
             ("widget destroyed", () => s.Title.Node.Destroy()),
         };

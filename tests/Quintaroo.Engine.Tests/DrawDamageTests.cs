@@ -22,28 +22,34 @@ public sealed class DrawDamageTests
         public required Button Ok { get; init; }
     }
 
-    private static T Add<T>(Node parent, string name, Vector2 size, Vector2 position = default)
-        where T : Widget, new()
-    {
-        var w = new Node(name, parent).AddComponent<T>();
-        w.Size = size;
-        w.Position = position;
-        return w;
-    }
-
     private static Menu Build(Device d)
     {
         Menu menu = null!;
         d.Run(() =>
         {
             var canvas = new Node("menu").AddComponent<Canvas>();
-            var back = Add<Panel>(canvas.Node, "back", new Vector2(600, 400));
-            var title = Add<Label>(back.Node, "title", new Vector2(400, 60), new Vector2(0, 120));
+            var back = WidgetTests.Add<Panel>(canvas.Node, "back", new Vector2(600, 400));
+            var title = WidgetTests.Add<Label>(
+                back.Node,
+                "title",
+                new Vector2(400, 60),
+                new Vector2(0, 120)
+            );
             title.Text = "Garage";
-            var ok = Add<Button>(back.Node, "ok", new Vector2(200, 60), new Vector2(0, -100));
+            var ok = WidgetTests.Add<Button>(
+                back.Node,
+                "ok",
+                new Vector2(200, 60),
+                new Vector2(0, -100)
+            );
             var other = new Node("hud").AddComponent<Canvas>();
             other.SortOrder = 1;
-            Add<Panel>(other.Node, "corner", new Vector2(100, 100), new Vector2(-500, 250));
+            WidgetTests.Add<Panel>(
+                other.Node,
+                "corner",
+                new Vector2(100, 100),
+                new Vector2(-500, 250)
+            );
             menu = new Menu
             {
                 Canvas = canvas,
@@ -170,7 +176,12 @@ public sealed class DrawDamageTests
         Panel badge = null!;
         d.Run(() =>
         {
-            badge = Add<Panel>(menu.Back.Node, "badge", new Vector2(40, 40), new Vector2(250, 150));
+            badge = WidgetTests.Add<Panel>(
+                menu.Back.Node,
+                "badge",
+                new Vector2(40, 40),
+                new Vector2(250, 150)
+            );
             // Drawn between the title and the button, so the lists differ in length in the middle.
             badge.Node.SetSiblingIndex(1);
         });
