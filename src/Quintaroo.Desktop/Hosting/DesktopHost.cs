@@ -92,6 +92,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             var frameStart = clock.GetTimestamp();
             PumpEvents(app);
+            (Platform.Notifications as DesktopNotifications)?.Poll(app.Log);
             if (closeRequested)
             {
                 app.Quit();
@@ -206,6 +207,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        (Platform.Notifications as IDisposable)?.Dispose();
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();
