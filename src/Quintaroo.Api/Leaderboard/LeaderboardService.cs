@@ -76,10 +76,18 @@ public sealed partial class LeaderboardService : ILeaderboardService
         where TWire : WireEnvelope =>
         Map(await _client.SendGetWireAsync<TWire>(pathAndQuery, cancellationToken), map);
 
+    public Task<ServiceResult<WinResponse>> ReportWinAsync(
+        string userId,
+        string nickname,
+        string matchId,
+        CancellationToken cancellationToken = default
+    ) => ReportWinAsync(userId, nickname, matchId, null, cancellationToken);
+
     public async Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,
         string nickname,
         string matchId,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -99,6 +107,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                 UserId = userId,
                 Nickname = nickname,
                 MatchId = matchId,
+                SessionToken = sessionToken,
             },
             LeaderboardMapper.ToWin,
             cancellationToken
@@ -151,6 +160,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                     Nickname = nickname,
                     MatchId = matchId,
                     Result = result,
+                    SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
                 };
         return await PostAsync<ResultWire, MatchResultResponse>(
             SquidResultPath,
