@@ -12,6 +12,15 @@ public interface ILeaderboardService
         CancellationToken cancellationToken = default
     );
 
+    /// <summary>The win report with the account's session token, which the server asks of every write.</summary>
+    Task<ServiceResult<WinResponse>> ReportWinAsync(
+        string userId,
+        string nickname,
+        string matchId,
+        string? sessionToken,
+        CancellationToken cancellationToken = default
+    );
+
     Task<ServiceResult<TopEntriesResponse>> GetDailyTopAsync(
         CancellationToken cancellationToken = default
     );

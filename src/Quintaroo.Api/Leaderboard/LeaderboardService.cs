@@ -68,10 +68,18 @@ public sealed partial class LeaderboardService : ILeaderboardService
     )
         where TWire : WireEnvelope => _client.GetAsync(pathAndQuery, map, cancellationToken);
 
+    public Task<ServiceResult<WinResponse>> ReportWinAsync(
+        string userId,
+        string nickname,
+        string matchId,
+        CancellationToken cancellationToken = default
+    ) => ReportWinAsync(userId, nickname, matchId, null, cancellationToken);
+
     public async Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,
         string nickname,
         string matchId,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -91,6 +99,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                 UserId = userId,
                 Nickname = nickname,
                 MatchId = matchId,
+                SessionToken = sessionToken,
             },
             LeaderboardMapper.ToWin,
             cancellationToken
@@ -143,6 +152,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                     Nickname = nickname,
                     MatchId = matchId,
                     Result = result,
+                    SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
                 };
         return await PostAsync<ResultWire, MatchResultResponse>(
             SquidResultPath,

@@ -17,6 +17,20 @@ public static partial class LeaderboardServiceExtensions
         CancellationToken cancellationToken = default
     ) => Run(service.ReportWinAsync(userId, nickname, matchId, cancellationToken), onComplete);
 
+    public static void ReportWin(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        string? sessionToken,
+        Action<ServiceResult<WinResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        Run(
+            service.ReportWinAsync(userId, nickname, matchId, sessionToken, cancellationToken),
+            onComplete
+        );
+
     public static void GetDailyTop(
         this ILeaderboardService service,
         Action<ServiceResult<TopEntriesResponse>>? onComplete,

@@ -85,6 +85,50 @@ internal static class Migrations
         (
             2,
             """
+            CREATE TABLE realtime_matches (
+                id TEXT PRIMARY KEY,
+                user_a TEXT NOT NULL,
+                user_b TEXT NOT NULL,
+                formed_at BIGINT NOT NULL,
+                races INTEGER NOT NULL DEFAULT 0
+            );
+            """
+        ),
+        (
+            3,
+            """
+            CREATE TABLE accounts (
+                player_id TEXT PRIMARY KEY REFERENCES users (id),
+                username TEXT NOT NULL UNIQUE,
+                nickname TEXT NOT NULL,
+                password_hash TEXT NOT NULL,
+                device_fp_hash TEXT UNIQUE,
+                session_hash TEXT NOT NULL,
+                snapshot TEXT NOT NULL,
+                snapshot_version INTEGER NOT NULL,
+                created_at BIGINT NOT NULL,
+                updated_at BIGINT NOT NULL
+            );
+            CREATE TABLE login_throttle (
+                username TEXT PRIMARY KEY,
+                failures INTEGER NOT NULL,
+                window_start BIGINT NOT NULL,
+                locked_until BIGINT NOT NULL
+            );
+            CREATE TABLE account_renames (
+                player_id TEXT NOT NULL,
+                txn_id TEXT NOT NULL,
+                nickname TEXT NOT NULL,
+                price INTEGER NOT NULL,
+                at BIGINT NOT NULL,
+                PRIMARY KEY (player_id, txn_id)
+            );
+            ALTER TABLE users ADD COLUMN login_generation INTEGER NOT NULL DEFAULT 0;
+            """
+        ),
+        (
+            4,
+            """
             CREATE TABLE write_journal (
                 user_id TEXT NOT NULL,
                 txn_id TEXT NOT NULL,

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
@@ -48,7 +49,11 @@ public sealed class MainManagerStoreTests
             Assert.False(m.IsGotIntroducePrize(3));
         });
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
-        Assert.Equal(0, d.App.Prefs.Count);
+        // Only the legacy facade's device-based id, which it keeps from the first run on.
+        Assert.Equal(
+            [BackendManager.CustomIdKey, DeviceIdentity.Key],
+            d.App.Prefs.Keys.Order(StringComparer.Ordinal)
+        );
     }
 
     public static readonly TheoryData<string, bool, Action<MainManager>> Writes = new()
