@@ -48,17 +48,9 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
         try
         {
             await CallAsync(
-                    (connection) =>
-                    {
-                        using var writer = connection.GetMessageWriter();
-                        writer.WriteMethodCallHeader(
-                            destination: ServiceName,
-                            path: ObjectPath,
-                            @interface: ServiceName,
-                            member: "GetServerInformation"
-                        );
-                        return writer.CreateMessage();
-                    },
+                    "GetServerInformation",
+                    null,
+                    static (ref _) => { },
                     (message, _) => message.GetBodyReader().ReadString()
                 )
                 .ConfigureAwait(false);
@@ -77,16 +69,10 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
         NotificationImportance importance
     ) =>
         CallAsync(
-            (connection) =>
+            "Notify",
+            "susssasa{sv}i",
+            (ref writer) =>
             {
-                using var writer = connection.GetMessageWriter();
-                writer.WriteMethodCallHeader(
-                    destination: ServiceName,
-                    path: ObjectPath,
-                    @interface: ServiceName,
-                    signature: "susssasa{sv}i",
-                    member: "Notify"
-                );
                 writer.WriteString(AppName);
                 writer.WriteUInt32(replaces);
                 writer.WriteString("");
@@ -99,28 +85,12 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
                 writer.WriteVariantByte(Urgency(importance));
                 writer.WriteDictionaryEnd(hints);
                 writer.WriteInt32(-1);
-                return writer.CreateMessage();
             },
             (message, _) => message.GetBodyReader().ReadUInt32()
         );
 
     public Task CloseAsync(uint id) =>
-        CallAsync(
-            (connection) =>
-            {
-                using var writer = connection.GetMessageWriter();
-                writer.WriteMethodCallHeader(
-                    destination: ServiceName,
-                    path: ObjectPath,
-                    @interface: ServiceName,
-                    signature: "u",
-                    member: "CloseNotification"
-                );
-                writer.WriteUInt32(id);
-                return writer.CreateMessage();
-            },
-            (_, _) => true
-        );
+        CallAsync("CloseNotification", "u", (ref writer) => writer.WriteUInt32(id), (_, _) => true);
 
     /// <summary>Low, normal and critical: the service's three levels of urgency.</summary>
     internal static byte Urgency(NotificationImportance importance) =>
@@ -141,8 +111,13 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
                 or ObjectDisposedException
                 or InvalidOperationException;
 
+    private delegate void BodyWriter(ref MessageWriter writer);
+
+    /// <summary>Calls a method of the service, opening the connection first if there is none.</summary>
     private async Task<T> CallAsync<T>(
-        Func<DBusConnection, MessageBuffer> message,
+        string member,
+        string? signature,
+        BodyWriter body,
         MessageValueReader<T> reader
     )
     {
@@ -163,7 +138,7 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
                     .ConfigureAwait(false);
             }
             return await _connection
-                .CallMethodAsync(message(_connection), reader, null)
+                .CallMethodAsync(Message(_connection, member, signature, body), reader, null)
                 .WaitAsync(AnswerLimit)
                 .ConfigureAwait(false);
         }
@@ -177,6 +152,32 @@ internal sealed class FreedesktopNotifications(string? busAddress) : INotificati
         finally
         {
             _gate.Release();
+        }
+    }
+
+    private static MessageBuffer Message(
+        DBusConnection connection,
+        string member,
+        string? signature,
+        BodyWriter body
+    )
+    {
+        var writer = connection.GetMessageWriter();
+        try
+        {
+            writer.WriteMethodCallHeader(
+                destination: ServiceName,
+                path: ObjectPath,
+                @interface: ServiceName,
+                member: member,
+                signature: signature
+            );
+            body(ref writer);
+            return writer.CreateMessage();
+        }
+        finally
+        {
+            writer.Dispose();
         }
     }
 

@@ -2,6 +2,7 @@ using System.Data;
 using Dapper;
 using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -49,6 +50,7 @@ internal static class EventResultEndpoint
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },

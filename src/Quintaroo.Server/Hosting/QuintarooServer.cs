@@ -7,6 +7,7 @@ using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Server.Versions;
 
 namespace Quintaroo.Server.Hosting;
 
@@ -85,6 +86,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             DeviceLoginEndpoints.Map(app);
             RealtimeEndpoint.Map(app);
             AccountEndpoints.Map(app);
+            VersionsEndpoint.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(

@@ -1,4 +1,5 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Api.Leaderboard;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Account;
@@ -11,7 +12,10 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1,"cv":100}""");
+        var (fingerprint, created, nakamaToken) = await o.RegisterAsync(
+            "Ali",
+            """{"v":1,"cv":100}"""
+        );
 
         Assert.Equal(RegisterStatus.Created, created.Status);
         var grant = created.Grant;
@@ -43,6 +47,10 @@ public sealed class AccountOnlineTests
         // The realtime identity follows: the new key logs in as the player, the old one no longer does.
         Assert.Equal(grant.PlayerId, (await o.DeviceLoginAsync(restored.NakamaDeviceKey)).UserId);
         Assert.NotEqual(grant.PlayerId, (await o.DeviceLoginAsync(grant.NakamaDeviceKey)).UserId);
+        var oldLogin = o.Await(() =>
+            service.RegisterAsync(nakamaToken, grant.NakamaDeviceKey, "fp-other", "Ali", null)
+        );
+        Assert.True(oldLogin.IsApiError(AccountErrors.InvalidNakamaToken), oldLogin.ToString());
 
         var unknown = o.Await(() => service.ResolveAsync("fp-nobody"));
         Assert.Equal((true, false), (unknown.Success, unknown.Data!.Found));
@@ -86,7 +94,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var first = created.Grant;
 
         // The password is compared in lower case.
@@ -129,7 +137,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (_, created) = await o.RegisterAsync("Ali");
+        var (_, created, _) = await o.RegisterAsync("Ali");
         var username = created.Grant.Username;
 
         for (var i = 0; i < 5; i++)
@@ -152,7 +160,7 @@ public sealed class AccountOnlineTests
     public async Task A_sync_stores_the_snapshot_and_a_client_older_than_its_writer_must_update()
     {
         await using var o = await Online.StartAsync();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var grant = created.Grant;
         var newer = o.Accounts(clientVersion: 101);
         var sync = o.Await(() =>
@@ -191,8 +199,8 @@ public sealed class AccountOnlineTests
             {"v":1,"cars":[{"id":3,"sel":{"1":4,"5":2},"col":{"1":7}},{"id":"x"},{"id":9},7],
              "i":{"playerXP":120,"SelectedPlateTexureId":2},"s":{"PlateTextString":"12 ب 345"},"oi":{"SelectedRacerId":3}}
             """;
-        var (_, owner) = await o.RegisterAsync("Ali", snapshot);
-        var (_, damaged) = await o.RegisterAsync("Sara", "not json");
+        var (_, owner, _) = await o.RegisterAsync("Ali", snapshot);
+        var (_, damaged, _) = await o.RegisterAsync("Sara", "not json");
         var service = o.Accounts();
 
         var garage = o.Await(() => service.GetGarageAsync(owner.Grant.PlayerId)).Data!;
@@ -225,5 +233,47 @@ public sealed class AccountOnlineTests
 
         var nobody = o.Await(() => service.GetGarageAsync("no-such-player")).Data!;
         Assert.Equal((false, -1, 0), (nobody.Found, nobody.SelectedCarId, nobody.Cars.Count));
+    }
+
+    [Fact]
+    public async Task Every_write_that_names_a_player_is_refused_without_its_current_session()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var boards = o.Service();
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var ended = created.Grant;
+        var moved = o.Await(() => accounts.LoginAsync(ended.Username, created.Password!, "fp-2"));
+        var current = moved.Data!.SessionToken;
+        var id = ended.PlayerId;
+
+        var refusals = new (string Player, string? Token, string Code)[]
+        {
+            (id, null, AccountErrors.LoggedOut),
+            (id, "not-the-token", AccountErrors.LoggedOut),
+            (id, ended.SessionToken, AccountErrors.LoggedOut),
+            ("no-such-player", current, AccountErrors.UnknownAccount),
+        };
+        foreach (var (player, token, code) in refusals)
+        {
+            var win = o.Await(() => boards.ReportWinAsync(player, "Ali", "race-1", token));
+            var result = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 0)
+            );
+            var nos = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 2)
+            );
+            Assert.True(win.IsApiError(code), $"{token}: {win}");
+            Assert.True(result.IsApiError(code), $"{token}: {result}");
+            Assert.True(nos.IsApiError(code), $"{token}: {nos}");
+        }
+
+        // Nothing of those was counted: the same race is new to both boards.
+        Assert.Empty(o.Await(() => boards.GetDailyTopAsync()).Data!.Entries);
+        var first = o.Await(() => boards.ReportWinAsync(id, "Ali", "race-1", current));
+        var counted = o.Await(() =>
+            boards.ReportResultAsync(id, "Ali", "race-1", MatchOutcome.Win, current, 0)
+        );
+        Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
     }
 }
