@@ -1,5 +1,6 @@
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Services;
+using Quintaroo.Game.Scenes;
 
 namespace Quintaroo.Desktop;
 
@@ -66,12 +67,8 @@ public static class Program
         {
             app.Log.Warning("No sound: " + audioError);
         }
-        if (app.RecoveryNotice is { } notice)
-        {
-            app.Log.Warning(notice);
-        }
         // --scene opens another registered scene (for developers); the game's first scene otherwise.
-        var first = options.Settings.GetValueOrDefault("scene", GameStartup.FirstScene);
+        var first = options.Settings.GetValueOrDefault("scene", GameBoot.FirstScene);
         if (!app.Scenes.IsRegistered(first))
         {
             Console.Error.WriteLine(

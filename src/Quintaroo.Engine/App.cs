@@ -4,6 +4,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Core;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Logging;
+using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Platform;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Routines;
@@ -39,7 +40,8 @@ public sealed class App : IDisposable
         Log = new Log(
             ProfileDirectory is null ? null : Path.Combine(ProfileDirectory, "logs"),
             () => Time.RealtimeSinceStartup,
-            () => Time.FrameCount
+            () => Time.FrameCount,
+            TimeProvider
         );
 #pragma warning disable RS0030 // The App's random source is the one place a Random is made.
         Random = new Random(options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue));
@@ -57,7 +59,6 @@ public sealed class App : IDisposable
             _prefsFile = new PreferenceFile(ProfileDirectory, Log);
             Prefs = _prefsFile.Plain;
             ProtectedPrefs = _prefsFile.Protected;
-            RecoveryNotice = _prefsFile.RecoveryNotice;
             SaveRecovery = _prefsFile.Recovery;
         }
         finally
@@ -102,6 +103,9 @@ public sealed class App : IDisposable
 
     public RenderWorld Rendering { get; } = new();
 
+    /// <summary>The trigger volumes, whose contacts the fixed steps find.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
     public AudioMixer Audio { get; } = new();
 
     /// <summary>Real I/O in flight, so that a virtual clock can wait for it.</summary>
@@ -112,9 +116,6 @@ public sealed class App : IDisposable
     public Preferences ProtectedPrefs { get; }
 
     public string? ProfileDirectory { get; }
-
-    /// <summary>A sentence for the player when the save had to be recovered at start; otherwise none.</summary>
-    public string? RecoveryNotice { get; }
 
     /// <summary>Whether the save had to be recovered at start, so the game can tell the player in their language.</summary>
     public SaveRecovery SaveRecovery { get; }
@@ -178,6 +179,7 @@ public sealed class App : IDisposable
             Scenes.FixedPoses.Capture();
             Input.BeginFixedStep();
             Scenes.Lifecycle.RunFixedUpdates();
+            Physics.Step();
             steps++;
         }
         if (steps == 5)

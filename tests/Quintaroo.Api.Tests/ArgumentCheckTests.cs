@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -40,11 +41,11 @@ public sealed class ArgumentCheckTests
     {
         var web = new FakeWeb();
         var service = new LeaderboardService(new LeaderboardConfig("http://server", key, 15), web);
-        Task<string?> Fail<T>(Task<LeaderboardResult<T>> task) =>
+        Task<string?> Fail<T>(Task<ServiceResult<T>> task) =>
             task.ContinueWith(t =>
             {
                 Assert.Equal(
-                    (LeaderboardErrorType.InvalidArgument, (long?)null),
+                    (ServiceErrorType.InvalidArgument, (long?)null),
                     (t.Result.ErrorType, t.Result.HttpStatusCode)
                 );
                 Assert.False(t.Result.Success);

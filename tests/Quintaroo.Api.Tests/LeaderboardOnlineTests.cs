@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -12,16 +13,20 @@ public sealed class LeaderboardOnlineTests
         await using var o = await Online.StartAsync();
         var service = o.Service();
 
-        var win = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var win = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.True(win.Success, win.ToString());
         Assert.Equal(
             ("u1", "1405-10", false),
             (win.Data!.UserId, win.Data.Month, win.Data.Duplicate)
         );
-        var again = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var again = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.True(again.Data!.Duplicate);
-        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-2", cb));
-        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-3", cb));
+        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-2", o.Player("u2"), cb));
+        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-3", o.Player("u2"), cb));
 
         var daily = o.Call<TopEntriesResponse>(cb => service.GetDailyTop(cb));
         Assert.Equal(
@@ -67,7 +72,7 @@ public sealed class LeaderboardOnlineTests
         var service = o.Service();
 
         var plain = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-1", MatchOutcome.Win, cb)
+            service.ReportResult("u1", "Ali", "race-1", MatchOutcome.Win, o.Player("u1"), 0, cb)
         );
         Assert.True(plain.Success, plain.ToString());
         var r = plain.Data!;
@@ -79,12 +84,12 @@ public sealed class LeaderboardOnlineTests
         Assert.Equal((-1, 0), (r.NosCharged, r.Platin));
 
         var withNos = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, "token", 2, cb)
+            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, o.Player("u1"), 2, cb)
         );
         Assert.True(withNos.Success, withNos.ToString());
         Assert.Equal(1, withNos.Data!.Points);
         var resent = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, cb)
+            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, o.Player("u1"), 0, cb)
         );
         Assert.True(resent.Data!.Duplicate);
     }
@@ -96,7 +101,7 @@ public sealed class LeaderboardOnlineTests
         var wrongKey = o.Service(key: new string('0', 64));
         var result = o.Call<WinResponse>(cb => wrongKey.ReportWin("u1", "Ali", "race-1", cb));
         Assert.Equal(
-            (LeaderboardErrorType.Api, "bad signature", (long?)401),
+            (ServiceErrorType.Api, "bad signature", (long?)401),
             (result.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
         Assert.True(result.IsApiError("bad signature"));
@@ -108,7 +113,7 @@ public sealed class LeaderboardOnlineTests
     {
         await using var o = await Online.StartAsync();
         using var cancel = new CancellationTokenSource();
-        LeaderboardResult<WinResponse>? result = null;
+        ServiceResult<WinResponse>? result = null;
         o.Device.Run(() =>
             o.Service().ReportWin("u1", "Ali", "race-1", r => result = r, cancel.Token)
         );
@@ -116,7 +121,7 @@ public sealed class LeaderboardOnlineTests
         cancel.Cancel();
         o.Device.StepUntil(() => result is not null);
         Assert.Equal(
-            (LeaderboardErrorType.Cancelled, "Request was cancelled.", (long?)null),
+            (ServiceErrorType.Cancelled, "Request was cancelled.", (long?)null),
             (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
     }

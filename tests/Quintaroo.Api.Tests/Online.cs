@@ -1,7 +1,9 @@
 using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
+using Quintaroo.Testing.Net;
 using Xunit;
 
 namespace Quintaroo.Api.Tests;
@@ -12,6 +14,7 @@ internal sealed class Online : IAsyncDisposable
     public const string Key = "fedcba9876543210fedcba9876543210fedcba9876543210fedcba9876543210";
 
     private readonly string _data;
+    private readonly List<NetworkProxy> _proxies = [];
 
     private Online(Device device, QuintarooServer server, string data)
     {
@@ -44,13 +47,29 @@ internal sealed class Online : IAsyncDisposable
         return new Online(new Device(clock: clock), server, data);
     }
 
+    /// <summary>Puts a proxy between the device and the server; the service then goes through it.</summary>
+    public NetworkProxy ThroughProxy()
+    {
+        var proxy = new NetworkProxy(Server.BaseUrl, Device.Clock);
+        _proxies.Add(proxy);
+        Device.Network = proxy;
+        return proxy;
+    }
+
+    /// <summary>A player who may write: an account straight in the server's database; its session token.</summary>
+    public string Player(string userId)
+    {
+        SeededAccounts.Seed(_data, userId);
+        return SeededAccounts.SessionOf(userId);
+    }
+
     public LeaderboardService Service(string? key = Key, string? baseUrl = null) =>
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));
 
     /// <summary>Starts a callback-form call on the main thread and steps frames until its result arrives there.</summary>
-    public LeaderboardResult<T> Call<T>(Action<Action<LeaderboardResult<T>>> start)
+    public ServiceResult<T> Call<T>(Action<Action<ServiceResult<T>>> start)
     {
-        LeaderboardResult<T>? result = null;
+        ServiceResult<T>? result = null;
         var mainThread = Environment.CurrentManagedThreadId;
         var calls = 0;
         Device.Run(() =>
@@ -71,6 +90,10 @@ internal sealed class Online : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Device.Dispose();
+        foreach (var proxy in _proxies)
+        {
+            proxy.Dispose();
+        }
         await Server.DisposeAsync();
         try
         {

@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -32,8 +33,13 @@ public sealed class RequestShapeTests
         );
         Assert.Equal("application/json", sent.Headers[0].Value);
         var body = web.BodyOf(0);
-        Assert.Equal("""{"user_id":"u1","nickname":"\u0639\u0644\u06CC","match_id":"m1"}""", body);
-        var expected = LeaderboardSigner.ComputeHex(
+        Assert.Equal("""{"user_id":"u1","nickname":"علی","match_id":"m1"}""", body);
+        // Persian goes as UTF-8, two bytes a letter, not as six-byte "\u" escapes.
+        Assert.Equal(
+            [0xD8, 0xB9, 0xD9, 0x84, 0xDB, 0x8C],
+            sent.Body!.AsSpan(28, 6).ToArray().Select(b => (int)b)
+        );
+        var expected = RequestSigner.ComputeHex(
             Key,
             "POST",
             "/leaderboard/win",
@@ -46,13 +52,17 @@ public sealed class RequestShapeTests
 
     [Theory]
     [InlineData(2, "", """{"user_id":"u","nickname":"n","match_id":"m","result":"win"}""")]
-    [InlineData(0, "tok", """{"user_id":"u","nickname":"n","match_id":"m","result":"win"}""")]
+    [InlineData(
+        0,
+        "tok",
+        """{"user_id":"u","nickname":"n","match_id":"m","result":"win","session_token":"tok"}"""
+    )]
     [InlineData(
         1,
         "tok",
         """{"user_id":"u","nickname":"n","match_id":"m","result":"win","session_token":"tok","nos_uses":1}"""
     )]
-    public async Task The_nos_uses_are_reported_only_with_a_session_token(
+    public async Task The_session_token_is_sent_when_held_and_nos_uses_only_with_it(
         int nosUses,
         string token,
         string body

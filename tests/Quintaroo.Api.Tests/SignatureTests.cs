@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Testing;
 using Xunit;
@@ -12,7 +13,7 @@ public sealed class SignatureTests
     public void A_fixed_key_timestamp_nonce_and_body_give_a_fixed_signature()
     {
         // printf 'POST\n/leaderboard/win\n1798534800\n00112233445566778899aabbccddeeff\n{...}' | openssl dgst -sha256 -hmac KEY
-        var hex = LeaderboardSigner.ComputeHex(
+        var hex = RequestSigner.ComputeHex(
             Key,
             "POST",
             "/leaderboard/win",
@@ -29,7 +30,7 @@ public sealed class SignatureTests
         // printf 'POST\n/squid/result\n0\n\n' | openssl dgst -sha256 -hmac ''
         Assert.Equal(
             "560b02b49e8db576c8cbfad82ed9cc0ffdd523262a316161c09832cfb6275a89",
-            LeaderboardSigner.ComputeHex(null, "POST", "/squid/result", "0", null, null)
+            RequestSigner.ComputeHex(null, "POST", "/squid/result", "0", null, null)
         );
     }
 
@@ -39,8 +40,8 @@ public sealed class SignatureTests
         using var d = new Device();
         var (first, second) = d.Run(() =>
             (
-                LeaderboardSigner.Sign(Key, "POST", "/leaderboard/win", "{}"),
-                LeaderboardSigner.Sign(Key, "POST", "/leaderboard/win", "{}")
+                RequestSigner.Sign(Key, "POST", "/leaderboard/win", "{}"),
+                RequestSigner.Sign(Key, "POST", "/leaderboard/win", "{}")
             )
         );
         Assert.Equal("1798534800", first.Timestamp);
@@ -49,7 +50,7 @@ public sealed class SignatureTests
         Assert.NotEqual(first.Nonce, second.Nonce);
         Assert.NotEqual(first.Hex, second.Hex);
         Assert.Equal(
-            LeaderboardSigner.ComputeHex(
+            RequestSigner.ComputeHex(
                 Key,
                 "POST",
                 "/leaderboard/win",

@@ -1,3 +1,4 @@
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Net;
 using Quintaroo.Testing;
@@ -8,51 +9,30 @@ namespace Quintaroo.Api.Tests;
 /// <summary>How each kind of reply or silence of a real loopback peer becomes a result.</summary>
 public sealed class TransportTests
 {
-    public static TheoryData<int, string, string, LeaderboardErrorType, string?, long?> Replies =>
+    public static TheoryData<int, string, string, ServiceErrorType, string?, long?> Replies =>
         new()
         {
-            {
-                500,
-                "Internal Server Error",
-                """{"ok":true}""",
-                LeaderboardErrorType.None,
-                null,
-                null
-            },
+            { 500, "Internal Server Error", """{"ok":true}""", ServiceErrorType.None, null, null },
             {
                 200,
                 "OK",
                 """{"ok":false,"error":"busy, retry"}""",
-                LeaderboardErrorType.Api,
+                ServiceErrorType.Api,
                 "busy, retry",
                 200
             },
-            { 200, "OK", """{"ok":false}""", LeaderboardErrorType.Api, "Unknown API error.", 200 },
-            { 200, "OK", "", LeaderboardErrorType.Network, "Empty response body.", 200 },
-            {
-                502,
-                "Bad Gateway",
-                "",
-                LeaderboardErrorType.Network,
-                "HTTP/1.1 502 Bad Gateway",
-                502
-            },
+            { 200, "OK", """{"ok":false}""", ServiceErrorType.Api, "Unknown API error.", 200 },
+            { 200, "OK", "", ServiceErrorType.Network, "Empty response body.", 200 },
+            { 502, "Bad Gateway", "", ServiceErrorType.Network, "HTTP/1.1 502 Bad Gateway", 502 },
             {
                 200,
                 "OK",
                 "null",
-                LeaderboardErrorType.Serialization,
+                ServiceErrorType.Serialization,
                 "Response body did not parse.",
                 200
             },
-            {
-                404,
-                "Not Found",
-                "<html>nope</html>",
-                LeaderboardErrorType.Serialization,
-                null,
-                404
-            },
+            { 404, "Not Found", "<html>nope</html>", ServiceErrorType.Serialization, null, 404 },
         };
 
     [Theory]
@@ -61,7 +41,7 @@ public sealed class TransportTests
         int status,
         string reason,
         string body,
-        LeaderboardErrorType type,
+        ServiceErrorType type,
         string? message,
         long? httpStatus
     )
@@ -69,22 +49,22 @@ public sealed class TransportTests
         using var stub = StubServer.Answering(status, reason, body);
         using var d = new Device();
         var service = new LeaderboardService(new LeaderboardConfig(stub.BaseUrl, "k", 15));
-        LeaderboardResult<TopEntriesResponse>? result = null;
+        ServiceResult<TopEntriesResponse>? result = null;
         d.Run(() => service.GetDailyTop(r => result = r));
         d.StepUntil(() => result is not null);
 
         Assert.Equal(type, result!.ErrorType);
-        Assert.Equal(type == LeaderboardErrorType.None, result.Success);
+        Assert.Equal(type == ServiceErrorType.None, result.Success);
         Assert.Equal(httpStatus, result.HttpStatusCode);
         if (message is not null)
         {
             Assert.Equal(message, result.ErrorMessage);
         }
-        else if (type == LeaderboardErrorType.Serialization)
+        else if (type == ServiceErrorType.Serialization)
         {
             Assert.False(string.IsNullOrEmpty(result.ErrorMessage)); // the JSON reader's own words
         }
-        if (type == LeaderboardErrorType.Api)
+        if (type == ServiceErrorType.Api)
         {
             Assert.True(result.IsApiError(message!));
             Assert.False(result.IsApiError("busy"));
@@ -101,13 +81,13 @@ public sealed class TransportTests
             new LeaderboardConfig(stub.BaseUrl, "k", 15),
             new HttpWebRequests(reportsPendingIo: false)
         );
-        LeaderboardResult<TopEntriesResponse>? result = null;
+        ServiceResult<TopEntriesResponse>? result = null;
         d.Run(() => service.GetDailyTop(r => result = r));
         d.Step(14);
         Assert.Null(result);
         d.StepUntil(() => result is not null, 3);
         Assert.Equal(
-            (LeaderboardErrorType.Network, "Request timeout", (long?)null),
+            (ServiceErrorType.Network, "Request timeout", (long?)null),
             (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
     }
@@ -119,12 +99,12 @@ public sealed class TransportTests
         using var d = new Device();
         var service = new LeaderboardService(new LeaderboardConfig(stub.BaseUrl, "k", 15));
         using var cancel = new CancellationTokenSource();
-        LeaderboardResult<TopEntriesResponse>? result = null;
+        ServiceResult<TopEntriesResponse>? result = null;
         d.Run(() => service.GetDailyTop(r => result = r, cancel.Token));
         cancel.Cancel();
         d.StepUntil(() => result is not null);
         Assert.Equal(
-            (LeaderboardErrorType.Cancelled, "Request was cancelled.", (long?)null),
+            (ServiceErrorType.Cancelled, "Request was cancelled.", (long?)null),
             (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
     }
@@ -142,11 +122,11 @@ public sealed class TransportTests
         var service = new LeaderboardService(
             new LeaderboardConfig($"http://127.0.0.1:{port}", "k", 15)
         );
-        LeaderboardResult<WinResponse>? result = null;
+        ServiceResult<WinResponse>? result = null;
         d.Run(() => service.ReportWin("u", "n", "m", r => result = r));
         d.StepUntil(() => result is not null);
         Assert.Equal(
-            (LeaderboardErrorType.Network, (long?)null),
+            (ServiceErrorType.Network, (long?)null),
             (result!.ErrorType, result.HttpStatusCode)
         );
         Assert.False(string.IsNullOrEmpty(result.ErrorMessage));
@@ -157,10 +137,10 @@ public sealed class TransportTests
     {
         using var d = new Device();
         var service = new LeaderboardService(new LeaderboardConfig("http://bad host:x", "k", 15));
-        LeaderboardResult<TopEntriesResponse>? result = null;
+        ServiceResult<TopEntriesResponse>? result = null;
         d.Run(() => service.GetDailyTop(r => result = r));
         d.StepUntil(() => result is not null);
-        Assert.Equal(LeaderboardErrorType.Network, result!.ErrorType);
+        Assert.Equal(ServiceErrorType.Network, result!.ErrorType);
         Assert.Equal(0, d.App.PendingIo.Count);
     }
 
@@ -181,11 +161,11 @@ public sealed class TransportTests
         var web = new ThrowingWeb();
         using var d = new Device();
         var service = new LeaderboardService(new LeaderboardConfig("http://server", "k", 15), web);
-        LeaderboardResult<TopEntriesResponse>? result = null;
+        ServiceResult<TopEntriesResponse>? result = null;
         d.Run(() => service.GetDailyTop(r => result = r));
         d.StepUntil(() => result is not null);
         Assert.Equal(
-            (LeaderboardErrorType.Network, "wire cut", (long?)null),
+            (ServiceErrorType.Network, "wire cut", (long?)null),
             (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
         );
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Look;
 using SkiaSharp;
 
 namespace Quintaroo.Desktop.Tests;

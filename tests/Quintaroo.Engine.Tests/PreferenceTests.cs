@@ -98,7 +98,7 @@ public sealed class PreferenceTests
 
         d.Restart();
         d.Run(() => Assert.Equal(500, d.App.Prefs.GetInt("coins")));
-        Assert.NotNull(d.App.RecoveryNotice);
+        Assert.Equal(SaveRecovery.RestoredLastGood, d.App.SaveRecovery);
         Assert.Contains(
             Directory.GetFiles(d.ProfileDirectory),
             f => f.Contains(".damaged-", StringComparison.Ordinal)

@@ -7,7 +7,8 @@ public sealed class EnvelopeTests
 {
     [Theory]
     [InlineData("GET", "/nowhere", 404, "not found")]
-    [InlineData("GET", "/leaderboard/win", 404, "not found")]
+    [InlineData("GET", "/leaderboard/win", 405, "method not allowed")]
+    [InlineData("POST", "/leaderboard/daily/top", 405, "method not allowed")]
     [InlineData("GET", "/leaderboard/daily/me", 400, "missing user_id")]
     [InlineData("GET", "/leaderboard/daily/history?date=2026-13-01", 400, "bad date")]
     [InlineData("GET", "/leaderboard/daily/history?date=1405/10/01", 400, "bad date")]
@@ -93,5 +94,63 @@ public sealed class EnvelopeTests
             );
         }
         Directory.Delete(options.DataDirectory, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("""{"id":"\ud800x"}""", "bad id")]
+    [InlineData("""{"id":"device-0001-abcdef","x":"\udfff"}""", null)]
+    public async Task A_device_login_with_a_lone_surrogate_gets_a_4xx(string body, string? error)
+    {
+        await using var s = await ServerFixture.StartAsync();
+        using var request = new HttpRequestMessage(
+            HttpMethod.Post,
+            s.BaseUrl + "/v2/account/authenticate/device?create=true"
+        )
+        {
+            Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.Authorization = new(
+            "Basic",
+            Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("defaultkey:"))
+        );
+        var answer = await ServerFixture.SendAsync(request);
+        if (error is null)
+        {
+            Assert.Equal(HttpStatusCode.OK, answer.Status); // members it does not read are not judged
+            return;
+        }
+        Assert.Equal((HttpStatusCode.BadRequest, error), (answer.Status, answer.Error));
+    }
+
+    [Fact]
+    public async Task A_chunked_body_over_the_limit_that_the_web_server_cuts_still_gets_the_envelope()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        using var request = new HttpRequestMessage(HttpMethod.Post, s.BaseUrl + "/leaderboard/win")
+        {
+            Content = new StreamContent(new MemoryStream(new byte[2 * 1024 * 1024])),
+        };
+        request.Headers.TransferEncodingChunked = true;
+        request.Headers.Add("X-Timestamp", "1");
+        request.Headers.Add("X-Nonce", ServerFixture.NewNonce());
+        request.Headers.Add("X-Signature", new string('a', 64));
+        var answer = await ServerFixture.SendAsync(request);
+        Assert.Equal(
+            (HttpStatusCode.RequestEntityTooLarge, "body too large"),
+            (answer.Status, answer.Error)
+        );
+    }
+
+    [Fact]
+    public async Task Persian_names_go_back_as_utf8_not_as_escapes()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await s.WinAsync("u1", "m1", nickname: "علی");
+        using var response = await new HttpClient().GetAsync(s.BaseUrl + "/leaderboard/daily/top");
+        var bytes = await response.Content.ReadAsByteArrayAsync();
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        Assert.Contains("\"nickname\":\"علی\"", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("\\u", text, StringComparison.Ordinal);
+        Assert.StartsWith("{\"ok\":true,", text, StringComparison.Ordinal);
     }
 }

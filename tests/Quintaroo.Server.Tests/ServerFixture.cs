@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Quintaroo.Server.Hosting;
+using Quintaroo.Testing;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -89,9 +90,18 @@ public sealed class ServerFixture : IAsyncDisposable
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
-    public async Task<Answer> PostAsync(
+    public Task<Answer> PostAsync(
         string path,
         string body,
+        string? nonce = null,
+        long? timestamp = null,
+        string? signature = null
+    ) => PostAsync(path, Encoding.UTF8.GetBytes(body), nonce, timestamp, signature);
+
+    /// <summary>The same with the body as raw bytes, which need not be UTF-8.</summary>
+    public async Task<Answer> PostAsync(
+        string path,
+        byte[] body,
         string? nonce = null,
         long? timestamp = null,
         string? signature = null
@@ -99,10 +109,17 @@ public sealed class ServerFixture : IAsyncDisposable
     {
         var ts = (timestamp ?? Now).ToString(System.Globalization.CultureInfo.InvariantCulture);
         nonce ??= NewNonce();
-        signature ??= Hmac(Key, $"POST\n{path}\n{ts}\n{nonce}\n{body}");
+        signature ??= Convert.ToHexStringLower(
+            HMACSHA256.HashData(
+                Encoding.UTF8.GetBytes(Key),
+                (byte[])[.. Encoding.UTF8.GetBytes($"POST\n{path}\n{ts}\n{nonce}\n"), .. body]
+            )
+        );
+        var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json");
         using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path)
         {
-            Content = new StringContent(body, Encoding.UTF8, "application/json"),
+            Content = content,
         };
         request.Headers.Add("X-Timestamp", ts);
         request.Headers.Add("X-Nonce", nonce);
@@ -123,12 +140,18 @@ public sealed class ServerFixture : IAsyncDisposable
         return new Answer(response.StatusCode, text, JsonDocument.Parse(text).RootElement.Clone());
     }
 
+    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>.</summary>
+    public void SeedAccount(string userId) => SeededAccounts.Seed(DataDirectory, userId);
+
+    public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
+
     /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
     {
+        SeedAccount(userId);
         var answer = await PostAsync(
             "/leaderboard/win",
-            $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}"}"""
+            $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}","session_token":"{{SessionOf(userId)}}"}"""
         );
         Assert.Equal(HttpStatusCode.OK, answer.Status);
         return answer;
@@ -137,9 +160,10 @@ public sealed class ServerFixture : IAsyncDisposable
     /// <summary>The player's Platin balance, read from the event's result reply for a lost race.</summary>
     public async Task<int> PlatinOfAsync(string userId)
     {
+        SeedAccount(userId);
         var answer = await PostAsync(
             "/squid/result",
-            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss"}"""
+            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss","session_token":"{{SessionOf(userId)}}"}"""
         );
         Assert.Equal(HttpStatusCode.OK, answer.Status);
         return answer.Json.GetProperty("platin").GetInt32();

@@ -6,7 +6,8 @@ namespace Quintaroo.Server.Tests;
 
 public sealed class SignedRequestTests
 {
-    private const string Win = """{"user_id":"u1","nickname":"Ali","match_id":"m1"}""";
+    private const string Win =
+        """{"user_id":"u1","nickname":"Ali","match_id":"m1","session_token":"session-u1"}""";
 
     public static TheoryData<string, string, int, string> Refusals =>
         new()
@@ -25,6 +26,33 @@ public sealed class SignedRequestTests
             },
             { "missing member", """{"user_id":"u1","nickname":"Ali"}""", 400, "missing match_id" },
             { "empty body", "", 400, "bad json" },
+            {
+                "lone surrogate",
+                """{"user_id":"\ud800x","nickname":"Ali","match_id":"m1"}""",
+                400,
+                "bad user_id"
+            },
+            { "not utf-8", "", 400, "bad user_id" },
+            { "lowest timestamp", Win, 401, "stale timestamp" },
+            { "highest timestamp", Win, 401, "stale timestamp" },
+            {
+                "nul in nickname",
+                """{"user_id":"u1","nickname":"A\u0000li","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
+            {
+                "direction control in nickname",
+                """{"user_id":"u1","nickname":"\u202Eila","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
+            {
+                "blank nickname",
+                """{"user_id":"u1","nickname":"   ","match_id":"m1"}""",
+                400,
+                "bad nickname"
+            },
         };
 
     [Theory]
@@ -37,6 +65,7 @@ public sealed class SignedRequestTests
     )
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var answer = kind switch
         {
             "bad signature" => await s.PostAsync(
@@ -53,6 +82,25 @@ public sealed class SignedRequestTests
                 "/leaderboard/win",
                 body,
                 timestamp: s.Now + 301
+            ),
+            "lowest timestamp" => await s.PostAsync(
+                "/leaderboard/win",
+                body,
+                timestamp: long.MinValue + 1
+            ),
+            "highest timestamp" => await s.PostAsync(
+                "/leaderboard/win",
+                body,
+                timestamp: long.MaxValue
+            ),
+            "not utf-8" => await s.PostAsync(
+                "/leaderboard/win",
+                [
+                    .. Encoding.UTF8.GetBytes("{\"user_id\":\""),
+                    0xC3,
+                    0x28,
+                    .. Encoding.UTF8.GetBytes("\",\"nickname\":\"Ali\",\"match_id\":\"m1\"}"),
+                ]
             ),
             "missing header" => await ServerFixture.SendAsync(
                 new HttpRequestMessage(HttpMethod.Post, s.BaseUrl + "/leaderboard/win")
@@ -72,6 +120,7 @@ public sealed class SignedRequestTests
     public async Task A_timestamp_just_inside_the_window_is_taken()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var answer = await s.PostAsync("/leaderboard/win", Win, timestamp: s.Now - 300);
         Assert.Equal(HttpStatusCode.OK, answer.Status);
     }
@@ -80,6 +129,7 @@ public sealed class SignedRequestTests
     public async Task A_replayed_nonce_is_refused_and_counts_nothing_even_for_another_race()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var nonce = ServerFixture.NewNonce();
         Assert.True((await s.PostAsync("/leaderboard/win", Win, nonce: nonce)).Ok);
 
@@ -100,6 +150,7 @@ public sealed class SignedRequestTests
     public async Task A_nonce_is_remembered_across_a_restart()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var nonce = ServerFixture.NewNonce();
         var ts = s.Now;
         Assert.True((await s.PostAsync("/leaderboard/win", Win, nonce: nonce, timestamp: ts)).Ok);
@@ -113,6 +164,7 @@ public sealed class SignedRequestTests
     public async Task The_signature_covers_the_path()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var ts = s.Now.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var nonce = ServerFixture.NewNonce();
         var signedForOtherPath = ServerFixture.Hmac(
@@ -127,6 +179,7 @@ public sealed class SignedRequestTests
     public async Task A_body_over_one_mebibyte_is_refused_with_413()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var big =
             """{"user_id":"u1","nickname":"Ali","match_id":"m1","pad":"""
             + "\""

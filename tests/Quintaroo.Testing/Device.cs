@@ -5,6 +5,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Logging;
 using Quintaroo.Engine.Platform;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Testing.Net;
 
 namespace Quintaroo.Testing;
 
@@ -62,6 +63,13 @@ public sealed class Device : IDisposable
 
     /// <summary>How long a frame waits for real I/O in flight (a loopback request) before time moves on.</summary>
     public TimeSpan IoWaitLimit { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// The proxy between this device and the server, when a test goes through one. Requests that the proxy
+    /// holds on purpose (stalled or delayed) no longer hold virtual time still, so the device's clock can
+    /// reach their delay or the client's timeout.
+    /// </summary>
+    public NetworkProxy? Network { get; set; }
 
     private App Create()
     {
@@ -124,7 +132,7 @@ public sealed class Device : IDisposable
     {
         // Virtual time stands still while a real request is in flight, so replies land in the frame after they
         // arrive and a virtual timeout can only be reached when the server really does not answer.
-        if (!App.PendingIo.WaitForIdle(IoWaitLimit))
+        if (!WaitForIo())
         {
             throw new DeviceException(
                 $"Real I/O still in flight after {IoWaitLimit.TotalSeconds} s"
@@ -133,6 +141,25 @@ public sealed class Device : IDisposable
         Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
         App.Step();
         ThrowOnUnexpectedErrors();
+    }
+
+    private bool WaitForIo()
+    {
+        if (Network is null)
+        {
+            return App.PendingIo.WaitForIdle(IoWaitLimit);
+        }
+        var deadline = Environment.TickCount64 + (long)IoWaitLimit.TotalMilliseconds;
+        while (App.PendingIo.Count > Network.Held)
+        {
+            if (Environment.TickCount64 > deadline)
+            {
+                return false;
+            }
+            // The proxy's holds do not signal the App's count, so look again after a moment of real I/O.
+            App.PendingIo.WaitForIdle(TimeSpan.FromMilliseconds(1));
+        }
+        return true;
     }
 
     public void Frames(int count)

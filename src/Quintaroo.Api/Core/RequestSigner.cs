@@ -9,7 +9,7 @@ namespace Quintaroo.Api.Core;
 /// Signs a request: HMAC-SHA256, keyed by the UTF-8 bytes of the secret as written, over method, path,
 /// timestamp, nonce and body joined by line feeds.
 /// </summary>
-internal static class RequestSigner
+public static class RequestSigner
 {
     public static Signature Sign(string? secret, string method, string path, string? body)
     {

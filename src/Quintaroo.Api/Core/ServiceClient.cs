@@ -9,26 +9,65 @@ namespace Quintaroo.Api.Core;
 /// a result. It holds nothing but its settings, so one instance serves any number of overlapping calls. It
 /// never retries, and expected failures come back as results, not errors.
 /// </summary>
-internal sealed class ServiceClient(
-    string baseUrl,
-    string? hmacSecret,
-    int timeoutSeconds,
-    IWebRequests webRequests
-)
+internal sealed class ServiceClient
 {
     public const string CancelledMessage = "Request was cancelled.";
     public const string EmptyBodyMessage = "Empty response body.";
     public const string NoRecordMessage = "Response body did not parse.";
     public const string UnknownApiErrorMessage = "Unknown API error.";
 
-    public string BaseUrl { get; } = baseUrl;
+    private readonly IWebRequests _webRequests;
 
-    public string? HmacSecret { get; } = hmacSecret;
+    /// <summary>
+    /// Checks the configuration as every client's constructor does: none is an argument-null error, and one
+    /// without a base URL an argument error naming the configuration's class.
+    /// </summary>
+    public ServiceClient(ServiceConfig config, IWebRequests? webRequests)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        if (string.IsNullOrEmpty(config.BaseUrl))
+        {
+            throw new ArgumentException(
+                config.GetType().Name + ".BaseUrl must be set.",
+                nameof(config)
+            );
+        }
+        BaseUrl = config.BaseUrl;
+        HmacSecret = config.HmacSecret;
+        TimeoutSeconds = config.TimeoutSeconds;
+        _webRequests = webRequests ?? HttpWebRequests.Default;
+    }
 
-    public int TimeoutSeconds { get; } = timeoutSeconds;
+    public string BaseUrl { get; }
 
-    /// <summary>A base URL with every trailing "/" removed; an absent one stays absent.</summary>
-    public static string? TrimBaseUrl(string? baseUrl) => baseUrl?.TrimEnd('/');
+    public string? HmacSecret { get; }
+
+    public int TimeoutSeconds { get; }
+
+    /// <summary>The unsigned GET of an operation: its reply mapped on success, a failure passed on unchanged.</summary>
+    public async Task<ServiceResult<T>> GetAsync<TWire, T>(
+        string pathAndQuery,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope =>
+        ServiceCall.Map(await SendGetWireAsync<TWire>(pathAndQuery, cancellationToken), map);
+
+    /// <summary>The signed POST of an operation: the request record as the body, the reply mapped on success.</summary>
+    public async Task<ServiceResult<T>> PostAsync<TWire, T>(
+        string path,
+        object request,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope
+    {
+        var body = ServiceJson.Serialize(request);
+        return ServiceCall.Map(
+            await SendSignedPostWireAsync<TWire>(path, body, cancellationToken),
+            map
+        );
+    }
 
     public Task<ServiceResult<TWire>> SendGetWireAsync<TWire>(
         string pathAndQuery,
@@ -66,7 +105,7 @@ internal sealed class ServiceClient(
         where TWire : WireEnvelope
     {
         // The web request aborts itself when the token is raised; the answer is then Cancelled whatever came.
-        var response = await webRequests.SendAsync(request, cancellationToken);
+        var response = await _webRequests.SendAsync(request, cancellationToken);
         if (cancellationToken.IsCancellationRequested)
         {
             return ServiceResult<TWire>.Fail(ServiceErrorType.Cancelled, CancelledMessage);

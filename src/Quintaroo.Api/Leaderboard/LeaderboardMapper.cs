@@ -3,7 +3,7 @@ using Quintaroo.Api.Leaderboard.Wire;
 namespace Quintaroo.Api.Leaderboard;
 
 /// <summary>Turns the leaderboard client's reply records into its models.</summary>
-internal static class LeaderboardMapper
+internal static partial class LeaderboardMapper
 {
     /// <summary>"season" when the server sent one, else "month".</summary>
     public static string SeasonKey(string? season, string? month) =>
@@ -61,7 +61,7 @@ internal static class LeaderboardMapper
             wire.Platin
         );
 
-    public static PlayerRankResponse ToPlayerRank(MeWire wire) =>
+    public static PlayerRankResponse ToPlayerRank(BoardMeWire wire) =>
         new(
             wire.UserId ?? "",
             wire.Wins > 0 ? wire.Nickname : null,
@@ -69,7 +69,7 @@ internal static class LeaderboardMapper
             wire.Wins > 0 ? wire.Rank : null
         );
 
-    public static MonthlyPlayerRankResponse ToMonthlyPlayerRank(MonthlyMeWire wire) =>
+    public static MonthlyPlayerRankResponse ToMonthlyPlayerRank(BoardMeWire wire) =>
         new(
             wire.UserId ?? "",
             wire.Wins > 0 ? wire.Nickname : null,

@@ -1,7 +1,7 @@
-using System.Globalization;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Engine.Net;
+using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.Leaderboard;
 
@@ -10,57 +10,76 @@ namespace Quintaroo.Api.Leaderboard;
 /// instance serves any number of overlapping calls. Bad arguments and every transport, parse and server
 /// failure come back as failed results.
 /// </summary>
-public sealed class LeaderboardService : ILeaderboardService
+public sealed partial class LeaderboardService : ILeaderboardService
 {
-    public const string WinPath = "/leaderboard/win";
-    public const string DailyTopPath = "/leaderboard/daily/top";
-    public const string DailyMePath = "/leaderboard/daily/me";
-    public const string MonthlyTopPath = "/leaderboard/monthly/top";
-    public const string MonthlyMePath = "/leaderboard/monthly/me";
-    public const string DailyHistoryPath = "/leaderboard/daily/history";
-    public const string MonthlyHistoryPath = "/leaderboard/monthly/history";
-    public const string SquidTopPath = "/leaderboard/squid/top";
-    public const string SquidHistoryPath = "/leaderboard/squid/history";
-    public const string SquidResultPath = "/squid/result";
-    public const string SquidHomePath = "/squid/home";
-    public const string SquidYesterdayPath = "/squid/yesterday";
-    public const string SquidRankingPath = "/squid/ranking";
-    public const string SquidPrizesPath = "/squid/prizes";
-    public const string BoosterBuyPath = "/squid/booster/buy";
-    public const string PlatinBalancePath = "/platin/balance";
-    public const string PlatinConvertHcPath = "/platin/convert_hc";
-    public const string PlatinEarnPath = "/platin/earn";
-    public const string PlatinSpendPath = "/platin/spend";
+    public const string WinPath = LeaderboardPaths.Win;
+    public const string DailyTopPath = LeaderboardPaths.DailyTop;
+    public const string DailyMePath = LeaderboardPaths.DailyMe;
+    public const string MonthlyTopPath = LeaderboardPaths.MonthlyTop;
+    public const string MonthlyMePath = LeaderboardPaths.MonthlyMe;
+    public const string DailyHistoryPath = LeaderboardPaths.DailyHistory;
+    public const string MonthlyHistoryPath = LeaderboardPaths.MonthlyHistory;
+    public const string SquidTopPath = LeaderboardPaths.SquidTop;
+    public const string SquidHistoryPath = LeaderboardPaths.SquidHistory;
+    public const string SquidResultPath = LeaderboardPaths.SquidResult;
+    public const string SquidHomePath = LeaderboardPaths.SquidHome;
+    public const string SquidYesterdayPath = LeaderboardPaths.SquidYesterday;
+    public const string SquidRankingPath = LeaderboardPaths.SquidRanking;
+    public const string SquidPrizesPath = LeaderboardPaths.SquidPrizes;
+    public const string BoosterBuyPath = LeaderboardPaths.BoosterBuy;
+    public const string PlatinBalancePath = LeaderboardPaths.PlatinBalance;
+    public const string PlatinConvertHcPath = LeaderboardPaths.PlatinConvertHc;
+    public const string PlatinEarnPath = LeaderboardPaths.PlatinEarn;
+    public const string PlatinSpendPath = LeaderboardPaths.PlatinSpend;
 
     private const string UserIdRequired = "userId is required.";
     private const string NicknameRequired = "nickname is required.";
     private const string MatchIdRequired = "matchId is required.";
+    private const string MonthRequired = "shamsiYearMonth is required.";
+    private const string PlayerIdRequired = "playerId is required.";
+    private const string SessionTokenRequired = "sessionToken is required.";
+    private const string TxnIdRequired = "txnId is required.";
 
-    private readonly LeaderboardConfig _config;
     private readonly ServiceClient _client;
 
     public LeaderboardService(LeaderboardConfig config, IWebRequests? webRequests = null)
     {
-        ArgumentNullException.ThrowIfNull(config);
-        if (string.IsNullOrEmpty(config.BaseUrl))
-        {
-            throw new ArgumentException("LeaderboardConfig.BaseUrl must be set.", nameof(config));
-        }
-        _config = config;
-        _client = new ServiceClient(
-            config.BaseUrl,
-            config.HmacSecret,
-            config.TimeoutSeconds,
-            webRequests ?? HttpWebRequests.Default
-        );
+        _client = new ServiceClient(config, webRequests);
+        Config = config;
     }
 
-    public LeaderboardConfig Config => _config;
+    public LeaderboardConfig Config { get; }
 
-    public async Task<LeaderboardResult<WinResponse>> ReportWinAsync(
+    private string? RequireKey(string purpose) =>
+        Require(Config.HmacSecret, "LeaderboardConfig.HmacSecret is required to " + purpose + ".");
+
+    private Task<ServiceResult<T>> PostAsync<TWire, T>(
+        string path,
+        object request,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope => _client.PostAsync(path, request, map, cancellationToken);
+
+    private Task<ServiceResult<T>> GetAsync<TWire, T>(
+        string pathAndQuery,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope => _client.GetAsync(pathAndQuery, map, cancellationToken);
+
+    public Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,
         string nickname,
         string matchId,
+        CancellationToken cancellationToken = default
+    ) => ReportWinAsync(userId, nickname, matchId, null, cancellationToken);
+
+    public async Task<ServiceResult<WinResponse>> ReportWinAsync(
+        string userId,
+        string nickname,
+        string matchId,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -68,123 +87,26 @@ public sealed class LeaderboardService : ILeaderboardService
             Require(userId, UserIdRequired)
             ?? Require(nickname, NicknameRequired)
             ?? Require(matchId, MatchIdRequired)
-            ?? Require(
-                _config.HmacSecret,
-                "LeaderboardConfig.HmacSecret is required to report a win."
-            );
+            ?? RequireKey("report a win");
         if (refused is not null)
         {
             return Refuse<WinResponse>(refused);
         }
-        var body = ServiceJson.Serialize(
+        return await PostAsync<WinWire, WinResponse>(
+            WinPath,
             new WinRequestWire
             {
                 UserId = userId,
                 Nickname = nickname,
                 MatchId = matchId,
-            }
-        );
-        var reply = await _client.SendSignedPostWireAsync<WinWire>(
-            WinPath,
-            body,
+                SessionToken = sessionToken,
+            },
+            LeaderboardMapper.ToWin,
             cancellationToken
         );
-        return Map(reply, LeaderboardMapper.ToWin);
     }
 
-    public async Task<LeaderboardResult<TopEntriesResponse>> GetDailyTopAsync(
-        CancellationToken cancellationToken = default
-    )
-    {
-        var reply = await _client.SendGetWireAsync<TopWire>(DailyTopPath, cancellationToken);
-        return Map(reply, w => new TopEntriesResponse(LeaderboardMapper.ToEntries(w.Entries)));
-    }
-
-    public async Task<LeaderboardResult<PlayerRankResponse>> GetDailyMeAsync(
-        string userId,
-        CancellationToken cancellationToken = default
-    )
-    {
-        if (Require(userId, UserIdRequired) is { } refused)
-        {
-            return Refuse<PlayerRankResponse>(refused);
-        }
-        var reply = await _client.SendGetWireAsync<MeWire>(
-            DailyMePath + "?user_id=" + Uri.EscapeDataString(userId),
-            cancellationToken
-        );
-        return Map(reply, LeaderboardMapper.ToPlayerRank);
-    }
-
-    public async Task<LeaderboardResult<MonthlyTopEntriesResponse>> GetMonthlyTopAsync(
-        CancellationToken cancellationToken = default
-    )
-    {
-        var reply = await _client.SendGetWireAsync<MonthlyTopWire>(
-            MonthlyTopPath,
-            cancellationToken
-        );
-        return Map(
-            reply,
-            w => new MonthlyTopEntriesResponse(
-                LeaderboardMapper.ToEntries(w.Entries),
-                w.Month ?? ""
-            )
-        );
-    }
-
-    public async Task<LeaderboardResult<MonthlyPlayerRankResponse>> GetMonthlyMeAsync(
-        string userId,
-        CancellationToken cancellationToken = default
-    )
-    {
-        if (Require(userId, UserIdRequired) is { } refused)
-        {
-            return Refuse<MonthlyPlayerRankResponse>(refused);
-        }
-        var reply = await _client.SendGetWireAsync<MonthlyMeWire>(
-            MonthlyMePath + "?user_id=" + Uri.EscapeDataString(userId),
-            cancellationToken
-        );
-        return Map(reply, LeaderboardMapper.ToMonthlyPlayerRank);
-    }
-
-    public async Task<LeaderboardResult<DailyHistoryResponse>> GetDailyHistoryAsync(
-        DateOnly date,
-        CancellationToken cancellationToken = default
-    )
-    {
-        var day = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        var reply = await _client.SendGetWireAsync<DailyHistoryWire>(
-            DailyHistoryPath + "?date=" + Uri.EscapeDataString(day),
-            cancellationToken
-        );
-        return Map(
-            reply,
-            w => new DailyHistoryResponse(w.Date ?? "", LeaderboardMapper.ToEntries(w.Entries))
-        );
-    }
-
-    public async Task<LeaderboardResult<MonthlyHistoryResponse>> GetMonthlyHistoryAsync(
-        string shamsiYearMonth,
-        CancellationToken cancellationToken = default
-    )
-    {
-        if (Require(shamsiYearMonth, "shamsiYearMonth is required.") is { } refused)
-        {
-            return Refuse<MonthlyHistoryResponse>(refused);
-        }
-        var reply = await _client.SendGetWireAsync<MonthlyHistoryWire>(
-            MonthlyHistoryPath + "?month=" + Uri.EscapeDataString(shamsiYearMonth),
-            cancellationToken
-        );
-        return Map(
-            reply,
-            w => new MonthlyHistoryResponse(w.Month ?? "", LeaderboardMapper.ToEntries(w.Entries))
-        );
-    }
-
-    public Task<LeaderboardResult<MatchResultResponse>> ReportResultAsync(
+    public Task<ServiceResult<MatchResultResponse>> ReportResultAsync(
         string userId,
         string nickname,
         string matchId,
@@ -192,7 +114,7 @@ public sealed class LeaderboardService : ILeaderboardService
         CancellationToken cancellationToken = default
     ) => ReportResultAsync(userId, nickname, matchId, outcome, null, 0, cancellationToken);
 
-    public async Task<LeaderboardResult<MatchResultResponse>> ReportResultAsync(
+    public async Task<ServiceResult<MatchResultResponse>> ReportResultAsync(
         string userId,
         string nickname,
         string matchId,
@@ -206,56 +128,37 @@ public sealed class LeaderboardService : ILeaderboardService
             Require(userId, UserIdRequired)
             ?? Require(nickname, NicknameRequired)
             ?? Require(matchId, MatchIdRequired)
-            ?? Require(
-                _config.HmacSecret,
-                "LeaderboardConfig.HmacSecret is required to report a result."
-            );
+            ?? RequireKey("report a result");
         if (refused is not null)
         {
             return Refuse<MatchResultResponse>(refused);
         }
         var result = LeaderboardMapper.ToWire(outcome);
-        var body =
+        // NOS uses are reported only with an account to charge them to.
+        object request =
             nosUses >= 1 && !string.IsNullOrEmpty(sessionToken)
-                ? ServiceJson.Serialize(
-                    new ResultWithNosRequestWire
-                    {
-                        UserId = userId,
-                        Nickname = nickname,
-                        MatchId = matchId,
-                        Result = result,
-                        SessionToken = sessionToken,
-                        NosUses = nosUses,
-                    }
-                )
-                : ServiceJson.Serialize(
-                    new ResultRequestWire
-                    {
-                        UserId = userId,
-                        Nickname = nickname,
-                        MatchId = matchId,
-                        Result = result,
-                    }
-                );
-        var reply = await _client.SendSignedPostWireAsync<ResultWire>(
+                ? new ResultWithNosRequestWire
+                {
+                    UserId = userId,
+                    Nickname = nickname,
+                    MatchId = matchId,
+                    Result = result,
+                    SessionToken = sessionToken,
+                    NosUses = nosUses,
+                }
+                : new ResultRequestWire
+                {
+                    UserId = userId,
+                    Nickname = nickname,
+                    MatchId = matchId,
+                    Result = result,
+                    SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
+                };
+        return await PostAsync<ResultWire, MatchResultResponse>(
             SquidResultPath,
-            body,
+            request,
+            LeaderboardMapper.ToMatchResult,
             cancellationToken
         );
-        return Map(reply, LeaderboardMapper.ToMatchResult);
     }
-
-    private static string? Require(string? value, string message) =>
-        string.IsNullOrEmpty(value) ? message : null;
-
-    private static LeaderboardResult<T> Refuse<T>(string message) =>
-        LeaderboardResult<T>.Fail(LeaderboardErrorType.InvalidArgument, message);
-
-    private static LeaderboardResult<T> Map<TWire, T>(
-        ServiceResult<TWire> reply,
-        Func<TWire, T> map
-    ) =>
-        reply.Success
-            ? LeaderboardResult<T>.Ok(map(reply.Data!))
-            : LeaderboardResult<T>.From(reply);
 }

@@ -6,54 +6,68 @@ namespace Quintaroo.Api.Leaderboard;
 /// Callback forms of the leaderboard operations: each starts the call and hands its result to
 /// <c>onComplete</c> once, on the main thread. An error that escapes the call arrives as a Network failure.
 /// </summary>
-public static class LeaderboardServiceExtensions
+public static partial class LeaderboardServiceExtensions
 {
     public static void ReportWin(
         this ILeaderboardService service,
         string userId,
         string nickname,
         string matchId,
-        Action<LeaderboardResult<WinResponse>>? onComplete,
+        Action<ServiceResult<WinResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.ReportWinAsync(userId, nickname, matchId, cancellationToken), onComplete);
 
+    public static void ReportWin(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        string? sessionToken,
+        Action<ServiceResult<WinResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        Run(
+            service.ReportWinAsync(userId, nickname, matchId, sessionToken, cancellationToken),
+            onComplete
+        );
+
     public static void GetDailyTop(
         this ILeaderboardService service,
-        Action<LeaderboardResult<TopEntriesResponse>>? onComplete,
+        Action<ServiceResult<TopEntriesResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetDailyTopAsync(cancellationToken), onComplete);
 
     public static void GetDailyMe(
         this ILeaderboardService service,
         string userId,
-        Action<LeaderboardResult<PlayerRankResponse>>? onComplete,
+        Action<ServiceResult<PlayerRankResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetDailyMeAsync(userId, cancellationToken), onComplete);
 
     public static void GetMonthlyTop(
         this ILeaderboardService service,
-        Action<LeaderboardResult<MonthlyTopEntriesResponse>>? onComplete,
+        Action<ServiceResult<MonthlyTopEntriesResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetMonthlyTopAsync(cancellationToken), onComplete);
 
     public static void GetMonthlyMe(
         this ILeaderboardService service,
         string userId,
-        Action<LeaderboardResult<MonthlyPlayerRankResponse>>? onComplete,
+        Action<ServiceResult<MonthlyPlayerRankResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetMonthlyMeAsync(userId, cancellationToken), onComplete);
 
     public static void GetDailyHistory(
         this ILeaderboardService service,
         DateOnly date,
-        Action<LeaderboardResult<DailyHistoryResponse>>? onComplete,
+        Action<ServiceResult<DailyHistoryResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetDailyHistoryAsync(date, cancellationToken), onComplete);
 
     public static void GetMonthlyHistory(
         this ILeaderboardService service,
         string shamsiYearMonth,
-        Action<LeaderboardResult<MonthlyHistoryResponse>>? onComplete,
+        Action<ServiceResult<MonthlyHistoryResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.GetMonthlyHistoryAsync(shamsiYearMonth, cancellationToken), onComplete);
 
@@ -63,7 +77,7 @@ public static class LeaderboardServiceExtensions
         string nickname,
         string matchId,
         MatchOutcome outcome,
-        Action<LeaderboardResult<MatchResultResponse>>? onComplete,
+        Action<ServiceResult<MatchResultResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) =>
         Run(
@@ -79,7 +93,7 @@ public static class LeaderboardServiceExtensions
         MatchOutcome outcome,
         string? sessionToken,
         int nosUses,
-        Action<LeaderboardResult<MatchResultResponse>>? onComplete,
+        Action<ServiceResult<MatchResultResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) =>
         Run(
@@ -95,13 +109,6 @@ public static class LeaderboardServiceExtensions
             onComplete
         );
 
-    private static void Run<T>(
-        Task<LeaderboardResult<T>> task,
-        Action<LeaderboardResult<T>>? onComplete
-    ) =>
-        ServiceCallbacks.Run(
-            task,
-            onComplete,
-            message => LeaderboardResult<T>.Fail(LeaderboardErrorType.Network, message)
-        );
+    private static void Run<T>(Task<ServiceResult<T>> task, Action<ServiceResult<T>>? onComplete) =>
+        ServiceCallbacks.Run(task, onComplete);
 }

@@ -1,17 +1,12 @@
 using Quintaroo.Desktop.Services;
 using Quintaroo.Engine;
-using Quintaroo.Engine.Widgets.Kit;
 using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Shell.Persian;
 
 namespace Quintaroo.Desktop.Hosting;
 
-/// <summary>Makes the game's App over a profile and opens its first scene.</summary>
+/// <summary>Makes the game's App over a profile, with the game's scenes registered.</summary>
 internal static class GameStartup
 {
-    /// <summary>The scene the game opens with: the main menu (`--scene KitPanel` shows the screen kit).</summary>
-    public const string FirstScene = GameBoot.FirstScene;
-
     public static App CreateApp(
         DesktopPlatform platform,
         string? profileDirectory,
@@ -22,6 +17,12 @@ internal static class GameStartup
         {
             platform.SecureStore = new ProfileSecureStore(profileDirectory);
         }
+        platform.Notifications = new DesktopNotifications(
+            FreedesktopNotifications.ForSession(),
+            profileDirectory,
+            TimeProvider.System,
+            () => platform.IsInFront
+        );
         var app = new App(
             new AppOptions
             {
@@ -30,25 +31,7 @@ internal static class GameStartup
                 Settings = settings,
             }
         );
-        RegisterScenes(app);
-        return app;
-    }
-
-    /// <summary>The kit scene and the game's own scenes; the kit's Persian field gets the game's live shaping.</summary>
-    public static void RegisterScenes(App app)
-    {
-        KitPanel.Register(app.Scenes);
         GameBoot.RegisterScenes(app);
-        app.Scenes.SceneLoaded += (scene, _) =>
-        {
-            if (
-                scene.Name != KitPanel.SceneName
-                || app.Scenes.FindFirst<KitPanel>()?.PersianField is not { } field
-            )
-            {
-                return;
-            }
-            field.Node.AddComponent(new PersianInputField { myTextBox = field });
-        };
+        return app;
     }
 }

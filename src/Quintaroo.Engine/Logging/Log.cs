@@ -6,6 +6,9 @@ namespace Quintaroo.Engine.Logging;
 /// <summary>
 /// The log of one App: a message event, a bounded history and a rolling file in the profile.
 /// Secrets (keys, tokens, passwords) are never passed here; callers log what happened, not the values.
+/// Each line of the file carries its local wall-clock time and the seconds since start; each run of the App opens
+/// the file with a line of its own and, when it closes cleanly, ends it with one, so a run without an end line
+/// is one that stopped without closing.
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -16,21 +19,31 @@ public sealed class Log : IDisposable
     private readonly LogEntry[] _history = new LogEntry[HistoryCapacity];
     private int _historyStart;
     private int _historyCount;
+    public const string RunStartedLine = "--- run started ---";
+    public const string RunEndedLine = "--- run ended cleanly ---";
+
     private readonly Func<double> _time;
     private readonly Func<int> _frame;
+    private readonly TimeProvider _clock;
     private readonly string? _directory;
     private StreamWriter? _file;
+    private bool _disposed;
     private readonly Lock _lock = new();
 
     public event Action<LogEntry>? MessageLogged;
 
     public LogLevel MinimumFileLevel { get; set; } = LogLevel.Info;
 
-    internal Log(string? directory, Func<double> time, Func<int> frame)
+    internal Log(string? directory, Func<double> time, Func<int> frame, TimeProvider clock)
     {
         _directory = directory;
         _time = time;
         _frame = frame;
+        _clock = clock;
+        lock (_lock)
+        {
+            WriteLine(RunStartedLine);
+        }
     }
 
     public string? FilePath =>
@@ -113,7 +126,24 @@ public sealed class Log : IDisposable
 
     private void WriteFile(LogEntry entry)
     {
-        if (_directory is null)
+        var line = new StringBuilder()
+            .Append(entry.Time.ToString("0.000", CultureInfo.InvariantCulture))
+            .Append(' ')
+            .Append(entry.Level.ToString().ToUpperInvariant())
+            .Append(' ')
+            .Append(entry.Message);
+        if (entry.StackTrace is not null)
+        {
+            line.Append('\n').Append(entry.StackTrace);
+        }
+        WriteLine(line.ToString());
+    }
+
+    /// <summary>Appends one line to the file, behind the local wall-clock time; callers hold the lock.</summary>
+    private void WriteLine(string text)
+    {
+        // After the end line nothing more goes to the file; the history still takes it.
+        if (_directory is null || _disposed)
         {
             return;
         }
@@ -135,17 +165,10 @@ public sealed class Log : IDisposable
                     AutoFlush = true,
                 };
             }
-            var line = new StringBuilder()
-                .Append(entry.Time.ToString("0.000", CultureInfo.InvariantCulture))
-                .Append(' ')
-                .Append(entry.Level.ToString().ToUpperInvariant())
-                .Append(' ')
-                .Append(entry.Message);
-            if (entry.StackTrace is not null)
-            {
-                line.Append('\n').Append(entry.StackTrace);
-            }
-            _file.WriteLine(line.ToString());
+            var stamp = _clock
+                .GetLocalNow()
+                .ToString("yyyy-MM-dd HH:mm:ss.fff zzz", CultureInfo.InvariantCulture);
+            _file.WriteLine(stamp + " " + text);
             if (_file.BaseStream.Length > MaxFileBytes)
             {
                 Roll();
@@ -177,6 +200,12 @@ public sealed class Log : IDisposable
     {
         lock (_lock)
         {
+            if (_disposed)
+            {
+                return;
+            }
+            WriteLine(RunEndedLine);
+            _disposed = true;
             _file?.Dispose();
             _file = null;
         }

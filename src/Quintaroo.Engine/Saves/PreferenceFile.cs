@@ -18,7 +18,7 @@ public sealed class PreferenceFile : IDisposable
 
     // Protected values are masked against casual editing with a text editor or a SQLite browser; this is not
     // encryption, and nothing secret is kept in either store.
-    private static readonly byte[] Mask = "q5-garage-ledger-mask"u8.ToArray();
+    private static readonly byte[] Mask = "protected-preferences-mask"u8.ToArray();
 
     private readonly string? _path;
     private readonly Log _log;
@@ -28,9 +28,7 @@ public sealed class PreferenceFile : IDisposable
 
     public Preferences Protected { get; }
 
-    /// <summary>Set when the file was damaged at start; a sentence for the player.</summary>
-    public string? RecoveryNotice { get; private set; }
-
+    /// <summary>What was done at start about a damaged file; the game tells the player in their language.</summary>
     public SaveRecovery Recovery { get; private set; }
 
     /// <summary>Opens the stores of a profile folder; with no folder they live in memory only.</summary>
@@ -74,16 +72,13 @@ public sealed class PreferenceFile : IDisposable
             {
                 File.Copy(good, _path!, overwrite: true);
                 Recovery = SaveRecovery.RestoredLastGood;
-                RecoveryNotice =
-                    "Your save file was damaged. The copy from your last good start was restored; the damaged file was kept beside it.";
+                _log.Warning($"The save file was restored from {GoodCopyName}");
             }
             else
             {
                 Recovery = SaveRecovery.StartedFresh;
-                RecoveryNotice =
-                    "Your save file was damaged and no earlier copy exists. The game starts fresh; the damaged file was kept beside it.";
+                _log.Warning($"There is no {GoodCopyName}; the save starts empty");
             }
-            _log.Warning(RecoveryNotice);
             return Read();
         }
     }

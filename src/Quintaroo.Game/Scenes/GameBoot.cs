@@ -1,20 +1,30 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Analytics;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Scenes.KitScene;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes;
 
 /// <summary>How a host starts the game: register its scenes with the App, then load the main menu.</summary>
 public static class GameBoot
 {
-    /// <summary>The scene the game opens with.</summary>
+    /// <summary>The scene the game opens with (`--scene KitPanel` shows the screen kit instead).</summary>
     public const string FirstScene = MainScene.SceneName;
 
     public static void RegisterScenes(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
+        Link(app);
         MainScene.Register(app.Scenes);
+        KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
     }
+
+    /// <summary>Files the features the shell reaches through its own interfaces in the App's registry.</summary>
+    public static void Link(App app) =>
+        WalletLinks.Link(app, new WalletAnalytics(), new EventPlatinBalance());
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>
     public static SceneLoad Start(App app)

@@ -8,8 +8,8 @@ using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
-using Quintaroo.Game.Shell.Settings;
 
 namespace Quintaroo.Game.Scenes;
 

@@ -2,12 +2,18 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Ads;
+using Quintaroo.Game.Shell.Backend;
+using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.LogConsole;
+using Quintaroo.Game.Shell.Music;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Rating;
 using Quintaroo.Game.Shell.Saves;
-using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -31,6 +37,7 @@ public static class MainScene
         BuildPersistentRoot(GameSettings.Current);
         MainMenuLayout.Build();
         ScreenStackLayout.Build();
+        new Node("MenuMusic").AddComponent<MenuMusic>();
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>
@@ -45,9 +52,16 @@ public static class MainScene
         portal.MyRacersListObj = RacerTemplates.Create(CarTable.Default);
         new Node("PortalManager", root).AddComponent(portal);
         new Node("TranslateManager", root).AddComponent<TranslateManager>();
+        new Node("BackendManager", root).AddComponent<BackendManager>();
+        new Node("AdManager", root).AddComponent<AdManager>();
+        new Node("GameServices", root).AddComponent<GameServices>();
+        new Node("MusicManager", root).AddComponent(
+            new MusicManager { MyMusicClipDatasArr = MusicManager.ShippedPlayLists() }
+        );
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
+        MyConsole.Build(root);
         return root;
     }
 }

@@ -1,6 +1,8 @@
 using System.Data;
 using Dapper;
+using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -15,7 +17,8 @@ namespace Quintaroo.Server.Event;
 /// </summary>
 internal static class EventResultEndpoint
 {
-    public static void Map(WebApplication app) => app.MapPost("/squid/result", ReportAsync);
+    public static void Map(WebApplication app) =>
+        app.MapPost(LeaderboardPaths.SquidResult, ReportAsync);
 
     private static async Task<IResult> ReportAsync(
         HttpContext context,
@@ -24,11 +27,11 @@ internal static class EventResultEndpoint
     )
     {
         var signed = await guard.ReadSignedAsync(context);
-        var fields = signed.Fields();
-        var userId = fields.Required("user_id", 128);
-        var nickname = fields.Required("nickname", 64);
-        var matchId = fields.Required("match_id", 256);
-        var result = fields.Required("result", 8);
+        var request = signed.Read<ResultWithNosRequestWire>();
+        var userId = request.UserId!;
+        var nickname = request.Nickname!;
+        var matchId = request.MatchId!;
+        var result = request.Result!;
         var basePoints = result switch
         {
             "win" => EventRules.WinPoints,
@@ -36,9 +39,7 @@ internal static class EventResultEndpoint
             "loss" => EventRules.LossPoints,
             _ => throw ApiRefusal.BadRequest("bad result"),
         };
-        // Session token and NOS uses are read so that a malformed one is refused; charging NOS comes with accounts.
-        fields.String("session_token", 512);
-        if (fields.Int("nos_uses") < 0)
+        if (request.NosUses < 0)
         {
             throw ApiRefusal.BadRequest("bad nos_uses");
         }
@@ -49,6 +50,7 @@ internal static class EventResultEndpoint
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },
@@ -109,7 +111,7 @@ internal static class EventResultEndpoint
         return Reply.Ok(reply);
     }
 
-    private static Dictionary<string, object?> Answer(
+    private static ResultWire Answer(
         IDbConnection connection,
         IDbTransaction transaction,
         string userId,
@@ -123,18 +125,18 @@ internal static class EventResultEndpoint
             transaction
         );
         var active = booster is { GamesLeft: > 0 };
-        return new()
+        return new ResultWire
         {
-            ["user_id"] = userId,
-            ["month"] = counted.Month,
-            ["season"] = counted.Month,
-            ["points"] = counted.Points,
-            ["factor"] = counted.Factor,
-            ["duplicate"] = duplicate,
-            ["active_factor"] = active ? booster!.Factor : 1,
-            ["booster_games_left"] = active ? booster!.GamesLeft : 0,
-            ["booster_games_total"] = active ? booster!.GamesTotal : 0,
-            ["platin"] = PlatinLedger.Balance(connection, userId, transaction),
+            UserId = userId,
+            Month = counted.Month,
+            Season = counted.Month,
+            Points = (int)counted.Points,
+            Factor = (int)counted.Factor,
+            Duplicate = duplicate,
+            ActiveFactor = active ? (int)booster!.Factor : 1,
+            BoosterGamesLeft = active ? (int)booster!.GamesLeft : 0,
+            BoosterGamesTotal = active ? (int)booster!.GamesTotal : 0,
+            Platin = (int)PlatinLedger.Balance(connection, userId, transaction),
         };
     }
 }

@@ -1,11 +1,13 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Server.Versions;
 
 namespace Quintaroo.Server.Hosting;
 
@@ -67,13 +69,24 @@ public sealed class QuintarooServer : IAsyncDisposable
             builder.Services.AddSingleton(context);
             builder.Services.AddSingleton<RequestGuard>();
             builder.Services.AddSingleton<SessionTokens>();
+            builder.Services.AddSingleton(new MatchRecords(database, options.TimeProvider));
+            builder.Services.AddSingleton(services => new RealtimeHub(
+                services.GetRequiredService<MatchRecords>(),
+                options.TimeProvider,
+                services
+                    .GetRequiredService<ILoggerFactory>()
+                    .CreateLogger("Quintaroo.Server.Realtime")
+            ));
             app = builder.Build();
             ErrorEnvelope.Use(app);
+            app.UseWebSockets();
             app.MapMethods("/", ["GET", "HEAD"], () => Reply.Ok([]));
             LeagueEndpoints.Map(app);
             EventResultEndpoint.Map(app);
             DeviceLoginEndpoints.Map(app);
-            app.MapFallback(() => Reply.Refused(StatusCodes.Status404NotFound, "not found"));
+            RealtimeEndpoint.Map(app);
+            AccountEndpoints.Map(app);
+            VersionsEndpoint.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(
@@ -139,6 +152,8 @@ public sealed class QuintarooServer : IAsyncDisposable
         }
         _disposed = true;
         _prizes.Dispose();
+        // Open sockets would hold the stop until they end by themselves.
+        _app.Services.GetRequiredService<RealtimeHub>().DropAll();
         await _app.StopAsync();
         await _app.DisposeAsync();
         _database.Dispose();

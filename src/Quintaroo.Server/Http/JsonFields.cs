@@ -2,7 +2,11 @@ using System.Text.Json;
 
 namespace Quintaroo.Server.Http;
 
-/// <summary>Reads a request body as one JSON object, refusing what is not one or has a member of the wrong kind.</summary>
+/// <summary>
+/// Reads a request body as one JSON object, refusing what is not one or has a member of the wrong kind. Only for
+/// bodies in another system's shape (the realtime client's device login); our own requests are read into their
+/// wire records by <see cref="WireReader"/>.
+/// </summary>
 internal sealed class JsonFields
 {
     private readonly JsonElement _root;
@@ -23,7 +27,7 @@ internal sealed class JsonFields
             }
             return new JsonFields(document.RootElement.Clone());
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             throw ApiRefusal.BadRequest("bad json");
         }
@@ -40,7 +44,16 @@ internal sealed class JsonFields
         {
             throw ApiRefusal.BadRequest("bad " + name);
         }
-        var text = value.GetString()!;
+        string text;
+        try
+        {
+            text = value.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // A lone surrogate escape or bytes that are not UTF-8.
+            throw ApiRefusal.BadRequest("bad " + name);
+        }
         if (text.Length > maxLength)
         {
             throw ApiRefusal.BadRequest("bad " + name);
@@ -53,16 +66,5 @@ internal sealed class JsonFields
     {
         var text = String(name, maxLength);
         return string.IsNullOrEmpty(text) ? throw ApiRefusal.BadRequest("missing " + name) : text;
-    }
-
-    public int Int(string name, int absent = 0)
-    {
-        if (!_root.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-        {
-            return absent;
-        }
-        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)
-            ? number
-            : throw ApiRefusal.BadRequest("bad " + name);
     }
 }

@@ -1,12 +1,22 @@
 using System.Text.Json;
+using Quintaroo.Api.Core;
 
 namespace Quintaroo.Server.Http;
 
-/// <summary>Every reply is one JSON object with "ok", and "error" when refused.</summary>
+/// <summary>Every reply is one wire record: the envelope's "ok", and "error" when refused, ahead of its own members.</summary>
 internal static class Reply
 {
-    public static JsonSerializerOptions Json { get; } = new(JsonSerializerDefaults.General);
+    public static JsonSerializerOptions Json => ServiceJson.Options;
 
+    public static IResult Ok<T>(T record)
+        where T : WireEnvelope
+    {
+        record.Ok = true;
+        record.Error = null;
+        return Results.Json(record, Json);
+    }
+
+    /// <summary>A reply in a shape other than our records (the realtime client's login replies).</summary>
     public static IResult Ok(Dictionary<string, object?> members)
     {
         var body = new Dictionary<string, object?>(members.Count + 1) { ["ok"] = true };
@@ -18,21 +28,14 @@ internal static class Reply
     }
 
     public static IResult Refused(int statusCode, string code) =>
-        Results.Json(
-            new Dictionary<string, object?> { ["ok"] = false, ["error"] = code },
-            Json,
-            statusCode: statusCode
-        );
+        Results.Json(new WireEnvelope { Error = code }, Json, statusCode: statusCode);
 
     public static Task WriteRefusalAsync(HttpContext context, int statusCode, string code)
     {
         context.Response.StatusCode = statusCode;
         context.Response.ContentType = "application/json";
         return context.Response.WriteAsync(
-            JsonSerializer.Serialize(
-                new Dictionary<string, object?> { ["ok"] = false, ["error"] = code },
-                Json
-            )
+            JsonSerializer.Serialize(new WireEnvelope { Error = code }, Json)
         );
     }
 }

@@ -51,7 +51,9 @@ internal sealed class RequestGuard(ServerContext server)
                 null,
                 out var timestamp
             )
-            || Math.Abs(now - timestamp) > (long)Window.TotalSeconds
+            // Compared without subtracting from the client's value, which may lie at either end of the range.
+            || timestamp < now - (long)Window.TotalSeconds
+            || timestamp > now + (long)Window.TotalSeconds
         )
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, "stale timestamp");

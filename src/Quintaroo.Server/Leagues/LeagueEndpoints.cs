@@ -1,4 +1,7 @@
 using Dapper;
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -8,82 +11,97 @@ namespace Quintaroo.Server.Leagues;
 /// <summary>The league boards: win reports, today's and this month's tops and standings, and past periods.</summary>
 internal static class LeagueEndpoints
 {
+    /// <summary>One board kind: its period of a moment, its paths, and the reply member that names the period.</summary>
+    private sealed record Board(
+        string Kind,
+        string TopPath,
+        string MePath,
+        string HistoryPath,
+        string HistoryQuery,
+        int QueryLength,
+        Func<ServerContext, string> Current,
+        Func<string, bool> IsPeriod
+    );
+
+    private static readonly Board[] Boards =
+    [
+        new(
+            LeagueBoards.Day,
+            LeaderboardPaths.DailyTop,
+            LeaderboardPaths.DailyMe,
+            LeaderboardPaths.DailyHistory,
+            WireNames.DateQuery,
+            10,
+            s => s.Periods.DayKey(s.Now),
+            Periods.IsDayKey
+        ),
+        new(
+            LeagueBoards.Month,
+            LeaderboardPaths.MonthlyTop,
+            LeaderboardPaths.MonthlyMe,
+            LeaderboardPaths.MonthlyHistory,
+            WireNames.MonthQuery,
+            7,
+            s => s.Periods.MonthKey(s.Now),
+            Periods.IsMonthKey
+        ),
+    ];
+
     public static void Map(WebApplication app)
     {
-        app.MapPost("/leaderboard/win", ReportWinAsync);
-        app.MapGet(
-            "/leaderboard/daily/top",
-            (ServerContext s) => Top(s, LeagueBoards.Day, s.Periods.DayKey(s.Now))
-        );
-        app.MapGet(
-            "/leaderboard/monthly/top",
-            (ServerContext s) => Top(s, LeagueBoards.Month, s.Periods.MonthKey(s.Now))
-        );
-        app.MapGet(
-            "/leaderboard/daily/me",
-            (HttpContext c, ServerContext s) => Me(s, LeagueBoards.Day, s.Periods.DayKey(s.Now), c)
-        );
-        app.MapGet(
-            "/leaderboard/monthly/me",
-            (HttpContext c, ServerContext s) =>
-                Me(s, LeagueBoards.Month, s.Periods.MonthKey(s.Now), c)
-        );
-        app.MapGet(
-            "/leaderboard/daily/history",
-            (HttpContext c, ServerContext s) =>
-            {
-                var date = Query.Required(c, "date", 10);
-                return Periods.IsDayKey(date)
-                    ? Top(s, LeagueBoards.Day, date)
-                    : throw ApiRefusal.BadRequest("bad date");
-            }
-        );
-        app.MapGet(
-            "/leaderboard/monthly/history",
-            (HttpContext c, ServerContext s) =>
-            {
-                var month = Query.Required(c, "month", 7);
-                return Periods.IsMonthKey(month)
-                    ? Top(s, LeagueBoards.Month, month)
-                    : throw ApiRefusal.BadRequest("bad month");
-            }
-        );
+        app.MapPost(LeaderboardPaths.Win, ReportWinAsync);
+        foreach (var board in Boards)
+        {
+            app.MapGet(board.TopPath, (ServerContext s) => Top(s, board, board.Current(s)));
+            app.MapGet(
+                board.MePath,
+                (HttpContext c, ServerContext s) => Me(s, board, board.Current(s), c)
+            );
+            app.MapGet(
+                board.HistoryPath,
+                (HttpContext c, ServerContext s) =>
+                {
+                    var period = Query.Required(c, board.HistoryQuery, board.QueryLength);
+                    return board.IsPeriod(period)
+                        ? Top(s, board, period)
+                        : throw ApiRefusal.BadRequest("bad " + board.HistoryQuery);
+                }
+            );
+        }
     }
 
-    private static IResult Top(ServerContext server, string kind, string period)
+    private static IResult Top(ServerContext server, Board board, string period)
     {
-        var rows = server.Database.Read(c => LeagueBoards.Top(c, kind, period));
+        var rows = server.Database.Read(c => LeagueBoards.Top(c, board.Kind, period));
+        var daily = board.Kind == LeagueBoards.Day;
         return Reply.Ok(
-            new()
+            new BoardWire
             {
-                [kind == LeagueBoards.Day ? "date" : "month"] = period,
-                ["entries"] = LeagueBoards.ToWire(rows),
+                Date = daily ? period : null,
+                Month = daily ? null : period,
+                Entries = LeagueBoards.ToWire(rows),
             }
         );
     }
 
-    private static IResult Me(ServerContext server, string kind, string period, HttpContext context)
+    private static IResult Me(ServerContext server, Board board, string period, HttpContext context)
     {
-        var userId = Query.Required(context, "user_id");
+        var userId = Query.Required(context, WireNames.UserIdQuery, WireNames.UserIdLength);
         var (wins, rank, nickname) = server.Database.Read(c =>
-            LeagueBoards.Me(c, kind, period, userId)
+            LeagueBoards.Me(c, board.Kind, period, userId)
         );
-        var members = new Dictionary<string, object?>
-        {
-            ["user_id"] = userId,
-            ["nickname"] = nickname,
-            ["wins"] = wins,
-            ["rank"] = rank,
-        };
-        if (kind == LeagueBoards.Month)
-        {
-            members["month"] = period;
-        }
-        else
-        {
-            members["date"] = period;
-        }
-        return Reply.Ok(members);
+        var daily = board.Kind == LeagueBoards.Day;
+        return Reply.Ok(
+            new BoardMeWire
+            {
+                Date = daily ? period : null,
+                Month = daily ? null : period,
+                UserId = userId,
+                Nickname = nickname,
+                Wins = (int)wins,
+                Rank = (int)rank,
+            }
+        );
     }
 
     private static async Task<IResult> ReportWinAsync(
@@ -93,10 +111,9 @@ internal static class LeagueEndpoints
     )
     {
         var signed = await guard.ReadSignedAsync(context);
-        var fields = signed.Fields();
-        var userId = fields.Required("user_id", 128);
-        var nickname = fields.Required("nickname", 64);
-        var matchId = fields.Required("match_id", 256);
+        var request = signed.Read<WinRequestWire>();
+        var userId = request.UserId!;
+        var matchId = request.MatchId!;
         var now = server.Now;
         var day = server.Periods.DayKey(now);
         var month = server.Periods.MonthKey(now);
@@ -104,6 +121,7 @@ internal static class LeagueEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var inserted = c.Execute(
                     """
                     INSERT INTO league_wins (match_id, user_id, day, month, at)
@@ -132,7 +150,9 @@ internal static class LeagueEndpoints
                         ? (true, counted.Month)
                         : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
                 }
-                Players.Touch(c, t, userId, nickname);
+                var winId = c.ExecuteScalar<long>("SELECT last_insert_rowid()", transaction: t);
+                LeagueBoards.Count(c, t, userId, day, month, winId);
+                Players.Touch(c, t, userId, request.Nickname!);
                 c.Execute(
                     """
                     INSERT INTO league_periods (kind, period) VALUES (@dayKind, @day), (@monthKind, @month)
@@ -151,12 +171,12 @@ internal static class LeagueEndpoints
             }
         );
         return Reply.Ok(
-            new()
+            new WinWire
             {
-                ["user_id"] = userId,
-                ["month"] = season,
-                ["season"] = season,
-                ["duplicate"] = duplicate,
+                UserId = userId,
+                Month = season,
+                Season = season,
+                Duplicate = duplicate,
             }
         );
     }

@@ -8,11 +8,15 @@ namespace Quintaroo.Server.Realtime;
 
 /// <summary>
 /// Realtime login tokens: HS256 JWTs carrying the user id ("uid"), user name ("usn"), issue and expiry times,
-/// good for 30 days. Session and refresh tokens are signed with two secrets made at random on first start.
+/// good for 30 days, and only while the user's login generation is the one they carry. Session and refresh
+/// tokens are signed with two secrets made at random on first start.
 /// </summary>
 internal sealed class SessionTokens(ServerContext server)
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
+
+    /// <summary>The user's login generation when the token was issued; a newer one ends the token.</summary>
+    private const string GenerationClaim = "gen";
 
     private readonly byte[] _sessionKey = ServerSecrets.GetOrCreate(server.Database, "jwt_session");
     private readonly byte[] _refreshKey = ServerSecrets.GetOrCreate(server.Database, "jwt_refresh");
@@ -22,9 +26,13 @@ internal sealed class SessionTokens(ServerContext server)
     public string Refresh(string userId, string username) => Issue(_refreshKey, userId, username);
 
     /// <summary>The user id of a valid, unexpired session token; null otherwise.</summary>
-    public string? ValidateSession(string? token) => Validate(_sessionKey, token);
+    public string? ValidateSession(string? token) => Validate(_sessionKey, token)?.UserId;
 
-    public string? ValidateRefresh(string? token) => Validate(_refreshKey, token);
+    /// <summary>The user id and user name of a valid, unexpired session token; null otherwise.</summary>
+    public (string UserId, string Username)? ValidateSessionLogin(string? token) =>
+        Validate(_sessionKey, token);
+
+    public string? ValidateRefresh(string? token) => Validate(_refreshKey, token)?.UserId;
 
     private string Issue(byte[] key, string userId, string username)
     {
@@ -40,6 +48,7 @@ internal sealed class SessionTokens(ServerContext server)
                     ["vrs"] = new Dictionary<string, string>(),
                     ["exp"] = now + (long)Lifetime.TotalSeconds,
                     ["iat"] = now,
+                    [GenerationClaim] = Users.Generation(server.Database, userId) ?? 0,
                 }
             )
         );
@@ -47,7 +56,7 @@ internal sealed class SessionTokens(ServerContext server)
         return signed + "." + Base64Url(HMACSHA256.HashData(key, Encoding.ASCII.GetBytes(signed)));
     }
 
-    private string? Validate(byte[] key, string? token)
+    private (string UserId, string Username)? Validate(byte[] key, string? token)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 4096)
         {
@@ -72,7 +81,15 @@ internal sealed class SessionTokens(ServerContext server)
             var root = payload.RootElement;
             var exp = root.GetProperty("exp").GetInt64();
             var uid = root.GetProperty("uid").GetString();
-            return exp > server.Now.ToUnixTimeSeconds() ? uid : null;
+            var usn = root.GetProperty("usn").GetString();
+            var generation = root.TryGetProperty(GenerationClaim, out var gen) ? gen.GetInt64() : 0;
+            return
+                exp > server.Now.ToUnixTimeSeconds()
+                && uid is not null
+                && usn is not null
+                && Users.Generation(server.Database, uid) == generation
+                ? (uid, usn)
+                : null;
         }
         catch (Exception e)
             when (e

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Game.Scenes;
 
 namespace Quintaroo.Tools.Bench;
 
@@ -73,8 +74,8 @@ public static class StartupBench
             }
         );
         using var app = new App(new AppOptions { Platform = host.Platform });
-        GameStartup.RegisterScenes(app);
-        app.Scenes.Load(GameStartup.FirstScene);
+        GameBoot.RegisterScenes(app);
+        app.Scenes.Load(GameBoot.FirstScene);
         host.PumpEvents(app);
         app.Step();
         host.Draw(app);

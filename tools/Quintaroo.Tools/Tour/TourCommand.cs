@@ -2,6 +2,7 @@ using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Rendering;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Game.Scenes;
 using SkiaSharp;
 
 namespace Quintaroo.Tools.Tour;
@@ -126,11 +127,7 @@ public static class TourCommand
                 Settings = settings,
             }
         );
-        GameStartup.RegisterScenes(app);
-        if (!app.Scenes.IsRegistered(Quintaroo.Game.Scenes.MainScene.SceneName))
-        {
-            Quintaroo.Game.Scenes.GameBoot.RegisterScenes(app);
-        }
+        GameBoot.RegisterScenes(app);
         host.Attach(app);
         app.Scenes.Load(screen.Scene);
         for (var i = 0; i < SettleFrames; i++)

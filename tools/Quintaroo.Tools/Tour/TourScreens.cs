@@ -1,5 +1,5 @@
 using Quintaroo.Engine;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Scenes.KitScene;
 
 namespace Quintaroo.Tools.Tour;
 
@@ -16,6 +16,7 @@ internal static class TourScreens
             app => Kit(app).ShowMessage(persian: true)
         ),
         .. ShellPanelsTour.Screens,
+        .. ShellServicesTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Quintaroo.Api.Leaderboard.Wire;
 
-internal sealed class LeaderboardEntryWire
+public sealed class LeaderboardEntryWire
 {
     [JsonPropertyName("rank")]
     public int Rank { get; set; }

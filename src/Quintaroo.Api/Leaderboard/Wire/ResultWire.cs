@@ -3,7 +3,7 @@ using Quintaroo.Api.Core;
 
 namespace Quintaroo.Api.Leaderboard.Wire;
 
-internal sealed class ResultWire : WireEnvelope
+public sealed class ResultWire : WireEnvelope
 {
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }

@@ -3,7 +3,7 @@ using Quintaroo.Api.Core;
 
 namespace Quintaroo.Api.Leaderboard.Wire;
 
-internal sealed class WinWire : WireEnvelope
+public sealed class WinWire : WireEnvelope
 {
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }

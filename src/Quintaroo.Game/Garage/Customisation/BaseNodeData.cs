@@ -1,7 +1,9 @@
+using Quintaroo.Game.Shell.Wallet;
+
 namespace Quintaroo.Game.Garage.Customisation;
 
 /// <summary>A node of a car's customisation catalogue: a folder or a choosable element.</summary>
-public abstract class BaseNodeData
+public abstract class BaseNodeData : ICatalogueNode
 {
     /// <summary>The sprite shown for the node in the catalogue.</summary>
     public string? Icon { get; init; }

@@ -1,7 +1,9 @@
+using Quintaroo.Game.Shell.Wallet;
+
 namespace Quintaroo.Game.Garage.Customisation;
 
 /// <summary>One choosable element of a property.</summary>
-public class LeafNodeData : BaseNodeData
+public class LeafNodeData : BaseNodeData, ICatalogueItem
 {
     /// <summary>Price in diamonds; 0 is free.</summary>
     public float RealHC_Price { get; init; } = 1f;

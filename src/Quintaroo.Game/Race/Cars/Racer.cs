@@ -68,6 +68,8 @@ public sealed partial class Racer : Component, IWalletCar
     /// <summary>The customisation catalogue arrives with the garage; until then a car has none.</summary>
     public FolderNodeData? MyFolderNodeData { get; set; }
 
+    ICatalogueFolder? IWalletCar.MyFolderNodeData => MyFolderNodeData;
+
     public static Racer FromTemplate(CarTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -109,7 +111,7 @@ public sealed partial class Racer : Component, IWalletCar
         _controller = null;
     }
 
-    public int GetPropertyDefaultValue(FolderNodeData folder) => 0;
+    public int GetPropertyDefaultValue(ICatalogueFolder folder) => 0;
 
     public int GetPropertyColorDefaultIndex(RacerPropertyType propertyType) => 0;
 }

@@ -40,7 +40,7 @@ public sealed class RaceHud : Component
 
     public Label? ClockSeconds { get; set; }
 
-    public Engine.Widgets.Kit.ProgressBar? Nos { get; set; }
+    public Look.ProgressBar? Nos { get; set; }
 
     protected override void Update()
     {

@@ -1,5 +1,6 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Shell.Core;
 

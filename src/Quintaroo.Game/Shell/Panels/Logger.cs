@@ -4,7 +4,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Logging;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Engine.Widgets.Kit;
+using Quintaroo.Game.Look;
 
 namespace Quintaroo.Game.Shell.Panels;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
 
 namespace Quintaroo.Game.Shell.Panels;
@@ -60,7 +61,7 @@ public sealed partial class PanelManager
         else
         {
             var id = characterId;
-            if (PortalManager.CurrentPortal == PortalNames.Bazaar)
+            if (StorePortal.Current == PortalNames.Bazaar)
             {
                 id = id switch
                 {

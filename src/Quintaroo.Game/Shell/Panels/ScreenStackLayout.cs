@@ -4,7 +4,7 @@ using Quintaroo.Engine.Widgets;
 namespace Quintaroo.Game.Shell.Panels;
 
 /// <summary>
-/// Builds the main menu's screen stack: the manager, and on a canvas above every screen the message box and
+/// Builds the main menu's screen stack: the manager with the screens' framing (<see cref="ScreenChrome"/>), and on a canvas above every screen the message box and
 /// the amount overlay, both hidden.
 /// </summary>
 public static class ScreenStackLayout
@@ -44,7 +44,9 @@ public static class ScreenStackLayout
             }
         );
         amount.Panel.AddComponent(new AmountPanel { Manager = manager, Close = amount.Close });
-        new Node(nameof(PanelManager), parent).AddComponent(manager);
+        var managerNode = new Node(nameof(PanelManager), parent);
+        managerNode.AddComponent(manager);
+        managerNode.AddComponent<ScreenChrome>();
         return manager;
     }
 }

@@ -1,3 +1,6 @@
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Wallet;
+
 namespace Quintaroo.Game.Shell.Player;
 
 public sealed partial class MainManager
@@ -90,6 +93,8 @@ public sealed partial class MainManager
 
     public bool ISIncludeInLeagueRacers(int racerId) =>
         GetBool(Plain, Keyed(IncludeInLeagueRacersKey, racerId), false);
+
+    IReadOnlyList<IRacerTemplate> IRacerLists.RacerTemplates => RacerTemplatesArr;
 
     public void SetIncludeInClubRacers(int racerId, bool isInclude) =>
         SetInclude(ClubIncludeRacers, IncludeInClubRacersKey, racerId, isInclude);

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Shell.Player;
 

@@ -2,6 +2,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -11,7 +12,7 @@ namespace Quintaroo.Game.Shell.Player;
 /// The player's settings, selections and progress, kept in the two preference stores (every read goes to the
 /// store, nothing is cached), and the run-time state of the current game that the screens and the race share.
 /// </summary>
-public sealed partial class MainManager : GenericSingletonClass<MainManager>
+public sealed partial class MainManager : GenericSingletonClass<MainManager>, IRacerLists
 {
     public const int MaxNumberOfEnergy = 10;
 
@@ -65,7 +66,7 @@ public sealed partial class MainManager : GenericSingletonClass<MainManager>
     {
         if (IsInstance)
         {
-            ShopManager.UnlockDefaultAndFreeProperties();
+            ShopManager.UnlockDefaultAndFreeProperties(RacerTemplatesArr.OfType<IWalletCar>());
         }
     }
 

@@ -1,8 +1,9 @@
+using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Rating;
-using Quintaroo.Game.Shell.Settings;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Portal;
@@ -11,14 +12,14 @@ namespace Quintaroo.Game.Shell.Portal;
 /// Which store this build serves, with that store's identities of the app, and the store pages. The portal
 /// also decides the language: Persian on Cafe Bazaar, English elsewhere.
 /// </summary>
-public sealed class PortalManager : GenericSingletonClass<PortalManager>
+public sealed class PortalManager : GenericSingletonClass<PortalManager>, IPortalSource
 {
     /// <summary>Plain store, spelt as stored: the version code of the build that last opened the main menu.</summary>
     public const string LastInstalledVersioinKey = "LastInstalledVersioin";
 
     public PortalNames MyPortal { get; set; } = PortalNames.Bazaar;
 
-    public int BundleVersionCode { get; set; } = 100;
+    public int BundleVersionCode { get; set; } = ServerDefaults.BuildNumber;
 
     public string BazzarBundleIdentifier { get; set; } = "com.Company.BazzarProductName";
 
@@ -51,8 +52,7 @@ public sealed class PortalManager : GenericSingletonClass<PortalManager>
     public IReadOnlyList<IRacerTemplate> MyRacersListObj { get; set; } = [];
 
     /// <summary>The portal of the running game: the manager's when there is one, else the settings'.</summary>
-    public static PortalNames CurrentPortal =>
-        App.Current.Scenes.FindFirst<PortalManager>()?.MyPortal ?? GameSettings.Current.Portal;
+    public static PortalNames CurrentPortal => StorePortal.Current;
 
     /// <summary>A manager with the build's values from the settings.</summary>
     public static PortalManager FromSettings(GameSettings settings) =>

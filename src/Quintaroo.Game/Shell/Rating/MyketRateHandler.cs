@@ -1,6 +1,6 @@
 using Quintaroo.Game.Shell.Android;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
-using Quintaroo.Game.Shell.Settings;
 
 namespace Quintaroo.Game.Shell.Rating;
 

@@ -1,4 +1,5 @@
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Shell.Rating;
 

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
 
 namespace Quintaroo.Game.Shell.Texts;
@@ -12,7 +13,7 @@ public sealed class PersianTranslate : Component
 
     protected override void Start()
     {
-        if (PortalManager.CurrentPortal != PortalNames.Bazaar)
+        if (StorePortal.Current != PortalNames.Bazaar)
         {
             return;
         }

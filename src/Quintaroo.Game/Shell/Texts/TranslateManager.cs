@@ -1,7 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
-using Quintaroo.Game.Shell.Settings;
 
 namespace Quintaroo.Game.Shell.Texts;
 
@@ -33,5 +33,5 @@ public sealed class TranslateManager : GenericSingletonClass<TranslateManager>
     }
 
     /// <summary>True when texts are Persian: the portal is Cafe Bazaar.</summary>
-    public static bool IsPersian() => PortalManager.CurrentPortal == PortalNames.Bazaar;
+    public static bool IsPersian() => StorePortal.Current == PortalNames.Bazaar;
 }

@@ -1,5 +1,4 @@
-using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -10,10 +9,10 @@ public interface IWalletCar : IRacerTemplate
     int RealHC_Price { get; }
 
     /// <summary>The root of the car's catalogue: one sub-folder per property; none for a car without one.</summary>
-    FolderNodeData? MyFolderNodeData { get; }
+    ICatalogueFolder? MyFolderNodeData { get; }
 
     /// <summary>The index of the default element of a property's folder.</summary>
-    int GetPropertyDefaultValue(FolderNodeData folder);
+    int GetPropertyDefaultValue(ICatalogueFolder folder);
 
     /// <summary>The default colour index of a property of this car.</summary>
     int GetPropertyColorDefaultIndex(RacerPropertyType propertyType);

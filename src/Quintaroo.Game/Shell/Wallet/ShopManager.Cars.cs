@@ -1,5 +1,4 @@
 using Quintaroo.Engine;
-using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -11,7 +10,7 @@ public sealed partial class ShopManager
     /// <summary>Enters the car in (or takes it out of) the club and the league racer lists, then stores the flag.</summary>
     public static void SetUnlockRacer(int racerId, bool unlock)
     {
-        if (MainManager.Instance is { } host)
+        if (App.Current.Scenes.FindFirst<IRacerLists>() is { } host)
         {
             host.SetIncludeInClubRacers(racerId, unlock);
             host.SetIncludeInLeagueRacers(racerId, unlock);

@@ -28,6 +28,16 @@ public sealed partial class ShopManager
         }
     }
 
+    /// <summary>
+    /// Raised with the currency and its new balance whenever a stored balance changes, so that displays listen
+    /// rather than poll. Setting the balance it already has raises nothing.
+    /// </summary>
+    public static event Action<VirtualCurrencyType, int>? BalanceChanged
+    {
+        add => S.BalanceChanged += value;
+        remove => S.BalanceChanged -= value;
+    }
+
     public static void SetCurrencyBalance(VirtualCurrencyType type, int value)
     {
         switch (type)
@@ -35,7 +45,12 @@ public sealed partial class ShopManager
             case VirtualCurrencyType.GC:
             case VirtualCurrencyType.HC:
             case VirtualCurrencyType.KEY:
+                var before = GetCurrencyBalance(type);
                 Protected.SetInt(currencyString(type), value);
+                if (before != value)
+                {
+                    S.BalanceChanged?.Invoke(type, value);
+                }
                 break;
             case VirtualCurrencyType.RM:
                 App.Current.Log.Error("Don't set RM with this function.");

@@ -1,5 +1,4 @@
-using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Shell.Player;
+using Quintaroo.Engine;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -41,7 +40,9 @@ public sealed partial class ShopManager
 
     /// <summary>Every start: the default item of each property of each car, and every free item, unlocked.</summary>
     public static void UnlockDefaultAndFreeProperties() =>
-        UnlockDefaultAndFreeProperties(MainManager.RacerTemplatesArr.OfType<IWalletCar>());
+        UnlockDefaultAndFreeProperties(
+            (App.Current.Scenes.FindFirst<IRacerLists>()?.RacerTemplates ?? []).OfType<IWalletCar>()
+        );
 
     /// <summary>
     /// A default item not yet unlocked is unlocked, selected and given its default colour; one already unlocked
@@ -56,9 +57,9 @@ public sealed partial class ShopManager
             {
                 continue;
             }
-            foreach (var node in root.Datas)
+            foreach (var node in root.Nodes)
             {
-                if (node is not FolderNodeData folder)
+                if (node is not ICatalogueFolder folder)
                 {
                     continue;
                 }
@@ -74,10 +75,10 @@ public sealed partial class ShopManager
                         car.GetPropertyColorDefaultIndex(type)
                     );
                 }
-                for (var k = 0; k < folder.Datas.Count; k++)
+                for (var k = 0; k < folder.Nodes.Count; k++)
                 {
                     if (
-                        folder.Datas[k] is LeafNodeData leaf
+                        folder.Nodes[k] is ICatalogueItem leaf
                         && leaf.RealHC_Price == 0f
                         && string.IsNullOrEmpty(leaf.SquidPrizeSeason)
                     )

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quintaroo.Game.Garage.Customisation;
 
 namespace Quintaroo.Game.Shell.Wallet;
 

@@ -1,5 +1,3 @@
-using Quintaroo.Game.Garage.Upgrades;
-
 namespace Quintaroo.Game.Shell.Wallet;
 
 // A part's total level (0..8) and the plus share of it that the black market paid for.

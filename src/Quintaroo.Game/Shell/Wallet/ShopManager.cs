@@ -20,6 +20,7 @@ public sealed partial class ShopManager : GenericSingletonClass<ShopManager>
         public WalletTables? Tables;
         public int NosUsesToCharge;
         public int NosPlatinReserved;
+        public Action<VirtualCurrencyType, int>? BalanceChanged;
     }
 
     private static State S => App.Current.StateOf<State>();

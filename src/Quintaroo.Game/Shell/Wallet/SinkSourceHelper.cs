@@ -1,5 +1,3 @@
-using Quintaroo.Game.Analytics;
-
 namespace Quintaroo.Game.Shell.Wallet;
 
 /// <summary>Reports every currency gained (source) and spent (sink) to analytics.</summary>
@@ -32,7 +30,7 @@ public static class SinkSourceHelper
         {
             return;
         }
-        AnalyticsLog.Resource(
+        WalletLinks.Analytics?.Resource(
             flowType.ToString(),
             currencyType.ToString(),
             amount,

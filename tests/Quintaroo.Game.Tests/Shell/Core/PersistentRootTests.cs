@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Rating;
@@ -37,9 +38,7 @@ public sealed class PersistentRootTests
                 ProbeMenu,
                 _ =>
                 {
-                    var root = MainScene.BuildPersistentRoot(
-                        Quintaroo.Game.Shell.Settings.GameSettings.Current
-                    );
+                    var root = MainScene.BuildPersistentRoot(GameSettings.Current);
                     new Node("Probe", root).AddComponent<ProbeManager>();
                 }
             );

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Logging;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Rating;
 using Quintaroo.Testing;
 using Xunit;

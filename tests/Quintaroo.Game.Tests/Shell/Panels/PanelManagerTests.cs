@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Testing;

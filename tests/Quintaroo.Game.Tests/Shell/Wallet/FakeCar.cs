@@ -18,7 +18,9 @@ internal sealed class FakeCar : IWalletCar
 
     public Dictionary<RacerPropertyType, int> DefaultColors { get; } = [];
 
-    public int GetPropertyDefaultValue(FolderNodeData folder) =>
+    ICatalogueFolder? IWalletCar.MyFolderNodeData => MyFolderNodeData;
+
+    public int GetPropertyDefaultValue(ICatalogueFolder folder) =>
         Defaults.GetValueOrDefault(folder.PropertyType);
 
     public int GetPropertyColorDefaultIndex(RacerPropertyType propertyType) =>

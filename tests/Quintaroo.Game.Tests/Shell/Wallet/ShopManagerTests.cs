@@ -3,6 +3,7 @@ using Quintaroo.Content.Economy;
 using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;
@@ -23,7 +24,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void A_fresh_install_holds_the_starting_balances_under_the_stored_keys_of_the_protected_store()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             Assert.Equal(14000, ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
@@ -44,9 +45,27 @@ public sealed class ShopManagerTests
     }
 
     [Fact]
+    public void A_balance_that_changes_is_announced_once_with_its_new_value()
+    {
+        using var d = new Device(setup: GameBoot.Link);
+        d.ExpectError("Don't set RM with this function.");
+        var heard = new List<string>();
+        d.Run(() =>
+        {
+            ShopManager.BalanceChanged += (type, value) => heard.Add($"{type} {value}");
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700); // unchanged
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.KEY, ShopManager.DefaultKeys);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.KEY, 2);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.RM, 5);
+        });
+        Assert.Equal(["GC 13700", "KEY 2"], heard);
+    }
+
+    [Fact]
     public void Rm_and_unknown_currencies_are_refused_with_their_messages()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.ExpectError("Don't get RM with this function.");
         d.ExpectError("Don't set RM with this function.");
         d.ExpectError("Currncy 9don't exist");
@@ -82,7 +101,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Prizes_and_prices_come_from_the_tables()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             ShopManager.Tables = Tables(3);
@@ -104,7 +123,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Nos_power_ups_reserve_platin_until_the_race_takes_them()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             ShopManager.Tables = Tables(3, 5);
@@ -134,7 +153,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void A_power_up_that_costs_nothing_is_not_available_and_reserves_nothing()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             ShopManager.Tables = Tables(0);
@@ -149,7 +168,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Default_and_free_items_unlock_once_and_leave_the_players_choice_alone()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         var rims = new FolderNodeData
         {
             PropertyType = RacerPropertyType.Rim,
@@ -197,7 +216,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Plus_levels_split_the_stored_total_and_count_paid_levels_once()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             ShopManager.SetUpgradeLevel(5, 2, 6);
@@ -224,7 +243,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void One_time_flags_read_true_only_for_exactly_one()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             Assert.False(ShopManager.DidGetTelegramCoins);
@@ -240,7 +259,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Gains_and_spends_go_to_the_analytics_file_of_the_profile_and_nothing_for_zero()
     {
-        using var d = new Device();
+        using var d = new Device(setup: GameBoot.Link);
         d.Run(() =>
         {
             SinkSourceHelper.Source(SinkSourceCurrencyType.Coin, 0, ItemType.Meta, "bonus_update");

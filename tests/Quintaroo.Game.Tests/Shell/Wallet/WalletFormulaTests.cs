@@ -1,4 +1,3 @@
-using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Shell.Wallet;
 using Xunit;
 

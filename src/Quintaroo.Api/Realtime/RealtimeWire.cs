@@ -1,0 +1,26 @@
+namespace Quintaroo.Api.Realtime;
+
+/// <summary>
+/// The paths and limits of the realtime protocol that the game's client library and our server both rely on.
+/// The envelopes themselves are the client library's; the server writes them, the game never does.
+/// </summary>
+public static class RealtimeWire
+{
+    public const string DeviceLoginPath = "/v2/account/authenticate/device";
+
+    public const string SessionRefreshPath = "/v2/account/session/refresh";
+
+    public const string SocketPath = "/ws";
+
+    /// <summary>The most match data one message may carry, after base64 decoding.</summary>
+    public const int MaxPayloadBytes = 16 * 1024;
+
+    /// <summary>The most members of a named match (a friendly room).</summary>
+    public const int MaxNamedMatchMembers = 4;
+
+    /// <summary>The members of a match the matchmaker forms.</summary>
+    public const int MatchedPlayers = 2;
+
+    /// <summary>The opcode of the host's start message: each one relayed in a matched match begins a new race.</summary>
+    public const long StartOpCode = 10;
+}

@@ -1,9 +1,0 @@
-using Quintaroo.Game.Shell.Rating;
-
-namespace Quintaroo.Game.Shell.Core;
-
-/// <summary>Names the app store the build is published in, for the rating handler.</summary>
-public sealed class MarketConfig
-{
-    public MarketType activeMarket { get; set; }
-}

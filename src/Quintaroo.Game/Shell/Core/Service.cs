@@ -1,7 +1,0 @@
-namespace Quintaroo.Game.Shell.Core;
-
-/// <summary>Something the <see cref="ServiceLocator"/> holds; told to let go of its state when the registry is reset.</summary>
-public interface Service
-{
-    void Clear();
-}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quintaroo.Engine;
+using Quintaroo.Engine.Scenes;
+
+namespace Quintaroo.Game.Shell.Panels;
+
+/// <summary>The top bar as the screen stack reaches it.</summary>
+public interface ITopBar
+{
+    void SetShown(bool shown);
+}
+
+/// <summary>The garage camera as the screen stack reaches it.</summary>
+public interface IGarageCamera
+{
+    void SetCameraDest(Node targetTr, Vector3 lookDir, float distance, bool canControlCameraRotate);
+}
+
+/// <summary>
+/// Frames each shown <see cref="Screen"/>: shows or hides the top bar and aims the garage camera as its
+/// <see cref="Screen.Frame"/> says, and takes back presses to the top screen's back target. Screens without a
+/// frame (the message box) leave both as they are. The bar and the camera are found by their interfaces, so a
+/// scene without one of them frames the rest.
+/// </summary>
+public sealed class ScreenChrome : Component
+{
+    protected override void OnEnable() => PanelManager.PanelShown += Apply;
+
+    protected override void OnDisable() => PanelManager.PanelShown -= Apply;
+
+    /// <summary>Back on the top screen: its back target replaces it, or its own step runs; an empty stack does nothing.</summary>
+    public static void Back()
+    {
+        if (PanelManager.GetLastPanelObj()?.GetComponent<Screen>() is not { } top)
+        {
+            return;
+        }
+        switch (top.Frame.Back)
+        {
+            case ScreenBack.ToScreen to:
+                PanelManager.ShowPanel(to.Screen, true);
+                break;
+            case ScreenBack.OwnStep step:
+                step.Run();
+                break;
+        }
+    }
+
+    private void Apply(Node shown)
+    {
+        if (shown.GetComponent<Screen>() is not { } screen)
+        {
+            return;
+        }
+        var frame = screen.Frame;
+        App.Scenes.FindFirst<ITopBar>()?.SetShown(frame.TopBar);
+        if (frame.Camera is { } aim)
+        {
+            App.Scenes.FindFirst<IGarageCamera>()
+                ?.SetCameraDest(aim.Target, aim.LookDir, aim.Distance, aim.CanRotate);
+        }
+    }
+}

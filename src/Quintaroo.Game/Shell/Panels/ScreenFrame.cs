@@ -1,0 +1,41 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+
+namespace Quintaroo.Game.Shell.Panels;
+
+/// <summary>What a screen asks of the menu around it: the top bar, the garage camera and its back target.</summary>
+public sealed record ScreenFrame
+{
+    public static readonly ScreenFrame Plain = new();
+
+    /// <summary>Whether the top bar shows over this screen.</summary>
+    public bool TopBar { get; init; } = true;
+
+    /// <summary>Where the garage camera flies when the screen is shown; none leaves it where it is.</summary>
+    public CameraAim? Camera { get; init; }
+
+    /// <summary>What the back button does on this screen.</summary>
+    public ScreenBack Back { get; init; } = ScreenBack.None;
+}
+
+/// <summary>A garage camera move: the pivot to the target, looking along a direction, at a distance.</summary>
+/// <param name="CanRotate">Whether the player may drag to orbit, and the camera turns by itself after a pause.</param>
+public sealed record CameraAim(Node Target, Vector3 LookDir, float Distance, bool CanRotate);
+
+/// <summary>Where back leads from a screen: nowhere, to another screen (which replaces it), or a step of its own.</summary>
+public abstract record ScreenBack
+{
+    public static readonly ScreenBack None = new Nowhere();
+
+    private ScreenBack() { }
+
+    public static ScreenBack To(Node screen) => new ToScreen(screen);
+
+    public static ScreenBack Step(Action step) => new OwnStep(step);
+
+    public sealed record Nowhere : ScreenBack;
+
+    public sealed record ToScreen(Node Screen) : ScreenBack;
+
+    public sealed record OwnStep(Action Run) : ScreenBack;
+}

@@ -1,9 +1,0 @@
-namespace Quintaroo.Game.Shell.Player;
-
-/// <summary>What the player state needs of a car template: its id and tier. The car's own type provides it.</summary>
-public interface IRacerTemplate
-{
-    int RacerId { get; }
-
-    int Tier { get; }
-}

@@ -1,9 +1,0 @@
-namespace Quintaroo.Game.Shell.Portal;
-
-/// <summary>The app stores a build can serve; the number is the stored and configured value.</summary>
-public enum PortalNames
-{
-    Apple = 0,
-    Play = 1,
-    Bazaar = 2,
-}

@@ -1,8 +1,0 @@
-namespace Quintaroo.Game.Shell.Rating;
-
-/// <summary>The Iranian store whose rating page the game opens.</summary>
-public enum MarketType
-{
-    CafeBazaar = 0,
-    Myket = 1,
-}

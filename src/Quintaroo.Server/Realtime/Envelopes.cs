@@ -1,0 +1,155 @@
+using System.Buffers;
+using System.Text.Json;
+
+namespace Quintaroo.Server.Realtime;
+
+/// <summary>
+/// The envelopes the server sends, written as the client library reads them: one JSON object with the reply's
+/// "cid" (absent for pushed messages) and one member naming the message. Numbers the protocol carries as 64-bit
+/// integers (op codes) are written as strings, as its JSON form does.
+/// </summary>
+internal static class Envelopes
+{
+    public static byte[] Empty(string cid) => Write(cid, null, null);
+
+    public static byte[] Pong(string? cid) => Write(cid, "pong", w => { });
+
+    public static byte[] Error(string? cid, ErrorCode code, string message) =>
+        Write(
+            cid,
+            "error",
+            w =>
+            {
+                w.WriteNumber("code", (int)code);
+                w.WriteString("message", message);
+            }
+        );
+
+    public static byte[] Ticket(string cid, string ticket) =>
+        Write(cid, "matchmaker_ticket", w => w.WriteString("ticket", ticket));
+
+    public static byte[] Matched(MatchmakerTicket own, MatchmakerTicket other, string token) =>
+        Write(
+            null,
+            "matchmaker_matched",
+            w =>
+            {
+                w.WriteString("ticket", own.Id);
+                w.WriteString("token", token);
+                w.WriteStartArray("users");
+                MatchmakerUser(w, own);
+                MatchmakerUser(w, other);
+                w.WriteEndArray();
+                w.WritePropertyName("self");
+                MatchmakerUser(w, own);
+            }
+        );
+
+    public static byte[] Match(
+        string cid,
+        RelayMatch match,
+        Presence self,
+        IReadOnlyList<Presence> others
+    ) =>
+        Write(
+            cid,
+            "match",
+            w =>
+            {
+                w.WriteString("match_id", match.Id);
+                w.WriteBoolean("authoritative", false);
+                w.WriteString("label", "");
+                w.WriteNumber("size", others.Count + 1);
+                w.WriteStartArray("presences");
+                foreach (var presence in others)
+                {
+                    PresenceObject(w, presence);
+                }
+                w.WriteEndArray();
+                w.WritePropertyName("self");
+                PresenceObject(w, self);
+            }
+        );
+
+    public static byte[] PresenceEvent(string matchId, Presence? joined, Presence? left) =>
+        Write(
+            null,
+            "match_presence_event",
+            w =>
+            {
+                w.WriteString("match_id", matchId);
+                w.WriteStartArray(joined is null ? "leaves" : "joins");
+                PresenceObject(w, joined ?? left!);
+                w.WriteEndArray();
+            }
+        );
+
+    /// <summary>Match data as relayed: the base64 payload exactly as the sender wrote it, the sender stamped.</summary>
+    public static byte[] MatchData(string matchId, Presence sender, long opCode, string data) =>
+        Write(
+            null,
+            "match_data",
+            w =>
+            {
+                w.WriteString("match_id", matchId);
+                w.WritePropertyName("presence");
+                PresenceObject(w, sender);
+                w.WriteString(
+                    "op_code",
+                    opCode.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                );
+                w.WriteString("data", data);
+            }
+        );
+
+    private static void MatchmakerUser(Utf8JsonWriter w, MatchmakerTicket ticket)
+    {
+        w.WriteStartObject();
+        w.WritePropertyName("presence");
+        PresenceObject(w, ticket.Presence);
+        w.WriteStartObject("string_properties");
+        foreach (var (name, value) in ticket.Strings)
+        {
+            w.WriteString(name, value);
+        }
+        w.WriteEndObject();
+        w.WriteStartObject("numeric_properties");
+        foreach (var (name, value) in ticket.Numbers)
+        {
+            w.WriteNumber(name, value);
+        }
+        w.WriteEndObject();
+        w.WriteEndObject();
+    }
+
+    private static void PresenceObject(Utf8JsonWriter w, Presence presence)
+    {
+        w.WriteStartObject();
+        w.WriteString("user_id", presence.UserId);
+        w.WriteString("session_id", presence.SessionId);
+        w.WriteString("username", presence.Username);
+        w.WriteBoolean("persistence", false);
+        w.WriteEndObject();
+    }
+
+    private static byte[] Write(string? cid, string? member, Action<Utf8JsonWriter>? body)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            if (!string.IsNullOrEmpty(cid))
+            {
+                w.WriteString("cid", cid);
+            }
+            if (member is not null)
+            {
+                w.WriteStartObject(member);
+                body!(w);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+}

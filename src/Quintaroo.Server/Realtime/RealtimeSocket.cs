@@ -1,0 +1,170 @@
+using System.Net.WebSockets;
+using System.Threading.Channels;
+
+namespace Quintaroo.Server.Realtime;
+
+/// <summary>
+/// One client's socket. Reading and writing run apart: what others send it waits in a bounded outbox that a
+/// writer of its own drains, so a client that does not read fills only its own outbox and is dropped when it
+/// overflows, while the senders never wait on it. A client that sends more than its allowance is dropped too.
+/// </summary>
+internal sealed class RealtimeSocket
+{
+    /// <summary>The largest envelope read: a full match payload in base64 with room for the rest.</summary>
+    public const int MaxMessageBytes = 32 * 1024;
+
+    /// <summary>Envelopes waiting for a client before it counts as not reading.</summary>
+    public const int OutboxCapacity = 512;
+
+    /// <summary>Envelopes a client may send each second, on average; the game sends a few dozen at most.</summary>
+    public const double MessagesPerSecond = 100;
+
+    /// <summary>Envelopes a client may send in one burst.</summary>
+    public const double Burst = 200;
+
+    private readonly WebSocket _socket;
+    private readonly TimeProvider _clock;
+    private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(
+        new BoundedChannelOptions(OutboxCapacity) { SingleReader = true }
+    );
+    private readonly CancellationTokenSource _closing = new();
+    private double _allowance = Burst;
+    private long _allowanceAt;
+
+    public RealtimeSocket(WebSocket socket, Presence presence, TimeProvider clock)
+    {
+        _socket = socket;
+        Presence = presence;
+        _clock = clock;
+        _allowanceAt = clock.GetTimestamp();
+    }
+
+    public Presence Presence { get; }
+
+    /// <summary>Why the server dropped it, or null while it has not.</summary>
+    public string? DropReason { get; private set; }
+
+    /// <summary>Queues an envelope for the client; a full outbox drops the client instead.</summary>
+    public bool Send(byte[] envelope)
+    {
+        if (_outbox.Writer.TryWrite(envelope))
+        {
+            return true;
+        }
+        Drop("not reading");
+        return false;
+    }
+
+    /// <summary>Ends the connection at once, without a closing handshake.</summary>
+    public void Drop(string reason)
+    {
+        DropReason ??= reason;
+        _outbox.Writer.TryComplete();
+        _closing.Cancel();
+        _socket.Abort();
+    }
+
+    public async Task RunAsync(RealtimeHub hub)
+    {
+        var writer = WriteAsync();
+        try
+        {
+            await ReadAsync(hub);
+        }
+        catch (Exception e)
+            when (e is WebSocketException or OperationCanceledException or IOException) { }
+        finally
+        {
+            hub.Detach(this);
+            _outbox.Writer.TryComplete();
+            try
+            {
+                await writer;
+                if (_socket.State == WebSocketState.CloseReceived)
+                {
+                    await _socket.CloseOutputAsync(
+                        WebSocketCloseStatus.NormalClosure,
+                        "",
+                        CancellationToken.None
+                    );
+                }
+            }
+            catch (Exception e)
+                when (e is WebSocketException or OperationCanceledException or IOException) { }
+        }
+    }
+
+    private async Task ReadAsync(RealtimeHub hub)
+    {
+        var buffer = new byte[MaxMessageBytes];
+        while (!_closing.IsCancellationRequested)
+        {
+            var count = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                if (count == buffer.Length)
+                {
+                    Drop("message too big");
+                    return;
+                }
+                result = await _socket.ReceiveAsync(buffer.AsMemory(count), _closing.Token);
+                count += result.Count;
+            } while (!result.EndOfMessage && result.MessageType != WebSocketMessageType.Close);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                return;
+            }
+            if (!TakeAllowance())
+            {
+                Drop("flooding");
+                return;
+            }
+            if (result.MessageType == WebSocketMessageType.Binary)
+            {
+                Send(
+                    Envelopes.Error(
+                        null,
+                        ErrorCode.UnrecognizedPayload,
+                        "Only the JSON format is spoken."
+                    )
+                );
+                continue;
+            }
+            await hub.HandleAsync(this, buffer.AsMemory(0, count));
+        }
+    }
+
+    private async Task WriteAsync()
+    {
+        try
+        {
+            await foreach (var envelope in _outbox.Reader.ReadAllAsync(_closing.Token))
+            {
+                await _socket.SendAsync(envelope, WebSocketMessageType.Text, true, _closing.Token);
+            }
+        }
+        catch (Exception e)
+            when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            Drop(DropReason ?? "gone");
+        }
+    }
+
+    /// <summary>A token bucket on the server's clock: refilled at the steady rate, capped at the burst.</summary>
+    private bool TakeAllowance()
+    {
+        var now = _clock.GetTimestamp();
+        _allowance = Math.Min(
+            Burst,
+            _allowance + _clock.GetElapsedTime(_allowanceAt, now).TotalSeconds * MessagesPerSecond
+        );
+        _allowanceAt = now;
+        if (_allowance < 1)
+        {
+            return false;
+        }
+        _allowance -= 1;
+        return true;
+    }
+}

@@ -1,0 +1,221 @@
+using System.Net.WebSockets;
+using System.Text;
+using Nakama;
+using Xunit;
+
+namespace Quintaroo.Server.Tests;
+
+/// <summary>Named matches and the relay of match data, through the client library.</summary>
+public sealed class RelayTests
+{
+    [Fact]
+    public async Task A_named_match_takes_four_announces_joins_and_leaves_and_refuses_a_fifth()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var players = new List<RealtimePlayer>();
+        for (var i = 0; i < 5; i++)
+        {
+            players.Add(await RealtimePlayer.ConnectAsync(s.BaseUrl));
+        }
+        try
+        {
+            var first = await players[0].Socket.CreateMatchAsync("room-48213");
+            Assert.Empty(first.Presences);
+            Assert.Equal(players[0].UserId, first.Self.UserId);
+            for (var i = 1; i < 4; i++)
+            {
+                // By name the first time, by id after: both meet in the same match.
+                var match =
+                    i == 1
+                        ? await players[i].Socket.CreateMatchAsync("room-48213")
+                        : await players[i].Socket.JoinMatchAsync(first.Id);
+                Assert.Equal(first.Id, match.Id);
+                Assert.Equal(i, match.Presences.Count());
+                for (var j = 0; j < i; j++)
+                {
+                    var joined = await players[j].NextPresenceAsync();
+                    Assert.Equal(players[i].UserId, Assert.Single(joined.Joins).UserId);
+                }
+            }
+            await Assert.ThrowsAsync<WebSocketException>(() =>
+                players[4].Socket.CreateMatchAsync("room-48213")
+            );
+
+            await players[2].Socket.LeaveMatchAsync(first.Id);
+            foreach (var stayed in new[] { players[0], players[1], players[3] })
+            {
+                var left = await stayed.NextPresenceAsync();
+                Assert.Equal(players[2].UserId, Assert.Single(left.Leaves).UserId);
+                Assert.Empty(left.Joins);
+            }
+            Assert.Equal(first.Id, (await players[4].Socket.JoinMatchAsync(first.Id)).Id);
+        }
+        finally
+        {
+            foreach (var player in players)
+            {
+                await player.DisposeAsync();
+            }
+        }
+    }
+
+    [Fact]
+    public async Task Match_data_is_relayed_in_order_with_the_sender_stamped_and_over_16_KiB_refused()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-11111");
+        await b.Socket.JoinMatchAsync(match.Id);
+
+        for (var i = 0; i < 50; i++)
+        {
+            await a.Socket.SendMatchStateAsync(match.Id, 1, Encoding.UTF8.GetBytes("state " + i));
+        }
+        var largest = new byte[16 * 1024];
+        largest[^1] = 7;
+        await a.Socket.SendMatchStateAsync(match.Id, 22, largest);
+        await a.Socket.SendMatchStateAsync(match.Id, 22, new byte[17 * 1024]);
+        await a.Socket.SendMatchStateAsync(match.Id, 2, "after");
+
+        for (var i = 0; i < 50; i++)
+        {
+            var state = await b.NextStateAsync();
+            Assert.Equal(match.Id, state.MatchId);
+            Assert.Equal(1, state.OpCode);
+            Assert.Equal("state " + i, Encoding.UTF8.GetString(state.State));
+            Assert.Equal(a.UserId, state.UserPresence.UserId);
+        }
+        Assert.Equal(largest, (await b.NextStateAsync()).State);
+        Assert.Contains("16 KiB", (await a.NextErrorAsync()).Message);
+        Assert.Equal("after", Encoding.UTF8.GetString((await b.NextStateAsync()).State));
+    }
+
+    [Fact]
+    public async Task The_sender_cannot_be_forged_and_only_members_may_send()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var outsider = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-22222");
+        await b.Socket.JoinMatchAsync(match.Id);
+
+        await outsider.Socket.SendMatchStateAsync(match.Id, 1, "not a member");
+        Assert.NotNull(await outsider.NextErrorAsync());
+        await b.Socket.SendMatchStateAsync(match.Id, 1, "from b");
+        var state = await a.NextStateAsync();
+        Assert.Equal("from b", Encoding.UTF8.GetString(state.State));
+        Assert.Equal(b.UserId, state.UserPresence.UserId);
+        Assert.Equal(b.Session.Username, state.UserPresence.Username);
+    }
+
+    [Fact]
+    public async Task A_socket_closed_mid_match_leaves_it()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-33333");
+        await b.Socket.JoinMatchAsync(match.Id);
+        await a.NextPresenceAsync();
+
+        await b.Socket.CloseAsync();
+        var left = await a.NextPresenceAsync();
+        Assert.Equal(b.UserId, Assert.Single(left.Leaves).UserId);
+    }
+
+    [Fact]
+    public async Task A_flooding_client_is_dropped_while_two_others_keep_exchanging_at_10_Hz()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var flooder = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-44444");
+        await b.Socket.JoinMatchAsync(match.Id);
+        await flooder.Socket.JoinMatchAsync(match.Id);
+        await a.NextPresenceAsync();
+        await a.NextPresenceAsync();
+        await b.NextPresenceAsync();
+
+        var state = new byte[17];
+        var flood = Task.Run(async () =>
+        {
+            try
+            {
+                for (var i = 0; i < 2000 && !flooder.Closed.IsCompleted; i++)
+                {
+                    await flooder.Socket.SendMatchStateAsync(match.Id, 1, state);
+                }
+            }
+            catch (Exception) { }
+        });
+        for (var step = 0; step < 30; step++)
+        {
+            s.Clock.Advance(TimeSpan.FromMilliseconds(100));
+            await a.Socket.SendMatchStateAsync(match.Id, 2, "a" + step);
+            await b.Socket.SendMatchStateAsync(match.Id, 2, "b" + step);
+            Assert.Equal("b" + step, await NextFrom(a, b.UserId));
+            Assert.Equal("a" + step, await NextFrom(b, a.UserId));
+        }
+        await flood;
+        await flooder.Closed.WaitAsync(RealtimePlayer.Patience);
+        var left = await NextLeave(a);
+        Assert.Equal(flooder.UserId, left);
+    }
+
+    [Fact]
+    public async Task What_the_game_does_not_use_is_refused_and_the_socket_stays()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await Assert.ThrowsAsync<WebSocketException>(() =>
+            a.Socket.JoinChatAsync("lobby", ChannelType.Room)
+        );
+        await Assert.ThrowsAsync<WebSocketException>(() => a.Socket.RpcAsync("anything"));
+        await Assert.ThrowsAsync<WebSocketException>(() =>
+            a.Socket.JoinMatchAsync("no-such-match.")
+        );
+        Assert.NotNull(await a.Socket.CreateMatchAsync("room-55555"));
+    }
+
+    [Fact]
+    public async Task A_socket_needs_a_valid_session()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        var client = RealtimePlayer.ClientOf(s.BaseUrl);
+        var session = await client.AuthenticateDeviceAsync(
+            "device-" + Guid.NewGuid().ToString("N")
+        );
+        var forged = Session.Restore(session.AuthToken[..^2] + "xx");
+        var socket = Nakama.Socket.From(client);
+        await Assert.ThrowsAnyAsync<Exception>(() => socket.ConnectAsync(forged, false, 10));
+        Assert.False(socket.IsConnected);
+    }
+
+    /// <summary>The next state a player receives from the given sender, skipping others' floods.</summary>
+    private static async Task<string> NextFrom(RealtimePlayer receiver, string senderId)
+    {
+        while (true)
+        {
+            var state = await receiver.NextStateAsync();
+            if (state.UserPresence.UserId == senderId)
+            {
+                return Encoding.UTF8.GetString(state.State);
+            }
+        }
+    }
+
+    private static async Task<string> NextLeave(RealtimePlayer receiver)
+    {
+        while (true)
+        {
+            var presence = await receiver.NextPresenceAsync();
+            if (presence.Leaves.Any())
+            {
+                return presence.Leaves.Single().UserId;
+            }
+        }
+    }
+}
