@@ -53,28 +53,20 @@ public sealed partial class LeaderboardService : ILeaderboardService
     private string? RequireKey(string purpose) =>
         Require(Config.HmacSecret, "LeaderboardConfig.HmacSecret is required to " + purpose + ".");
 
-    private async Task<ServiceResult<T>> PostAsync<TWire, T>(
+    private Task<ServiceResult<T>> PostAsync<TWire, T>(
         string path,
         object request,
         Func<TWire, T> map,
         CancellationToken cancellationToken
     )
-        where TWire : WireEnvelope
-    {
-        var body = ServiceJson.Serialize(request);
-        return Map(
-            await _client.SendSignedPostWireAsync<TWire>(path, body, cancellationToken),
-            map
-        );
-    }
+        where TWire : WireEnvelope => _client.PostAsync(path, request, map, cancellationToken);
 
-    private async Task<ServiceResult<T>> GetAsync<TWire, T>(
+    private Task<ServiceResult<T>> GetAsync<TWire, T>(
         string pathAndQuery,
         Func<TWire, T> map,
         CancellationToken cancellationToken
     )
-        where TWire : WireEnvelope =>
-        Map(await _client.SendGetWireAsync<TWire>(pathAndQuery, cancellationToken), map);
+        where TWire : WireEnvelope => _client.GetAsync(pathAndQuery, map, cancellationToken);
 
     public Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,

@@ -150,6 +150,8 @@ internal static class LeagueEndpoints
                         ? (true, counted.Month)
                         : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
                 }
+                var winId = c.ExecuteScalar<long>("SELECT last_insert_rowid()", transaction: t);
+                LeagueBoards.Count(c, t, userId, day, month, winId);
                 Players.Touch(c, t, userId, request.Nickname!);
                 c.Execute(
                     """
