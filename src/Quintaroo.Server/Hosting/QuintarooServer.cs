@@ -6,6 +6,7 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
+using Quintaroo.Server.Profile;
 using Quintaroo.Server.Realtime;
 using Quintaroo.Server.Versions;
 
@@ -87,6 +88,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             RealtimeEndpoint.Map(app);
             AccountEndpoints.Map(app);
             VersionsEndpoint.Map(app);
+            ProfileEndpoints.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(
