@@ -106,6 +106,87 @@ public sealed class RendererTests
         Assert.Equal(0, offscreen.Host.CachedMeshes);
     }
 
+    /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
+    private static SKColor Surface(Material material, Vector3 scale)
+    {
+        using var offscreen = new OffscreenHost(96, 72);
+        Camera camera;
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.SkyTop = env.SkyHorizon = new Vector3(0, 0, 0.25f);
+            env.Ambient = new Vector3(0.5f);
+            camera = new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 5, 0),
+                LocalEulerAngles = new Vector3(90, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Floor") { LocalScale = scale }.AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(3), Material = material }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var v = camera.WorldToViewportPoint(Vector3.Zero);
+        return picture.GetPixel((int)(v.X * picture.Width), (int)((1 - v.Y) * picture.Height));
+    }
+
+    private static Texture Plain(string name, byte r, byte g, byte b, byte a = 255, int size = 4)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+        }
+        return new Texture(name, size, size, pixels);
+    }
+
+    [Fact]
+    public void A_mirrored_mesh_keeps_its_faces()
+    {
+        var grey = new Material { BaseColor = new Vector4(0.8f, 0.8f, 0.8f, 1), Gloss = 0 };
+        var plain = Surface(grey, Vector3.One);
+        Assert.True(plain.Red > 100, $"plain {plain}");
+        foreach (
+            var scale in new[]
+            {
+                new Vector3(-1, 1, 1),
+                new Vector3(1, 1, -1),
+                new Vector3(-2, 1, 0.5f),
+            }
+        )
+        {
+            var mirrored = Surface(grey, scale);
+            Assert.True(mirrored.Red > 100, $"scale {scale}: {mirrored}");
+        }
+    }
+
+    [Fact]
+    public void Paint_mirrors_its_environment_by_its_reflection_and_shows_its_decal()
+    {
+        var red = Plain("red", 255, 0, 0);
+        var cube = new CubeTexture("red room", [red, red, red, red, red, red]);
+        var paint = new Material { BaseColor = new Vector4(0.2f, 0.6f, 0.2f, 1), Gloss = 0 };
+        var matte = Surface(paint, Vector3.One);
+        Assert.True(matte.Green > matte.Red, $"matte {matte}");
+
+        var shiny = paint.Clone();
+        shiny.SetTexture(ShaderParameters.Cube, cube);
+        shiny.SetFloat(ShaderParameters.Reflection, 0.9f);
+        var mirror = Surface(shiny, Vector3.One);
+        Assert.True(mirror.Red > 180 && mirror.Green < 100, $"mirror {mirror}");
+        // The copy's paint is its own.
+        Assert.Equal(matte, Surface(paint, Vector3.One));
+
+        var decal = paint.Clone();
+        decal.SetTexture(ShaderParameters.Decal, Plain("white", 255, 255, 255));
+        decal.SetColor(ShaderParameters.DecalColor, new Vector4(0, 0, 1, 1));
+        var blue = Surface(decal, Vector3.One);
+        Assert.True(blue.Blue > blue.Green && blue.Red < 40, $"decal {blue}");
+    }
+
     private static float Brightness(SKBitmap picture, Camera camera, Vector3 world)
     {
         var v = camera.WorldToViewportPoint(world);

@@ -7,7 +7,9 @@ using Quintaroo.Server.Economy;
 using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
+using Quintaroo.Server.Profile;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Server.Versions;
 
 namespace Quintaroo.Server.Hosting;
 
@@ -91,6 +93,8 @@ public sealed class QuintarooServer : IAsyncDisposable
             DeviceLoginEndpoints.Map(app);
             RealtimeEndpoint.Map(app);
             AccountEndpoints.Map(app);
+            VersionsEndpoint.Map(app);
+            ProfileEndpoints.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(

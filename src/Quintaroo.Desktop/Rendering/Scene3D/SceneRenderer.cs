@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneTarget target;
     private readonly Dictionary<int, GpuMesh> meshes = [];
     private readonly Dictionary<int, GpuTexture> textures = [];
+    private readonly Dictionary<int, GpuCubeTexture> cubes = [];
     private readonly float[] pointPositions = new float[Shaders.MaxPointLights * 4];
     private readonly float[] pointColors = new float[Shaders.MaxPointLights * 3];
     private static readonly Material DefaultMaterial = new() { Name = "default" };
@@ -58,6 +59,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.UseProgram(lit.Handle);
         gl.Uniform1(u.Texture, 0);
         gl.Uniform1(u.Shadow, 1);
+        gl.Uniform1(u.Cube, 2);
+        gl.Uniform1(u.Decal, 3);
         gl.UseProgram(0);
     }
 
@@ -281,6 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawSurfaces(RenderWorld world, bool transparent)
     {
         var renderers = world.Renderers;
+        var mirrored = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -289,7 +293,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Matrix(u.Model, r.Node.RenderMatrix);
+            var model = r.Node.RenderMatrix;
+            // A negative scale mirrors the mesh and turns its winding round: the front is then the other way.
+            if (model.GetDeterminant() < 0 != mirrored)
+            {
+                mirrored = !mirrored;
+                gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+            }
+            Matrix(u.Model, model);
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);
@@ -305,8 +316,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 gl.Uniform1(u.HasTexture, 0);
             }
+            SetReflection(material);
             MeshFor(mesh).Draw();
         }
+        if (mirrored)
+        {
+            gl.FrontFace(FrontFaceDirection.CW);
+        }
+    }
+
+    private void SetReflection(Material material)
+    {
+        gl.Uniform4(
+            u.Reflect,
+            material.Reflection,
+            material.FresnelStrength,
+            material.FresnelFalloff,
+            material.GlassFresnel
+        );
+        if (material.Environment is { } cube)
+        {
+            gl.ActiveTexture(TextureUnit.Texture2);
+            gl.BindTexture(TextureTarget.TextureCubeMap, CubeFor(cube).Handle);
+            gl.Uniform1(u.HasCube, 1);
+        }
+        else
+        {
+            gl.Uniform1(u.HasCube, 0);
+        }
+        if (material.Decal is { } decal)
+        {
+            gl.ActiveTexture(TextureUnit.Texture3);
+            gl.BindTexture(TextureTarget.Texture2D, TextureFor(decal).Handle);
+            var c = material.DecalColor;
+            gl.Uniform4(u.DecalColor, c.X, c.Y, c.Z, c.W);
+            gl.Uniform1(u.HasDecal, 1);
+        }
+        else
+        {
+            gl.Uniform1(u.HasDecal, 0);
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private GpuCubeTexture CubeFor(CubeTexture cube)
+    {
+        if (!cubes.TryGetValue(cube.Id, out var gpu))
+        {
+            gpu = new GpuCubeTexture(gl, cube);
+            cubes.Add(cube.Id, gpu);
+        }
+        else if (gpu.Version != cube.Version)
+        {
+            gpu.Upload(cube);
+        }
+        gpu.LastUsed = frame;
+        return gpu;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
@@ -371,6 +436,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gpu?.Dispose();
         }
         evicted.Clear();
+        foreach (var (id, gpu) in cubes)
+        {
+            if (frame - gpu.LastUsed > EvictAfterFrames)
+            {
+                evicted.Add(id);
+            }
+        }
+        foreach (var id in evicted)
+        {
+            cubes.Remove(id, out var gpu);
+            gpu?.Dispose();
+        }
+        evicted.Clear();
     }
 
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
@@ -390,6 +468,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in textures.Values)
         {
             t.Dispose();
+        }
+        foreach (var c in cubes.Values)
+        {
+            c.Dispose();
         }
         shadow.Dispose();
         target.Dispose();
