@@ -132,17 +132,18 @@ public sealed class EconomyTests
                 .Range(0, 60)
                 .Select(i => Task.Run(() => s.PostAsync("/blackmarket/buy", Buy($"p{i}", "t1"))))
         );
-        var twice = await s.PostAsync("/blackmarket/buy", Buy("p0", "t2"));
+        var buyer = $"p{Array.FindIndex(answers, a => a.Ok)}";
+        var twice = await s.PostAsync("/blackmarket/buy", Buy(buyer, "t2"));
 
         Assert.Equal(50, answers.Count(a => a.Ok));
         Assert.All(answers.Where(a => !a.Ok), a => Assert.Equal("sold_out", a.Error));
-        var item = (await s.GetAsync("/blackmarket/state?user_id=p0"))["items"][0];
+        var item = (await s.GetAsync("/blackmarket/state?user_id=" + buyer))["items"][0];
         Assert.Equal(
             (0, 50),
             (item.GetProperty("stock_left").GetInt32(), item.GetProperty("stock_total").GetInt32())
         );
-        Assert.False(twice.Ok);
-        Assert.Contains(twice.Error, new[] { "already_owned", "limit_reached" });
+        Assert.Equal(1, item.GetProperty("my_bought").GetInt32());
+        Assert.Equal("already_owned", twice.Error);
     }
 
     [Fact]
