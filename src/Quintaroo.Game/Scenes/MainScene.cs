@@ -7,6 +7,7 @@ using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Music;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -60,6 +61,7 @@ public static class MainScene
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
+        MyConsole.Build(root);
         return root;
     }
 }
