@@ -300,7 +300,10 @@ public sealed class AccountOnlineTests
             accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "  Reza ", "txn-1")
         );
         Assert.True(renamed.Success, renamed.ToString());
-        Assert.Equal(("Reza", 10, 20), (renamed.Data!.Nickname, renamed.Data.Platin, renamed.Data.Price));
+        Assert.Equal(
+            ("Reza", 10, 20),
+            (renamed.Data!.Nickname, renamed.Data.Platin, renamed.Data.Price)
+        );
         var again = o.Await(() =>
             accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-1")
         );
