@@ -276,4 +276,53 @@ public sealed class AccountOnlineTests
         );
         Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
     }
+
+    [Fact]
+    public async Task A_rename_is_charged_once_for_a_repeated_transaction_id()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var grant = created.Grant;
+
+        var broke = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-0")
+        );
+        Assert.True(broke.IsApiError(AccountErrors.InsufficientPlatin), broke.ToString());
+
+        // Yesterday's best player is paid 30 Platin by the league.
+        var boards = o.Service();
+        o.Await(() => boards.ReportWinAsync(grant.PlayerId, "Ali", "race-1", grant.SessionToken));
+        o.Device.Clock.Advance(TimeSpan.FromDays(1));
+        o.Server.PayFinishedPeriods();
+
+        var renamed = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "  Reza ", "txn-1")
+        );
+        Assert.True(renamed.Success, renamed.ToString());
+        Assert.Equal(
+            ("Reza", 10, 20),
+            (renamed.Data!.Nickname, renamed.Data.Platin, renamed.Data.Price)
+        );
+        var again = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-1")
+        );
+        Assert.Equal(("Reza", 10), (again.Data!.Nickname, again.Data.Platin));
+        var otherName = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-1")
+        );
+        Assert.True(otherName.IsApiError("bad txn_id"), otherName.ToString());
+        var bad = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "\u202Eevil", "txn-2")
+        );
+        Assert.True(bad.IsApiError(AccountErrors.BadNickname), bad.ToString());
+        var poor = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-3")
+        );
+        Assert.True(poor.IsApiError(AccountErrors.InsufficientPlatin), poor.ToString());
+
+        // The new name is the one other players see.
+        var garage = o.Await(() => accounts.GetGarageAsync(grant.PlayerId)).Data!;
+        Assert.Equal("Reza", garage.Username);
+    }
 }
