@@ -1,4 +1,5 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -241,6 +242,7 @@ public sealed class AccountOnlineTests
         await using var o = await Online.StartAsync();
         var accounts = o.Accounts();
         var boards = o.Service();
+        var fuel = new FuelService(new FuelConfig(o.Server.BaseUrl, Online.Key, 15));
         var (_, created, _) = await o.RegisterAsync("Ali");
         var ended = created.Grant;
         var moved = o.Await(() => accounts.LoginAsync(ended.Username, created.Password!, "fp-2"));
@@ -263,6 +265,10 @@ public sealed class AccountOnlineTests
             var nos = o.Await(() =>
                 boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 2)
             );
+            var spend = o.Await(() => fuel.SpendAsync(player, ["f1"], token));
+            var refill = o.Await(() => fuel.RefillAsync(player, "r1", true, token));
+            Assert.True(spend.IsApiError(code), $"{token}: {spend}");
+            Assert.True(refill.IsApiError(code), $"{token}: {refill}");
             Assert.True(win.IsApiError(code), $"{token}: {win}");
             Assert.True(result.IsApiError(code), $"{token}: {result}");
             Assert.True(nos.IsApiError(code), $"{token}: {nos}");
@@ -275,6 +281,10 @@ public sealed class AccountOnlineTests
             boards.ReportResultAsync(id, "Ali", "race-1", MatchOutcome.Win, current, 0)
         );
         Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
+        var spent = o.Await(() => fuel.SpendAsync(id, ["f1"], current)).Data!;
+        var refilled = o.Await(() => fuel.RefillAsync(id, "r1", true, current));
+        Assert.Equal((1, 0), (spent.Applied, spent.Rejected));
+        Assert.True(refilled.Success, refilled.ToString());
     }
 
     [Fact]
