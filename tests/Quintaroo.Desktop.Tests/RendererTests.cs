@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Textures;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using SkiaSharp;
@@ -257,6 +258,15 @@ public sealed class RendererTests
         Assert.True(mirror.Red > 180 && mirror.Green < 100, $"mirror {mirror}");
         // The copy's paint is its own.
         Assert.Equal(matte, Surface(paint, Vector3.One));
+        // A floor seen from above mirrors what is overhead.
+        shiny.Environment = SkyCubes.Make(
+            "dusk",
+            zenith: new Vector3(1, 0, 0),
+            horizon: new Vector3(0, 1, 0),
+            ground: new Vector3(0, 0, 1)
+        );
+        var sky = Surface(shiny, Vector3.One);
+        Assert.True(sky.Red > 150 && sky.Blue < 60, $"overhead {sky}");
 
         var decal = paint.Clone();
         decal.SetTexture(ShaderParameters.Decal, Plain("white", 255, 255, 255));
