@@ -217,6 +217,50 @@ internal static class Migrations
             );
             """
         ),
+        (
+            5,
+            """
+            CREATE TABLE profiles (
+                user_id TEXT PRIMARY KEY,
+                nakama_id TEXT NOT NULL DEFAULT '',
+                display_name TEXT NOT NULL DEFAULT '',
+                profile_pic_url TEXT,
+                bio TEXT NOT NULL DEFAULT '',
+                gender INTEGER NOT NULL DEFAULT 0,
+                province_code INTEGER NOT NULL DEFAULT 0,
+                age INTEGER NOT NULL DEFAULT 0,
+                is_public INTEGER NOT NULL DEFAULT 0,
+                is_banned INTEGER NOT NULL DEFAULT 0,
+                last_login_utc BIGINT,
+                last_online_beat BIGINT,
+                created_at BIGINT NOT NULL,
+                updated_at BIGINT NOT NULL
+            );
+            CREATE INDEX profiles_nakama ON profiles (nakama_id);
+            CREATE INDEX profiles_beat ON profiles (last_online_beat);
+            CREATE TABLE profile_interests (
+                user_id TEXT NOT NULL,
+                position INTEGER NOT NULL,
+                interest INTEGER NOT NULL,
+                PRIMARY KEY (user_id, position)
+            );
+            CREATE TABLE coin_balances (
+                user_id TEXT PRIMARY KEY,
+                balance BIGINT NOT NULL CHECK (balance >= 0),
+                updated_at BIGINT NOT NULL
+            );
+            CREATE TABLE coin_ledger (
+                id INTEGER PRIMARY KEY,
+                user_id TEXT NOT NULL,
+                delta BIGINT NOT NULL,
+                reason TEXT NOT NULL,
+                ref TEXT NOT NULL,
+                balance_after BIGINT NOT NULL CHECK (balance_after >= 0),
+                at BIGINT NOT NULL,
+                UNIQUE (user_id, reason, ref)
+            );
+            """
+        ),
     ];
 
     public static int Latest => Steps[^1].Number;

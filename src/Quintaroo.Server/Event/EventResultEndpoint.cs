@@ -94,7 +94,9 @@ internal static class EventResultEndpoint
                     },
                     t
                 );
-                return Answer(
+                EventBoards.Count(c, t, userId, day, month, points);
+                var nosCharged = ChargeNos(c, t, userId, matchId, request, now.ToUnixTimeSeconds());
+                var answer = Answer(
                     c,
                     t,
                     userId,
@@ -106,9 +108,40 @@ internal static class EventResultEndpoint
                     },
                     duplicate: false
                 );
+                if (nosCharged is { } charged)
+                {
+                    answer.NosCharged = charged;
+                }
+                return answer;
             }
         );
         return Reply.Ok(reply);
+    }
+
+    /// <summary>
+    /// The NOS power-ups of the race, charged by the cost table as far as the balance goes, when the report
+    /// names them with the player's session; null when it does not.
+    /// </summary>
+    private static int? ChargeNos(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        string matchId,
+        ResultWithNosRequestWire request,
+        long at
+    )
+    {
+        if (request.NosUses < 1 || string.IsNullOrEmpty(request.SessionToken))
+        {
+            return null;
+        }
+        var balance = PlatinLedger.Balance(connection, userId, transaction);
+        var cost = Economy.PlatinEndpoints.NosCharge(request.NosUses, balance);
+        if (cost > 0)
+        {
+            PlatinLedger.Move(connection, transaction, userId, -cost, "nos", matchId, at);
+        }
+        return cost;
     }
 
     private static ResultWire Answer(
