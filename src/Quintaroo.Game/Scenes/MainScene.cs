@@ -1,5 +1,6 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
@@ -49,6 +50,7 @@ public static class MainScene
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
+        new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
         return root;
     }
 }
