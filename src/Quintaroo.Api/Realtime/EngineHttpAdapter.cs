@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Nakama;
+using Quintaroo.Engine.Core;
 using Quintaroo.Engine.Net;
 
 namespace Quintaroo.Api.Realtime;
@@ -7,9 +8,11 @@ namespace Quintaroo.Api.Realtime;
 /// <summary>
 /// The realtime client's HTTP calls (device login, session refresh) over the engine's web requests, so that they
 /// count as the game's I/O, time out on its clock and are never retried inside the client. Nothing is logged:
-/// the bodies carry device ids and tokens.
+/// the bodies carry device ids and tokens. The client may call from any thread, so the game's pending I/O is
+/// counted here, until the reply arrives.
 /// </summary>
-public sealed class EngineHttpAdapter(IWebRequests webRequests) : IHttpAdapter
+public sealed class EngineHttpAdapter(IWebRequests webRequests, PendingIo? pendingIo = null)
+    : IHttpAdapter
 {
     public TransientExceptionDelegate TransientExceptionDelegate { get; } = static _ => false;
 
@@ -34,10 +37,13 @@ public sealed class EngineHttpAdapter(IWebRequests webRequests) : IHttpAdapter
         {
             request.WithHeader(name, value);
         }
-        var response = await webRequests.SendAsync(
-            request,
-            userCancelToken ?? CancellationToken.None
-        );
+        WebResponse response;
+        using (pendingIo?.Begin())
+        {
+            response = await webRequests
+                .SendAsync(request, userCancelToken ?? CancellationToken.None)
+                .ConfigureAwait(false);
+        }
         switch (response.Result)
         {
             case WebResult.Success:

@@ -19,6 +19,7 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
     private ClientWebSocket? _socket;
     private CancellationTokenSource? _life;
     private bool _connecting;
+    private bool _abandoned;
 
     public event Action? Connected;
 
@@ -34,7 +35,7 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
         {
             lock (_gate)
             {
-                return !_connecting && _socket?.State == WebSocketState.Open;
+                return !_connecting && !_abandoned && _socket?.State == WebSocketState.Open;
             }
         }
     }
@@ -45,7 +46,7 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
         {
             lock (_gate)
             {
-                return _connecting;
+                return _connecting && !_abandoned;
             }
         }
     }
@@ -56,6 +57,10 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
         CancellationTokenSource life;
         lock (_gate)
         {
+            if (_abandoned)
+            {
+                throw new OperationCanceledException("This socket was given up.");
+            }
             if (_connecting || _socket?.State == WebSocketState.Open)
             {
                 return;
@@ -96,7 +101,7 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
         lock (_gate)
         {
             _connecting = false;
-            if (life.IsCancellationRequested || !ReferenceEquals(socket, _socket))
+            if (_abandoned || life.IsCancellationRequested || !ReferenceEquals(socket, _socket))
             {
                 socket.Abort();
                 throw new OperationCanceledException("The connect was given up.");
@@ -104,6 +109,16 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
         }
         Connected?.Invoke();
         _ = Task.Run(() => ReceiveAsync(socket, life.Token));
+    }
+
+    /// <summary>Closes for good: a connect under way is cancelled and no later connect is taken.</summary>
+    public Task AbandonAsync()
+    {
+        lock (_gate)
+        {
+            _abandoned = true;
+        }
+        return CloseAsync();
     }
 
     public async Task CloseAsync()

@@ -14,7 +14,10 @@ public sealed partial class NakamaConnection
             Host,
             Port,
             ServerKey,
-            new EngineHttpAdapter(HttpWebRequests.Default),
+            new EngineHttpAdapter(
+                new HttpWebRequests(timeProvider: App.TimeProvider, reportsPendingIo: false),
+                App.PendingIo
+            ),
             autoRefreshSession: true
         )
         {
@@ -27,12 +30,9 @@ public sealed partial class NakamaConnection
         }
         if (Session is null)
         {
-            var session = await Client.AuthenticateDeviceAsync(
-                CurrentDeviceSeed(),
-                null,
-                true,
-                null
-            );
+            var client = Client;
+            var seed = CurrentDeviceSeed();
+            var session = await Io(() => client.AuthenticateDeviceAsync(seed, null, true, null));
             Session = session;
             App.Platform.SecureStore.Set(SessionPrefName, session.AuthToken);
         }
@@ -43,8 +43,9 @@ public sealed partial class NakamaConnection
     {
         await AuthenticateAsync();
         // The socket being replaced is closed first, so that no second live socket is left behind.
-        CloseQuietly(Socket);
-        Socket = Nakama.Socket.From(Client!, new RealtimeSocketAdapter(App.PendingIo));
+        CloseQuietly(Socket, _adapter);
+        _adapter = new RealtimeSocketAdapter();
+        Socket = Nakama.Socket.From(Client!, _adapter);
         await ConnectWithHardTimeout(ConnectTimeoutMs);
     }
 
@@ -58,21 +59,26 @@ public sealed partial class NakamaConnection
             Socket ?? throw new InvalidOperationException("There is no socket to connect.");
         var session =
             Session ?? throw new InvalidOperationException("There is no login to connect with.");
+        var adapter = _adapter;
         using var limit = new CancellationTokenSource();
-        var connect = socket.ConnectAsync(
-            session,
-            appearOnline: true,
-            (msTimeout + 999) / 1000,
-            "en"
+        // Started here rather than on a pool thread, so that the socket is connecting before any close can come.
+        var connect = Tracked(
+            socket.ConnectAsync(session, appearOnline: true, (msTimeout + 999) / 1000, "en")
         );
         var delay = Task.Delay(TimeSpan.FromMilliseconds(msTimeout), App.TimeProvider, limit.Token);
         if (await Task.WhenAny(connect, delay) != connect)
         {
             _ = connect.ContinueWith(t => _ = t.Exception, TaskScheduler.Default);
-            CloseQuietly(socket);
+            // Given up for good: the socket is dropped, so nothing reconnects it and the next connect makes anew.
+            if (ReferenceEquals(Socket, socket))
+            {
+                Socket = null;
+                _adapter = null;
+            }
+            CloseQuietly(socket, adapter);
             throw new TimeoutException(TimeoutMessage);
         }
-        await limit.CancelAsync();
+        limit.Cancel();
         await connect;
     }
 
@@ -114,7 +120,9 @@ public sealed partial class NakamaConnection
         }
         try
         {
-            await socket.ConnectAsync(session, appearOnline: true, ReconnectTimeoutSeconds, "en");
+            await Io(() =>
+                socket.ConnectAsync(session, appearOnline: true, ReconnectTimeoutSeconds, "en")
+            );
             App.Log.Info("Reconnected to the realtime server.");
             await ResumeMatchmakingAfterReconnect();
         }

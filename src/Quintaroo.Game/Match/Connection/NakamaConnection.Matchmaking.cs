@@ -66,7 +66,7 @@ public sealed partial class NakamaConnection
         var socket = Socket ?? throw new InvalidOperationException("There is no realtime socket.");
         var pool = MatchmakingPool;
         var car = App.Registry.FindFirst<IMatchmakingCar>();
-        var ticket = await Io(
+        var ticket = await Io(() =>
             socket.AddMatchmakerAsync(
                 $"+properties.pool:{pool} +properties.mode:{ModeRace2P}",
                 searchMinPlayers,
@@ -153,7 +153,7 @@ public sealed partial class NakamaConnection
         {
             var ticket = currentMatchmakingTicket!;
             currentMatchmakingTicket = null;
-            await Io(socket.RemoveMatchmakerAsync(ticket));
+            await Io(() => socket.RemoveMatchmakerAsync(ticket));
         }
     }
 
@@ -185,6 +185,20 @@ public sealed partial class NakamaConnection
         Match = match;
     }
 
+    /// <summary>
+    /// Joins the match the matchmaker formed for this search and records it, with the other matched user as the
+    /// opponent. What the race does with the match is the race scene's.
+    /// </summary>
+    public async Task JoinMatchedAsync(IMatchmakerMatched matched)
+    {
+        var socket = Socket ?? throw new InvalidOperationException("There is no realtime socket.");
+        var match = await Io(() => socket.JoinMatchAsync(matched));
+        MarkMatchJoined(match);
+        var self = matched.Self?.Presence?.UserId ?? Session?.UserId;
+        var other = matched.Users.FirstOrDefault(u => u.Presence.UserId != self);
+        Opp = other is null ? null : new NakamaPlayer(other.Presence.UserId);
+    }
+
     /// <summary>Leaves the current match; the local fields are cleared before the leave is awaited.</summary>
     public async Task LeaveMatch()
     {
@@ -194,34 +208,69 @@ public sealed partial class NakamaConnection
         }
         Match = null;
         Opp = null;
-        await Io(socket.LeaveMatchAsync(match.Id));
+        await Io(() => socket.LeaveMatchAsync(match.Id));
     }
 
     /// <summary>
-    /// A request to the server counts as the game's I/O until its reply arrives, not until the game's
-    /// continuation runs, which waits for the next frame.
+    /// Runs a call of the realtime client away from the main thread, so that the library's own awaits never
+    /// wait for a frame, and counts it as the game's I/O until the server's reply arrives (not until the game's
+    /// continuation runs, which waits for the next frame).
     /// </summary>
-    private Task<T> Io<T>(Task<T> request)
+    private Task<T> Io<T>(Func<Task<T>> call) => Tracked(Task.Run(call));
+
+    /// <summary>
+    /// Counts a request already started as the game's I/O until it ends. The count ends only after the
+    /// caller's continuation has been handed to the main thread, so no frame can pass in between.
+    /// </summary>
+    private Task<T> Tracked<T>(Task<T> request)
     {
         var io = App.PendingIo.Begin();
+        var done = new TaskCompletionSource<T>();
         _ = request.ContinueWith(
-            _ => io.Dispose(),
+            t =>
+            {
+                try
+                {
+                    done.TrySetResult(t.GetAwaiter().GetResult());
+                }
+                catch (OperationCanceledException)
+                {
+                    done.TrySetCanceled();
+                }
+                catch (Exception e)
+                {
+                    done.TrySetException(e);
+                }
+                finally
+                {
+                    io.Dispose();
+                }
+            },
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default
         );
-        return request;
+        return done.Task;
     }
 
-    private Task Io(Task request)
-    {
-        var io = App.PendingIo.Begin();
-        _ = request.ContinueWith(
-            _ => io.Dispose(),
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default
+    private Task Tracked(Task request) =>
+        Tracked(
+            request.ContinueWith(
+                t =>
+                {
+                    t.GetAwaiter().GetResult();
+                    return true;
+                },
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default
+            )
         );
-        return request;
-    }
+
+    private Task Io(Func<Task> call) =>
+        Io(async () =>
+        {
+            await call().ConfigureAwait(false);
+            return true;
+        });
 }

@@ -1,4 +1,5 @@
 using Nakama;
+using Quintaroo.Api.Realtime;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Floor;
@@ -51,6 +52,8 @@ public sealed partial class NakamaConnection : Component
 
     public NakamaPlayer? Opp { get; set; }
 
+    /// <summary>The current socket's transport, closed directly so that a connect under way is cancelled too.</summary>
+    private RealtimeSocketAdapter? _adapter;
     private bool _reconnecting;
     private long _pauseWallUnix = -1;
     private long _pauseMonoSeconds;
@@ -84,7 +87,7 @@ public sealed partial class NakamaConnection : Component
         if (ReferenceEquals(state.Instance, this))
         {
             state.Instance = null;
-            CloseQuietly(Socket);
+            CloseQuietly(Socket, _adapter);
         }
     }
 
@@ -124,11 +127,13 @@ public sealed partial class NakamaConnection : Component
         CancelMatchmakingTimeout();
         currentMatchmakingTicket = null;
         var socket = Socket;
+        var adapter = _adapter;
         Socket = null;
+        _adapter = null;
         Match = null;
         Opp = null;
         Session = null;
-        CloseQuietly(socket);
+        CloseQuietly(socket, adapter);
     }
 
     /// <summary>The stored login while it is still good; null otherwise.</summary>
@@ -164,16 +169,26 @@ public sealed partial class NakamaConnection : Component
         session.HasExpired(app.TimeProvider.GetUtcNow().UtcDateTime);
 
     /// <summary>Asks a socket to close without waiting; what it says about it is of no interest.</summary>
-    private static void CloseQuietly(ISocket? socket)
+    private static void CloseQuietly(ISocket? socket, RealtimeSocketAdapter? adapter)
     {
-        if (socket is null)
+        if (socket is null && adapter is null)
         {
             return;
         }
-        try
+        _ = Task.Run(async () =>
         {
-            _ = socket.CloseAsync().ContinueWith(t => _ = t.Exception, TaskScheduler.Default);
-        }
-        catch (Exception) { }
+            try
+            {
+                if (adapter is not null)
+                {
+                    await adapter.AbandonAsync();
+                }
+                else if (socket is not null)
+                {
+                    await socket.CloseAsync();
+                }
+            }
+            catch (Exception) { }
+        });
     }
 }
