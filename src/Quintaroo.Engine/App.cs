@@ -4,6 +4,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Core;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Logging;
+using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Platform;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Routines;
@@ -102,6 +103,9 @@ public sealed class App : IDisposable
 
     public RenderWorld Rendering { get; } = new();
 
+    /// <summary>The trigger volumes, whose contacts the fixed steps find.</summary>
+    public PhysicsWorld Physics { get; } = new();
+
     public AudioMixer Audio { get; } = new();
 
     /// <summary>Real I/O in flight, so that a virtual clock can wait for it.</summary>
@@ -175,6 +179,7 @@ public sealed class App : IDisposable
             Scenes.FixedPoses.Capture();
             Input.BeginFixedStep();
             Scenes.Lifecycle.RunFixedUpdates();
+            Physics.Step();
             steps++;
         }
         if (steps == 5)

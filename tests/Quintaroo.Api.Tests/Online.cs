@@ -56,6 +56,13 @@ internal sealed class Online : IAsyncDisposable
         return proxy;
     }
 
+    /// <summary>A player who may write: an account straight in the server's database; its session token.</summary>
+    public string Player(string userId)
+    {
+        SeededAccounts.Seed(_data, userId);
+        return SeededAccounts.SessionOf(userId);
+    }
+
     public LeaderboardService Service(string? key = Key, string? baseUrl = null) =>
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));
 

@@ -11,7 +11,7 @@ public sealed class WidgetTests
 {
     private static Canvas NewCanvas() => new Node("ui").AddComponent<Canvas>();
 
-    private static T Add<T>(Node parent, string name, Vector2 size, Vector2 position = default)
+    internal static T Add<T>(Node parent, string name, Vector2 size, Vector2 position = default)
         where T : Widget, new()
     {
         var w = new Node(name, parent).AddComponent<T>();

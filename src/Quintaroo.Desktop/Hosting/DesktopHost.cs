@@ -46,7 +46,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         fonts = FontSet.Load();
         sprites = new SpriteCache(SpriteRecipes.Svg);
         scene = new SceneRenderer(gl);
-        ui = new UiRenderer(SdlWindow.GetProcAddress, fonts, sprites);
+        ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
         Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts)) { Window = window };
         UpdateScreen();
         if (options.Audio)
@@ -71,6 +71,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Meshes held on the GPU.</summary>
     public int CachedMeshes => scene.CachedMeshes;
 
+    public (int Drawn, int Culled) LastFrameSurfaces => scene.LastFrameSurfaces;
+
     public string GlRenderer => gl.GetStringS(StringName.Renderer) ?? "";
 
     public static DesktopHost Open(HostOptions options) => new(options);
@@ -92,6 +94,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             var frameStart = clock.GetTimestamp();
             PumpEvents(app);
+            (Platform.Notifications as DesktopNotifications)?.Poll(app.Log);
             if (closeRequested)
             {
                 app.Quit();
@@ -155,10 +158,36 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Draws the App's 3D world and widgets into the back buffer.</summary>
     public void Draw(App app)
     {
+        DrawWorld(app);
+        DrawWidgets(app);
+    }
+
+    /// <summary>The 3D half of <see cref="Draw"/> (the bench times the halves apart).</summary>
+    public void DrawWorld(App app)
+    {
         var (w, h) = window.PixelSize;
         scene.Draw(app.Rendering, w, h);
-        ui.Draw(app.Canvas.DrawList, w, h);
+    }
+
+    /// <summary>The widget half of <see cref="Draw"/>, over what the 3D half drew.</summary>
+    public void DrawWidgets(App app)
+    {
+        var (w, h) = window.PixelSize;
+        ui.Draw(app.Canvas.Layers, w, h);
         GlState.ForScene(gl);
+    }
+
+    /// <summary>Canvas redraws so far, whole or in part; a still frame adds none.</summary>
+    public int UiRedraws => ui.Redraws;
+
+    /// <summary>Window pixels of canvases redrawn so far.</summary>
+    public long UiRedrawnPixels => ui.RedrawnPixels;
+
+    /// <summary>Redraws every canvas whole every frame, as if nothing were kept (for measuring).</summary>
+    public bool UiRedrawAlways
+    {
+        get => ui.RedrawAlways;
+        set => ui.RedrawAlways = value;
     }
 
     /// <summary>Reads back what <see cref="Draw"/> drew; call before <see cref="Present"/>.</summary>
@@ -206,6 +235,7 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        (Platform.Notifications as IDisposable)?.Dispose();
         audio?.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -17,6 +17,12 @@ internal static class GameStartup
         {
             platform.SecureStore = new ProfileSecureStore(profileDirectory);
         }
+        platform.Notifications = new DesktopNotifications(
+            FreedesktopNotifications.ForSession(),
+            profileDirectory,
+            TimeProvider.System,
+            () => platform.IsInFront
+        );
         var app = new App(
             new AppOptions
             {

@@ -6,7 +6,9 @@ using static SDL.SDL3;
 
 namespace Quintaroo.Desktop.Services;
 
-/// <summary>The platform services of a desktop window: its size, the browser, the clipboard, text input.</summary>
+/// <summary>
+/// The platform services of a desktop window: its size, the browser, the clipboard, text input, notifications.
+/// </summary>
 internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 {
     private string? offlineClipboard;
@@ -22,6 +24,12 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 
     /// <summary>In memory until a profile is opened, then the profile's encrypted store.</summary>
     public ISecureStore SecureStore { get; set; } = new MemorySecureStore();
+
+    /// <summary>None until the game's App is made, then the session's notification service over its profile.</summary>
+    public ILocalNotifications Notifications { get; set; } = new HeadlessNotifications();
+
+    /// <summary>Whether the player is looking at the game, for notifications that fall due meanwhile.</summary>
+    public bool IsInFront => Window?.IsInFront ?? false;
 
     public bool QuitRequested { get; private set; }
 

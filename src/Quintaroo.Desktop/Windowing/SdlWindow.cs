@@ -97,6 +97,14 @@ internal sealed unsafe class SdlWindow : IDisposable
     public bool IsMinimized =>
         (SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_MINIMIZED) != 0;
 
+    /// <summary>Whether the player is looking at the game: the window is shown and has the keyboard.</summary>
+    public bool IsInFront =>
+        !IsOffscreen
+        && (
+            SDL_GetWindowFlags(window)
+            & (SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS | SDL_WindowFlags.SDL_WINDOW_MINIMIZED)
+        ) == SDL_WindowFlags.SDL_WINDOW_INPUT_FOCUS;
+
     public void StartTextInput() => SDL_StartTextInput(window);
 
     public void Swap() => SDL_GL_SwapWindow(window);

@@ -20,6 +20,11 @@ public sealed class HeadlessPlatform : IPlatform
 
     ISecureStore IPlatform.SecureStore => SecureStore;
 
+    /// <summary>Kept for the platform's life like the secure store, so a restarted game finds its schedule.</summary>
+    public HeadlessNotifications Notifications { get; set; } = new();
+
+    ILocalNotifications IPlatform.Notifications => Notifications;
+
     public IReadOnlyList<string> OpenedUrls => _opened;
 
     public bool QuitRequested { get; private set; }

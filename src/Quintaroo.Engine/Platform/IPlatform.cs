@@ -3,7 +3,10 @@ using Quintaroo.Engine.Widgets;
 
 namespace Quintaroo.Engine.Platform;
 
-/// <summary>What the host offers the game: the window's size, links, the clipboard, text measuring, the secure store.</summary>
+/// <summary>
+/// What the host offers the game: the window's size, links, the clipboard, text measuring, the secure store, local
+/// notifications.
+/// </summary>
 public interface IPlatform
 {
     /// <summary>The drawable size of the window in pixels.</summary>
@@ -16,6 +19,9 @@ public interface IPlatform
 
     /// <summary>The profile's store for credentials (passwords, session tokens, device keys).</summary>
     ISecureStore SecureStore { get; }
+
+    /// <summary>Reminders the system shows at a time, while the game runs or not.</summary>
+    ILocalNotifications Notifications { get; }
 
     /// <summary>Opens an address in the system's browser. An empty address opens nothing.</summary>
     void OpenUrl(string url);

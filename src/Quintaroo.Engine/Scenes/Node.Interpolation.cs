@@ -7,6 +7,7 @@ public sealed partial class Node
     private bool _interpolated;
     private Vector3 _fixedPosition;
     private Quaternion _fixedRotation = Quaternion.Identity;
+    private int _snaps;
 
     /// <summary>
     /// Whether this node is drawn between its poses at the last two fixed steps, for nodes moved by fixed steps
@@ -35,11 +36,29 @@ public sealed partial class Node
         }
     }
 
-    /// <summary>Forgets the previous step's pose, so that a node put somewhere new is not drawn sliding there.</summary>
+    /// <summary>
+    /// Forgets the previous step's pose, so that a node put somewhere new is not drawn sliding there, nor swept
+    /// there by the trigger volumes on it and under it.
+    /// </summary>
     public void SnapInterpolation()
     {
         _fixedPosition = _localPosition;
         _fixedRotation = _localRotation;
+        _snaps++;
+    }
+
+    /// <summary>Snaps of this node and its ancestors, so a volume can tell it was put somewhere new.</summary>
+    internal int SnapsInChain
+    {
+        get
+        {
+            var snaps = 0;
+            for (var n = this; n is not null; n = n._parent)
+            {
+                snaps += n._snaps;
+            }
+            return snaps;
+        }
     }
 
     /// <summary>Whether this node or an ancestor is <see cref="Interpolated"/>, so that it is drawn blended.</summary>

@@ -5,6 +5,9 @@ public sealed class Canvas : Widget
 {
     public int SortOrder { get; set; }
 
+    /// <summary>What this canvas drew in the last frame, in window pixels.</summary>
+    public DrawList2D DrawList { get; } = new();
+
     protected internal override void OnEnable() => App.Canvas.Add(this);
 
     protected internal override void OnDisable() => App.Canvas.Remove(this);

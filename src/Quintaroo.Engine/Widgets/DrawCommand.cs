@@ -3,9 +3,9 @@ namespace Quintaroo.Engine.Widgets;
 /// <summary>
 /// One 2D draw command in window pixels (origin top-left, y down). A rectangle may be rounded, filled with a
 /// vertical gradient (Color at the top, Color2 at the bottom), bordered and shadowed. Text is one line, drawn
-/// glyph after glyph in string order from its left edge at the baseline.
+/// glyph after glyph in string order from its left edge at the baseline. Two equal commands draw the same pixels.
 /// </summary>
-public struct DrawCommand
+public record struct DrawCommand
 {
     public DrawKind Kind;
     public RectF Rect;

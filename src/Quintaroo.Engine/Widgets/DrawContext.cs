@@ -7,7 +7,7 @@ public sealed class DrawContext
 {
     internal DrawContext(DrawList2D list) => List = list;
 
-    public DrawList2D List { get; }
+    public DrawList2D List { get; internal set; }
 
     /// <summary>Pixels per canvas unit.</summary>
     public float Scale { get; internal set; } = 1f;

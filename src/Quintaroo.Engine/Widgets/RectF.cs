@@ -24,6 +24,25 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public RectF Union(RectF o)
+    {
+        if (o.IsEmpty)
+        {
+            return this;
+        }
+        if (IsEmpty)
+        {
+            return o;
+        }
+        var x = Math.Min(X, o.X);
+        var y = Math.Min(Y, o.Y);
+        return new RectF(x, y, Math.Max(Right, o.Right) - x, Math.Max(Bottom, o.Bottom) - y);
+    }
+
+    public RectF Inflate(float dx, float dy) =>
+        new(X - dx, Y - dy, Width + 2 * dx, Height + 2 * dy);
+
     public static RectF FromCenter(Vector2 center, Vector2 size) =>
         new(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
 }

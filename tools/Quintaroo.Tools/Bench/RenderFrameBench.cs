@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
@@ -56,6 +57,61 @@ public static class RenderFrameBench
                 host.Finish();
             }
         );
+        MeasureUi(host, app, "render_frame_ui", redrawAlways: false);
+        MeasureUi(host, app, "render_frame_ui_redrawn", redrawAlways: true);
         return 0;
+    }
+
+    /// <summary>
+    /// The widgets' share of the frame, timed apart from the 3D pass with the GL work of each half finished:
+    /// as drawn (each canvas kept in its texture) and with every canvas redrawn whole every frame.
+    /// </summary>
+    private static void MeasureUi(DesktopHost host, App app, string name, bool redrawAlways)
+    {
+        host.UiRedrawAlways = redrawAlways;
+        var times = new double[Frames];
+        var redraws = host.UiRedraws;
+        var pixels = host.UiRedrawnPixels;
+        for (var i = 0; i < WarmUp + Frames; i++)
+        {
+            if (i == WarmUp)
+            {
+                redraws = host.UiRedraws;
+                pixels = host.UiRedrawnPixels;
+            }
+            app.Step();
+            host.PumpEvents(app);
+            host.DrawWorld(app);
+            host.Finish();
+            var start = Stopwatch.GetTimestamp();
+            host.DrawWidgets(app);
+            host.Finish();
+            if (i >= WarmUp)
+            {
+                times[i - WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+            host.Present();
+        }
+        host.UiRedrawAlways = false;
+        Array.Sort(times);
+        var screen = (double)host.Platform.ScreenSize.X * host.Platform.ScreenSize.Y;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{name}_mean_ms: {times.Average():0.0000}"));
+        Console.WriteLine(string.Create(inv, $"{name}_median_ms: {times[Frames / 2]:0.0000}"));
+        Console.WriteLine(
+            string.Create(inv, $"{name}_p99_ms: {times[(int)(Frames * 0.99)]:0.0000}")
+        );
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"{name}_redraws_per_frame: {(host.UiRedraws - redraws) / (double)Frames:0.00}"
+            )
+        );
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"{name}_redrawn_screens_per_frame: {(host.UiRedrawnPixels - pixels) / screen / Frames:0.000}"
+            )
+        );
     }
 }

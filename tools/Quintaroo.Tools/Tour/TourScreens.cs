@@ -16,6 +16,7 @@ internal static class TourScreens
             app => Kit(app).ShowMessage(persian: true)
         ),
         .. ShellPanelsTour.Screens,
+        .. ShellServicesTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -1,0 +1,181 @@
+using System.Numerics;
+using Quintaroo.Engine.Input;
+
+namespace Quintaroo.Engine.Widgets;
+
+/// <summary>
+/// Hands the frame's pointer, wheel and keyboard events to widgets: presses and clicks to what the last drawn
+/// frame shows under the pointer, drags once the pointer travels, keys and text to the focused widget.
+/// </summary>
+internal sealed class WidgetInput(App app, CanvasRoot root)
+{
+    private const float DragThreshold = 8f;
+
+    private readonly Dictionary<int, PointerState> _pointers = [];
+
+    public IKeyboardHandler? Focused { get; private set; }
+
+    public bool PointerOverWidget { get; private set; }
+
+    public void SetFocus(IKeyboardHandler? handler)
+    {
+        if (Focused == handler)
+        {
+            return;
+        }
+        var old = Focused;
+        Focused = handler;
+        old?.OnBlur();
+        handler?.OnFocus();
+        app.Platform.SetTextInput(handler is not null);
+    }
+
+    public void Dispatch()
+    {
+        var events = app.Input.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    PointerDown(e);
+                    break;
+                case InputEventKind.PointerMove:
+                    PointerMove(e);
+                    break;
+                case InputEventKind.PointerUp:
+                    PointerUp(e, cancelled: false);
+                    break;
+                case InputEventKind.PointerCancel:
+                    PointerUp(e, cancelled: true);
+                    break;
+                case InputEventKind.Wheel:
+                    CanvasRoot
+                        .HandlerOf<IScrollHandler>(root.HitTest(e.Position))
+                        ?.OnScroll(e.Wheel);
+                    break;
+                case InputEventKind.KeyDown:
+                    Focused?.OnKey(e);
+                    break;
+                case InputEventKind.Text:
+                    if (e.Text is { Length: > 0 } text)
+                    {
+                        Focused?.OnText(text);
+                    }
+                    break;
+                case InputEventKind.Composition:
+                    Focused?.OnComposition(e.Text ?? "");
+                    break;
+            }
+        }
+    }
+
+    private PointerEvent ToWidget(in InputEvent e, PointerState? state)
+    {
+        var scale = root.Scale;
+        return new(
+            e.PointerId,
+            e.Position / scale,
+            state is null ? Vector2.Zero : (e.Position - state.Last) / scale,
+            (state?.Start ?? e.Position) / scale
+        );
+    }
+
+    private void PointerDown(in InputEvent e)
+    {
+        var hit = root.HitTest(e.Position);
+        PointerOverWidget = hit is not null;
+        var state = new PointerState
+        {
+            Start = e.Position,
+            Last = e.Position,
+            Press = CanvasRoot.HandlerOf<IPointerHandler>(hit),
+            DragTarget = CanvasRoot.HandlerOf<IDragHandler>(hit),
+        };
+        _pointers[e.PointerId] = state;
+        SetFocus(CanvasRoot.HandlerOf<IKeyboardHandler>(hit));
+        var pe = ToWidget(e, state);
+        Call(() => state.Press?.OnPointerDown(pe));
+        if (state.DragTarget is { DragsAtOnce: true } drag)
+        {
+            state.Dragging = true;
+            Call(() => drag.OnBeginDrag(pe));
+        }
+    }
+
+    private void PointerMove(in InputEvent e)
+    {
+        if (!_pointers.TryGetValue(e.PointerId, out var state))
+        {
+            return;
+        }
+        var pe = ToWidget(e, state);
+        state.Last = e.Position;
+        if (state.DragTarget is not { } drag)
+        {
+            return;
+        }
+        if (
+            !state.Dragging
+            && Vector2.Distance(e.Position, state.Start) > DragThreshold * root.Scale
+        )
+        {
+            state.Dragging = true;
+            if (!drag.DragsAtOnce)
+            {
+                // Dragging a list is not a press of the button it started on.
+                state.Press = null;
+            }
+            Call(() => drag.OnBeginDrag(pe));
+        }
+        if (state.Dragging)
+        {
+            Call(() => drag.OnDrag(pe));
+        }
+    }
+
+    private void PointerUp(in InputEvent e, bool cancelled)
+    {
+        if (!_pointers.Remove(e.PointerId, out var state))
+        {
+            return;
+        }
+        var pe = ToWidget(e, state);
+        if (state.Dragging && state.DragTarget is { } drag)
+        {
+            Call(() => drag.OnEndDrag(pe));
+        }
+        var press = state.Press;
+        if (press is null)
+        {
+            return;
+        }
+        Call(() => press.OnPointerUp(pe));
+        if (!cancelled && CanvasRoot.HandlerOf<IPointerHandler>(root.HitTest(e.Position)) == press)
+        {
+            Call(() => press.OnClick(pe));
+        }
+    }
+
+    private void Call(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            app.Log.Exception(ex, "widget input");
+        }
+    }
+
+    private sealed class PointerState
+    {
+        public Vector2 Start;
+        public Vector2 Last;
+        public IPointerHandler? Press;
+        public IDragHandler? DragTarget;
+        public bool Dragging;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Security.Cryptography;
+using Quintaroo.Engine;
+
+namespace Quintaroo.Game.Shell.Floor;
+
+/// <summary>
+/// The device's unique identifier: on the desktop a random 128-bit value made once for each profile and kept in
+/// the plain store, so another profile on the same machine is another device.
+/// </summary>
+public static class DeviceIdentity
+{
+    /// <summary>Our own key: not part of the account snapshot, since it names the device, not the player.</summary>
+    public const string Key = "device_unique_id";
+
+    public static string UniqueIdentifier
+    {
+        get
+        {
+            var prefs = App.Current.Prefs;
+            var id = prefs.GetString(Key, "");
+            if (id.Length == 0)
+            {
+                id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+                prefs.SetString(Key, id);
+            }
+            return id;
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using Dapper;
+using Quintaroo.Api.Account;
+using Quintaroo.Api.Account.Wire;
+using Quintaroo.Content.Server;
+using Quintaroo.Server.Hosting;
+using Quintaroo.Server.Http;
+
+namespace Quintaroo.Server.Account;
+
+internal static partial class AccountEndpoints
+{
+    /// <summary>Whether the session is still this device's. Never answers with the password, even when asked.</summary>
+    private static async Task<IResult> StatusAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<StatusRequestWire>();
+        var now = server.Now.ToUnixTimeSeconds();
+        var state = await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                var account = AccountSessions.Find(c, t, request.PlayerId);
+                return account is null ? "unknown"
+                    : AccountSessions.IsCurrent(account, request.SessionToken) ? "ok"
+                    : "logged_out";
+            }
+        );
+        return Reply.Ok(
+            new StatusWire
+            {
+                State = state,
+                ServerTime = now,
+                RenamePrice = state == "ok" ? AccountRules.RenamePrice : -1,
+            }
+        );
+    }
+
+    private static async Task<IResult> SyncAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<SyncRequestWire>();
+        var now = server.Now.ToUnixTimeSeconds();
+        await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
+                RequireReadable(account, request.ClientVersion);
+                return c.Execute(
+                    """
+                    UPDATE accounts SET snapshot = @snapshot, snapshot_version = @version, updated_at = @now
+                    WHERE player_id = @id
+                    """,
+                    new
+                    {
+                        snapshot = request.Snapshot,
+                        version = request.ClientVersion,
+                        now,
+                        id = account.PlayerId,
+                    },
+                    t
+                );
+            }
+        );
+        return Reply.Ok(new SyncWire { Hash = SnapshotHash(request.Snapshot!), ServerTime = now });
+    }
+
+    private static async Task<IResult> ChangePasswordAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<ChangePasswordRequestWire>();
+        if (!Passwords.IsAcceptable(request.NewPassword!))
+        {
+            throw ApiRefusal.BadRequest(AccountErrors.InvalidPassword);
+        }
+        var hash = Passwords.Hash(request.NewPassword!);
+        var now = server.Now.ToUnixTimeSeconds();
+        await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
+                return c.Execute(
+                    "UPDATE accounts SET password_hash = @hash, updated_at = @now WHERE player_id = @id",
+                    new
+                    {
+                        hash,
+                        now,
+                        id = account.PlayerId,
+                    },
+                    t
+                );
+            }
+        );
+        return Reply.Ok(new ServerTimeWire { ServerTime = now });
+    }
+}

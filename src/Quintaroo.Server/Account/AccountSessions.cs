@@ -1,0 +1,49 @@
+using System.Data;
+using Dapper;
+using Quintaroo.Api.Account;
+using Quintaroo.Server.Http;
+
+namespace Quintaroo.Server.Account;
+
+/// <summary>
+/// The check every write that names a player goes through: the account must exist ("unknown_account") and the
+/// session token must be its current one ("logged_out": missing, wrong, or ended by a login elsewhere).
+/// </summary>
+internal static class AccountSessions
+{
+    public static AccountRow Require(
+        IDbConnection connection,
+        IDbTransaction? transaction,
+        string? playerId,
+        string? sessionToken
+    )
+    {
+        var account = Find(connection, transaction, playerId);
+        if (account is null)
+        {
+            throw new ApiRefusal(StatusCodes.Status404NotFound, AccountErrors.UnknownAccount);
+        }
+        if (!IsCurrent(account, sessionToken))
+        {
+            throw new ApiRefusal(StatusCodes.Status401Unauthorized, AccountErrors.LoggedOut);
+        }
+        return account;
+    }
+
+    public static AccountRow? Find(
+        IDbConnection connection,
+        IDbTransaction? transaction,
+        string? playerId
+    ) =>
+        string.IsNullOrEmpty(playerId)
+            ? null
+            : connection.QuerySingleOrDefault<AccountRow>(
+                $"SELECT {AccountRow.Columns} FROM accounts WHERE player_id = @playerId",
+                new { playerId },
+                transaction
+            );
+
+    public static bool IsCurrent(AccountRow account, string? sessionToken) =>
+        !string.IsNullOrEmpty(sessionToken)
+        && Secrets.SameHash(account.SessionHash, Secrets.Hash(sessionToken));
+}

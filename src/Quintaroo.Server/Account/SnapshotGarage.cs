@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Text.Json;
+using Quintaroo.Api.Account.Wire;
+
+namespace Quintaroo.Server.Account;
+
+/// <summary>
+/// Another player's garage read out of their stored snapshot: owned cars with the item and colour chosen in each
+/// slot, the selected car, the plate and the league XP. Whatever is missing or of the wrong kind is skipped,
+/// so a damaged or older snapshot still shows what it can.
+/// </summary>
+internal static class SnapshotGarage
+{
+    public static GarageWire Read(string snapshot, string nickname, long serverTime)
+    {
+        var wire = new GarageWire
+        {
+            Found = true,
+            Cars = [],
+            Selected = -1,
+            Plate = "",
+            Username = nickname,
+            ServerTime = serverTime,
+        };
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(snapshot);
+        }
+        catch (JsonException)
+        {
+            return wire;
+        }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return wire;
+            }
+            if (Member(root, "cars") is { ValueKind: JsonValueKind.Array } cars)
+            {
+                foreach (var car in cars.EnumerateArray())
+                {
+                    if (ReadCar(car) is { } read)
+                    {
+                        wire.Cars.Add(read);
+                    }
+                }
+            }
+            wire.Selected = Int(Member(Member(root, "oi"), "SelectedRacerId")) ?? -1;
+            wire.Plate = Member(Member(root, "s"), "PlateTextString")
+                is { ValueKind: JsonValueKind.String } plate
+                ? plate.GetString() ?? ""
+                : "";
+            var ints = Member(root, "i");
+            wire.PlateTex = Int(Member(ints, "SelectedPlateTexureId")) ?? 0;
+            wire.Xp = Int(Member(ints, "playerXP")) ?? 0;
+        }
+        return wire;
+    }
+
+    private static GarageCarWire? ReadCar(JsonElement car)
+    {
+        if (Int(Member(car, "id")) is not { } id)
+        {
+            return null;
+        }
+        var items = Slots(Member(car, "sel"));
+        var colours = Slots(Member(car, "col"));
+        return new GarageCarWire
+        {
+            Id = id,
+            Looks =
+            [
+                .. items
+                    .Keys.Union(colours.Keys)
+                    .Order()
+                    .Select(type => new GarageLookWire
+                    {
+                        Type = type,
+                        Item = items.GetValueOrDefault(type),
+                        Color = colours.GetValueOrDefault(type),
+                    }),
+            ],
+        };
+    }
+
+    /// <summary>Members named by a slot number with a whole-number value.</summary>
+    private static Dictionary<int, int> Slots(JsonElement? map)
+    {
+        var slots = new Dictionary<int, int>();
+        if (map is not { ValueKind: JsonValueKind.Object } found)
+        {
+            return slots;
+        }
+        foreach (var member in found.EnumerateObject())
+        {
+            if (
+                int.TryParse(
+                    member.Name,
+                    NumberStyles.None,
+                    CultureInfo.InvariantCulture,
+                    out var type
+                ) && Int(member.Value) is { } value
+            )
+            {
+                slots[type] = value;
+            }
+        }
+        return slots;
+    }
+
+    private static JsonElement? Member(JsonElement? parent, string name) =>
+        parent is { ValueKind: JsonValueKind.Object } found
+        && found.TryGetProperty(name, out var value)
+            ? value
+            : null;
+
+    private static int? Int(JsonElement? value) =>
+        value is { ValueKind: JsonValueKind.Number } number && number.TryGetInt32(out var i)
+            ? i
+            : null;
+}
