@@ -19,7 +19,11 @@ public sealed class EventBoardTests
                 )
         );
 
-    private static async Task PlayDayAsync(ServerFixture s, string day, params (string User, string Result)[] races)
+    private static async Task PlayDayAsync(
+        ServerFixture s,
+        string day,
+        params (string User, string Result)[] races
+    )
     {
         var n = 0;
         foreach (var (user, result) in races)
@@ -34,12 +38,29 @@ public sealed class EventBoardTests
     public async Task A_finished_day_gives_its_first_three_cups_once_and_the_season_ranks_by_cups()
     {
         await using var s = await ServerFixture.StartAsync();
-        await PlayDayAsync(s, "d1", ("u1", "win"), ("u1", "win"), ("u2", "win"), ("u3", "draw"), ("u4", "loss"));
+        await PlayDayAsync(
+            s,
+            "d1",
+            ("u1", "win"),
+            ("u1", "win"),
+            ("u2", "win"),
+            ("u3", "draw"),
+            ("u4", "loss")
+        );
 
         var today = await s.GetAsync("/squid/home?user_id=u2");
         Assert.Equal("u1:6/0 u2:3/0 u3:1/0", Table(today));
-        Assert.Equal((3, 2), (today["me"].GetProperty("points").GetInt32(), today["me"].GetProperty("rank").GetInt32()));
-        Assert.Equal(("", 15 * 3600), (today["settled_day"].GetString(), today["day_ends_in"].GetInt32()));
+        Assert.Equal(
+            (3, 2),
+            (
+                today["me"].GetProperty("points").GetInt32(),
+                today["me"].GetProperty("rank").GetInt32()
+            )
+        );
+        Assert.Equal(
+            ("", 15 * 3600),
+            (today["settled_day"].GetString(), today["day_ends_in"].GetInt32())
+        );
 
         s.Clock.Advance(TimeSpan.FromDays(1));
         s.Server!.PayFinishedPeriods();
@@ -50,12 +71,21 @@ public sealed class EventBoardTests
 
         var ranking = await s.GetAsync("/squid/ranking?user_id=u3");
         Assert.Equal("u3:5/1 u1:4/1 u2:2/0", Table(ranking));
-        Assert.Equal((5, 1), (ranking["me"].GetProperty("points").GetInt32(), ranking["me"].GetProperty("rank").GetInt32()));
+        Assert.Equal(
+            (5, 1),
+            (
+                ranking["me"].GetProperty("points").GetInt32(),
+                ranking["me"].GetProperty("rank").GetInt32()
+            )
+        );
         Assert.Equal("u3:5/1 u1:4/1 u2:2/0", Table(await s.GetAsync("/leaderboard/squid/top")));
         var yesterday = await s.GetAsync("/squid/yesterday");
         Assert.Equal(("2026-12-30", "u3:9/0"), (yesterday["date"].GetString(), Table(yesterday)));
         var home = await s.GetAsync("/squid/home?user_id=u4");
-        Assert.Equal(("2026-12-30", 0), (home["settled_day"].GetString(), home["me"].GetProperty("points").GetInt32()));
+        Assert.Equal(
+            ("2026-12-30", 0),
+            (home["settled_day"].GetString(), home["me"].GetProperty("points").GetInt32())
+        );
         Assert.Equal("u3:5/1 u1:4/1 u2:2/0", Table(home, "season_top"));
         Assert.False((await s.GetAsync("/squid/ranking")).Json.TryGetProperty("me", out _));
     }
@@ -65,7 +95,15 @@ public sealed class EventBoardTests
     {
         await using var s = await ServerFixture.StartAsync();
         Assert.Equal("", (await s.GetAsync("/squid/prizes"))["through"].GetString());
-        await PlayDayAsync(s, "d1", ("u1", "win"), ("u2", "draw"), ("u3", "draw"), ("u3", "draw"), ("u4", "win"));
+        await PlayDayAsync(
+            s,
+            "d1",
+            ("u1", "win"),
+            ("u2", "draw"),
+            ("u3", "draw"),
+            ("u3", "draw"),
+            ("u4", "win")
+        );
         s.Clock.Advance(TimeSpan.FromDays(40)); // into the next Persian month
         s.Server!.PayFinishedPeriods();
 
@@ -79,11 +117,16 @@ public sealed class EventBoardTests
                 " ",
                 prizes["prizes"]
                     .EnumerateArray()
-                    .Select(p => $"{p.GetProperty("month").GetString()}:{p.GetProperty("rank").GetInt32()}:{p.GetProperty("user_id").GetString()}")
+                    .Select(p =>
+                        $"{p.GetProperty("month").GetString()}:{p.GetProperty("rank").GetInt32()}:{p.GetProperty("user_id").GetString()}"
+                    )
             )
         );
         Assert.Equal("u1:4/1 u4:2/0 u3:1/0", Table(history));
-        Assert.Equal(HttpStatusCode.BadRequest, (await s.GetAsync("/leaderboard/squid/history?month=14051")).Status);
+        Assert.Equal(
+            HttpStatusCode.BadRequest,
+            (await s.GetAsync("/leaderboard/squid/history?month=14051")).Status
+        );
     }
 
     [Fact]
@@ -108,11 +151,21 @@ public sealed class EventBoardTests
                 bought["platin"].GetInt32()
             )
         );
-        Assert.Equal((HttpStatusCode.BadRequest, "unknown_booster"), (unknown.Status, unknown.Error));
+        Assert.Equal(
+            (HttpStatusCode.BadRequest, "unknown_booster"),
+            (unknown.Status, unknown.Error)
+        );
         Assert.Equal("insufficient_platin", poor.Error);
         Assert.Equal((9, 4), (race["points"].GetInt32(), race["booster_games_left"].GetInt32()));
         var home = await s.GetAsync("/squid/home?user_id=u1");
-        Assert.Equal((3, 4, 5), (home["booster"].GetProperty("factor").GetInt32(), home["booster"].GetProperty("games_left").GetInt32(), home["platin"].GetInt32()));
+        Assert.Equal(
+            (3, 4, 5),
+            (
+                home["booster"].GetProperty("factor").GetInt32(),
+                home["booster"].GetProperty("games_left").GetInt32(),
+                home["platin"].GetInt32()
+            )
+        );
     }
 
     [Fact]
