@@ -52,7 +52,10 @@ public sealed class EconomyTests
                 "/blackmarket/buy",
                 $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","txn_id":"t1","item_id":{{itemId}}}"""
             ),
-            "refill" => ("/fuel/refill", """{"user_id":"u1","txn_id":"t1","free":true}"""),
+            "refill" => (
+                "/fuel/refill",
+                $$"""{"user_id":"u1","txn_id":"t1","free":true,"session_token":"{{Session("u1")}}"}"""
+            ),
             _ => (
                 "/platin/earn",
                 $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","reason":"stage","key":1}"""
@@ -168,9 +171,10 @@ public sealed class EconomyTests
     public async Task Fuel_regenerates_by_the_servers_clock_across_a_restart()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var spent = await s.PostAsync(
             "/fuel/spend",
-            """{"user_id":"u1","txn_ids":["a","b","c","a"]}"""
+            """{"user_id":"u1","txn_ids":["a","b","c","a"],"session_token":"session-u1"}"""
         );
         Assert.Equal(
             (7, 3, 0, 600),
@@ -197,7 +201,10 @@ public sealed class EconomyTests
                 state["server_time"].GetInt64()
             )
         );
-        var resent = await s.PostAsync("/fuel/spend", """{"user_id":"u1","txn_ids":["c"]}""");
+        var resent = await s.PostAsync(
+            "/fuel/spend",
+            """{"user_id":"u1","txn_ids":["c"],"session_token":"session-u1"}"""
+        );
         Assert.Equal((9, 1), (resent["fuel"].GetInt32(), resent["applied"].GetInt32()));
     }
 
@@ -205,8 +212,12 @@ public sealed class EconomyTests
     public async Task An_empty_tank_rejects_spends_and_the_one_free_refill_fills_it_once()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var ids = string.Join(",", Enumerable.Range(0, 12).Select(i => $"\"s{i}\""));
-        var spent = await s.PostAsync("/fuel/spend", $$"""{"user_id":"u1","txn_ids":[{{ids}}]}""");
+        var spent = await s.PostAsync(
+            "/fuel/spend",
+            $$"""{"user_id":"u1","txn_ids":[{{ids}}],"session_token":"session-u1"}"""
+        );
         Assert.Equal(
             (0, 10, 2),
             (spent["fuel"].GetInt32(), spent["applied"].GetInt32(), spent["rejected"].GetInt32())
@@ -214,15 +225,15 @@ public sealed class EconomyTests
 
         var free = await s.PostAsync(
             "/fuel/refill",
-            """{"user_id":"u1","txn_id":"r1","free":true}"""
+            """{"user_id":"u1","txn_id":"r1","free":true,"session_token":"session-u1"}"""
         );
         var second = await s.PostAsync(
             "/fuel/refill",
-            """{"user_id":"u1","txn_id":"r2","free":true}"""
+            """{"user_id":"u1","txn_id":"r2","free":true,"session_token":"session-u1"}"""
         );
         var paid = await s.PostAsync(
             "/fuel/refill",
-            """{"user_id":"u1","txn_id":"r3","free":false}"""
+            """{"user_id":"u1","txn_id":"r3","free":false,"session_token":"session-u1"}"""
         );
 
         Assert.Equal((10, 0), (free["fuel"].GetInt32(), free["charged_price"].GetInt32()));
@@ -230,7 +241,12 @@ public sealed class EconomyTests
         Assert.Equal("paid refill needs platin", paid.Error);
         Assert.Equal(
             HttpStatusCode.BadRequest,
-            (await s.PostAsync("/fuel/spend", """{"user_id":"u1","txn_ids":[]}""")).Status
+            (
+                await s.PostAsync(
+                    "/fuel/spend",
+                    """{"user_id":"u1","txn_ids":[],"session_token":"session-u1"}"""
+                )
+            ).Status
         );
     }
 
@@ -239,7 +255,10 @@ public sealed class EconomyTests
     {
         await using var s = await ServerFixture.StartAsync();
         s.SeedPlatin("u1", 30);
-        await s.PostAsync("/fuel/spend", """{"user_id":"u1","txn_ids":["a","b"]}""");
+        await s.PostAsync(
+            "/fuel/spend",
+            """{"user_id":"u1","txn_ids":["a","b"],"session_token":"session-u1"}"""
+        );
 
         var refill = await s.PostAsync("/platin/spend", Spend("u1", "t1", "fuel", 0));
 

@@ -19,6 +19,7 @@ public static class GameBoot
         Link(app);
         MainScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
+        GameScene.Register(app.Scenes);
     }
 
     /// <summary>Files the features the shell reaches through its own interfaces in the App's registry.</summary>

@@ -9,6 +9,7 @@ using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Music;
+using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
@@ -62,6 +63,7 @@ public static class MainScene
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         MyConsole.Build(root);
+        new Node("NotificationManager", root).AddComponent<NotificationManager>();
         return root;
     }
 }

@@ -2,6 +2,7 @@ using Dapper;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Fuel.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -55,6 +56,7 @@ internal static class FuelEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var tank = FuelTank.Load(c, t, userId, now);
                 var applied = 0;
                 var rejected = 0;
@@ -115,6 +117,7 @@ internal static class FuelEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 return WriteJournal.Once(
                     c,
                     t,
