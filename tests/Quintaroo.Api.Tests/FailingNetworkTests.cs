@@ -75,7 +75,7 @@ public sealed class FailingNetworkTests
         await using var o = await Online.StartAsync();
         var proxy = o.ThroughProxy();
         var service = o.Service(baseUrl: proxy.BaseUrl);
-        o.Call<WinResponse>(cb => service.ReportWin("u1", "علی", "race-1", cb));
+        o.Call<WinResponse>(cb => service.ReportWin("u1", "علی", "race-1", o.Player("u1"), cb));
         proxy.Delay(TimeSpan.FromSeconds(2));
 
         ServiceResult<TopEntriesResponse>? result = null;
@@ -97,14 +97,18 @@ public sealed class FailingNetworkTests
         var service = o.Service(baseUrl: proxy.BaseUrl);
         proxy.LoseReplies();
 
-        var lost = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var lost = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.Equal(
             (ServiceErrorType.Network, (long?)null),
             (lost.ErrorType, lost.HttpStatusCode)
         );
 
         proxy.Heal();
-        var resent = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var resent = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.True(resent.Success, resent.ToString());
         Assert.True(resent.Data!.Duplicate);
         var top = o.Call<TopEntriesResponse>(cb => service.GetDailyTop(cb));

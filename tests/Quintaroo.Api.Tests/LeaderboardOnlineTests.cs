@@ -13,16 +13,20 @@ public sealed class LeaderboardOnlineTests
         await using var o = await Online.StartAsync();
         var service = o.Service();
 
-        var win = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var win = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.True(win.Success, win.ToString());
         Assert.Equal(
             ("u1", "1405-10", false),
             (win.Data!.UserId, win.Data.Month, win.Data.Duplicate)
         );
-        var again = o.Call<WinResponse>(cb => service.ReportWin("u1", "Ali", "race-1", cb));
+        var again = o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+        );
         Assert.True(again.Data!.Duplicate);
-        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-2", cb));
-        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-3", cb));
+        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-2", o.Player("u2"), cb));
+        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-3", o.Player("u2"), cb));
 
         var daily = o.Call<TopEntriesResponse>(cb => service.GetDailyTop(cb));
         Assert.Equal(
@@ -68,7 +72,7 @@ public sealed class LeaderboardOnlineTests
         var service = o.Service();
 
         var plain = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-1", MatchOutcome.Win, cb)
+            service.ReportResult("u1", "Ali", "race-1", MatchOutcome.Win, o.Player("u1"), 0, cb)
         );
         Assert.True(plain.Success, plain.ToString());
         var r = plain.Data!;
@@ -80,12 +84,12 @@ public sealed class LeaderboardOnlineTests
         Assert.Equal((-1, 0), (r.NosCharged, r.Platin));
 
         var withNos = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, "token", 2, cb)
+            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, o.Player("u1"), 2, cb)
         );
         Assert.True(withNos.Success, withNos.ToString());
         Assert.Equal(1, withNos.Data!.Points);
         var resent = o.Call<MatchResultResponse>(cb =>
-            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, cb)
+            service.ReportResult("u1", "Ali", "race-2", MatchOutcome.Draw, o.Player("u1"), 0, cb)
         );
         Assert.True(resent.Data!.Duplicate);
     }

@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Api.BlackMarket;
 using Quintaroo.Api.Core;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
@@ -55,6 +57,17 @@ internal sealed class Online : IAsyncDisposable
         Device.Network = proxy;
         return proxy;
     }
+
+    /// <summary>A player who may write: an account straight in the server's database; its session token.</summary>
+    public string Player(string userId)
+    {
+        SeededAccounts.Seed(_data, userId);
+        return SeededAccounts.SessionOf(userId);
+    }
+
+    public FuelService Fuel() => new(new FuelConfig(Server.BaseUrl, Key, 15));
+
+    public BlackMarketService Market() => new(new BlackMarketConfig(Server.BaseUrl, Key, 15));
 
     public LeaderboardService Service(string? key = Key, string? baseUrl = null) =>
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));

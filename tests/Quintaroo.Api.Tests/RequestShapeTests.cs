@@ -52,13 +52,17 @@ public sealed class RequestShapeTests
 
     [Theory]
     [InlineData(2, "", """{"user_id":"u","nickname":"n","match_id":"m","result":"win"}""")]
-    [InlineData(0, "tok", """{"user_id":"u","nickname":"n","match_id":"m","result":"win"}""")]
+    [InlineData(
+        0,
+        "tok",
+        """{"user_id":"u","nickname":"n","match_id":"m","result":"win","session_token":"tok"}"""
+    )]
     [InlineData(
         1,
         "tok",
         """{"user_id":"u","nickname":"n","match_id":"m","result":"win","session_token":"tok","nos_uses":1}"""
     )]
-    public async Task The_nos_uses_are_reported_only_with_a_session_token(
+    public async Task The_session_token_is_sent_when_held_and_nos_uses_only_with_it(
         int nosUses,
         string token,
         string body

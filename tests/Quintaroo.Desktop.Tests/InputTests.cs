@@ -114,6 +114,36 @@ public sealed unsafe class InputTests
         Assert.Null(SdlEventTranslator.Translate(copy, 1f, new System.Numerics.Vector2(800, 400)));
     }
 
+    [Fact]
+    public void Gamepad_buttons_go_by_position_and_sticks_span_minus_one_to_one()
+    {
+        var size = new System.Numerics.Vector2(640, 360);
+        var e = new SDL_Event();
+        e.gbutton.type = SDL_EventType.SDL_EVENT_GAMEPAD_BUTTON_DOWN;
+        e.gbutton.which = (SDL_JoystickID)3;
+        e.gbutton.button = (byte)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_EAST;
+        e.gbutton.down = true;
+        Assert.Equal(
+            InputEvent.PadDown(GamepadButton.East, 3),
+            SdlEventTranslator.Translate(e, 1f, size)
+        );
+        e.gbutton.button = (byte)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_MISC1;
+        Assert.Null(SdlEventTranslator.Translate(e, 1f, size));
+
+        var axis = new SDL_Event();
+        axis.gaxis.type = SDL_EventType.SDL_EVENT_GAMEPAD_AXIS_MOTION;
+        axis.gaxis.which = (SDL_JoystickID)3;
+        axis.gaxis.axis = (byte)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_LEFTX;
+        foreach (var (raw, value) in new (short, float)[] { (-32768, -1f), (32767, 1f), (0, 0f) })
+        {
+            axis.gaxis.value = raw;
+            Assert.Equal(
+                InputEvent.PadAxis(GamepadAxis.LeftX, value, 3),
+                SdlEventTranslator.Translate(axis, 1f, size)
+            );
+        }
+    }
+
     private static void Push(SDL_EventType type, float x, float y, bool down)
     {
         var e = new SDL_Event();

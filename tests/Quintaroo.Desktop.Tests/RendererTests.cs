@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Textures;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using SkiaSharp;
@@ -104,6 +105,174 @@ public sealed class RendererTests
             offscreen.Host.Draw(offscreen.App);
         }
         Assert.Equal(0, offscreen.Host.CachedMeshes);
+    }
+
+    [Fact]
+    public void What_the_camera_cannot_see_costs_no_draw_and_a_far_car_draws_its_plain_mesh()
+    {
+        using var offscreen = new OffscreenHost(160, 120);
+        MeshRenderer near,
+            far;
+        Mesh fine = KitMeshes.Sphere(32, 16),
+            plain = KitMeshes.Sphere(8, 4);
+        using (offscreen.App.MakeCurrent())
+        {
+            new Node("Camera").AddComponent<Camera>(); // at the origin, looking along +z
+            var material = new Material();
+            MeshRenderer Ball(string name, Vector3 at) =>
+                new Node(name) { LocalPosition = at }.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = fine,
+                        FarMesh = plain,
+                        FarDistance = 50,
+                        Material = material,
+                    }
+                );
+            near = Ball("ahead", new Vector3(0, 0, 10));
+            far = Ball("far ahead", new Vector3(0, 0, 80));
+            Ball("behind", new Vector3(0, 0, -10));
+            Ball("left", new Vector3(-40, 0, 5));
+            Ball("above", new Vector3(0, 40, 5));
+            Ball("beyond the far plane", new Vector3(0, 0, 2000));
+            // Half in view at the frame's edge (4:3, 60 degrees high): drawn.
+            Ball("at the edge", new Vector3(10 * 0.577f * 4 / 3 + 0.3f, 0, 10));
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        offscreen.Host.Present();
+        Assert.Equal((3, 4), offscreen.Host.LastFrameSurfaces);
+        Assert.Same(fine, near.MeshSeenFrom(Vector3.Zero));
+        Assert.Same(plain, far.MeshSeenFrom(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_shadow_stand_in_casts_in_place_of_its_mesh()
+    {
+        using var offscreen = new OffscreenHost(160, 120);
+        Camera camera;
+        using (offscreen.App.MakeCurrent())
+        {
+            camera = new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 8, -8),
+                LocalEulerAngles = new Vector3(45, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) }.AddComponent<Light>();
+            var grey = new Material { BaseColor = new Vector4(0.8f, 0.8f, 0.8f, 1) };
+            new Node("Ground").AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = grey }
+            );
+            // A small box drawn, a wide one casting: the shadow is the wide one's.
+            new Node("Car") { LocalPosition = new Vector3(0, 2, 0) }.AddComponent(
+                new MeshRenderer
+                {
+                    Mesh = KitMeshes.Box(new Vector3(0.5f, 0.5f, 0.5f)),
+                    ShadowMesh = KitMeshes.Box(new Vector3(6, 0.5f, 6)),
+                    Material = grey,
+                }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var underStandIn = Brightness(picture, camera, new Vector3(2, 0, 0));
+        var open = Brightness(picture, camera, new Vector3(6, 0, 0));
+        Assert.True(
+            underStandIn < open * 0.7f,
+            $"under the stand-in {underStandIn}, open ground {open}"
+        );
+    }
+
+    /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
+    private static SKColor Surface(Material material, Vector3 scale)
+    {
+        using var offscreen = new OffscreenHost(96, 72);
+        Camera camera;
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.SkyTop = env.SkyHorizon = new Vector3(0, 0, 0.25f);
+            env.Ambient = new Vector3(0.5f);
+            camera = new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 5, 0),
+                LocalEulerAngles = new Vector3(90, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Floor") { LocalScale = scale }.AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(3), Material = material }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var v = camera.WorldToViewportPoint(Vector3.Zero);
+        return picture.GetPixel((int)(v.X * picture.Width), (int)((1 - v.Y) * picture.Height));
+    }
+
+    private static Texture Plain(string name, byte r, byte g, byte b, byte a = 255, int size = 4)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+        }
+        return new Texture(name, size, size, pixels);
+    }
+
+    [Fact]
+    public void A_mirrored_mesh_keeps_its_faces()
+    {
+        var grey = new Material { BaseColor = new Vector4(0.8f, 0.8f, 0.8f, 1), Gloss = 0 };
+        var plain = Surface(grey, Vector3.One);
+        Assert.True(plain.Red > 100, $"plain {plain}");
+        foreach (
+            var scale in new[]
+            {
+                new Vector3(-1, 1, 1),
+                new Vector3(1, 1, -1),
+                new Vector3(-2, 1, 0.5f),
+            }
+        )
+        {
+            var mirrored = Surface(grey, scale);
+            Assert.True(mirrored.Red > 100, $"scale {scale}: {mirrored}");
+        }
+    }
+
+    [Fact]
+    public void Paint_mirrors_its_environment_by_its_reflection_and_shows_its_decal()
+    {
+        var red = Plain("red", 255, 0, 0);
+        var cube = new CubeTexture("red room", [red, red, red, red, red, red]);
+        var paint = new Material { BaseColor = new Vector4(0.2f, 0.6f, 0.2f, 1), Gloss = 0 };
+        var matte = Surface(paint, Vector3.One);
+        Assert.True(matte.Green > matte.Red, $"matte {matte}");
+
+        var shiny = paint.Clone();
+        shiny.SetTexture(ShaderParameters.Cube, cube);
+        shiny.SetFloat(ShaderParameters.Reflection, 0.9f);
+        var mirror = Surface(shiny, Vector3.One);
+        Assert.True(mirror.Red > 180 && mirror.Green < 100, $"mirror {mirror}");
+        // The copy's paint is its own.
+        Assert.Equal(matte, Surface(paint, Vector3.One));
+        // A floor seen from above mirrors what is overhead.
+        shiny.Environment = SkyCubes.Make(
+            "dusk",
+            zenith: new Vector3(1, 0, 0),
+            horizon: new Vector3(0, 1, 0),
+            ground: new Vector3(0, 0, 1)
+        );
+        var sky = Surface(shiny, Vector3.One);
+        Assert.True(sky.Red > 150 && sky.Blue < 60, $"overhead {sky}");
+
+        var decal = paint.Clone();
+        decal.SetTexture(ShaderParameters.Decal, Plain("white", 255, 255, 255));
+        decal.SetColor(ShaderParameters.DecalColor, new Vector4(0, 0, 1, 1));
+        var blue = Surface(decal, Vector3.One);
+        Assert.True(blue.Blue > blue.Green && blue.Red < 40, $"decal {blue}");
     }
 
     private static float Brightness(SKBitmap picture, Camera camera, Vector3 world)

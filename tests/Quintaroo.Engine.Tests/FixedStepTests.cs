@@ -19,13 +19,18 @@ public sealed class FixedStepTests
 
         protected internal override void FixedUpdate()
         {
-            FixedPresses += App.Input.WasPressed(Key.Space) ? 1 : 0;
-            FixedReleases += App.Input.WasReleased(Key.Space) ? 1 : 0;
+            FixedPresses += Pressed(App.Input) ? 1 : 0;
+            FixedReleases +=
+                App.Input.WasReleased(Key.Space) || App.Input.WasReleased(GamepadButton.South)
+                    ? 1
+                    : 0;
             Node.LocalPosition += new Vector3(StepDistance, 0, 0);
         }
 
-        protected internal override void Update() =>
-            FramePresses += App.Input.WasPressed(Key.Space) ? 1 : 0;
+        protected internal override void Update() => FramePresses += Pressed(App.Input) ? 1 : 0;
+
+        private static bool Pressed(InputState input) =>
+            input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.South);
     }
 
     private static void Frame(Device d, int fps)
@@ -35,11 +40,17 @@ public sealed class FixedStepTests
     }
 
     [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void A_press_is_seen_by_exactly_one_fixed_step_at_any_frame_rate(int fps)
+    [InlineData(30, false)]
+    [InlineData(60, false)]
+    [InlineData(144, false)]
+    [InlineData(30, true)]
+    [InlineData(144, true)]
+    public void A_press_is_seen_by_exactly_one_fixed_step_at_any_frame_rate(int fps, bool gamepad)
     {
+        var down = gamepad
+            ? InputEvent.PadDown(GamepadButton.South)
+            : InputEvent.KeyDown(Key.Space);
+        var up = gamepad ? InputEvent.PadUp(GamepadButton.South) : InputEvent.KeyUp(Key.Space);
         using var d = new Device();
         var stepper = d.Run(() => new Node("car").AddComponent<Stepper>());
         Frame(d, fps);
@@ -51,16 +62,16 @@ public sealed class FixedStepTests
         {
             if (frame % period == 0)
             {
-                d.App.Input.Enqueue(InputEvent.KeyDown(Key.Space));
+                d.App.Input.Enqueue(down);
                 if (presses % 2 == 0)
                 {
-                    d.App.Input.Enqueue(InputEvent.KeyUp(Key.Space));
+                    d.App.Input.Enqueue(up);
                 }
                 presses++;
             }
             else if (frame % period == 1 && presses % 2 == 0)
             {
-                d.App.Input.Enqueue(InputEvent.KeyUp(Key.Space));
+                d.App.Input.Enqueue(up);
             }
             Frame(d, fps);
         }

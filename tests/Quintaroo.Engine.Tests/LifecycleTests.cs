@@ -111,6 +111,44 @@ public sealed class LifecycleTests
         Assert.Equal(0f, forward.Z, 4);
     }
 
+    [Fact]
+    public void A_component_that_builds_a_template_while_it_wakes_does_not_stop_the_rest_of_its_build_waking()
+    {
+        using var d = new Device();
+        var seen = new List<string>();
+        d.Run(() =>
+            d.App.Scenes.Instantiate(
+                () =>
+                {
+                    var r = new Node("road");
+                    r.AddComponent(new Builder());
+                    new Node("after", r).AddComponent(new ChildCounter { Seen = seen });
+                    return r;
+                },
+                Vector3.Zero,
+                Quaternion.Identity
+            )
+        );
+        Assert.Equal(["children=0"], seen);
+    }
+
+    // Builds a piece (with a counter of its own) as it wakes, as a road lays out its ring.
+    private sealed class Builder : Component
+    {
+        protected internal override void Awake() =>
+            App.Scenes.Instantiate(
+                () =>
+                {
+                    var piece = new Node("piece");
+                    piece.AddComponent(new ChildCounter { Seen = [] });
+                    return piece;
+                },
+                Vector3.Zero,
+                Quaternion.Identity,
+                Node
+            );
+    }
+
     private sealed class ChildCounter : Component
     {
         public List<string> Seen { get; set; } = [];

@@ -6,7 +6,7 @@ namespace Quintaroo.Server.Tests;
 public sealed class EventResultTests
 {
     private static string Result(string user, string match, string result) =>
-        $$"""{"user_id":"{{user}}","nickname":"Sara","match_id":"{{match}}","result":"{{result}}"}""";
+        $$"""{"user_id":"{{user}}","nickname":"Sara","match_id":"{{match}}","result":"{{result}}","session_token":"{{ServerFixture.SessionOf(user)}}"}""";
 
     [Theory]
     [InlineData("win", 3)]
@@ -18,6 +18,7 @@ public sealed class EventResultTests
     )
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var first = await s.PostAsync("/squid/result", Result("u1", "m1", result));
         var again = await s.PostAsync("/squid/result", Result("u1", "m1", result));
 
@@ -37,7 +38,9 @@ public sealed class EventResultTests
     public async Task Both_players_of_a_race_report_their_own_result()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var winner = await s.PostAsync("/squid/result", Result("u1", "m1", "win"));
+        s.SeedAccount("u2");
         var loser = await s.PostAsync("/squid/result", Result("u2", "m1", "loss"));
         Assert.False(winner["duplicate"].GetBoolean());
         Assert.False(loser["duplicate"].GetBoolean());
@@ -47,6 +50,7 @@ public sealed class EventResultTests
     public async Task Each_result_uses_up_one_boosted_race_and_is_multiplied_while_it_lasts()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         // Boosters are sold by their own endpoint; here one is put in place directly.
         using (
             var db = new Microsoft.Data.Sqlite.SqliteConnection(
@@ -95,6 +99,7 @@ public sealed class EventResultTests
     public async Task A_malformed_result_is_refused(string body, string error)
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var answer = await s.PostAsync("/squid/result", body);
         Assert.Equal(HttpStatusCode.BadRequest, answer.Status);
         Assert.Equal(error, answer.Error);

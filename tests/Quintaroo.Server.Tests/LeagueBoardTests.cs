@@ -11,9 +11,10 @@ public sealed class LeagueBoardTests
         await using var s = await ServerFixture.StartAsync();
         var first = await s.WinAsync("u1", "race-1");
         var again = await s.WinAsync("u1", "race-1");
+        s.SeedAccount("u2");
         var rival = await s.PostAsync(
             "/leaderboard/win",
-            """{"user_id":"u2","nickname":"Reza","match_id":"race-1"}"""
+            """{"user_id":"u2","nickname":"Reza","match_id":"race-1","session_token":"session-u2"}"""
         );
 
         Assert.False(first["duplicate"].GetBoolean());

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
 using Quintaroo.Server.Hosting;
+using Quintaroo.Testing;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -139,12 +140,41 @@ public sealed class ServerFixture : IAsyncDisposable
         return new Answer(response.StatusCode, text, JsonDocument.Parse(text).RootElement.Clone());
     }
 
+    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>.</summary>
+    public void SeedAccount(string userId) => SeededAccounts.Seed(DataDirectory, userId);
+
+    public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
+
+    /// <summary>An account holding this much Platin, booked in the ledger as a grant the tests make.</summary>
+    public void SeedPlatin(string userId, int amount)
+    {
+        SeedAccount(userId);
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataDirectory, SeededAccounts.DatabaseFile)};Pooling=False"
+        );
+        db.Open();
+        using var insert = db.CreateCommand();
+        insert.CommandText = """
+            INSERT INTO players (user_id, nickname, platin) VALUES ($id, $id, $amount)
+            ON CONFLICT (user_id) DO UPDATE SET platin = platin + $amount;
+            INSERT INTO platin_ledger (user_id, delta, reason, ref, balance_after, at)
+            SELECT $id, $amount, 'test grant', hex(randomblob(8)), platin, 0 FROM players WHERE user_id = $id;
+            """;
+        insert.Parameters.AddWithValue("$id", userId);
+        insert.Parameters.AddWithValue("$amount", amount);
+        insert.ExecuteNonQuery();
+    }
+
+    public async Task<int> BalanceAsync(string userId) =>
+        (await GetAsync("/platin/balance?user_id=" + userId))["platin"].GetInt32();
+
     /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
     {
+        SeedAccount(userId);
         var answer = await PostAsync(
             "/leaderboard/win",
-            $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}"}"""
+            $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}","session_token":"{{SessionOf(userId)}}"}"""
         );
         Assert.Equal(HttpStatusCode.OK, answer.Status);
         return answer;
@@ -153,9 +183,10 @@ public sealed class ServerFixture : IAsyncDisposable
     /// <summary>The player's Platin balance, read from the event's result reply for a lost race.</summary>
     public async Task<int> PlatinOfAsync(string userId)
     {
+        SeedAccount(userId);
         var answer = await PostAsync(
             "/squid/result",
-            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss"}"""
+            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss","session_token":"{{SessionOf(userId)}}"}"""
         );
         Assert.Equal(HttpStatusCode.OK, answer.Status);
         return answer.Json.GetProperty("platin").GetInt32();

@@ -6,7 +6,8 @@ namespace Quintaroo.Server.Tests;
 
 public sealed class SignedRequestTests
 {
-    private const string Win = """{"user_id":"u1","nickname":"Ali","match_id":"m1"}""";
+    private const string Win =
+        """{"user_id":"u1","nickname":"Ali","match_id":"m1","session_token":"session-u1"}""";
 
     public static TheoryData<string, string, int, string> Refusals =>
         new()
@@ -64,6 +65,7 @@ public sealed class SignedRequestTests
     )
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var answer = kind switch
         {
             "bad signature" => await s.PostAsync(
@@ -118,6 +120,7 @@ public sealed class SignedRequestTests
     public async Task A_timestamp_just_inside_the_window_is_taken()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var answer = await s.PostAsync("/leaderboard/win", Win, timestamp: s.Now - 300);
         Assert.Equal(HttpStatusCode.OK, answer.Status);
     }
@@ -126,6 +129,7 @@ public sealed class SignedRequestTests
     public async Task A_replayed_nonce_is_refused_and_counts_nothing_even_for_another_race()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var nonce = ServerFixture.NewNonce();
         Assert.True((await s.PostAsync("/leaderboard/win", Win, nonce: nonce)).Ok);
 
@@ -146,6 +150,7 @@ public sealed class SignedRequestTests
     public async Task A_nonce_is_remembered_across_a_restart()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var nonce = ServerFixture.NewNonce();
         var ts = s.Now;
         Assert.True((await s.PostAsync("/leaderboard/win", Win, nonce: nonce, timestamp: ts)).Ok);
@@ -159,6 +164,7 @@ public sealed class SignedRequestTests
     public async Task The_signature_covers_the_path()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var ts = s.Now.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var nonce = ServerFixture.NewNonce();
         var signedForOtherPath = ServerFixture.Hmac(
@@ -173,6 +179,7 @@ public sealed class SignedRequestTests
     public async Task A_body_over_one_mebibyte_is_refused_with_413()
     {
         await using var s = await ServerFixture.StartAsync();
+        s.SeedAccount("u1");
         var big =
             """{"user_id":"u1","nickname":"Ali","match_id":"m1","pad":"""
             + "\""

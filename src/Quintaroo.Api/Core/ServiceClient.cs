@@ -44,6 +44,31 @@ internal sealed class ServiceClient
 
     public int TimeoutSeconds { get; }
 
+    /// <summary>The unsigned GET of an operation: its reply mapped on success, a failure passed on unchanged.</summary>
+    public async Task<ServiceResult<T>> GetAsync<TWire, T>(
+        string pathAndQuery,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope =>
+        ServiceCall.Map(await SendGetWireAsync<TWire>(pathAndQuery, cancellationToken), map);
+
+    /// <summary>The signed POST of an operation: the request record as the body, the reply mapped on success.</summary>
+    public async Task<ServiceResult<T>> PostAsync<TWire, T>(
+        string path,
+        object request,
+        Func<TWire, T> map,
+        CancellationToken cancellationToken
+    )
+        where TWire : WireEnvelope
+    {
+        var body = ServiceJson.Serialize(request);
+        return ServiceCall.Map(
+            await SendSignedPostWireAsync<TWire>(path, body, cancellationToken),
+            map
+        );
+    }
+
     public Task<ServiceResult<TWire>> SendGetWireAsync<TWire>(
         string pathAndQuery,
         CancellationToken cancellationToken

@@ -12,4 +12,7 @@ public static class WireNames
     public const int MatchIdLength = 256;
     public const int TokenLength = 512;
     public const int TxnIdLength = 64;
+
+    /// <summary>Short words: an item kind, a booster id, a reason, a currency.</summary>
+    public const int KindLength = 32;
 }

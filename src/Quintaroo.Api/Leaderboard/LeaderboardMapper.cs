@@ -3,7 +3,7 @@ using Quintaroo.Api.Leaderboard.Wire;
 namespace Quintaroo.Api.Leaderboard;
 
 /// <summary>Turns the leaderboard client's reply records into its models.</summary>
-internal static class LeaderboardMapper
+internal static partial class LeaderboardMapper
 {
     /// <summary>"season" when the server sent one, else "month".</summary>
     public static string SeasonKey(string? season, string? month) =>

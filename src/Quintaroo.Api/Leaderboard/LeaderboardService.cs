@@ -53,33 +53,33 @@ public sealed partial class LeaderboardService : ILeaderboardService
     private string? RequireKey(string purpose) =>
         Require(Config.HmacSecret, "LeaderboardConfig.HmacSecret is required to " + purpose + ".");
 
-    private async Task<ServiceResult<T>> PostAsync<TWire, T>(
+    private Task<ServiceResult<T>> PostAsync<TWire, T>(
         string path,
         object request,
         Func<TWire, T> map,
         CancellationToken cancellationToken
     )
-        where TWire : WireEnvelope
-    {
-        var body = ServiceJson.Serialize(request);
-        return Map(
-            await _client.SendSignedPostWireAsync<TWire>(path, body, cancellationToken),
-            map
-        );
-    }
+        where TWire : WireEnvelope => _client.PostAsync(path, request, map, cancellationToken);
 
-    private async Task<ServiceResult<T>> GetAsync<TWire, T>(
+    private Task<ServiceResult<T>> GetAsync<TWire, T>(
         string pathAndQuery,
         Func<TWire, T> map,
         CancellationToken cancellationToken
     )
-        where TWire : WireEnvelope =>
-        Map(await _client.SendGetWireAsync<TWire>(pathAndQuery, cancellationToken), map);
+        where TWire : WireEnvelope => _client.GetAsync(pathAndQuery, map, cancellationToken);
+
+    public Task<ServiceResult<WinResponse>> ReportWinAsync(
+        string userId,
+        string nickname,
+        string matchId,
+        CancellationToken cancellationToken = default
+    ) => ReportWinAsync(userId, nickname, matchId, null, cancellationToken);
 
     public async Task<ServiceResult<WinResponse>> ReportWinAsync(
         string userId,
         string nickname,
         string matchId,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -99,6 +99,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                 UserId = userId,
                 Nickname = nickname,
                 MatchId = matchId,
+                SessionToken = sessionToken,
             },
             LeaderboardMapper.ToWin,
             cancellationToken
@@ -151,6 +152,7 @@ public sealed partial class LeaderboardService : ILeaderboardService
                     Nickname = nickname,
                     MatchId = matchId,
                     Result = result,
+                    SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
                 };
         return await PostAsync<ResultWire, MatchResultResponse>(
             SquidResultPath,

@@ -6,7 +6,7 @@ namespace Quintaroo.Api.Leaderboard;
 /// Callback forms of the leaderboard operations: each starts the call and hands its result to
 /// <c>onComplete</c> once, on the main thread. An error that escapes the call arrives as a Network failure.
 /// </summary>
-public static class LeaderboardServiceExtensions
+public static partial class LeaderboardServiceExtensions
 {
     public static void ReportWin(
         this ILeaderboardService service,
@@ -16,6 +16,20 @@ public static class LeaderboardServiceExtensions
         Action<ServiceResult<WinResponse>>? onComplete,
         CancellationToken cancellationToken = default
     ) => Run(service.ReportWinAsync(userId, nickname, matchId, cancellationToken), onComplete);
+
+    public static void ReportWin(
+        this ILeaderboardService service,
+        string userId,
+        string nickname,
+        string matchId,
+        string? sessionToken,
+        Action<ServiceResult<WinResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        Run(
+            service.ReportWinAsync(userId, nickname, matchId, sessionToken, cancellationToken),
+            onComplete
+        );
 
     public static void GetDailyTop(
         this ILeaderboardService service,

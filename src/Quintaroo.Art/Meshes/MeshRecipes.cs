@@ -1,3 +1,4 @@
+using Quintaroo.Art.Race;
 using Quintaroo.Engine.Rendering;
 
 namespace Quintaroo.Art.Meshes;
@@ -5,5 +6,6 @@ namespace Quintaroo.Art.Meshes;
 /// <summary>Every mesh the game makes by code: one line for each table of recipes.</summary>
 public static class MeshRecipes
 {
-    public static AssetRecipes<MeshName, Mesh> All { get; } = new([.. KitMeshes.Recipes]);
+    public static AssetRecipes<MeshName, Mesh> All { get; } =
+        new([.. KitMeshes.Recipes, .. RaceMeshes.Recipes]);
 }

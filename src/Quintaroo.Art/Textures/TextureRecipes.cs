@@ -1,3 +1,4 @@
+using Quintaroo.Art.Race;
 using Quintaroo.Engine.Rendering;
 
 namespace Quintaroo.Art.Textures;
@@ -5,5 +6,6 @@ namespace Quintaroo.Art.Textures;
 /// <summary>Every texture the game makes by code: one line for each table of recipes.</summary>
 public static class TextureRecipes
 {
-    public static AssetRecipes<TextureName, Texture> All { get; } = new([]);
+    public static AssetRecipes<TextureName, Texture> All { get; } =
+        new([.. RaceMeshes.TextureRecipes]);
 }

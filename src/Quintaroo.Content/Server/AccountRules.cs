@@ -19,12 +19,4 @@ public static class AccountRules
 
     /// <summary>Characters of a user name the server makes up.</summary>
     public const int UsernameLength = 9;
-
-    /// <summary>The game's build number, which the server's configuration gives as both version bounds.</summary>
-    public const int BuildNumber = 100;
-
-    /// <summary>The league tier rule and the fair-play loan's tier gap, as the configuration gives them.</summary>
-    public const int ActiveTiers = 1;
-
-    public const int FairPlayTierGap = 2;
 }

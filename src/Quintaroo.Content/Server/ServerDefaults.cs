@@ -18,6 +18,9 @@ public static class ServerDefaults
     /// <summary>The realtime server key, sent as the user name of HTTP Basic on device login.</summary>
     public const string ServerKey = "defaultkey";
 
+    /// <summary>The game's build number: the client version it reports, and both version bounds the server gives.</summary>
+    public const int BuildNumber = 100;
+
     /// <summary>Seconds a client waits for one request.</summary>
     public const int TimeoutSeconds = 15;
 }

@@ -73,7 +73,7 @@ internal static unsafe class SdlEventTranslator
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
                 return InputEvent.Composing(Utf8(e.edit.text) ?? "");
             default:
-                return null;
+                return Gamepads.Translate(e);
         }
     }
 

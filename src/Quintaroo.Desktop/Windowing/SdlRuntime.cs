@@ -47,6 +47,8 @@ internal static class SdlRuntime
                 );
             }
             video = true;
+            // Gamepads are a bonus: without the subsystem the keyboard still drives.
+            _ = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         }
     }
 

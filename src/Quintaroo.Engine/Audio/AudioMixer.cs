@@ -37,10 +37,7 @@ public sealed class AudioMixer
         {
             Place(voice);
         }
-        if (Paused)
-        {
-            return;
-        }
+        var paused = Paused;
         var listener = ListenerVolume;
         for (var offset = 0; offset < stereo.Length; offset += MaxBlockFrames * 2)
         {
@@ -48,7 +45,7 @@ public sealed class AudioMixer
             for (var i = 0; i < _voices.Length; i++)
             {
                 var voice = _voices[i];
-                if (voice is null)
+                if (voice is null || (paused && !voice.IgnoreListener))
                 {
                     continue;
                 }
@@ -87,7 +84,7 @@ public sealed class AudioMixer
 
     private bool MixVoice(Voice voice, Span<float> block, float listener)
     {
-        var gain = voice.Muted ? 0f : voice.Volume * listener;
+        var gain = voice.Muted ? 0f : voice.Volume * (voice.IgnoreListener ? 1f : listener);
         if (voice.Stream is { } stream)
         {
             var scratch = _scratch.AsSpan(0, block.Length);

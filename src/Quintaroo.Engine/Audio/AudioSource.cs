@@ -10,6 +10,7 @@ public sealed class AudioSource : Component
     private float _pitch = 1f;
     private bool _loop;
     private bool _mute;
+    private bool _ignoreListener;
 
     public AudioClip? Clip { get; set; }
 
@@ -55,6 +56,17 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays through the mixer's pause and ignores the listener's volume (music).</summary>
+    public bool IgnoreListener
+    {
+        get => _ignoreListener;
+        set
+        {
+            _ignoreListener = value;
+            _voice?.IgnoreListener = value;
+        }
+    }
+
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
     public void Play()
@@ -66,6 +78,7 @@ public sealed class AudioSource : Component
         }
         _voice = App.Audio.Play(Clip, _volume, _pitch, _loop);
         _voice.Muted = _mute;
+        _voice.IgnoreListener = _ignoreListener;
     }
 
     public void Stop()

@@ -29,6 +29,9 @@ public sealed class Voice
 
     public volatile bool Muted;
 
+    /// <summary>Plays on through the mixer's pause and at its own volume, whatever the listener's (music).</summary>
+    public volatile bool IgnoreListener;
+
     internal volatile bool StopRequested;
 
     internal volatile bool Finished;

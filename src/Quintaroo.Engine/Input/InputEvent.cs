@@ -15,7 +15,11 @@ public readonly record struct InputEvent(
     KeyModifiers Modifiers = KeyModifiers.None,
     string? Text = null,
     Vector2 Wheel = default,
-    bool Repeat = false
+    bool Repeat = false,
+    int Gamepad = 0,
+    GamepadButton Button = default,
+    GamepadAxis Axis = default,
+    float Value = 0
 )
 {
     public static InputEvent Down(Vector2 at, int id = 0) =>
@@ -56,4 +60,17 @@ public readonly record struct InputEvent(
 
     public static InputEvent Scroll(Vector2 at, Vector2 delta) =>
         new(InputEventKind.Wheel, at, Wheel: delta);
+
+    public static InputEvent PadDown(GamepadButton button, int gamepad = 0) =>
+        new(InputEventKind.GamepadButtonDown, Gamepad: gamepad, Button: button);
+
+    public static InputEvent PadUp(GamepadButton button, int gamepad = 0) =>
+        new(InputEventKind.GamepadButtonUp, Gamepad: gamepad, Button: button);
+
+    /// <summary>A stick or trigger moved, to a value from −1 to 1 (triggers 0 to 1).</summary>
+    public static InputEvent PadAxis(GamepadAxis axis, float value, int gamepad = 0) =>
+        new(InputEventKind.GamepadAxisMoved, Gamepad: gamepad, Axis: axis, Value: value);
+
+    public static InputEvent PadRemoved(int gamepad) =>
+        new(InputEventKind.GamepadRemoved, Gamepad: gamepad);
 }

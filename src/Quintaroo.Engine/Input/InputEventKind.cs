@@ -11,4 +11,10 @@ public enum InputEventKind
     Composition = 6,
     Wheel = 7,
     PointerCancel = 8,
+    GamepadButtonDown = 9,
+    GamepadButtonUp = 10,
+    GamepadAxisMoved = 11,
+
+    /// <summary>A gamepad went away: what it held is let go.</summary>
+    GamepadRemoved = 12,
 }

@@ -30,18 +30,28 @@ internal sealed class Lifecycle
         {
             return;
         }
-        _buffer.Clear();
-        _buffer.AddRange(_pendingWake);
+        // A component may build a template while it wakes (a road laying out its pieces), which ends a nested
+        // build here: each build's wakes get their own rented array, so the outer loop is not cut short.
+        var count = _pendingWake.Count;
+        var woken = System.Buffers.ArrayPool<Component>.Shared.Rent(Math.Max(1, count));
+        _pendingWake.CopyTo(woken);
         _pendingWake.Clear();
-        for (var i = 0; i < _buffer.Count; i++)
+        try
         {
-            var c = _buffer[i];
-            if (!c.Awoken && !c.Destroyed && c.Node.ActiveInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                Wake(c);
+                var c = woken[i];
+                if (!c.Awoken && !c.Destroyed && c.Node.ActiveInHierarchy)
+                {
+                    Wake(c);
+                }
             }
         }
-        _buffer.Clear();
+        finally
+        {
+            Array.Clear(woken, 0, count);
+            System.Buffers.ArrayPool<Component>.Shared.Return(woken);
+        }
     }
 
     public void ComponentAdded(Component c)

@@ -1,5 +1,6 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
@@ -7,6 +8,9 @@ using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.LogConsole;
+using Quintaroo.Game.Shell.Music;
+using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
@@ -35,6 +39,7 @@ public static class MainScene
         BuildPersistentRoot(GameSettings.Current);
         MainMenuLayout.Build();
         ScreenStackLayout.Build();
+        new Node("MenuMusic").AddComponent<MenuMusic>();
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>
@@ -52,9 +57,15 @@ public static class MainScene
         new Node("BackendManager", root).AddComponent<BackendManager>();
         new Node("AdManager", root).AddComponent<AdManager>();
         new Node("GameServices", root).AddComponent<GameServices>();
+        new Node("MusicManager", root).AddComponent(
+            new MusicManager { MyMusicClipDatasArr = MusicManager.ShippedPlayLists() }
+        );
         new Node("MainManager", root).AddComponent<MainManager>();
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
+        MyConsole.Build(root);
+        new Node("NotificationManager", root).AddComponent<NotificationManager>();
+        new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
         return root;
     }
 }

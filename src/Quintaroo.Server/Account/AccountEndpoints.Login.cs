@@ -3,6 +3,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Api.Account.Wire;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Server.Realtime;
 
 namespace Quintaroo.Server.Account;
 
@@ -22,7 +23,8 @@ internal static partial class AccountEndpoints
     private static async Task<IResult> LoginAsync(
         HttpContext context,
         ServerContext server,
-        RequestGuard guard
+        RequestGuard guard,
+        RealtimeHub hub
     )
     {
         var signed = await guard.ReadSignedAsync(context);
@@ -75,6 +77,10 @@ internal static partial class AccountEndpoints
                 return (LoginOutcome.Granted, AccountGrants.Issue(c, t, account, "ok", now));
             }
         );
+        if (outcome == LoginOutcome.Granted)
+        {
+            hub.Drop(grant!.PlayerId!, MovedAway);
+        }
         return outcome switch
         {
             LoginOutcome.Granted => Reply.Ok(grant!),

@@ -17,6 +17,9 @@ namespace Quintaroo.Server.Account;
 /// </summary>
 internal static partial class AccountEndpoints
 {
+    /// <summary>Why a realtime socket is dropped when its account is handed to a device again.</summary>
+    private const string MovedAway = "account moved";
+
     public static void Map(WebApplication app)
     {
         app.MapPost(AccountPaths.Register, RegisterAsync);
@@ -33,7 +36,8 @@ internal static partial class AccountEndpoints
         HttpContext context,
         ServerContext server,
         RequestGuard guard,
-        SessionTokens tokens
+        SessionTokens tokens,
+        RealtimeHub hub
     )
     {
         var signed = await guard.ReadSignedAsync(context);
@@ -128,13 +132,18 @@ internal static partial class AccountEndpoints
                 return created;
             }
         );
+        if (grant.Status == "restored")
+        {
+            hub.Drop(grant.PlayerId!, MovedAway);
+        }
         return Reply.Ok(grant);
     }
 
     private static async Task<IResult> ResolveAsync(
         HttpContext context,
         ServerContext server,
-        RequestGuard guard
+        RequestGuard guard,
+        RealtimeHub hub
     )
     {
         var signed = await guard.ReadSignedAsync(context);
@@ -158,6 +167,10 @@ internal static partial class AccountEndpoints
                 return AccountGrants.Issue(c, t, account, "restored", now);
             }
         );
+        if (grant.Found)
+        {
+            hub.Drop(grant.PlayerId!, MovedAway);
+        }
         return Reply.Ok(grant);
     }
 

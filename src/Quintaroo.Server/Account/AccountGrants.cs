@@ -1,6 +1,7 @@
 using System.Data;
 using Dapper;
 using Quintaroo.Api.Account.Wire;
+using Quintaroo.Server.Realtime;
 
 namespace Quintaroo.Server.Account;
 
@@ -30,7 +31,9 @@ internal static class AccountGrants
             },
             transaction
         );
-        // The realtime identity follows the account: the old device keys no longer log in as this user.
+        // The realtime identity follows the account: the old device keys no longer log in as this user, and the
+        // logins made with them end.
+        Users.EndLogins(connection, transaction, account.PlayerId);
         connection.Execute(
             "DELETE FROM devices WHERE user_id = @id",
             new { id = account.PlayerId },

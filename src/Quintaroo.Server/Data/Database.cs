@@ -5,18 +5,23 @@ using Microsoft.Data.Sqlite;
 namespace Quintaroo.Server.Data;
 
 /// <summary>
-/// The one way into the server's data: short reads, and writes that each run as one transaction, committed
-/// before the caller answers. SQLite in WAL mode with synchronous=FULL; writes are taken one at a time, since
-/// SQLite has one writer. The statements stay within SQL that PostgreSQL also speaks.
+/// The one way into the server's data: short reads, and writes committed before the caller answers. SQLite in
+/// WAL mode with synchronous=FULL; SQLite has one writer, so writes go to one writer that commits the writes
+/// waiting together in one transaction and one sync (<see cref="GroupCommit"/>). The statements stay within
+/// SQL that PostgreSQL also speaks.
 /// </summary>
 public sealed class Database : IDisposable
 {
     public const string FileName = "quintaroo.db";
 
     private readonly string _connectionString;
-    private readonly SemaphoreSlim _writeLock = new(1, 1);
+    private readonly GroupCommit _writer;
 
-    private Database(string connectionString) => _connectionString = connectionString;
+    private Database(string connectionString)
+    {
+        _connectionString = connectionString;
+        _writer = new GroupCommit(Connect);
+    }
 
     public static Database Open(string dataDirectory)
     {
@@ -52,49 +57,23 @@ public sealed class Database : IDisposable
         return work(connection);
     }
 
-    /// <summary>Runs one write transaction; an exception rolls it back and reaches the caller.</summary>
-    public async Task<T> WriteAsync<T>(Func<IDbConnection, IDbTransaction, T> work)
-    {
-        await _writeLock.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            return RunWrite(work);
-        }
-        finally
-        {
-            _writeLock.Release();
-        }
-    }
+    /// <summary>
+    /// Runs one write as its own unit: an exception undoes that write alone and reaches the caller. The task
+    /// completes only once the write is committed and synced.
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<IDbConnection, IDbTransaction, T> work) =>
+        _writer.Enqueue(work);
 
     /// <summary>The blocking form, for timer callbacks and start-up.</summary>
-    public T Write<T>(Func<IDbConnection, IDbTransaction, T> work)
-    {
-        _writeLock.Wait();
-        try
-        {
-            return RunWrite(work);
-        }
-        finally
-        {
-            _writeLock.Release();
-        }
-    }
-
-    private T RunWrite<T>(Func<IDbConnection, IDbTransaction, T> work)
-    {
-        using var connection = Connect();
-        using var transaction = connection.BeginTransaction(deferred: false);
-        var result = work(connection, transaction);
-        transaction.Commit();
-        return result;
-    }
+    public T Write<T>(Func<IDbConnection, IDbTransaction, T> work) =>
+        _writer.Enqueue(work).GetAwaiter().GetResult();
 
     public void Dispose()
     {
+        _writer.Dispose();
         using (var connection = new SqliteConnection(_connectionString))
         {
             SqliteConnection.ClearPool(connection);
         }
-        _writeLock.Dispose();
     }
 }

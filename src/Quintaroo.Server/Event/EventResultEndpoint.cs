@@ -2,6 +2,7 @@ using System.Data;
 using Dapper;
 using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -49,6 +50,7 @@ internal static class EventResultEndpoint
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },
@@ -92,7 +94,9 @@ internal static class EventResultEndpoint
                     },
                     t
                 );
-                return Answer(
+                EventBoards.Count(c, t, userId, day, month, points);
+                var nosCharged = ChargeNos(c, t, userId, matchId, request, now.ToUnixTimeSeconds());
+                var answer = Answer(
                     c,
                     t,
                     userId,
@@ -104,9 +108,40 @@ internal static class EventResultEndpoint
                     },
                     duplicate: false
                 );
+                if (nosCharged is { } charged)
+                {
+                    answer.NosCharged = charged;
+                }
+                return answer;
             }
         );
         return Reply.Ok(reply);
+    }
+
+    /// <summary>
+    /// The NOS power-ups of the race, charged by the cost table as far as the balance goes, when the report
+    /// names them with the player's session; null when it does not.
+    /// </summary>
+    private static int? ChargeNos(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        string matchId,
+        ResultWithNosRequestWire request,
+        long at
+    )
+    {
+        if (request.NosUses < 1 || string.IsNullOrEmpty(request.SessionToken))
+        {
+            return null;
+        }
+        var balance = PlatinLedger.Balance(connection, userId, transaction);
+        var cost = Economy.PlatinEndpoints.NosCharge(request.NosUses, balance);
+        if (cost > 0)
+        {
+            PlatinLedger.Move(connection, transaction, userId, -cost, "nos", matchId, at);
+        }
+        return cost;
     }
 
     private static ResultWire Answer(

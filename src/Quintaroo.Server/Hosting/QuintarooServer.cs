@@ -3,10 +3,13 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
+using Quintaroo.Server.Economy;
 using Quintaroo.Server.Event;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
+using Quintaroo.Server.Profile;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Server.Versions;
 
 namespace Quintaroo.Server.Hosting;
 
@@ -82,9 +85,16 @@ public sealed class QuintarooServer : IAsyncDisposable
             app.MapMethods("/", ["GET", "HEAD"], () => Reply.Ok([]));
             LeagueEndpoints.Map(app);
             EventResultEndpoint.Map(app);
+            EventEndpoints.Map(app);
+            PlatinEndpoints.Map(app);
+            FuelEndpoints.Map(app);
+            MarketEndpoints.Map(app);
+            UpgradeEndpoints.Map(app);
             DeviceLoginEndpoints.Map(app);
             RealtimeEndpoint.Map(app);
             AccountEndpoints.Map(app);
+            VersionsEndpoint.Map(app);
+            ProfileEndpoints.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(

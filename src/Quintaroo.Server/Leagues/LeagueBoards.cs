@@ -14,13 +14,36 @@ internal static class LeagueBoards
     public const string Day = "day";
     public const string Month = "month";
 
-    private static string Column(string kind) =>
-        kind switch
-        {
-            Day => "day",
-            Month => "month",
-            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-        };
+    /// <summary>
+    /// Counts the win just recorded on both boards. Standings are kept as wins are written, so that a top or a
+    /// rank reads an index instead of recounting the period's wins: a read costs the same at 300,000 wins.
+    /// </summary>
+    public static void Count(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        string day,
+        string month,
+        long winId
+    ) =>
+        connection.Execute(
+            """
+            INSERT INTO league_standings (kind, period, user_id, wins, reached)
+            VALUES (@dayKind, @day, @userId, 1, @winId), (@monthKind, @month, @userId, 1, @winId)
+            ON CONFLICT (kind, period, user_id)
+            DO UPDATE SET wins = wins + 1, reached = excluded.reached
+            """,
+            new
+            {
+                dayKind = Day,
+                day,
+                monthKind = Month,
+                month,
+                userId,
+                winId,
+            },
+            transaction
+        );
 
     public static IReadOnlyList<BoardRow> Top(
         IDbConnection connection,
@@ -31,16 +54,20 @@ internal static class LeagueBoards
     ) =>
         connection
             .Query<BoardRow>(
-                $"""
-                SELECT w.user_id AS UserId, COALESCE(p.nickname, '') AS Nickname,
-                       COUNT(*) AS Wins, MAX(w.id) AS Reached
-                FROM league_wins w LEFT JOIN players p ON p.user_id = w.user_id
-                WHERE w.{Column(kind)} = @period
-                GROUP BY w.user_id, p.nickname
-                ORDER BY Wins DESC, Reached ASC, w.user_id ASC
+                """
+                SELECT s.user_id AS UserId, COALESCE(p.nickname, '') AS Nickname,
+                       s.wins AS Wins, s.reached AS Reached
+                FROM league_standings s LEFT JOIN players p ON p.user_id = s.user_id
+                WHERE s.kind = @kind AND s.period = @period
+                ORDER BY s.wins DESC, s.reached ASC, s.user_id ASC
                 LIMIT @count
                 """,
-                new { period, count },
+                new
+                {
+                    kind,
+                    period,
+                    count,
+                },
                 transaction
             )
             .AsList();
@@ -53,19 +80,21 @@ internal static class LeagueBoards
         string userId
     )
     {
-        var column = Column(kind);
         var row = connection.QuerySingleOrDefault<StandingRow>(
-            $"""
-            WITH b AS (
-                SELECT user_id, COUNT(*) AS wins, MAX(id) AS reached
-                FROM league_wins WHERE {column} = @period GROUP BY user_id
-            )
+            """
             SELECT m.wins AS Wins,
-                   1 + (SELECT COUNT(*) FROM b o
-                        WHERE o.wins > m.wins OR (o.wins = m.wins AND o.reached < m.reached)) AS Rank
-            FROM b m WHERE m.user_id = @userId
+                   1 + (SELECT COUNT(*) FROM league_standings o
+                        WHERE o.kind = m.kind AND o.period = m.period
+                          AND (o.wins > m.wins OR (o.wins = m.wins AND o.reached < m.reached))) AS Rank
+            FROM league_standings m
+            WHERE m.kind = @kind AND m.period = @period AND m.user_id = @userId
             """,
-            new { period, userId }
+            new
+            {
+                kind,
+                period,
+                userId,
+            }
         );
         var nickname =
             connection.ExecuteScalar<string?>(

@@ -1,6 +1,7 @@
 using Dapper;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -120,6 +121,7 @@ internal static class LeagueEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
                 var inserted = c.Execute(
                     """
                     INSERT INTO league_wins (match_id, user_id, day, month, at)
@@ -148,6 +150,8 @@ internal static class LeagueEndpoints
                         ? (true, counted.Month)
                         : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
                 }
+                var winId = c.ExecuteScalar<long>("SELECT last_insert_rowid()", transaction: t);
+                LeagueBoards.Count(c, t, userId, day, month, winId);
                 Players.Touch(c, t, userId, request.Nickname!);
                 c.Execute(
                     """

@@ -526,6 +526,21 @@ internal sealed class RealtimeHub : IDisposable
         return properties;
     }
 
+    /// <summary>Drops the user's socket, if any: its login has ended.</summary>
+    public void Drop(string userId, string reason)
+    {
+        RealtimeSocket? socket;
+        lock (_gate)
+        {
+            _byUser.TryGetValue(userId, out socket);
+        }
+        if (socket is not null)
+        {
+            socket.Drop(reason);
+            Detach(socket);
+        }
+    }
+
     /// <summary>Drops every socket, as the server stops.</summary>
     public void DropAll()
     {

@@ -8,11 +8,15 @@ namespace Quintaroo.Server.Realtime;
 
 /// <summary>
 /// Realtime login tokens: HS256 JWTs carrying the user id ("uid"), user name ("usn"), issue and expiry times,
-/// good for 30 days. Session and refresh tokens are signed with two secrets made at random on first start.
+/// good for 30 days, and only while the user's login generation is the one they carry. Session and refresh
+/// tokens are signed with two secrets made at random on first start.
 /// </summary>
 internal sealed class SessionTokens(ServerContext server)
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(30);
+
+    /// <summary>The user's login generation when the token was issued; a newer one ends the token.</summary>
+    private const string GenerationClaim = "gen";
 
     private readonly byte[] _sessionKey = ServerSecrets.GetOrCreate(server.Database, "jwt_session");
     private readonly byte[] _refreshKey = ServerSecrets.GetOrCreate(server.Database, "jwt_refresh");
@@ -44,6 +48,7 @@ internal sealed class SessionTokens(ServerContext server)
                     ["vrs"] = new Dictionary<string, string>(),
                     ["exp"] = now + (long)Lifetime.TotalSeconds,
                     ["iat"] = now,
+                    [GenerationClaim] = Users.Generation(server.Database, userId) ?? 0,
                 }
             )
         );
@@ -77,7 +82,12 @@ internal sealed class SessionTokens(ServerContext server)
             var exp = root.GetProperty("exp").GetInt64();
             var uid = root.GetProperty("uid").GetString();
             var usn = root.GetProperty("usn").GetString();
-            return exp > server.Now.ToUnixTimeSeconds() && uid is not null && usn is not null
+            var generation = root.TryGetProperty(GenerationClaim, out var gen) ? gen.GetInt64() : 0;
+            return
+                exp > server.Now.ToUnixTimeSeconds()
+                && uid is not null
+                && usn is not null
+                && Users.Generation(server.Database, uid) == generation
                 ? (uid, usn)
                 : null;
         }

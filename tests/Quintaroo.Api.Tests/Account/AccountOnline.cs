@@ -52,11 +52,11 @@ internal static class AccountOnline
     }
 
     /// <summary>A device that logs in to the realtime server and registers: its fingerprint, device key and grant.</summary>
-    public static async Task<(string Fingerprint, RegisterResponse Reply)> RegisterAsync(
-        this Online o,
-        string name,
-        string? snapshot = null
-    )
+    public static async Task<(
+        string Fingerprint,
+        RegisterResponse Reply,
+        string NakamaToken
+    )> RegisterAsync(this Online o, string name, string? snapshot = null)
     {
         var deviceKey = "device-key-" + name + "-0123456789";
         var (token, _) = await o.DeviceLoginAsync(deviceKey);
@@ -69,6 +69,6 @@ internal static class AccountOnline
         {
             throw new InvalidOperationException("register failed: " + result);
         }
-        return (fingerprint, result.Data!);
+        return (fingerprint, result.Data!, token);
     }
 }

@@ -1,4 +1,6 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Api.Fuel;
+using Quintaroo.Api.Leaderboard;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Account;
@@ -11,7 +13,10 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1,"cv":100}""");
+        var (fingerprint, created, nakamaToken) = await o.RegisterAsync(
+            "Ali",
+            """{"v":1,"cv":100}"""
+        );
 
         Assert.Equal(RegisterStatus.Created, created.Status);
         var grant = created.Grant;
@@ -43,6 +48,10 @@ public sealed class AccountOnlineTests
         // The realtime identity follows: the new key logs in as the player, the old one no longer does.
         Assert.Equal(grant.PlayerId, (await o.DeviceLoginAsync(restored.NakamaDeviceKey)).UserId);
         Assert.NotEqual(grant.PlayerId, (await o.DeviceLoginAsync(grant.NakamaDeviceKey)).UserId);
+        var oldLogin = o.Await(() =>
+            service.RegisterAsync(nakamaToken, grant.NakamaDeviceKey, "fp-other", "Ali", null)
+        );
+        Assert.True(oldLogin.IsApiError(AccountErrors.InvalidNakamaToken), oldLogin.ToString());
 
         var unknown = o.Await(() => service.ResolveAsync("fp-nobody"));
         Assert.Equal((true, false), (unknown.Success, unknown.Data!.Found));
@@ -86,7 +95,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var first = created.Grant;
 
         // The password is compared in lower case.
@@ -129,7 +138,7 @@ public sealed class AccountOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Accounts();
-        var (_, created) = await o.RegisterAsync("Ali");
+        var (_, created, _) = await o.RegisterAsync("Ali");
         var username = created.Grant.Username;
 
         for (var i = 0; i < 5; i++)
@@ -152,7 +161,7 @@ public sealed class AccountOnlineTests
     public async Task A_sync_stores_the_snapshot_and_a_client_older_than_its_writer_must_update()
     {
         await using var o = await Online.StartAsync();
-        var (fingerprint, created) = await o.RegisterAsync("Ali", """{"v":1}""");
+        var (fingerprint, created, _) = await o.RegisterAsync("Ali", """{"v":1}""");
         var grant = created.Grant;
         var newer = o.Accounts(clientVersion: 101);
         var sync = o.Await(() =>
@@ -191,8 +200,8 @@ public sealed class AccountOnlineTests
             {"v":1,"cars":[{"id":3,"sel":{"1":4,"5":2},"col":{"1":7}},{"id":"x"},{"id":9},7],
              "i":{"playerXP":120,"SelectedPlateTexureId":2},"s":{"PlateTextString":"12 ب 345"},"oi":{"SelectedRacerId":3}}
             """;
-        var (_, owner) = await o.RegisterAsync("Ali", snapshot);
-        var (_, damaged) = await o.RegisterAsync("Sara", "not json");
+        var (_, owner, _) = await o.RegisterAsync("Ali", snapshot);
+        var (_, damaged, _) = await o.RegisterAsync("Sara", "not json");
         var service = o.Accounts();
 
         var garage = o.Await(() => service.GetGarageAsync(owner.Grant.PlayerId)).Data!;
@@ -225,5 +234,105 @@ public sealed class AccountOnlineTests
 
         var nobody = o.Await(() => service.GetGarageAsync("no-such-player")).Data!;
         Assert.Equal((false, -1, 0), (nobody.Found, nobody.SelectedCarId, nobody.Cars.Count));
+    }
+
+    [Fact]
+    public async Task Every_write_that_names_a_player_is_refused_without_its_current_session()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var boards = o.Service();
+        var fuel = new FuelService(new FuelConfig(o.Server.BaseUrl, Online.Key, 15));
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var ended = created.Grant;
+        var moved = o.Await(() => accounts.LoginAsync(ended.Username, created.Password!, "fp-2"));
+        var current = moved.Data!.SessionToken;
+        var id = ended.PlayerId;
+
+        var refusals = new (string Player, string? Token, string Code)[]
+        {
+            (id, null, AccountErrors.LoggedOut),
+            (id, "not-the-token", AccountErrors.LoggedOut),
+            (id, ended.SessionToken, AccountErrors.LoggedOut),
+            ("no-such-player", current, AccountErrors.UnknownAccount),
+        };
+        foreach (var (player, token, code) in refusals)
+        {
+            var win = o.Await(() => boards.ReportWinAsync(player, "Ali", "race-1", token));
+            var result = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 0)
+            );
+            var nos = o.Await(() =>
+                boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 2)
+            );
+            var spend = o.Await(() => fuel.SpendAsync(player, ["f1"], token));
+            var refill = o.Await(() => fuel.RefillAsync(player, "r1", true, token));
+            Assert.True(spend.IsApiError(code), $"{token}: {spend}");
+            Assert.True(refill.IsApiError(code), $"{token}: {refill}");
+            Assert.True(win.IsApiError(code), $"{token}: {win}");
+            Assert.True(result.IsApiError(code), $"{token}: {result}");
+            Assert.True(nos.IsApiError(code), $"{token}: {nos}");
+        }
+
+        // Nothing of those was counted: the same race is new to both boards.
+        Assert.Empty(o.Await(() => boards.GetDailyTopAsync()).Data!.Entries);
+        var first = o.Await(() => boards.ReportWinAsync(id, "Ali", "race-1", current));
+        var counted = o.Await(() =>
+            boards.ReportResultAsync(id, "Ali", "race-1", MatchOutcome.Win, current, 0)
+        );
+        Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
+        var spent = o.Await(() => fuel.SpendAsync(id, ["f1"], current)).Data!;
+        var refilled = o.Await(() => fuel.RefillAsync(id, "r1", true, current));
+        Assert.Equal((1, 0), (spent.Applied, spent.Rejected));
+        Assert.True(refilled.Success, refilled.ToString());
+    }
+
+    [Fact]
+    public async Task A_rename_is_charged_once_for_a_repeated_transaction_id()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var grant = created.Grant;
+
+        var broke = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-0")
+        );
+        Assert.True(broke.IsApiError(AccountErrors.InsufficientPlatin), broke.ToString());
+
+        // Yesterday's best player is paid 30 Platin by the league.
+        var boards = o.Service();
+        o.Await(() => boards.ReportWinAsync(grant.PlayerId, "Ali", "race-1", grant.SessionToken));
+        o.Device.Clock.Advance(TimeSpan.FromDays(1));
+        o.Server.PayFinishedPeriods();
+
+        var renamed = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "  Reza ", "txn-1")
+        );
+        Assert.True(renamed.Success, renamed.ToString());
+        Assert.Equal(
+            ("Reza", 10, 20),
+            (renamed.Data!.Nickname, renamed.Data.Platin, renamed.Data.Price)
+        );
+        var again = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-1")
+        );
+        Assert.Equal(("Reza", 10), (again.Data!.Nickname, again.Data.Platin));
+        var otherName = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-1")
+        );
+        Assert.True(otherName.IsApiError("bad txn_id"), otherName.ToString());
+        var bad = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "\u202Eevil", "txn-2")
+        );
+        Assert.True(bad.IsApiError(AccountErrors.BadNickname), bad.ToString());
+        var poor = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-3")
+        );
+        Assert.True(poor.IsApiError(AccountErrors.InsufficientPlatin), poor.ToString());
+
+        // The new name is the one other players see.
+        var garage = o.Await(() => accounts.GetGarageAsync(grant.PlayerId)).Data!;
+        Assert.Equal("Reza", garage.Username);
     }
 }

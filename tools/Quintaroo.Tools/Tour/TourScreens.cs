@@ -16,6 +16,8 @@ internal static class TourScreens
             app => Kit(app).ShowMessage(persian: true)
         ),
         .. ShellPanelsTour.Screens,
+        .. ShellServicesTour.Screens,
+        .. RaceTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

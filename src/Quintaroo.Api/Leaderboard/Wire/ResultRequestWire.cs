@@ -20,4 +20,9 @@ public sealed class ResultRequestWire
     [JsonPropertyName("result")]
     [WireText(8, Required = true)]
     public string? Result { get; set; }
+
+    /// <summary>The account's session token, which every write that names a player carries.</summary>
+    [JsonPropertyName("session_token")]
+    [WireText(WireNames.TokenLength)]
+    public string? SessionToken { get; set; }
 }

@@ -16,4 +16,9 @@ public sealed class WinRequestWire
     [JsonPropertyName("match_id")]
     [WireText(WireNames.MatchIdLength, Required = true)]
     public string? MatchId { get; set; }
+
+    /// <summary>The account's session token, which every write that names a player carries.</summary>
+    [JsonPropertyName("session_token")]
+    [WireText(WireNames.TokenLength)]
+    public string? SessionToken { get; set; }
 }

@@ -15,6 +15,12 @@ internal sealed class LitUniforms(ShaderProgram p)
     public int Unlit { get; } = p.Uniform("uUnlit");
     public int Texture { get; } = p.Uniform("uTex");
     public int HasTexture { get; } = p.Uniform("uHasTex");
+    public int Cube { get; } = p.Uniform("uCube");
+    public int HasCube { get; } = p.Uniform("uHasCube");
+    public int Reflect { get; } = p.Uniform("uReflect");
+    public int Decal { get; } = p.Uniform("uDecal");
+    public int HasDecal { get; } = p.Uniform("uHasDecal");
+    public int DecalColor { get; } = p.Uniform("uDecalColor");
     public int Shadow { get; } = p.Uniform("uShadow");
     public int HasShadow { get; } = p.Uniform("uHasShadow");
     public int SunDir { get; } = p.Uniform("uSunDir");

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneTarget target;
     private readonly Dictionary<int, GpuMesh> meshes = [];
     private readonly Dictionary<int, GpuTexture> textures = [];
+    private readonly Dictionary<int, GpuCubeTexture> cubes = [];
     private readonly float[] pointPositions = new float[Shaders.MaxPointLights * 4];
     private readonly float[] pointColors = new float[Shaders.MaxPointLights * 3];
     private static readonly Material DefaultMaterial = new() { Name = "default" };
@@ -40,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly List<int> evicted = new(64);
     private long frame;
+    private Vector3 eye;
 
     public SceneRenderer(GL gl)
     {
@@ -58,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.UseProgram(lit.Handle);
         gl.Uniform1(u.Texture, 0);
         gl.Uniform1(u.Shadow, 1);
+        gl.Uniform1(u.Cube, 2);
+        gl.Uniform1(u.Decal, 3);
         gl.UseProgram(0);
     }
 
@@ -65,6 +69,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderWorld world, int width, int height)
     {
         frame++;
+        drawn = culled = 0;
+        DrawWorld(world, width, height);
+        (drawnLast, culledLast) = (drawn, culled);
+    }
+
+    private void DrawWorld(RenderWorld world, int width, int height)
+    {
         if (frame % EvictAfterFrames == 0)
         {
             Evict();
@@ -97,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? new Vector3(0, -1, 0)
             : Vector3.Normalize(sun.Node.Forward);
         var sunColor = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
-        var eye = camera.Node.Position;
+        eye = camera.Node.Position;
         var focus = eye + camera.Node.Forward * (ShadowExtent * 0.35f);
         var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
         var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
@@ -145,7 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
         gl.ActiveTexture(TextureUnit.Texture0);
 
-        DrawSurfaces(world, transparent: false);
+        var seen = Frustum.Of(viewProj);
+        DrawSurfaces(world, seen, transparent: false);
         gl.Enable(EnableCap.Blend);
         gl.BlendFuncSeparate(
             BlendingFactor.SrcAlpha,
@@ -154,7 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             BlendingFactor.OneMinusSrcAlpha
         );
         gl.DepthMask(false);
-        DrawSurfaces(world, transparent: true);
+        DrawSurfaces(world, seen, transparent: true);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -207,13 +219,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Both faces cast, so that open meshes (a ground plane's edge, a thin panel) still throw a shadow.
         gl.Disable(EnableCap.CullFace);
         var any = false;
+        var frustum = Frustum.Of(lightViewProj);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material ?? DefaultMaterial;
             if (
-                r.Mesh is not { } mesh
+                (r.ShadowMesh ?? r.MeshSeenFrom(eye)) is not { } mesh
                 || !material.CastShadows
                 || material.IsTransparent
                 || material.Unlit
@@ -221,8 +234,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Matrix(depthModel, r.Node.RenderMatrix);
-            MeshFor(mesh).Draw();
+            var model = r.Node.RenderMatrix;
+            var gpu = MeshFor(mesh);
+            if (!frustum.MaySee(gpu.Bounds, model))
+            {
+                continue;
+            }
+            Matrix(depthModel, model);
+            gpu.Draw();
             any = true;
         }
         gl.Enable(EnableCap.CullFace);
@@ -278,18 +297,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(RenderWorld world, bool transparent)
+    private void DrawSurfaces(RenderWorld world, in Frustum frustum, bool transparent)
     {
         var renderers = world.Renderers;
+        var mirrored = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material ?? DefaultMaterial;
-            if (r.Mesh is not { } mesh || material.IsTransparent != transparent)
+            if (r.MeshSeenFrom(eye) is not { } mesh || material.IsTransparent != transparent)
             {
                 continue;
             }
-            Matrix(u.Model, r.Node.RenderMatrix);
+            var model = r.Node.RenderMatrix;
+            var gpu = MeshFor(mesh);
+            if (!frustum.MaySee(gpu.Bounds, model))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
+            // A negative scale mirrors the mesh and turns its winding round: the front is then the other way.
+            if (model.GetDeterminant() < 0 != mirrored)
+            {
+                mirrored = !mirrored;
+                gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+            }
+            Matrix(u.Model, model);
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);
@@ -305,8 +339,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 gl.Uniform1(u.HasTexture, 0);
             }
-            MeshFor(mesh).Draw();
+            SetReflection(material);
+            gpu.Draw();
         }
+        if (mirrored)
+        {
+            gl.FrontFace(FrontFaceDirection.CW);
+        }
+    }
+
+    private void SetReflection(Material material)
+    {
+        gl.Uniform4(
+            u.Reflect,
+            material.Reflection,
+            material.FresnelStrength,
+            material.FresnelFalloff,
+            material.GlassFresnel
+        );
+        if (material.Environment is { } cube)
+        {
+            gl.ActiveTexture(TextureUnit.Texture2);
+            gl.BindTexture(TextureTarget.TextureCubeMap, CubeFor(cube).Handle);
+            gl.Uniform1(u.HasCube, 1);
+        }
+        else
+        {
+            gl.Uniform1(u.HasCube, 0);
+        }
+        if (material.Decal is { } decal)
+        {
+            gl.ActiveTexture(TextureUnit.Texture3);
+            gl.BindTexture(TextureTarget.Texture2D, TextureFor(decal).Handle);
+            var c = material.DecalColor;
+            gl.Uniform4(u.DecalColor, c.X, c.Y, c.Z, c.W);
+            gl.Uniform1(u.HasDecal, 1);
+        }
+        else
+        {
+            gl.Uniform1(u.HasDecal, 0);
+        }
+        gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private GpuCubeTexture CubeFor(CubeTexture cube)
+    {
+        if (!cubes.TryGetValue(cube.Id, out var gpu))
+        {
+            gpu = new GpuCubeTexture(gl, cube);
+            cubes.Add(cube.Id, gpu);
+        }
+        else if (gpu.Version != cube.Version)
+        {
+            gpu.Upload(cube);
+        }
+        gpu.LastUsed = frame;
+        return gpu;
     }
 
     private GpuMesh MeshFor(Mesh mesh)
@@ -371,10 +459,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gpu?.Dispose();
         }
         evicted.Clear();
+        foreach (var (id, gpu) in cubes)
+        {
+            if (frame - gpu.LastUsed > EvictAfterFrames)
+            {
+                evicted.Add(id);
+            }
+        }
+        foreach (var id in evicted)
+        {
+            cubes.Remove(id, out var gpu);
+            gpu?.Dispose();
+        }
+        evicted.Clear();
     }
 
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
     public int CachedMeshes => meshes.Count;
+
+    /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
+    public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
+
+    private int drawn;
+    private int culled;
+    private int drawnLast;
+    private int culledLast;
 
     private void Matrix(int location, Matrix4x4 m) =>
         gl.UniformMatrix4(location, 1, false, (float*)&m);
@@ -390,6 +499,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var t in textures.Values)
         {
             t.Dispose();
+        }
+        foreach (var c in cubes.Values)
+        {
+            c.Dispose();
         }
         shadow.Dispose();
         target.Dispose();

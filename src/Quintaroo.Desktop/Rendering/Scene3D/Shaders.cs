@@ -48,6 +48,12 @@ internal static class Shaders
         uniform vec3 uEmission;
         uniform sampler2D uTex;
         uniform int uHasTex;
+        uniform samplerCube uCube;
+        uniform int uHasCube;
+        uniform vec4 uReflect;
+        uniform sampler2D uDecal;
+        uniform int uHasDecal;
+        uniform vec4 uDecalColor;
         uniform int uUnlit;
         uniform sampler2DShadow uShadow;
         uniform int uHasShadow;
@@ -80,6 +86,10 @@ internal static class Shaders
         void main() {
             vec4 base = uBase * vColor;
             if (uHasTex == 1) base *= texture(uTex, vUv);
+            if (uHasDecal == 1) {
+                vec4 d = texture(uDecal, vUv) * uDecalColor;
+                base.rgb = mix(base.rgb, d.rgb, d.a);
+            }
             if (uUnlit == 1) { oColor = vec4(base.rgb + uEmission, base.a); return; }
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
@@ -94,12 +104,20 @@ internal static class Shaders
             vec3 h = normalize(l + v);
             vec3 color = (diffuse + specular * pow(max(dot(n, h), 0.0), shininess) * norm) * uSunColor * ndl * sh;
             color += diffuse * mix(uGround, uSky, n.y * 0.5 + 0.5);
-            // Clear coat: the sky gradient mirrored in the paint, stronger at grazing angles.
+            // Clear coat: the environment (or the sky gradient) mirrored in the paint, stronger at grazing angles.
             vec3 r = reflect(-v, n);
-            vec3 env = mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
+            vec3 env = uHasCube == 1
+                ? texture(uCube, r).rgb
+                : mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float fresnel = f1 * f1 * f1 * f1 * f1;
             color += env * mix(specular, vec3(1.0), fresnel) * uGloss * 0.6;
+            // Reflection head-on, plus more at grazing angles; glass mirrors by (1 - facing) to its own power.
+            float w = uReflect.x + uReflect.y * pow(max(f1, 1e-4), uReflect.z);
+            if (uReflect.w >= 0.0) w += pow(max(f1, 1e-4), uReflect.w);
+            w = clamp(w, 0.0, 1.0);
+            color = mix(color, env, w);
+            base.a = mix(base.a, 1.0, w * step(base.a, 0.999));
             // Head and tail lamps light by diffuse alone: their highlights would cost more than they show.
             for (int i = 0; i < uPointCount; i++) {
                 vec3 d = uPointPos[i].xyz - vWorld;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
@@ -12,6 +13,8 @@ public static class MainMenuLayout
     public const string CanvasName = "MainMenuCanvas";
 
     public const string TitleName = "Title";
+
+    public const string ConsoleTapName = "ConsoleTap";
 
     private static readonly Vector2 TitleSize = new(900, 120);
 
@@ -41,6 +44,17 @@ public static class MainMenuLayout
             TextAlign.Center
         );
         title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
+        // The log console's hidden control: an unmarked corner that counts taps.
+        var consoleTap = Kit.Widget(
+            backdrop.Node,
+            ConsoleTapName,
+            new Button { Color = Color.Transparent, PressedColor = Color.Transparent },
+            new Vector2(72, 72)
+        );
+        consoleTap.Anchor = new Vector2(-0.5f, -0.5f);
+        consoleTap.Position = new Vector2(36, 36);
+        consoleTap.RaycastTarget = true;
+        consoleTap.Clicked += () => consoleTap.App.Scenes.FindFirst<MyConsole>()?.OnShow();
         return root;
     }
 }

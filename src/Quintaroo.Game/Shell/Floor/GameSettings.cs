@@ -66,7 +66,7 @@ public sealed class GameSettings
             out var code
         )
             ? code
-            : 100;
+            : ServerDefaults.BuildNumber;
         BazzarBundleIdentifier = Text(BazaarPackageKey, "com.Company.BazzarProductName");
         PlayBundleIdentifier = Text(PlayPackageKey, "com.Company.PlayProductName");
         AppleBundleIdentifier = Text(AppleBundleKey, "com.Company.AppleProductName");

@@ -1,3 +1,4 @@
+using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
@@ -18,7 +19,7 @@ public sealed class PortalManager : GenericSingletonClass<PortalManager>, IPorta
 
     public PortalNames MyPortal { get; set; } = PortalNames.Bazaar;
 
-    public int BundleVersionCode { get; set; } = 100;
+    public int BundleVersionCode { get; set; } = ServerDefaults.BuildNumber;
 
     public string BazzarBundleIdentifier { get; set; } = "com.Company.BazzarProductName";
 

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Saves;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Music;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Testing;
@@ -49,9 +50,10 @@ public sealed class MainManagerStoreTests
             Assert.False(m.IsGotIntroducePrize(3));
         });
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
-        // Only the legacy facade's device-based id, which it keeps from the first run on.
+        // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, and the
+        // clip the menu's music chose.
         Assert.Equal(
-            [BackendManager.CustomIdKey, DeviceIdentity.Key],
+            [BackendManager.CustomIdKey, DeviceIdentity.Key, MusicManager.LastMusicIndexKey + "0"],
             d.App.Prefs.Keys.Order(StringComparer.Ordinal)
         );
     }

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using Quintaroo.Api.Core;
+
+namespace Quintaroo.Api.Profile.Wire;
+
+public sealed class SetBioRequestWire
+{
+    [WireText(WireNames.UserIdLength, Required = true)]
+    [JsonPropertyName("user_id")]
+    public string? UserId { get; set; }
+
+    [WireText(WireNames.UserIdLength)]
+    [JsonPropertyName("nakama_id")]
+    public string? NakamaId { get; set; }
+
+    /// <summary>Free text: line feeds are kept.</summary>
+    [WireText(ProfileLimits.BioLength)]
+    [JsonPropertyName("bio")]
+    public string? Bio { get; set; }
+
+    [JsonPropertyName("cost")]
+    public int Cost { get; set; }
+}

@@ -1,0 +1,21 @@
+using System.Text.Json.Serialization;
+using Quintaroo.Api.Core;
+
+namespace Quintaroo.Api.Profile.Wire;
+
+public sealed class SetGenderRequestWire
+{
+    [WireText(WireNames.UserIdLength, Required = true)]
+    [JsonPropertyName("user_id")]
+    public string? UserId { get; set; }
+
+    [WireText(WireNames.UserIdLength)]
+    [JsonPropertyName("nakama_id")]
+    public string? NakamaId { get; set; }
+
+    [JsonPropertyName("gender")]
+    public int Gender { get; set; }
+
+    [JsonPropertyName("cost")]
+    public int Cost { get; set; }
+}

@@ -1,0 +1,12 @@
+using System.Text.Json.Serialization;
+using Quintaroo.Api.Core;
+
+namespace Quintaroo.Api.Profile.Wire;
+
+/// <summary>A request that names only its player.</summary>
+public sealed class UserRequestWire
+{
+    [WireText(WireNames.UserIdLength, Required = true)]
+    [JsonPropertyName("user_id")]
+    public string? UserId { get; set; }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Textures;
+using Quintaroo.Engine.Rendering;
+
+namespace Quintaroo.Art.Race;
+
+/// <summary>The names of the race's meshes and textures, and the recipes that make them.</summary>
+public static class RaceMeshes
+{
+    public static readonly MeshName RoadSurface = new("Race/Road/Surface");
+
+    public static readonly MeshName LampHeads = new("Race/Road/LampHeads");
+
+    public static MeshName Dressing(int envId) => new(Keyed("Race/Road/Dressing/", envId));
+
+    public static MeshName Scenery(int envId) => new(Keyed("Race/Scenery/", envId));
+
+    public static TextureName RoadTexture(int envId) => new(Keyed("Race/Road/Texture/", envId));
+
+    public static MeshName Car(string style, System.Numerics.Vector3 paint) =>
+        new(CarMeshes.NameOf(style, paint));
+
+    public static IEnumerable<(string, Func<MeshName, Mesh>)> Recipes =>
+        [
+            (RoadSurface.Path, _ => RoadMeshes.Surface()),
+            (LampHeads.Path, _ => RoadMeshes.LampHeads()),
+            ("Race/Road/Dressing/", n => RoadMeshes.Dressing(RaceLook.Environment(IdOf(n.Path)))),
+            ("Race/Scenery/", n => SceneryMeshes.For(IdOf(n.Path))),
+            (CarMeshes.Folder, n => CarMeshes.Make(n.Path)),
+        ];
+
+    public static IEnumerable<(string, Func<TextureName, Texture>)> TextureRecipes =>
+        [("Race/Road/Texture/", n => RoadTextures.Surface(RaceLook.Environment(IdOf(n.Path))))];
+
+    private static string Keyed(string folder, int id) =>
+        folder + id.ToString(CultureInfo.InvariantCulture);
+
+    private static int IdOf(string path) =>
+        int.TryParse(
+            path[(path.LastIndexOf('/') + 1)..],
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
+        && id >= 0
+        && id < RaceLook.Environments.Count
+            ? id
+            : throw new ArgumentException($"No road environment in \"{path}\"", nameof(path));
+}

@@ -1,0 +1,116 @@
+using System.Collections.Immutable;
+using Quintaroo.Content.Cars;
+using Quintaroo.Content.Economy;
+
+namespace Quintaroo.Content.Server;
+
+/// <summary>
+/// The Platin economy as the server settles it and the game shows it: spend prices, earn amounts, the
+/// conversion of old diamonds, fuel, upgrade prices and the black-market cars. Prices never come from a request.
+/// </summary>
+public static class EconomyRules
+{
+    // Item kinds a Platin spend names; wire words.
+    public const string CarItem = "car";
+    public const string LookItem = "look";
+    public const string SkipStageItem = "skip_stage";
+    public const string SkipQuestItem = "skip_quest";
+    public const string RematchItem = "rematch";
+    public const string FuelItem = "fuel";
+    public const string NosItem = "nos";
+
+    public const int LookPrice = 5;
+    public const int SkipStagePrice = 10;
+    public const int SkipQuestPrice = 5;
+
+    /// <summary>Diamonds are worth one Platin each; a car costs its diamond price.</summary>
+    public const int PlatinPerDiamond = 1;
+
+    /// <summary>Old diamonds convert once for each account, one for one, up to this many.</summary>
+    public const int ConversionCap = 100;
+
+    // Earns: reasons are wire words.
+    public const int QuestCyclePrize = 5;
+    public const int QuestCyclesPerDay = 3;
+    public const int ScreenshotPrize = 5;
+    public const int DailyTaskPrize = 10;
+    public const int DailyTaskRaces = 20;
+
+    /// <summary>Platin for finishing career stage n (its key), 1-based; a key past the table pays nothing.</summary>
+    public static ImmutableArray<int> StagePrizes { get; } = [.. Enumerable.Repeat(2, 60)];
+
+    /// <summary>Platin of daily reward n (its key, 0-based); a key past the table pays nothing.</summary>
+    public static ImmutableArray<int> DailyRewardPrizes { get; } = [1, 1, 2, 2, 3, 3, 5];
+
+    // Fuel.
+    public const int FuelTank = 10;
+    public const int FuelRegenSeconds = 600;
+    public const int FuelRefillPrice = 20;
+
+    /// <summary>Upgrade levels 1 to 4 are paid in coins; 5 to 8 in Platin.</summary>
+    public const int LastCoinLevel = 4;
+
+    public const int MaxUpgradeLevel = 8;
+
+    /// <summary>Coins are this many times the diamond price of the same thing.</summary>
+    public const int CoinsPerDiamond = 200;
+
+    // Black market.
+    public const int BlackMarketOnSale = 2;
+    public const int BlackMarketStock = 50;
+    public const int BlackMarketPerPlayer = 1;
+
+    /// <summary>The cars the black market rotates through, a week each, two at a time, with their Platin price.</summary>
+    public static ImmutableArray<(int RacerId, int Price)> BlackMarketCars { get; } =
+    [(21, 700), (25, 1100), (30, 1500), (37, 2500), (39, 3400), (8, 4000)];
+
+    /// <summary>A car's Platin price, or null when it has none.</summary>
+    public static int? CarPrice(int racerId) =>
+        CarTable.Default.Find(racerId) is { } car ? car.RealHcPrice * PlatinPerDiamond : null;
+
+    /// <summary>
+    /// The diamond price of raising a part to <paramref name="level"/> (1 to 8): the car's diamond price over
+    /// (tier × 2 + 10), times the part's and the left level's factors; at least 1. Null for an unknown car or part.
+    /// </summary>
+    public static int? UpgradePrice(int racerId, int part, int level)
+    {
+        var tables = WalletTables.Default;
+        if (
+            CarTable.Default.Find(racerId) is not { } car
+            || part < 0
+            || part >= WalletTables.UpgradableParts
+            || level < 1
+            || level > MaxUpgradeLevel
+        )
+        {
+            return null;
+        }
+        var basePrice = car.RealHcPrice / (car.Tier * 2 + 10);
+        var price = (int)(
+            tables.UpgradeLevelRatios[level - 1] * (tables.UpgradePartPriceRatios[part] * basePrice)
+        );
+        return Math.Max(1, price);
+    }
+
+    /// <summary>A car's Platin prices of levels 5 to 8 of every part, four a part, part-major.</summary>
+    public static int[] PlatinUpgradeCosts(int racerId)
+    {
+        var costs = new int[WalletTables.UpgradableParts * (MaxUpgradeLevel - LastCoinLevel)];
+        for (var part = 0; part < WalletTables.UpgradableParts; part++)
+        {
+            for (var level = LastCoinLevel + 1; level <= MaxUpgradeLevel; level++)
+            {
+                costs[part * (MaxUpgradeLevel - LastCoinLevel) + level - LastCoinLevel - 1] =
+                    UpgradePrice(racerId, part, level) ?? 0;
+            }
+        }
+        return costs;
+    }
+
+    /// <summary>The Platin cost of the n-th NOS power-up of a race (0-based); past the table, its last entry.</summary>
+    public static int NosCost(int n)
+    {
+        var costs = WalletTables.Default.NosPowerUpCosts;
+        return costs[Math.Clamp(n, 0, costs.Length - 1)];
+    }
+}

@@ -1,0 +1,17 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// What the race scene is loaded with. Anything left unset comes from the player's stored choices (the selected
+/// car, environment, time of day and control scheme), so `--scene GameScene` alone opens a free run.
+/// </summary>
+public sealed record GameSceneArgs(
+    GameMode Mode = GameMode.SingleMode_Free,
+    int? RacerId = null,
+    int? EnvId = null,
+    int? TimeOfDayId = null,
+    int? ControlTypeId = null,
+    int TutorialState = RaceSetup.TutorialDone
+) : SceneArgs;

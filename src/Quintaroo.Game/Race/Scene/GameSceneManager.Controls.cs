@@ -1,0 +1,52 @@
+using Quintaroo.Game.Race.Controls;
+using Quintaroo.Game.Race.Driving;
+
+namespace Quintaroo.Game.Race.Scene;
+
+public sealed partial class GameSceneManager
+{
+    /// <summary>Tilt (as the sideways acceleration) the steering keys reach, and how fast they get there.</summary>
+    private const float KeyTilt = 0.25f;
+    private const float KeyTiltPerSecond = 1.5f;
+    private const float KeySlidePerSecond = 6f;
+
+    /// <summary>Which keys drive; the scene's builder reads it from the settings.</summary>
+    public RaceKeyMap Keys { get; set; } = RaceKeyMap.Default;
+
+    /// <summary>Sticks and the like; when present they steer the tilt and slider schemes instead of the keys.</summary>
+    public Func<float>? SteeringAxis { get; set; }
+
+    /// <summary>
+    /// Writes the player's held inputs into the local car, each fixed step: the throttle always, the rest only
+    /// while the player may drive. The tilt and slider schemes read the steering keys eased toward their ends.
+    /// </summary>
+    public void FeedInput(RacerController car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        var input = App.Input;
+        car.Up = Keys.IsDown(input, RaceAction.Throttle);
+        var control = CanControl;
+        car.Down = control && Keys.IsDown(input, RaceAction.Brake);
+        var left = control && Keys.IsDown(input, RaceAction.Left);
+        var right = control && Keys.IsDown(input, RaceAction.Right);
+        car.Left = left;
+        car.Right = right;
+        car.NosTouch = control && Keys.IsDown(input, RaceAction.Nitro);
+        var dt = Time.DeltaTime;
+        var aim =
+            left ? -1f
+            : right ? 1f
+            : 0f;
+        if (SteeringAxis?.Invoke() is { } axis && MathF.Abs(axis) > 0.05f)
+        {
+            car.TiltX = Math.Clamp(axis, -1f, 1f) * KeyTilt;
+            car.SteerValue = control ? Math.Clamp(axis, -1f, 1f) : 0f;
+            return;
+        }
+        car.TiltX = Toward(car.TiltX, aim * KeyTilt, KeyTiltPerSecond * KeyTilt * dt);
+        car.SteerValue = control ? Toward(car.SteerValue, aim, KeySlidePerSecond * dt) : 0f;
+    }
+
+    private static float Toward(float value, float target, float step) =>
+        value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+}

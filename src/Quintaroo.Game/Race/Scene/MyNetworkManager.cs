@@ -1,0 +1,57 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// Creates the race's cars: the player's own at the scene's start and, in online matches, the opponent's from its
+/// first state. The cars register themselves with the race once they have started.
+/// </summary>
+public sealed class MyNetworkManager : Component
+{
+    /// <summary>Builds a car node from a template; the local flag is set before the car starts.</summary>
+    public Func<Racer, bool, Node>? CarFactory { get; set; }
+
+    public RaceSetup Setup { get; set; } = new();
+
+    public Node? LocalCar { get; private set; }
+
+    protected override void Start() => AddSelfCar();
+
+    /// <summary>The player's car: the set-up's car, or the first template when none has that id.</summary>
+    public void AddSelfCar()
+    {
+        if (LocalCar is not null || CarFactory is null)
+        {
+            return;
+        }
+        if (RacerTemplates.FindOrFirst(Templates(), Setup.RacerId) is not { } chosen)
+        {
+            App.Log.Error("There is no car to race with");
+            return;
+        }
+        LocalCar = CarFactory(chosen, true);
+    }
+
+    /// <summary>An opponent's car from its template id (the first template when none matches).</summary>
+    public Node? AddOpponentCar(int racerId)
+    {
+        return RacerTemplates.FindOrFirst(Templates(), racerId) is { } chosen
+            ? CarFactory?.Invoke(chosen, false)
+            : null;
+    }
+
+    private static List<Racer> Templates()
+    {
+        var templates = new List<Racer>();
+        foreach (var template in MainManager.RacerTemplatesArr)
+        {
+            if (template is Racer racer)
+            {
+                templates.Add(racer);
+            }
+        }
+        return templates;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>Where the race screen's parts sit: speed and gear at the bottom right, NOS beside them, the clock on top.</summary>
+public static class RaceHudLayout
+{
+    public const string CanvasName = "RaceCanvas";
+
+    private static readonly TextStyle SpeedStyle = KitStyles.Title with { Size = 64f };
+    private static readonly TextStyle CountdownStyle = KitStyles.Title with
+    {
+        Size = 120f,
+        Color = KitStyles.Colors.Accent,
+    };
+
+    public static RaceHud Build()
+    {
+        var root = new Node(CanvasName);
+        root.AddComponent<Canvas>();
+        var hud = root.AddComponent<RaceHud>();
+        var dial = Kit.Panel(root, "SpeedPanel", new Vector2(300, 150));
+        dial.Anchor = new Vector2(0.5f, -0.5f);
+        dial.Position = new Vector2(-180, 95);
+        hud.Speed = Kit.Text(
+            dial.Node,
+            "Speed",
+            "000",
+            SpeedStyle,
+            new Vector2(200, 70),
+            new Vector2(-40, 30),
+            TextAlign.Center
+        );
+        Kit.Text(
+            dial.Node,
+            "Unit",
+            "km/h",
+            KitStyles.Small,
+            new Vector2(70, 20),
+            new Vector2(-40, -8),
+            TextAlign.Center
+        );
+        Kit.Text(
+            dial.Node,
+            "GearLabel",
+            "GEAR",
+            KitStyles.Small,
+            new Vector2(70, 20),
+            new Vector2(100, 50),
+            TextAlign.Center
+        );
+        hud.Gear = Kit.Text(
+            dial.Node,
+            "Gear",
+            "1",
+            KitStyles.Heading,
+            new Vector2(60, 40),
+            new Vector2(100, 18),
+            TextAlign.Center
+        );
+        Kit.Text(
+            dial.Node,
+            "NosLabel",
+            "NOS",
+            KitStyles.Small,
+            new Vector2(60, 20),
+            new Vector2(-105, -40),
+            TextAlign.Center
+        );
+        hud.Nos = Kit.Progress(
+            dial.Node,
+            "Nos",
+            0f,
+            180f,
+            rightToLeft: false,
+            new Vector2(20, -40)
+        );
+        var clock = Kit.Panel(root, "ClockPanel", new Vector2(150, 56));
+        clock.Anchor = new Vector2(0f, 0.5f);
+        clock.Position = new Vector2(0, -44);
+        hud.ClockMinutes = Kit.Text(
+            clock.Node,
+            "Minutes",
+            "3",
+            KitStyles.Heading,
+            new Vector2(40, 40),
+            new Vector2(-30, 0),
+            TextAlign.Center
+        );
+        Kit.Text(
+            clock.Node,
+            "Colon",
+            ":",
+            KitStyles.Heading,
+            new Vector2(16, 40),
+            new Vector2(-8, 0),
+            TextAlign.Center
+        );
+        hud.ClockSeconds = Kit.Text(
+            clock.Node,
+            "Seconds",
+            "00",
+            KitStyles.Heading,
+            new Vector2(50, 40),
+            new Vector2(22, 0),
+            TextAlign.Center
+        );
+        hud.Countdown = Kit.Text(
+            root,
+            "Countdown",
+            "",
+            CountdownStyle,
+            new Vector2(300, 160),
+            new Vector2(0, 60),
+            TextAlign.Center
+        );
+        return hud;
+    }
+}

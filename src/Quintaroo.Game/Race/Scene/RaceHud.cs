@@ -1,0 +1,85 @@
+using System.Globalization;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// The race screen until the full one comes: the speed in three digits, the gear, the NOS gauge, the clock and the
+/// countdown. A text is set only when what it shows changes, so the cached UI is redrawn only then.
+/// </summary>
+public sealed class RaceHud : Component
+{
+    // Immutable caches of the texts shown, so a steady frame makes no strings.
+    private static readonly string[] Digits = Enumerable
+        .Range(0, 1000)
+        .Select(i => i.ToString("000", CultureInfo.InvariantCulture))
+        .ToArray();
+    private static readonly string[] Small = Enumerable
+        .Range(0, 60)
+        .Select(i => i.ToString(CultureInfo.InvariantCulture))
+        .ToArray();
+    private static readonly string[] Seconds = Enumerable
+        .Range(0, 60)
+        .Select(i => i.ToString("00", CultureInfo.InvariantCulture))
+        .ToArray();
+
+    private int shownSpeed = -1;
+    private int shownGear = -1;
+    private int shownCountdown = -1;
+    private int shownClock = -1;
+    private float shownNos = -1f;
+
+    public Label? Speed { get; set; }
+
+    public Label? Gear { get; set; }
+
+    public Label? Countdown { get; set; }
+
+    public Label? ClockMinutes { get; set; }
+
+    public Label? ClockSeconds { get; set; }
+
+    public Look.ProgressBar? Nos { get; set; }
+
+    protected override void Update()
+    {
+        if (GameSceneManager.reference is not { } scene)
+        {
+            return;
+        }
+        var speed = Math.Clamp(scene.ShownSpeed, 0, 999);
+        if (speed != shownSpeed && Speed is not null)
+        {
+            shownSpeed = speed;
+            Speed.Text = Digits[speed];
+        }
+        var car = scene.LocalRacer?.GetController();
+        var gear = Math.Clamp(car?.curGear ?? 1, 0, 59);
+        if (gear != shownGear && Gear is not null)
+        {
+            shownGear = gear;
+            Gear.Text = Small[gear];
+        }
+        var countdown = Math.Clamp(scene.Countdown, 0, 59);
+        if (countdown != shownCountdown && Countdown is not null)
+        {
+            shownCountdown = countdown;
+            Countdown.Text = countdown > 0 ? Small[countdown] : "";
+        }
+        var clock = (int)MathF.Ceiling(scene.gameRemainTime);
+        if (clock != shownClock && ClockMinutes is not null && ClockSeconds is not null)
+        {
+            shownClock = clock;
+            ClockMinutes.Text = Small[Math.Clamp(clock / 60, 0, 59)];
+            ClockSeconds.Text = Seconds[clock % 60];
+        }
+        // The gauge moves in steps of 1/100, so a filling gauge redraws the UI at most a hundred times.
+        var nos = MathF.Round((car?.NosGauge ?? 0f) * 100f) / 100f;
+        if (nos != shownNos && Nos is not null)
+        {
+            shownNos = nos;
+            Nos.Value = nos;
+        }
+    }
+}

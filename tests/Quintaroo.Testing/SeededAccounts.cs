@@ -1,0 +1,39 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Quintaroo.Testing;
+
+/// <summary>
+/// Players with accounts put straight into a server's database, as the account endpoints store them, for tests
+/// of other writes that only need a player who may write (the account endpoints are tested through themselves).
+/// </summary>
+public static class SeededAccounts
+{
+    public const string DatabaseFile = "quintaroo.db";
+
+    /// <summary>The session token of a seeded player.</summary>
+    public static string SessionOf(string userId) => "session-" + userId;
+
+    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>; a second call changes nothing.</summary>
+    public static void Seed(string dataDirectory, string userId)
+    {
+        using var db = new SqliteConnection(
+            $"Data Source={Path.Combine(dataDirectory, DatabaseFile)};Pooling=False"
+        );
+        db.Open();
+        using var insert = db.CreateCommand();
+        insert.CommandText = """
+            INSERT INTO users (id, username, created_at) VALUES ($id, $id, 0) ON CONFLICT DO NOTHING;
+            INSERT INTO accounts (player_id, username, nickname, password_hash, session_hash, snapshot,
+                snapshot_version, created_at, updated_at)
+            VALUES ($id, $id, $id, '', $hash, '', 0, 0, 0) ON CONFLICT DO NOTHING;
+            """;
+        insert.Parameters.AddWithValue("$id", userId);
+        insert.Parameters.AddWithValue(
+            "$hash",
+            Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(SessionOf(userId))))
+        );
+        insert.ExecuteNonQuery();
+    }
+}
