@@ -139,6 +139,7 @@ public sealed class EconomyOnlineTests
     {
         await using var o = await Online.StartAsync();
         var fuel = o.Fuel();
+        var token = o.Player("u1");
 
         var state = o.Call<FuelStateResponse>(cb => fuel.GetState("u1", cb));
         Assert.Equal(
@@ -151,14 +152,14 @@ public sealed class EconomyOnlineTests
                 state.Data.RefillPrice
             )
         );
-        var spent = o.Call<FuelSpendResponse>(cb => fuel.Spend("u1", ["a", "b"], cb));
+        var spent = o.Call<FuelSpendResponse>(cb => fuel.Spend("u1", ["a", "b"], token, cb));
         Assert.Equal(
             (8, 2, 0, 600),
             (spent.Data!.Fuel, spent.Data.Applied, spent.Data.Rejected, spent.Data.NextRegenIn)
         );
-        var refill = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r1", true, cb));
+        var refill = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r1", true, token, cb));
         Assert.Equal((10, 0), (refill.Data!.Fuel, refill.Data.ChargedPrice));
-        var paid = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r2", false, cb));
+        var paid = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r2", false, token, cb));
         Assert.Equal((ServiceErrorType.Api, (long?)409), (paid.ErrorType, paid.HttpStatusCode));
     }
 
