@@ -139,8 +139,17 @@ public sealed class EconomyOnlineTests
     {
         await using var o = await Online.StartAsync();
         var fuel = o.Fuel();
+        var token = o.Player("u1");
+        // The forms with the session token, awaited on the main thread as the callback forms are.
+        ServiceResult<T> Await<T>(Func<Task<ServiceResult<T>>> call) =>
+            o.Call<T>(cb =>
+            {
+                async void Deliver() => cb(await call());
+                Deliver();
+            });
 
         var state = o.Call<FuelStateResponse>(cb => fuel.GetState("u1", cb));
+        Assert.True(state.Success, state.ToString());
         Assert.Equal(
             (10, 10, 600, 0, 20),
             (
@@ -151,15 +160,18 @@ public sealed class EconomyOnlineTests
                 state.Data.RefillPrice
             )
         );
-        var spent = o.Call<FuelSpendResponse>(cb => fuel.Spend("u1", ["a", "b"], cb));
+        var spent = Await(() => fuel.SpendAsync("u1", ["a", "b"], token));
+        Assert.True(spent.Success, spent.ToString());
         Assert.Equal(
             (8, 2, 0, 600),
             (spent.Data!.Fuel, spent.Data.Applied, spent.Data.Rejected, spent.Data.NextRegenIn)
         );
-        var refill = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r1", true, cb));
+        var refill = Await(() => fuel.RefillAsync("u1", "r1", true, token));
         Assert.Equal((10, 0), (refill.Data!.Fuel, refill.Data.ChargedPrice));
-        var paid = o.Call<FuelRefillResponse>(cb => fuel.Refill("u1", "r2", false, cb));
+        var paid = Await(() => fuel.RefillAsync("u1", "r2", false, token));
         Assert.Equal((ServiceErrorType.Api, (long?)409), (paid.ErrorType, paid.HttpStatusCode));
+        var unsigned = o.Call<FuelSpendResponse>(cb => fuel.Spend("u1", ["c"], cb));
+        Assert.True(unsigned.IsApiError(SquidErrors.LoggedOut), unsigned.ToString());
     }
 
     [Fact]
