@@ -36,7 +36,12 @@ public sealed class RaceResultTests
             $$"""{"user_id":"{{userId}}","nickname":"N","match_id":"{{matchId}}","session_token":"{{ServerFixture.SessionOf(userId)}}"}"""
         );
 
-    private static Task<Answer> ResultAsync(ServerFixture s, string userId, string matchId, string result) =>
+    private static Task<Answer> ResultAsync(
+        ServerFixture s,
+        string userId,
+        string matchId,
+        string result
+    ) =>
         s.PostAsync(
             "/squid/result",
             $$"""{"user_id":"{{userId}}","nickname":"N","match_id":"{{matchId}}","result":"{{result}}","session_token":"{{ServerFixture.SessionOf(userId)}}"}"""
@@ -79,7 +84,14 @@ public sealed class RaceResultTests
         s.SeedAccount(outsider);
         var named = await a.Socket.CreateMatchAsync("room-12121");
 
-        foreach (var (user, match) in new[] { (outsider, race.Match.Id), (a.UserId, "made-up"), (a.UserId, named.Id) })
+        foreach (
+            var (user, match) in new[]
+            {
+                (outsider, race.Match.Id),
+                (a.UserId, "made-up"),
+                (a.UserId, named.Id),
+            }
+        )
         {
             var win = await WinAsync(s, user, match);
             Assert.Equal(HttpStatusCode.Forbidden, win.Status);
@@ -101,9 +113,13 @@ public sealed class RaceResultTests
         var loss = await ResultAsync(s, b.UserId, race.Match.Id, "loss");
         Assert.Equal(3, win["points"].GetInt32());
         Assert.False(loss["duplicate"].GetBoolean());
-        Assert.True((await ResultAsync(s, a.UserId, race.Match.Id, "win"))["duplicate"].GetBoolean());
+        Assert.True(
+            (await ResultAsync(s, a.UserId, race.Match.Id, "win"))["duplicate"].GetBoolean()
+        );
 
         await StartRaceAsync(race);
-        Assert.False((await ResultAsync(s, a.UserId, race.Match.Id, "draw"))["duplicate"].GetBoolean());
+        Assert.False(
+            (await ResultAsync(s, a.UserId, race.Match.Id, "draw"))["duplicate"].GetBoolean()
+        );
     }
 }
