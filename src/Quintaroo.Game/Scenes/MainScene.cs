@@ -1,5 +1,6 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
@@ -64,6 +65,7 @@ public static class MainScene
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         MyConsole.Build(root);
         new Node("NotificationManager", root).AddComponent<NotificationManager>();
+        new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
         return root;
     }
 }
