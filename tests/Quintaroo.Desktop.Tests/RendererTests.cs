@@ -185,6 +185,53 @@ public sealed class RendererTests
         );
     }
 
+    [Fact]
+    public void A_slope_stretched_by_its_parent_is_lit_as_the_slope_it_has_become()
+    {
+        // A 45 degree plane in a parent stretched four times in height is a slope of atan(4), 76 degrees: lit by
+        // a sun overhead it must look as dark as a plain plane turned 76 degrees.
+        float Lit(Action<Node> place)
+        {
+            using var offscreen = new OffscreenHost(96, 72);
+            Camera camera;
+            using (offscreen.App.MakeCurrent())
+            {
+                offscreen.App.Rendering.Environment.Ambient = Vector3.Zero;
+                camera = new Node("Camera")
+                {
+                    LocalPosition = new Vector3(0, 0, -6),
+                }.AddComponent<Camera>();
+                new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) }.AddComponent(
+                    new Light { CastShadows = false }
+                );
+                var plane = new Node("Slope");
+                plane.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = KitMeshes.Plane(1),
+                        Material = new Material { BaseColor = Vector4.One, Gloss = 0 },
+                    }
+                );
+                place(plane);
+            }
+            offscreen.Frame();
+            offscreen.Host.Draw(offscreen.App);
+            using var picture = offscreen.Host.Capture();
+            offscreen.Host.Present();
+            return Brightness(picture, camera, Vector3.Zero);
+        }
+        var steep = MathF.Atan(4) * 180 / MathF.PI;
+        var plain = Lit(p => p.LocalEulerAngles = new Vector3(-steep, 0, 0));
+        var stretched = Lit(p =>
+        {
+            var parent = new Node("Stretch") { LocalScale = new Vector3(1, 4, 1) };
+            p.SetParent(parent);
+            p.LocalEulerAngles = new Vector3(-45, 0, 0);
+        });
+        Assert.True(plain > 10, $"the plain slope is lit: {plain}");
+        Assert.Equal(plain, stretched, plain * 0.15f);
+    }
+
     /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
     private static SKColor Surface(Material material, Vector3 scale)
     {

@@ -14,10 +14,18 @@ public sealed partial class NetworkProxy
     {
         private const int ChunkBytes = 16 * 1024;
 
+        /// <summary>Real milliseconds without new bytes before a held link counts as held.</summary>
+        private const long QuietMilliseconds = 25;
+
         private readonly CancellationTokenSource _closed = new();
-        private readonly object _holdLock = new();
         private int _holds;
         private int _done;
+        private long _lastRead = Environment.TickCount64;
+
+        public bool IsHeld =>
+            Volatile.Read(ref _done) == 0
+            && Volatile.Read(ref _holds) > 0
+            && Environment.TickCount64 - Volatile.Read(ref _lastRead) >= QuietMilliseconds;
 
         public async Task RunAsync()
         {
@@ -61,14 +69,6 @@ public sealed partial class NetworkProxy
                 ResetSocket(client);
             }
             server.Dispose();
-            lock (_holdLock)
-            {
-                if (_holds > 0)
-                {
-                    Interlocked.Decrement(ref proxy._held);
-                }
-                _holds = 0;
-            }
         }
 
         private async Task ReadAsync(Socket from, ChannelWriter<Chunk> to, bool fromClient)
@@ -83,6 +83,7 @@ public sealed partial class NetworkProxy
                     {
                         break;
                     }
+                    Volatile.Write(ref _lastRead, Environment.TickCount64);
                     to.TryWrite(new Chunk(buffer[..read], proxy._clock.GetUtcNow()));
                 }
                 if (fromClient)
@@ -155,8 +156,8 @@ public sealed partial class NetworkProxy
                         {
                             return true;
                         }
-                        wait = Task.WhenAny(changed, Task.Delay(left, proxy._clock));
-                        break;
+                        await DelayAsync(left, changed).ConfigureAwait(false);
+                        continue;
                 }
                 Hold(+1);
                 try
@@ -170,24 +171,44 @@ public sealed partial class NetworkProxy
             }
         }
 
-        /// <summary>Counts this link once in the proxy's <see cref="Held"/> while either way is held.</summary>
-        private void Hold(int change)
+        private void Hold(int change) => Interlocked.Add(ref _holds, change);
+
+        /// <summary>
+        /// Holds until the latency has passed or the condition changes. The hold ends inside the clock's own
+        /// advance, before the bytes move on: a device stepping its clock then waits for the real I/O instead of
+        /// running on in the moment before the continuation gets a thread.
+        /// </summary>
+        private async Task DelayAsync(TimeSpan left, Task changed)
         {
-            lock (_holdLock)
+            var released = 0;
+            void Release()
             {
-                if (Volatile.Read(ref _done) != 0)
+                if (Interlocked.Exchange(ref released, 1) == 0)
                 {
-                    return;
+                    Hold(-1);
                 }
-                _holds += change;
-                if (change > 0 && _holds == 1)
+            }
+            var due = NewSignal();
+            Hold(+1);
+            using var timer = proxy._clock.CreateTimer(
+                _ =>
                 {
-                    Interlocked.Increment(ref proxy._held);
-                }
-                else if (change < 0 && _holds == 0)
-                {
-                    Interlocked.Decrement(ref proxy._held);
-                }
+                    Release();
+                    due.TrySetResult();
+                },
+                null,
+                left,
+                Timeout.InfiniteTimeSpan
+            );
+            try
+            {
+                await Task.WhenAny(changed, due.Task)
+                    .WaitAsync(_closed.Token)
+                    .ConfigureAwait(false);
+            }
+            finally
+            {
+                Release();
             }
         }
 

@@ -324,6 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             }
             Matrix(u.Model, model);
+            Matrix(u.NormalMatrix, NormalMatrix(model));
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);
@@ -380,6 +381,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Uniform1(u.HasDecal, 0);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 model)
+    {
+        var linear = model with { M41 = 0, M42 = 0, M43 = 0 };
+        return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear; // a flattened mesh: its normals matter little
     }
 
     private GpuCubeTexture CubeFor(CubeTexture cube)
