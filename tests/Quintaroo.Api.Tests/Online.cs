@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Api.BlackMarket;
 using Quintaroo.Api.Core;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
@@ -42,6 +44,8 @@ internal sealed class Online : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = clock,
                 TimeZone = TimeZoneInfo.Utc,
+                // The client tests report made-up races; the server's tests pin the matched-race rule.
+                CountsOnlyMatchedRaces = false,
             }
         );
         return new Online(new Device(clock: clock), server, data);
@@ -62,6 +66,10 @@ internal sealed class Online : IAsyncDisposable
         SeededAccounts.Seed(_data, userId);
         return SeededAccounts.SessionOf(userId);
     }
+
+    public FuelService Fuel() => new(new FuelConfig(Server.BaseUrl, Key, 15));
+
+    public BlackMarketService Market() => new(new BlackMarketConfig(Server.BaseUrl, Key, 15));
 
     public LeaderboardService Service(string? key = Key, string? baseUrl = null) =>
         new(new LeaderboardConfig(baseUrl ?? Server.BaseUrl + "/", key, 15));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Textures;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using SkiaSharp;
@@ -106,6 +107,131 @@ public sealed class RendererTests
         Assert.Equal(0, offscreen.Host.CachedMeshes);
     }
 
+    [Fact]
+    public void What_the_camera_cannot_see_costs_no_draw_and_a_far_car_draws_its_plain_mesh()
+    {
+        using var offscreen = new OffscreenHost(160, 120);
+        MeshRenderer near,
+            far;
+        Mesh fine = KitMeshes.Sphere(32, 16),
+            plain = KitMeshes.Sphere(8, 4);
+        using (offscreen.App.MakeCurrent())
+        {
+            new Node("Camera").AddComponent<Camera>(); // at the origin, looking along +z
+            var material = new Material();
+            MeshRenderer Ball(string name, Vector3 at) =>
+                new Node(name) { LocalPosition = at }.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = fine,
+                        FarMesh = plain,
+                        FarDistance = 50,
+                        Material = material,
+                    }
+                );
+            near = Ball("ahead", new Vector3(0, 0, 10));
+            far = Ball("far ahead", new Vector3(0, 0, 80));
+            Ball("behind", new Vector3(0, 0, -10));
+            Ball("left", new Vector3(-40, 0, 5));
+            Ball("above", new Vector3(0, 40, 5));
+            Ball("beyond the far plane", new Vector3(0, 0, 2000));
+            // Half in view at the frame's edge (4:3, 60 degrees high): drawn.
+            Ball("at the edge", new Vector3(10 * 0.577f * 4 / 3 + 0.3f, 0, 10));
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        offscreen.Host.Present();
+        Assert.Equal((3, 4), offscreen.Host.LastFrameSurfaces);
+        Assert.Same(fine, near.MeshSeenFrom(Vector3.Zero));
+        Assert.Same(plain, far.MeshSeenFrom(Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_shadow_stand_in_casts_in_place_of_its_mesh()
+    {
+        using var offscreen = new OffscreenHost(160, 120);
+        Camera camera;
+        using (offscreen.App.MakeCurrent())
+        {
+            camera = new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 8, -8),
+                LocalEulerAngles = new Vector3(45, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) }.AddComponent<Light>();
+            var grey = new Material { BaseColor = new Vector4(0.8f, 0.8f, 0.8f, 1) };
+            new Node("Ground").AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = grey }
+            );
+            // A small box drawn, a wide one casting: the shadow is the wide one's.
+            new Node("Car") { LocalPosition = new Vector3(0, 2, 0) }.AddComponent(
+                new MeshRenderer
+                {
+                    Mesh = KitMeshes.Box(new Vector3(0.5f, 0.5f, 0.5f)),
+                    ShadowMesh = KitMeshes.Box(new Vector3(6, 0.5f, 6)),
+                    Material = grey,
+                }
+            );
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var underStandIn = Brightness(picture, camera, new Vector3(2, 0, 0));
+        var open = Brightness(picture, camera, new Vector3(6, 0, 0));
+        Assert.True(
+            underStandIn < open * 0.7f,
+            $"under the stand-in {underStandIn}, open ground {open}"
+        );
+    }
+
+    [Fact]
+    public void A_slope_stretched_by_its_parent_is_lit_as_the_slope_it_has_become()
+    {
+        // A 45 degree plane in a parent stretched four times in height is a slope of atan(4), 76 degrees: lit by
+        // a sun overhead it must look as dark as a plain plane turned 76 degrees.
+        float Lit(Action<Node> place)
+        {
+            using var offscreen = new OffscreenHost(96, 72);
+            Camera camera;
+            using (offscreen.App.MakeCurrent())
+            {
+                offscreen.App.Rendering.Environment.Ambient = Vector3.Zero;
+                camera = new Node("Camera")
+                {
+                    LocalPosition = new Vector3(0, 0, -6),
+                }.AddComponent<Camera>();
+                new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) }.AddComponent(
+                    new Light { CastShadows = false }
+                );
+                var plane = new Node("Slope");
+                plane.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = KitMeshes.Plane(1),
+                        Material = new Material { BaseColor = Vector4.One, Gloss = 0 },
+                    }
+                );
+                place(plane);
+            }
+            offscreen.Frame();
+            offscreen.Host.Draw(offscreen.App);
+            using var picture = offscreen.Host.Capture();
+            offscreen.Host.Present();
+            return Brightness(picture, camera, Vector3.Zero);
+        }
+        var steep = MathF.Atan(4) * 180 / MathF.PI;
+        var plain = Lit(p => p.LocalEulerAngles = new Vector3(-steep, 0, 0));
+        var stretched = Lit(p =>
+        {
+            var parent = new Node("Stretch") { LocalScale = new Vector3(1, 4, 1) };
+            p.SetParent(parent);
+            p.LocalEulerAngles = new Vector3(-45, 0, 0);
+        });
+        Assert.True(plain > 10, $"the plain slope is lit: {plain}");
+        Assert.Equal(plain, stretched, plain * 0.15f);
+    }
+
     /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
     private static SKColor Surface(Material material, Vector3 scale)
     {
@@ -179,6 +305,15 @@ public sealed class RendererTests
         Assert.True(mirror.Red > 180 && mirror.Green < 100, $"mirror {mirror}");
         // The copy's paint is its own.
         Assert.Equal(matte, Surface(paint, Vector3.One));
+        // A floor seen from above mirrors what is overhead.
+        shiny.Environment = SkyCubes.Make(
+            "dusk",
+            zenith: new Vector3(1, 0, 0),
+            horizon: new Vector3(0, 1, 0),
+            ground: new Vector3(0, 0, 1)
+        );
+        var sky = Surface(shiny, Vector3.One);
+        Assert.True(sky.Red > 150 && sky.Blue < 60, $"overhead {sky}");
 
         var decal = paint.Clone();
         decal.SetTexture(ShaderParameters.Decal, Plain("white", 255, 255, 255));

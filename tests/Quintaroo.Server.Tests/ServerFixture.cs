@@ -31,15 +31,22 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public FakeTimeProvider Clock { get; }
 
+    public bool MatchedRacesOnly { get; private set; }
+
     public string DataDirectory { get; }
 
     public QuintarooServer? Server { get; private set; }
 
     public string BaseUrl => Server!.BaseUrl;
 
+    /// <param name="matchedRacesOnly">
+    /// Whether results count only from races of matches the matchmaker formed. Off by default: the tests of
+    /// boards and points report made-up races, and the rule itself has tests of its own.
+    /// </param>
     public static async Task<ServerFixture> StartAsync(
         DateTimeOffset? start = null,
-        string zone = "UTC"
+        string zone = "UTC",
+        bool matchedRacesOnly = false
     )
     {
         var fixture = new ServerFixture(
@@ -50,6 +57,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 "quintaroo-server-test-" + Guid.NewGuid().ToString("N")
             )
         );
+        fixture.MatchedRacesOnly = matchedRacesOnly;
         await fixture.StartServerAsync();
         return fixture;
     }
@@ -64,6 +72,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = Clock,
                 TimeZone = _zone,
+                CountsOnlyMatchedRaces = MatchedRacesOnly,
             }
         );
     }
@@ -144,6 +153,29 @@ public sealed class ServerFixture : IAsyncDisposable
     public void SeedAccount(string userId) => SeededAccounts.Seed(DataDirectory, userId);
 
     public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
+
+    /// <summary>An account holding this much Platin, booked in the ledger as a grant the tests make.</summary>
+    public void SeedPlatin(string userId, int amount)
+    {
+        SeedAccount(userId);
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(DataDirectory, SeededAccounts.DatabaseFile)};Pooling=False"
+        );
+        db.Open();
+        using var insert = db.CreateCommand();
+        insert.CommandText = """
+            INSERT INTO players (user_id, nickname, platin) VALUES ($id, $id, $amount)
+            ON CONFLICT (user_id) DO UPDATE SET platin = platin + $amount;
+            INSERT INTO platin_ledger (user_id, delta, reason, ref, balance_after, at)
+            SELECT $id, $amount, 'test grant', hex(randomblob(8)), platin, 0 FROM players WHERE user_id = $id;
+            """;
+        insert.Parameters.AddWithValue("$id", userId);
+        insert.Parameters.AddWithValue("$amount", amount);
+        insert.ExecuteNonQuery();
+    }
+
+    public async Task<int> BalanceAsync(string userId) =>
+        (await GetAsync("/platin/balance?user_id=" + userId))["platin"].GetInt32();
 
     /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)

@@ -13,6 +13,7 @@ public static class Program
         ["frame"] = a => FrameBench.Run(a) is var c and not 0 ? c : RenderFrameBench.Run(a),
         ["physics"] = PhysicsBench.Run,
         ["startup"] = StartupBench.Run,
+        ["race"] = RaceBench.Run,
         ["server"] = a => ServerBench.RunAsync(a).GetAwaiter().GetResult(),
     };
 

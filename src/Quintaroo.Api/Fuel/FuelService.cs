@@ -45,9 +45,16 @@ public sealed class FuelService : IFuelService
         );
     }
 
+    public Task<ServiceResult<FuelSpendResponse>> SpendAsync(
+        string userId,
+        IReadOnlyList<string> txnIds,
+        CancellationToken cancellationToken = default
+    ) => SpendAsync(userId, txnIds, null, cancellationToken);
+
     public async Task<ServiceResult<FuelSpendResponse>> SpendAsync(
         string userId,
         IReadOnlyList<string> txnIds,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -67,16 +74,29 @@ public sealed class FuelService : IFuelService
         }
         return await _client.PostAsync<FuelSpendWire, FuelSpendResponse>(
             SpendPath,
-            new SpendRequestWire { UserId = userId, TxnIds = [.. txnIds] },
+            new SpendRequestWire
+            {
+                UserId = userId,
+                TxnIds = [.. txnIds],
+                SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
+            },
             FuelMapper.ToSpendResponse,
             cancellationToken
         );
     }
 
+    public Task<ServiceResult<FuelRefillResponse>> RefillAsync(
+        string userId,
+        string txnId,
+        bool free,
+        CancellationToken cancellationToken = default
+    ) => RefillAsync(userId, txnId, free, null, cancellationToken);
+
     public async Task<ServiceResult<FuelRefillResponse>> RefillAsync(
         string userId,
         string txnId,
         bool free,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     )
     {
@@ -95,6 +115,7 @@ public sealed class FuelService : IFuelService
                 UserId = userId,
                 TxnId = txnId,
                 Free = free,
+                SessionToken = string.IsNullOrEmpty(sessionToken) ? null : sessionToken,
             },
             FuelMapper.ToRefillResponse,
             cancellationToken

@@ -17,10 +17,27 @@ public interface IFuelService
         CancellationToken cancellationToken = default
     );
 
+    /// <summary>The spend report with the account's session token, which the server asks of every write.</summary>
+    Task<ServiceResult<FuelSpendResponse>> SpendAsync(
+        string userId,
+        IReadOnlyList<string> txnIds,
+        string? sessionToken,
+        CancellationToken cancellationToken = default
+    );
+
     Task<ServiceResult<FuelRefillResponse>> RefillAsync(
         string userId,
         string txnId,
         bool free,
+        CancellationToken cancellationToken = default
+    );
+
+    /// <summary>The free refill with the account's session token, which the server asks of every write.</summary>
+    Task<ServiceResult<FuelRefillResponse>> RefillAsync(
+        string userId,
+        string txnId,
+        bool free,
+        string? sessionToken,
         CancellationToken cancellationToken = default
     );
 }

@@ -35,6 +35,10 @@ public static class CarMeshes
         ["Van"] = new(5.0f, 1.95f, 1.0f, 0.95f, 0.04f, 0.88f, 0.36f),
     };
 
+    // How far the top of the lower body is drawn in from its ends.
+    private const float NoseIn = 0.3f;
+    private const float TailIn = 0.12f;
+
     public static IEnumerable<string> StyleNames => Styles.Keys;
 
     public static string NameOf(string style, Vector3 paint) =>
@@ -77,10 +81,10 @@ public static class CarMeshes
                 new(hw, floor, -hl),
                 new(hw, floor, hl),
                 new(-hw, floor, hl),
-                new(-hw + 0.05f, top, -hl + 0.25f),
-                new(hw - 0.05f, top, -hl + 0.25f),
-                new(hw - 0.05f, top, hl - 0.55f),
-                new(-hw + 0.05f, top, hl - 0.55f),
+                new(-hw + 0.05f, top, -hl + TailIn),
+                new(hw - 0.05f, top, -hl + TailIn),
+                new(hw - 0.05f, top, hl - NoseIn),
+                new(-hw + 0.05f, top, hl - NoseIn),
             ],
             paint
         );
@@ -115,26 +119,36 @@ public static class CarMeshes
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Wheel(new(side * (hw - 0.12f), p.Wheel, z), p.Wheel, 0.26f, 10, tyre, rim);
+                b.Wheel(new(side * (hw - 0.06f), p.Wheel, z), p.Wheel, 0.3f, 10, tyre, rim);
             }
         }
         // Lamps: white at the nose, red at the tail; a dark grille between the head lamps.
-        var lampY = floor + p.Body * 0.62f;
+        // The lamps sit on the nose's and the tail's slopes, where those are at the lamps' height.
+        const float lampHeight = 0.62f;
+        var lampY = floor + p.Body * lampHeight;
+        var noseZ = hl - NoseIn * lampHeight;
+        var tailZ = -hl + TailIn * lampHeight;
         foreach (var side in new[] { -1f, 1f })
         {
             b.Box(
-                new(side * (hw - 0.3f), lampY, hl - 0.02f),
-                new(0.42f, 0.14f, 0.06f),
+                new(side * (hw - 0.3f), lampY, noseZ),
+                new(0.42f, 0.14f, 0.08f),
                 new Vector4(1f, 0.97f, 0.85f, 1f)
             );
+            // The tail lamp in a dark housing, so that it reads on a red car too.
             b.Box(
-                new(side * (hw - 0.28f), lampY + 0.05f, -hl + 0.02f),
-                new(0.4f, 0.14f, 0.06f),
-                new Vector4(0.85f, 0.05f, 0.05f, 1f)
+                new(side * (hw - 0.3f), lampY, tailZ),
+                new(0.52f, 0.22f, 0.06f),
+                new Vector4(0.05f, 0.05f, 0.06f, 1f)
+            );
+            b.Box(
+                new(side * (hw - 0.3f), lampY, tailZ - 0.02f),
+                new(0.42f, 0.13f, 0.04f),
+                new Vector4(1f, 0.12f, 0.08f, 1f)
             );
         }
         b.Box(
-            new(0, floor + p.Body * 0.4f, hl + 0.005f),
+            new(0, floor + p.Body * 0.4f, hl - NoseIn * 0.4f),
             new(p.Width * 0.4f, 0.16f, 0.04f),
             new Vector4(0.08f, 0.08f, 0.09f, 1f)
         );

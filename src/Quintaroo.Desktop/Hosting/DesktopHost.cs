@@ -71,6 +71,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Meshes held on the GPU.</summary>
     public int CachedMeshes => scene.CachedMeshes;
 
+    public (int Drawn, int Culled) LastFrameSurfaces => scene.LastFrameSurfaces;
+
     public string GlRenderer => gl.GetStringS(StringName.Renderer) ?? "";
 
     public static DesktopHost Open(HostOptions options) => new(options);

@@ -1,5 +1,6 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
@@ -9,6 +10,7 @@ using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Music;
+using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
@@ -62,6 +64,8 @@ public static class MainScene
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         MyConsole.Build(root);
+        new Node("NotificationManager", root).AddComponent<NotificationManager>();
+        new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
         return root;
     }
 }

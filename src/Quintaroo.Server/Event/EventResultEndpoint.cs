@@ -7,6 +7,7 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Server.Realtime;
 
 namespace Quintaroo.Server.Event;
 
@@ -30,7 +31,7 @@ internal static class EventResultEndpoint
         var request = signed.Read<ResultWithNosRequestWire>();
         var userId = request.UserId!;
         var nickname = request.Nickname!;
-        var matchId = request.MatchId!;
+        var sentMatchId = request.MatchId!;
         var result = request.Result!;
         var basePoints = result switch
         {
@@ -51,6 +52,8 @@ internal static class EventResultEndpoint
             {
                 guard.ClaimNonce(c, t, signed);
                 AccountSessions.Require(c, t, userId, request.SessionToken);
+                // Counted once for each player and race of a match the matchmaker formed.
+                var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },
@@ -94,7 +97,9 @@ internal static class EventResultEndpoint
                     },
                     t
                 );
-                return Answer(
+                EventBoards.Count(c, t, userId, day, month, points);
+                var nosCharged = ChargeNos(c, t, userId, matchId, request, now.ToUnixTimeSeconds());
+                var answer = Answer(
                     c,
                     t,
                     userId,
@@ -106,9 +111,40 @@ internal static class EventResultEndpoint
                     },
                     duplicate: false
                 );
+                if (nosCharged is { } charged)
+                {
+                    answer.NosCharged = charged;
+                }
+                return answer;
             }
         );
         return Reply.Ok(reply);
+    }
+
+    /// <summary>
+    /// The NOS power-ups of the race, charged by the cost table as far as the balance goes, when the report
+    /// names them with the player's session; null when it does not.
+    /// </summary>
+    private static int? ChargeNos(
+        IDbConnection connection,
+        IDbTransaction transaction,
+        string userId,
+        string matchId,
+        ResultWithNosRequestWire request,
+        long at
+    )
+    {
+        if (request.NosUses < 1 || string.IsNullOrEmpty(request.SessionToken))
+        {
+            return null;
+        }
+        var balance = PlatinLedger.Balance(connection, userId, transaction);
+        var cost = Economy.PlatinEndpoints.NosCharge(request.NosUses, balance);
+        if (cost > 0)
+        {
+            PlatinLedger.Move(connection, transaction, userId, -cost, "nos", matchId, at);
+        }
+        return cost;
     }
 
     private static ResultWire Answer(

@@ -25,14 +25,38 @@ internal sealed class Periods(TimeZoneInfo zone)
     }
 
     /// <summary>The next local midnight after this moment, as a UTC instant.</summary>
-    public DateTimeOffset NextMidnight(DateTimeOffset at)
+    public DateTimeOffset NextMidnight(DateTimeOffset at) =>
+        MidnightOf(DateOnly.FromDateTime(LocalTime(at)).AddDays(1));
+
+    /// <summary>The local midnight that starts this day, as a UTC instant (an hour later where it is skipped).</summary>
+    public DateTimeOffset MidnightOf(DateOnly day)
     {
-        var next = LocalTime(at).Date.AddDays(1);
-        if (zone.IsInvalidTime(next))
+        var midnight = day.ToDateTime(TimeOnly.MinValue);
+        if (zone.IsInvalidTime(midnight))
         {
-            next = next.AddHours(1);
+            midnight = midnight.AddHours(1);
         }
-        return new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(next, zone), TimeSpan.Zero);
+        return new DateTimeOffset(TimeZoneInfo.ConvertTimeToUtc(midnight, zone), TimeSpan.Zero);
+    }
+
+    /// <summary>The day before this moment's day.</summary>
+    public string YesterdayKey(DateTimeOffset at) =>
+        DateOnly
+            .FromDateTime(LocalTime(at))
+            .AddDays(-1)
+            .ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>The local midnight that starts the next Persian month, as a UTC instant.</summary>
+    public DateTimeOffset NextMonthStart(DateTimeOffset at)
+    {
+        var local = LocalTime(at);
+        var year = Persian.GetYear(local);
+        var month = Persian.GetMonth(local) + 1;
+        if (month > 12)
+        {
+            (year, month) = (year + 1, 1);
+        }
+        return MidnightOf(DateOnly.FromDateTime(Persian.ToDateTime(year, month, 1, 0, 0, 0, 0)));
     }
 
     public static bool IsDayKey(string text) =>

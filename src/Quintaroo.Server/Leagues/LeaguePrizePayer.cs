@@ -81,6 +81,7 @@ internal sealed class LeaguePrizePayer : IDisposable
             "league_month",
             now
         );
+        settled += Event.EventCups.SettleFinished(_server);
         return settled;
     }
 

@@ -13,87 +13,30 @@ internal static partial class ProfileEndpoints
 {
     private static void MapProfile(WebApplication app)
     {
-        app.MapPost(
+        MapChange<SetBioRequestWire>(
+            app,
             ProfilePaths.SetBio,
-            (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<SetBioRequestWire, MutateResponse>(
-                    h,
-                    s,
-                    g,
-                    (c, t, r, call) =>
-                        Change(c, t, call, r.UserId!, r.NakamaId, r.Cost, "bio", r.Bio ?? "")
-                )
+            r => new(r.UserId!, r.NakamaId, r.Cost, "bio", r.Bio ?? "")
         );
-        app.MapPost(
+        MapChange<SetDisplayNameRequestWire>(
+            app,
             ProfilePaths.SetDisplayName,
-            (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<SetDisplayNameRequestWire, MutateResponse>(
-                    h,
-                    s,
-                    g,
-                    (c, t, r, call) =>
-                        Change(
-                            c,
-                            t,
-                            call,
-                            r.UserId!,
-                            r.NakamaId,
-                            r.Cost,
-                            "display_name",
-                            r.Name!.Trim()
-                        )
-                )
+            r => new(r.UserId!, r.NakamaId, r.Cost, "display_name", r.Name!.Trim())
         );
-        app.MapPost(
+        MapChange<SetProvinceRequestWire>(
+            app,
             ProfilePaths.SetProvince,
-            (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<SetProvinceRequestWire, MutateResponse>(
-                    h,
-                    s,
-                    g,
-                    (c, t, r, call) =>
-                        Change(
-                            c,
-                            t,
-                            call,
-                            r.UserId!,
-                            r.NakamaId,
-                            r.Cost,
-                            "province_code",
-                            Code(r.PCode, "pCode")
-                        )
-                )
+            r => new(r.UserId!, r.NakamaId, r.Cost, "province_code", Code(r.PCode, "pCode"))
         );
-        app.MapPost(
+        MapChange<SetGenderRequestWire>(
+            app,
             ProfilePaths.SetGender,
-            (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<SetGenderRequestWire, MutateResponse>(
-                    h,
-                    s,
-                    g,
-                    (c, t, r, call) =>
-                        Change(
-                            c,
-                            t,
-                            call,
-                            r.UserId!,
-                            r.NakamaId,
-                            r.Cost,
-                            "gender",
-                            Code(r.Gender, "gender")
-                        )
-                )
+            r => new(r.UserId!, r.NakamaId, r.Cost, "gender", Code(r.Gender, "gender"))
         );
-        app.MapPost(
+        MapChange<SetAgeRequestWire>(
+            app,
             ProfilePaths.SetAge,
-            (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<SetAgeRequestWire, MutateResponse>(
-                    h,
-                    s,
-                    g,
-                    (c, t, r, call) =>
-                        Change(c, t, call, r.UserId!, r.NakamaId, r.Cost, "age", Age(r.Age))
-                )
+            r => new(r.UserId!, r.NakamaId, r.Cost, "age", Age(r.Age))
         );
         app.MapPost(
             ProfilePaths.SetInterests,
@@ -105,7 +48,12 @@ internal static partial class ProfileEndpoints
                     (c, t, r, call) =>
                     {
                         var interests = Interests(r.Interests);
-                        var reply = Change(c, t, call, r.UserId!, r.NakamaId, r.Cost, null, null);
+                        var reply = Change(
+                            c,
+                            t,
+                            call,
+                            new(r.UserId!, r.NakamaId, r.Cost, null, null)
+                        );
                         ProfileRow.SetInterests(c, t, r.UserId!, interests);
                         return reply;
                     }
@@ -176,20 +124,43 @@ internal static partial class ProfileEndpoints
     }
 
     /// <summary>
-    /// One field of the profile, paid for when the cost flag is 1. The column is one of the fixed names above,
-    /// never text from the request.
+    /// A change of one field of a player's profile: its column is one of the fixed names above, never text from
+    /// the request; none changes only the coins.
     /// </summary>
+    private sealed record FieldChange(
+        string UserId,
+        string? NakamaId,
+        int Cost,
+        string? Column,
+        object? Value
+    );
+
+    private static void MapChange<TRequest>(
+        WebApplication app,
+        string path,
+        Func<TRequest, FieldChange> read
+    )
+        where TRequest : class =>
+        app.MapPost(
+            path,
+            (HttpContext h, ServerContext s, RequestGuard g) =>
+                WriteAsync<TRequest, MutateResponse>(
+                    h,
+                    s,
+                    g,
+                    (c, t, r, call) => Change(c, t, call, read(r))
+                )
+        );
+
+    /// <summary>One field of the profile, paid for when the cost flag is 1.</summary>
     private static MutateResponse Change(
         IDbConnection c,
         IDbTransaction t,
         Call call,
-        string userId,
-        string? nakamaId,
-        int cost,
-        string? column,
-        object? value
+        FieldChange change
     )
     {
+        var (userId, nakamaId, cost, column, value) = change;
         if (cost is not (0 or 1))
         {
             throw ApiRefusal.BadRequest("bad cost");

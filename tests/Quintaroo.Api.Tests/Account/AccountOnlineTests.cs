@@ -1,4 +1,5 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Xunit;
 
@@ -241,6 +242,7 @@ public sealed class AccountOnlineTests
         await using var o = await Online.StartAsync();
         var accounts = o.Accounts();
         var boards = o.Service();
+        var fuel = new FuelService(new FuelConfig(o.Server.BaseUrl, Online.Key, 15));
         var (_, created, _) = await o.RegisterAsync("Ali");
         var ended = created.Grant;
         var moved = o.Await(() => accounts.LoginAsync(ended.Username, created.Password!, "fp-2"));
@@ -263,6 +265,10 @@ public sealed class AccountOnlineTests
             var nos = o.Await(() =>
                 boards.ReportResultAsync(player, "Ali", "race-1", MatchOutcome.Win, token, 2)
             );
+            var spend = o.Await(() => fuel.SpendAsync(player, ["f1"], token));
+            var refill = o.Await(() => fuel.RefillAsync(player, "r1", true, token));
+            Assert.True(spend.IsApiError(code), $"{token}: {spend}");
+            Assert.True(refill.IsApiError(code), $"{token}: {refill}");
             Assert.True(win.IsApiError(code), $"{token}: {win}");
             Assert.True(result.IsApiError(code), $"{token}: {result}");
             Assert.True(nos.IsApiError(code), $"{token}: {nos}");
@@ -275,5 +281,58 @@ public sealed class AccountOnlineTests
             boards.ReportResultAsync(id, "Ali", "race-1", MatchOutcome.Win, current, 0)
         );
         Assert.Equal((false, false), (first.Data!.Duplicate, counted.Data!.Duplicate));
+        var spent = o.Await(() => fuel.SpendAsync(id, ["f1"], current)).Data!;
+        var refilled = o.Await(() => fuel.RefillAsync(id, "r1", true, current));
+        Assert.Equal((1, 0), (spent.Applied, spent.Rejected));
+        Assert.True(refilled.Success, refilled.ToString());
+    }
+
+    [Fact]
+    public async Task A_rename_is_charged_once_for_a_repeated_transaction_id()
+    {
+        await using var o = await Online.StartAsync();
+        var accounts = o.Accounts();
+        var (_, created, _) = await o.RegisterAsync("Ali");
+        var grant = created.Grant;
+
+        var broke = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-0")
+        );
+        Assert.True(broke.IsApiError(AccountErrors.InsufficientPlatin), broke.ToString());
+
+        // Yesterday's best player is paid 30 Platin by the league.
+        var boards = o.Service();
+        o.Await(() => boards.ReportWinAsync(grant.PlayerId, "Ali", "race-1", grant.SessionToken));
+        o.Device.Clock.Advance(TimeSpan.FromDays(1));
+        o.Server.PayFinishedPeriods();
+
+        var renamed = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "  Reza ", "txn-1")
+        );
+        Assert.True(renamed.Success, renamed.ToString());
+        Assert.Equal(
+            ("Reza", 10, 20),
+            (renamed.Data!.Nickname, renamed.Data.Platin, renamed.Data.Price)
+        );
+        var again = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Reza", "txn-1")
+        );
+        Assert.Equal(("Reza", 10), (again.Data!.Nickname, again.Data.Platin));
+        var otherName = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-1")
+        );
+        Assert.True(otherName.IsApiError("bad txn_id"), otherName.ToString());
+        var bad = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "\u202Eevil", "txn-2")
+        );
+        Assert.True(bad.IsApiError(AccountErrors.BadNickname), bad.ToString());
+        var poor = o.Await(() =>
+            accounts.RenameAsync(grant.PlayerId, grant.SessionToken, "Sara", "txn-3")
+        );
+        Assert.True(poor.IsApiError(AccountErrors.InsufficientPlatin), poor.ToString());
+
+        // The new name is the one other players see.
+        var garage = o.Await(() => accounts.GetGarageAsync(grant.PlayerId)).Data!;
+        Assert.Equal("Reza", garage.Username);
     }
 }

@@ -14,10 +14,18 @@ public sealed partial class NetworkProxy
     {
         private const int ChunkBytes = 16 * 1024;
 
+        /// <summary>Real milliseconds without new bytes before a held link counts as held.</summary>
+        private const long QuietMilliseconds = 25;
+
         private readonly CancellationTokenSource _closed = new();
-        private readonly object _holdLock = new();
         private int _holds;
         private int _done;
+        private long _lastRead = Environment.TickCount64;
+
+        public bool IsHeld =>
+            Volatile.Read(ref _done) == 0
+            && Volatile.Read(ref _holds) > 0
+            && Environment.TickCount64 - Volatile.Read(ref _lastRead) >= QuietMilliseconds;
 
         public async Task RunAsync()
         {
@@ -61,14 +69,6 @@ public sealed partial class NetworkProxy
                 ResetSocket(client);
             }
             server.Dispose();
-            lock (_holdLock)
-            {
-                if (_holds > 0)
-                {
-                    Interlocked.Decrement(ref proxy._held);
-                }
-                _holds = 0;
-            }
         }
 
         private async Task ReadAsync(Socket from, ChannelWriter<Chunk> to, bool fromClient)
@@ -83,6 +83,7 @@ public sealed partial class NetworkProxy
                     {
                         break;
                     }
+                    Volatile.Write(ref _lastRead, Environment.TickCount64);
                     to.TryWrite(new Chunk(buffer[..read], proxy._clock.GetUtcNow()));
                 }
                 if (fromClient)
@@ -170,26 +171,7 @@ public sealed partial class NetworkProxy
             }
         }
 
-        /// <summary>Counts this link once in the proxy's <see cref="Held"/> while either way is held.</summary>
-        private void Hold(int change)
-        {
-            lock (_holdLock)
-            {
-                if (Volatile.Read(ref _done) != 0)
-                {
-                    return;
-                }
-                _holds += change;
-                if (change > 0 && _holds == 1)
-                {
-                    Interlocked.Increment(ref proxy._held);
-                }
-                else if (change < 0 && _holds == 0)
-                {
-                    Interlocked.Decrement(ref proxy._held);
-                }
-            }
-        }
+        private void Hold(int change) => Interlocked.Add(ref _holds, change);
 
         /// <summary>Bytes read at a moment of the clock; no bytes marks the end of the server's side.</summary>
         private sealed record Chunk(byte[]? Bytes, DateTimeOffset ReadAt);

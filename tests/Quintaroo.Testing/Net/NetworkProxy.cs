@@ -19,7 +19,6 @@ public sealed partial class NetworkProxy : IDisposable
     private readonly List<Link> _links = [];
     private Condition _condition = Condition.Clear;
     private TaskCompletionSource _changed = NewSignal();
-    private int _held;
     private int _accepted;
     private bool _disposed;
 
@@ -42,8 +41,21 @@ public sealed partial class NetworkProxy : IDisposable
     /// <summary>Connections accepted so far.</summary>
     public int Accepted => Volatile.Read(ref _accepted);
 
-    /// <summary>Open connections whose traffic the proxy is holding on purpose (stalled or delayed).</summary>
-    public int Held => Volatile.Read(ref _held);
+    /// <summary>
+    /// Open connections whose traffic the proxy is holding on purpose (stalled or delayed) and on which nothing
+    /// more has arrived for a moment: the rest of a reply written in two parts is then held too, rather than
+    /// still on its way while the device's clock runs ahead.
+    /// </summary>
+    public int Held
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _links.Count(l => l.IsHeld);
+            }
+        }
+    }
 
     /// <summary>Everything goes through at once again; what was held moves on.</summary>
     public void Heal() => Set(Condition.Clear);

@@ -25,7 +25,13 @@ public static class ServerBench
         try
         {
             await using var server = await QuintarooServer.StartAsync(
-                new ServerOptions { Urls = "http://127.0.0.1:0", DataDirectory = data }
+                // Measures the signed request path; the reports name made-up races.
+                new ServerOptions
+                {
+                    Urls = "http://127.0.0.1:0",
+                    DataDirectory = data,
+                    CountsOnlyMatchedRaces = false,
+                }
             );
             var service = new LeaderboardService(
                 new LeaderboardConfig(server.BaseUrl, Content.Server.ServerDefaults.SigningKey, 15)

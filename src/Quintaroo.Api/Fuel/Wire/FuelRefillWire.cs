@@ -1,29 +1,16 @@
 using System.Text.Json.Serialization;
-using Quintaroo.Api.Core;
 
 namespace Quintaroo.Api.Fuel.Wire;
 
 /// <summary>The fuel state after a refill, and what it cost.</summary>
-public sealed class FuelRefillWire : WireEnvelope
+public sealed class FuelRefillWire : FuelStateWire
 {
-    [JsonPropertyName("fuel")]
-    public int Fuel { get; set; }
-
-    [JsonPropertyName("max")]
-    public int Max { get; set; }
-
-    [JsonPropertyName("regen_seconds")]
-    public int RegenSeconds { get; set; }
-
-    [JsonPropertyName("next_regen_in")]
-    public int NextRegenIn { get; set; }
-
-    [JsonPropertyName("server_time")]
-    public long ServerTime { get; set; }
-
-    [JsonPropertyName("refill_price")]
-    public int RefillPrice { get; set; }
-
     [JsonPropertyName("charged_price")]
+    [JsonPropertyOrder(1)]
     public int ChargedPrice { get; set; }
+
+    /// <summary>The refill was settled before under this transaction id (the client does not read it).</summary>
+    [JsonPropertyName("duplicate")]
+    [JsonPropertyOrder(1)]
+    public bool Duplicate { get; set; }
 }

@@ -4,7 +4,7 @@ using Quintaroo.Api.Core;
 namespace Quintaroo.Api.Fuel.Wire;
 
 /// <summary>The player's fuel as the server holds it.</summary>
-public sealed class FuelStateWire : WireEnvelope
+public class FuelStateWire : WireEnvelope
 {
     [JsonPropertyName("fuel")]
     public int Fuel { get; set; }

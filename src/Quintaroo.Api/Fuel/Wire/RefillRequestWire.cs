@@ -15,4 +15,9 @@ public sealed class RefillRequestWire
 
     [JsonPropertyName("free")]
     public bool Free { get; set; }
+
+    /// <summary>The account's session token, which every write that names a player carries.</summary>
+    [JsonPropertyName("session_token")]
+    [WireText(WireNames.TokenLength)]
+    public string? SessionToken { get; set; }
 }

@@ -12,4 +12,9 @@ public sealed class SpendRequestWire
     [JsonPropertyName("txn_ids")]
     [WireText(WireNames.TxnIdLength, Required = true)]
     public string?[]? TxnIds { get; set; }
+
+    /// <summary>The account's session token, which every write that names a player carries.</summary>
+    [JsonPropertyName("session_token")]
+    [WireText(WireNames.TokenLength)]
+    public string? SessionToken { get; set; }
 }

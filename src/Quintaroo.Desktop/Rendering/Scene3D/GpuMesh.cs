@@ -42,14 +42,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The renderer's frame number when this mesh last drew.</summary>
     public long LastUsed { get; set; }
 
+    /// <summary>The box around what was uploaded, in the mesh's own space, for culling.</summary>
+    public Bounds Bounds { get; private set; }
+
     public void Upload(Mesh mesh)
     {
         var count = mesh.Positions.Length;
         var data = new float[count * FloatsPerVertex];
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
         for (var i = 0; i < count; i++)
         {
             var o = i * FloatsPerVertex;
             var p = mesh.Positions[i];
+            min = System.Numerics.Vector3.Min(min, p);
+            max = System.Numerics.Vector3.Max(max, p);
             var n = i < mesh.Normals.Length ? mesh.Normals[i] : System.Numerics.Vector3.UnitY;
             var uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : default;
             var c = i < mesh.Colors.Length ? mesh.Colors[i] : System.Numerics.Vector4.One;
@@ -89,6 +96,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
         IndexCount = (uint)indices.Length;
         Version = mesh.Version;
+        Bounds = count == 0 ? default : new Bounds(min, max);
     }
 
     public void Draw()

@@ -41,6 +41,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly List<int> evicted = new(64);
     private long frame;
+    private Vector3 eye;
 
     public SceneRenderer(GL gl)
     {
@@ -68,6 +69,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(RenderWorld world, int width, int height)
     {
         frame++;
+        drawn = culled = 0;
+        DrawWorld(world, width, height);
+        (drawnLast, culledLast) = (drawn, culled);
+    }
+
+    private void DrawWorld(RenderWorld world, int width, int height)
+    {
         if (frame % EvictAfterFrames == 0)
         {
             Evict();
@@ -100,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? new Vector3(0, -1, 0)
             : Vector3.Normalize(sun.Node.Forward);
         var sunColor = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
-        var eye = camera.Node.Position;
+        eye = camera.Node.Position;
         var focus = eye + camera.Node.Forward * (ShadowExtent * 0.35f);
         var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
         var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
@@ -148,7 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
         gl.ActiveTexture(TextureUnit.Texture0);
 
-        DrawSurfaces(world, transparent: false);
+        var seen = Frustum.Of(viewProj);
+        DrawSurfaces(world, seen, transparent: false);
         gl.Enable(EnableCap.Blend);
         gl.BlendFuncSeparate(
             BlendingFactor.SrcAlpha,
@@ -157,7 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             BlendingFactor.OneMinusSrcAlpha
         );
         gl.DepthMask(false);
-        DrawSurfaces(world, transparent: true);
+        DrawSurfaces(world, seen, transparent: true);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -210,13 +219,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Both faces cast, so that open meshes (a ground plane's edge, a thin panel) still throw a shadow.
         gl.Disable(EnableCap.CullFace);
         var any = false;
+        var frustum = Frustum.Of(lightViewProj);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.Material ?? DefaultMaterial;
             if (
-                r.Mesh is not { } mesh
+                (r.ShadowMesh ?? r.MeshSeenFrom(eye)) is not { } mesh
                 || !material.CastShadows
                 || material.IsTransparent
                 || material.Unlit
@@ -224,8 +234,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 continue;
             }
-            Matrix(depthModel, r.Node.RenderMatrix);
-            MeshFor(mesh).Draw();
+            var model = r.Node.RenderMatrix;
+            var gpu = MeshFor(mesh);
+            if (!frustum.MaySee(gpu.Bounds, model))
+            {
+                continue;
+            }
+            Matrix(depthModel, model);
+            gpu.Draw();
             any = true;
         }
         gl.Enable(EnableCap.CullFace);
@@ -281,7 +297,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawSurfaces(RenderWorld world, bool transparent)
+    private void DrawSurfaces(RenderWorld world, in Frustum frustum, bool transparent)
     {
         var renderers = world.Renderers;
         var mirrored = false;
@@ -289,11 +305,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var material = r.Material ?? DefaultMaterial;
-            if (r.Mesh is not { } mesh || material.IsTransparent != transparent)
+            if (r.MeshSeenFrom(eye) is not { } mesh || material.IsTransparent != transparent)
             {
                 continue;
             }
             var model = r.Node.RenderMatrix;
+            var gpu = MeshFor(mesh);
+            if (!frustum.MaySee(gpu.Bounds, model))
+            {
+                culled++;
+                continue;
+            }
+            drawn++;
             // A negative scale mirrors the mesh and turns its winding round: the front is then the other way.
             if (model.GetDeterminant() < 0 != mirrored)
             {
@@ -301,6 +324,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             }
             Matrix(u.Model, model);
+            Matrix(u.NormalMatrix, NormalMatrix(model));
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);
@@ -317,7 +341,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 gl.Uniform1(u.HasTexture, 0);
             }
             SetReflection(material);
-            MeshFor(mesh).Draw();
+            gpu.Draw();
         }
         if (mirrored)
         {
@@ -357,6 +381,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Uniform1(u.HasDecal, 0);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 model)
+    {
+        var linear = model with { M41 = 0, M42 = 0, M43 = 0 };
+        return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear; // a flattened mesh: its normals matter little
     }
 
     private GpuCubeTexture CubeFor(CubeTexture cube)
@@ -453,6 +483,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
     public int CachedMeshes => meshes.Count;
+
+    /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
+    public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
+
+    private int drawn;
+    private int culled;
+    private int drawnLast;
+    private int culledLast;
 
     private void Matrix(int location, Matrix4x4 m) =>
         gl.UniformMatrix4(location, 1, false, (float*)&m);

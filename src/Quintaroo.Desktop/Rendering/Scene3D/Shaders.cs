@@ -14,6 +14,7 @@ internal static class Shaders
         layout(location = 2) in vec2 aUv;
         layout(location = 3) in vec4 aColor;
         uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
         uniform mat4 uViewProj;
         uniform mat4 uLightViewProj;
         uniform float uShadowOffset;
@@ -25,7 +26,8 @@ internal static class Shaders
         void main() {
             vec4 w = uModel * vec4(aPos, 1.0);
             vWorld = w.xyz;
-            vNormal = mat3(uModel) * aNormal;
+            // The inverse transpose, so a surface stretched unevenly keeps its normal square to it.
+            vNormal = mat3(uNormalMatrix) * aNormal;
             vUv = aUv;
             vColor = aColor;
             // Looked up a little off the surface, along its normal, so that it does not shadow itself in stripes.

@@ -3,6 +3,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Rating;
@@ -39,6 +40,9 @@ public sealed class PersistentRootTests
                 _ =>
                 {
                     var root = MainScene.BuildPersistentRoot(GameSettings.Current);
+                    // The probe stands in for the notification manager, which is found first otherwise.
+                    root.Children.Single(n => n.Name == nameof(NotificationManager))
+                        .SetActive(false);
                     new Node("Probe", root).AddComponent<ProbeManager>();
                 }
             );
@@ -152,7 +156,7 @@ public sealed class PersistentRootTests
     }
 
     [Fact]
-    public void Without_a_notification_manager_rescheduling_does_nothing()
+    public void Rescheduling_after_start_and_on_pause_logs_no_error()
     {
         using var d = ShellDevice.Started();
         d.Step(6);

@@ -1,0 +1,279 @@
+using System.Globalization;
+using Dapper;
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Content.Economy;
+using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
+using Quintaroo.Server.Data;
+using Quintaroo.Server.Hosting;
+using Quintaroo.Server.Http;
+using Quintaroo.Server.Platin;
+
+namespace Quintaroo.Server.Economy;
+
+/// <summary>
+/// The Platin wallet: the balance, the one-time conversion of old diamonds, prizes named by reason and key,
+/// and spends named by transaction id. Prices and prizes come from Content, never from the request.
+/// </summary>
+internal static class PlatinEndpoints
+{
+    public const string AlreadyOwned = "already_owned";
+    public const string UnknownItem = "unknown_item";
+    public const string UnknownCar = "unknown_car";
+
+    public static void Map(WebApplication app)
+    {
+        app.MapGet(LeaderboardPaths.PlatinBalance, Balance);
+        app.MapPost(LeaderboardPaths.PlatinConvertHc, ConvertAsync);
+        app.MapPost(LeaderboardPaths.PlatinEarn, EarnAsync);
+        app.MapPost(LeaderboardPaths.PlatinSpend, SpendAsync);
+    }
+
+    private static IResult Balance(HttpContext context, ServerContext server)
+    {
+        var userId = Query.Required(context, WireNames.UserIdQuery, WireNames.UserIdLength);
+        var platin = server.Database.Read(c => PlatinLedger.Balance(c, userId));
+        return Reply.Ok(new PlatinBalanceWire { UserId = userId, Platin = (int)platin });
+    }
+
+    private static async Task<IResult> ConvertAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<HcConvertRequestWire>();
+        if (request.Hc < 0)
+        {
+            throw ApiRefusal.BadRequest("bad hc");
+        }
+        var userId = request.PlayerId!;
+        var now = server.Now.ToUnixTimeSeconds();
+        var reply = await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
+                // Once for each account, whatever amount a later request reports.
+                return WriteJournal.Once(
+                    c,
+                    t,
+                    userId,
+                    "hc_conversion",
+                    LeaderboardPaths.PlatinConvertHc,
+                    now,
+                    () =>
+                    {
+                        var before = PlatinLedger.Balance(c, userId, t);
+                        var converted = Math.Min(request.Hc, EconomyRules.ConversionCap);
+                        var granted = converted * EconomyRules.PlatinPerDiamond;
+                        if (granted > 0)
+                        {
+                            PlatinLedger.Move(c, t, userId, granted, "hc_conversion", "once", now);
+                        }
+                        return new HcConvertWire
+                        {
+                            UserId = userId,
+                            HcReported = request.Hc,
+                            HcConverted = converted,
+                            HcHeld = 0,
+                            HeldStatus = "",
+                            PlatinBefore = (int)before,
+                            Bonus = 0,
+                            Granted = granted,
+                            Platin = (int)PlatinLedger.Balance(c, userId, t),
+                        };
+                    },
+                    replayed =>
+                    {
+                        replayed.Duplicate = true;
+                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
+                    }
+                );
+            }
+        );
+        return Reply.Ok(reply);
+    }
+
+    private static async Task<IResult> EarnAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<PlatinEarnRequestWire>();
+        var userId = request.PlayerId!;
+        var reason = request.Reason!;
+        var key = request.Key;
+        var now = server.Now;
+        var at = now.ToUnixTimeSeconds();
+        var day = server.Periods.DayKey(now);
+        // A screenshot pays once whatever its key; every other prize is named by its reason and key.
+        var reference =
+            reason == "screenshot" ? "once" : key.ToString(CultureInfo.InvariantCulture);
+        var reply = await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
+                var writeId = "earn:" + reason + ":" + reference;
+                return WriteJournal.Once(
+                    c,
+                    t,
+                    userId,
+                    writeId,
+                    writeId,
+                    at,
+                    () =>
+                    {
+                        var (granted, capped) = EarnRules.Prize(c, t, userId, reason, key, day);
+                        if (granted > 0)
+                        {
+                            PlatinLedger.Move(
+                                c,
+                                t,
+                                userId,
+                                granted,
+                                "earn:" + reason,
+                                reference,
+                                at
+                            );
+                        }
+                        return new PlatinEarnWire
+                        {
+                            Reason = reason,
+                            Key = key.ToString(CultureInfo.InvariantCulture),
+                            Granted = granted,
+                            Capped = capped,
+                            Platin = (int)PlatinLedger.Balance(c, userId, t),
+                        };
+                    },
+                    replayed =>
+                    {
+                        replayed.Duplicate = true;
+                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
+                    },
+                    keep: earned => earned.Granted > 0
+                );
+            }
+        );
+        return Reply.Ok(reply);
+    }
+
+    private static async Task<IResult> SpendAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    )
+    {
+        var signed = await guard.ReadSignedAsync(context);
+        var request = signed.Read<PlatinSpendRequestWire>();
+        var userId = request.PlayerId!;
+        var item = request.Item!;
+        var now = server.Now.ToUnixTimeSeconds();
+        var what = string.Create(
+            CultureInfo.InvariantCulture,
+            $"{LeaderboardPaths.PlatinSpend} {item} {request.RacerId} {request.Type} {request.Index}"
+        );
+        var reply = await server.Database.WriteAsync(
+            (c, t) =>
+            {
+                guard.ClaimNonce(c, t, signed);
+                AccountSessions.Require(c, t, userId, request.SessionToken);
+                return WriteJournal.Once(
+                    c,
+                    t,
+                    userId,
+                    request.TxnId!,
+                    what,
+                    now,
+                    () => Spend(c, t, userId, request, now),
+                    replayed =>
+                    {
+                        replayed.Duplicate = true;
+                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
+                    }
+                );
+            }
+        );
+        return Reply.Ok(reply);
+    }
+
+    private static PlatinSpendWire Spend(
+        System.Data.IDbConnection c,
+        System.Data.IDbTransaction t,
+        string userId,
+        PlatinSpendRequestWire request,
+        long now
+    )
+    {
+        var item = request.Item!;
+        var balance = PlatinLedger.Balance(c, userId, t);
+        PlatinSpendFuelWire? fuel = null;
+        var cost = item switch
+        {
+            EconomyRules.CarItem => EconomyRules.CarPrice(request.RacerId)
+                ?? throw ApiRefusal.BadRequest(UnknownCar),
+            EconomyRules.LookItem => EconomyRules.LookPrice,
+            EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice,
+            EconomyRules.SkipQuestItem => EconomyRules.SkipQuestPrice,
+            EconomyRules.RematchItem => WalletTables.Default.EnergyCost,
+            EconomyRules.FuelItem => EconomyRules.FuelRefillPrice,
+            EconomyRules.NosItem => NosCharge(Math.Max(0, request.Index), balance),
+            _ => throw ApiRefusal.BadRequest(UnknownItem),
+        };
+        if (item == EconomyRules.CarItem)
+        {
+            if (OwnedCars.Owns(c, t, userId, request.RacerId))
+            {
+                throw new ApiRefusal(StatusCodes.Status409Conflict, AlreadyOwned);
+            }
+            OwnedCars.Add(c, t, userId, request.RacerId, now);
+        }
+        if (cost > 0)
+        {
+            PlatinLedger.Move(c, t, userId, -cost, "spend", request.TxnId!, now);
+        }
+        if (item == EconomyRules.FuelItem)
+        {
+            var tank = FuelTank.Load(c, t, userId, now);
+            tank.Fill(now, free: false);
+            tank.Save(c, t);
+            fuel = new PlatinSpendFuelWire
+            {
+                Fuel = tank.Fuel,
+                Max = EconomyRules.FuelTank,
+                RegenSeconds = EconomyRules.FuelRegenSeconds,
+                NextRegenIn = tank.NextRegenIn(now),
+                RefillPrice = EconomyRules.FuelRefillPrice,
+                ServerTime = now,
+            };
+        }
+        return new PlatinSpendWire
+        {
+            Item = item,
+            Cost = cost,
+            Platin = (int)PlatinLedger.Balance(c, userId, t),
+            Fuel = fuel,
+        };
+    }
+
+    /// <summary>NOS power-ups are charged by the cost table, as many as the balance covers.</summary>
+    public static int NosCharge(int uses, long balance)
+    {
+        var charged = 0;
+        for (var n = 0; n < uses; n++)
+        {
+            var next = EconomyRules.NosCost(n);
+            if (charged + next > balance)
+            {
+                break;
+            }
+            charged += next;
+        }
+        return charged;
+    }
+}
