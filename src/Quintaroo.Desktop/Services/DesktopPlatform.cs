@@ -20,6 +20,8 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 
     public int RefreshRate { get; set; }
 
+    public string GraphicsRenderer { get; set; } = "";
+
     public ITextMeasurer TextMeasurer { get; } = measurer;
 
     /// <summary>In memory until a profile is opened, then the profile's encrypted store.</summary>

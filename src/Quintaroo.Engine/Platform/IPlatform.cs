@@ -15,6 +15,9 @@ public interface IPlatform
     /// <summary>Refresh rate of the display, or 0 when it reports none.</summary>
     int RefreshRate { get; }
 
+    /// <summary>The graphics driver's name for its renderer ("llvmpipe ..." on software GL); empty when none draws.</summary>
+    string GraphicsRenderer => "";
+
     ITextMeasurer TextMeasurer { get; }
 
     /// <summary>The profile's store for credentials (passwords, session tokens, device keys).</summary>

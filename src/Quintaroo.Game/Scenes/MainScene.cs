@@ -1,4 +1,7 @@
+using Quintaroo.Art;
+using Quintaroo.Art.Audio;
 using Quintaroo.Content.Cars;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
@@ -60,7 +63,12 @@ public static class MainScene
         new Node("MusicManager", root).AddComponent(
             new MusicManager { MyMusicClipDatasArr = MusicManager.ShippedPlayLists() }
         );
-        new Node("MainManager", root).AddComponent<MainManager>();
+        var mainManager = new Node("MainManager", root);
+        // Its own source plays the purchase and reward sounds.
+        mainManager.AddComponent<AudioSource>();
+        mainManager.AddComponent(
+            new MainManager { PurchaseAudio = Assets.Clips.Get(Sounds.Purchase) }
+        );
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         MyConsole.Build(root);

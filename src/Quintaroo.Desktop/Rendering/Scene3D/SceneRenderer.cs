@@ -440,7 +440,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void Evict()
     {
-        foreach (var (id, gpu) in meshes)
+        EvictFrom(meshes);
+        EvictFrom(textures);
+        EvictFrom(cubes);
+    }
+
+    private void EvictFrom<TCopy>(Dictionary<int, TCopy> copies)
+        where TCopy : IGpuCopy
+    {
+        foreach (var (id, gpu) in copies)
         {
             if (frame - gpu.LastUsed > EvictAfterFrames)
             {
@@ -449,34 +457,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var id in evicted)
         {
-            meshes.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in textures)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
+            if (copies.Remove(id, out var gpu))
             {
-                evicted.Add(id);
+                gpu.Dispose();
             }
-        }
-        foreach (var id in evicted)
-        {
-            textures.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in cubes)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
-            {
-                evicted.Add(id);
-            }
-        }
-        foreach (var id in evicted)
-        {
-            cubes.Remove(id, out var gpu);
-            gpu?.Dispose();
         }
         evicted.Clear();
     }

@@ -4,7 +4,7 @@ using Quintaroo.Engine.Input;
 namespace Quintaroo.Game.Race.Controls;
 
 /// <summary>
-/// Which keys press the race's buttons: arrows or WASD and Space for NOS by default. The setting "race-keys"
+/// Which keys press the race's buttons: arrows or WASD, Space for NOS and H for the horn by default. The setting "race-keys"
 /// replaces any of them, as <c>throttle=Up+W,nitro=Space+N</c>; keys go by position, so they hold on any layout.
 /// </summary>
 public sealed class RaceKeyMap
@@ -22,6 +22,7 @@ public sealed class RaceKeyMap
             [Key.Left, Key.A],
             [Key.Right, Key.D],
             [Key.Space],
+            [Key.H],
         ]);
 
     public ImmutableArray<Key> KeysOf(RaceAction action) => _keys[(int)action];
@@ -51,7 +52,7 @@ public sealed class RaceKeyMap
             )
             {
                 throw new FormatException(
-                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro)"
+                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn)"
                 );
             }
             var names = entry[(eq + 1)..]

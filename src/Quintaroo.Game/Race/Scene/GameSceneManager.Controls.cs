@@ -32,6 +32,7 @@ public sealed partial class GameSceneManager
         car.Left = left;
         car.Right = right;
         car.NosTouch = control && Keys.IsDown(input, RaceAction.Nitro);
+        car.PlayHorn(Keys.IsDown(input, RaceAction.Horn));
         var dt = Time.DeltaTime;
         var aim =
             left ? -1f
