@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Quintaroo.Api.Account;
-using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 
 namespace Quintaroo.Game.Account;
@@ -49,7 +49,7 @@ public static partial class AccountManager
     private sealed class State
     {
         public IAccountService? Service;
-        public bool ServiceBuilt;
+        public bool ServiceGiven;
         public bool ResolvedThisRun;
         public bool RegisterInFlight;
         public bool SyncInFlight;
@@ -72,35 +72,17 @@ public static partial class AccountManager
     private static App Game => App.Current;
 
     /// <summary>
-    /// The account client: one built from the game's settings unless another was given with
-    /// <see cref="UseService"/> (tests, or none to stand for an unreachable service).
+    /// The account client the player state built, or the one given with <see cref="UseService"/>; none before
+    /// either, which every flow takes as an unreachable service.
     /// </summary>
-    public static IAccountService? Service
-    {
-        get
-        {
-            var s = S;
-            if (!s.ServiceBuilt)
-            {
-                var settings = GameSettings.Current;
-                s.Service = new AccountService(
-                    new AccountConfig(
-                        settings.ApiBaseUrl,
-                        settings.ApiHmacSecret,
-                        ServerDefaults.TimeoutSeconds,
-                        ClientVersion
-                    )
-                );
-                s.ServiceBuilt = true;
-            }
-            return s.Service;
-        }
-    }
+    public static IAccountService? Service =>
+        S.ServiceGiven ? S.Service : MainManager.Instance?.account;
 
+    /// <summary>Puts another client in the player state's place (none stands for an unreachable service).</summary>
     public static void UseService(IAccountService? service)
     {
         S.Service = service;
-        S.ServiceBuilt = true;
+        S.ServiceGiven = true;
     }
 
     public static int ClientVersion =>

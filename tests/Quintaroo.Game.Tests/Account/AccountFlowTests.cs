@@ -1,4 +1,5 @@
 using Quintaroo.Api.Account;
+using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Match.Connection;
@@ -18,14 +19,18 @@ public sealed class AccountFlowTests
     /// <summary>A device of a player with a nickname and one car in the catalogue.</summary>
     private static Device Player(RealtimeOnline online, string nickname)
     {
-        var (d, _) = online.AddDevice();
+        var (d, proxy) = online.AddDevice();
         d.Run(() =>
         {
+            AccountManager.UseService(Service(proxy.BaseUrl));
             MainManager.RacerTemplatesArr = [new Car(3, 0)];
             d.App.Prefs.SetString(AccountManager.NicknameKey, nickname);
         });
         return d;
     }
+
+    private static AccountService Service(string baseUrl) =>
+        new(new AccountConfig(baseUrl, ServerDefaults.SigningKey, 15, ServerDefaults.BuildNumber));
 
     private static T Await<T>(Device d, Func<Task<T>> flow)
     {
@@ -120,6 +125,7 @@ public sealed class AccountFlowTests
         // After the restart the second profile is the account's; the first one is told it was taken over.
         second.Restart();
         second.Frame();
+        second.Run(() => AccountManager.UseService(Service(online.Url)));
         Assert.True(second.Run(() => AccountManager.TryGetCredentials(out _, out _)));
         var notices = 0;
         first.Run(() => AccountManager.NoticeRaised += () => notices++);
@@ -181,7 +187,11 @@ public sealed class AccountFlowTests
 
         second.Restart();
         second.Frame();
-        second.Run(() => MainManager.RacerTemplatesArr = [new Car(3, 0)]);
+        second.Run(() =>
+        {
+            AccountManager.UseService(Service(online.Url));
+            MainManager.RacerTemplatesArr = [new Car(3, 0)];
+        });
         Assert.Equal(
             AccountSyncOutcome.Skipped,
             Await(second, () => AccountManager.SyncAsync(SyncReason.Auto))
