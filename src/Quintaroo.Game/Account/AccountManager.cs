@@ -217,11 +217,14 @@ public static partial class AccountManager
         Raise(S.RestartRequired);
     }
 
-    /// <summary>The restart popup's button: everything saved, then the game closes; the player opens it again.</summary>
+    /// <summary>
+    /// The restart popup's button: everything saved, then the game closes and, on the desktop, opens again in
+    /// the same profile.
+    /// </summary>
     public static void QuitForRestart()
     {
         SaveAll();
-        Game.Platform.Quit();
+        Game.Platform.Restart();
     }
 
     internal static void StoreAccount(AccountGrant grant, string? knownPassword)

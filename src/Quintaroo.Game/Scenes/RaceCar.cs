@@ -27,6 +27,14 @@ public static class RaceCar
 
     public const string RacerTag = "Racer";
 
+    private static readonly Material TailLampGlow = new()
+    {
+        Name = "tail-lamps",
+        BaseColor = new Vector4(1f, 0.15f, 0.1f, 1f),
+        Emission = new Vector3(1.4f, 0.12f, 0.08f),
+        CastShadows = false,
+    };
+
     // A light bar on the roof: a blue lamp on the left, a red one on the right, each with a material of its own.
     private static void AddSiren(Node body, float roof)
     {
@@ -83,6 +91,19 @@ public static class RaceCar
                 },
             }
         );
+        if (night)
+        {
+            // The tail lamps glow, over the body's own.
+            new Node("TailLamps", body).AddComponent(
+                new MeshRenderer
+                {
+                    Mesh = Assets.Meshes.Get(
+                        RaceMeshes.CarLamps(template.Template.Body.ToString())
+                    ),
+                    Material = TailLampGlow,
+                }
+            );
+        }
         if (night)
         {
             new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) }.AddComponent(

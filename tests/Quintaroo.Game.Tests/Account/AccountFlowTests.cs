@@ -241,9 +241,18 @@ public sealed class AccountFlowTests
             Assert.True(AccountManager.TryGetCredentials(out _, out var token));
             Assert.Equal("t", token);
 
-            AccountManager.IsRestartRequired = true;
+            d.App.Prefs.SetInt(AccountManager.NoticeKey, (int)AccountNotice.LoggedOut);
+            Assert.True(AccountManager.BlocksRewards && AccountManager.HoldsStartup);
+            var restarts = 0;
+            AccountManager.RestartRequired += () => restarts++;
+            AccountManager.StartNewGame();
+            Assert.Equal((AccountNotice.None, 1), (AccountManager.PendingNotice, restarts));
+            Assert.True(AccountManager.IsRestartRequired);
             Assert.False(AccountManager.TryGetCredentials(out _, out _));
             Assert.True(AccountManager.BlocksRewards && AccountManager.HoldsStartup);
+            AccountManager.OnMainMenuShown();
+            AccountManager.QuitForRestart();
+            Assert.True(d.Platform.QuitRequested);
         });
         Assert.Equal(
             [false, false, false, false, true],

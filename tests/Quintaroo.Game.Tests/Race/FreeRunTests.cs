@@ -237,4 +237,42 @@ public sealed class FreeRunTests
         Assert.True(d.App.Scenes.IsLoaded(MainScene.SceneName));
         Assert.Null(d.Run(() => GameSceneManager.reference));
     }
+
+    public enum Steering
+    {
+        Keys,
+        Stick,
+    }
+
+    [Theory]
+    [InlineData(0, Steering.Keys)]
+    [InlineData(1, Steering.Keys)]
+    [InlineData(1, Steering.Stick)]
+    [InlineData(2, Steering.Keys)]
+    [InlineData(2, Steering.Stick)]
+    public void Each_control_scheme_steers_left_from_the_keys_or_a_gamepads_stick(
+        int scheme,
+        Steering by
+    )
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, ControlTypeId: scheme));
+        var car = Car(d);
+        var start = car.LateralOffset;
+        if (by == Steering.Keys)
+        {
+            Hold(d, Key.A);
+        }
+        else
+        {
+            d.App.Input.Enqueue(InputEvent.PadAxis(GamepadAxis.LeftX, -1f));
+            d.App.Input.Enqueue(InputEvent.PadDown(GamepadButton.South));
+        }
+        d.Step(1);
+        Assert.True(car.LateralOffset < start - 1f, $"from {start} to {car.LateralOffset}");
+        if (by == Steering.Stick)
+        {
+            // The pad's A button is the throttle.
+            Assert.True(car.GetRealSpeed() > DrivingParameters.MinForwardSpeed + 5f);
+        }
+    }
 }
