@@ -44,6 +44,8 @@ internal sealed class Online : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = clock,
                 TimeZone = TimeZoneInfo.Utc,
+                // The client tests report made-up races; the server's tests pin the matched-race rule.
+                CountsOnlyMatchedRaces = false,
             }
         );
         return new Online(new Device(clock: clock), server, data);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quintaroo.Art.Meshes;
+using Quintaroo.Art.Textures;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using SkiaSharp;
@@ -184,6 +185,93 @@ public sealed class RendererTests
         );
     }
 
+    [Fact]
+    public void A_slope_stretched_by_its_parent_is_lit_as_the_slope_it_has_become()
+    {
+        // A 45 degree plane in a parent stretched four times in height is a slope of atan(4), 76 degrees: lit by
+        // a sun overhead it must look as dark as a plain plane turned 76 degrees.
+        float Lit(Action<Node> place)
+        {
+            using var offscreen = new OffscreenHost(96, 72);
+            Camera camera;
+            using (offscreen.App.MakeCurrent())
+            {
+                offscreen.App.Rendering.Environment.Ambient = Vector3.Zero;
+                camera = new Node("Camera")
+                {
+                    LocalPosition = new Vector3(0, 0, -6),
+                }.AddComponent<Camera>();
+                new Node("Sun") { LocalEulerAngles = new Vector3(90, 0, 0) }.AddComponent(
+                    new Light { CastShadows = false }
+                );
+                var plane = new Node("Slope");
+                plane.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = KitMeshes.Plane(1),
+                        Material = new Material { BaseColor = Vector4.One, Gloss = 0 },
+                    }
+                );
+                place(plane);
+            }
+            offscreen.Frame();
+            offscreen.Host.Draw(offscreen.App);
+            using var picture = offscreen.Host.Capture();
+            offscreen.Host.Present();
+            return Brightness(picture, camera, Vector3.Zero);
+        }
+        var steep = MathF.Atan(4) * 180 / MathF.PI;
+        var plain = Lit(p => p.LocalEulerAngles = new Vector3(-steep, 0, 0));
+        var stretched = Lit(p =>
+        {
+            var parent = new Node("Stretch") { LocalScale = new Vector3(1, 4, 1) };
+            p.SetParent(parent);
+            p.LocalEulerAngles = new Vector3(-45, 0, 0);
+        });
+        Assert.True(plain > 10, $"the plain slope is lit: {plain}");
+        Assert.Equal(plain, stretched, plain * 0.15f);
+    }
+
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0f, false, false)] // dimmed out
+    [InlineData(1f, true, false)] // behind a wall
+    public void A_lamp_glows_where_it_is_seen(float brightness, bool wall, bool glows)
+    {
+        using var offscreen = new OffscreenHost(96, 72);
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.SkyTop = env.SkyHorizon = Vector3.Zero;
+            env.Ambient = Vector3.Zero;
+            new Node("Camera").AddComponent<Camera>();
+            new Node("Tail light") { LocalPosition = new Vector3(0, 0, 5) }.AddComponent(
+                new Flare
+                {
+                    Color = new Vector3(1, 0, 0),
+                    Brightness = brightness,
+                    Size = 1,
+                }
+            );
+            if (wall)
+            {
+                new Node("Wall") { LocalPosition = new Vector3(0, 0, 3) }.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = KitMeshes.Box(new Vector3(2, 2, 0.2f)),
+                        Material = new Material { BaseColor = new Vector4(0, 0, 0, 1), Gloss = 0 },
+                    }
+                );
+            }
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var centre = picture.GetPixel(48, 36);
+        Assert.True(glows ? centre.Red > 150 && centre.Green < 30 : centre.Red < 30, $"{centre}");
+    }
+
     /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
     private static SKColor Surface(Material material, Vector3 scale)
     {
@@ -257,6 +345,15 @@ public sealed class RendererTests
         Assert.True(mirror.Red > 180 && mirror.Green < 100, $"mirror {mirror}");
         // The copy's paint is its own.
         Assert.Equal(matte, Surface(paint, Vector3.One));
+        // A floor seen from above mirrors what is overhead.
+        shiny.Environment = SkyCubes.Make(
+            "dusk",
+            zenith: new Vector3(1, 0, 0),
+            horizon: new Vector3(0, 1, 0),
+            ground: new Vector3(0, 0, 1)
+        );
+        var sky = Surface(shiny, Vector3.One);
+        Assert.True(sky.Red > 150 && sky.Blue < 60, $"overhead {sky}");
 
         var decal = paint.Clone();
         decal.SetTexture(ShaderParameters.Decal, Plain("white", 255, 255, 255));

@@ -45,6 +45,10 @@ public sealed class MatchmakerTests
             intruder.Socket.JoinMatchAsync(matchedA)
         );
 
+        await b.Socket.LeaveMatchAsync(matchB.Id);
+        Assert.Equal(b.UserId, Assert.Single((await a.NextPresenceAsync()).Leaves).UserId);
+        await a.Socket.LeaveMatchAsync(matchA.Id);
+
         // The other pool's ticket is still open: removing it succeeds, and it was never matched.
         await other.Socket.RemoveMatchmakerAsync(waiting);
         Assert.True(other.WasNeverMatched);
@@ -84,8 +88,13 @@ public sealed class MatchmakerTests
         await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
         await using var c = await RealtimePlayer.ConnectAsync(s.BaseUrl);
 
+        // c watches gone's presence in a room, to know when the server has seen the socket close.
+        var room = await c.Socket.CreateMatchAsync("room-77777");
+        await gone.Socket.JoinMatchAsync(room.Id);
+        await c.NextPresenceAsync();
         await gone.SearchAsync("real", 1000);
         await gone.Socket.CloseAsync();
+        Assert.Equal(gone.UserId, Assert.Single((await c.NextPresenceAsync()).Leaves).UserId);
         await b.SearchAsync("real", 1000);
         await c.SearchAsync("real", 1000);
 

@@ -31,15 +31,22 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public FakeTimeProvider Clock { get; }
 
+    public bool MatchedRacesOnly { get; private set; }
+
     public string DataDirectory { get; }
 
     public QuintarooServer? Server { get; private set; }
 
     public string BaseUrl => Server!.BaseUrl;
 
+    /// <param name="matchedRacesOnly">
+    /// Whether results count only from races of matches the matchmaker formed. Off by default: the tests of
+    /// boards and points report made-up races, and the rule itself has tests of its own.
+    /// </param>
     public static async Task<ServerFixture> StartAsync(
         DateTimeOffset? start = null,
-        string zone = "UTC"
+        string zone = "UTC",
+        bool matchedRacesOnly = false
     )
     {
         var fixture = new ServerFixture(
@@ -50,6 +57,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 "quintaroo-server-test-" + Guid.NewGuid().ToString("N")
             )
         );
+        fixture.MatchedRacesOnly = matchedRacesOnly;
         await fixture.StartServerAsync();
         return fixture;
     }
@@ -64,7 +72,11 @@ public sealed class ServerFixture : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = Clock,
                 TimeZone = _zone,
+<<<<<<< HEAD
                 BusyTimeout = BusyTimeout,
+=======
+                CountsOnlyMatchedRaces = MatchedRacesOnly,
+>>>>>>> main
             }
         );
     }

@@ -13,7 +13,9 @@ public static class Program
         ["frame"] = a => FrameBench.Run(a) is var c and not 0 ? c : RenderFrameBench.Run(a),
         ["physics"] = PhysicsBench.Run,
         ["startup"] = StartupBench.Run,
+        ["race"] = RaceBench.Run,
         ["server"] = a => ServerBench.RunAsync(a).GetAwaiter().GetResult(),
+        ["realtime"] = RealtimeBench.Run,
     };
 
     public static int Main(string[] args)

@@ -32,4 +32,31 @@ public static class FuelServiceExtensions
             service.RefillAsync(userId, txnId, free, cancellationToken),
             onComplete
         );
+
+    public static void Spend(
+        this IFuelService service,
+        string userId,
+        IReadOnlyList<string> txnIds,
+        string? sessionToken,
+        Action<ServiceResult<FuelSpendResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        ServiceCallbacks.Run(
+            service.SpendAsync(userId, txnIds, sessionToken, cancellationToken),
+            onComplete
+        );
+
+    public static void Refill(
+        this IFuelService service,
+        string userId,
+        string txnId,
+        bool free,
+        string? sessionToken,
+        Action<ServiceResult<FuelRefillResponse>>? onComplete,
+        CancellationToken cancellationToken = default
+    ) =>
+        ServiceCallbacks.Run(
+            service.RefillAsync(userId, txnId, free, sessionToken, cancellationToken),
+            onComplete
+        );
 }

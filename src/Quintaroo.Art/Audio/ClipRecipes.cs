@@ -5,5 +5,6 @@ namespace Quintaroo.Art.Audio;
 /// <summary>Every sound the game makes by code: one line for each table of recipes.</summary>
 public static class ClipRecipes
 {
-    public static AssetRecipes<ClipName, AudioClip> All { get; } = new([.. MusicLoops.Recipes]);
+    public static AssetRecipes<ClipName, AudioClip> All { get; } =
+        new([.. MusicLoops.Recipes, .. Cars.CarSounds.Recipes, .. Sounds.Recipes]);
 }

@@ -1,3 +1,4 @@
+using Quintaroo.Art.Cars;
 using Quintaroo.Art.Race;
 using Quintaroo.Engine.Rendering;
 
@@ -7,5 +8,5 @@ namespace Quintaroo.Art.Meshes;
 public static class MeshRecipes
 {
     public static AssetRecipes<MeshName, Mesh> All { get; } =
-        new([.. KitMeshes.Recipes, .. RaceMeshes.Recipes]);
+        new([.. KitMeshes.Recipes, .. RaceMeshes.Recipes, .. CarArt.MeshRecipes]);
 }

@@ -35,7 +35,37 @@ public static class CarMeshes
         ["Van"] = new(5.0f, 1.95f, 1.0f, 0.95f, 0.04f, 0.88f, 0.36f),
     };
 
+    // How far the top of the lower body is drawn in from its ends.
+    private const float NoseIn = 0.3f;
+    private const float TailIn = 0.12f;
+
     public static IEnumerable<string> StyleNames => Styles.Keys;
+
+    private const string LampsPart = "lamps";
+
+    /// <summary>The tail lamps alone, "Race/Cars/STYLE/lamps", drawn over the body's to glow at night.</summary>
+    public static string LampsOf(string style) => $"{Folder}{style}/{LampsPart}";
+
+    private static Mesh TailLamps(string name, Proportions p)
+    {
+        var b = new MeshBuilder();
+        var (y, z) = TailLampPlace(p);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            b.Box(
+                new(side * (p.Width / 2 - 0.3f), y, z - 0.035f),
+                new(0.42f, 0.13f, 0.02f),
+                Vector4.One
+            );
+        }
+        return b.Build(name);
+    }
+
+    private const float LampHeight = 0.62f;
+
+    // The tail lamps sit on the tail's slope, where that is at the lamps' height.
+    private static (float Y, float Z) TailLampPlace(Proportions p) =>
+        (p.Wheel * 0.55f + p.Body * LampHeight, -p.Length / 2 + TailIn * LampHeight);
 
     public static string NameOf(string style, Vector3 paint) =>
         string.Create(
@@ -47,6 +77,10 @@ public static class CarMeshes
     public static Mesh Make(string name)
     {
         var parts = name[Folder.Length..].Split('/');
+        if (parts.Length == 2 && parts[1] == LampsPart && Styles.TryGetValue(parts[0], out var lit))
+        {
+            return TailLamps(name, lit);
+        }
         if (parts.Length != 2 || !Styles.TryGetValue(parts[0], out var p) || parts[1].Length != 6)
         {
             throw new ArgumentException($"Not a car mesh name: {name}", nameof(name));
@@ -77,10 +111,10 @@ public static class CarMeshes
                 new(hw, floor, -hl),
                 new(hw, floor, hl),
                 new(-hw, floor, hl),
-                new(-hw + 0.05f, top, -hl + 0.25f),
-                new(hw - 0.05f, top, -hl + 0.25f),
-                new(hw - 0.05f, top, hl - 0.55f),
-                new(-hw + 0.05f, top, hl - 0.55f),
+                new(-hw + 0.05f, top, -hl + TailIn),
+                new(hw - 0.05f, top, -hl + TailIn),
+                new(hw - 0.05f, top, hl - NoseIn),
+                new(-hw + 0.05f, top, hl - NoseIn),
             ],
             paint
         );
@@ -115,26 +149,35 @@ public static class CarMeshes
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Wheel(new(side * (hw - 0.12f), p.Wheel, z), p.Wheel, 0.26f, 10, tyre, rim);
+                b.Wheel(new(side * (hw - 0.06f), p.Wheel, z), p.Wheel, 0.3f, 10, tyre, rim);
             }
         }
         // Lamps: white at the nose, red at the tail; a dark grille between the head lamps.
-        var lampY = floor + p.Body * 0.62f;
+        // The lamps sit on the nose's and the tail's slopes, where those are at the lamps' height.
+        var lampY = floor + p.Body * LampHeight;
+        var noseZ = hl - NoseIn * LampHeight;
+        var tailZ = TailLampPlace(p).Z;
         foreach (var side in new[] { -1f, 1f })
         {
             b.Box(
-                new(side * (hw - 0.3f), lampY, hl - 0.02f),
-                new(0.42f, 0.14f, 0.06f),
+                new(side * (hw - 0.3f), lampY, noseZ),
+                new(0.42f, 0.14f, 0.08f),
                 new Vector4(1f, 0.97f, 0.85f, 1f)
             );
+            // The tail lamp in a dark housing, so that it reads on a red car too.
             b.Box(
-                new(side * (hw - 0.28f), lampY + 0.05f, -hl + 0.02f),
-                new(0.4f, 0.14f, 0.06f),
-                new Vector4(0.85f, 0.05f, 0.05f, 1f)
+                new(side * (hw - 0.3f), lampY, tailZ),
+                new(0.52f, 0.22f, 0.06f),
+                new Vector4(0.05f, 0.05f, 0.06f, 1f)
+            );
+            b.Box(
+                new(side * (hw - 0.3f), lampY, tailZ - 0.02f),
+                new(0.42f, 0.13f, 0.04f),
+                new Vector4(1f, 0.12f, 0.08f, 1f)
             );
         }
         b.Box(
-            new(0, floor + p.Body * 0.4f, hl + 0.005f),
+            new(0, floor + p.Body * 0.4f, hl - NoseIn * 0.4f),
             new(p.Width * 0.4f, 0.16f, 0.04f),
             new Vector4(0.08f, 0.08f, 0.09f, 1f)
         );

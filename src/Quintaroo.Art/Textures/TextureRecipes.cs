@@ -1,3 +1,4 @@
+using Quintaroo.Art.Cars;
 using Quintaroo.Art.Race;
 using Quintaroo.Engine.Rendering;
 
@@ -7,5 +8,5 @@ namespace Quintaroo.Art.Textures;
 public static class TextureRecipes
 {
     public static AssetRecipes<TextureName, Texture> All { get; } =
-        new([.. RaceMeshes.TextureRecipes]);
+        new([.. RaceMeshes.TextureRecipes, .. CarArt.TextureRecipes]);
 }

@@ -56,6 +56,7 @@ public static class DrawDamage
         c.Kind switch
         {
             DrawKind.PopClip => default,
+            _ when !Paints(c) => default,
             DrawKind.PushClip => c.Rect,
             DrawKind.Rect => c.Rect.Inflate(
                 c.ShadowSize * 2f + EdgePixels,
@@ -66,6 +67,22 @@ public static class DrawDamage
                 c.FontSize * 0.5f + EdgePixels
             ),
             _ => c.Rect.Inflate(EdgePixels, EdgePixels),
+        };
+
+    /// <summary>
+    /// Whether the command puts anything on screen: a transparent panel that only takes presses does not, so
+    /// it neither dirties its canvas when it moves nor makes the canvas's texture cover the window.
+    /// </summary>
+    public static bool Paints(in DrawCommand c) =>
+        c.Kind switch
+        {
+            DrawKind.PushClip or DrawKind.PopClip => true,
+            DrawKind.Rect => c.Color.A > 0
+                || c.Color2.A > 0
+                || (c.BorderWidth > 0 && c.BorderColor.A > 0),
+            DrawKind.Text => !string.IsNullOrEmpty(c.Text) && c.Color.A > 0,
+            DrawKind.Image => c.Sprite is not null && c.Fill > 0 && c.Color.A > 0,
+            _ => true,
         };
 
     private static RectF Union(ReadOnlySpan<DrawCommand> list, RectF into)

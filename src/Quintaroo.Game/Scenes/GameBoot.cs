@@ -2,6 +2,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -18,6 +19,7 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(app);
         Link(app);
         MainScene.Register(app.Scenes);
+        GarageScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Art;
 using Quintaroo.Art.Race;
+using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Cars;
@@ -23,6 +24,48 @@ public static class RaceCar
         new(0.1f, 0.1f, 0.12f),
         new(0.95f, 0.4f, 0.1f),
     ];
+
+    public const string RacerTag = "Racer";
+
+    private static readonly Material TailLampGlow = new()
+    {
+        Name = "tail-lamps",
+        BaseColor = new Vector4(1f, 0.15f, 0.1f, 1f),
+        Emission = new Vector3(1.4f, 0.12f, 0.08f),
+        CastShadows = false,
+    };
+
+    // A light bar on the roof: a blue lamp on the left, a red one on the right, each with a material of its own.
+    private static void AddSiren(Node body, float roof)
+    {
+        var bar = new Node("Siren", body) { LocalPosition = new Vector3(0, roof + 0.07f, -0.2f) };
+        var lamp = Assets.Meshes.Get(RaceMeshes.SirenLamp);
+        var left = new Material
+        {
+            Name = "siren-left",
+            BaseColor = new Vector4(0.2f, 0.3f, 0.9f, 1f),
+            CastShadows = false,
+        };
+        var right = new Material
+        {
+            Name = "siren-right",
+            BaseColor = new Vector4(0.9f, 0.15f, 0.1f, 1f),
+            CastShadows = false,
+        };
+        new Node("Left", bar) { LocalPosition = new Vector3(-0.28f, 0, 0) }.AddComponent(
+            new MeshRenderer { Mesh = lamp, Material = left }
+        );
+        new Node("Right", bar) { LocalPosition = new Vector3(0.28f, 0, 0) }.AddComponent(
+            new MeshRenderer { Mesh = lamp, Material = right }
+        );
+        bar.AddComponent(
+            new Quintaroo.Game.Race.Road.Siren
+            {
+                LeftLensFlaresArr = [left],
+                RightLensFlaresArr = [right],
+            }
+        );
+    }
 
     public static Node Build(Racer template, bool isLocal, bool night)
     {
@@ -50,6 +93,19 @@ public static class RaceCar
         );
         if (night)
         {
+            // The tail lamps glow, over the body's own.
+            new Node("TailLamps", body).AddComponent(
+                new MeshRenderer
+                {
+                    Mesh = Assets.Meshes.Get(
+                        RaceMeshes.CarLamps(template.Template.Body.ToString())
+                    ),
+                    Material = TailLampGlow,
+                }
+            );
+        }
+        if (night)
+        {
             new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) }.AddComponent(
                 new Light
                 {
@@ -60,6 +116,19 @@ public static class RaceCar
                     CastShadows = false,
                 }
             );
+        }
+        // The volume traffic and the other car meet (tag "Racer"); it moves sideways with the body.
+        main.Tag = RacerTag;
+        main.AddComponent(
+            new BoxCollider
+            {
+                Size = mesh.BoundsMax - mesh.BoundsMin,
+                Center = (mesh.BoundsMax + mesh.BoundsMin) * 0.5f,
+            }
+        );
+        if (template.Template.HasSiren)
+        {
+            AddSiren(body, mesh.BoundsMax.Y);
         }
         root.AddComponent(
             new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }

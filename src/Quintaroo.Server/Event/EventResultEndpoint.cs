@@ -7,6 +7,7 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Server.Realtime;
 
 namespace Quintaroo.Server.Event;
 
@@ -30,7 +31,7 @@ internal static class EventResultEndpoint
         var request = signed.Read<ResultWithNosRequestWire>();
         var userId = request.UserId!;
         var nickname = request.Nickname!;
-        var matchId = request.MatchId!;
+        var sentMatchId = request.MatchId!;
         var result = request.Result!;
         var basePoints = result switch
         {
@@ -51,6 +52,8 @@ internal static class EventResultEndpoint
             {
                 guard.ClaimNonce(c, t, signed);
                 AccountSessions.Require(c, t, userId, request.SessionToken);
+                // Counted once for each player and race of a match the matchmaker formed.
+                var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },

@@ -20,6 +20,12 @@ public sealed record ServerOptions
 
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
 
+    /// <summary>
+    /// Whether a race result counts only from a member of a match the matchmaker formed, once for each race in
+    /// it. Always on for play; tests of the boards and points turn it off so as not to stage a race for each.
+    /// </summary>
+    public bool CountsOnlyMatchedRaces { get; init; } = true;
+
     /// <summary>The zone in which days and Persian months turn.</summary>
     public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
 

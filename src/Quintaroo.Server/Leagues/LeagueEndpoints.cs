@@ -5,6 +5,7 @@ using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Server.Realtime;
 
 namespace Quintaroo.Server.Leagues;
 
@@ -113,7 +114,7 @@ internal static class LeagueEndpoints
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<WinRequestWire>();
         var userId = request.UserId!;
-        var matchId = request.MatchId!;
+        var sentMatchId = request.MatchId!;
         var now = server.Now;
         var day = server.Periods.DayKey(now);
         var month = server.Periods.MonthKey(now);
@@ -122,6 +123,8 @@ internal static class LeagueEndpoints
             {
                 guard.ClaimNonce(c, t, signed);
                 AccountSessions.Require(c, t, userId, request.SessionToken);
+                // One win for each race of a match the matchmaker formed, claimed by one of its two players.
+                var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 var inserted = c.Execute(
                     """
                     INSERT INTO league_wins (match_id, user_id, day, month, at)

@@ -1,5 +1,8 @@
+using System.Data;
+using System.Globalization;
 using Dapper;
 using Quintaroo.Server.Data;
+using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Realtime;
@@ -10,6 +13,10 @@ namespace Quintaroo.Server.Realtime;
 /// </summary>
 internal sealed class MatchRecords(Database database, TimeProvider clock)
 {
+    public const string NotInMatch = "not_in_match";
+
+    public const string RaceNotStarted = "race_not_started";
+
     public Task FormedAsync(string matchId, string firstUserId, string secondUserId) =>
         database.WriteAsync(
             (c, t) =>
@@ -37,16 +44,23 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         );
 
     /// <summary>
-    /// The key under which a result of the match's current race is counted, for a member of it. Refuses a
-    /// match the matchmaker did not form, a caller who did not play in it, and a match with no race started.
+    /// The key under which a result of the match's current race is counted, for a member of it: the match id and
+    /// the number of races started in it, so that a rematch counts apart. Refuses a match the matchmaker did not
+    /// form, a caller who did not play in it, and a match with no race started. When the server does not ask for
+    /// matched races, the match id as sent.
     /// </summary>
     public static string RaceKey(
-        System.Data.IDbConnection connection,
-        System.Data.IDbTransaction transaction,
+        ServerContext server,
+        IDbConnection connection,
+        IDbTransaction transaction,
         string matchId,
         string userId
     )
     {
+        if (!server.Options.CountsOnlyMatchedRaces)
+        {
+            return matchId;
+        }
         var match = connection.QuerySingleOrDefault<(string UserA, string UserB, long Races)>(
             "SELECT user_a, user_b, races FROM realtime_matches WHERE id = @matchId",
             new { matchId },
@@ -54,14 +68,12 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         );
         if (match == default || (match.UserA != userId && match.UserB != userId))
         {
-            throw new ApiRefusal(StatusCodes.Status403Forbidden, "not_in_match");
+            throw new ApiRefusal(StatusCodes.Status403Forbidden, NotInMatch);
         }
         if (match.Races <= 0)
         {
-            throw new ApiRefusal(StatusCodes.Status409Conflict, "race_not_started");
+            throw new ApiRefusal(StatusCodes.Status409Conflict, RaceNotStarted);
         }
-        return matchId
-            + "#"
-            + match.Races.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return matchId + "#" + match.Races.ToString(CultureInfo.InvariantCulture);
     }
 }

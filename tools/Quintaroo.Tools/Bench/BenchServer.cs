@@ -51,7 +51,13 @@ internal sealed class BenchServer : IAsyncDisposable
             "quintaroo-bench-" + Guid.NewGuid().ToString("N")
         );
         var server = await QuintarooServer.StartAsync(
-            new ServerOptions { Urls = "http://127.0.0.1:0", DataDirectory = data }
+            // Measures the signed request path; the reports name made-up races.
+            new ServerOptions
+            {
+                Urls = "http://127.0.0.1:0",
+                DataDirectory = data,
+                CountsOnlyMatchedRaces = false,
+            }
         );
         var host = new BenchServer(server, data);
         host.SeedPlayers(players);

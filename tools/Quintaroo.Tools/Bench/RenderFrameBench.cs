@@ -64,12 +64,14 @@ public static class RenderFrameBench
 
     /// <summary>
     /// The widgets' share of the frame, timed apart from the 3D pass with the GL work of each half finished:
-    /// as drawn (each canvas kept in its texture) and with every canvas redrawn whole every frame.
+    /// as drawn (each canvas kept in its texture) and with every canvas redrawn whole every frame; and the same
+    /// frame drawn again unchanged, which is what a still screen costs.
     /// </summary>
     private static void MeasureUi(DesktopHost host, App app, string name, bool redrawAlways)
     {
         host.UiRedrawAlways = redrawAlways;
         var times = new double[Frames];
+        var stills = new double[Frames];
         var redraws = host.UiRedraws;
         var pixels = host.UiRedrawnPixels;
         for (var i = 0; i < WarmUp + Frames; i++)
@@ -90,14 +92,26 @@ public static class RenderFrameBench
             {
                 times[i - WarmUp] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
+            // The same lists again: what a still screen costs.
+            var still = Stopwatch.GetTimestamp();
+            host.DrawWidgets(app);
+            host.Finish();
+            if (i >= WarmUp)
+            {
+                stills[i - WarmUp] = Stopwatch.GetElapsedTime(still).TotalMilliseconds;
+            }
             host.Present();
         }
         host.UiRedrawAlways = false;
+        Array.Sort(stills);
         Array.Sort(times);
         var screen = (double)host.Platform.ScreenSize.X * host.Platform.ScreenSize.Y;
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"{name}_mean_ms: {times.Average():0.0000}"));
         Console.WriteLine(string.Create(inv, $"{name}_median_ms: {times[Frames / 2]:0.0000}"));
+        Console.WriteLine(
+            string.Create(inv, $"{name}_still_median_ms: {stills[Frames / 2]:0.0000}")
+        );
         Console.WriteLine(
             string.Create(inv, $"{name}_p99_ms: {times[(int)(Frames * 0.99)]:0.0000}")
         );

@@ -1,13 +1,17 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Logging;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.LogConsole;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 
 namespace Quintaroo.Tools.Tour;
 
-/// <summary>The tour's states of the shell's services: the log console open over the main menu.</summary>
+/// <summary>The tour's states of the shell's services: the log console over the main menu, the garage floor.</summary>
 internal static class ShellServicesTour
 {
     public static IEnumerable<TourScreen> Screens =>
@@ -22,7 +26,18 @@ internal static class ShellServicesTour
                 MainScene.SceneName,
                 app => OpenConsole(app, PortalNames.Bazaar)
             ),
+            new("GarageFloor.Reflection", GarageScene.SceneName, app => UseQuality(app, 2)),
+            new("GarageFloor.Plain", GarageScene.SceneName, app => UseQuality(app, 1)),
         ];
+
+    /// <summary>The garage at a quality level, as the options screen would set it.</summary>
+    private static void UseQuality(App app, int quality)
+    {
+        _ = app;
+        var player = MainManager.Instance ?? new Node("MainManager").AddComponent<MainManager>();
+        player.QualityValueId = quality;
+        GarageFloor.UpdateGarageMats();
+    }
 
     private static void OpenConsole(App app, PortalNames portal)
     {

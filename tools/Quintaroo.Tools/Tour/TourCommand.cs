@@ -129,8 +129,8 @@ public static class TourCommand
         );
         GameBoot.RegisterScenes(app);
         host.Attach(app);
-        app.Scenes.Load(screen.Scene);
-        for (var i = 0; i < SettleFrames; i++)
+        app.Scenes.Load(screen.Scene, screen.Arguments);
+        for (var i = 0; i < (screen.Frames ?? SettleFrames); i++)
         {
             if (i == 2 && screen.Arrange is { } arrange)
             {

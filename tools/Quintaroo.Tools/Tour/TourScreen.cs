@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Tools.Tour;
 
@@ -6,4 +7,12 @@ namespace Quintaroo.Tools.Tour;
 /// <param name="Name">The PNG's name, without extension.</param>
 /// <param name="Scene">The registered scene to load.</param>
 /// <param name="Arrange">Puts the loaded screen into the state to show; runs on the App's thread.</param>
-internal sealed record TourScreen(string Name, string Scene, Action<App>? Arrange = null);
+/// <param name="Arguments">What the scene is loaded with, if anything.</param>
+/// <param name="Frames">Frames stepped before the picture, when the state takes longer than a screen to settle.</param>
+internal sealed record TourScreen(
+    string Name,
+    string Scene,
+    Action<App>? Arrange = null,
+    SceneArgs? Arguments = null,
+    int? Frames = null
+);

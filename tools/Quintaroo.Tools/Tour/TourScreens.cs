@@ -17,6 +17,7 @@ internal static class TourScreens
         ),
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
+        .. RaceTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -4,6 +4,7 @@ namespace Quintaroo.Desktop.Rendering.Scene3D;
 internal sealed class LitUniforms(ShaderProgram p)
 {
     public int Model { get; } = p.Uniform("uModel");
+    public int NormalMatrix { get; } = p.Uniform("uNormalMatrix");
     public int ViewProj { get; } = p.Uniform("uViewProj");
     public int LightViewProj { get; } = p.Uniform("uLightViewProj");
 

@@ -21,6 +21,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
+    private readonly ShaderProgram flare;
+    private readonly FlareUniforms f;
     private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
@@ -49,6 +51,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        flare = new ShaderProgram(gl, Shaders.FlareVertex, Shaders.FlareFragment);
+        f = new FlareUniforms(flare);
         u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
@@ -167,6 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
+        DrawFlares(world, camera, viewProj);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -324,6 +329,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             }
             Matrix(u.Model, model);
+            Matrix(u.NormalMatrix, NormalMatrix(model));
             var c = material.BaseColor;
             gl.Uniform4(u.Base, c.X, c.Y, c.Z, c.W);
             gl.Uniform1(u.Metallic, material.Metallic);
@@ -346,6 +352,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             gl.FrontFace(FrontFaceDirection.CW);
         }
+    }
+
+    // Lamps' glows, added over what is drawn, hidden by what is in front (the depth test stays, writes are off).
+    private void DrawFlares(RenderWorld world, Camera camera, in Matrix4x4 viewProj)
+    {
+        var flares = world.Flares;
+        if (flares.Count == 0)
+        {
+            return;
+        }
+        gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
+        gl.Disable(EnableCap.CullFace);
+        gl.UseProgram(flare.Handle);
+        Matrix(f.ViewProj, viewProj);
+        var turn = camera.Node.Rotation;
+        Vec3(f.Right, Vector3.Transform(Vector3.UnitX, turn));
+        Vec3(f.Up, Vector3.Transform(Vector3.UnitY, turn));
+        gl.BindVertexArray(emptyVao);
+        for (var i = 0; i < flares.Count; i++)
+        {
+            var glow = flares[i];
+            if (glow.Brightness <= 0f || glow.Size <= 0f)
+            {
+                continue;
+            }
+            Vec3(f.Center, glow.Node.RenderMatrix.Translation);
+            gl.Uniform1(f.Half, glow.Size * 0.5f);
+            Vec3(f.Color, glow.Color * glow.Brightness);
+            gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        }
+        gl.Enable(EnableCap.CullFace);
+        gl.UseProgram(lit.Handle);
     }
 
     private void SetReflection(Material material)
@@ -380,6 +418,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Uniform1(u.HasDecal, 0);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
+    }
+
+    private static Matrix4x4 NormalMatrix(in Matrix4x4 model)
+    {
+        var linear = model with { M41 = 0, M42 = 0, M43 = 0 };
+        return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear; // a flattened mesh: its normals matter little
     }
 
     private GpuCubeTexture CubeFor(CubeTexture cube)
@@ -433,7 +477,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void Evict()
     {
-        foreach (var (id, gpu) in meshes)
+        EvictFrom(meshes);
+        EvictFrom(textures);
+        EvictFrom(cubes);
+    }
+
+    private void EvictFrom<TCopy>(Dictionary<int, TCopy> copies)
+        where TCopy : IGpuCopy
+    {
+        foreach (var (id, gpu) in copies)
         {
             if (frame - gpu.LastUsed > EvictAfterFrames)
             {
@@ -442,34 +494,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var id in evicted)
         {
-            meshes.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in textures)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
+            if (copies.Remove(id, out var gpu))
             {
-                evicted.Add(id);
+                gpu.Dispose();
             }
-        }
-        foreach (var id in evicted)
-        {
-            textures.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in cubes)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
-            {
-                evicted.Add(id);
-            }
-        }
-        foreach (var id in evicted)
-        {
-            cubes.Remove(id, out var gpu);
-            gpu?.Dispose();
         }
         evicted.Clear();
     }
@@ -509,6 +537,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
+        flare.Dispose();
         gl.DeleteVertexArray(emptyVao);
     }
 }

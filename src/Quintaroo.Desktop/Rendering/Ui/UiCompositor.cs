@@ -5,17 +5,20 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Lays the UI layers' textures over the 3D image in the window's framebuffer, each only over the pixels it has
-/// anything in. The textures are premultiplied, as Skia draws them, and pixel for pixel the window's size.
+/// Lays the UI layers' textures over the 3D image in the window's framebuffer, each only over the tiles it has
+/// anything in (<see cref="LayerCover"/>). The textures are premultiplied, as Skia draws them, and pixel for pixel the window's size.
 /// </summary>
-internal sealed class UiCompositor : IDisposable
+internal sealed unsafe class UiCompositor : IDisposable
 {
+    // One instance for each rectangle of a layer's cover, so a layer is one draw call however ragged it is.
     private const string Vertex = """
         #version 330 core
-        uniform vec4 uRect;
+        layout(location = 0) in vec4 aRect;
+        uniform vec2 uScreen;
         void main() {
             vec2 corner = vec2(gl_VertexID & 1, gl_VertexID >> 1);
-            gl_Position = vec4(mix(uRect.xy, uRect.zw, corner), 0.0, 1.0);
+            vec2 p = mix(aRect.xy, aRect.zw, corner);
+            gl_Position = vec4(p.x / uScreen.x * 2.0 - 1.0, 1.0 - p.y / uScreen.y * 2.0, 0.0, 1.0);
         }
         """;
 
@@ -29,18 +32,17 @@ internal sealed class UiCompositor : IDisposable
 
     private readonly GL gl;
     private readonly ShaderProgram program;
-    private readonly int rectLocation;
-    private readonly uint vertexArray;
+    private readonly int screenLocation;
+    private float[] rects = new float[4 * 64];
 
     public UiCompositor(GL gl)
     {
         this.gl = gl;
         program = new ShaderProgram(gl, Vertex, Fragment);
-        rectLocation = program.Uniform("uRect");
+        screenLocation = program.Uniform("uScreen");
         gl.UseProgram(program.Handle);
         gl.Uniform1(program.Uniform("uLayer"), 0);
         gl.UseProgram(0);
-        vertexArray = gl.GenVertexArray();
     }
 
     /// <summary>Starts laying layers onto the window's framebuffer (after Skia has flushed).</summary>
@@ -57,32 +59,82 @@ internal sealed class UiCompositor : IDisposable
         gl.BlendEquation(BlendEquationModeEXT.FuncAdd);
         gl.BlendFunc(BlendingFactor.One, BlendingFactor.OneMinusSrcAlpha);
         gl.UseProgram(program.Handle);
-        gl.BindVertexArray(vertexArray);
+        gl.Uniform2(screenLocation, (float)width, (float)height);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindSampler(0, 0);
     }
 
-    /// <summary>Lays one layer over the area (window pixels, origin top-left).</summary>
-    public void Lay(UiLayer layer, RectF area)
+    /// <summary>Lays one layer over the rectangles it holds anything in.</summary>
+    public void Lay(UiLayer layer)
     {
-        float w = layer.Width;
-        float h = layer.Height;
+        var cover = layer.Cover.Runs;
+        if (cover.IsEmpty)
+        {
+            return;
+        }
+        if (layer.UploadedCover != layer.Cover.Version)
+        {
+            Upload(layer, cover);
+        }
+        gl.BindVertexArray(layer.CoverArray);
         gl.BindTexture(TextureTarget.Texture2D, layer.Texture);
-        gl.Uniform4(
-            rectLocation,
-            area.X / w * 2f - 1f,
-            1f - area.Bottom / h * 2f,
-            area.Right / w * 2f - 1f,
-            1f - area.Y / h * 2f
-        );
-        gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)cover.Length);
     }
 
-    public void End() => gl.BindTexture(TextureTarget.Texture2D, 0);
+    // Only when the layer was redrawn: a still screen uploads nothing.
+    private void Upload(UiLayer layer, ReadOnlySpan<RectF> cover)
+    {
+        if (layer.CoverArray == 0)
+        {
+            layer.CoverArray = gl.GenVertexArray();
+            layer.CoverBuffer = gl.GenBuffer();
+            gl.BindVertexArray(layer.CoverArray);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, layer.CoverBuffer);
+            gl.EnableVertexAttribArray(0);
+            gl.VertexAttribPointer(
+                0,
+                4,
+                VertexAttribPointerType.Float,
+                false,
+                4 * sizeof(float),
+                null
+            );
+            gl.VertexAttribDivisor(0, 1);
+        }
+        if (rects.Length < cover.Length * 4)
+        {
+            rects = new float[cover.Length * 8];
+        }
+        for (var i = 0; i < cover.Length; i++)
+        {
+            var r = cover[i];
+            rects[i * 4] = r.X;
+            rects[i * 4 + 1] = r.Y;
+            rects[i * 4 + 2] = r.Right;
+            rects[i * 4 + 3] = r.Bottom;
+        }
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, layer.CoverBuffer);
+        fixed (float* data = rects)
+        {
+            gl.BufferData(
+                BufferTargetARB.ArrayBuffer,
+                (nuint)(cover.Length * 4 * sizeof(float)),
+                data,
+                BufferUsageARB.StaticDraw
+            );
+        }
+        layer.UploadedCover = layer.Cover.Version;
+    }
+
+    public void End()
+    {
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.BindVertexArray(0);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, 0);
+    }
 
     public void Dispose()
     {
-        gl.DeleteVertexArray(vertexArray);
         program.Dispose();
     }
 }

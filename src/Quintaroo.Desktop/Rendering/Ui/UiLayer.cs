@@ -31,7 +31,14 @@ internal sealed class UiLayer(GL gl) : IDisposable
     public int ShownCount { get; private set; }
 
     /// <summary>The window pixels the texture has anything in.</summary>
-    public RectF Bounds { get; private set; }
+    public LayerCover Cover { get; } = new();
+
+    /// <summary>The cover's rectangles as the compositor's vertex array and buffer, and the cover they hold.</summary>
+    public uint CoverArray { get; set; }
+
+    public uint CoverBuffer { get; set; }
+
+    public int UploadedCover { get; set; } = -1;
 
     /// <summary>Was seen in the frame being drawn; layers of canvases that went are let go.</summary>
     public bool Seen { get; set; }
@@ -122,12 +129,12 @@ internal sealed class UiLayer(GL gl) : IDisposable
             ) ?? throw new InvalidOperationException("Skia could not draw into a UI layer");
         Surface.Canvas.Clear(SKColors.Transparent);
         ShownCount = 0;
-        Bounds = default;
+        Cover.Cover([], width, height);
         return true;
     }
 
     /// <summary>Records what the texture shows now.</summary>
-    public void Showing(ReadOnlySpan<DrawCommand> commands, RectF bounds)
+    public void Showing(ReadOnlySpan<DrawCommand> commands)
     {
         if (shown.Length < commands.Length)
         {
@@ -135,7 +142,7 @@ internal sealed class UiLayer(GL gl) : IDisposable
         }
         commands.CopyTo(shown);
         ShownCount = commands.Length;
-        Bounds = bounds;
+        Cover.Cover(commands, Width, Height);
     }
 
     private void Release()
@@ -155,5 +162,13 @@ internal sealed class UiLayer(GL gl) : IDisposable
         Texture = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (CoverArray != 0)
+        {
+            gl.DeleteVertexArray(CoverArray);
+            gl.DeleteBuffer(CoverBuffer);
+        }
+    }
 }

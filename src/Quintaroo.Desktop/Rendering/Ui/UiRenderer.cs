@@ -68,9 +68,9 @@ internal sealed class UiRenderer : IDisposable
         compositor.Begin(pixelWidth, pixelHeight);
         for (var i = 0; i < canvases.Count; i++)
         {
-            if (layers.TryGetValue(canvases[i], out var layer) && !layer.Bounds.IsEmpty)
+            if (layers.TryGetValue(canvases[i], out var layer))
             {
-                compositor.Lay(layer, layer.Bounds);
+                compositor.Lay(layer);
             }
         }
         compositor.End();
@@ -112,7 +112,7 @@ internal sealed class UiRenderer : IDisposable
         sk.Clear(SKColors.Transparent);
         painter.Paint(sk, commands, damage);
         sk.Restore();
-        layer.Showing(commands, PixelAligned(DrawDamage.Bounds(commands).Intersect(screen)));
+        layer.Showing(commands);
         Redraws++;
         RedrawnPixels += (long)(damage.Width * damage.Height);
     }

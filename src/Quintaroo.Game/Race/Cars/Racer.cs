@@ -1,7 +1,9 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Cars;
@@ -11,7 +13,7 @@ namespace Quintaroo.Game.Race.Cars;
 /// <see cref="GetPartValue"/> turns into the seven part values the driving model reads. A template that is in
 /// no scene (the garage's list) answers the same values as the car built from it.
 /// </summary>
-public sealed partial class Racer : Component, IWalletCar
+public sealed partial class Racer : Component, IWalletCar, IAppearanceDefaults
 {
     private RacerController? _controller;
 
@@ -65,10 +67,17 @@ public sealed partial class Racer : Component, IWalletCar
     /// <summary>The designers' row this car was made from.</summary>
     public CarTemplate Template { get; private set; } = new();
 
-    /// <summary>The customisation catalogue arrives with the garage; until then a car has none.</summary>
-    public FolderNodeData? MyFolderNodeData { get; set; }
+    /// <summary>The car's catalogue, default colours and default elements (shared by every car of the model).</summary>
+    public AppearanceDefaults? Appearance { get; set; }
+
+    /// <summary>The root of the car's customisation catalogue.</summary>
+    public FolderNodeData? MyFolderNodeData => Appearance?.MyFolderNodeData;
 
     ICatalogueFolder? IWalletCar.MyFolderNodeData => MyFolderNodeData;
+
+    public int DefaultMainColorIndex => Appearance?.DefaultMainColorIndex ?? 0;
+
+    public int DefaultBodyColorIndex => Appearance?.DefaultBodyColorIndex ?? 0;
 
     public static Racer FromTemplate(CarTemplate template)
     {
@@ -95,6 +104,7 @@ public sealed partial class Racer : Component, IWalletCar
             ShiftDelay = template.ShiftDelay,
             GearsCount = template.GearsCount,
             RepairDuration = template.RepairDuration,
+            Appearance = AppearanceDefaults.For(template),
         };
     }
 
@@ -111,7 +121,9 @@ public sealed partial class Racer : Component, IWalletCar
         _controller = null;
     }
 
-    public int GetPropertyDefaultValue(ICatalogueFolder folder) => 0;
+    public int GetPropertyDefaultValue(ICatalogueFolder folder) =>
+        Appearance?.GetPropertyDefaultValue(folder) ?? 0;
 
-    public int GetPropertyColorDefaultIndex(RacerPropertyType propertyType) => 0;
+    public int GetPropertyColorDefaultIndex(RacerPropertyType propertyType) =>
+        MainManager.GetPropertyColorDefaultIndex(this, propertyType);
 }

@@ -31,7 +31,7 @@ public static class RaceHudLayout
             "000",
             SpeedStyle,
             new Vector2(200, 70),
-            new Vector2(-20, 25),
+            new Vector2(-40, 30),
             TextAlign.Center
         );
         Kit.Text(
@@ -39,8 +39,8 @@ public static class RaceHudLayout
             "Unit",
             "km/h",
             KitStyles.Small,
-            new Vector2(70, 24),
-            new Vector2(110, 15),
+            new Vector2(70, 20),
+            new Vector2(-40, -8),
             TextAlign.Center
         );
         Kit.Text(
@@ -49,7 +49,7 @@ public static class RaceHudLayout
             "GEAR",
             KitStyles.Small,
             new Vector2(70, 20),
-            new Vector2(110, 50),
+            new Vector2(100, 50),
             TextAlign.Center
         );
         hud.Gear = Kit.Text(
@@ -57,11 +57,10 @@ public static class RaceHudLayout
             "Gear",
             "1",
             KitStyles.Heading,
-            new Vector2(60, 34),
-            new Vector2(110, 25 - 10),
+            new Vector2(60, 40),
+            new Vector2(100, 18),
             TextAlign.Center
         );
-        hud.Gear.Node.LocalPosition = new Vector3(110, -10, 0);
         Kit.Text(
             dial.Node,
             "NosLabel",

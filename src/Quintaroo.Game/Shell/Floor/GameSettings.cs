@@ -21,6 +21,7 @@ public sealed class GameSettings
     public const string ServerKey = "server";
     public const string SigningKeyKey = "signing-key";
     public const string PiggyBankSaltKey = "piggybank-salt";
+    public const string DeviceSaltKey = "device-salt";
     public const string VersionCodeKey = "version-code";
     public const string BazaarPackageKey = "bazaar-package";
     public const string PlayPackageKey = "play-package";
@@ -41,6 +42,9 @@ public sealed class GameSettings
     /// <summary>Our own default for the piggy-bank checksum salt: 18 ASCII characters.</summary>
     public const string DefaultPiggyBankSalt = "qtr-piggy-sum-1405";
 
+    /// <summary>Our own default for the device-fingerprint salt: 23 ASCII characters.</summary>
+    public const string DefaultDeviceSalt = "qtr-device-account-1405";
+
     /// <summary>Stands for a value that names no market, so that start-up refuses it as an unknown market.</summary>
     public const MarketType UnknownMarket = (MarketType)(-1);
 
@@ -59,6 +63,7 @@ public sealed class GameSettings
         ApiBaseUrl = Text(ServerKey, ServerDefaults.BaseUrl);
         ApiHmacSecret = Text(SigningKeyKey, ServerDefaults.SigningKey);
         PiggyBankSalt = Text(PiggyBankSaltKey, DefaultPiggyBankSalt);
+        DeviceSalt = Text(DeviceSaltKey, DefaultDeviceSalt);
         BundleVersionCode = int.TryParse(
             Get(VersionCodeKey),
             NumberStyles.None,
@@ -109,6 +114,12 @@ public sealed class GameSettings
 
     /// <summary>The piggy-bank checksum salt. A secret: never logged.</summary>
     public string PiggyBankSalt { get; }
+
+    /// <summary>
+    /// The salt of the device fingerprint; another value gives every device another fingerprint, so accounts
+    /// are no longer found by device. A secret: never logged.
+    /// </summary>
+    public string DeviceSalt { get; }
 
     public int BundleVersionCode { get; }
 

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.LogConsole;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -24,6 +25,9 @@ public sealed partial class MainManager
     public bool IsLeagueTime { get; set; }
 
     public bool IsClubTime { get; set; }
+
+    /// <summary>The hidden log console on the persistent root, which the garage's screens open.</summary>
+    public MyConsole? MyMyConsole => App.Scenes.FindFirst<MyConsole>();
 
     /// <summary>Races won in this run.</summary>
     public int WinCount { get; set; }

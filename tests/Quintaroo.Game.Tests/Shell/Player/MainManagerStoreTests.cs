@@ -50,13 +50,19 @@ public sealed class MainManagerStoreTests
             Assert.False(m.IsGotIntroducePrize(3));
         });
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
-        // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, and the
-        // clip the menu's music chose.
+        // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, the
+        // clip the menu's music chose, and the wallet's unlocked default items of every car with their
+        // selections and colours.
         Assert.Equal(
             [BackendManager.CustomIdKey, DeviceIdentity.Key, MusicManager.LastMusicIndexKey + "0"],
-            d.App.Prefs.Keys.Order(StringComparer.Ordinal)
+            d.App.Prefs.Keys.Where(k => !IsWalletCustomisationKey(k)).Order(StringComparer.Ordinal)
         );
     }
+
+    private static bool IsWalletCustomisationKey(string key) =>
+        key.StartsWith("rps_", StringComparison.Ordinal)
+        || key.StartsWith("rpcs_", StringComparison.Ordinal)
+        || key.StartsWith("rpu_", StringComparison.Ordinal);
 
     public static readonly TheoryData<string, bool, Action<MainManager>> Writes = new()
     {

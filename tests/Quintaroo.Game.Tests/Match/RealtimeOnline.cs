@@ -1,0 +1,143 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Time.Testing;
+using Nakama;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Server.Hosting;
+using Quintaroo.Testing;
+using Quintaroo.Testing.Net;
+
+namespace Quintaroo.Game.Tests.Match;
+
+/// <summary>
+/// The real server on a loopback port of its own, and headless devices that reach it each through a proxy of
+/// their own, all on one virtual clock. The server can be stopped and started again on the same port and data.
+/// </summary>
+internal sealed class RealtimeOnline : IAsyncDisposable
+{
+    private readonly string _data = Path.Combine(
+        Path.GetTempPath(),
+        "quintaroo-realtime-test-" + Guid.NewGuid().ToString("N")
+    );
+    private readonly List<(Device Device, NetworkProxy Proxy)> _devices = [];
+
+    private RealtimeOnline(int port) => Url = $"http://127.0.0.1:{port}";
+
+    public FakeTimeProvider Clock { get; } =
+        new(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
+
+    public string Url { get; }
+
+    public QuintarooServer? Server { get; private set; }
+
+    public static async Task<RealtimeOnline> StartAsync()
+    {
+        var online = new RealtimeOnline(FreePort());
+        await online.StartServerAsync();
+        return online;
+    }
+
+    public async Task StartServerAsync() =>
+        Server = await QuintarooServer.StartAsync(
+            new ServerOptions
+            {
+                Urls = Url,
+                DataDirectory = _data,
+                TimeProvider = Clock,
+                TimeZone = TimeZoneInfo.Utc,
+            }
+        );
+
+    public async Task StopServerAsync()
+    {
+        await Server!.DisposeAsync();
+        Server = null;
+    }
+
+    /// <summary>A device whose game talks to the server through its own proxy, with the connection on its root.</summary>
+    public (Device Device, NetworkProxy Proxy) AddDevice()
+    {
+        var proxy = new NetworkProxy(Url, Clock);
+        var device = new Device(
+            setup: app =>
+            {
+                var node = new Node("NakamaConnection");
+                node.AddComponent<NakamaConnection>();
+            },
+            clock: Clock,
+            settings: new Dictionary<string, string> { ["server"] = proxy.BaseUrl }
+        )
+        {
+            Network = proxy,
+        };
+        device.Frame();
+        _devices.Add((device, proxy));
+        return (device, proxy);
+    }
+
+    public static NakamaConnection Connection(Device device) =>
+        device.Run(() => NakamaConnection.Instance!);
+
+    /// <summary>Runs a connection call on the device's main thread and steps frames until it has ended.</summary>
+    public static Task Call(
+        Device device,
+        Func<NakamaConnection, Task> call,
+        double maxSeconds = 30
+    )
+    {
+        var task = device.Run(() => call(NakamaConnection.Instance!));
+        device.StepUntilDone(task, maxSeconds);
+        return task;
+    }
+
+    /// <summary>How long a test waits on the wall clock for something the server or the socket does at once.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    /// <summary>Completes when the socket reports itself closed.</summary>
+    public static Task ClosedAsync(ISocket socket)
+    {
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        socket.Closed += _ => closed.TrySetResult();
+        return closed.Task;
+    }
+
+    /// <summary>Waits for something pushed by the server (not a reply, so not the game's pending I/O), then lets a frame see it.</summary>
+    public static async Task<T> Arrival<T>(Device device, Task<T> pushed)
+    {
+        var value = await pushed.WaitAsync(Patience);
+        device.Frame();
+        return value;
+    }
+
+    public static async Task Arrival(Device device, Task pushed)
+    {
+        await pushed.WaitAsync(Patience);
+        device.Frame();
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var (device, proxy) in _devices)
+        {
+            device.Dispose();
+            proxy.Dispose();
+        }
+        if (Server is not null)
+        {
+            await Server.DisposeAsync();
+        }
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException) { }
+    }
+}

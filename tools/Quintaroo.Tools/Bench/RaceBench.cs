@@ -1,0 +1,156 @@
+using System.Globalization;
+using Quintaroo.Desktop.Hosting;
+using Quintaroo.Desktop.Windowing;
+using Quintaroo.Engine;
+using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Tools.Tour;
+
+namespace Quintaroo.Tools.Bench;
+
+/// <summary>
+/// A free run with the full road ring (no traffic yet), the throttle held and NOS burnt whenever the gauge is
+/// full: first headless (the game's own work per frame, allocations, collections), then drawn offscreen at
+/// 1280x720 (the whole frame, waited for).
+/// </summary>
+public static class RaceBench
+{
+    private const int WarmUp = 60 * 6;
+    private const int Frames = 60 * 150;
+    private const int DrawnFrames = 900;
+
+    public static int Run(string[] args)
+    {
+        _ = args;
+        Headless("race", nos: true);
+        Drawn("race_render", scale: null);
+        Drawn("race_render_half", scale: 0.5f);
+        return 0;
+    }
+
+    private static void Headless(string name, bool nos)
+    {
+        var clock = new SteppedClock();
+        using var app = new App(new AppOptions { TimeProvider = clock, Seed = 1 });
+        GameBoot.RegisterScenes(app);
+        Start(app);
+        FrameBench.Measure(app, name, WarmUp, Frames, () => Drive(app, clock, nos));
+        Report(app, name);
+    }
+
+    private static void Drawn(string name, float? scale)
+    {
+        SdlRuntime.PreferOffscreen();
+        using var host = DesktopHost.Open(
+            new HostOptions
+            {
+                Width = 1280,
+                Height = 720,
+                Hidden = true,
+                Vsync = false,
+                Audio = false,
+            }
+        );
+        host.Resize(1280, 720);
+        var clock = new SteppedClock();
+        using var app = new App(
+            new AppOptions
+            {
+                Platform = host.Platform,
+                TimeProvider = clock,
+                Seed = 1,
+            }
+        );
+        GameBoot.RegisterScenes(app);
+        app.TargetFrameRate = 0;
+        host.Attach(app);
+        Start(app);
+        if (scale is { } s)
+        {
+            // After the scene's own setting, which the first frame applies.
+            app.Step();
+            app.Rendering.Environment.ResolutionScale = s;
+        }
+        Console.WriteLine($"{name}_gl: " + host.GlRenderer);
+        FrameBench.Measure(
+            app,
+            name,
+            WarmUp,
+            DrawnFrames,
+            () =>
+            {
+                Drive(app, clock, nos: true);
+                host.PumpEvents(app);
+                host.Draw(app);
+                host.Present();
+                // Software GL may still be drawing after the swap returns; a frame counts once it is done.
+                host.Finish();
+            }
+        );
+        Report(app, name);
+        var env = app.Rendering.Environment;
+        Console.WriteLine(
+            string.Create(CultureInfo.InvariantCulture, $"{name}_scale: {env.ResolutionScale}")
+        );
+    }
+
+    private static void Start(App app)
+    {
+        using (app.MakeCurrent())
+        {
+            app.Scenes.Load(GameScene.SceneName, new GameSceneArgs(RacerId: 8));
+        }
+        app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+    }
+
+    // The game's clock moves a sixtieth of a second a frame, whatever the frame cost; NOS whenever it is full.
+    private static void Drive(App app, SteppedClock clock, bool nos)
+    {
+        clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+        using (app.MakeCurrent())
+        {
+            var car = GameSceneManager.reference?.LocalRacer?.GetController();
+            if (car is null || !nos)
+            {
+                return;
+            }
+            if (car.NosGauge >= 1f && !car.isUsingNos)
+            {
+                app.Input.Enqueue(InputEvent.KeyDown(Key.Space));
+            }
+            else if (car.NosGauge <= 0f && app.Input.IsHeld(Key.Space))
+            {
+                app.Input.Enqueue(InputEvent.KeyUp(Key.Space));
+            }
+        }
+    }
+
+    // What the frame asks the renderer for: enabled renderers (draws) and their triangles.
+    private static void Report(App app, string name)
+    {
+        var draws = 0;
+        var triangles = 0;
+        foreach (var r in app.Rendering.Renderers)
+        {
+            if (r.Mesh is { } mesh)
+            {
+                draws++;
+                triangles += mesh.Indices.Length / 3;
+            }
+        }
+        using (app.MakeCurrent())
+        {
+            var car = GameSceneManager.reference?.LocalRacer?.GetController();
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{name}_distance_m: {(car is null ? 0 : car.Node.Position.Z):0}"
+                )
+            );
+        }
+        Console.WriteLine($"{name}_draws: {draws}");
+        Console.WriteLine($"{name}_triangles: {triangles}");
+    }
+}
