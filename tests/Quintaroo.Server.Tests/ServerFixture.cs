@@ -72,11 +72,8 @@ public sealed class ServerFixture : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = Clock,
                 TimeZone = _zone,
-<<<<<<< HEAD
                 BusyTimeout = BusyTimeout,
-=======
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
->>>>>>> main
             }
         );
     }
