@@ -232,6 +232,46 @@ public sealed class RendererTests
         Assert.Equal(plain, stretched, plain * 0.15f);
     }
 
+    [Theory]
+    [InlineData(1f, false, true)]
+    [InlineData(0f, false, false)] // dimmed out
+    [InlineData(1f, true, false)] // behind a wall
+    public void A_lamp_glows_where_it_is_seen(float brightness, bool wall, bool glows)
+    {
+        using var offscreen = new OffscreenHost(96, 72);
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.SkyTop = env.SkyHorizon = Vector3.Zero;
+            env.Ambient = Vector3.Zero;
+            new Node("Camera").AddComponent<Camera>();
+            new Node("Tail light") { LocalPosition = new Vector3(0, 0, 5) }.AddComponent(
+                new Flare
+                {
+                    Color = new Vector3(1, 0, 0),
+                    Brightness = brightness,
+                    Size = 1,
+                }
+            );
+            if (wall)
+            {
+                new Node("Wall") { LocalPosition = new Vector3(0, 0, 3) }.AddComponent(
+                    new MeshRenderer
+                    {
+                        Mesh = KitMeshes.Box(new Vector3(2, 2, 0.2f)),
+                        Material = new Material { BaseColor = new Vector4(0, 0, 0, 1), Gloss = 0 },
+                    }
+                );
+            }
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        var centre = picture.GetPixel(48, 36);
+        Assert.True(glows ? centre.Red > 150 && centre.Green < 30 : centre.Red < 30, $"{centre}");
+    }
+
     /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
     private static SKColor Surface(Material material, Vector3 scale)
     {

@@ -19,10 +19,10 @@ public sealed class AccountFlowTests
     /// <summary>A device of a player with a nickname and one car in the catalogue.</summary>
     private static Device Player(RealtimeOnline online, string nickname)
     {
-        var (d, proxy) = online.AddDevice();
+        var (d, _) = online.AddDevice();
         d.Run(() =>
         {
-            AccountManager.UseService(Service(proxy.BaseUrl));
+            AccountManager.UseService(Service(online.Url));
             MainManager.RacerTemplatesArr = [new Car(3, 0)];
             d.App.Prefs.SetString(AccountManager.NicknameKey, nickname);
         });

@@ -170,4 +170,32 @@ internal static class Shaders
         out vec4 oColor;
         void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
         """;
+
+    // A quad turned to the camera, from four corners numbered by the vertex id; drawn as a strip.
+    public const string FlareVertex = """
+        #version 330 core
+        uniform mat4 uViewProj;
+        uniform vec3 uCenter;
+        uniform vec3 uRight;
+        uniform vec3 uUp;
+        uniform float uHalf;
+        out vec2 vAt;
+        void main() {
+            vec2 c = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0 - 1.0;
+            vAt = c;
+            gl_Position = uViewProj * vec4(uCenter + (uRight * c.x + uUp * c.y) * uHalf, 1.0);
+            gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
+        }
+        """;
+
+    public const string FlareFragment = """
+        #version 330 core
+        in vec2 vAt;
+        uniform vec3 uColor;
+        out vec4 oColor;
+        void main() {
+            float d = 1.0 - clamp(length(vAt), 0.0, 1.0);
+            oColor = vec4(uColor * d * d, 1.0);
+        }
+        """;
 }
