@@ -73,6 +73,15 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>True once the game asked to be opened again after it closes.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void Restart()
+    {
+        RestartRequested = true;
+        Quit();
+    }
+
     public void SetTextInput(bool active)
     {
         if (TextInputActive == active)

@@ -36,6 +36,12 @@ public interface IPlatform
     /// <summary>Asks the host to close the game at the end of the frame.</summary>
     void Quit();
 
+    /// <summary>
+    /// Asks the host to close the game and open it again in the same profile (an account's saved progress is
+    /// adopted that way); a host that cannot only closes it.
+    /// </summary>
+    void Restart() => Quit();
+
     /// <summary>Starts or stops taking text (and IME composition) from the keyboard.</summary>
     void SetTextInput(bool active);
 }

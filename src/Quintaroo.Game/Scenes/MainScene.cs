@@ -3,6 +3,7 @@ using Quintaroo.Art.Audio;
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -82,6 +83,7 @@ public static class MainScene
         MyConsole.Build(root);
         new Node("NotificationManager", root).AddComponent<NotificationManager>();
         new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
+        new Node("AccountManager", root).AddComponent<AccountHooks>();
         return root;
     }
 }
