@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Music;
@@ -51,10 +52,17 @@ public sealed class MainManagerStoreTests
         });
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
         // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, the
+        // account's device id (the account is woken when the main menu starts),
         // clip the menu's music chose, and the wallet's unlocked default items of every car with their
         // selections and colours.
         Assert.Equal(
-            [BackendManager.CustomIdKey, DeviceIdentity.Key, MusicManager.LastMusicIndexKey + "0"],
+            new[]
+            {
+                AccountDeviceIdentity.FallbackIdKey,
+                BackendManager.CustomIdKey,
+                DeviceIdentity.Key,
+                MusicManager.LastMusicIndexKey + "0",
+            }.Order(StringComparer.Ordinal),
             d.App.Prefs.Keys.Where(k => !IsWalletCustomisationKey(k)).Order(StringComparer.Ordinal)
         );
     }
