@@ -4,6 +4,7 @@ using Quintaroo.Art;
 using Quintaroo.Art.Cars;
 using Quintaroo.Content.Customisation;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Wallet;
@@ -76,5 +77,14 @@ public sealed partial class MainManager
         }
         App.Current.Log.Error("add new scene");
         return null;
+    }
+
+    /// <summary>Plays a sound once (a preview in the garage).</summary>
+    public static void PlayAudioClipOneShot(AudioClip? audioClip)
+    {
+        if (audioClip is not null)
+        {
+            App.Current.Audio.Play(audioClip);
+        }
     }
 }
