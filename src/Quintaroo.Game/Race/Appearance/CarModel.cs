@@ -83,7 +83,7 @@ public static class CarModel
             var node = new Node(flareName, lamps)
             {
                 LocalPosition = at,
-                LocalScale = new Vector3(0.55f),
+                LocalScale = new Vector3(0.32f),
                 LocalRotation = facingBack
                     ? Quaternion.Identity
                     : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
@@ -127,11 +127,12 @@ public static class CarModel
             new Vector3(shape.Width * 1.5f, 1, shape.Length * 1.3f),
             new Vector4(0, 0, 0, 0.5f)
         );
+        appearance.NeonRenderer.Enabled = false;
         appearance.HeadLightReflectRenderer = Ground(
             "HeadLightReflect",
             new Vector3(0, 0.02f, shape.HalfLength + 4f),
             new Vector3(shape.Width * 1.6f, 1, 8f),
-            new Vector4(1f, 0.95f, 0.8f, 0.35f)
+            new Vector4(1f, 0.95f, 0.8f, 0.16f)
         );
         appearance.RedLightReflectRenderersArr =
         [

@@ -149,14 +149,14 @@ public static class CarResources
         var text = new Node("Text", root)
         {
             LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2),
-            LocalPosition = new Vector3(0.025f, 0, 0.028f),
-            LocalScale = new Vector3(0.00075f),
+            LocalPosition = new Vector3(0.03f, 0, 0.026f),
+            LocalScale = new Vector3(0.00068f),
         };
         return text.AddComponent(
             new Dynamic3DText
             {
                 characterLibrary = LetterLibrary.Create(text),
-                characterSpacing = 62f,
+                characterSpacing = 56f,
                 textMaterial = LetterMaterial(),
                 initialText = "",
             }

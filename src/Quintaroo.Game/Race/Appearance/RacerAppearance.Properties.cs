@@ -242,6 +242,9 @@ public sealed partial class RacerAppearance
                             ? new Vector4(colour.X, colour.Y, colour.Z, 0.25f)
                             : new Vector4(0, 0, 0, 1)
                     );
+                    // Our glow is blended over the road, not added to it, so an opaque black one would be a
+                    // black slab under the car: off is not drawn.
+                    NeonRenderer.Enabled = index == 1;
                 }
                 break;
             case RacerPropertyType.RearLogo
