@@ -8,6 +8,38 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var code = Run(args, out var restart);
+        if (restart)
+        {
+            // Everything of this run is closed by now, the profile's lock included, so the new one can open it.
+            Relaunch(args);
+        }
+        return code;
+    }
+
+    private static void Relaunch(string[] args)
+    {
+        var self = Environment.ProcessPath;
+        if (string.IsNullOrEmpty(self))
+        {
+            return;
+        }
+        var start = new System.Diagnostics.ProcessStartInfo(self) { UseShellExecute = false };
+        // Started as "dotnet Quintaroo.dll …", the library goes first again.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        System.Diagnostics.Process.Start(start)?.Dispose();
+    }
+
+    private static int Run(string[] args, out bool restart)
+    {
+        restart = false;
         CommandLine options;
         string profile;
         try
@@ -63,6 +95,11 @@ public static class Program
         );
         using var app = GameStartup.CreateApp(host.Platform, profile, options.Settings);
         server?.ReportTo(app);
+        if (server is not null)
+        {
+            // When the window hosting the game's server closes, this one takes it over.
+            app.Registry.Services.Add(server);
+        }
         if (host.AudioError is { } audioError)
         {
             app.Log.Warning("No sound: " + audioError);
@@ -78,6 +115,7 @@ public static class Program
         }
         app.Scenes.Load(first);
         host.Run(app);
+        restart = host.Platform.RestartRequested;
         return 0;
     }
 }

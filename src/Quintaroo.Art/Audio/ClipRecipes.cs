@@ -6,5 +6,5 @@ namespace Quintaroo.Art.Audio;
 public static class ClipRecipes
 {
     public static AssetRecipes<ClipName, AudioClip> All { get; } =
-        new([.. MusicLoops.Recipes, .. Cars.CarSounds.Recipes]);
+        new([.. MusicLoops.Recipes, .. Cars.CarSounds.Recipes, .. Sounds.Recipes]);
 }

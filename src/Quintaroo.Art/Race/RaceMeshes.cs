@@ -12,9 +12,18 @@ public static class RaceMeshes
 
     public static readonly MeshName LampHeads = new("Race/Road/LampHeads");
 
+    public static readonly MeshName SnowFlakes = new("Race/Snow/Flakes");
+
+    /// <summary>A light bar's lamp: a small flat slab that glows with its material.</summary>
+    public static readonly MeshName SirenLamp = new("Race/Siren/Lamp");
+
     public static MeshName Dressing(int envId) => new(Keyed("Race/Road/Dressing/", envId));
 
     public static MeshName Scenery(int envId) => new(Keyed("Race/Scenery/", envId));
+
+    public static MeshName Windows(int envId) => new(Keyed("Race/Scenery/Windows/", envId));
+
+    public static MeshName CarLamps(string style) => new(CarMeshes.LampsOf(style));
 
     public static TextureName RoadTexture(int envId) => new(Keyed("Race/Road/Texture/", envId));
 
@@ -25,13 +34,23 @@ public static class RaceMeshes
         [
             (RoadSurface.Path, _ => RoadMeshes.Surface()),
             (LampHeads.Path, _ => RoadMeshes.LampHeads()),
+            (SnowFlakes.Path, _ => SnowMeshes.Flakes()),
+            (SirenLamp.Path, _ => SirenLampMesh()),
             ("Race/Road/Dressing/", n => RoadMeshes.Dressing(RaceLook.Environment(IdOf(n.Path)))),
             ("Race/Scenery/", n => SceneryMeshes.For(IdOf(n.Path))),
+            ("Race/Scenery/Windows/", n => SceneryMeshes.Windows(IdOf(n.Path))),
             (CarMeshes.Folder, n => CarMeshes.Make(n.Path)),
         ];
 
     public static IEnumerable<(string, Func<TextureName, Texture>)> TextureRecipes =>
         [("Race/Road/Texture/", n => RoadTextures.Surface(RaceLook.Environment(IdOf(n.Path))))];
+
+    private static Mesh SirenLampMesh()
+    {
+        var b = new MeshBuilder();
+        b.Box(System.Numerics.Vector3.Zero, new(0.5f, 0.14f, 0.22f), System.Numerics.Vector4.One);
+        return b.Build(SirenLamp.Path);
+    }
 
     private static string Keyed(string folder, int id) =>
         folder + id.ToString(CultureInfo.InvariantCulture);

@@ -47,7 +47,11 @@ internal sealed unsafe class DesktopHost : IDisposable
         sprites = new SpriteCache(SpriteRecipes.Svg);
         scene = new SceneRenderer(gl);
         ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
-        Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts)) { Window = window };
+        Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts))
+        {
+            Window = window,
+            GraphicsRenderer = gl.GetStringS(StringName.Renderer) ?? "",
+        };
         UpdateScreen();
         if (options.Audio)
         {
@@ -73,7 +77,9 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public (int Drawn, int Culled) LastFrameSurfaces => scene.LastFrameSurfaces;
 
-    public string GlRenderer => gl.GetStringS(StringName.Renderer) ?? "";
+    public int LastFrameParticles => scene.LastFrameParticles;
+
+    public string GlRenderer => Platform.GraphicsRenderer;
 
     public static DesktopHost Open(HostOptions options) => new(options);
 

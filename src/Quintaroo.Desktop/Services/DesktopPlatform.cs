@@ -20,6 +20,8 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
 
     public int RefreshRate { get; set; }
 
+    public string GraphicsRenderer { get; set; } = "";
+
     public ITextMeasurer TextMeasurer { get; } = measurer;
 
     /// <summary>In memory until a profile is opened, then the profile's encrypted store.</summary>
@@ -70,6 +72,15 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
     }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>True once the game asked to be opened again after it closes.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void Restart()
+    {
+        RestartRequested = true;
+        Quit();
+    }
 
     public void SetTextInput(bool active)
     {

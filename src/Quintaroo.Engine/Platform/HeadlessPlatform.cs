@@ -13,6 +13,9 @@ public sealed class HeadlessPlatform : IPlatform
 
     public int RefreshRate { get; set; } = 60;
 
+    /// <summary>Empty: no renderer draws; a test may name one (software GL starts at a lower quality).</summary>
+    public string GraphicsRenderer { get; set; } = "";
+
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>Kept in memory for the platform's life, so a restarted game over it finds its credentials.</summary>

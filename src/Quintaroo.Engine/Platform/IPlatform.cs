@@ -15,6 +15,9 @@ public interface IPlatform
     /// <summary>Refresh rate of the display, or 0 when it reports none.</summary>
     int RefreshRate { get; }
 
+    /// <summary>The graphics driver's name for its renderer ("llvmpipe ..." on software GL); empty when none draws.</summary>
+    string GraphicsRenderer => "";
+
     ITextMeasurer TextMeasurer { get; }
 
     /// <summary>The profile's store for credentials (passwords, session tokens, device keys).</summary>
@@ -32,6 +35,12 @@ public interface IPlatform
 
     /// <summary>Asks the host to close the game at the end of the frame.</summary>
     void Quit();
+
+    /// <summary>
+    /// Asks the host to close the game and open it again in the same profile (an account's saved progress is
+    /// adopted that way); a host that cannot only closes it.
+    /// </summary>
+    void Restart() => Quit();
 
     /// <summary>Starts or stops taking text (and IME composition) from the keyboard.</summary>
     void SetTextInput(bool active);

@@ -55,6 +55,8 @@ public static partial class GameScene
         var road = BuildRoad(setup);
         var camera = BuildCamera(quality);
         manager.CameraPlacer = camera.Snap;
+        new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
+        BuildSnow(camera.Node);
         RaceHudLayout.Build();
 
         new Node("MyNetworkManager").AddComponent(
@@ -86,6 +88,46 @@ public static partial class GameScene
             app.Log.Warning($"{e.Message}; the default keys drive");
             return RaceKeyMap.Default;
         }
+    }
+
+    // Flakes stacked two high, so that sliding one layer's height down loops without a seam.
+    private static void BuildSnow(Node camera)
+    {
+        var emitter = new Node("Snow");
+        var flakes = new Node("Flakes", emitter);
+        var mesh = Assets.Meshes.Get(RaceMeshes.SnowFlakes);
+        var white = new Material
+        {
+            Name = "snow",
+            Unlit = true,
+            CastShadows = false,
+            BaseColor = new Vector4(0.95f, 0.97f, 1f, 1f),
+        };
+        // Three copies along the road (from just behind the camera to some 200 m ahead), two high.
+        for (var along = 0; along < 3; along++)
+        {
+            for (var high = 0; high < 2; high++)
+            {
+                var layer = new Node($"Layer{along}{high}", flakes)
+                {
+                    LocalPosition = new Vector3(
+                        0,
+                        high * SnowMeshes.Height,
+                        (along + 0.5f) * SnowMeshes.Depth
+                    ),
+                };
+                layer.AddComponent(new MeshRenderer { Mesh = mesh, Material = white });
+            }
+        }
+        emitter.AddComponent(
+            new Snow
+            {
+                GameCameraTr = camera,
+                Flakes = flakes,
+                LayerHeight = SnowMeshes.Height,
+                LayerDepth = SnowMeshes.Depth,
+            }
+        );
     }
 
     private static ChaseCamera BuildCamera(RaceQuality quality)

@@ -1,5 +1,9 @@
+using Quintaroo.Art;
+using Quintaroo.Art.Audio;
 using Quintaroo.Content.Cars;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -60,12 +64,18 @@ public static class MainScene
         new Node("MusicManager", root).AddComponent(
             new MusicManager { MyMusicClipDatasArr = MusicManager.ShippedPlayLists() }
         );
-        new Node("MainManager", root).AddComponent<MainManager>();
+        var mainManager = new Node("MainManager", root);
+        // Its own source plays the purchase and reward sounds.
+        mainManager.AddComponent<AudioSource>();
+        mainManager.AddComponent(
+            new MainManager { PurchaseAudio = Assets.Clips.Get(Sounds.Purchase) }
+        );
         new Node("ShopManager", root).AddComponent<ShopManager>();
         new Node("SaveRecoveryNotice", root).AddComponent<SaveRecoveryNotice>();
         MyConsole.Build(root);
         new Node("NotificationManager", root).AddComponent<NotificationManager>();
         new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
+        new Node("AccountManager", root).AddComponent<AccountHooks>();
         return root;
     }
 }

@@ -51,9 +51,16 @@ internal static partial class AccountEndpoints
         var fingerprint = Secrets.Hash(request.DeviceFp!);
         var nickname = Nicknames.Clean(request.Nickname);
         var now = server.Now.ToUnixTimeSeconds();
-        // Hashed before the write: it takes a while, and the database has one writer.
-        var password = Passwords.Generate();
-        var passwordHash = Passwords.Hash(password);
+        // A password is made and hashed only for what may become a new account, and before the write: hashing
+        // takes a while, and the database has one writer. The write looks at the account again.
+        var known = server.Database.Read(c =>
+            c.ExecuteScalar<long>(
+                "SELECT COUNT(*) FROM accounts WHERE device_fp_hash = @fingerprint OR player_id = @userId",
+                new { fingerprint, userId }
+            ) > 0
+        );
+        var password = known || nickname is null ? "" : Passwords.Generate();
+        var passwordHash = password.Length == 0 ? "" : Passwords.Hash(password);
         var grant = await server.Database.WriteAsync(
             (c, t) =>
             {
@@ -88,6 +95,11 @@ internal static partial class AccountEndpoints
                 if (nickname is null)
                 {
                     throw ApiRefusal.BadRequest(AccountErrors.NicknameRequired);
+                }
+                if (passwordHash.Length == 0)
+                {
+                    // An account on this device or of this user was there a moment ago and is gone: ask again.
+                    throw new ApiRefusal(StatusCodes.Status503ServiceUnavailable, "busy, retry");
                 }
                 var account = new AccountRow
                 {

@@ -156,8 +156,8 @@ public sealed partial class NetworkProxy
                         {
                             return true;
                         }
-                        wait = Task.WhenAny(changed, Task.Delay(left, proxy._clock));
-                        break;
+                        await DelayAsync(left, changed).ConfigureAwait(false);
+                        continue;
                 }
                 Hold(+1);
                 try
@@ -172,6 +172,45 @@ public sealed partial class NetworkProxy
         }
 
         private void Hold(int change) => Interlocked.Add(ref _holds, change);
+
+        /// <summary>
+        /// Holds until the latency has passed or the condition changes. The hold ends inside the clock's own
+        /// advance, before the bytes move on: a device stepping its clock then waits for the real I/O instead of
+        /// running on in the moment before the continuation gets a thread.
+        /// </summary>
+        private async Task DelayAsync(TimeSpan left, Task changed)
+        {
+            var released = 0;
+            void Release()
+            {
+                if (Interlocked.Exchange(ref released, 1) == 0)
+                {
+                    Hold(-1);
+                }
+            }
+            var due = NewSignal();
+            Hold(+1);
+            using var timer = proxy._clock.CreateTimer(
+                _ =>
+                {
+                    Release();
+                    due.TrySetResult();
+                },
+                null,
+                left,
+                Timeout.InfiniteTimeSpan
+            );
+            try
+            {
+                await Task.WhenAny(changed, due.Task)
+                    .WaitAsync(_closed.Token)
+                    .ConfigureAwait(false);
+            }
+            finally
+            {
+                Release();
+            }
+        }
 
         /// <summary>Bytes read at a moment of the clock; no bytes marks the end of the server's side.</summary>
         private sealed record Chunk(byte[]? Bytes, DateTimeOffset ReadAt);

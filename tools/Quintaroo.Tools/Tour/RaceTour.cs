@@ -24,6 +24,18 @@ internal static class RaceTour
             }
             yield return Run(0, 2);
             yield return Run(1, 3);
+            // The car with a light bar, its horn held, so the siren flashes.
+            yield return new(
+                "GameScene.Siren.Night",
+                GameScene.SceneName,
+                app =>
+                {
+                    app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+                    app.Input.Enqueue(InputEvent.KeyDown(Key.H));
+                },
+                new GameSceneArgs(RacerId: 11, EnvId: 1, TimeOfDayId: RaceLook.Night),
+                DriveFrames
+            );
         }
     }
 

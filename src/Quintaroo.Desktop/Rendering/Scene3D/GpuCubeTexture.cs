@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>A cube map, uploaded again when its source's version changes.</summary>
-internal sealed unsafe class GpuCubeTexture : IDisposable
+internal sealed unsafe class GpuCubeTexture : IGpuCopy
 {
     private readonly GL gl;
 

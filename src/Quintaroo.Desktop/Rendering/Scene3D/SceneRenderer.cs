@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
+    private readonly ParticleBatch particles;
     private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
@@ -49,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        particles = new ParticleBatch(gl);
         u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
@@ -167,6 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
+        particles.Draw(world, viewProj, camera.Node.Rotation, eye, env);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -440,7 +443,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void Evict()
     {
-        foreach (var (id, gpu) in meshes)
+        EvictFrom(meshes);
+        EvictFrom(textures);
+        EvictFrom(cubes);
+    }
+
+    private void EvictFrom<TCopy>(Dictionary<int, TCopy> copies)
+        where TCopy : IGpuCopy
+    {
+        foreach (var (id, gpu) in copies)
         {
             if (frame - gpu.LastUsed > EvictAfterFrames)
             {
@@ -449,40 +460,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         foreach (var id in evicted)
         {
-            meshes.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in textures)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
+            if (copies.Remove(id, out var gpu))
             {
-                evicted.Add(id);
+                gpu.Dispose();
             }
-        }
-        foreach (var id in evicted)
-        {
-            textures.Remove(id, out var gpu);
-            gpu?.Dispose();
-        }
-        evicted.Clear();
-        foreach (var (id, gpu) in cubes)
-        {
-            if (frame - gpu.LastUsed > EvictAfterFrames)
-            {
-                evicted.Add(id);
-            }
-        }
-        foreach (var id in evicted)
-        {
-            cubes.Remove(id, out var gpu);
-            gpu?.Dispose();
         }
         evicted.Clear();
     }
 
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
     public int CachedMeshes => meshes.Count;
+
+    /// <summary>Particles and flares drawn in the last frame (for tests and the bench).</summary>
+    public int LastFrameParticles => particles.LastCount;
 
     /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
     public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
@@ -516,6 +506,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
+        particles.Dispose();
         gl.DeleteVertexArray(emptyVao);
     }
 }

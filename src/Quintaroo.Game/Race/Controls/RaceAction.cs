@@ -8,4 +8,5 @@ public enum RaceAction
     Left,
     Right,
     Nitro,
+    Horn,
 }

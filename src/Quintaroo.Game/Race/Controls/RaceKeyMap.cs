@@ -4,7 +4,7 @@ using Quintaroo.Engine.Input;
 namespace Quintaroo.Game.Race.Controls;
 
 /// <summary>
-/// Which keys press the race's buttons: arrows or WASD and Space for NOS by default. The setting "race-keys"
+/// Which keys press the race's buttons: arrows or WASD, Space for NOS and H for the horn by default. The setting "race-keys"
 /// replaces any of them, as <c>throttle=Up+W,nitro=Space+N</c>; keys go by position, so they hold on any layout.
 /// </summary>
 public sealed class RaceKeyMap
@@ -22,6 +22,7 @@ public sealed class RaceKeyMap
             [Key.Left, Key.A],
             [Key.Right, Key.D],
             [Key.Space],
+            [Key.H],
         ]);
 
     public ImmutableArray<Key> KeysOf(RaceAction action) => _keys[(int)action];
@@ -51,7 +52,7 @@ public sealed class RaceKeyMap
             )
             {
                 throw new FormatException(
-                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro)"
+                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn)"
                 );
             }
             var names = entry[(eq + 1)..]
@@ -78,6 +79,21 @@ public sealed class RaceKeyMap
         return new RaceKeyMap(keys.ToImmutable());
     }
 
+    // A gamepad's buttons for each action, beside the keys: A or the right trigger drives, X or the left trigger
+    // brakes, the pad's cross steers (the left stick too), B or the right shoulder burns NOS, Y sounds the horn.
+    private static readonly GamepadButton[][] Pad =
+    [
+        [GamepadButton.South],
+        [GamepadButton.West],
+        [GamepadButton.DPadLeft],
+        [GamepadButton.DPadRight],
+        [GamepadButton.East, GamepadButton.RightShoulder],
+        [GamepadButton.North],
+    ];
+
+    /// <summary>How far a trigger or the stick must go to count as the action's button.</summary>
+    public const float PadPress = 0.5f;
+
     /// <summary>Whether any key of the action is held, or was pressed within this fixed step (a tap shorter than a step).</summary>
     public bool IsDown(InputState input, RaceAction action)
     {
@@ -90,6 +106,24 @@ public sealed class RaceKeyMap
                 return true;
             }
         }
-        return false;
+        if (!input.HasGamepad)
+        {
+            return false;
+        }
+        foreach (var button in Pad[(int)action])
+        {
+            if (input.IsHeld(button) || input.WasPressed(button))
+            {
+                return true;
+            }
+        }
+        return action switch
+        {
+            RaceAction.Throttle => input.Axis(GamepadAxis.RightTrigger) > PadPress,
+            RaceAction.Brake => input.Axis(GamepadAxis.LeftTrigger) > PadPress,
+            RaceAction.Left => input.Axis(GamepadAxis.LeftX) < -PadPress,
+            RaceAction.Right => input.Axis(GamepadAxis.LeftX) > PadPress,
+            _ => false,
+        };
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class MainManager
 
     public int QualityValueId
     {
-        get => Plain.GetInt(QualityValueIdKey, 2);
+        get => Plain.GetInt(QualityValueIdKey, DefaultQualityFor(App.Platform.GraphicsRenderer));
         set => Plain.SetInt(QualityValueIdKey, value);
     }
 

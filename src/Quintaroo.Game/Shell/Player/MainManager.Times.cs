@@ -12,14 +12,17 @@ public sealed partial class MainManager
     /// <summary>When the player last entered a play screen or the main menu, in local seconds since year 1.</summary>
     public long LastPlayTime
     {
-        get => ReadSplitTime(Plain, LastPlayTimeP1Key, LastPlayTimeP2Key);
+        get => ReadSplitTime(Plain, LastPlayTimeP1Key, LastPlayTimeP2Key, GetCurrentLocalTime());
         set => WriteSplitTime(Plain, LastPlayTimeP1Key, LastPlayTimeP2Key, value);
     }
 
-    /// <summary>The time from which the next energy unit is counted.</summary>
+    /// <summary>
+    /// The time from which the next energy unit is counted, on the energy timer's clock
+    /// (<see cref="EnergyClockNow"/>); never written, it reads as now.
+    /// </summary>
     private long lastEnergyDeliveryTime
     {
-        get => ReadSplitTime(Plain, LastDeliveryTimeP1Key, LastDeliveryTimeP2Key);
+        get => ReadSplitTime(Plain, LastDeliveryTimeP1Key, LastDeliveryTimeP2Key, EnergyClockNow());
         set => WriteSplitTime(Plain, LastDeliveryTimeP1Key, LastDeliveryTimeP2Key, value);
     }
 
@@ -27,9 +30,8 @@ public sealed partial class MainManager
     public long GetCurrentLocalTime() =>
         App.TimeProvider.GetLocalNow().Ticks / TimeSpan.TicksPerSecond;
 
-    private long ReadSplitTime(Preferences store, string p1Key, string p2Key)
+    private static long ReadSplitTime(Preferences store, string p1Key, string p2Key, long now)
     {
-        var now = GetCurrentLocalTime();
         long p1 = store.HasKey(p1Key) ? store.GetInt(p1Key) : now / dValue;
         long p2 = store.HasKey(p2Key) ? store.GetInt(p2Key) : now % dValue;
         return dValue * p1 + p2;

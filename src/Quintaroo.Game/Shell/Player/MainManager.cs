@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Core;
@@ -56,18 +57,12 @@ public sealed partial class MainManager : GenericSingletonClass<MainManager>, IR
         myControlTypeId = Plain.GetInt(ControlTypeIdKey, 0);
         BaseWidth = (int)screen.X;
         BaseHeight = (int)screen.Y;
+        UpdateResolution();
+        UpdateQuality();
         App.Audio.ListenerVolume = Math.Clamp(FxVolumeValue, 0f, 1f);
+        audioSource = GetComponent<AudioSource>();
         SetRacerTemplates(PortalManager.Instance?.MyRacersListObj ?? []);
         IncludeUnlockedRacersWhenListsAreEmpty();
-    }
-
-    // The templates exist from the awakening on, so the wallet can unlock their default items once they do.
-    protected override void Start()
-    {
-        if (IsInstance)
-        {
-            ShopManager.UnlockDefaultAndFreeProperties(RacerTemplatesArr.OfType<IWalletCar>());
-        }
     }
 
     private bool GetBool(Preferences store, string key, bool defaultValue) =>

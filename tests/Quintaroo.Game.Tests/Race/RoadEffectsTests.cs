@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Controls;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Road;
+using Quintaroo.Game.Race.Scene;
+using Xunit;
+using static Quintaroo.Game.Tests.Race.RaceDevice;
+
+namespace Quintaroo.Game.Tests.Race;
+
+public sealed class RoadEffectsTests
+{
+    /// <summary>The car of the table with a light bar.</summary>
+    private const int SirenCar = 11;
+
+    [Fact]
+    public void The_siren_runs_with_its_own_cars_horn_its_sides_alternating_and_stops_when_the_horn_does()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: SirenCar));
+        var car = Car(d);
+        var siren = d.Run(() =>
+            car.Racer!.BodyParentTr!.FindChild("Siren")!.GetComponent<Siren>()!
+        );
+        Assert.False(siren.IsRunning);
+        Hold(d, Key.H);
+        d.Frames(3);
+        Assert.True(siren.IsRunning);
+        // Another car's horn changes nothing; a second "on" keeps it running.
+        var other = d.Run(() =>
+            d
+                .App.Scenes.FindFirst<MyNetworkManager>()!
+                .AddOpponentCar(5)!
+                .GetComponent<RacerController>()!
+        );
+        d.Frames(2);
+        d.Run(() => other.PlayHorn(false));
+        d.Run(() => car.PlayHorn(true));
+        var lefts = new List<float>();
+        var rights = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            d.Frame();
+            lefts.Add(siren.Brightness.Left);
+            rights.Add(siren.Brightness.Right);
+        }
+        Assert.True(siren.IsRunning);
+        Assert.True(lefts.Max() > 0.2f && lefts.Min() < 0.1f, "the left side does not flash");
+        // The camera is about 8 m away, short of the fade: the two sides always sum to the peak.
+        Assert.All(lefts.Zip(rights), p => Assert.Equal(0.3f, p.First + p.Second, 0.05f));
+        Release(d, Key.H);
+        d.Frames(3);
+        Assert.False(siren.IsRunning);
+        Assert.Equal((0f, 0f), siren.Brightness);
+    }
+
+    [Fact]
+    public void A_siren_on_no_car_never_runs()
+    {
+        using var d = FreeRun();
+        var siren = d.Run(() => new Node("LooseSiren").AddComponent(new Siren()));
+        d.Frame();
+        d.Run(() => Car(d).PlayHorn(true));
+        d.Frames(2);
+        Assert.False(siren.IsRunning);
+    }
+
+    [Fact]
+    public void Snow_falls_only_on_the_snow_road_and_stays_ahead_of_the_camera_by_the_cars_speed()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, EnvId: RoadManager.SnowEnvId));
+        Hold(d, Key.Up);
+        d.Step(3);
+        var snow = d.Find<Snow>()!;
+        var camera = d.Run(() => d.App.Rendering.MainCamera!.Node.Position);
+        var speed = Car(d).GetRealSpeed();
+        Assert.Equal(camera.Z + speed * Snow.AheadPerSpeed, snow.Node.Position.Z, 2f);
+        Assert.True(snow.Flakes!.ActiveSelf);
+        d.Run(() => RoadManager.Instance!.CreateEnv(0));
+        d.Frame();
+        Assert.False(snow.Flakes.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sky_camera_turns_with_the_game_camera()
+    {
+        using var d = FreeRun();
+        Hold(d, Key.Left);
+        d.Step(1);
+        var sky = d.Find<SkyCamera>()!;
+        Assert.Equal(d.Run(() => d.App.Rendering.MainCamera!.Node.Rotation), sky.Node.Rotation);
+    }
+
+    [Theory]
+    [InlineData("throttle=Q+E", RaceAction.Throttle, new[] { Key.Q, Key.E })]
+    [InlineData(" nitro = N ", RaceAction.Nitro, new[] { Key.N })]
+    [InlineData("", RaceAction.Left, new[] { Key.Left, Key.A })]
+    public void The_key_map_setting_replaces_the_keys_it_names(
+        string setting,
+        RaceAction action,
+        Key[] keys
+    )
+    {
+        var map = RaceKeyMap.Parse(setting);
+        Assert.Equal(keys, map.KeysOf(action));
+        // The others keep their defaults.
+        Assert.Equal([Key.H], map.KeysOf(RaceAction.Horn));
+    }
+
+    [Theory]
+    [InlineData("jump=J")]
+    [InlineData("throttle=Banana")]
+    [InlineData("throttle=")]
+    [InlineData("throttle")]
+    public void A_key_map_that_names_no_action_or_no_key_is_refused(string setting)
+    {
+        Assert.Throws<FormatException>(() => RaceKeyMap.Parse(setting));
+    }
+
+    [Fact]
+    public void A_refused_key_map_leaves_the_default_keys_driving()
+    {
+        using var d = FreeRun(settings: new() { [RaceKeyMap.SettingKey] = "throttle=Banana" });
+        Hold(d, Key.W);
+        d.Step(2);
+        Assert.True(Car(d).GetRealSpeed() > DrivingParameters.MinForwardSpeed + 5f);
+    }
+}
