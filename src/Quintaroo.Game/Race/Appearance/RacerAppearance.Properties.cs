@@ -256,7 +256,7 @@ public sealed partial class RacerAppearance
                 updatePropertyColorAndCube(template, White, 0);
                 break;
             case RacerPropertyType.EngineAudio when element is EngineAudioNodeData engine:
-                MainManager.PlayAudioClipOneShot(engine.EngineSpeedUpClip);
+                PlayOnce(engine.EngineSpeedUpClip);
                 break;
             case RacerPropertyType.SuspensionLength when element is FloatNodeData suspension:
                 if (racer?.BodyParentTr is { } bodyParent)
@@ -269,7 +269,7 @@ public sealed partial class RacerAppearance
                 }
                 break;
             case RacerPropertyType.HornAudio when element is AudioNodeData horn:
-                MainManager.PlayAudioClipOneShot(horn.MyAudio);
+                PlayOnce(horn.MyAudio);
                 break;
             case RacerPropertyType.HeadLightColor:
                 foreach (var flare in HeadLightLensFlaresArr)
@@ -342,6 +342,19 @@ public sealed partial class RacerAppearance
                 GetCurPropertyColorIndex(t),
                 true
             );
+        }
+    }
+
+    // A preview sound through the player-state store's source; without one (a car shown alone), straight out.
+    private void PlayOnce(Engine.Audio.AudioClip? clip)
+    {
+        if (MainManager.Instance is { } manager)
+        {
+            manager.PlayAudioClipOneShot(clip);
+        }
+        else if (clip is not null)
+        {
+            App.Audio.Play(clip);
         }
     }
 

@@ -4,7 +4,6 @@ using Quintaroo.Art;
 using Quintaroo.Art.Cars;
 using Quintaroo.Content.Customisation;
 using Quintaroo.Engine;
-using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Wallet;
@@ -81,14 +80,5 @@ public sealed partial class MainManager
         }
         App.Current.Log.Error("add new scene");
         return null;
-    }
-
-    /// <summary>Plays a sound once (a preview in the garage).</summary>
-    public static void PlayAudioClipOneShot(AudioClip? audioClip)
-    {
-        if (audioClip is not null)
-        {
-            App.Current.Audio.Play(audioClip);
-        }
     }
 }
