@@ -15,6 +15,15 @@ public sealed partial class NakamaConnection
         {
             return Task.FromException(new InvalidOperationException("No match is ready."));
         }
-        return Io(() => socket.SendMatchStateAsync(match.Id, opCode, payload));
+        return Io(async () =>
+        {
+            await socket.SendMatchStateAsync(match.Id, opCode, payload).ConfigureAwait(false);
+            Interlocked.Increment(ref _matchStatesSent);
+        });
     }
+
+    private long _matchStatesSent;
+
+    /// <summary>Match-state messages this connection has handed to its socket.</summary>
+    public long MatchStatesSent => Interlocked.Read(ref _matchStatesSent);
 }

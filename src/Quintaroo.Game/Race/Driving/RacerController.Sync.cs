@@ -157,7 +157,13 @@ public sealed partial class RacerController
         {
             return;
         }
-        nextSyncTime = Time.Time + SyncInterval;
+        // The next state is due a tenth after this one was, not after this frame, so that frames of any length
+        // keep ten a second; a car that fell behind (a long frame) starts its cadence again from now.
+        nextSyncTime += SyncInterval;
+        if (nextSyncTime <= Time.Time)
+        {
+            nextSyncTime = Time.Time + SyncInterval;
+        }
         if (!IsNakamaMatchReady())
         {
             return;

@@ -48,7 +48,11 @@ public sealed partial class MyNetworkManager
     {
         GameSceneManager.OnChangeGameStateEvent += OnGameState;
         RacerController.OnHornEvent += OnHorn;
-        if (GameSceneManager.IsMultiplayerMode(Setup.Mode))
+        // A race scene opened without a socket connects first, and subscribes then.
+        if (
+            GameSceneManager.IsMultiplayerMode(Setup.Mode)
+            && NakamaConnection.Instance?.Socket is not null
+        )
         {
             SubscribeSocket();
         }

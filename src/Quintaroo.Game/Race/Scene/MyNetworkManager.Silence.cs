@@ -1,5 +1,6 @@
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Silence;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Race.Scene;
 
@@ -21,7 +22,7 @@ public sealed partial class MyNetworkManager
     private bool gameStartedOnce;
     private bool isCheckingOpponentDisconnect;
     private double lastOpponentCarStateTime;
-    private ConnectPing? ping;
+    private ServerPing? ping;
     private double pingStartTime;
 
     /// <summary>Notes the time of the opponent's last car state.</summary>
@@ -77,8 +78,8 @@ public sealed partial class MyNetworkManager
     /// <summary>Tests this device's own connection before deciding who is gone.</summary>
     public void checkConnectionThenEndGame()
     {
-        var connection = NakamaConnection.Instance;
-        ping = ConnectPing.Start(App, connection?.Host ?? "127.0.0.1", connection?.Port ?? 7350);
+        var address = RealtimeAddress.From(GameSettings.Current);
+        ping = ServerPing.Start(App, $"{address.Scheme}://{address.Host}:{address.Port}");
         pingStartTime = Time.Time;
     }
 
