@@ -95,6 +95,11 @@ public static class Program
         );
         using var app = GameStartup.CreateApp(host.Platform, profile, options.Settings);
         server?.ReportTo(app);
+        if (server is not null)
+        {
+            // When the window hosting the game's server closes, this one takes it over.
+            app.Registry.Services.Add(server);
+        }
         if (host.AudioError is { } audioError)
         {
             app.Log.Warning("No sound: " + audioError);

@@ -1,7 +1,10 @@
 using System.Net;
 using System.Net.Sockets;
 using Quintaroo.Desktop.Hosting;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Server.Hosting;
+using Quintaroo.Testing;
 
 namespace Quintaroo.Desktop.Tests;
 
@@ -36,6 +39,61 @@ public sealed class LocalServerTests
         }
         // The host that started it stops it when its window closes.
         Assert.False(await QuintarooServer.IsAnsweringAsync(url, TimeSpan.FromSeconds(1), token));
+        Directory.Delete(data, recursive: true);
+    }
+
+    private static Device Window(string url, LocalServerHost? host) =>
+        new(
+            setup: app =>
+            {
+                new Node("NakamaConnection").AddComponent<NakamaConnection>();
+                if (host is not null)
+                {
+                    app.Registry.Services.Add(host);
+                }
+            },
+            settings: new Dictionary<string, string> { ["server"] = url }
+        );
+
+    private static NakamaConnection Connected(Device window)
+    {
+        var connect = window.Run(() => NakamaConnection.Instance!.Connect());
+        window.StepUntilDone(connect);
+        Assert.True(connect.IsCompletedSuccessfully);
+        return window.Run(() => NakamaConnection.Instance!);
+    }
+
+    [Fact]
+    public async Task When_the_hosting_window_closes_the_other_one_hosts_the_server_and_reconnects()
+    {
+        var url = FreeLoopbackUrl();
+        var data = Directory.CreateTempSubdirectory("quintaroo-server-").FullName;
+        var none = new Dictionary<string, string>();
+        var token = TestContext.Current.CancellationToken;
+        var first = LocalServerHost.StartUnlessConfigured(none, data, url)!;
+        Assert.NotNull(await first.Started.WaitAsync(token));
+        var second = LocalServerHost.StartUnlessConfigured(none, data, url)!;
+        Assert.Null(await second.Started.WaitAsync(token));
+
+        var window1 = Window(url, first);
+        var window2 = Window(url, second);
+        Connected(window1);
+        var connection = Connected(window2);
+        var userId = connection.Session!.UserId;
+        var closed = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        connection.Socket!.Closed += _ => closed.TrySetResult();
+
+        // The first window closes, and its server with it.
+        window1.Dispose();
+        first.Dispose();
+        await closed.Task.WaitAsync(TimeSpan.FromSeconds(10), token);
+        window2.StepUntil(() => connection.IsSocketConnected(), 30, "the reconnect");
+
+        Assert.NotNull(second.Hosted);
+        Assert.Equal(userId, connection.Session!.UserId);
+        Assert.True(await QuintarooServer.IsAnsweringAsync(url, TimeSpan.FromSeconds(5), token));
+        window2.Dispose();
+        second.Dispose();
         Directory.Delete(data, recursive: true);
     }
 

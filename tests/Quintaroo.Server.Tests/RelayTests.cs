@@ -156,13 +156,64 @@ public sealed class RelayTests
             s.Clock.Advance(TimeSpan.FromMilliseconds(100));
             await a.Socket.SendMatchStateAsync(match.Id, 2, "a" + step);
             await b.Socket.SendMatchStateAsync(match.Id, 2, "b" + step);
-            Assert.Equal("b" + step, await NextFrom(a, b.UserId));
-            Assert.Equal("a" + step, await NextFrom(b, a.UserId));
+            Assert.Equal("b" + step, await NextTextFrom(a, b.UserId));
+            Assert.Equal("a" + step, await NextTextFrom(b, a.UserId));
         }
         await flood;
         await flooder.Closed.WaitAsync(RealtimePlayer.Patience);
         var left = await NextLeave(a);
         Assert.Equal(flooder.UserId, left);
+    }
+
+    [Fact]
+    public async Task A_member_that_does_not_read_is_dropped_and_the_others_get_everything()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-66666");
+        await b.Socket.JoinMatchAsync(match.Id);
+        await a.NextPresenceAsync();
+
+        // A member that joins and then never reads what it is sent.
+        var session = await RealtimePlayer
+            .ClientOf(s.BaseUrl)
+            .AuthenticateDeviceAsync("device-" + Guid.NewGuid().ToString("N"));
+        using var silent = new ClientWebSocket();
+        await silent.ConnectAsync(
+            new Uri(
+                $"{s.BaseUrl.Replace("http", "ws", StringComparison.Ordinal)}/ws?token={session.AuthToken}"
+            ),
+            CancellationToken.None
+        );
+        var join = "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}";
+        await silent.SendAsync(
+            Encoding.UTF8.GetBytes(join),
+            WebSocketMessageType.Text,
+            true,
+            CancellationToken.None
+        );
+        Assert.Equal(session.UserId, Assert.Single((await a.NextPresenceAsync()).Joins).UserId);
+
+        // Enough to fill every buffer between the server and the silent member, and then its queue.
+        var payload = new byte[16 * 1024];
+        const int Count = 1500;
+        const int Batch = 50;
+        for (var start = 0; start < Count; start += Batch)
+        {
+            s.Clock.Advance(TimeSpan.FromSeconds(1));
+            for (var i = start; i < start + Batch; i++)
+            {
+                BitConverter.TryWriteBytes(payload, i);
+                await a.Socket.SendMatchStateAsync(match.Id, 3, payload);
+            }
+            // The member that reads gets each batch whole and in order while the silent one falls behind.
+            for (var i = start; i < start + Batch; i++)
+            {
+                Assert.Equal(i, BitConverter.ToInt32((await NextFrom(b, a.UserId)).State));
+            }
+        }
+        Assert.Equal(session.UserId, await NextLeave(a));
     }
 
     [Fact]
@@ -195,17 +246,20 @@ public sealed class RelayTests
     }
 
     /// <summary>The next state a player receives from the given sender, skipping others' floods.</summary>
-    private static async Task<string> NextFrom(RealtimePlayer receiver, string senderId)
+    private static async Task<IMatchState> NextFrom(RealtimePlayer receiver, string senderId)
     {
         while (true)
         {
             var state = await receiver.NextStateAsync();
             if (state.UserPresence.UserId == senderId)
             {
-                return Encoding.UTF8.GetString(state.State);
+                return state;
             }
         }
     }
+
+    private static async Task<string> NextTextFrom(RealtimePlayer receiver, string senderId) =>
+        Encoding.UTF8.GetString((await NextFrom(receiver, senderId)).State);
 
     private static async Task<string> NextLeave(RealtimePlayer receiver)
     {

@@ -15,6 +15,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["race"] = RaceBench.Run,
         ["server"] = a => ServerBench.RunAsync(a).GetAwaiter().GetResult(),
+        ["realtime"] = RealtimeBench.Run,
     };
 
     public static int Main(string[] args)

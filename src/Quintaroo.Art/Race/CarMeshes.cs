@@ -41,6 +41,32 @@ public static class CarMeshes
 
     public static IEnumerable<string> StyleNames => Styles.Keys;
 
+    private const string LampsPart = "lamps";
+
+    /// <summary>The tail lamps alone, "Race/Cars/STYLE/lamps", drawn over the body's to glow at night.</summary>
+    public static string LampsOf(string style) => $"{Folder}{style}/{LampsPart}";
+
+    private static Mesh TailLamps(string name, Proportions p)
+    {
+        var b = new MeshBuilder();
+        var (y, z) = TailLampPlace(p);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            b.Box(
+                new(side * (p.Width / 2 - 0.3f), y, z - 0.035f),
+                new(0.42f, 0.13f, 0.02f),
+                Vector4.One
+            );
+        }
+        return b.Build(name);
+    }
+
+    private const float LampHeight = 0.62f;
+
+    // The tail lamps sit on the tail's slope, where that is at the lamps' height.
+    private static (float Y, float Z) TailLampPlace(Proportions p) =>
+        (p.Wheel * 0.55f + p.Body * LampHeight, -p.Length / 2 + TailIn * LampHeight);
+
     public static string NameOf(string style, Vector3 paint) =>
         string.Create(
             CultureInfo.InvariantCulture,
@@ -51,6 +77,10 @@ public static class CarMeshes
     public static Mesh Make(string name)
     {
         var parts = name[Folder.Length..].Split('/');
+        if (parts.Length == 2 && parts[1] == LampsPart && Styles.TryGetValue(parts[0], out var lit))
+        {
+            return TailLamps(name, lit);
+        }
         if (parts.Length != 2 || !Styles.TryGetValue(parts[0], out var p) || parts[1].Length != 6)
         {
             throw new ArgumentException($"Not a car mesh name: {name}", nameof(name));
@@ -124,10 +154,9 @@ public static class CarMeshes
         }
         // Lamps: white at the nose, red at the tail; a dark grille between the head lamps.
         // The lamps sit on the nose's and the tail's slopes, where those are at the lamps' height.
-        const float lampHeight = 0.62f;
-        var lampY = floor + p.Body * lampHeight;
-        var noseZ = hl - NoseIn * lampHeight;
-        var tailZ = -hl + TailIn * lampHeight;
+        var lampY = floor + p.Body * LampHeight;
+        var noseZ = hl - NoseIn * LampHeight;
+        var tailZ = TailLampPlace(p).Z;
         foreach (var side in new[] { -1f, 1f })
         {
             b.Box(

@@ -87,9 +87,9 @@ public static class RaceLook
             "Night",
             SkyTop: new(0.02f, 0.03f, 0.08f),
             SkyHorizon: new(0.08f, 0.1f, 0.2f),
-            Ambient: new(0.1f, 0.11f, 0.18f),
+            Ambient: new(0.16f, 0.17f, 0.26f),
             SunColor: new(0.55f, 0.62f, 0.85f),
-            SunIntensity: 0.25f,
+            SunIntensity: 0.35f,
             SunAngles: new(40f, -40f, 0f),
             FogMix: 0.85f,
             HeadLights: true

@@ -21,6 +21,10 @@ public static class RaceMeshes
 
     public static MeshName Scenery(int envId) => new(Keyed("Race/Scenery/", envId));
 
+    public static MeshName Windows(int envId) => new(Keyed("Race/Scenery/Windows/", envId));
+
+    public static MeshName CarLamps(string style) => new(CarMeshes.LampsOf(style));
+
     public static TextureName RoadTexture(int envId) => new(Keyed("Race/Road/Texture/", envId));
 
     public static MeshName Car(string style, System.Numerics.Vector3 paint) =>
@@ -34,6 +38,7 @@ public static class RaceMeshes
             (SirenLamp.Path, _ => SirenLampMesh()),
             ("Race/Road/Dressing/", n => RoadMeshes.Dressing(RaceLook.Environment(IdOf(n.Path)))),
             ("Race/Scenery/", n => SceneryMeshes.For(IdOf(n.Path))),
+            ("Race/Scenery/Windows/", n => SceneryMeshes.Windows(IdOf(n.Path))),
             (CarMeshes.Folder, n => CarMeshes.Make(n.Path)),
         ];
 

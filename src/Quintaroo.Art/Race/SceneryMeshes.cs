@@ -14,14 +14,21 @@ public static class SceneryMeshes
     private const float Near = RoadGeometry.Rail + 6f;
     private const float Far = 220f;
 
-    public static Mesh For(int envId)
+    public static Mesh For(int envId) => Generate(envId, windows: false);
+
+    /// <summary>The windows of the same scenery, apart so that they can light up at night; empty where there are none.</summary>
+    public static Mesh Windows(int envId) => Generate(envId, windows: true);
+
+    // One pass lays out both meshes, so the windows sit on the very buildings of the scenery.
+    private static Mesh Generate(int envId, bool windows)
     {
         var b = new MeshBuilder();
+        var w = new MeshBuilder();
         var random = new ArtRandom(1000 + envId);
         switch (envId)
         {
             case 1:
-                CoastCity(b, random);
+                CoastCity(b, w, random);
                 break;
             case 2:
                 SnowRoad(b, random);
@@ -30,7 +37,9 @@ public static class SceneryMeshes
                 DesertTown(b, random);
                 break;
         }
-        return b.Build($"Race/Scenery/{envId}");
+        return windows
+            ? w.Build($"Race/Scenery/Windows/{envId}")
+            : b.Build($"Race/Scenery/{envId}");
     }
 
     // Distance from the road: most things close by, a few far out.
@@ -95,7 +104,7 @@ public static class SceneryMeshes
         }
     }
 
-    private static void CoastCity(MeshBuilder b, ArtRandom r)
+    private static void CoastCity(MeshBuilder b, MeshBuilder windows, ArtRandom r)
     {
         Span<Vector3> towers =
         [
@@ -116,14 +125,10 @@ public static class SceneryMeshes
             var z = Z(r);
             var colour = Pick(r, towers);
             b.Box(new(x, size.Y / 2, z), size, colour);
-            // Bands of windows: darker slabs round the tower.
+            // Bands of windows: slabs round the tower, in the windows' mesh.
             for (var y = 4f; y < size.Y - 2; y += 6f)
             {
-                b.Box(
-                    new(x, y, z),
-                    new(size.X + 0.2f, 1.4f, size.Z + 0.2f),
-                    new Vector4(0.18f, 0.24f, 0.32f, 1f)
-                );
+                windows.Box(new(x, y, z), new(size.X + 0.2f, 1.4f, size.Z + 0.2f), Vector4.One);
             }
         }
         // The beach side: palms on the sand and a few boats out on the water.

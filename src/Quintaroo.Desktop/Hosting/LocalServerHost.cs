@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Desktop.Hosting;
@@ -10,16 +11,20 @@ namespace Quintaroo.Desktop.Hosting;
 /// window hosts that server in the background, so a newcomer's single command has one and a second window
 /// (another profile) plays against the first one's.
 /// </summary>
-internal sealed class LocalServerHost : IDisposable
+internal sealed class LocalServerHost : IDisposable, IRealtimeServerFallback
 {
     public const string ServerSetting = "server";
 
     private readonly Task<QuintarooServer?> _start;
+    private readonly ServerOptions _options;
+    private readonly SemaphoreSlim _takeOver = new(1, 1);
+    private QuintarooServer? _takenOver;
 
-    private LocalServerHost(Task<QuintarooServer?> start, string url)
+    private LocalServerHost(Task<QuintarooServer?> start, string url, ServerOptions options)
     {
         _start = start;
         Url = url;
+        _options = options;
     }
 
     public string Url { get; }
@@ -54,12 +59,45 @@ internal sealed class LocalServerHost : IDisposable
                 logging.SetMinimumLevel(LogLevel.Warning);
             },
         };
-        return new LocalServerHost(Task.Run(() => LocalServer.FindOrStartAsync(options)), url);
+        return new LocalServerHost(
+            Task.Run(() => LocalServer.FindOrStartAsync(options)),
+            url,
+            options
+        );
     }
 
     /// <summary>The server this window hosts, once started; none while starting or when another window hosts it.</summary>
     public QuintarooServer? Hosted =>
-        _start.IsCompletedSuccessfully ? _start.GetAwaiter().GetResult() : null;
+        _takenOver ?? (_start.IsCompletedSuccessfully ? _start.GetAwaiter().GetResult() : null);
+
+    /// <summary>
+    /// The window that hosted the server has closed: host it here, on the same address and data folder, unless
+    /// another window was quicker. True when a server answers at the address now.
+    /// </summary>
+    public async Task<bool> TryHostAsync()
+    {
+        await _takeOver.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (Hosted is not null)
+            {
+                return true;
+            }
+            try
+            {
+                _takenOver = await LocalServer.FindOrStartAsync(_options).ConfigureAwait(false);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException)
+            {
+                return false;
+            }
+        }
+        finally
+        {
+            _takeOver.Release();
+        }
+    }
 
     public Task<QuintarooServer?> Started => _start;
 
@@ -94,6 +132,10 @@ internal sealed class LocalServerHost : IDisposable
     {
         // The game loop has ended, so blocking here stalls no frame; the limit keeps a stuck start from
         // holding the process open.
+        if (_takenOver is { } takenOver)
+        {
+            Finish(takenOver.DisposeAsync().AsTask());
+        }
         if (!Finish(_start) || !_start.IsCompletedSuccessfully)
         {
             return;

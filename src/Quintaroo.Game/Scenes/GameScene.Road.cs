@@ -47,7 +47,7 @@ public static partial class GameScene
         return node;
     }
 
-    // One environment's copy for one piece: the surface, the dressing, the scenery and the lamps, four draws.
+    // One environment's copy for one piece: the surface, the dressing, the scenery, the lamps and any windows.
     private static Node Dressing(int envId, TimeOfDayLook time)
     {
         var root = new Node($"Env{envId}");
@@ -56,6 +56,11 @@ public static partial class GameScene
         Renderer(root, "Dressing", Assets.Meshes.Get(RaceMeshes.Dressing(envId)), materials.Plain);
         Renderer(root, "Scenery", Assets.Meshes.Get(RaceMeshes.Scenery(envId)), materials.Plain);
         Renderer(root, "Lamps", Assets.Meshes.Get(RaceMeshes.LampHeads), materials.Lamps);
+        var windows = Assets.Meshes.Get(RaceMeshes.Windows(envId));
+        if (windows.Indices.Length > 0)
+        {
+            Renderer(root, "Windows", windows, materials.Windows);
+        }
         return root;
     }
 

@@ -51,7 +51,8 @@ internal sealed class RealtimeSocket
         {
             return true;
         }
-        Drop("not reading");
+        // Off this thread: the sender may hold the hub's lock while it walks the members this drop removes.
+        _ = Task.Run(() => Drop("not reading"));
         return false;
     }
 

@@ -1,8 +1,10 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 
@@ -236,5 +238,157 @@ public sealed class FreeRunTests
         d.Frame();
         Assert.True(d.App.Scenes.IsLoaded(MainScene.SceneName));
         Assert.Null(d.Run(() => GameSceneManager.reference));
+    }
+
+    public enum Steering
+    {
+        Keys,
+        Stick,
+    }
+
+    [Theory]
+    [InlineData(0, Steering.Keys)]
+    [InlineData(1, Steering.Keys)]
+    [InlineData(1, Steering.Stick)]
+    [InlineData(2, Steering.Keys)]
+    [InlineData(2, Steering.Stick)]
+    public void Each_control_scheme_steers_left_from_the_keys_or_a_gamepads_stick(
+        int scheme,
+        Steering by
+    )
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, ControlTypeId: scheme));
+        var car = Car(d);
+        var start = car.LateralOffset;
+        if (by == Steering.Keys)
+        {
+            Hold(d, Key.A);
+        }
+        else
+        {
+            d.App.Input.Enqueue(InputEvent.PadAxis(GamepadAxis.LeftX, -1f));
+            d.App.Input.Enqueue(InputEvent.PadDown(GamepadButton.South));
+        }
+        d.Step(1);
+        Assert.True(car.LateralOffset < start - 1f, $"from {start} to {car.LateralOffset}");
+        if (by == Steering.Stick)
+        {
+            // The pad's A button is the throttle.
+            Assert.True(car.GetRealSpeed() > DrivingParameters.MinForwardSpeed + 5f);
+        }
+    }
+
+    [Fact]
+    public void The_gauge_fills_only_above_its_speed_and_not_until_two_seconds_after_a_burn()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        d.Step(2);
+        Assert.Equal(0f, car.NosGauge);
+        Hold(d, Key.Up);
+        d.StepUntil(() => car.GetRealSpeed() > car.Parameters.nosStartSpeed + 1f, 10);
+        d.Step(1);
+        Assert.True(car.NosGauge > 0f);
+        // A short burn from a paid full gauge, then nothing for two seconds, then the gauge fills again.
+        d.Run(car.ActiveNosPowerUp);
+        Hold(d, Key.Space);
+        d.Step(0.3);
+        Release(d, Key.Space);
+        d.Frames(2);
+        var after = car.NosGauge;
+        d.Step(1.8);
+        Assert.Equal(after, car.NosGauge);
+        d.Step(0.5);
+        Assert.True(car.NosGauge > after);
+    }
+
+    [Theory]
+    [InlineData(GameMode.SingleMode_Quests, true, false)]
+    [InlineData(GameMode.SingleMode_Stage, false, true)]
+    [InlineData(GameMode.SingleMode_Free, false, false)]
+    public void Progress_goes_to_the_quests_in_quest_races_and_to_the_stages_in_stage_races(
+        GameMode mode,
+        bool quests,
+        bool stages
+    )
+    {
+        using var d = FreeRun(new GameSceneArgs(mode, RacerId: FastCar));
+        var toQuests = new List<TriggerEventType>();
+        var toStages = new List<TriggerEventType>();
+        d.Run(() =>
+        {
+            RaceProgress.QuestEvent += toQuests.Add;
+            RaceProgress.StageEvent += toStages.Add;
+        });
+        var car = Car(d);
+        var z = car.Node.Position.Z;
+        Hold(d, Key.Up);
+        d.Step(4);
+        Release(d, Key.Up);
+        Hold(d, Key.Down);
+        d.Step(1);
+        Release(d, Key.Down);
+        d.Step(0.5);
+        var metres = car.Node.Position.Z - z;
+        var fifties = (quests ? toQuests : toStages).Count(e =>
+            e == TriggerEventType.FiftyMetersDrove
+        );
+        if (quests || stages)
+        {
+            Assert.InRange(fifties, (int)(metres / 50) - 2, (int)(metres / 50) + 1);
+            Assert.Contains(TriggerEventType.RacerBrakeFinished, quests ? toQuests : toStages);
+        }
+        Assert.Equal(quests, toQuests.Count > 0);
+        Assert.Equal(stages, toStages.Count > 0);
+        // One-second events go to the stages alone.
+        Assert.DoesNotContain(TriggerEventType.OneSecondDrive, toQuests);
+        Assert.Equal(stages, toStages.Contains(TriggerEventType.OneSecondDrive));
+    }
+
+    [Fact]
+    public void A_burn_from_a_full_gauge_to_empty_tells_the_quests_once_and_an_early_release_nothing()
+    {
+        using var d = FreeRun(new GameSceneArgs(GameMode.SingleMode_Quests, RacerId: FastCar));
+        var told = new List<TriggerEventType>();
+        d.Run(() => RaceProgress.QuestEvent += told.Add);
+        var car = Car(d);
+        Hold(d, Key.Up);
+        d.Run(car.ActiveNosPowerUp);
+        Hold(d, Key.Space);
+        d.Step(0.5);
+        Release(d, Key.Space);
+        d.Step(0.5);
+        Assert.DoesNotContain(TriggerEventType.NitroFullToEmpty, told);
+        d.Run(car.ActiveNosPowerUp);
+        Hold(d, Key.Space);
+        d.Step(3);
+        Assert.Single(told, e => e == TriggerEventType.NitroFullToEmpty);
+    }
+
+    [Fact]
+    public void Braking_from_speed_takes_the_gears_down_one_at_a_time_below_their_thresholds()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        Hold(d, Key.Up);
+        d.StepUntil(() => car.curGear == car.gearsCount - 1 && !car.isShifting, 30);
+        Release(d, Key.Up);
+        Hold(d, Key.Down);
+        var gears = new List<int> { car.curGear };
+        Drive(
+            d,
+            8,
+            c =>
+            {
+                if (c.curGear != gears[^1])
+                {
+                    // A gear goes down only once the speed is under its threshold.
+                    Assert.True(c.GetRealSpeed() < c.Parameters.shiftDownSpeedsArr[gears[^1]]);
+                    gears.Add(c.curGear);
+                }
+            }
+        );
+        Assert.Equal(Enumerable.Range(1, car.gearsCount - 1).Reverse(), gears);
+        Assert.Equal(DrivingParameters.MinForwardSpeed, car.GetRealSpeed());
     }
 }

@@ -25,11 +25,6 @@ public static class RaceBench
     {
         _ = args;
         Headless("race", nos: true);
-        if (Environment.GetEnvironmentVariable("RACE_BENCH_PROBE") == "1")
-        {
-            Headless("race_steady", nos: false);
-            return 0;
-        }
         Drawn("race_render", scale: null);
         Drawn("race_render_half", scale: 0.5f);
         return 0;

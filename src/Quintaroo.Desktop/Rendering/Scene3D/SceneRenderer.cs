@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
+    private readonly ParticleBatch particles;
     private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
@@ -49,6 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        particles = new ParticleBatch(gl);
         u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
@@ -167,6 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
+        particles.Draw(world, viewProj, camera.Node.Rotation, eye, env);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -468,6 +471,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
     public int CachedMeshes => meshes.Count;
 
+    /// <summary>Particles and flares drawn in the last frame (for tests and the bench).</summary>
+    public int LastFrameParticles => particles.LastCount;
+
     /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
     public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
 
@@ -500,6 +506,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
+        particles.Dispose();
         gl.DeleteVertexArray(emptyVao);
     }
 }

@@ -45,7 +45,10 @@ public sealed partial class NakamaConnection
         // The socket being replaced is closed first, so that no second live socket is left behind.
         CloseQuietly(Socket, _adapter);
         _adapter = new RealtimeSocketAdapter();
-        Socket = Nakama.Socket.From(Client!, _adapter);
+        var socket = Nakama.Socket.From(Client!, _adapter);
+        Socket = socket;
+        var app = App;
+        socket.Closed += _ => app.Queue.Enqueue(() => OnSocketClosed(socket));
         await ConnectWithHardTimeout(ConnectTimeoutMs);
     }
 

@@ -79,6 +79,21 @@ public sealed class RaceKeyMap
         return new RaceKeyMap(keys.ToImmutable());
     }
 
+    // A gamepad's buttons for each action, beside the keys: A or the right trigger drives, X or the left trigger
+    // brakes, the pad's cross steers (the left stick too), B or the right shoulder burns NOS, Y sounds the horn.
+    private static readonly GamepadButton[][] Pad =
+    [
+        [GamepadButton.South],
+        [GamepadButton.West],
+        [GamepadButton.DPadLeft],
+        [GamepadButton.DPadRight],
+        [GamepadButton.East, GamepadButton.RightShoulder],
+        [GamepadButton.North],
+    ];
+
+    /// <summary>How far a trigger or the stick must go to count as the action's button.</summary>
+    public const float PadPress = 0.5f;
+
     /// <summary>Whether any key of the action is held, or was pressed within this fixed step (a tap shorter than a step).</summary>
     public bool IsDown(InputState input, RaceAction action)
     {
@@ -91,6 +106,24 @@ public sealed class RaceKeyMap
                 return true;
             }
         }
-        return false;
+        if (!input.HasGamepad)
+        {
+            return false;
+        }
+        foreach (var button in Pad[(int)action])
+        {
+            if (input.IsHeld(button) || input.WasPressed(button))
+            {
+                return true;
+            }
+        }
+        return action switch
+        {
+            RaceAction.Throttle => input.Axis(GamepadAxis.RightTrigger) > PadPress,
+            RaceAction.Brake => input.Axis(GamepadAxis.LeftTrigger) > PadPress,
+            RaceAction.Left => input.Axis(GamepadAxis.LeftX) < -PadPress,
+            RaceAction.Right => input.Axis(GamepadAxis.LeftX) > PadPress,
+            _ => false,
+        };
     }
 }

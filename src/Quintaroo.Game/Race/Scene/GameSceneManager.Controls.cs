@@ -1,3 +1,4 @@
+using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Driving;
 
@@ -13,12 +14,10 @@ public sealed partial class GameSceneManager
     /// <summary>Which keys drive; the scene's builder reads it from the settings.</summary>
     public RaceKeyMap Keys { get; set; } = RaceKeyMap.Default;
 
-    /// <summary>Sticks and the like; when present they steer the tilt and slider schemes instead of the keys.</summary>
-    public Func<float>? SteeringAxis { get; set; }
-
     /// <summary>
     /// Writes the player's held inputs into the local car, each fixed step: the throttle always, the rest only
-    /// while the player may drive. The tilt and slider schemes read the steering keys eased toward their ends.
+    /// while the player may drive. The tilt and slider schemes read a gamepad's left stick, or else the steering keys
+    /// eased toward their ends.
     /// </summary>
     public void FeedInput(RacerController car)
     {
@@ -38,7 +37,8 @@ public sealed partial class GameSceneManager
             left ? -1f
             : right ? 1f
             : 0f;
-        if (SteeringAxis?.Invoke() is { } axis && MathF.Abs(axis) > 0.05f)
+        // A gamepad's left stick stands for the tilt and the slider, where one is plugged in and pushed.
+        if (input.HasGamepad && input.Axis(GamepadAxis.LeftX) is var axis && axis != 0f)
         {
             car.TiltX = Math.Clamp(axis, -1f, 1f) * KeyTilt;
             car.SteerValue = control ? Math.Clamp(axis, -1f, 1f) : 0f;
