@@ -19,6 +19,7 @@ internal static class TourScreens
         .. ShellServicesTour.Screens,
         .. StartupTour.Screens,
         .. RaceTour.Screens,
+        .. CarsTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>
