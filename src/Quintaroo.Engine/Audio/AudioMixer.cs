@@ -21,10 +21,16 @@ public sealed class AudioMixer
     public volatile bool Paused;
 
     /// <summary>Starts a voice; the audio thread picks it up at its next block.</summary>
-    public Voice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
+    public Voice Play(
+        AudioClip clip,
+        float volume = 1f,
+        float pitch = 1f,
+        bool loop = false,
+        float pan = 0f
+    )
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(clip, volume, pitch, loop);
+        var voice = new Voice(clip, volume, pitch, loop) { Pan = pan };
         _added.Enqueue(voice);
         return voice;
     }
@@ -63,7 +69,7 @@ public sealed class AudioMixer
             var a = MathF.Abs(s);
             if (a > 0.9f)
             {
-                stereo[i] = MathF.CopySign(0.9f + 0.1f * MathF.Tanh((a - 0.9f) * 10f), s);
+                stereo[i] = MathF.CopySign(0.9f + 0.099f * MathF.Tanh((a - 0.9f) * 10f), s);
             }
         }
     }
@@ -85,14 +91,20 @@ public sealed class AudioMixer
     private bool MixVoice(Voice voice, Span<float> block, float listener)
     {
         var gain = voice.Muted ? 0f : voice.Volume * (voice.IgnoreListener ? 1f : listener);
+        // The middle keeps full gain on both sides (what a centred sound had before); panning fades the far side
+        // along a quarter circle and never lifts the near one above full.
+        var angle = (Math.Clamp(voice.Pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
+        var leftGain = gain * MathF.Min(1f, MathF.Cos(angle) * MathF.Sqrt(2f));
+        var rightGain = gain * MathF.Min(1f, MathF.Sin(angle) * MathF.Sqrt(2f));
         if (voice.Stream is { } stream)
         {
             var scratch = _scratch.AsSpan(0, block.Length);
             scratch.Clear();
             var alive = stream.Read(scratch, SampleRate);
-            for (var i = 0; i < block.Length; i++)
+            for (var i = 0; i < block.Length; i += 2)
             {
-                block[i] += scratch[i] * gain;
+                block[i] += scratch[i] * leftGain;
+                block[i + 1] += scratch[i + 1] * rightGain;
             }
             return alive;
         }
@@ -134,8 +146,8 @@ public sealed class AudioMixer
                     samples[index * 2 + 1]
                     + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
             }
-            block[f * 2] += left * gain;
-            block[f * 2 + 1] += right * gain;
+            block[f * 2] += left * leftGain;
+            block[f * 2 + 1] += right * rightGain;
             position += step;
         }
         voice.Position = position;

@@ -1,11 +1,17 @@
+using System.Numerics;
 using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Engine.Audio;
 
-/// <summary>A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots.</summary>
+/// <summary>
+/// A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots. A spatial source is
+/// quieter the further it is from the <see cref="AudioListener"/> and panned to its side, updated each frame.
+/// </summary>
 public sealed class AudioSource : Component
 {
     private Voice? _voice;
+    private float _space = 1f;
+    private float _pan;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -22,7 +28,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            _voice?.Volume = _volume;
+            _voice?.Volume = _volume * _space;
         }
     }
 
@@ -67,7 +73,35 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Heard from the listener's place (3D) rather than as if at the ear (2D).</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this distance a spatial source plays at its full volume; beyond it, falls as 1/distance.</summary>
+    public float MinDistance { get; set; } = 5f;
+
+    /// <summary>At this distance and beyond a spatial source is silent.</summary>
+    public float MaxDistance { get; set; } = 200f;
+
     public bool IsPlaying => _voice?.IsPlaying ?? false;
+
+    /// <summary>
+    /// The gain of a spatial source at a distance: full within <paramref name="min"/>, then min/distance (the
+    /// inverse-distance fall of a point source), eased to nothing over the last fifth before <paramref name="max"/>.
+    /// </summary>
+    public static float Attenuation(float distance, float min, float max)
+    {
+        if (!(distance > min))
+        {
+            return 1f;
+        }
+        if (distance >= max)
+        {
+            return 0f;
+        }
+        var gain = min / distance;
+        var fadeStart = max * 0.8f;
+        return distance > fadeStart ? gain * (max - distance) / (max - fadeStart) : gain;
+    }
 
     public void Play()
     {
@@ -76,7 +110,8 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        _voice = App.Audio.Play(Clip, _volume, _pitch, _loop);
+        UpdateSpace();
+        _voice = App.Audio.Play(Clip, _volume * _space, _pitch, _loop, _pan);
         _voice.Muted = _mute;
         _voice.IgnoreListener = _ignoreListener;
     }
@@ -94,7 +129,41 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
+        UpdateSpace();
+        var voice = App.Audio.Play(clip, _volume * volumeScale * _space, _pitch, loop: false, _pan);
+        voice.IgnoreListener = _ignoreListener;
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (!Spatial || _voice is null)
+        {
+            return;
+        }
+        UpdateSpace();
+        _voice.Volume = _volume * _space;
+        _voice.Pan = _pan;
+    }
+
+    private void UpdateSpace()
+    {
+        if (!Spatial || AudioListener.Active is not { } listener)
+        {
+            _space = 1f;
+            _pan = 0f;
+            return;
+        }
+        var offset = Node.Position - listener.Node.Position;
+        var distance = offset.Length();
+        _space = Attenuation(distance, MinDistance, MaxDistance);
+        if (distance < 1e-3f)
+        {
+            _pan = 0f;
+            return;
+        }
+        var right = Vector3.Transform(Vector3.UnitX, listener.Node.Rotation);
+        // Never fully to one side: a sound beside the ear is still heard a little by the other.
+        _pan = Math.Clamp(Vector3.Dot(offset / distance, right), -1f, 1f) * 0.8f;
     }
 
     protected internal override void OnEnable()

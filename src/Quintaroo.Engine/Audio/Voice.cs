@@ -29,6 +29,9 @@ public sealed class Voice
 
     public volatile bool Muted;
 
+    /// <summary>Left -1 to right 1, at equal power; 0 is the middle.</summary>
+    public volatile float Pan;
+
     /// <summary>Plays on through the mixer's pause and at its own volume, whatever the listener's (music).</summary>
     public volatile bool IgnoreListener;
 
