@@ -472,4 +472,35 @@ public sealed class EconomyTests
         Assert.Equal([19], owned.EnumerateArray().Select(e => e.GetInt32()));
         _ = JsonSerializer.Serialize(owned);
     }
+
+    [Fact]
+    public async Task A_busy_database_answers_busy_retry_and_leaves_nothing_half_written()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        s.SeedPlatin("u1", 50);
+        s.BusyTimeout = TimeSpan.FromSeconds(1); // the least SQLite waits
+        await s.RestartAsync();
+        using (
+            var other = new Microsoft.Data.Sqlite.SqliteConnection(
+                $"Data Source={Path.Combine(s.DataDirectory, "quintaroo.db")};Pooling=False"
+            )
+        )
+        {
+            other.Open();
+            using var hold = other.BeginTransaction(deferred: false); // another process writing
+
+            var busy = await s.PostAsync("/platin/spend", Spend("u1", "t1"));
+
+            Assert.Equal(
+                (HttpStatusCode.ServiceUnavailable, "busy, retry"),
+                (busy.Status, busy.Error)
+            );
+        }
+        Assert.Equal(50, await s.BalanceAsync("u1"));
+        var retried = await s.PostAsync("/platin/spend", Spend("u1", "t1"));
+        Assert.Equal(
+            (true, false, 45),
+            (retried.Ok, retried["duplicate"].GetBoolean(), retried["platin"].GetInt32())
+        );
+    }
 }

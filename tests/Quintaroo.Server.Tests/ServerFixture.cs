@@ -72,6 +72,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 SigningKey = Key,
                 TimeProvider = Clock,
                 TimeZone = _zone,
+                BusyTimeout = BusyTimeout,
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
             }
         );
@@ -97,6 +98,9 @@ public sealed class ServerFixture : IAsyncDisposable
     public static string NewNonce() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    /// <summary>How long the server waits for a database another connection holds; set before a restart.</summary>
+    public TimeSpan BusyTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
     public Task<Answer> PostAsync(
@@ -155,11 +159,14 @@ public sealed class ServerFixture : IAsyncDisposable
     public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
 
     /// <summary>An account holding this much Platin, booked in the ledger as a grant the tests make.</summary>
-    public void SeedPlatin(string userId, int amount)
+    public void SeedPlatin(string userId, int amount) => SeedPlatin(DataDirectory, userId, amount);
+
+    /// <summary>The same in any server's data folder, also one whose server runs in another process.</summary>
+    public static void SeedPlatin(string dataDirectory, string userId, int amount)
     {
-        SeedAccount(userId);
+        SeededAccounts.Seed(dataDirectory, userId);
         using var db = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(DataDirectory, SeededAccounts.DatabaseFile)};Pooling=False"
+            $"Data Source={Path.Combine(dataDirectory, SeededAccounts.DatabaseFile)};Pooling=False;Default Timeout=30"
         );
         db.Open();
         using var insert = db.CreateCommand();

@@ -2,9 +2,16 @@ using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Engine.Audio;
 
-/// <summary>Where the scene is heard from: spatial sources are attenuated and panned by their place from it.</summary>
+/// <summary>The ears of placed sounds: usually on the camera, or on the player's car. The last enabled one hears.</summary>
 public sealed class AudioListener : Component
 {
-    /// <summary>The first enabled listener in the running app; none means spatial sources play as if at the ear.</summary>
-    public static AudioListener? Active => App.Current.Registry.FindFirst<AudioListener>();
+    protected internal override void OnEnable() => App.Audio.Listener = this;
+
+    protected internal override void OnDisable()
+    {
+        if (App.Audio.Listener == this)
+        {
+            App.Audio.Listener = null;
+        }
+    }
 }

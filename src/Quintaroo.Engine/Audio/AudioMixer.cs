@@ -20,17 +20,14 @@ public sealed class AudioMixer
 
     public volatile bool Paused;
 
+    /// <summary>Where placed sounds are heard from: the enabled listener, or none (then they are not placed).</summary>
+    public AudioListener? Listener { get; internal set; }
+
     /// <summary>Starts a voice; the audio thread picks it up at its next block.</summary>
-    public Voice Play(
-        AudioClip clip,
-        float volume = 1f,
-        float pitch = 1f,
-        bool loop = false,
-        float pan = 0f
-    )
+    public Voice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(clip, volume, pitch, loop) { Pan = pan };
+        var voice = new Voice(clip, volume, pitch, loop);
         _added.Enqueue(voice);
         return voice;
     }
@@ -90,18 +87,19 @@ public sealed class AudioMixer
 
     private bool MixVoice(Voice voice, Span<float> block, float listener)
     {
-        var gain = voice.Muted ? 0f : voice.Volume * (voice.IgnoreListener ? 1f : listener);
-        // The middle keeps full gain on both sides (what a centred sound had before); panning fades the far side
-        // along a quarter circle and never lifts the near one above full.
-        var angle = (Math.Clamp(voice.Pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
-        var leftGain = gain * MathF.Min(1f, MathF.Cos(angle) * MathF.Sqrt(2f));
-        var rightGain = gain * MathF.Min(1f, MathF.Sin(angle) * MathF.Sqrt(2f));
+        var gain = voice.Muted
+            ? 0f
+            : voice.Volume * voice.Distance * (voice.IgnoreListener ? 1f : listener);
+        // A balance that leaves the middle at full level on both sides.
+        var pan = Math.Clamp(voice.Pan, -1f, 1f);
+        var leftGain = gain * MathF.Min(1f, 1f - pan);
+        var rightGain = gain * MathF.Min(1f, 1f + pan);
         if (voice.Stream is { } stream)
         {
             var scratch = _scratch.AsSpan(0, block.Length);
             scratch.Clear();
             var alive = stream.Read(scratch, SampleRate);
-            for (var i = 0; i < block.Length; i += 2)
+            for (var i = 0; i + 1 < block.Length; i += 2)
             {
                 block[i] += scratch[i] * leftGain;
                 block[i + 1] += scratch[i + 1] * rightGain;

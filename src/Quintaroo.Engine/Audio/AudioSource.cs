@@ -1,17 +1,16 @@
-using System.Numerics;
 using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Engine.Audio;
 
 /// <summary>
-/// A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots. A spatial source is
-/// quieter the further it is from the <see cref="AudioListener"/> and panned to its side, updated each frame.
+/// A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots. A <see cref="Spatial"/>
+/// source is placed: it fades with its distance to the <see cref="AudioListener"/> and leans to the side it is on.
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private Voice? _voice;
-    private float _space = 1f;
+    private float _distanceGain = 1f;
     private float _pan;
+    private Voice? _voice;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -28,7 +27,7 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            _voice?.Volume = _volume * _space;
+            _voice?.Volume = _volume;
         }
     }
 
@@ -73,35 +72,22 @@ public sealed class AudioSource : Component
         }
     }
 
-    /// <summary>Heard from the listener's place (3D) rather than as if at the ear (2D).</summary>
-    public bool Spatial { get; set; }
-
-    /// <summary>Within this distance a spatial source plays at its full volume; beyond it, falls as 1/distance.</summary>
-    public float MinDistance { get; set; } = 5f;
-
-    /// <summary>At this distance and beyond a spatial source is silent.</summary>
-    public float MaxDistance { get; set; } = 200f;
-
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
-    /// <summary>
-    /// The gain of a spatial source at a distance: full within <paramref name="min"/>, then min/distance (the
-    /// inverse-distance fall of a point source), eased to nothing over the last fifth before <paramref name="max"/>.
-    /// </summary>
-    public static float Attenuation(float distance, float min, float max)
-    {
-        if (!(distance > min))
-        {
-            return 1f;
-        }
-        if (distance >= max)
-        {
-            return 0f;
-        }
-        var gain = min / distance;
-        var fadeStart = max * 0.8f;
-        return distance > fadeStart ? gain * (max - distance) / (max - fadeStart) : gain;
-    }
+    /// <summary>Heard from where it is (a car's engine), not everywhere alike (a menu's click).</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this distance the sound is at full volume; beyond, it falls as distance grows.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Beyond this distance it falls no more.</summary>
+    public float MaxDistance { get; set; } = 500f;
+
+    /// <summary>The volume the distance leaves (1 within <see cref="MinDistance"/> or when not placed).</summary>
+    public float DistanceGain => _distanceGain;
+
+    /// <summary>−1 full left to +1 full right, as placed last frame.</summary>
+    public float Pan => _pan;
 
     public void Play()
     {
@@ -110,9 +96,11 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        UpdateSpace();
-        _voice = App.Audio.Play(Clip, _volume * _space, _pitch, _loop, _pan);
+        Place();
+        _voice = App.Audio.Play(Clip, _volume, _pitch, _loop);
         _voice.Muted = _mute;
+        _voice.Distance = _distanceGain;
+        _voice.Pan = _pan;
         _voice.IgnoreListener = _ignoreListener;
     }
 
@@ -129,41 +117,10 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        UpdateSpace();
-        var voice = App.Audio.Play(clip, _volume * volumeScale * _space, _pitch, loop: false, _pan);
-        voice.IgnoreListener = _ignoreListener;
-    }
-
-    protected internal override void LateUpdate()
-    {
-        if (!Spatial || _voice is null)
-        {
-            return;
-        }
-        UpdateSpace();
-        _voice.Volume = _volume * _space;
-        _voice.Pan = _pan;
-    }
-
-    private void UpdateSpace()
-    {
-        if (!Spatial || AudioListener.Active is not { } listener)
-        {
-            _space = 1f;
-            _pan = 0f;
-            return;
-        }
-        var offset = Node.Position - listener.Node.Position;
-        var distance = offset.Length();
-        _space = Attenuation(distance, MinDistance, MaxDistance);
-        if (distance < 1e-3f)
-        {
-            _pan = 0f;
-            return;
-        }
-        var right = Vector3.Transform(Vector3.UnitX, listener.Node.Rotation);
-        // Never fully to one side: a sound beside the ear is still heard a little by the other.
-        _pan = Math.Clamp(Vector3.Dot(offset / distance, right), -1f, 1f) * 0.8f;
+        Place();
+        var shot = App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
+        shot.Distance = _distanceGain;
+        shot.Pan = _pan;
     }
 
     protected internal override void OnEnable()
@@ -175,4 +132,38 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisable() => Stop();
+
+    // Placed sounds follow the car and the listener every frame, after the frame's movement.
+    protected internal override void LateUpdate()
+    {
+        if (!Spatial || _voice is null)
+        {
+            return;
+        }
+        Place();
+        _voice.Distance = _distanceGain;
+        _voice.Pan = _pan;
+    }
+
+    /// <summary>
+    /// The fall-off by distance d: MinDistance ÷ d, d held between MinDistance and MaxDistance (each doubling of
+    /// distance costs 6 dB); the lean: the side the source is on, at most three quarters of the way.
+    /// </summary>
+    private void Place()
+    {
+        if (!Spatial || App.Audio.Listener is not { } listener)
+        {
+            _distanceGain = 1f;
+            _pan = 0f;
+            return;
+        }
+        var offset = Node.Position - listener.Node.Position;
+        var distance = offset.Length();
+        var min = MathF.Max(MinDistance, 0.001f);
+        _distanceGain = min / Math.Clamp(distance, min, MathF.Max(MaxDistance, min));
+        _pan =
+            distance > 1e-4f
+                ? System.Numerics.Vector3.Dot(offset / distance, listener.Node.Right) * 0.75f
+                : 0f;
+    }
 }

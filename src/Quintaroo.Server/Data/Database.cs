@@ -23,7 +23,9 @@ public sealed class Database : IDisposable
         _writer = new GroupCommit(Connect);
     }
 
-    public static Database Open(string dataDirectory)
+    /// <param name="busyTimeout">How long a statement waits for a lock another process holds before the
+    /// request is answered "busy, retry"; 30 seconds unless told.</param>
+    public static Database Open(string dataDirectory, TimeSpan? busyTimeout = null)
     {
         Directory.CreateDirectory(dataDirectory);
         var builder = new SqliteConnectionStringBuilder
@@ -32,7 +34,11 @@ public sealed class Database : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             Pooling = true,
-            DefaultTimeout = 30,
+            // Whole seconds, and at least one: 0 would mean no limit at all.
+            DefaultTimeout = Math.Max(
+                1,
+                (int)(busyTimeout ?? TimeSpan.FromSeconds(30)).TotalSeconds
+            ),
         };
         var database = new Database(builder.ToString());
         using (var connection = database.Connect())

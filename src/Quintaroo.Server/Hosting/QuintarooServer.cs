@@ -49,7 +49,7 @@ public sealed class QuintarooServer : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrEmpty(options.DataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(options.SigningKey);
-        var database = Database.Open(options.DataDirectory);
+        var database = Database.Open(options.DataDirectory, options.BusyTimeout);
         WebApplication? app = null;
         LeaguePrizePayer? prizes = null;
         try

@@ -29,6 +29,9 @@ public sealed record ServerOptions
     /// <summary>The zone in which days and Persian months turn.</summary>
     public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
 
+    /// <summary>How long a write waits for the database while another process holds it; then "busy, retry".</summary>
+    public TimeSpan BusyTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>Where the server logs; none by default. Secrets are never logged.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 }

@@ -1,53 +1,32 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Tools.Bench;
 
 /// <summary>
-/// <c>bench server</c>: signed win reports round-tripped through the game's own leaderboard client to a server
-/// hosted in this process on a free loopback port, by 32 clients at once, each report a new race (so every
-/// one is a committed write). Prints round trips per second and the median and 99th-percentile latency.
+/// <c>bench server</c>, against a server hosted in this process on a free loopback port, through the game's own
+/// clients: signed win reports by 32 clients (every one a committed write); a mixed economy load of reads and
+/// signed writes by 32 and by 128 clients; and a board read with 100 and with 300,000 wins in the period.
+/// Prints round trips per second and the median and 99th-percentile latency of each.
 /// </summary>
-public static class ServerBench
+public static partial class ServerBench
 {
     private const int Clients = 32;
     private const int ReportsPerClient = 250;
     private const int WarmUpPerClient = 10;
+    private const int MixedRoundTrips = 16000;
 
     public static async Task<int> RunAsync(string[] args)
     {
-        var data = Path.Combine(
-            Path.GetTempPath(),
-            "quintaroo-bench-" + Guid.NewGuid().ToString("N")
-        );
         try
         {
-            await using var server = await QuintarooServer.StartAsync(
-                // Measures the signed request path; the reports name made-up races.
-                new ServerOptions
-                {
-                    Urls = "http://127.0.0.1:0",
-                    DataDirectory = data,
-                    CountsOnlyMatchedRaces = false,
-                }
-            );
-            var service = new LeaderboardService(
-                new LeaderboardConfig(server.BaseUrl, Content.Server.ServerDefaults.SigningKey, 15)
-            );
-            await RoundAsync(service, "warm", WarmUpPerClient);
-            var wall = Stopwatch.StartNew();
-            var latencies = await RoundAsync(service, "run", ReportsPerClient);
-            wall.Stop();
-
-            Array.Sort(latencies);
-            var perSecond = latencies.Length / wall.Elapsed.TotalSeconds;
-            Print("server_clients", Clients);
-            Print("server_round_trips", latencies.Length);
-            Print("round_trips_per_second", perSecond);
-            Print("p50_ms", Percentile(latencies, 0.50));
-            Print("p99_ms", Percentile(latencies, 0.99));
+            await WinsAsync();
+            await MixedAsync(32);
+            await MixedAsync(128);
+            await BoardsAsync();
             return 0;
         }
         catch (BenchFailure e)
@@ -55,48 +34,151 @@ public static class ServerBench
             await Console.Error.WriteLineAsync("bench server: " + e.Message);
             return 1;
         }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException) { }
-        }
     }
 
-    private static async Task<double[]> RoundAsync(
+    private static async Task WinsAsync()
+    {
+        await using var host = await BenchServer.StartAsync(Clients);
+        var service = host.Leaderboard();
+        await WinRoundAsync(host, service, "warm", WarmUpPerClient);
+        var wall = Stopwatch.StartNew();
+        var latencies = await WinRoundAsync(host, service, "run", ReportsPerClient);
+        wall.Stop();
+        Print("server_clients", Clients);
+        Print("server_round_trips", latencies.Length);
+        PrintLatencies("", latencies, wall.Elapsed);
+    }
+
+    private static async Task<double[]> WinRoundAsync(
+        BenchServer host,
         LeaderboardService service,
         string tag,
         int perClient
     )
     {
         var latencies = new double[Clients * perClient];
-        var workers = Enumerable
-            .Range(0, Clients)
-            .Select(client =>
-                Task.Run(async () =>
-                {
-                    for (var i = 0; i < perClient; i++)
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, Clients)
+                .Select(client =>
+                    Task.Run(async () =>
                     {
-                        var started = Stopwatch.GetTimestamp();
-                        var result = await service.ReportWinAsync(
-                            $"bench-{client}",
-                            $"Bench {client}",
-                            $"{tag}-{client}-{i}"
-                        );
-                        latencies[client * perClient + i] = Stopwatch
-                            .GetElapsedTime(started)
-                            .TotalMilliseconds;
-                        if (!result.Success || result.Data!.Duplicate)
+                        for (var i = 0; i < perClient; i++)
                         {
-                            throw new BenchFailure($"a win report failed: {result}");
+                            var started = Stopwatch.GetTimestamp();
+                            var result = await service.ReportWinAsync(
+                                host.Player(client),
+                                $"Bench {client}",
+                                $"{tag}-{client}-{i}",
+                                host.Session(client)
+                            );
+                            latencies[client * perClient + i] = Stopwatch
+                                .GetElapsedTime(started)
+                                .TotalMilliseconds;
+                            Expect(
+                                result.Success && !result.Data!.Duplicate,
+                                "a win report",
+                                result
+                            );
                         }
-                    }
-                })
-            );
-        await Task.WhenAll(workers);
+                    })
+                )
+        );
         return latencies;
+    }
+
+    /// <summary>
+    /// Half reads (balance, fuel, the event's home, the daily top) and half signed writes (a Platin spend, a fuel
+    /// spend, an event result, a win), each write a new one.
+    /// </summary>
+    private static async Task MixedAsync(int clients)
+    {
+        await using var host = await BenchServer.StartAsync(clients);
+        var board = host.Leaderboard();
+        var fuel = host.Fuel();
+        var perClient = MixedRoundTrips / clients;
+        var latencies = new double[clients * perClient];
+        var wall = Stopwatch.StartNew();
+        await Task.WhenAll(
+            Enumerable
+                .Range(0, clients)
+                .Select(client =>
+                    Task.Run(async () =>
+                    {
+                        var player = host.Player(client);
+                        var session = host.Session(client);
+                        for (var i = 0; i < perClient; i++)
+                        {
+                            var started = Stopwatch.GetTimestamp();
+                            var id = $"{client}-{i}";
+                            var ok = (i % 8) switch
+                            {
+                                0 => (await board.GetPlatinBalanceAsync(player)).Success,
+                                1 => (
+                                    await board.SpendPlatinAsync(
+                                        player,
+                                        session,
+                                        PlatinItem.SkipQuest(),
+                                        "spend-" + id
+                                    )
+                                ).Success,
+                                2 => (await fuel.GetStateAsync(player)).Success,
+                                3 => (
+                                    await fuel.SpendAsync(player, ["fuel-" + id], session)
+                                ).Success,
+                                4 => (await board.GetSquidHomeAsync(player)).Success,
+                                5 => (
+                                    await board.ReportResultAsync(
+                                        player,
+                                        "Bench",
+                                        "race-" + id,
+                                        MatchOutcome.Draw,
+                                        session,
+                                        0
+                                    )
+                                ).Success,
+                                6 => (await board.GetDailyTopAsync()).Success,
+                                _ => (
+                                    await board.ReportWinAsync(
+                                        player,
+                                        "Bench",
+                                        "win-" + id,
+                                        session
+                                    )
+                                ).Success,
+                            };
+                            latencies[client * perClient + i] = Stopwatch
+                                .GetElapsedTime(started)
+                                .TotalMilliseconds;
+                            Expect(ok, $"mixed call {i % 8}", null);
+                        }
+                    })
+                )
+        );
+        wall.Stop();
+        var prefix = string.Create(CultureInfo.InvariantCulture, $"mixed_{clients}_");
+        Print(prefix + "round_trips", latencies.Length);
+        PrintLatencies(prefix, latencies, wall.Elapsed);
+        Print(
+            prefix + "signed_writes_per_second",
+            latencies.Length / 2 / wall.Elapsed.TotalSeconds
+        );
+    }
+
+    private static void PrintLatencies(string prefix, double[] latencies, TimeSpan wall)
+    {
+        Array.Sort(latencies);
+        Print(prefix + "round_trips_per_second", latencies.Length / wall.TotalSeconds);
+        Print(prefix + "p50_ms", Percentile(latencies, 0.50));
+        Print(prefix + "p99_ms", Percentile(latencies, 0.99));
+    }
+
+    private static void Expect(bool ok, string what, object? result)
+    {
+        if (!ok)
+        {
+            throw new BenchFailure($"{what} failed: {result}");
+        }
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -18,6 +18,7 @@ internal static class TourScreens
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
         .. RaceTour.Screens,
+        .. CarsTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>
