@@ -99,50 +99,37 @@ internal static class FuelEndpoints
         return Reply.Ok(reply);
     }
 
-    private static async Task<IResult> RefillAsync(
+    private static Task<IResult> RefillAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
     )
     {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<RefillRequestWire>();
-        if (!request.Free)
-        {
-            throw new ApiRefusal(StatusCodes.Status409Conflict, PaidRefillRefused);
-        }
-        var userId = request.UserId!;
-        var now = server.Now.ToUnixTimeSeconds();
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
+        return PlayerWrite.JournalledAsync<RefillRequestWire, FuelRefillWire>(
+            context,
+            server,
+            guard,
+            // A paid refill goes through the Platin spend.
+            request =>
+                request.Free
+                    ? new(request.UserId!, request.SessionToken, request.TxnId!, FuelPaths.Refill)
+                    : throw new ApiRefusal(StatusCodes.Status409Conflict, PaidRefillRefused),
+            (c, t, request, now) =>
             {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
-                    request.TxnId!,
-                    FuelPaths.Refill,
-                    now,
-                    () =>
-                    {
-                        var tank = FuelTank.Load(c, t, userId, now);
-                        if (tank.FreeRefillUsed)
-                        {
-                            throw new ApiRefusal(StatusCodes.Status409Conflict, FreeRefillUsed);
-                        }
-                        tank.Fill(now, free: true);
-                        tank.Save(c, t);
-                        var wire = new FuelRefillWire { ChargedPrice = 0 };
-                        Fill(wire, tank, now);
-                        return wire;
-                    },
-                    replayed => replayed.Duplicate = true
-                );
-            }
+                var userId = request.UserId!;
+                var tank = FuelTank.Load(c, t, userId, now);
+                if (tank.FreeRefillUsed)
+                {
+                    throw new ApiRefusal(StatusCodes.Status409Conflict, FreeRefillUsed);
+                }
+                tank.Fill(now, free: true);
+                tank.Save(c, t);
+                var wire = new FuelRefillWire { ChargedPrice = 0 };
+                Fill(wire, tank, now);
+                return wire;
+            },
+            (replayed, _) => replayed.Duplicate = true
         );
-        return Reply.Ok(reply);
     }
 
     /// <summary>Writes the tank into a reply that carries the fuel state.</summary>

@@ -110,117 +110,101 @@ internal static class MarketEndpoints
         };
     }
 
-    private static async Task<IResult> BuyAsync(
+    private static Task<IResult> BuyAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
     )
     {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<BuyRequestWire>();
-        var userId = request.PlayerId!;
-        var now = server.Now;
-        var at = now.ToUnixTimeSeconds();
         var weeks = new MarketWeek(server.Periods);
-        var week = weeks.IndexAt(now);
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
-            {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
+        var week = weeks.IndexAt(server.Now);
+        return PlayerWrite.JournalledAsync<BuyRequestWire, BuyWire>(
+            context,
+            server,
+            guard,
+            request =>
+                new(
+                    request.PlayerId!,
+                    request.SessionToken,
                     request.TxnId!,
                     BlackMarketPaths.Buy
                         + " "
-                        + request.ItemId.ToString(CultureInfo.InvariantCulture),
-                    at,
-                    () =>
+                        + request.ItemId.ToString(CultureInfo.InvariantCulture)
+                ),
+            (c, t, request, at) =>
+            {
+                var userId = request.PlayerId!;
+                var offer =
+                    MarketWeek.Find(request.ItemId)
+                    ?? throw ApiRefusal.BadRequest(PlatinEndpoints.UnknownItem);
+                if (offer.Week > week)
+                {
+                    throw new ApiRefusal(StatusCodes.Status409Conflict, "not_started");
+                }
+                if (offer.Week < week)
+                {
+                    throw new ApiRefusal(StatusCodes.Status409Conflict, "ended");
+                }
+                if (OwnedCars.Owns(c, t, userId, offer.RacerId))
+                {
+                    throw new ApiRefusal(
+                        StatusCodes.Status409Conflict,
+                        PlatinEndpoints.AlreadyOwned
+                    );
+                }
+                var bought = c.Execute(
+                    """
+                    INSERT INTO market_buys (user_id, item_id, bought) VALUES (@userId, @Id, 1)
+                    ON CONFLICT (user_id, item_id) DO UPDATE SET bought = bought + 1
+                    WHERE bought < @limit
+                    """,
+                    new
                     {
-                        var offer =
-                            MarketWeek.Find(request.ItemId)
-                            ?? throw ApiRefusal.BadRequest(PlatinEndpoints.UnknownItem);
-                        if (offer.Week > week)
-                        {
-                            throw new ApiRefusal(StatusCodes.Status409Conflict, "not_started");
-                        }
-                        if (offer.Week < week)
-                        {
-                            throw new ApiRefusal(StatusCodes.Status409Conflict, "ended");
-                        }
-                        if (OwnedCars.Owns(c, t, userId, offer.RacerId))
-                        {
-                            throw new ApiRefusal(
-                                StatusCodes.Status409Conflict,
-                                PlatinEndpoints.AlreadyOwned
-                            );
-                        }
-                        var bought = c.Execute(
-                            """
-                            INSERT INTO market_buys (user_id, item_id, bought) VALUES (@userId, @Id, 1)
-                            ON CONFLICT (user_id, item_id) DO UPDATE SET bought = bought + 1
-                            WHERE bought < @limit
-                            """,
-                            new
-                            {
-                                userId,
-                                offer.Id,
-                                limit = EconomyRules.BlackMarketPerPlayer,
-                            },
-                            t
-                        );
-                        if (bought == 0)
-                        {
-                            throw new ApiRefusal(StatusCodes.Status409Conflict, "limit_reached");
-                        }
-                        // The stock is taken in the same statement that checks it, so it never goes below 0.
-                        var taken = c.Execute(
-                            """
-                            INSERT INTO market_sales (item_id, sold) VALUES (@Id, 1)
-                            ON CONFLICT (item_id) DO UPDATE SET sold = sold + 1 WHERE sold < @stock
-                            """,
-                            new { offer.Id, stock = EconomyRules.BlackMarketStock },
-                            t
-                        );
-                        if (taken == 0)
-                        {
-                            throw new ApiRefusal(StatusCodes.Status409Conflict, "sold_out");
-                        }
-                        PlatinLedger.Move(
-                            c,
-                            t,
-                            userId,
-                            -offer.Price,
-                            "blackmarket",
-                            request.TxnId!,
-                            at
-                        );
-                        OwnedCars.Add(c, t, userId, offer.RacerId, at);
-                        return new BuyWire
-                        {
-                            ServerTime = at,
-                            Platin = (int)PlatinLedger.Balance(c, userId, t),
-                            Granted = new GrantedWire
-                            {
-                                Type = EconomyRules.CarItem,
-                                Ref = offer.RacerId.ToString(CultureInfo.InvariantCulture),
-                                Amount = 1,
-                            },
-                            Item = ItemOf(c, t, weeks, offer, userId),
-                            Kits = 0,
-                            OwnedCars = OwnedCars.Of(c, t, userId),
-                        };
+                        userId,
+                        offer.Id,
+                        limit = EconomyRules.BlackMarketPerPlayer,
                     },
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    }
+                    t
                 );
+                if (bought == 0)
+                {
+                    throw new ApiRefusal(StatusCodes.Status409Conflict, "limit_reached");
+                }
+                // The stock is taken in the same statement that checks it, so it never goes below 0.
+                var taken = c.Execute(
+                    """
+                    INSERT INTO market_sales (item_id, sold) VALUES (@Id, 1)
+                    ON CONFLICT (item_id) DO UPDATE SET sold = sold + 1 WHERE sold < @stock
+                    """,
+                    new { offer.Id, stock = EconomyRules.BlackMarketStock },
+                    t
+                );
+                if (taken == 0)
+                {
+                    throw new ApiRefusal(StatusCodes.Status409Conflict, "sold_out");
+                }
+                PlatinLedger.Move(c, t, userId, -offer.Price, "blackmarket", request.TxnId!, at);
+                OwnedCars.Add(c, t, userId, offer.RacerId, at);
+                return new BuyWire
+                {
+                    ServerTime = at,
+                    Platin = (int)PlatinLedger.Balance(c, userId, t),
+                    Granted = new GrantedWire
+                    {
+                        Type = EconomyRules.CarItem,
+                        Ref = offer.RacerId.ToString(CultureInfo.InvariantCulture),
+                        Amount = 1,
+                    },
+                    Item = ItemOf(c, t, weeks, offer, userId),
+                    Kits = 0,
+                    OwnedCars = OwnedCars.Of(c, t, userId),
+                };
+            },
+            (replayed, platin) =>
+            {
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
             }
         );
-        return Reply.Ok(reply);
     }
 }

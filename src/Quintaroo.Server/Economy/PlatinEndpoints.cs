@@ -37,170 +37,136 @@ internal static class PlatinEndpoints
         return Reply.Ok(new PlatinBalanceWire { UserId = userId, Platin = (int)platin });
     }
 
-    private static async Task<IResult> ConvertAsync(
+    private static Task<IResult> ConvertAsync(
+        HttpContext context,
+        ServerContext server,
+        RequestGuard guard
+    ) =>
+        // Once for each account, whatever amount a later request reports.
+        PlayerWrite.JournalledAsync<HcConvertRequestWire, HcConvertWire>(
+            context,
+            server,
+            guard,
+            r =>
+                r.Hc < 0
+                    ? throw ApiRefusal.BadRequest("bad hc")
+                    : new(
+                        r.PlayerId!,
+                        r.SessionToken,
+                        "hc_conversion",
+                        LeaderboardPaths.PlatinConvertHc
+                    ),
+            (c, t, r, at) =>
+            {
+                var userId = r.PlayerId!;
+                var before = PlatinLedger.Balance(c, userId, t);
+                var converted = Math.Min(r.Hc, EconomyRules.ConversionCap);
+                var granted = converted * EconomyRules.PlatinPerDiamond;
+                if (granted > 0)
+                {
+                    PlatinLedger.Move(c, t, userId, granted, "hc_conversion", "once", at);
+                }
+                return new HcConvertWire
+                {
+                    UserId = userId,
+                    HcReported = r.Hc,
+                    HcConverted = converted,
+                    HcHeld = 0,
+                    HeldStatus = "",
+                    PlatinBefore = (int)before,
+                    Bonus = 0,
+                    Granted = granted,
+                    Platin = (int)PlatinLedger.Balance(c, userId, t),
+                };
+            },
+            (replayed, platin) =>
+            {
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
+            }
+        );
+
+    /// <summary>A screenshot pays once whatever its key; every other prize is named by its reason and key.</summary>
+    private static string EarnReference(PlatinEarnRequestWire r) =>
+        r.Reason == "screenshot" ? "once" : r.Key.ToString(CultureInfo.InvariantCulture);
+
+    private static Task<IResult> EarnAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
     )
     {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<HcConvertRequestWire>();
-        if (request.Hc < 0)
-        {
-            throw ApiRefusal.BadRequest("bad hc");
-        }
-        var userId = request.PlayerId!;
-        var now = server.Now.ToUnixTimeSeconds();
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
+        var day = server.Periods.DayKey(server.Now);
+        return PlayerWrite.JournalledAsync<PlatinEarnRequestWire, PlatinEarnWire>(
+            context,
+            server,
+            guard,
+            r =>
             {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                // Once for each account, whatever amount a later request reports.
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
-                    "hc_conversion",
-                    LeaderboardPaths.PlatinConvertHc,
-                    now,
-                    () =>
-                    {
-                        var before = PlatinLedger.Balance(c, userId, t);
-                        var converted = Math.Min(request.Hc, EconomyRules.ConversionCap);
-                        var granted = converted * EconomyRules.PlatinPerDiamond;
-                        if (granted > 0)
-                        {
-                            PlatinLedger.Move(c, t, userId, granted, "hc_conversion", "once", now);
-                        }
-                        return new HcConvertWire
-                        {
-                            UserId = userId,
-                            HcReported = request.Hc,
-                            HcConverted = converted,
-                            HcHeld = 0,
-                            HeldStatus = "",
-                            PlatinBefore = (int)before,
-                            Bonus = 0,
-                            Granted = granted,
-                            Platin = (int)PlatinLedger.Balance(c, userId, t),
-                        };
-                    },
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    }
-                );
-            }
+                var writeId = "earn:" + r.Reason + ":" + EarnReference(r);
+                return new(r.PlayerId!, r.SessionToken, writeId, writeId);
+            },
+            (c, t, r, at) =>
+            {
+                var userId = r.PlayerId!;
+                var (granted, capped) = EarnRules.Prize(c, t, userId, r.Reason!, r.Key, day);
+                if (granted > 0)
+                {
+                    PlatinLedger.Move(
+                        c,
+                        t,
+                        userId,
+                        granted,
+                        "earn:" + r.Reason,
+                        EarnReference(r),
+                        at
+                    );
+                }
+                return new PlatinEarnWire
+                {
+                    Reason = r.Reason,
+                    Key = r.Key.ToString(CultureInfo.InvariantCulture),
+                    Granted = granted,
+                    Capped = capped,
+                    Platin = (int)PlatinLedger.Balance(c, userId, t),
+                };
+            },
+            (replayed, platin) =>
+            {
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
+            },
+            // A prize not yet due (a cap, too few races) settles nothing: the same key may pay later.
+            keep: earned => earned.Granted > 0
         );
-        return Reply.Ok(reply);
     }
 
-    private static async Task<IResult> EarnAsync(
+    private static Task<IResult> SpendAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
-    )
-    {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<PlatinEarnRequestWire>();
-        var userId = request.PlayerId!;
-        var reason = request.Reason!;
-        var key = request.Key;
-        var now = server.Now;
-        var at = now.ToUnixTimeSeconds();
-        var day = server.Periods.DayKey(now);
-        // A screenshot pays once whatever its key; every other prize is named by its reason and key.
-        var reference =
-            reason == "screenshot" ? "once" : key.ToString(CultureInfo.InvariantCulture);
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
+    ) =>
+        PlayerWrite.JournalledAsync<PlatinSpendRequestWire, PlatinSpendWire>(
+            context,
+            server,
+            guard,
+            r =>
+                new(
+                    r.PlayerId!,
+                    r.SessionToken,
+                    r.TxnId!,
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{LeaderboardPaths.PlatinSpend} {r.Item} {r.RacerId} {r.Type} {r.Index}"
+                    )
+                ),
+            (c, t, r, at) => Spend(c, t, r.PlayerId!, r, at),
+            (replayed, platin) =>
             {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                var writeId = "earn:" + reason + ":" + reference;
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
-                    writeId,
-                    writeId,
-                    at,
-                    () =>
-                    {
-                        var (granted, capped) = EarnRules.Prize(c, t, userId, reason, key, day);
-                        if (granted > 0)
-                        {
-                            PlatinLedger.Move(
-                                c,
-                                t,
-                                userId,
-                                granted,
-                                "earn:" + reason,
-                                reference,
-                                at
-                            );
-                        }
-                        return new PlatinEarnWire
-                        {
-                            Reason = reason,
-                            Key = key.ToString(CultureInfo.InvariantCulture),
-                            Granted = granted,
-                            Capped = capped,
-                            Platin = (int)PlatinLedger.Balance(c, userId, t),
-                        };
-                    },
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    },
-                    keep: earned => earned.Granted > 0
-                );
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
             }
         );
-        return Reply.Ok(reply);
-    }
-
-    private static async Task<IResult> SpendAsync(
-        HttpContext context,
-        ServerContext server,
-        RequestGuard guard
-    )
-    {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<PlatinSpendRequestWire>();
-        var userId = request.PlayerId!;
-        var item = request.Item!;
-        var now = server.Now.ToUnixTimeSeconds();
-        var what = string.Create(
-            CultureInfo.InvariantCulture,
-            $"{LeaderboardPaths.PlatinSpend} {item} {request.RacerId} {request.Type} {request.Index}"
-        );
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
-            {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
-                    request.TxnId!,
-                    what,
-                    now,
-                    () => Spend(c, t, userId, request, now),
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    }
-                );
-            }
-        );
-        return Reply.Ok(reply);
-    }
 
     private static PlatinSpendWire Spend(
         System.Data.IDbConnection c,

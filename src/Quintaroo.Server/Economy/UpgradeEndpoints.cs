@@ -141,43 +141,32 @@ internal static class UpgradeEndpoints
         return Reply.Ok(reply);
     }
 
-    private static async Task<IResult> BuyAsync(
+    private static Task<IResult> BuyAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
-    )
-    {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<UpgradeBuyRequestWire>();
-        var userId = request.PlayerId!;
-        var at = server.Now.ToUnixTimeSeconds();
-        var what = string.Create(
-            CultureInfo.InvariantCulture,
-            $"{BlackMarketPaths.UpgradeBuy} {request.RacerId} {request.Part} {request.Level} {request.Currency}"
-        );
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
+    ) =>
+        PlayerWrite.JournalledAsync<UpgradeBuyRequestWire, UpgradeBuyWire>(
+            context,
+            server,
+            guard,
+            r =>
+                new(
+                    r.PlayerId!,
+                    r.SessionToken,
+                    r.TxnId!,
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{BlackMarketPaths.UpgradeBuy} {r.RacerId} {r.Part} {r.Level} {r.Currency}"
+                    )
+                ),
+            (c, t, r, at) => Buy(c, t, r.PlayerId!, r, at),
+            (replayed, platin) =>
             {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
-                    request.TxnId!,
-                    what,
-                    at,
-                    () => Buy(c, t, userId, request, at),
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    }
-                );
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
             }
         );
-        return Reply.Ok(reply);
-    }
 
     private static UpgradeBuyWire Buy(
         IDbConnection c,

@@ -5,6 +5,7 @@ using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
+using Quintaroo.Server.Economy;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
@@ -157,79 +158,64 @@ internal static class EventEndpoints
         );
     }
 
-    private static async Task<IResult> BuyBoosterAsync(
+    private static Task<IResult> BuyBoosterAsync(
         HttpContext context,
         ServerContext server,
         RequestGuard guard
     )
     {
-        var signed = await guard.ReadSignedAsync(context);
-        var request = signed.Read<BoosterBuyRequestWire>();
-        var userId = request.PlayerId!;
-        var boosterId = request.BoosterId!;
-        var at = server.Now.ToUnixTimeSeconds();
-        var reply = await server.Database.WriteAsync(
-            (c, t) =>
-            {
-                guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
-                return WriteJournal.Once(
-                    c,
-                    t,
-                    userId,
+        return PlayerWrite.JournalledAsync<BoosterBuyRequestWire, BoosterBuyWire>(
+            context,
+            server,
+            guard,
+            request =>
+                new(
+                    request.PlayerId!,
+                    request.SessionToken,
                     request.TxnId!,
-                    LeaderboardPaths.BoosterBuy + " " + boosterId,
-                    at,
-                    () =>
+                    LeaderboardPaths.BoosterBuy + " " + request.BoosterId
+                ),
+            (c, t, request, at) =>
+            {
+                var userId = request.PlayerId!;
+                var boosterId = request.BoosterId!;
+                var offer =
+                    EventRules.Boosters.FirstOrDefault(b => b.Id == boosterId)
+                    ?? throw ApiRefusal.BadRequest("unknown_booster");
+                PlatinLedger.Move(c, t, userId, -offer.Price, "booster", request.TxnId!, at);
+                // A new booster replaces the one running: its races start again from five.
+                c.Execute(
+                    """
+                    INSERT INTO boosters (user_id, factor, games_left, games_total)
+                    VALUES (@userId, @Factor, @games, @games)
+                    ON CONFLICT (user_id) DO UPDATE SET factor = excluded.factor,
+                        games_left = excluded.games_left, games_total = excluded.games_total
+                    """,
+                    new
                     {
-                        var offer =
-                            EventRules.Boosters.FirstOrDefault(b => b.Id == boosterId)
-                            ?? throw ApiRefusal.BadRequest("unknown_booster");
-                        PlatinLedger.Move(
-                            c,
-                            t,
-                            userId,
-                            -offer.Price,
-                            "booster",
-                            request.TxnId!,
-                            at
-                        );
-                        // A new booster replaces the one running: its races start again from five.
-                        c.Execute(
-                            """
-                            INSERT INTO boosters (user_id, factor, games_left, games_total)
-                            VALUES (@userId, @Factor, @games, @games)
-                            ON CONFLICT (user_id) DO UPDATE SET factor = excluded.factor,
-                                games_left = excluded.games_left, games_total = excluded.games_total
-                            """,
-                            new
-                            {
-                                userId,
-                                offer.Factor,
-                                games = EventRules.BoosterGames,
-                            },
-                            t
-                        );
-                        var booster = BoosterOf(c, t, userId);
-                        return new BoosterBuyWire
-                        {
-                            UserId = userId,
-                            BoosterId = boosterId,
-                            Platin = (int)PlatinLedger.Balance(c, userId, t),
-                            ActiveFactor = booster.Factor,
-                            BoosterGamesLeft = booster.GamesLeft,
-                            BoosterGamesTotal = booster.GamesTotal,
-                        };
+                        userId,
+                        offer.Factor,
+                        games = EventRules.BoosterGames,
                     },
-                    replayed =>
-                    {
-                        replayed.Duplicate = true;
-                        replayed.Platin = (int)PlatinLedger.Balance(c, userId, t);
-                    }
+                    t
                 );
+                var booster = BoosterOf(c, t, userId);
+                return new BoosterBuyWire
+                {
+                    UserId = userId,
+                    BoosterId = boosterId,
+                    Platin = (int)PlatinLedger.Balance(c, userId, t),
+                    ActiveFactor = booster.Factor,
+                    BoosterGamesLeft = booster.GamesLeft,
+                    BoosterGamesTotal = booster.GamesTotal,
+                };
+            },
+            (replayed, platin) =>
+            {
+                replayed.Duplicate = true;
+                replayed.Platin = platin;
             }
         );
-        return Reply.Ok(reply);
     }
 
     /// <summary>The player's running booster; factor 1 and no games when none runs.</summary>
