@@ -272,6 +272,49 @@ public sealed class RendererTests
         Assert.True(glows ? centre.Red > 150 && centre.Green < 30 : centre.Red < 30, $"{centre}");
     }
 
+    [Fact]
+    public void Every_emitters_particles_are_drawn_in_one_batch_each_way_of_blending()
+    {
+        using var offscreen = new OffscreenHost(96, 72);
+        using (offscreen.App.MakeCurrent())
+        {
+            var env = offscreen.App.Rendering.Environment;
+            env.SkyTop = env.SkyHorizon = Vector3.Zero;
+            new Node("Camera").AddComponent<Camera>();
+            ParticleEmitter Puff(string name, Vector3 at, Vector4 color, bool additive)
+            {
+                var e = new Node(name) { LocalPosition = at }.AddComponent(
+                    new ParticleEmitter
+                    {
+                        Emitting = false,
+                        Scatter = 0,
+                        MinLife = 10,
+                        MaxLife = 10,
+                        StartSize = 1,
+                        EndSize = 1,
+                        StartColor = color,
+                        EndColor = color,
+                        Additive = additive,
+                    }
+                );
+                e.Emit(3);
+                return e;
+            }
+            Puff("dust", new Vector3(-1, 0, 5), new Vector4(0, 1, 0, 1), additive: false);
+            Puff("more dust", new Vector3(0, 3, 5), new Vector4(0, 1, 0, 1), additive: false);
+            Puff("sparks", new Vector3(1, 0, 5), new Vector4(1, 0, 0, 1), additive: true);
+        }
+        offscreen.Frame();
+        offscreen.Host.Draw(offscreen.App);
+        using var picture = offscreen.Host.Capture();
+        offscreen.Host.Present();
+        Assert.Equal(9, offscreen.Host.LastFrameParticles);
+        var left = picture.GetPixel(48 - 12, 36);
+        var right = picture.GetPixel(48 + 12, 36);
+        Assert.True(left.Green > 150 && left.Red < 40, $"dust {left}");
+        Assert.True(right.Red > 150 && right.Green < 40, $"sparks {right}");
+    }
+
     /// <summary>A flat surface seen from above in shade, drawn with a material and a scale, its centre's colour.</summary>
     private static SKColor Surface(Material material, Vector3 scale)
     {

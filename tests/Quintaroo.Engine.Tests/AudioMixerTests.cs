@@ -1,4 +1,7 @@
+using System.Numerics;
 using Quintaroo.Engine.Audio;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Testing;
 using Xunit;
 
 namespace Quintaroo.Engine.Tests;
@@ -29,5 +32,55 @@ public sealed class AudioMixerTests
         mixer.Mix(block);
         Assert.Equal(0.65f, block[10], 4);
         Assert.True(effect.IsPlaying);
+    }
+
+    [Fact]
+    public void A_placed_sound_fades_with_distance_and_leans_to_its_side_as_car_and_listener_move()
+    {
+        using var d = new Device();
+        var dc = AudioClip.FromPcm(
+            "dc",
+            Enumerable.Repeat(0.5f, 4800).ToArray(),
+            1,
+            AudioMixer.SampleRate
+        );
+        var (engine, menu) = d.Run(() =>
+        {
+            new Node("Camera").AddComponent<AudioListener>(); // at the origin, facing +z: +x is its right
+            var engine = new Node("Car") { LocalPosition = new Vector3(10, 0, 0) }.AddComponent(
+                new AudioSource
+                {
+                    Clip = dc,
+                    Loop = true,
+                    Spatial = true,
+                }
+            );
+            var menu = new Node("Menu") { LocalPosition = new Vector3(10, 0, 0) }.AddComponent(
+                new AudioSource { Clip = dc, Loop = true }
+            );
+            engine.Play();
+            menu.Play();
+            return (engine, menu);
+        });
+        d.Frame();
+        Assert.Equal((0.1f, 0.75f), (engine.DistanceGain, engine.Pan));
+        Assert.Equal((1f, 0f), (menu.DistanceGain, menu.Pan));
+        var block = new float[64];
+        d.App.Audio.Mix(block);
+        // The menu's sound at 0.5 on both sides; the engine's at 0.05, a quarter of it on the left.
+        Assert.Equal(0.5f + 0.05f * 0.25f, block[10], 4);
+        Assert.Equal(0.5f + 0.05f, block[11], 4);
+
+        engine.Node.LocalPosition = new Vector3(-2, 0, 0);
+        d.Frame();
+        Assert.Equal((0.5f, -0.75f), (engine.DistanceGain, engine.Pan));
+        // Close in, within the full-volume distance, and the listener gone: no longer placed.
+        engine.Node.LocalPosition = new Vector3(0, 0, 0.5f);
+        d.Frame();
+        Assert.Equal(1f, engine.DistanceGain);
+        d.Run(() => d.App.Audio.Listener!.Node.SetActive(false));
+        d.Frame();
+        Assert.Null(d.App.Audio.Listener);
+        Assert.Equal((1f, 0f), (engine.DistanceGain, engine.Pan));
     }
 }

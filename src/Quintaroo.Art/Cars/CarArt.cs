@@ -19,9 +19,10 @@ public static class CarArt
 
     public static readonly MeshName BrakeDisc = new("Cars/Wheel/Disc");
 
-    public static readonly MeshName Caliper = new("Cars/Wheel/Caliper");
-
-    /// <summary>A plate's surface: 0.52 by 0.12 m facing −z (a rear plate; the front one is turned round).</summary>
+    /// <summary>
+    /// A plate's surface: 0.52 by 0.12 m in its x-z plane, facing −y, its top towards −z (the plate is stood up
+    /// on a car by a quarter turn about x).
+    /// </summary>
     public static readonly MeshName PlateSurface = new("Cars/Plate");
 
     /// <summary>A unit quad facing up, for glows on the road and under the car.</summary>
@@ -102,7 +103,7 @@ public static class CarArt
                     ? Glyphs.Letter(path, (char)code)
                     : null;
             case "Plate" when s.Length == 2:
-                return Quad(path, new Vector3(PlateWidth, PlateHeight, 0), -Vector3.UnitZ);
+                return Quad(path, new Vector3(PlateWidth, 0, PlateHeight), -Vector3.UnitY);
             case "GlowQuad" when s.Length == 2:
                 return Quad(path, new Vector3(1, 0, 1), Vector3.UnitY);
             case "FlareQuad" when s.Length == 2:

@@ -30,15 +30,15 @@ public static class CarCubeMaps
                 id == 0
                     ? Make(
                         "garage-0",
-                        new(0.95f, 0.95f, 0.98f),
-                        new(0.35f, 0.38f, 0.45f),
-                        new(0.08f, 0.08f, 0.1f)
+                        new(0.5f, 0.52f, 0.58f),
+                        new(0.2f, 0.22f, 0.27f),
+                        new(0.04f, 0.04f, 0.05f)
                     )
                     : Make(
                         "garage-1",
-                        new(1.2f, 1.2f, 1.2f),
-                        new(0.7f, 0.72f, 0.78f),
-                        new(0.2f, 0.2f, 0.22f)
+                        new(1.1f, 1.1f, 1.1f),
+                        new(0.6f, 0.62f, 0.68f),
+                        new(0.15f, 0.15f, 0.17f)
                     )
         );
     }
@@ -81,9 +81,9 @@ public static class CarCubeMaps
                         _ => Side((float)y / (Size - 1), top, horizon, ground),
                     };
                     // A softbox stripe on the side faces, which shiny paint picks out.
-                    if (f is 0 or 1 && y is >= 3 and <= 5)
+                    if (f is 0 or 1 && y == 4)
                     {
-                        colour = Vector3.Lerp(colour, Vector3.One * 1.3f, 0.6f);
+                        colour = Vector3.Lerp(colour, Vector3.One, 0.45f);
                     }
                     var i = (y * Size + x) * 4;
                     pixels[i] = Byte(colour.X);

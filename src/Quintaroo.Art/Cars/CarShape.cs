@@ -382,16 +382,38 @@ public sealed record CarShape
 
     public Vector3 RearWheel => new(Track / 2, WheelRadius, RearAxle);
 
-    public Vector3 FrontBumper => new(0, Sill, HalfLength);
+    /// <summary>The bumpers' anchors: at the foot of the nose and the tail, where the body's ends turn under.</summary>
+    public Vector3 FrontBumper => new(0, Sill + (Nose - Sill) * 0.3f, HalfLength);
 
-    public Vector3 RearBumper => new(0, Sill, -HalfLength);
+    public Vector3 RearBumper => new(0, Sill + (Tail - Sill) * 0.3f, -HalfLength);
+
+    /// <summary>The body's half width at a height, from its rounded section (t from the tail).</summary>
+    public float SideAt(float t, float y)
+    {
+        var top = TopAt(t);
+        var bottom = MathF.Min(BottomAt(ZAt(t)), top - 0.08f);
+        var h = (top - bottom) / 2;
+        var rel = Math.Clamp(MathF.Abs((y - (top + bottom) / 2) / h), 0f, 1f);
+        return HalfWidthAt(t) * MathF.Pow(1f - MathF.Pow(rel, Squareness), 1f / Squareness);
+    }
 
     /// <summary>The right-hand mirror, at the foot of the windscreen.</summary>
     public Vector3 Mirror =>
-        new(HalfWidthAt(CabinTo - 0.02f) * 0.98f, Belt + 0.06f, ZAt(CabinTo - 0.03f));
+        new(SideAt(CabinTo - 0.03f, Belt - 0.1f) * 0.97f, Belt - 0.04f, ZAt(CabinTo - 0.03f));
 
     /// <summary>The right-hand side skirt, between the wheel arches.</summary>
-    public Vector3 SideSkirt => new(HalfWidth * 0.99f, Sill, (FrontAxle + RearAxle) / 2);
+    public Vector3 SideSkirt
+    {
+        get
+        {
+            var y = Sill + (Belt - Sill) * 0.12f;
+            return new(
+                SideAt(TAt((FrontAxle + RearAxle) / 2), y) - 0.01f,
+                y,
+                (FrontAxle + RearAxle) / 2
+            );
+        }
+    }
 
     public float SkirtLength => Wheelbase - WheelRadius * 2.5f;
 

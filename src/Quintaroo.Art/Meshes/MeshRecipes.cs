@@ -8,5 +8,10 @@ namespace Quintaroo.Art.Meshes;
 public static class MeshRecipes
 {
     public static AssetRecipes<MeshName, Mesh> All { get; } =
-        new([.. KitMeshes.Recipes, .. RaceMeshes.Recipes, .. CarArt.MeshRecipes]);
+        new([
+            .. KitMeshes.Recipes,
+            .. RaceMeshes.Recipes,
+            .. CarArt.MeshRecipes,
+            .. Garage.GarageMeshes.Recipes,
+        ]);
 }

@@ -93,11 +93,12 @@ public sealed class CustomisationCatalogue
             );
         }
         var mains = recipe.DefaultMainColors;
+        var main = own?.MainColor ?? (mains.IsEmpty ? 0 : mains[(int)((uint)order % mains.Length)]);
         return new CarCustomisation(
             racerId,
             folders.MoveToImmutable(),
-            own?.MainColor ?? (mains.IsEmpty ? 0 : mains[(int)((uint)order % mains.Length)]),
-            own?.BodyColor ?? recipe.DefaultBodyColor
+            main,
+            own?.BodyColor ?? main
         );
     }
 
@@ -235,7 +236,6 @@ public sealed class CustomisationCatalogue
         Colour("\"whiteColorIndex\"", recipe.WhiteColorIndex);
         Colour("\"glassColorIndex\"", recipe.GlassColorIndex);
         Colour("\"blackColorIndex\"", recipe.BlackColorIndex);
-        Colour("\"defaultBodyColor\"", recipe.DefaultBodyColor);
         foreach (var c in recipe.DefaultMainColors)
         {
             Colour("a default main colour", c);

@@ -15,8 +15,6 @@ public sealed record CustomisationRecipe
 
     public ImmutableArray<int> DefaultMainColors { get; init; } = [];
 
-    public int DefaultBodyColor { get; init; }
-
     public ImmutableArray<string> Plates { get; init; } = [];
 
     public ImmutableArray<PropertyRecipe> Properties { get; init; } = [];

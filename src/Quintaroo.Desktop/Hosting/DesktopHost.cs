@@ -77,6 +77,8 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public (int Drawn, int Culled) LastFrameSurfaces => scene.LastFrameSurfaces;
 
+    public int LastFrameParticles => scene.LastFrameParticles;
+
     public string GlRenderer => Platform.GraphicsRenderer;
 
     public static DesktopHost Open(HostOptions options) => new(options);

@@ -20,6 +20,9 @@ public sealed class AudioMixer
 
     public volatile bool Paused;
 
+    /// <summary>Where placed sounds are heard from: the enabled listener, or none (then they are not placed).</summary>
+    public AudioListener? Listener { get; internal set; }
+
     /// <summary>Starts a voice; the audio thread picks it up at its next block.</summary>
     public Voice Play(AudioClip clip, float volume = 1f, float pitch = 1f, bool loop = false)
     {
@@ -63,7 +66,7 @@ public sealed class AudioMixer
             var a = MathF.Abs(s);
             if (a > 0.9f)
             {
-                stereo[i] = MathF.CopySign(0.9f + 0.1f * MathF.Tanh((a - 0.9f) * 10f), s);
+                stereo[i] = MathF.CopySign(0.9f + 0.099f * MathF.Tanh((a - 0.9f) * 10f), s);
             }
         }
     }
@@ -84,15 +87,22 @@ public sealed class AudioMixer
 
     private bool MixVoice(Voice voice, Span<float> block, float listener)
     {
-        var gain = voice.Muted ? 0f : voice.Volume * (voice.IgnoreListener ? 1f : listener);
+        var gain = voice.Muted
+            ? 0f
+            : voice.Volume * voice.Distance * (voice.IgnoreListener ? 1f : listener);
+        // A balance that leaves the middle at full level on both sides.
+        var pan = Math.Clamp(voice.Pan, -1f, 1f);
+        var leftGain = gain * MathF.Min(1f, 1f - pan);
+        var rightGain = gain * MathF.Min(1f, 1f + pan);
         if (voice.Stream is { } stream)
         {
             var scratch = _scratch.AsSpan(0, block.Length);
             scratch.Clear();
             var alive = stream.Read(scratch, SampleRate);
-            for (var i = 0; i < block.Length; i++)
+            for (var i = 0; i + 1 < block.Length; i += 2)
             {
-                block[i] += scratch[i] * gain;
+                block[i] += scratch[i] * leftGain;
+                block[i + 1] += scratch[i + 1] * rightGain;
             }
             return alive;
         }
@@ -134,8 +144,8 @@ public sealed class AudioMixer
                     samples[index * 2 + 1]
                     + (samples[next * 2 + 1] - samples[index * 2 + 1]) * frac;
             }
-            block[f * 2] += left * gain;
-            block[f * 2 + 1] += right * gain;
+            block[f * 2] += left * leftGain;
+            block[f * 2 + 1] += right * rightGain;
             position += step;
         }
         voice.Position = position;

@@ -2,9 +2,14 @@ using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Engine.Audio;
 
-/// <summary>A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots.</summary>
+/// <summary>
+/// A sound player on a node: a clip with volume, pitch, loop and mute, plus one-shots. A <see cref="Spatial"/>
+/// source is placed: it fades with its distance to the <see cref="AudioListener"/> and leans to the side it is on.
+/// </summary>
 public sealed class AudioSource : Component
 {
+    private float _distanceGain = 1f;
+    private float _pan;
     private Voice? _voice;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -69,6 +74,21 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
+    /// <summary>Heard from where it is (a car's engine), not everywhere alike (a menu's click).</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this distance the sound is at full volume; beyond, it falls as distance grows.</summary>
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>Beyond this distance it falls no more.</summary>
+    public float MaxDistance { get; set; } = 500f;
+
+    /// <summary>The volume the distance leaves (1 within <see cref="MinDistance"/> or when not placed).</summary>
+    public float DistanceGain => _distanceGain;
+
+    /// <summary>−1 full left to +1 full right, as placed last frame.</summary>
+    public float Pan => _pan;
+
     public void Play()
     {
         Stop();
@@ -76,8 +96,11 @@ public sealed class AudioSource : Component
         {
             return;
         }
+        Place();
         _voice = App.Audio.Play(Clip, _volume, _pitch, _loop);
         _voice.Muted = _mute;
+        _voice.Distance = _distanceGain;
+        _voice.Pan = _pan;
         _voice.IgnoreListener = _ignoreListener;
     }
 
@@ -94,7 +117,10 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
+        Place();
+        var shot = App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
+        shot.Distance = _distanceGain;
+        shot.Pan = _pan;
     }
 
     protected internal override void OnEnable()
@@ -106,4 +132,38 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisable() => Stop();
+
+    // Placed sounds follow the car and the listener every frame, after the frame's movement.
+    protected internal override void LateUpdate()
+    {
+        if (!Spatial || _voice is null)
+        {
+            return;
+        }
+        Place();
+        _voice.Distance = _distanceGain;
+        _voice.Pan = _pan;
+    }
+
+    /// <summary>
+    /// The fall-off by distance d: MinDistance ÷ d, d held between MinDistance and MaxDistance (each doubling of
+    /// distance costs 6 dB); the lean: the side the source is on, at most three quarters of the way.
+    /// </summary>
+    private void Place()
+    {
+        if (!Spatial || App.Audio.Listener is not { } listener)
+        {
+            _distanceGain = 1f;
+            _pan = 0f;
+            return;
+        }
+        var offset = Node.Position - listener.Node.Position;
+        var distance = offset.Length();
+        var min = MathF.Max(MinDistance, 0.001f);
+        _distanceGain = min / Math.Clamp(distance, min, MathF.Max(MaxDistance, min));
+        _pan =
+            distance > 1e-4f
+                ? System.Numerics.Vector3.Dot(offset / distance, listener.Node.Right) * 0.75f
+                : 0f;
+    }
 }

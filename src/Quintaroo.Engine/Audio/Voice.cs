@@ -29,6 +29,12 @@ public sealed class Voice
 
     public volatile bool Muted;
 
+    /// <summary>Left (−1) to right (+1); 0 plays both sides at full level.</summary>
+    public volatile float Pan;
+
+    /// <summary>How loud the distance to the listener leaves it, 0 to 1 (1 for a sound that is not placed).</summary>
+    public volatile float Distance = 1f;
+
     /// <summary>Plays on through the mixer's pause and at its own volume, whatever the listener's (music).</summary>
     public volatile bool IgnoreListener;
 

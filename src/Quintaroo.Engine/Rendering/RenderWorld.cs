@@ -7,6 +7,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new(8);
     private readonly List<Camera> _cameras = new(2);
     private readonly List<Flare> _flares = new(16);
+    private readonly List<ParticleEmitter> _emitters = new(16);
 
     public RenderEnvironment Environment { get; } = new();
 
@@ -17,6 +18,8 @@ public sealed class RenderWorld
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     public IReadOnlyList<Flare> Flares => _flares;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
 
     /// <summary>The enabled camera with the highest depth, or none.</summary>
     public Camera? MainCamera
@@ -48,6 +51,10 @@ public sealed class RenderWorld
     internal void Add(Flare f) => _flares.Add(f);
 
     internal void Remove(Flare f) => _flares.Remove(f);
+
+    internal void Add(ParticleEmitter e) => _emitters.Add(e);
+
+    internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
 
     internal void Remove(Camera c) => _cameras.Remove(c);
 }

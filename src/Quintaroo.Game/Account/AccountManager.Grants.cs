@@ -73,39 +73,6 @@ public static partial class AccountManager
         return AccountProbe.NoAccount;
     }
 
-    /// <summary>Logs in by user name and password; the account and its saved progress come to this device.</summary>
-    public static async Task<ServiceResult<AccountGrant>> LoginAsync(
-        string username,
-        string password
-    )
-    {
-        if (Service is not { } service || S.LoginInFlight)
-        {
-            return ServiceResult<AccountGrant>.Fail(ServiceErrorType.InvalidArgument, "busy");
-        }
-        S.LoginInFlight = true;
-        RaiseChanged();
-        try
-        {
-            var typed = password.ToLowerInvariant();
-            var reply = await service.LoginAsync(
-                username,
-                typed,
-                AccountDeviceIdentity.Fingerprint
-            );
-            if (reply.Success)
-            {
-                ApplyGrant(reply.Data!, typed);
-            }
-            return reply;
-        }
-        finally
-        {
-            S.LoginInFlight = false;
-            RaiseChanged();
-        }
-    }
-
     /// <summary>
     /// This device adopts an account's saved progress, and the game must restart. A snapshot this build cannot
     /// read (damaged, or written by a newer game) leaves the device's progress as it is, keeps the automatic

@@ -62,6 +62,8 @@ public static partial class AccountManager
         public int RenamePrice = -1;
         public int LastRenamePlatin = -1;
         public bool IsRestartRequired;
+        public string? RenameTxnId;
+        public string? RenameTxnName;
         public Action? Changed;
         public Action? NoticeRaised;
         public Action? RestartRequired;

@@ -33,3 +33,31 @@ public enum AccountSyncOutcome
     LoggedOut = 3,
     Failed = 4,
 }
+
+public enum AccountLoginOutcome
+{
+    Success = 0,
+    AlreadyThisAccount = 1,
+    BadCredentials = 2,
+    Locked = 3,
+    UpdateRequired = 4,
+    Unavailable = 5,
+    Failed = 6,
+}
+
+public enum AccountRenameOutcome
+{
+    Renamed = 0,
+    InvalidName = 1,
+    NotEnoughPlatin = 2,
+    LoggedOut = 3,
+    Failed = 4,
+}
+
+public enum AccountPasswordOutcome
+{
+    Changed = 0,
+    InvalidPassword = 1,
+    LoggedOut = 2,
+    Failed = 3,
+}

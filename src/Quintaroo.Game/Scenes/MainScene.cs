@@ -41,9 +41,17 @@ public static class MainScene
     {
         _ = scene;
         BuildPersistentRoot(GameSettings.Current);
-        MainMenuLayout.Build();
+        var menu = MainMenuLayout.Build();
         ScreenStackLayout.Build();
         new Node("MenuMusic").AddComponent<MenuMusic>();
+        new Node(nameof(MainSceneManager)).AddComponent(
+            new MainSceneManager
+            {
+                LoadingPanelObj = menu.LoadingPanel,
+                MainPanelObj = menu.MainPanel,
+                OverScreenObj = menu.OverScreen,
+            }
+        );
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>

@@ -40,29 +40,39 @@ public static class RaceCar
     {
         var bar = new Node("Siren", body) { LocalPosition = new Vector3(0, roof + 0.07f, -0.2f) };
         var lamp = Assets.Meshes.Get(RaceMeshes.SirenLamp);
-        var left = new Material
-        {
-            Name = "siren-left",
-            BaseColor = new Vector4(0.2f, 0.3f, 0.9f, 1f),
-            CastShadows = false,
-        };
-        var right = new Material
-        {
-            Name = "siren-right",
-            BaseColor = new Vector4(0.9f, 0.15f, 0.1f, 1f),
-            CastShadows = false,
-        };
-        new Node("Left", bar) { LocalPosition = new Vector3(-0.28f, 0, 0) }.AddComponent(
-            new MeshRenderer { Mesh = lamp, Material = left }
-        );
-        new Node("Right", bar) { LocalPosition = new Vector3(0.28f, 0, 0) }.AddComponent(
-            new MeshRenderer { Mesh = lamp, Material = right }
-        );
+        var left = Lamp(bar, "Left", -0.28f, lamp, new Vector3(0.2f, 0.35f, 1f));
+        var right = Lamp(bar, "Right", 0.28f, lamp, new Vector3(1f, 0.15f, 0.1f));
         bar.AddComponent(
             new Quintaroo.Game.Race.Road.Siren
             {
                 LeftLensFlaresArr = [left],
                 RightLensFlaresArr = [right],
+            }
+        );
+    }
+
+    // One lamp of the light bar, in its colour, with the flare the siren flashes.
+    private static Flare Lamp(Node bar, string name, float x, Mesh mesh, Vector3 colour)
+    {
+        var node = new Node(name, bar) { LocalPosition = new Vector3(x, 0, 0) };
+        node.AddComponent(
+            new MeshRenderer
+            {
+                Mesh = mesh,
+                Material = new Material
+                {
+                    Name = $"siren-{name}",
+                    BaseColor = new Vector4(colour, 1f),
+                    CastShadows = false,
+                },
+            }
+        );
+        return node.AddComponent(
+            new Flare
+            {
+                Color = colour * 2f,
+                Size = 1.4f,
+                Brightness = 0f,
             }
         );
     }
@@ -94,15 +104,29 @@ public static class RaceCar
         if (night)
         {
             // The tail lamps glow, over the body's own.
-            new Node("TailLamps", body).AddComponent(
-                new MeshRenderer
+            var lamps = Assets.Meshes.Get(RaceMeshes.CarLamps(template.Template.Body.ToString()));
+            var glow = new Node("TailLamps", body);
+            glow.AddComponent(new MeshRenderer { Mesh = lamps, Material = TailLampGlow });
+            // A soft glow on each lamp, where the lamps' mesh has them.
+            var centre = (lamps.BoundsMin + lamps.BoundsMax) * 0.5f;
+            foreach (var side in new[] { -1f, 1f })
+            {
+                new Node("TailGlow", glow)
                 {
-                    Mesh = Assets.Meshes.Get(
-                        RaceMeshes.CarLamps(template.Template.Body.ToString())
+                    LocalPosition = new Vector3(
+                        side * (lamps.BoundsMax.X - 0.21f),
+                        centre.Y,
+                        lamps.BoundsMin.Z - 0.02f
                     ),
-                    Material = TailLampGlow,
-                }
-            );
+                }.AddComponent(
+                    new Flare
+                    {
+                        Color = new Vector3(1f, 0.12f, 0.06f),
+                        Size = 0.9f,
+                        Brightness = 0.8f,
+                    }
+                );
+            }
         }
         if (night)
         {

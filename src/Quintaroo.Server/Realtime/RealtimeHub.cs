@@ -1,4 +1,5 @@
 using System.Buffers.Text;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -24,7 +25,11 @@ internal sealed class RealtimeHub : IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<string, RealtimeSocket> _byUser = [];
     private readonly Matchmaker _matchmaker = new();
-    private readonly Dictionary<string, RelayMatch> _matches = [];
+
+    // Changed under the lock; read without it by the relay, the hot path.
+    private readonly ConcurrentDictionary<string, RelayMatch> _matches = new(
+        StringComparer.Ordinal
+    );
     private readonly Dictionary<string, RelayMatch> _byToken = [];
     private readonly MatchRecords _records;
     private readonly TimeProvider _clock;
@@ -352,7 +357,7 @@ internal sealed class RealtimeHub : IDisposable
             {
                 member.Send(joined);
             }
-            match.Members.Add(socket);
+            match.Add(socket);
         }
         return Envelopes.Match(cid, match, socket.Presence, match.PresencesBut(socket));
     }
@@ -371,7 +376,7 @@ internal sealed class RealtimeHub : IDisposable
 
     private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
     {
-        match.Members.Remove(socket);
+        match.Remove(socket);
         var left = Envelopes.PresenceEvent(match.Id, null, socket.Presence);
         foreach (var member in match.Members)
         {
@@ -380,7 +385,7 @@ internal sealed class RealtimeHub : IDisposable
         if (match.Members.Count == 0)
         {
             // An empty match is over. Its record stays, so that results of its races can still be counted.
-            _matches.Remove(match.Id);
+            _matches.TryRemove(match.Id, out _);
             foreach (var token in _byToken.Where(p => p.Value == match).Select(p => p.Key).ToList())
             {
                 _byToken.Remove(token);
@@ -415,13 +420,9 @@ internal sealed class RealtimeHub : IDisposable
             throw new RealtimeRefusal(ErrorCode.BadInput, "Match data is limited to 16 KiB.");
         }
         var targets = Targets(body);
-        RelayMatch? match;
-        lock (_gate)
+        if (!_matches.TryGetValue(id, out var match) || !match.Has(socket))
         {
-            if (!_matches.TryGetValue(id, out match) || !match.Has(socket))
-            {
-                throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
-            }
+            throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
         }
         if (match.IsMatched && opCode == RealtimeWire.StartOpCode)
         {
@@ -429,17 +430,15 @@ internal sealed class RealtimeHub : IDisposable
             await _records.RaceStartedAsync(match.Id);
         }
         var envelope = Envelopes.MatchData(match.Id, socket.Presence, opCode, data);
-        lock (_gate)
+        // The members as they stand now; a send never waits, so nobody holds up the sender.
+        foreach (var member in match.Members)
         {
-            foreach (var member in match.Members)
+            if (
+                member != socket
+                && (targets is null || targets.Contains(member.Presence.SessionId))
+            )
             {
-                if (
-                    member != socket
-                    && (targets is null || targets.Contains(member.Presence.SessionId))
-                )
-                {
-                    member.Send(envelope);
-                }
+                member.Send(envelope);
             }
         }
     }

@@ -21,13 +21,23 @@ internal sealed class RelayMatch(
 
     public int Capacity { get; } = capacity;
 
-    public List<RealtimeSocket> Members { get; } = [];
+    // Copied on each join and leave (under the hub's lock), so that the relay reads the members without one.
+    private RealtimeSocket[] _members = [];
+
+    /// <summary>The members in the order they joined, as they stand at this moment.</summary>
+    public IReadOnlyList<RealtimeSocket> Members => Volatile.Read(ref _members);
+
+    public void Add(RealtimeSocket socket) => Volatile.Write(ref _members, [.. _members, socket]);
+
+    public void Remove(RealtimeSocket socket) =>
+        Volatile.Write(ref _members, [.. _members.Where(m => m != socket)]);
 
     public bool IsMatched => Admitted is not null;
 
     public bool Admits(string userId) => Admitted is null || Admitted.Contains(userId);
 
-    public bool Has(RealtimeSocket socket) => Members.Contains(socket);
+    public bool Has(RealtimeSocket socket) =>
+        Array.IndexOf(Volatile.Read(ref _members), socket) >= 0;
 
     public List<Presence> PresencesBut(RealtimeSocket socket) =>
         [.. Members.Where(m => m != socket).Select(m => m.Presence)];

@@ -98,11 +98,12 @@ public sealed class AccountFlowTests
         second.Run(() => second.App.ProtectedPrefs.SetInt("currecny_GC", 9));
         var restarts = 0;
         second.Run(() => AccountManager.RestartRequired += () => restarts++);
+        var seedBefore = second.Run(NakamaConnection.CurrentDeviceSeed);
         var login = Await(
             second,
-            () => AccountManager.LoginAsync(username, password.ToUpperInvariant())
+            () => AccountManager.LoginAsync(" " + username + " ", " " + password.ToUpperInvariant())
         );
-        Assert.True(login.Success, login.ToString());
+        Assert.Equal(AccountLoginOutcome.Success, login);
         second.Run(() =>
         {
             Assert.Equal(
@@ -118,15 +119,24 @@ public sealed class AccountFlowTests
             Assert.True(AccountManager.IsRestartRequired);
             Assert.True(AccountManager.HoldsStartup);
             Assert.False(AccountManager.TryGetCredentials(out _, out _));
-            Assert.Equal(login.Data!.NakamaDeviceKey, NakamaConnection.CurrentDeviceSeed());
+            Assert.NotEqual(seedBefore, NakamaConnection.CurrentDeviceSeed());
         });
         Assert.Equal(1, restarts);
 
-        // After the restart the second profile is the account's; the first one is told it was taken over.
+        // After the restart the second profile is the account's, and its realtime login is the player's.
         second.Restart();
         second.Frame();
         second.Run(() => AccountManager.UseService(Service(online.Url)));
         Assert.True(second.Run(() => AccountManager.TryGetCredentials(out _, out _)));
+        await RealtimeOnline.Call(second, c => c.AuthenticateAsync());
+        Assert.Equal(
+            first.Run(() => AccountManager.PlayerId),
+            RealtimeOnline.Connection(second).Session!.UserId
+        );
+        Assert.Equal(
+            AccountLoginOutcome.AlreadyThisAccount,
+            Await(second, () => AccountManager.LoginAsync(username.ToUpperInvariant(), "x"))
+        );
         var notices = 0;
         first.Run(() => AccountManager.NoticeRaised += () => notices++);
         Assert.True(Await(first, () => AccountManager.CheckStatusAsync(0)));
@@ -178,7 +188,10 @@ public sealed class AccountFlowTests
 
         var second = Player(online, "Sara");
         second.Run(() => second.App.ProtectedPrefs.SetInt("currecny_GC", 777));
-        Assert.True(Await(second, () => AccountManager.LoginAsync(username, password)).Success);
+        Assert.Equal(
+            AccountLoginOutcome.Success,
+            Await(second, () => AccountManager.LoginAsync(username, password))
+        );
         second.Run(() =>
         {
             Assert.Equal(777, second.App.ProtectedPrefs.GetInt("currecny_GC"));

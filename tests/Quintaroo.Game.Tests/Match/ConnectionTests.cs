@@ -156,12 +156,17 @@ public sealed class ConnectionTests
         var probe = d.Run(() => new Node("Fuel").AddComponent<FuelProbe>());
         d.Run(() => ServerClock.Anchor(1_800_000_000));
         d.Frame();
+        // A resume with no pause recorded checks nothing.
+        d.Run(() => RealtimeOnline.Connection(d).HandleFuelClockOnPause(false));
+        Assert.Equal(0, probe.Syncs);
 
         d.App.SetPaused(true);
         d.Clock.Advance(TimeSpan.FromSeconds(seconds));
         d.App.SetPaused(false);
         Assert.Equal(resync ? 1 : 0, probe.Syncs);
         Assert.Equal(!resync, d.Run(() => ServerClock.IsAnchored));
+        // Never connected: there is no socket to reconnect.
+        Assert.False(RealtimeOnline.Connection(d).IsReconnecting);
     }
 
     [Theory]

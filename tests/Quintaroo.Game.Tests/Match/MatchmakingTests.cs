@@ -64,8 +64,12 @@ public sealed class MatchmakingTests
         a.Step(125);
         Assert.Equal(0, timedOut);
 
-        await RealtimeOnline.Call(a, c => c.LeaveMatch());
+        // A new search while still in the match leaves it first; leaving with no match does nothing.
+        await RealtimeOnline.Call(a, c => c.FindMatchByEloScore(1000, 2));
         Assert.Null(connection.Match);
+        Assert.Null(connection.Opp);
+        Assert.True(connection.IsMatchmaking);
+        await RealtimeOnline.Call(a, c => c.CancelMatchmaking());
         await RealtimeOnline.Call(a, c => c.LeaveMatch());
     }
 

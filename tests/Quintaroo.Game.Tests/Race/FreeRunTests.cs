@@ -364,4 +364,31 @@ public sealed class FreeRunTests
         d.Step(3);
         Assert.Single(told, e => e == TriggerEventType.NitroFullToEmpty);
     }
+
+    [Fact]
+    public void Braking_from_speed_takes_the_gears_down_one_at_a_time_below_their_thresholds()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        Hold(d, Key.Up);
+        d.StepUntil(() => car.curGear == car.gearsCount - 1 && !car.isShifting, 30);
+        Release(d, Key.Up);
+        Hold(d, Key.Down);
+        var gears = new List<int> { car.curGear };
+        Drive(
+            d,
+            8,
+            c =>
+            {
+                if (c.curGear != gears[^1])
+                {
+                    // A gear goes down only once the speed is under its threshold.
+                    Assert.True(c.GetRealSpeed() < c.Parameters.shiftDownSpeedsArr[gears[^1]]);
+                    gears.Add(c.curGear);
+                }
+            }
+        );
+        Assert.Equal(Enumerable.Range(1, car.gearsCount - 1).Reverse(), gears);
+        Assert.Equal(DrivingParameters.MinForwardSpeed, car.GetRealSpeed());
+    }
 }

@@ -17,7 +17,7 @@ public sealed class MainSceneTests
         {
             var labels = new List<Label>();
             d.App.Scenes.FindAll(labels);
-            return labels.Single(l => l.Node.Name == MainMenuLayout.TitleName);
+            return labels.Single(l => l.Node.Name == MainMenuLayout.MainTitleName);
         });
 
     [Theory]

@@ -1,5 +1,7 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Testing;
 
 namespace Quintaroo.Game.Tests.Shell;
@@ -9,33 +11,54 @@ internal static class ShellDevice
 {
     public const string RaceScene = "GameScene";
 
+    /// <summary>
+    /// A device over a profile of its own. Unless <paramref name="newPlayer"/>, the profile has finished the
+    /// tutorial races, so the main menu opens its main screen instead of sending the player to the first race.
+    /// </summary>
     public static Device Create(
         Dictionary<string, string>? settings = null,
-        string? profileDirectory = null
+        string? profileDirectory = null,
+        bool newPlayer = false
     ) =>
         new(
             setup: app =>
             {
                 GameBoot.RegisterScenes(app);
-                // Stands in for the race scene, which a later layer builds.
+                // Stands in for the race scene, so that shell tests do not build the road.
                 app.Scenes.Register(RaceScene, _ => new Node("Race"));
+                if (!newPlayer && !app.Prefs.HasKey(Tutorial.TutorialStateKey))
+                {
+                    app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                }
             },
             settings: settings,
             profileDirectory: profileDirectory
         );
 
-    /// <summary>A device already in the main menu.</summary>
-    public static Device Started(Dictionary<string, string>? settings = null)
+    /// <summary>A device already in the main menu, its start over and its main screen shown.</summary>
+    public static Device Started(
+        Dictionary<string, string>? settings = null,
+        bool newPlayer = false
+    )
     {
-        var d = Create(settings);
+        var d = Create(settings, newPlayer: newPlayer);
         Boot(d);
         return d;
     }
 
+    /// <summary>
+    /// Opens the game; for a player past the tutorial races, steps until the main menu has shown its screen (a
+    /// new player stays on the loading screen, seven seconds before the first race).
+    /// </summary>
     public static void Boot(Device d)
     {
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
         d.Frame();
+        if (d.Run(() => Tutorial.tutorialState) < 2)
+        {
+            return;
+        }
+        d.StepUntil(() => MainSceneManager.Instance?.HasEntered != false, what: "the menu's start");
     }
 
     public static void Load(Device d, string scene)

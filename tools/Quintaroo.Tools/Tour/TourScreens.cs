@@ -17,7 +17,9 @@ internal static class TourScreens
         ),
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
+        .. StartupTour.Screens,
         .. RaceTour.Screens,
+        .. CarsTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -21,8 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
-    private readonly ShaderProgram flare;
-    private readonly FlareUniforms f;
+    private readonly ParticleBatch particles;
     private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
@@ -51,8 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
-        flare = new ShaderProgram(gl, Shaders.FlareVertex, Shaders.FlareFragment);
-        f = new FlareUniforms(flare);
+        particles = new ParticleBatch(gl);
         u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
@@ -171,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
-        DrawFlares(world, camera, viewProj);
+        particles.Draw(world, viewProj, camera.Node.Rotation, eye, env);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
@@ -354,38 +352,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    // Lamps' glows, added over what is drawn, hidden by what is in front (the depth test stays, writes are off).
-    private void DrawFlares(RenderWorld world, Camera camera, in Matrix4x4 viewProj)
-    {
-        var flares = world.Flares;
-        if (flares.Count == 0)
-        {
-            return;
-        }
-        gl.BlendFunc(BlendingFactor.One, BlendingFactor.One);
-        gl.Disable(EnableCap.CullFace);
-        gl.UseProgram(flare.Handle);
-        Matrix(f.ViewProj, viewProj);
-        var turn = camera.Node.Rotation;
-        Vec3(f.Right, Vector3.Transform(Vector3.UnitX, turn));
-        Vec3(f.Up, Vector3.Transform(Vector3.UnitY, turn));
-        gl.BindVertexArray(emptyVao);
-        for (var i = 0; i < flares.Count; i++)
-        {
-            var glow = flares[i];
-            if (glow.Brightness <= 0f || glow.Size <= 0f)
-            {
-                continue;
-            }
-            Vec3(f.Center, glow.Node.RenderMatrix.Translation);
-            gl.Uniform1(f.Half, glow.Size * 0.5f);
-            Vec3(f.Color, glow.Color * glow.Brightness);
-            gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
-        }
-        gl.Enable(EnableCap.CullFace);
-        gl.UseProgram(lit.Handle);
-    }
-
     private void SetReflection(Material material)
     {
         gl.Uniform4(
@@ -505,6 +471,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes and textures held on the GPU (for tests and the bench).</summary>
     public int CachedMeshes => meshes.Count;
 
+    /// <summary>Particles and flares drawn in the last frame (for tests and the bench).</summary>
+    public int LastFrameParticles => particles.LastCount;
+
     /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
     public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
 
@@ -537,7 +506,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lit.Dispose();
         depth.Dispose();
         sky.Dispose();
-        flare.Dispose();
+        particles.Dispose();
         gl.DeleteVertexArray(emptyVao);
     }
 }

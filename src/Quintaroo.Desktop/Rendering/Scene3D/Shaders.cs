@@ -171,31 +171,43 @@ internal static class Shaders
         void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
         """;
 
-    // A quad turned to the camera, from four corners numbered by the vertex id; drawn as a strip.
-    public const string FlareVertex = """
+    // A particle: a quad turned to the camera at its place (xyz) with its half size (w), from the instance data.
+    public const string ParticleVertex = """
         #version 330 core
+        layout(location = 0) in vec4 aPlace;
+        layout(location = 1) in vec4 aColor;
         uniform mat4 uViewProj;
-        uniform vec3 uCenter;
         uniform vec3 uRight;
         uniform vec3 uUp;
-        uniform float uHalf;
         out vec2 vAt;
+        out vec4 vColor;
+        out vec3 vWorld;
         void main() {
             vec2 c = vec2(gl_VertexID & 1, gl_VertexID >> 1) * 2.0 - 1.0;
             vAt = c;
-            gl_Position = uViewProj * vec4(uCenter + (uRight * c.x + uUp * c.y) * uHalf, 1.0);
+            vColor = aColor;
+            vWorld = aPlace.xyz + (uRight * c.x + uUp * c.y) * aPlace.w;
+            gl_Position = uViewProj * vec4(vWorld, 1.0);
             gl_Position.z = gl_Position.z * 2.0 - gl_Position.w;
         }
         """;
 
-    public const string FlareFragment = """
+    public const string ParticleFragment = """
         #version 330 core
         in vec2 vAt;
-        uniform vec3 uColor;
+        in vec4 vColor;
+        in vec3 vWorld;
+        uniform vec3 uEye;
+        uniform vec2 uFog;
+        uniform vec3 uFogColor;
+        uniform int uAdditive;
         out vec4 oColor;
         void main() {
             float d = 1.0 - clamp(length(vAt), 0.0, 1.0);
-            oColor = vec4(uColor * d * d, 1.0);
+            float a = vColor.a * d * (2.0 - d);
+            float f = clamp((uFog.y - length(uEye - vWorld)) / max(uFog.y - uFog.x, 0.0001), 0.0, 1.0);
+            vec3 color = uAdditive == 1 ? vColor.rgb * f : mix(uFogColor, vColor.rgb, f);
+            oColor = vec4(color, a);
         }
         """;
 }

@@ -11,14 +11,9 @@ namespace Quintaroo.Game.Race.Road;
 /// </summary>
 public sealed class Siren : Component
 {
-    public IReadOnlyList<Material> LeftLensFlaresArr { get; set; } = [];
+    public IReadOnlyList<Flare> LeftLensFlaresArr { get; set; } = [];
 
-    public IReadOnlyList<Material> RightLensFlaresArr { get; set; } = [];
-
-    /// <summary>The flares' colour at full brightness.</summary>
-    public System.Numerics.Vector3 LeftColour { get; set; } = new(0.2f, 0.4f, 1f);
-
-    public System.Numerics.Vector3 RightColour { get; set; } = new(1f, 0.15f, 0.1f);
+    public IReadOnlyList<Flare> RightLensFlaresArr { get; set; } = [];
 
     public AudioSource? SirenAudio { get; set; }
 
@@ -26,8 +21,8 @@ public sealed class Siren : Component
 
     public float FadeEndDistance { get; set; } = 20f;
 
-    /// <summary>How bright the flares shine per unit of brightness.</summary>
-    public float Glow { get; set; } = 8f;
+    /// <summary>How bright the flares shine per unit of brightness (the peak, 0.3, shows at full strength).</summary>
+    public float Glow { get; set; } = 3.3f;
 
     private bool isBrightnessIncreasing = true;
     private float tempBr;
@@ -118,13 +113,13 @@ public sealed class Siren : Component
     private void SetAll(float left, float right)
     {
         Brightness = (left, right);
-        foreach (var m in LeftLensFlaresArr)
+        foreach (var f in LeftLensFlaresArr)
         {
-            m.Emission = LeftColour * (left * Glow);
+            f.Brightness = left * Glow;
         }
-        foreach (var m in RightLensFlaresArr)
+        foreach (var f in RightLensFlaresArr)
         {
-            m.Emission = RightColour * (right * Glow);
+            f.Brightness = right * Glow;
         }
     }
 }

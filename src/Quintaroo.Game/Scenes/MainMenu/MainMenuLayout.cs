@@ -2,51 +2,58 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
-/// <summary>What the main menu looks like until its screens arrive: a backdrop and the game's title.</summary>
+/// <summary>
+/// What the main menu's own screens look like: the loading screen the game opens on, the main screen over the
+/// garage, and the cover shown while the garage comes back after a race. The screens of later subsystems are
+/// built by their own layouts.
+/// </summary>
 public static class MainMenuLayout
 {
     public const string CanvasName = "MainMenuCanvas";
 
     public const string TitleName = "Title";
 
+    public const string MainTitleName = "MainTitle";
+
     public const string ConsoleTapName = "ConsoleTap";
+
+    public const string LoadingPanelName = "LoadingPanel";
+
+    public const string MainPanelName = "MainPanel";
+
+    public const string OverScreenName = "OverScreen";
+
+    public const string LoadingCode = "loading";
 
     private static readonly Vector2 TitleSize = new(900, 120);
 
     private static readonly TextStyle TitleStyle = KitStyles.Title with { Size = 72f };
 
-    public static Node Build()
+    /// <summary>The menu's canvas and screens.</summary>
+    public sealed record Built(Node Canvas, Node LoadingPanel, Node MainPanel, Node OverScreen);
+
+    public static Built Build()
     {
         var root = new Node(CanvasName);
         root.AddComponent<Canvas>();
-        var backdrop = Kit.Widget(
-            root,
-            "Backdrop",
-            Kit.Styled(new Panel(), KitStyles.Panel),
-            new Vector2(1280, 720)
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
-        backdrop.CornerRadius = 0;
-        backdrop.BorderWidth = 0;
-        var title = Kit.Text(
-            backdrop.Node,
-            TitleName,
-            "",
-            TitleStyle,
-            TitleSize,
-            new Vector2(0, 60),
-            TextAlign.Center
-        );
-        title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
-        // The log console's hidden control: an unmarked corner that counts taps.
+        // Under every screen: where no widget takes a drag, it orbits the garage camera.
+        var drag = Kit.Widget(root, "GarageDragArea", new GarageDragArea(), new Vector2(1280, 720));
+        drag.StretchX = true;
+        drag.StretchY = true;
+        drag.RaycastTarget = true;
+        var loading = BuildLoading(root);
+        var main = BuildMain(root);
+        var over = FullScreen(root, OverScreenName, opaque: true);
+        over.Node.SetActive(false);
+        // The log console's hidden control: an unmarked corner that counts taps, above every screen.
         var consoleTap = Kit.Widget(
-            backdrop.Node,
+            root,
             ConsoleTapName,
             new Button { Color = Color.Transparent, PressedColor = Color.Transparent },
             new Vector2(72, 72)
@@ -55,6 +62,72 @@ public static class MainMenuLayout
         consoleTap.Position = new Vector2(36, 36);
         consoleTap.RaycastTarget = true;
         consoleTap.Clicked += () => consoleTap.App.Scenes.FindFirst<MyConsole>()?.OnShow();
-        return root;
+        return new Built(root, loading, main.Node, over.Node);
+    }
+
+    private static Node BuildLoading(Node root)
+    {
+        var panel = FullScreen(root, LoadingPanelName, opaque: true);
+        var title = Kit.Text(
+            panel.Node,
+            TitleName,
+            "",
+            TitleStyle,
+            TitleSize,
+            new Vector2(0, 60),
+            TextAlign.Center
+        );
+        title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
+        var spinner = Kit.Spinner(panel.Node, "Spinner", 48f, new Vector2(0, -70));
+        var bar = Kit.Progress(panel.Node, "Progress", 0f, 420f, false, new Vector2(0, -140));
+        var text = Kit.Text(
+            panel.Node,
+            "Text",
+            "",
+            KitStyles.Body,
+            new Vector2(600, 40),
+            new Vector2(0, -185),
+            TextAlign.Center
+        );
+        text.Node.AddComponent(new TranslatedLabel { StringCode = LoadingCode });
+        _ = spinner;
+        panel.Node.AddComponent(new LoadingPanel { Bar = bar });
+        panel.Node.SetActive(false);
+        return panel.Node;
+    }
+
+    private static Widget BuildMain(Node root)
+    {
+        var panel = FullScreen(root, MainPanelName, opaque: false);
+        var title = Kit.Text(
+            panel.Node,
+            MainTitleName,
+            "",
+            TitleStyle,
+            TitleSize,
+            new Vector2(0, -80),
+            TextAlign.Center
+        );
+        title.Anchor = new Vector2(0, 0.5f);
+        title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
+        panel.Node.AddComponent<MainPanel>();
+        panel.Node.SetActive(false);
+        return panel;
+    }
+
+    // A screen filling the canvas: an opaque panel, or an empty area that lets the garage show through.
+    private static Widget FullScreen(Node root, string name, bool opaque)
+    {
+        Widget screen = opaque ? Kit.Styled(new Panel(), KitStyles.Panel) : new Widget();
+        var widget = Kit.Widget(root, name, screen, new Vector2(1280, 720));
+        widget.StretchX = true;
+        widget.StretchY = true;
+        if (widget is Panel panel)
+        {
+            panel.CornerRadius = 0;
+            panel.BorderWidth = 0;
+            panel.RaycastTarget = true;
+        }
+        return widget;
     }
 }

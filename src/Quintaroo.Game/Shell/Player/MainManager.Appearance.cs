@@ -61,7 +61,7 @@ public sealed partial class MainManager
     }
 
     /// <summary>
-    /// Cube map <paramref name="cubeMapId"/> of the garage in the main menu; in a race, the race's own for its
+    /// Cube map <paramref name="cubeMapId"/> of the garage in the main menu (and its garage); in a race, the race's own for its
     /// time of day whatever the id; elsewhere none, and logged.
     /// </summary>
     public static CubeTexture? GetCurrentCubeTexture(int cubeMapId)
@@ -70,7 +70,11 @@ public sealed partial class MainManager
         {
             return CarCubeMaps.Race(race.curTimeOfDayId);
         }
-        if (App.Current.Scenes.IsLoaded(Scenes.MainScene.SceneName))
+        // The garage's own scene counts as the main menu's: it is only ever loaded on top of it (or alone, to look at cars).
+        if (
+            App.Current.Scenes.IsLoaded(Scenes.MainScene.SceneName)
+            || App.Current.Scenes.IsLoaded(Scenes.Garage.GarageScene.SceneName)
+        )
         {
             return CarCubeMaps.Garage(cubeMapId);
         }

@@ -16,14 +16,19 @@ public sealed class GarageFloorAndLevelBarTests
     {
         using var d = ShellDevice.Started();
         ShellDevice.Load(d, GarageScene.SceneName);
+        d.Run(() => d.Find<GarageCar>()!.Show(MainManager.RacerTemplatesArr[0]));
         d.Frame();
         var floor = d.Find<GarageFloor>()!;
         d.Run(() =>
         {
             Assert.Same(floor.RefMat, floor.myRenderer!.Material);
             Assert.True(floor.RefMat!.IsTransparent);
-            var copy = Assert.Single(floor.myPRR!.Copies);
-            var body = floor.myPRR.Reflected!.Children[0];
+            var parts = new List<MeshRenderer>();
+            floor.myPRR!.Reflected!.GetComponentsInChildren(parts);
+            Assert.NotEmpty(parts);
+            Assert.Equal(parts.Count, floor.myPRR.Copies.Count(c => c.Node.ActiveSelf));
+            var copy = floor.myPRR.Copies[0];
+            var body = parts[0].Node;
             Assert.Same(body.GetComponent<MeshRenderer>()!.Mesh, copy.Mesh);
             Assert.True(copy.Node.WorldMatrix.GetDeterminant() < 0);
             Assert.False(copy.Material!.CastShadows);

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Music;
@@ -18,7 +19,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void A_fresh_install_reads_the_defaults_and_writes_nothing()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         var m = Manager(d);
         var now = d.Run(m.GetCurrentLocalTime);
         d.Run(() =>
@@ -51,10 +52,17 @@ public sealed class MainManagerStoreTests
         });
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
         // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, the
+        // account's device id (the account is woken when the main menu starts),
         // clip the menu's music chose, and the wallet's unlocked default items of every car with their
         // selections and colours.
         Assert.Equal(
-            [BackendManager.CustomIdKey, DeviceIdentity.Key, MusicManager.LastMusicIndexKey + "0"],
+            new[]
+            {
+                AccountDeviceIdentity.FallbackIdKey,
+                BackendManager.CustomIdKey,
+                DeviceIdentity.Key,
+                MusicManager.LastMusicIndexKey + "0",
+            }.Order(StringComparer.Ordinal),
             d.App.Prefs.Keys.Where(k => !IsWalletCustomisationKey(k)).Order(StringComparer.Ordinal)
         );
     }
@@ -114,7 +122,7 @@ public sealed class MainManagerStoreTests
         Action<MainManager> write
     )
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         var before = d.Run(() => Snapshot(Manager(d)));
         d.Run(() => write(Manager(d)));
         d.Frame();
@@ -179,7 +187,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void A_split_time_is_stored_as_millions_and_the_rest()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         d.Run(() => Manager(d).LastPlayTime = 63_900_123_456);
         Assert.Equal(63_900, d.App.Prefs.GetInt("lastPlayTimeP1String"));
         Assert.Equal(123_456, d.App.Prefs.GetInt("lastPlayTimeP2String"));
@@ -190,7 +198,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void A_stored_boolean_is_true_only_when_it_is_exactly_one()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         d.App.Prefs.SetInt("IsLeftHanded", 2);
         d.App.Prefs.SetInt("GotClubPrize", 2);
         d.Run(() =>
@@ -203,7 +211,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void The_badge_event_is_raised_once_after_the_new_index_is_readable()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         var seen = new List<int>();
         LastUnlockedBadgeIndexChangedEvent handler = () =>
             seen.Add(Manager(d).BadgeIndexLastUnlocked);
@@ -220,7 +228,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void The_club_and_league_lists_follow_their_own_flags()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         var m = Manager(d);
         d.Run(() =>
         {
@@ -265,7 +273,7 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void Scene_names_track_single_loads_only()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         var m = Manager(d);
         Assert.Null(d.Run(m.GetLastSingleSceneName));
         ShellDevice.Load(d, ShellDevice.RaceScene);
@@ -276,12 +284,12 @@ public sealed class MainManagerStoreTests
     [Fact]
     public void The_frame_rate_follows_the_screen_and_falls_back_to_sixty()
     {
-        using var d = ShellDevice.Create();
+        using var d = ShellDevice.Create(newPlayer: true);
         d.Platform.RefreshRate = 0;
         ShellDevice.Boot(d);
         Assert.Equal(60, d.App.TargetFrameRate);
 
-        using var fast = ShellDevice.Create();
+        using var fast = ShellDevice.Create(newPlayer: true);
         fast.Platform.RefreshRate = 144;
         ShellDevice.Boot(fast);
         Assert.Equal(144, fast.App.TargetFrameRate);

@@ -133,7 +133,7 @@ public sealed class StorePagesTests
     [Fact]
     public void A_fresh_install_has_no_last_installed_version()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         Assert.Equal(0, d.Run(() => Portal(d).LastInstalledVersioin));
         d.Run(() => Portal(d).LastInstalledVersioin = 100);
         Assert.Equal(100, d.App.Prefs.GetInt(PortalManager.LastInstalledVersioinKey));
@@ -142,7 +142,7 @@ public sealed class StorePagesTests
     [Fact]
     public void The_bridge_calls_only_log_what_they_would_have_done()
     {
-        using var d = ShellDevice.Started();
+        using var d = ShellDevice.Started(newPlayer: true);
         d.Run(() =>
         {
             var bridge = new Quintaroo.Engine.Scenes.Node("Bridge").AddComponent<AndroidBridge>();

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Quintaroo.Engine.Rendering;
+using Silk.NET.OpenGL;
+
+namespace Quintaroo.Desktop.Rendering.Scene3D;
+
+/// <summary>
+/// Every emitter's particles, and the lamps' flares, in one instanced draw a blend mode: a quad turned to the
+/// camera for each, from a buffer refilled each frame (it grows, and is then reused, so a steady frame allocates
+/// nothing). Flares are added light, like sparks.
+/// </summary>
+internal sealed unsafe class ParticleBatch : IDisposable
+{
+    private const int FloatsPerParticle = 8;
+    private readonly GL gl;
+    private readonly uint vao;
+    private readonly uint vbo;
+    private readonly ShaderProgram program;
+    private readonly int viewProj;
+    private readonly int right;
+    private readonly int up;
+    private readonly int eye;
+    private readonly int fog;
+    private readonly int fogColor;
+    private readonly int additive;
+    private float[] data = new float[256 * FloatsPerParticle];
+    private uint capacity;
+
+    public ParticleBatch(GL gl)
+    {
+        this.gl = gl;
+        program = new ShaderProgram(gl, Shaders.ParticleVertex, Shaders.ParticleFragment);
+        viewProj = program.Uniform("uViewProj");
+        right = program.Uniform("uRight");
+        up = program.Uniform("uUp");
+        eye = program.Uniform("uEye");
+        fog = program.Uniform("uFog");
+        fogColor = program.Uniform("uFogColor");
+        additive = program.Uniform("uAdditive");
+        vao = gl.GenVertexArray();
+        vbo = gl.GenBuffer();
+        gl.BindVertexArray(vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        const uint stride = FloatsPerParticle * sizeof(float);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 4, VertexAttribPointerType.Float, false, stride, (void*)0);
+        gl.VertexAttribDivisor(0, 1);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
+        gl.VertexAttribDivisor(1, 1);
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>Particles and flares drawn in the last frame (for tests and benches).</summary>
+    public int LastCount { get; private set; }
+
+    /// <summary>Draws with the depth test on and depth writes off, blending as each emitter asks.</summary>
+    public void Draw(
+        RenderWorld world,
+        in Matrix4x4 viewProjection,
+        Quaternion cameraTurn,
+        Vector3 eyePosition,
+        RenderEnvironment env
+    )
+    {
+        LastCount = 0;
+        var emitters = world.Emitters;
+        if (emitters.Count == 0 && world.Flares.Count == 0)
+        {
+            return;
+        }
+        gl.UseProgram(program.Handle);
+        var m = viewProjection;
+        gl.UniformMatrix4(viewProj, 1, false, (float*)&m);
+        var r = Vector3.Transform(Vector3.UnitX, cameraTurn);
+        var u = Vector3.Transform(Vector3.UnitY, cameraTurn);
+        gl.Uniform3(right, r.X, r.Y, r.Z);
+        gl.Uniform3(up, u.X, u.Y, u.Z);
+        gl.Uniform3(eye, eyePosition.X, eyePosition.Y, eyePosition.Z);
+        if (env.Fog)
+        {
+            gl.Uniform2(fog, env.FogStart, env.FogEnd);
+        }
+        else
+        {
+            gl.Uniform2(fog, 1e8f, 2e8f);
+        }
+        gl.Uniform3(fogColor, env.FogColor.X, env.FogColor.Y, env.FogColor.Z);
+        gl.Disable(EnableCap.CullFace);
+        gl.BindVertexArray(vao);
+        DrawKind(world, additiveKind: false);
+        DrawKind(world, additiveKind: true);
+        gl.BindVertexArray(0);
+        gl.Enable(EnableCap.CullFace);
+    }
+
+    private void DrawKind(RenderWorld world, bool additiveKind)
+    {
+        var emitters = world.Emitters;
+        var count = 0;
+        for (var e = 0; e < emitters.Count; e++)
+        {
+            var emitter = emitters[e];
+            if (emitter.Additive != additiveKind)
+            {
+                continue;
+            }
+            var particles = emitter.Particles;
+            if ((count + particles.Length) * FloatsPerParticle > data.Length)
+            {
+                Array.Resize(
+                    ref data,
+                    Math.Max(data.Length * 2, (count + particles.Length) * FloatsPerParticle)
+                );
+            }
+            foreach (ref readonly var p in particles)
+            {
+                var (size, color) = emitter.Look(p);
+                Put(count++, p.Position, size, color);
+            }
+        }
+        if (additiveKind)
+        {
+            var flares = world.Flares;
+            if ((count + flares.Count) * FloatsPerParticle > data.Length)
+            {
+                Array.Resize(ref data, (count + flares.Count) * FloatsPerParticle * 2);
+            }
+            for (var i = 0; i < flares.Count; i++)
+            {
+                var glow = flares[i];
+                if (glow.Brightness > 0f && glow.Size > 0f)
+                {
+                    var c = glow.Color * glow.Brightness;
+                    Put(count++, glow.Node.RenderMatrix.Translation, glow.Size, new Vector4(c, 1f));
+                }
+            }
+        }
+        if (count == 0)
+        {
+            return;
+        }
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        var bytes = (uint)(count * FloatsPerParticle * sizeof(float));
+        fixed (float* d = data)
+        {
+            if (bytes > capacity)
+            {
+                capacity = (uint)(data.Length * sizeof(float));
+                gl.BufferData(
+                    BufferTargetARB.ArrayBuffer,
+                    capacity,
+                    null,
+                    BufferUsageARB.StreamDraw
+                );
+            }
+            gl.BufferSubData(BufferTargetARB.ArrayBuffer, 0, bytes, d);
+        }
+        if (additiveKind)
+        {
+            gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.One);
+        }
+        else
+        {
+            gl.BlendFuncSeparate(
+                BlendingFactor.SrcAlpha,
+                BlendingFactor.OneMinusSrcAlpha,
+                BlendingFactor.One,
+                BlendingFactor.OneMinusSrcAlpha
+            );
+        }
+        gl.Uniform1(additive, additiveKind ? 1 : 0);
+        gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)count);
+        LastCount += count;
+    }
+
+    private void Put(int index, Vector3 at, float size, Vector4 color)
+    {
+        var o = index * FloatsPerParticle;
+        data[o] = at.X;
+        data[o + 1] = at.Y;
+        data[o + 2] = at.Z;
+        data[o + 3] = size * 0.5f;
+        data[o + 4] = color.X;
+        data[o + 5] = color.Y;
+        data[o + 6] = color.Z;
+        data[o + 7] = color.W;
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteBuffer(vbo);
+        gl.DeleteVertexArray(vao);
+        program.Dispose();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Ads;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Popups;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Texts;
+
+namespace Quintaroo.Game.Scenes.MainMenu;
+
+public sealed partial class MainSceneManager
+{
+    /// <summary>Players who won a race or passed this level are asked once to rate the game.</summary>
+    public const float RateHintLevel = 0.15f;
+
+    private IEnumerator iReturnFromRace()
+    {
+        OverScreenObj?.SetActive(true);
+        Player?.UpdateServerData(null, null);
+        if (LoadGarage() is { } load)
+        {
+            yield return load;
+        }
+        OverScreenObj?.SetActive(false);
+        var player = Player;
+        var mode = player?.SelectedGameMode ?? GameMode.SingleMode_Free;
+        var disconnected =
+            mode == GameMode.MultiMode_League && player?.ReturnFromGameDisconnected == true;
+        var (which, carShown) = ReturnScreens.For(mode, disconnected);
+        if (carShown)
+        {
+            CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        }
+        var screen = ScreenOf(which);
+        if (which == ReturnScreen.None)
+        {
+            // A mode without a screen of its own still lands somewhere the player can go on from.
+            App.Log.Error("add new mode!");
+        }
+        else if (screen is null)
+        {
+            App.Log.Warning($"No {which} screen yet; the main screen opens instead.");
+        }
+        screen ??= MainPanelObj;
+        if (screen is null)
+        {
+            HasEntered = true;
+            yield break;
+        }
+        if (disconnected)
+        {
+            player!.ReturnFromGameDisconnected = false;
+            PopupScheduler.Request(screen, ShowDisconnectedNotice, "returnDisconnected");
+        }
+        PanelManager.ShowPanel(screen, true);
+        HasEntered = true;
+        TopBar?.UpdatePlayerLevelGUI();
+        if (player is not null && (player.WinCount > 0 || player.PlayerLevel > RateHintLevel))
+        {
+            player.ShowTutorialIfPossible(
+                MainManager.RateHintCode,
+                screen,
+                0,
+                0.3f,
+                true,
+                () => PortalManager.Instance?.OpenRatePage()
+            );
+        }
+        PopupScheduler.Request(
+            screen,
+            () =>
+            {
+                if (AdManager.Instance?.IsVideoAvailable() == true)
+                {
+                    Player?.ShowForceVideoAdIfPossible();
+                }
+            },
+            "forceVideoAd"
+        );
+    }
+
+    /// <summary>The screen node a return leads to, when it has been built.</summary>
+    public Node? ScreenOf(ReturnScreen screen) =>
+        screen switch
+        {
+            ReturnScreen.Stage => MyStagePanel,
+            ReturnScreen.SinglePlay => SinglePlayPanelObj,
+            ReturnScreen.SingleModeSelect => SingleModeSelectPanelObj,
+            ReturnScreen.ModeSelect => ModeSelecetPanelObj,
+            ReturnScreen.NewLeague => NewLeaguePanelObj,
+            ReturnScreen.Club => ClubPanelObj,
+            ReturnScreen.FriendlyPlay => MyFriendlyPlayPanel,
+            _ => null,
+        };
+
+    private static void ShowDisconnectedNotice() =>
+        ConfirmBox(
+            TranslateManager.GetTranslate("needinternet")
+                + "\n"
+                + TranslateManager.GetTranslate("CheckInternetConnection"),
+            _ => { },
+            twoButton: false,
+            characterId: 0
+        );
+}

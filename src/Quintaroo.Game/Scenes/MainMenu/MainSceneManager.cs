@@ -1,0 +1,143 @@
+using System.Collections;
+using Quintaroo.Engine;
+using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Routines;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Backend;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Popups;
+using Quintaroo.Game.Shell.Wallet;
+
+namespace Quintaroo.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The controller of the main menu: it hides the screens, refreshes the top bar and brings the garage in on
+/// top, then takes a player who just started to the first race, the car dealer or the main screen with its
+/// greetings, and a player back from a race to the screen of the mode just played.
+/// </summary>
+public sealed partial class MainSceneManager : Component, IMainSceneController
+{
+    public const string GarageSceneName = "Garage2";
+
+    private sealed class State
+    {
+        public MainSceneManager? Reference;
+    }
+
+    /// <summary>The live controller, or none outside the main menu.</summary>
+    public static MainSceneManager? Instance
+    {
+        get
+        {
+            var reference = App.Current.StateOf<State>().Reference;
+            return reference is { IsAlive: true } ? reference : null;
+        }
+    }
+
+    public static MainSceneManager? reference => Instance;
+
+    /// <summary>Queue the cup-winner greeting (designers' switch).</summary>
+    public bool showCupWinner { get; set; }
+
+    /// <summary>Queue the discount greeting (designers' switch).</summary>
+    public bool showDiscountDialog { get; set; }
+
+    /// <summary>The maker's contact address the cup-winner greeting opens.</summary>
+    public string CupWinnerContactUrl { get; set; } = "";
+
+    /// <summary>Gift diamonds waiting in the profile screen.</summary>
+    public int RedeemValue { get; set; }
+
+    public int[] OtherRacerPartValue { get; private set; } = [];
+
+    public Node? LastPanelBeforeOtherRacer_IncludePanel { get; set; }
+
+    public Node? LastPanelBeforeBlackMarketPanel { get; set; }
+
+    public Node? carDealerOrGarageSourcePanel { get; set; }
+
+    private bool isStartedAfterLoginTry;
+
+    /// <summary>The start is over: the player is on the screen it led to, or on the way to the first race.</summary>
+    public bool HasEntered { get; private set; }
+
+    private static MainManager? Player => MainManager.Instance;
+
+    protected override void Awake()
+    {
+        App.StateOf<State>().Reference = this;
+        RedeemValue = 0;
+        if (LoadingPanelObj is not null)
+        {
+            PopupScheduler.MarkTransient(LoadingPanelObj);
+        }
+        if (WaitPanelObj is not null)
+        {
+            PopupScheduler.MarkTransient(WaitPanelObj);
+        }
+        OtherRacerPartValue = new int[Enum.GetNames<UpgradePart>().Length];
+    }
+
+    protected override void OnDestroy()
+    {
+        var state = App.StateOf<State>();
+        if (ReferenceEquals(state.Reference, this))
+        {
+            state.Reference = null;
+        }
+    }
+
+    protected override void Start() => StartRoutine(iSceneStart());
+
+    protected override void Update()
+    {
+        if (App.Input.WasPressed(Key.B))
+        {
+            BackendManager.Instance?.RunCloudScript("b", null, _ => { }, () => { });
+        }
+    }
+
+    private IEnumerator iSceneStart()
+    {
+        yield return Wait.EndOfFrame;
+        // The music's restart is the menu's MenuMusic, which starts with the scene.
+        App.Audio.Paused = false;
+        foreach (var screen in ScreensHiddenAtStart)
+        {
+            screen?.SetActive(false);
+        }
+        UpdateCurrencyGUI(VirtualCurrencyType.GC);
+        UpdateCurrencyGUI(VirtualCurrencyType.HC);
+        UpdateCurrencyGUI(VirtualCurrencyType.KEY);
+        TopBar?.UpdatePlayerLevelGUI();
+        UpdateEnergyBar();
+        var previous = Player?.GetLastSingleSceneName();
+        if (string.IsNullOrEmpty(previous) || previous == MainScene.SceneName)
+        {
+            FirstEntry();
+        }
+        else
+        {
+            yield return iReturnFromRace();
+        }
+    }
+
+    private ITopBarDisplays? TopBar =>
+        MyTopMenu?.GetComponent<ITopBarDisplays>() ?? App.Scenes.FindFirst<ITopBarDisplays>();
+
+    public void UpdateCurrencyGUI(VirtualCurrencyType type) => TopBar?.UpdateCurrencyGUI(type);
+
+    public void UpdateEnergyBar() => TopBar?.UpdateEnergyBar();
+
+    public void UpdateGarageFloor() => MyGarageFloor?.UpdateGarageMat();
+
+    // Starts the garage on top of the menu, unless it is already there.
+    private SceneLoad? LoadGarage()
+    {
+        if (App.Scenes.IsLoaded(GarageSceneName) || !App.Scenes.IsRegistered(GarageSceneName))
+        {
+            return null;
+        }
+        return App.Scenes.Load(GarageSceneName, LoadMode.Additive);
+    }
+}

@@ -1,0 +1,183 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Tests.Shell;
+using Quintaroo.Testing;
+using Xunit;
+
+namespace Quintaroo.Game.Tests.Scenes;
+
+public sealed class MainMenuReturnTests
+{
+    private sealed class StandIn : Screen;
+
+    /// <summary>A returning player whose every menu rebuild gets a stand-in screen for each mode.</summary>
+    private static Device WithModeScreens()
+    {
+        var d = ShellDevice.Create();
+        d.Run(() =>
+            d.App.Scenes.SceneLoaded += (scene, _) =>
+            {
+                if (scene.Name != MainScene.SceneName || MainSceneManager.Instance is not { } m)
+                {
+                    return;
+                }
+                foreach (var which in Enum.GetValues<ReturnScreen>().Skip(1))
+                {
+                    var node = new Node(which.ToString());
+                    node.AddComponent<StandIn>();
+                    node.SetActive(false);
+                    Assign(m, which, node);
+                }
+            }
+        );
+        ShellDevice.Boot(d);
+        d.Run(() =>
+            MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId
+        );
+        return d;
+    }
+
+    private static void Assign(MainSceneManager m, ReturnScreen which, Node node)
+    {
+        switch (which)
+        {
+            case ReturnScreen.Stage:
+                m.MyStagePanel = node;
+                break;
+            case ReturnScreen.SinglePlay:
+                m.SinglePlayPanelObj = node;
+                break;
+            case ReturnScreen.SingleModeSelect:
+                m.SingleModeSelectPanelObj = node;
+                break;
+            case ReturnScreen.ModeSelect:
+                m.ModeSelecetPanelObj = node;
+                break;
+            case ReturnScreen.NewLeague:
+                m.NewLeaguePanelObj = node;
+                break;
+            case ReturnScreen.Club:
+                m.ClubPanelObj = node;
+                break;
+            case ReturnScreen.FriendlyPlay:
+                m.MyFriendlyPlayPanel = node;
+                break;
+        }
+    }
+
+    private static void RaceAndReturn(Device d, GameMode mode, bool disconnected = false)
+    {
+        d.Run(() => MainManager.Instance!.SelectedGameMode = mode);
+        ShellDevice.Load(d, ShellDevice.RaceScene);
+        d.Run(() => MainManager.Instance!.ReturnFromGameDisconnected = disconnected);
+        d.Run(() => d.App.Scenes.Load(MainScene.SceneName));
+        d.Frame();
+        d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, what: "the return");
+    }
+
+    // The screen on top, under the message box when one shows.
+    private static string? TopName(Device d) =>
+        d.Run(() =>
+        {
+            for (var i = 0; PanelManager.GetPanelFromTop(i) is { } panel; i++)
+            {
+                if (panel.GetComponent<Screen>() is not null)
+                {
+                    return panel.Name;
+                }
+            }
+            return null;
+        });
+
+    [Theory]
+    [InlineData(GameMode.SingleMode_Stage, ReturnScreen.Stage, true)]
+    [InlineData(GameMode.SingleMode_Quests, ReturnScreen.SinglePlay, true)]
+    [InlineData(GameMode.SingleMode_Free, ReturnScreen.SingleModeSelect, true)]
+    [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, true)]
+    [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, false)]
+    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, false)]
+    public void A_return_from_a_race_opens_the_screen_of_its_mode(
+        GameMode mode,
+        ReturnScreen screen,
+        bool carShown
+    )
+    {
+        using var d = WithModeScreens();
+        RaceAndReturn(d, mode);
+        Assert.Equal(screen.ToString(), TopName(d));
+        Assert.Equal(ReturnScreens.For(mode, false), (screen, carShown));
+        d.Run(() =>
+        {
+            Assert.True(d.App.Scenes.IsLoaded(GarageScene.SceneName));
+            Assert.False(MainSceneManager.Instance!.OverScreenObj!.ActiveSelf);
+            var shown = d.App.Scenes.FindFirst<GarageCar>()!.Shown;
+            Assert.Equal(carShown, shown is not null);
+        });
+    }
+
+    [Theory]
+    [InlineData(GameMode.Tutorial)]
+    [InlineData(GameMode.SingleMode_Endless)]
+    [InlineData(GameMode.SingleMode_Daily)]
+    public void A_return_from_a_mode_without_a_screen_opens_the_main_screen_and_says_so(
+        GameMode mode
+    )
+    {
+        using var d = WithModeScreens();
+        d.ExpectError("add new mode!");
+        RaceAndReturn(d, mode);
+        Assert.Equal(MainMenuLayout.MainPanelName, TopName(d));
+    }
+
+    [Fact]
+    public void A_screen_not_built_yet_falls_back_to_the_main_screen()
+    {
+        using var d = ShellDevice.Create();
+        ShellDevice.Boot(d);
+        RaceAndReturn(d, GameMode.SingleMode_Stage);
+        Assert.Equal(MainMenuLayout.MainPanelName, TopName(d));
+    }
+
+    [Fact]
+    public void A_league_race_left_disconnected_comes_back_to_mode_select_with_the_notice_once()
+    {
+        using var d = WithModeScreens();
+        RaceAndReturn(d, GameMode.MultiMode_League, disconnected: true);
+        Assert.Equal(ReturnScreen.ModeSelect.ToString(), TopName(d));
+        d.Frame();
+        var text = d.Run(() =>
+            TranslateManager.GetTranslate("needinternet")
+            + "\n"
+            + TranslateManager.GetTranslate("CheckInternetConnection")
+        );
+        d.Run(() =>
+        {
+            Assert.True(PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy);
+            Assert.Equal(text, PanelManager.Instance.ConfirmMessage!.Text);
+            Assert.False(MainManager.Instance!.ReturnFromGameDisconnected);
+        });
+        RaceAndReturn(d, GameMode.MultiMode_League);
+        Assert.Equal(ReturnScreen.NewLeague.ToString(), TopName(d));
+    }
+
+    [Fact]
+    public void A_player_with_a_win_is_asked_to_rate_once_over_the_return_screen()
+    {
+        using var d = WithModeScreens();
+        d.Run(() => MainManager.Instance!.WinCount = 1);
+        RaceAndReturn(d, GameMode.SingleMode_Free);
+        d.Step(0.5);
+        var rate = d.Run(() => TranslateManager.GetTranslate(MainManager.RateHintCode));
+        Assert.Equal(rate, d.Run(() => PanelManager.Instance!.ConfirmMessage!.Text));
+        Assert.True(d.Run(() => PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy));
+        d.Run(() => PanelManager.Instance!.OnConfirmButtonClick(false));
+        RaceAndReturn(d, GameMode.SingleMode_Free);
+        d.Step(0.5);
+        Assert.False(d.Run(() => PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy));
+    }
+}
