@@ -17,6 +17,7 @@ internal static class TourScreens
         ),
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
+        .. StartupTour.Screens,
         .. RaceTour.Screens,
         .. CarsTour.Screens,
     ];
