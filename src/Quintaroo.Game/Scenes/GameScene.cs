@@ -53,6 +53,7 @@ public static partial class GameScene
 
         BuildSky(app.Rendering.Environment, setup, quality);
         var road = BuildRoad(setup);
+        BuildTraffic(setup);
         var camera = BuildCamera(quality);
         manager.CameraPlacer = camera.Snap;
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
