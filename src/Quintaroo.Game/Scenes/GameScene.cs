@@ -51,7 +51,7 @@ public static partial class GameScene
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
 
-        BuildSky(app.Rendering.Environment, setup, quality);
+        BuildSky(setup, quality);
         var road = BuildRoad(setup);
         BuildTraffic(setup);
         var camera = BuildCamera(quality);
@@ -127,19 +127,20 @@ public static partial class GameScene
         return node.AddComponent(new ChaseCamera());
     }
 
-    private static void BuildSky(RenderEnvironment env, RaceSetup setup, RaceQuality quality)
+    private static void BuildSky(RaceSetup setup, RaceQuality quality)
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
-        env.SkyTop = time.SkyTop;
-        env.SkyHorizon = RaceLook.FogColor(look, time);
-        env.Ambient = time.Ambient;
-        env.Fog = true;
-        env.FogColor = RaceLook.FogColor(look, time);
-        env.FogStart = quality.Far * 0.2f;
-        env.FogEnd = quality.Far * 0.95f;
-        env.ResolutionScale = quality.ResolutionScale;
-        env.Quality = quality.Renderer;
+        new Node("RaceEnvironment").AddComponent(
+            new RaceEnvironment
+            {
+                SkyTop = time.SkyTop,
+                SkyHorizon = RaceLook.FogColor(look, time),
+                Ambient = time.Ambient,
+                FogColor = RaceLook.FogColor(look, time),
+                Quality = quality,
+            }
+        );
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
         sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }

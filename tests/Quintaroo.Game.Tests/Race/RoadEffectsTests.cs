@@ -127,4 +127,29 @@ public sealed class RoadEffectsTests
         d.Step(2);
         Assert.True(Car(d).GetRealSpeed() > DrivingParameters.MinForwardSpeed + 5f);
     }
+
+    [Fact]
+    public void The_race_draws_its_3d_image_no_larger_than_its_quality_allows_and_gives_the_size_back_on_leaving()
+    {
+        using var d = new Quintaroo.Testing.Device(
+            setup: Quintaroo.Game.Scenes.GameBoot.RegisterScenes
+        );
+        d.Run(() =>
+            d.App.Prefs.SetInt(Quintaroo.Game.Shell.Player.MainManager.QualityValueIdKey, 1)
+        );
+        d.Run(() =>
+            d.App.Scenes.Load(
+                Quintaroo.Game.Scenes.GameScene.SceneName,
+                new GameSceneArgs(RacerId: FastCar)
+            )
+        );
+        d.Frames(3);
+        var env = d.App.Rendering.Environment;
+        Assert.Equal(RaceQuality.Of(1).ResolutionScale, env.ResolutionScale);
+        Assert.True(env.Fog);
+        Assert.Equal(300f, d.Run(() => d.App.Rendering.MainCamera!.Far));
+        d.Press(Key.Escape);
+        d.Frames(2);
+        Assert.Equal(1f, env.ResolutionScale);
+    }
 }
