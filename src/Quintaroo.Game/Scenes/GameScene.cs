@@ -68,7 +68,7 @@ public static partial class GameScene
                     var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
                     if (isLocal)
                     {
-                        camera.Target = car.GetComponent<Race.Cars.Racer>()?.MainParentTr;
+                        camera.Car = car.GetComponent<Race.Driving.RacerController>();
                     }
                     return car;
                 },
@@ -130,7 +130,7 @@ public static partial class GameScene
         );
     }
 
-    private static ChaseCamera BuildCamera(RaceQuality quality)
+    private static RaceCamera BuildCamera(RaceQuality quality)
     {
         var node = new Node("GameCamera");
         node.AddComponent(
@@ -141,7 +141,7 @@ public static partial class GameScene
                 Far = quality.Far,
             }
         );
-        return node.AddComponent(new ChaseCamera());
+        return node.AddComponent(new RaceCamera());
     }
 
     private static void BuildSky(RenderEnvironment env, RaceSetup setup, RaceQuality quality)
