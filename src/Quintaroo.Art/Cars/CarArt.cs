@@ -19,8 +19,6 @@ public static class CarArt
 
     public static readonly MeshName BrakeDisc = new("Cars/Wheel/Disc");
 
-    public static readonly MeshName Caliper = new("Cars/Wheel/Caliper");
-
     /// <summary>
     /// A plate's surface: 0.52 by 0.12 m in its x-z plane, facing −y, its top towards −z (the plate is stood up
     /// on a car by a quarter turn about x).

@@ -68,7 +68,7 @@ public sealed class RoadEffectsTests
     }
 
     [Fact]
-    public void Snow_falls_only_on_the_snow_road_and_stays_ahead_of_the_camera_by_the_cars_speed()
+    public void Snow_falls_only_on_the_snow_road_from_an_emitter_ahead_of_the_camera_by_the_cars_speed()
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, EnvId: RoadManager.SnowEnvId));
         Hold(d, Key.Up);
@@ -77,10 +77,11 @@ public sealed class RoadEffectsTests
         var camera = d.Run(() => d.App.Rendering.MainCamera!.Node.Position);
         var speed = Car(d).GetRealSpeed();
         Assert.Equal(camera.Z + speed * Snow.AheadPerSpeed, snow.Node.Position.Z, 2f);
-        Assert.True(snow.Flakes!.ActiveSelf);
+        var flakes = snow.Flakes!;
+        Assert.True(flakes.Particles.Length > 300, $"{flakes.Particles.Length} flakes");
         d.Run(() => RoadManager.Instance!.CreateEnv(0));
-        d.Frame();
-        Assert.False(snow.Flakes.ActiveSelf);
+        d.Step(8);
+        Assert.Equal(0, flakes.Particles.Length);
     }
 
     [Fact]
