@@ -65,6 +65,46 @@ public sealed class UiRendererTests
         Assert.True(green > 100, $"{green} green pixels");
     }
 
+    [Theory]
+    [InlineData(FillMethod.Radial, 0.25f, new[] { true, false, false, false })]
+    [InlineData(FillMethod.Radial, 0.7f, new[] { true, true, true, false })]
+    [InlineData(FillMethod.Horizontal, 0.5f, new[] { false, false, true, true })]
+    [InlineData(FillMethod.Radial, 1f, new[] { true, true, true, true })]
+    public void A_part_filled_image_shows_only_its_fill(
+        FillMethod method,
+        float fill,
+        bool[] shownTopRightBottomRightBottomLeftTopLeft
+    )
+    {
+        using var offscreen = new OffscreenHost(Width, Height);
+        using (offscreen.App.MakeCurrent())
+        {
+            Kit.Widget(
+                Background(),
+                "Gauge",
+                new Image
+                {
+                    Sprite = Quintaroo.Art.Sprites.NosSprites.Circle.Path,
+                    Tint = Color.FromHex("#00FF00"),
+                    FillAmount = fill,
+                    Method = method,
+                },
+                new Vector2(400, 400)
+            );
+        }
+        using var picture = Draw(offscreen);
+        // Quarters of the square around the centre (160, 90), 50 px across: clockwise from the top right.
+        (int X, int Y)[] quarters = [(185, 65), (185, 115), (135, 115), (135, 65)];
+        for (var q = 0; q < 4; q++)
+        {
+            var c = picture.GetPixel(quarters[q].X, quarters[q].Y);
+            Assert.True(
+                shownTopRightBottomRightBottomLeftTopLeft[q] == c.Green > 200,
+                $"quarter {q}: {c}"
+            );
+        }
+    }
+
     private static Node Background()
     {
         var root = new Node("Root");

@@ -6,5 +6,10 @@ namespace Quintaroo.Art.Audio;
 public static class ClipRecipes
 {
     public static AssetRecipes<ClipName, AudioClip> All { get; } =
-        new([.. MusicLoops.Recipes, .. Cars.CarSounds.Recipes, .. Sounds.Recipes]);
+        new([
+            .. MusicLoops.Recipes,
+            .. Cars.CarSounds.Recipes,
+            .. Sounds.Recipes,
+            .. RaceSounds.Recipes,
+        ]);
 }

@@ -13,7 +13,7 @@ public static class GarageMeshes
     /// <summary>Half the room's width; the camera orbits well inside it.</summary>
     public const float HalfSize = 9f;
 
-    public const float Height = 4.6f;
+    public const float Height = 8f;
 
     public static readonly MeshName Walls = new("Garage/Walls");
     public static readonly MeshName Ceiling = new("Garage/Ceiling");
@@ -87,8 +87,8 @@ public static class GarageMeshes
             b.Quad(
                 At(-HalfSize, 0),
                 At(HalfSize, 0),
-                At(HalfSize, 0.22f),
-                At(-HalfSize, 0.22f),
+                At(HalfSize, 0.1f),
+                At(-HalfSize, 0.1f),
                 inward,
                 Vector4.One
             );

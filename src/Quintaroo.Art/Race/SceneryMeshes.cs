@@ -68,7 +68,7 @@ public static class SceneryMeshes
             new(0.92f, 0.84f, 0.7f),
             new(0.72f, 0.52f, 0.38f),
         ];
-        for (var i = 0; i < 70; i++)
+        for (var i = 0; i < 100; i++)
         {
             var size = new Vector3(
                 6 + (float)r.NextDouble() * 10,
@@ -89,7 +89,7 @@ public static class SceneryMeshes
                 }
             );
         }
-        for (var i = 0; i < 34; i++)
+        for (var i = 0; i < 50; i++)
         {
             Palm(b, r, new(Side(r) * Reach(r, Near - 2, 90), 0, Z(r)));
         }
@@ -114,7 +114,7 @@ public static class SceneryMeshes
             new(0.62f, 0.7f, 0.72f),
             new(0.85f, 0.72f, 0.66f),
         ];
-        for (var i = 0; i < 60; i++)
+        for (var i = 0; i < 80; i++)
         {
             var size = new Vector3(
                 10 + (float)r.NextDouble() * 14,
@@ -132,7 +132,7 @@ public static class SceneryMeshes
             }
         }
         // The beach side: palms on the sand and a few boats out on the water.
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 40; i++)
         {
             Palm(b, r, new(-Reach(r, Near - 2, 50), 0, Z(r)));
         }
@@ -188,11 +188,11 @@ public static class SceneryMeshes
                 );
             }
         }
-        for (var i = 0; i < 110; i++)
+        for (var i = 0; i < 170; i++)
         {
             Pine(b, r, new(Side(r) * Reach(r, Near, 200), 0, Z(r)));
         }
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 14; i++)
         {
             var at = new Vector3(Side(r) * Reach(r, Near + 8, 120), 0, Z(r));
             var wood = new Vector4(0.45f, 0.3f, 0.2f, 1f);

@@ -66,7 +66,7 @@ public sealed class AudioMixer
             var a = MathF.Abs(s);
             if (a > 0.9f)
             {
-                stereo[i] = MathF.CopySign(0.9f + 0.1f * MathF.Tanh((a - 0.9f) * 10f), s);
+                stereo[i] = MathF.CopySign(0.9f + 0.099f * MathF.Tanh((a - 0.9f) * 10f), s);
             }
         }
     }

@@ -21,4 +21,7 @@ public record struct DrawCommand
     public float Baseline;
     public string? Sprite;
     public float Fill;
+
+    /// <summary>The fill is a clockwise pie from the top instead of a band from the left.</summary>
+    public bool RadialFill;
 }

@@ -72,7 +72,13 @@ public sealed class DrawContext
         );
     }
 
-    public void Image(RectF canvasRect, string sprite, Color tint, float fill = 1f)
+    public void Image(
+        RectF canvasRect,
+        string sprite,
+        Color tint,
+        float fill = 1f,
+        bool radial = false
+    )
     {
         List.Add(
             new DrawCommand
@@ -82,6 +88,7 @@ public sealed class DrawContext
                 Sprite = sprite,
                 Color = tint.MultiplyAlpha(Opacity),
                 Fill = Math.Clamp(fill, 0f, 1f),
+                RadialFill = radial,
             }
         );
     }

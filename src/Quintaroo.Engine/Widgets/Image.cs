@@ -1,14 +1,26 @@
 namespace Quintaroo.Engine.Widgets;
 
-/// <summary>A sprite by name, tinted, optionally filled only in part from the left (bars, timers).</summary>
+/// <summary>How a part-filled image shows its fill.</summary>
+public enum FillMethod
+{
+    /// <summary>From the left edge rightward.</summary>
+    Horizontal = 0,
+
+    /// <summary>A pie from twelve o'clock, clockwise (gauges, timers).</summary>
+    Radial = 1,
+}
+
+/// <summary>A sprite by name, tinted, optionally filled only in part (bars, gauges, timers).</summary>
 public class Image : Widget
 {
     public string? Sprite { get; set; }
 
     public Color Tint { get; set; } = Color.White;
 
-    /// <summary>0..1 of the width shown, from the left.</summary>
+    /// <summary>0..1 of the image shown, by <see cref="Method"/>.</summary>
     public float FillAmount { get; set; } = 1f;
+
+    public FillMethod Method { get; set; }
 
     protected internal override void Draw(DrawContext context)
     {
@@ -16,6 +28,6 @@ public class Image : Widget
         {
             return;
         }
-        context.Image(Rect, Sprite, Tint, FillAmount);
+        context.Image(Rect, Sprite, Tint, FillAmount, Method == FillMethod.Radial);
     }
 }

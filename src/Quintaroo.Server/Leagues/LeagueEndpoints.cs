@@ -125,11 +125,13 @@ internal static class LeagueEndpoints
                 AccountSessions.Require(c, t, userId, request.SessionToken);
                 // One win for each race of a match the matchmaker formed, claimed by one of its two players.
                 var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
-                var inserted = c.Execute(
+                // The new win's id comes back with the insert: the moment its count was reached.
+                var winId = c.ExecuteScalar<long?>(
                     """
                     INSERT INTO league_wins (match_id, user_id, day, month, at)
                     VALUES (@matchId, @userId, @day, @month, @at)
                     ON CONFLICT (match_id) DO NOTHING
+                    RETURNING id
                     """,
                     new
                     {
@@ -141,7 +143,7 @@ internal static class LeagueEndpoints
                     },
                     t
                 );
-                if (inserted == 0)
+                if (winId is null)
                 {
                     var counted = c.QuerySingle<(string UserId, string Month)>(
                         "SELECT user_id, month FROM league_wins WHERE match_id = @matchId",
@@ -153,8 +155,7 @@ internal static class LeagueEndpoints
                         ? (true, counted.Month)
                         : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
                 }
-                var winId = c.ExecuteScalar<long>("SELECT last_insert_rowid()", transaction: t);
-                LeagueBoards.Count(c, t, userId, day, month, winId);
+                LeagueBoards.Count(c, t, userId, day, month, winId.Value);
                 Players.Touch(c, t, userId, request.Nickname!);
                 c.Execute(
                     """

@@ -1,6 +1,8 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 
@@ -9,6 +11,8 @@ namespace Quintaroo.Game.Tests.Account;
 /// <summary>The flows the player starts by hand, against a client that records what it is asked and answers as told.</summary>
 public sealed class AccountManualFlowTests
 {
+    private sealed record Car(int RacerId, int Tier) : IRacerTemplate;
+
     private sealed class Recorder : IAccountService
     {
         public List<string> Calls { get; } = [];
@@ -102,6 +106,7 @@ public sealed class AccountManualFlowTests
         d.Run(() =>
         {
             AccountManager.UseService(service);
+            MainManager.RacerTemplatesArr = [new Car(3, 0)];
             d.App.ProtectedPrefs.SetString(AccountManager.PlayerIdKey, "p");
             d.App.ProtectedPrefs.SetString(AccountManager.UsernameKey, "rabc12345");
             d.Platform.SecureStore.Set(AccountManager.TokenKey, "t");
@@ -214,8 +219,8 @@ public sealed class AccountManualFlowTests
                 Await(d, () => AccountManager.LoginAsync("other", "p"))
             );
             Assert.Equal(
-                ["login other password1", "login other p"],
-                service.Calls.Where(c => c.StartsWith("login", StringComparison.Ordinal)).Take(2)
+                ["sync pre_login", "login other password1", "sync pre_login", "login other p"],
+                service.Calls.Take(4)
             );
             d.Run(() =>
             {

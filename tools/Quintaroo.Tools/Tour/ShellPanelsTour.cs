@@ -10,6 +10,7 @@ using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Persian;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Popups;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Texts;
@@ -40,7 +41,9 @@ internal static class ShellPanelsTour
             new(
                 "MessageBoxPanel.Greeting",
                 MainScene.SceneName,
-                app => Greet(app, PortalNames.Bazaar)
+                app => MainManager.Instance?.WaitThenDo(0.5f, () => Greet(app, PortalNames.Bazaar)),
+                Frames: 60,
+                Prepare: StartupTour.ReturningPlayer
             ),
             new(
                 "PersianInputField.Typed",
@@ -87,7 +90,10 @@ internal static class ShellPanelsTour
             () => manager.ShowConfirmPanel(text, null, false, 2),
             "welcomeBack"
         );
-        PanelManager.ShowPanel(main, false);
+        if (PanelManager.GetLastPanelObj() != main)
+        {
+            PanelManager.ShowPanel(main, false);
+        }
     }
 
     private static void TypeName(App app, PortalNames portal)
@@ -125,18 +131,7 @@ internal static class ShellPanelsTour
         app.Input.Enqueue(InputEvent.TextInput(TypedPersian));
     }
 
-    private static Node MainScreen(App app)
-    {
-        foreach (var root in app.Scenes.AllRoots())
-        {
-            if (
-                root.Name == MainMenuLayout.CanvasName
-                && root.FindChild("Backdrop") is { } backdrop
-            )
-            {
-                return backdrop;
-            }
-        }
-        throw new InvalidOperationException("The main menu has no backdrop");
-    }
+    private static Node MainScreen(App app) =>
+        MainSceneManager.Instance?.MainPanelObj
+        ?? throw new InvalidOperationException("The main menu has no main screen");
 }

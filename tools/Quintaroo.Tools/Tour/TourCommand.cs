@@ -129,6 +129,13 @@ public static class TourCommand
         );
         GameBoot.RegisterScenes(app);
         host.Attach(app);
+        if (screen.Prepare is { } prepare)
+        {
+            using (app.MakeCurrent())
+            {
+                prepare(app);
+            }
+        }
         app.Scenes.Load(screen.Scene, screen.Arguments);
         for (var i = 0; i < (screen.Frames ?? SettleFrames); i++)
         {

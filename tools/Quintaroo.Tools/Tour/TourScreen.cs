@@ -9,10 +9,12 @@ namespace Quintaroo.Tools.Tour;
 /// <param name="Arrange">Puts the loaded screen into the state to show; runs on the App's thread.</param>
 /// <param name="Arguments">What the scene is loaded with, if anything.</param>
 /// <param name="Frames">Frames stepped before the picture, when the state takes longer than a screen to settle.</param>
+/// <param name="Prepare">Writes the profile the scene starts from (a returning player, a chosen car); runs before the load.</param>
 internal sealed record TourScreen(
     string Name,
     string Scene,
     Action<App>? Arrange = null,
     SceneArgs? Arguments = null,
-    int? Frames = null
+    int? Frames = null,
+    Action<App>? Prepare = null
 );

@@ -17,6 +17,8 @@ internal static class TourScreens
         ),
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
+        .. StartupTour.Screens,
+        .. ScreensTour.Screens,
         .. RaceTour.Screens,
         .. CarsTour.Screens,
     ];

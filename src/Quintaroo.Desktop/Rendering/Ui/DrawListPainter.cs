@@ -17,6 +17,7 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
     private readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke };
     private readonly SKPaint shadow = new() { IsAntialias = true };
     private readonly SKPaint image = new() { IsAntialias = true };
+    private readonly SKPathBuilder pie = new();
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly Dictionary<(float Size, bool Bold), SKFont> fontsBySize = [];
     private readonly Dictionary<(string Text, float Size, bool Bold), SKTextBlob?> blobs = [];
@@ -161,9 +162,30 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
         if (clipped)
         {
             canvas.Save();
-            canvas.ClipRect(
-                new SKRect(c.Rect.X, c.Rect.Y, c.Rect.X + c.Rect.Width * fillAmount, c.Rect.Bottom)
-            );
+            if (c.RadialFill)
+            {
+                // A pie from twelve o'clock, clockwise, over a square that covers the whole rectangle.
+                var r = ToSk(c.Rect);
+                var half = MathF.Max(r.Width, r.Height) * 0.75f;
+                var oval = new SKRect(r.MidX - half, r.MidY - half, r.MidX + half, r.MidY + half);
+                pie.MoveTo(r.MidX, r.MidY);
+                pie.ArcTo(oval, -90f, 360f * fillAmount, false);
+                pie.Close();
+                // Only redrawn when the UI changes, so the path made here is not a per-frame cost.
+                using var shape = pie.Detach();
+                canvas.ClipPath(shape, antialias: true);
+            }
+            else
+            {
+                canvas.ClipRect(
+                    new SKRect(
+                        c.Rect.X,
+                        c.Rect.Y,
+                        c.Rect.X + c.Rect.Width * fillAmount,
+                        c.Rect.Bottom
+                    )
+                );
+            }
         }
         canvas.DrawImage(picture, ToSk(c.Rect), sampling, image);
         if (clipped)
@@ -264,5 +286,6 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
         stroke.Dispose();
         shadow.Dispose();
         image.Dispose();
+        pie.Dispose();
     }
 }

@@ -32,6 +32,15 @@ public sealed class GarageCar : Component
     /// <summary>Its length, for the camera's distance.</summary>
     public float Length { get; private set; } = 4.2f;
 
+    /// <summary>What the camera looks at: the middle of the car, a little above the floor.</summary>
+    public Node ViewPoint =>
+        _viewPoint ??= new Node("ViewPoint", Node) { LocalPosition = new Vector3(0, 0.6f, 0) };
+
+    /// <summary>How far the car view stands back: the whole car in the frame, with room round it.</summary>
+    public float ViewDistance => Length * 1.3f + 2.6f;
+
+    private Node? _viewPoint;
+
     // A garage loaded after the menu chose its car shows that car at once.
     protected override void Start()
     {

@@ -129,8 +129,8 @@ public static class GarageScene
             {
                 Kind = LightKind.Point,
                 Color = new Vector3(0.95f, 0.97f, 1f),
-                Intensity = 1.2f,
-                Range = 9f,
+                Intensity = 1.4f,
+                Range = 12f,
                 CastShadows = false,
             }
         );
@@ -169,8 +169,8 @@ public static class GarageScene
             new Material
             {
                 Name = "garage skirting",
-                BaseColor = new Vector4(1f, 0.69f, 0.13f, 1f),
-                Emission = new Vector3(0.35f, 0.22f, 0.04f),
+                BaseColor = new Vector4(0.55f, 0.38f, 0.08f, 1f),
+                Emission = new Vector3(0.12f, 0.08f, 0.015f),
                 CastShadows = false,
             }
         );

@@ -34,9 +34,6 @@ public sealed class MainSceneCamera : Component, IGarageCamera
     /// <summary>The arrow keys turn as a drag of this many screen heights a second would.</summary>
     public const float KeyScreensPerSecond = 0.5f;
 
-    /// <summary>Metres the car view keeps beyond the car's length.</summary>
-    public const float CarViewMargin = 1.6f;
-
     public static readonly Vector3 DefaultBaseLookDir = Vector3.Normalize(new(0.62f, -0.34f, 0.7f));
 
     private Vector3 _cameraDestPos = new(0, 0, -4);

@@ -14,10 +14,10 @@ public sealed class MainPanel : Screen
             ? new ScreenFrame
             {
                 Camera = new CameraAim(
-                    car.Node,
+                    car.ViewPoint,
                     App.Scenes.FindFirst<MainSceneCamera>()?.GetCameraBaseLookDir()
                         ?? MainSceneCamera.DefaultBaseLookDir,
-                    car.Length + MainSceneCamera.CarViewMargin,
+                    car.ViewDistance,
                     true
                 ),
             }
