@@ -33,7 +33,8 @@ public static partial class GameScene
             MainScene.BuildPersistentRoot(GameSettings.Current);
         }
         var setup = RaceSetup.Resolve(
-            scene.ArgumentsAs<GameSceneArgs>(),
+            scene.ArgumentsAs<GameSceneArgs>()
+                ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
             MainManager.Instance,
             app.Random
         );
