@@ -52,7 +52,9 @@ public static partial class GameScene
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
 
-        BuildSky(setup, quality);
+        var sun = BuildSky(setup, quality);
+
+        manager.SceneryApplier = (time, env) => Relight(app.Rendering.Environment, sun, env, time);
         var road = BuildRoad(setup);
         BuildTraffic(setup);
         var camera = BuildCamera(quality);
@@ -128,7 +130,7 @@ public static partial class GameScene
         return node.AddComponent(new RaceCamera());
     }
 
-    private static void BuildSky(RaceSetup setup, RaceQuality quality)
+    private static Light BuildSky(RaceSetup setup, RaceQuality quality)
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
@@ -143,6 +145,6 @@ public static partial class GameScene
             }
         );
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
-        sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
+        return sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }
 }
