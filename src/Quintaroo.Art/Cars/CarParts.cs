@@ -92,11 +92,15 @@ public static class CarParts
         // take the rim's colour, darker): one draw, not two.
         return channel == Trim
             ? new MeshBuilder().Build(name)
-            : MeshCombiner.Combine(
+            : MeshMerge.Merge(
                 name,
                 [
-                    (paint.Build(name), Matrix4x4.Identity, null),
-                    (trim.Build(name), Matrix4x4.Identity, property == "Rim" ? RimHub : TrimColour),
+                    new MeshPart(paint.Build(name), Matrix4x4.Identity),
+                    new MeshPart(
+                        trim.Build(name),
+                        Matrix4x4.Identity,
+                        property == "Rim" ? RimHub : TrimColour
+                    ),
                 ]
             );
     }

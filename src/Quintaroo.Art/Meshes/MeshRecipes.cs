@@ -13,5 +13,6 @@ public static class MeshRecipes
             .. RaceMeshes.Recipes,
             .. CarArt.MeshRecipes,
             .. Garage.GarageMeshes.Recipes,
+            .. Traffic.TrafficMeshes.Recipes,
         ]);
 }

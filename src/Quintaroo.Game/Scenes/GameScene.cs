@@ -51,8 +51,9 @@ public static partial class GameScene
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
 
-        BuildSky(app.Rendering.Environment, setup, quality);
+        BuildSky(setup, quality);
         var road = BuildRoad(setup);
+        BuildTraffic(setup);
         var camera = BuildCamera(quality);
         manager.CameraPlacer = camera.Snap;
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
@@ -68,7 +69,7 @@ public static partial class GameScene
                     var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
                     if (isLocal)
                     {
-                        camera.Target = car.GetComponent<Race.Cars.Racer>()?.MainParentTr;
+                        camera.Car = car.GetComponent<Race.Driving.RacerController>();
                     }
                     return car;
                 },
@@ -112,7 +113,7 @@ public static partial class GameScene
         emitter.AddComponent(new Snow { GameCameraTr = camera, Flakes = flakes });
     }
 
-    private static ChaseCamera BuildCamera(RaceQuality quality)
+    private static RaceCamera BuildCamera(RaceQuality quality)
     {
         var node = new Node("GameCamera");
         node.AddComponent(
@@ -123,22 +124,23 @@ public static partial class GameScene
                 Far = quality.Far,
             }
         );
-        return node.AddComponent(new ChaseCamera());
+        return node.AddComponent(new RaceCamera());
     }
 
-    private static void BuildSky(RenderEnvironment env, RaceSetup setup, RaceQuality quality)
+    private static void BuildSky(RaceSetup setup, RaceQuality quality)
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
-        env.SkyTop = time.SkyTop;
-        env.SkyHorizon = RaceLook.FogColor(look, time);
-        env.Ambient = time.Ambient;
-        env.Fog = true;
-        env.FogColor = RaceLook.FogColor(look, time);
-        env.FogStart = quality.Far * 0.2f;
-        env.FogEnd = quality.Far * 0.95f;
-        env.ResolutionScale = quality.ResolutionScale;
-        env.Quality = quality.Renderer;
+        new Node("RaceEnvironment").AddComponent(
+            new RaceEnvironment
+            {
+                SkyTop = time.SkyTop,
+                SkyHorizon = RaceLook.FogColor(look, time),
+                Ambient = time.Ambient,
+                FogColor = RaceLook.FogColor(look, time),
+                Quality = quality,
+            }
+        );
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
         sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }

@@ -127,9 +127,9 @@ public sealed class Dynamic3DText : Component
                 continue;
             }
             renderer.Material = groups[i].Key;
-            renderer.Mesh = Art.Meshes.MeshCombiner.Combine(
+            renderer.Mesh = MeshMerge.Merge(
                 Node.Name + "/letters",
-                groups[i].Select(l => (l.Mesh!, l.Node.LocalMatrix, (Vector4?)null))
+                [.. groups[i].Select(l => new MeshPart(l.Mesh!, l.Node.LocalMatrix))]
             );
         }
     }
