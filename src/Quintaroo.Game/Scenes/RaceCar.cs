@@ -128,19 +128,19 @@ public static class RaceCar
                 );
             }
         }
-        // The head light's beam: on at night, switched by the player at any time.
-        var headLight = new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) };
-        headLight.AddComponent(
-            new Light
-            {
-                Kind = LightKind.Point,
-                Color = new Vector3(1f, 0.95f, 0.8f),
-                Intensity = 2.2f,
-                Range = 28f,
-                CastShadows = false,
-            }
-        );
-        headLight.SetActive(night);
+        if (night)
+        {
+            new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) }.AddComponent(
+                new Light
+                {
+                    Kind = LightKind.Point,
+                    Color = new Vector3(1f, 0.95f, 0.8f),
+                    Intensity = 2.2f,
+                    Range = 28f,
+                    CastShadows = false,
+                }
+            );
+        }
         // The volume traffic and the other car meet (tag "Racer"); it moves sideways with the body.
         main.Tag = RacerTag;
         main.AddComponent(
@@ -155,12 +155,7 @@ public static class RaceCar
             AddSiren(body, mesh.BoundsMax.Y);
         }
         root.AddComponent(
-            new RacerController
-            {
-                isLocal = isLocal,
-                gearsCount = template.Template.DriveGears,
-                HeadLightBeam = headLight,
-            }
+            new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }
         );
         return root;
     }
