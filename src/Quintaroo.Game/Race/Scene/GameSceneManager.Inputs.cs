@@ -129,14 +129,10 @@ public sealed partial class GameSceneManager
     /// <summary>Raised when a NOS power-up could not be paid: the button shows its hint.</summary>
     public event Action? NosPowerUpRefused;
 
-    // The desktop's keys for the screen's buttons that are not driving: L head light, N power-up, X special move.
+    // The desktop's keys for the screen's buttons that the key map does not hold: N power-up, X special move.
     private void PollButtonKeys()
     {
         var input = App.Input;
-        if (input.WasPressed(Key.L))
-        {
-            OnTouch(TouchHeadLight);
-        }
         if (input.WasPressed(Key.N))
         {
             OnTouch(TouchNosPowerUp);
