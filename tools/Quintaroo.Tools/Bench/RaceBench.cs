@@ -51,6 +51,13 @@ public static class RaceBench
             }
         );
         Report(app, name);
+        if (feed is not null)
+        {
+            Console.WriteLine($"{name}_states_fed: {feed.States}");
+            Console.WriteLine(
+                $"{name}_feed_bytes_per_state: {feed.Bytes / Math.Max(1, feed.States)}"
+            );
+        }
     }
 
     /// <summary>
@@ -101,13 +108,21 @@ public static class RaceBench
                         car.myCurveMathId
                     )
                     .Write(_state);
+                var before = GC.GetAllocatedBytesForCurrentThread();
                 MyNetworkManager.Instance!.ApplyMatchState(
                     MatchOpCode.FullCarState,
                     _state,
                     Opponent
                 );
+                Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                States++;
             }
         }
+
+        /// <summary>Bytes allocated by checking and applying the fed states, and how many were fed.</summary>
+        public long Bytes { get; private set; }
+
+        public int States { get; private set; }
     }
 
     private static void Drawn(string name, float? scale)
