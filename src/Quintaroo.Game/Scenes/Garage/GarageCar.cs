@@ -3,14 +3,16 @@ using Quintaroo.Art;
 using Quintaroo.Art.Cars;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Scenes.Garage;
 
 /// <summary>
-/// The car on display in the garage: its body in the car's own shape (paint, chrome, trim, glass and lamps) on
-/// four tyres, rebuilt when another car is shown. Without a car it shows nothing.
+/// The car on display in the garage, rebuilt when another car is shown: a car template as the race draws it, with
+/// the player's parts and colours; anything else as a plain body in the car's shape on four tyres. Without a car
+/// it shows nothing.
 /// </summary>
 public sealed class GarageCar : Component
 {
@@ -63,13 +65,22 @@ public sealed class GarageCar : Component
         {
             return;
         }
-        var style = template is Racer racer ? racer.Template.Body.ToString() : "Coupe";
-        if (!CarShape.IsStyle(style))
+        if (template is Racer racer)
         {
-            style = "Coupe";
+            // The car as its template puts it together, in the player's own parts and colours.
+            _model = App.Scenes.Instantiate(
+                () => CarModel.Build(racer),
+                Node.Position,
+                Node.Rotation,
+                Node
+            );
+            _model.GetComponent<RacerAppearance>()?.ShowAllPropertiesAndColors();
+            var defaults = racer.Appearance ?? AppearanceDefaults.For(racer.Template);
+            Length = CarArt.ShapeOf(defaults.CarName).Length;
+            return;
         }
-        _model = Build(style, template.RacerId, Node);
-        Length = CarShape.For(style, template.RacerId).Length;
+        _model = Build("Coupe", template.RacerId, Node);
+        Length = CarShape.For("Coupe", template.RacerId).Length;
     }
 
     /// <summary>A display model of car <paramref name="id"/> drawn in a style, under a parent.</summary>

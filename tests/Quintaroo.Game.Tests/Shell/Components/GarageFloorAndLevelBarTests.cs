@@ -17,7 +17,7 @@ public sealed class GarageFloorAndLevelBarTests
         using var d = ShellDevice.Started();
         ShellDevice.Load(d, GarageScene.SceneName);
         d.Run(() => d.Find<GarageCar>()!.Show(MainManager.RacerTemplatesArr[0]));
-        d.Frame();
+        d.Frames(3);
         var floor = d.Find<GarageFloor>()!;
         d.Run(() =>
         {
