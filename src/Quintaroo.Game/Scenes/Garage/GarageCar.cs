@@ -10,9 +10,8 @@ using Quintaroo.Game.Shell.Floor;
 namespace Quintaroo.Game.Scenes.Garage;
 
 /// <summary>
-/// The car on display in the garage, rebuilt when another car is shown: a car template as the race draws it, with
-/// the player's parts and colours; anything else as a plain body in the car's shape on four tyres. Without a car
-/// it shows nothing.
+/// The car on display in the garage: its body in the car's own shape (paint, chrome, trim, glass and lamps) on
+/// four tyres, rebuilt when another car is shown. Without a car it shows nothing.
 /// </summary>
 public sealed class GarageCar : Component
 {
@@ -30,6 +29,9 @@ public sealed class GarageCar : Component
 
     /// <summary>The car now shown, or none.</summary>
     public IRacerTemplate? Shown { get; private set; }
+
+    /// <summary>The shown car's appearance, for the screens that change its look; none for a stand-in.</summary>
+    public RacerAppearance? Appearance { get; private set; }
 
     /// <summary>Its length, for the camera's distance.</summary>
     public float Length { get; private set; } = 4.2f;
@@ -61,29 +63,35 @@ public sealed class GarageCar : Component
         Shown = template;
         _model?.Destroy();
         _model = null;
+        Appearance = null;
         if (template is null)
         {
             return;
         }
-        if (template is Racer racer)
+        if (template is Racer car)
         {
-            // The car as its template puts it together, in the player's own parts and colours.
+            // The car itself, wearing the player's stored customisation.
             _model = App.Scenes.Instantiate(
-                () => CarModel.Build(racer),
+                () => CarModel.Build(car),
                 Node.Position,
                 Node.Rotation,
                 Node
             );
-            _model.GetComponent<RacerAppearance>()?.ShowAllPropertiesAndColors();
-            var defaults = racer.Appearance ?? AppearanceDefaults.For(racer.Template);
-            Length = CarArt.ShapeOf(defaults.CarName).Length;
+            Appearance = _model.GetComponent<RacerAppearance>();
+            Appearance?.ShowAllPropertiesAndColors();
+            Length = CarArt.ShapeOf(_model.Name).Length;
             return;
         }
-        _model = Build("Coupe", template.RacerId, Node);
-        Length = CarShape.For("Coupe", template.RacerId).Length;
+        var style = "Coupe";
+        if (!CarShape.IsStyle(style))
+        {
+            style = "Coupe";
+        }
+        _model = Build(style, template.RacerId, Node);
+        Length = CarShape.For(style, template.RacerId).Length;
     }
 
-    /// <summary>A display model of car <paramref name="id"/> drawn in a style, under a parent.</summary>
+    /// <summary>A stand-in model of car <paramref name="id"/> drawn in a style, for a template that is not a car.</summary>
     public static Node Build(string style, int id, Node parent)
     {
         var name = CarArt.CarName(style, id);
