@@ -69,7 +69,7 @@ public static partial class GameScene
                     var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
                     if (isLocal)
                     {
-                        camera.Target = car.GetComponent<Race.Cars.Racer>()?.MainParentTr;
+                        camera.Car = car.GetComponent<Race.Driving.RacerController>();
                     }
                     return car;
                 },
@@ -113,7 +113,7 @@ public static partial class GameScene
         emitter.AddComponent(new Snow { GameCameraTr = camera, Flakes = flakes });
     }
 
-    private static ChaseCamera BuildCamera(RaceQuality quality)
+    private static RaceCamera BuildCamera(RaceQuality quality)
     {
         var node = new Node("GameCamera");
         node.AddComponent(
@@ -124,7 +124,7 @@ public static partial class GameScene
                 Far = quality.Far,
             }
         );
-        return node.AddComponent(new ChaseCamera());
+        return node.AddComponent(new RaceCamera());
     }
 
     private static void BuildSky(RaceSetup setup, RaceQuality quality)

@@ -58,15 +58,18 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     }
 
     /// <summary>A device whose game talks to the server through its own proxy, with the connection on its root.</summary>
-    public (Device Device, NetworkProxy Proxy) AddDevice()
+    public (Device Device, NetworkProxy Proxy) AddDevice(Action<Engine.App>? setup = null)
     {
         var proxy = new NetworkProxy(Url, Clock);
         var device = new Device(
-            setup: app =>
-            {
-                var node = new Node("NakamaConnection");
-                node.AddComponent<NakamaConnection>();
-            },
+            setup: setup
+                ?? (
+                    app =>
+                    {
+                        var node = new Node("NakamaConnection");
+                        node.AddComponent<NakamaConnection>();
+                    }
+                ),
             clock: Clock,
             settings: new Dictionary<string, string> { ["server"] = proxy.BaseUrl }
         )

@@ -12,9 +12,11 @@ internal static class RaceDevice
     /// <summary>The fastest car of the table: quick tests reach its top speed in seconds.</summary>
     public const int FastCar = 8;
 
+    /// <summary>A free run once the countdown is over; without its traffic unless asked, so driving tests meet nothing.</summary>
     public static Device FreeRun(
         GameSceneArgs? args = null,
-        Dictionary<string, string>? settings = null
+        Dictionary<string, string>? settings = null,
+        bool traffic = false
     )
     {
         var d = new Device(setup: GameBoot.RegisterScenes, settings: settings);
@@ -26,6 +28,12 @@ internal static class RaceDevice
             10,
             "the countdown to end"
         );
+        if (!traffic)
+        {
+            d.Run(() =>
+                Quintaroo.Game.Race.Traffic.TrafficCarsManager.Instance?.Node.SetActive(false)
+            );
+        }
         return d;
     }
 

@@ -34,7 +34,8 @@ public sealed class RoadEffectsTests
                 .AddOpponentCar(5)!
                 .GetComponent<RacerController>()!
         );
-        d.Frames(2);
+        // Both cars up starts the race again, and the race camera glides in from 16 m behind its resting place.
+        d.Step(5);
         d.Run(() => other.PlayHorn(false));
         d.Run(() => car.PlayHorn(true));
         var lefts = new List<float>();
@@ -47,7 +48,7 @@ public sealed class RoadEffectsTests
         }
         Assert.True(siren.IsRunning);
         Assert.True(lefts.Max() > 0.2f && lefts.Min() < 0.1f, "the left side does not flash");
-        // The camera is about 8 m away, short of the fade: the two sides always sum to the peak.
+        // The camera is about 5 m away, short of the fade: the two sides always sum to the peak.
         Assert.All(lefts.Zip(rights), p => Assert.Equal(0.3f, p.First + p.Second, 0.05f));
         Release(d, Key.H);
         d.Frames(3);

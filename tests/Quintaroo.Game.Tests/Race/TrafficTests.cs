@@ -130,7 +130,7 @@ public sealed class TrafficTests
     [Fact]
     public void A_message_naming_a_slot_outside_the_pool_is_refused_and_logged()
     {
-        using var d = FreeRun();
+        using var d = FreeRun(traffic: true);
         var (scene, traffic) = d.Run(() =>
             (GameSceneManager.reference!, TrafficCarsManager.Instance!)
         );

@@ -2,6 +2,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -37,6 +38,31 @@ internal static class ScreensTour
                     app.Prefs.SetInt("lastseenpackindex", 28);
                     app.Prefs.SetInt(MainManager.ShowedTutorialKey + "t_badges", 1);
                 }
+            ),
+            .. Enumerable
+                .Range(0, 4)
+                .Select(section => new TourScreen(
+                    $"OptionsPanel.{section}",
+                    MainScene.SceneName,
+                    app => OpenLater(app, m => m.OptionsPanelObj),
+                    Frames: 150,
+                    Prepare: app =>
+                    {
+                        StartupTour.ReturningPlayer(app);
+                        app.Prefs.SetInt(OptionsPanel.LastSeenOptionSectionKey, section);
+                    }
+                )),
+            // Nothing answers on the tour's server address, so the meter reads unanswered after its timeout.
+            new(
+                "PingTestPanel",
+                MainScene.SceneName,
+                app =>
+                {
+                    OpenLater(app, m => m.OptionsPanelObj);
+                    OpenLater(app, m => m.PingTestPanelObj, 1.1f);
+                },
+                Frames: 420,
+                Prepare: StartupTour.ReturningPlayer
             ),
         ];
 

@@ -44,6 +44,7 @@ public sealed partial class RacerController
         if (!Up && upHold)
         {
             upHold = false;
+            feedback?.OnThrottleRelease();
         }
         else if (Up && !upHold)
         {
@@ -67,6 +68,7 @@ public sealed partial class RacerController
                 {
                     isNosStartedFromFull = true;
                 }
+                feedback?.OnNosStart();
                 isUsingNos = true;
                 canNosFill = false;
                 if (!isShowingCircleNos)
@@ -100,6 +102,7 @@ public sealed partial class RacerController
         {
             var a = p.maxForwardAcc * (v / (p.maxForwardSpeed * -NosSpeedLimit) + 1f) * 4f;
             curForwardAcc = a;
+            feedback?.OnDrive();
             v += a * dt;
         }
         else if (Up && !isShifting && !isCrashed)
@@ -108,6 +111,7 @@ public sealed partial class RacerController
             {
                 var a = p.temp1 * v + p.maxForwardAcc;
                 curForwardAcc = a;
+                feedback?.OnDrive();
                 v += a * dt;
             }
         }
@@ -122,6 +126,7 @@ public sealed partial class RacerController
             else
             {
                 brakingThisStep = true;
+                feedback?.OnSlowing();
                 curForwardAcc = p.brakeAcc;
             }
         }
@@ -135,6 +140,7 @@ public sealed partial class RacerController
             }
             else
             {
+                feedback?.OnSlowing();
                 curForwardAcc = -CoastDeceleration;
             }
         }

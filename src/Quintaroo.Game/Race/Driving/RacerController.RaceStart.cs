@@ -42,6 +42,8 @@ public sealed partial class RacerController
         myCurveMathId = 0;
         brakeStarted = false;
         ResetTimers();
+        ResetCrash();
+        feedback?.OnRaceStart();
         GameSceneManager.reference?.ShowNosCircles(false);
         StartRoutine(iGameStart());
     }

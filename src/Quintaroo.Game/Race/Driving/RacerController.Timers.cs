@@ -31,11 +31,13 @@ public sealed partial class RacerController
         }
         shiftPhase = 1;
         shiftWait = HalfShift;
+        feedback?.OnShiftStart();
     }
 
     private void StopNos()
     {
         nosStopCount += 1;
+        feedback?.OnNosStop();
         isUsingNos = false;
         isNosStartedFromFull = false;
         nosStopWait = NosRefillDelay;
@@ -53,6 +55,7 @@ public sealed partial class RacerController
                 {
                     shiftPhase = 2;
                     shiftWait = HalfShift;
+                    feedback?.OnShiftHalf();
                 }
                 else
                 {

@@ -140,7 +140,11 @@ public sealed partial class RacerController : Component
 
     protected override void OnEnable() => GameSceneManager.OnChangeGameStateEvent += OnGameState;
 
-    protected override void OnDisable() => GameSceneManager.OnChangeGameStateEvent -= OnGameState;
+    protected override void OnDisable()
+    {
+        GameSceneManager.OnChangeGameStateEvent -= OnGameState;
+        StopListeningForContacts();
+    }
 
     protected override void Start()
     {
@@ -158,6 +162,8 @@ public sealed partial class RacerController : Component
         forwardPos = 0;
         myCurveMath = RoadManager.Instance?.GetCurveMath(0);
         PlaceOnRoad();
+        feedback ??= GetComponent<Feedback.IRacerFeedback>();
+        ListenForContacts();
         StartRoutine(iRegister());
     }
 
@@ -190,6 +196,8 @@ public sealed partial class RacerController : Component
             return;
         }
         var dt = Time.DeltaTime;
+        var vs = curSpeed.Z;
+        var xs = LateralOffset;
         if (isLocal)
         {
             scene.FeedInput(this);
@@ -200,6 +208,7 @@ public sealed partial class RacerController : Component
             StepOpponent(dt);
         }
         TurnAlongRoad(dt);
+        feedback?.AfterStep(this, vs, xs, dt);
     }
 
     private void PlaceOnRoad()

@@ -112,10 +112,7 @@ public sealed partial class GameSceneManager
     }
 
     // The opponent's rating from its initial state, or the player's own when it sent none.
-    private int OpponentRating(int own) => OpponentElo > 0 ? OpponentElo : own;
-
-    /// <summary>The opponent's rating as its initial state gave it; 0 or less when it sent none.</summary>
-    public int OpponentElo { get; set; } = -1;
+    private int OpponentRating(int own) => opponentElo > 0 ? opponentElo : own;
 
     // The coins arrive with the results screen, after the fade. The wait runs on the persistent manager, so a
     // player who leaves the scene during the fade still gets them, once.

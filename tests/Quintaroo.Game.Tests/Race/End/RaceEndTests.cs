@@ -164,14 +164,15 @@ public sealed class RaceEndTests
     }
 
     [Fact]
-    public void A_league_win_moves_rating_and_league_xp_at_once_and_pays_after_the_fade_without_a_match_to_report()
+    public void A_league_win_moves_rating_and_league_xp_at_once_and_pays_after_the_fade_against_its_own_rating_without_a_match_to_report()
     {
-        using var d = Race(new GameSceneArgs(GameMode.MultiMode_League, RacerId: 8));
+        // A race scene without a server to search on: the free run's scene, told it is a league race.
+        using var d = Race(new GameSceneArgs(RacerId: 8));
         var scene = d.Run(() => GameSceneManager.reference!);
         d.Run(() =>
         {
+            scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_League };
             d.App.Prefs.SetInt(GameSceneManager.EloScoreKey, 1200);
-            scene.OpponentElo = 1000;
             for (var i = 0; i < 7; i++)
             {
                 scene.AddOvertakeCounter();
@@ -179,7 +180,7 @@ public sealed class RaceEndTests
         });
         var before = Coins(d);
         d.Run(() => scene.EndGame(GameFinishType.Multi_Win, GameSceneManager.NoPing));
-        Assert.Equal(1208, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.EloScoreKey)));
+        Assert.Equal(1216, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.EloScoreKey)));
         Assert.Equal(50, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.PlayerXpKey)));
         Assert.Contains(d.App.Log.History, e => e.Message.StartsWith("ReportResult skipped (Win)"));
         Assert.Equal(before, Coins(d));

@@ -1,0 +1,205 @@
+using System.Collections;
+using Quintaroo.Engine.Physics;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Traffic;
+using Quintaroo.Game.Shell.Player;
+
+// The crash is part of the car's driving component (it changes the driving state), kept here beside the rest of
+// what a crash does.
+namespace Quintaroo.Game.Race.Driving;
+
+public sealed partial class RacerController
+{
+    /// <summary>Tags of what the car's volume meets: a traffic car, the guard rail, the other racing car.</summary>
+    public const string TrafficTag = "TC";
+    public const string GuardRailTag = "GR";
+    public const string RacerTag = "Racer";
+
+    /// <summary>Blink period while crashed.</summary>
+    public const float CRASHBLINKDURATION = 0.1f;
+
+    /// <summary>Blink period while preparing after a crash.</summary>
+    public const float PREPARINGBLICKDURATION = 0.3f;
+
+    /// <summary>After the repair the car stays immune this long (2.2 s and 1 s).</summary>
+    public const float ImmunityAfterRepair = 3.2f;
+
+    private readonly List<MeshRenderer> renderers = [];
+    private Collider? volume;
+    private Routine? crashRoutine;
+
+    public float blinkDuration { get; private set; }
+
+    public bool isBlinking { get; private set; }
+
+    public bool isPreparingAfterCrash { get; private set; }
+
+    public bool isRenderersEnabled { get; private set; } = true;
+
+    public int blinkCount { get; private set; }
+
+    public float repairDuration => parameters.repairDuration;
+
+    // The car's volume is on its moving body; only the local car listens to it.
+    private void ListenForContacts()
+    {
+        volume = MainParent?.GetComponent<Collider>();
+        if (volume is null || !isLocal)
+        {
+            return;
+        }
+        volume.Entered += OnContactBegin;
+        volume.Exited += OnContactEnd;
+    }
+
+    private void StopListeningForContacts()
+    {
+        if (volume is null)
+        {
+            return;
+        }
+        volume.Entered -= OnContactBegin;
+        volume.Exited -= OnContactEnd;
+    }
+
+    private void OnContactBegin(Collider other)
+    {
+        switch (other.Tag)
+        {
+            case TrafficTag or GuardRailTag:
+                if (!isCrashed && !isPreparingAfterCrash)
+                {
+                    StopRoutine(crashRoutine);
+                    crashRoutine = StartRoutine(iCrash());
+                }
+                break;
+            case RacerTag:
+                blinkDuration = 0f;
+                StartBlinking();
+                break;
+        }
+    }
+
+    private void OnContactEnd(Collider other)
+    {
+        if (other.Tag != RacerTag)
+        {
+            return;
+        }
+        if (isCrashed)
+        {
+            blinkDuration = CRASHBLINKDURATION;
+        }
+        else if (isPreparingAfterCrash)
+        {
+            blinkDuration = PREPARINGBLICKDURATION;
+        }
+        else
+        {
+            isBlinking = false;
+        }
+    }
+
+    private void StartBlinking()
+    {
+        if (isBlinking)
+        {
+            return;
+        }
+        isBlinking = true;
+        blinkCount += 1;
+        StartRoutine(iBlink(blinkCount));
+    }
+
+    private IEnumerator iCrash()
+    {
+        var scene = GameSceneManager.reference;
+        if (scene is not null && scene.distance < 0f)
+        {
+            nosValue = MathF.Min(1f, nosValue + parameters.nosRatio * -0.054f + 0.535f);
+        }
+        feedback?.OnCrash();
+        var traffic = TrafficCarsManager.Instance?.TCsSpeed ?? 0f;
+        var cap = (DrivingParameters.MinForwardSpeed + traffic) * 0.5f;
+        curSpeed = curSpeed with { Z = MathF.Min(curSpeed.Z, cap) };
+        isCrashed = true;
+        switch (scene?.Setup.Mode)
+        {
+            case GameMode.SingleMode_Quests:
+                RaceProgress.ToQuests(TriggerEventType.RacerCrashed);
+                break;
+            case GameMode.SingleMode_Stage:
+                RaceProgress.ToStages(TriggerEventType.RacerCrashed);
+                break;
+        }
+        if (isUsingNos)
+        {
+            StopNos();
+        }
+        StartBlinking();
+        blinkDuration = CRASHBLINKDURATION;
+        yield return Wait.Seconds(repairDuration);
+        blinkDuration = PREPARINGBLICKDURATION;
+        isPreparingAfterCrash = true;
+        isCrashed = false;
+        yield return Wait.Seconds(2.2f);
+        yield return Wait.Seconds(1f);
+        isBlinking = false;
+        isPreparingAfterCrash = false;
+    }
+
+    // One link per toggle: a link whose count is no longer the newest ends without effect.
+    private IEnumerator iBlink(int count)
+    {
+        if (blinkDuration > 0f)
+        {
+            yield return Wait.Seconds(blinkDuration);
+        }
+        else
+        {
+            yield return null;
+        }
+        if (count != blinkCount)
+        {
+            yield break;
+        }
+        if (isBlinking)
+        {
+            isRenderersEnabled = !isRenderersEnabled;
+            blinkCount += 1;
+            StartRoutine(iBlink(blinkCount));
+        }
+        else
+        {
+            isRenderersEnabled = true;
+        }
+        ShowRenderers(isRenderersEnabled);
+    }
+
+    private void ShowRenderers(bool shown)
+    {
+        if (renderers.Count == 0)
+        {
+            Node.GetComponentsInChildren(renderers, includeInactive: true);
+        }
+        foreach (var r in renderers)
+        {
+            r.Enabled = shown;
+        }
+    }
+
+    // Race start: driving again, shown, nothing pending.
+    private void ResetCrash()
+    {
+        StopRoutine(crashRoutine);
+        crashRoutine = null;
+        isPreparingAfterCrash = false;
+        isBlinking = false;
+        blinkCount += 1;
+        isRenderersEnabled = true;
+        ShowRenderers(true);
+    }
+}
