@@ -12,7 +12,7 @@ public sealed class BudgetTests
     // The frame budget of a race: a player's car at about 5,000 triangles near, one draw (and its glows) far.
     // Near, the Part's structure sets the draws: six body materials, four wheels of three, a part per anchor.
     private const int NearTriangles = 6000;
-    private const int NearDraws = 40;
+    private const int NearDraws = 36;
 
     [Theory]
     [InlineData(8)]
@@ -54,9 +54,9 @@ public sealed class BudgetTests
         d.Run(() => camera.LocalPosition = new Vector3(0, 2, -120));
         d.Frames(2);
         var (farTriangles, farDraws) = Drawn(car.Node);
-        // The far car, its four lamp glows and the glow of its lights on the road.
+        // The far car and the glows of its lights on the road (the lamps are flares, drawn apart).
         Assert.True(
-            farTriangles <= 600 && farDraws <= 8,
+            farTriangles <= 600 && farDraws <= 5,
             $"car {racerId} far: {farTriangles} triangles in {farDraws} draws"
         );
     }
