@@ -50,6 +50,7 @@ public static partial class GameScene
             }
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
+        manager.GlobalAudioListenerTr.AddComponent<Engine.Audio.AudioListener>();
 
         BuildSky(app.Rendering.Environment, setup, quality);
         var road = BuildRoad(setup);
@@ -58,7 +59,9 @@ public static partial class GameScene
         manager.CameraPlacer = camera.Snap;
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
-        RaceHudLayout.Build();
+        var hud = RaceHudLayout.Build();
+        Race.Feedback.NosGuiLayout.Build(hud.Node);
+        manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

@@ -83,7 +83,9 @@ public static class RaceCar
         var root = new Node($"Racer{template.RacerId}");
         var racer = template.CreateInstance();
         var main = new Node("Main", root);
-        var body = new Node("Body", main);
+        // The special move's jump plays on its own node, between the lateral offset and the body's lean.
+        var move = new Node("Move", main);
+        var body = new Node("Body", move);
         racer.MainParentTr = main;
         racer.BodyParentTr = body;
         root.AddComponent(racer);
@@ -157,6 +159,11 @@ public static class RaceCar
         root.AddComponent(
             new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }
         );
+        var tailGlows = new List<Flare>();
+        body.FindChild("TailLamps")?.GetComponentsInChildren(tailGlows, includeInactive: true);
+        var item = (int)((uint)template.RacerId % Art.Audio.EngineSounds.Count);
+        Race.Feedback.RacerFeedback.Attach(root, body, item, item, tailGlows);
+        Race.Special.SpecialMoves.Attach(root, move, template);
         return root;
     }
 }

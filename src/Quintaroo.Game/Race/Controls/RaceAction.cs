@@ -9,4 +9,5 @@ public enum RaceAction
     Right,
     Nitro,
     Horn,
+    SpecialMove,
 }

@@ -4,7 +4,7 @@ using Quintaroo.Engine.Input;
 namespace Quintaroo.Game.Race.Controls;
 
 /// <summary>
-/// Which keys press the race's buttons: arrows or WASD, Space for NOS and H for the horn by default. The setting "race-keys"
+/// Which keys press the race's buttons: arrows or WASD, Space for NOS, H for the horn and X for the special move by default. The setting "race-keys"
 /// replaces any of them, as <c>throttle=Up+W,nitro=Space+N</c>; keys go by position, so they hold on any layout.
 /// </summary>
 public sealed class RaceKeyMap
@@ -23,6 +23,7 @@ public sealed class RaceKeyMap
             [Key.Right, Key.D],
             [Key.Space],
             [Key.H],
+            [Key.X],
         ]);
 
     public ImmutableArray<Key> KeysOf(RaceAction action) => _keys[(int)action];
@@ -52,7 +53,7 @@ public sealed class RaceKeyMap
             )
             {
                 throw new FormatException(
-                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn)"
+                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn, specialmove)"
                 );
             }
             var names = entry[(eq + 1)..]
@@ -89,6 +90,7 @@ public sealed class RaceKeyMap
         [GamepadButton.DPadRight],
         [GamepadButton.East, GamepadButton.RightShoulder],
         [GamepadButton.North],
+        [GamepadButton.LeftShoulder],
     ];
 
     /// <summary>How far a trigger or the stick must go to count as the action's button.</summary>
