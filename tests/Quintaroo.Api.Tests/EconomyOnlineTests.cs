@@ -220,6 +220,66 @@ public sealed class EconomyOnlineTests
         Assert.Equal([new CarUpgradeLevel(19, 0, 3)], mine.Data.Upgrades);
     }
 
+    [Fact]
+    public async Task A_black_market_car_and_a_platin_upgrade_level_are_bought_once()
+    {
+        await using var o = await Online.StartAsync();
+        var market = o.Market();
+        var token = o.Player("u1", 10_000);
+        var offer = o.Call<BlackMarketState>(cb => market.GetState("u1", cb)).Data!.Items[0];
+
+        var bought = o.Call<BlackMarketBuyResponse>(cb =>
+            market.Buy("u1", token, "txn-1", offer.Id, cb)
+        );
+        var again = o.Call<BlackMarketBuyResponse>(cb =>
+            market.Buy("u1", token, "txn-1", offer.Id, cb)
+        );
+
+        Assert.True(bought.Success, bought.ToString());
+        Assert.Equal(
+            ("car", offer.Ref, 1, 10_000 - offer.Price, false),
+            (
+                bought.Data!.Granted.Type,
+                bought.Data.Granted.Ref,
+                bought.Data.Granted.Amount,
+                bought.Data.Platin,
+                bought.Data.Duplicate
+            )
+        );
+        Assert.Equal(
+            (49, 1, true),
+            (
+                bought.Data.Item!.StockLeft,
+                bought.Data.Item.MyBought,
+                bought.Data.Item.IsLimitReached
+            )
+        );
+        Assert.Equal(
+            [int.Parse(offer.Ref, System.Globalization.CultureInfo.InvariantCulture)],
+            bought.Data.OwnedCars
+        );
+        Assert.True(again.Data!.Duplicate);
+
+        o.Call<UpgradeMigrateResponse>(cb =>
+            market.MigrateUpgrades("u1", token, [new ReportedUpgrade(19, 1, 4, 0)], cb)
+        );
+        var state = o.Call<BlackMarketState>(cb => market.GetState("u1", cb)).Data!;
+        var plus = o.Call<UpgradeBuyResponse>(cb =>
+            market.BuyUpgrade("u1", token, "txn-2", 19, 1, 5, UpgradeCurrency.Platin, cb)
+        );
+        Assert.True(plus.Success, plus.ToString());
+        Assert.Equal(
+            (
+                5,
+                state.PlatinUpgradeCost(19, 1, 5),
+                state.Platin - state.PlatinUpgradeCost(19, 1, 5)
+            ),
+            (plus.Data!.Level, plus.Data.Cost, plus.Data.Platin)
+        );
+        var after = o.Call<BlackMarketState>(cb => market.GetState("u1", cb)).Data!;
+        Assert.Contains(new PaidPlusLevel(19, 1, 1), after.PaidPlus);
+    }
+
     /// <summary>The price the table holds at its documented index, read without the lookup under test.</summary>
     private static int EconomyPrice(BlackMarketState state, int racer, int part, int level) =>
         state.PlatinCosts[racer][part * 4 + level - 5];

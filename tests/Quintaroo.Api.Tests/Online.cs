@@ -67,6 +67,13 @@ internal sealed class Online : IAsyncDisposable
         return SeededAccounts.SessionOf(userId);
     }
 
+    /// <summary>A player who may write, holding this much Platin; its session token.</summary>
+    public string Player(string userId, int platin)
+    {
+        SeededPlatin.Grant(_data, userId, platin);
+        return SeededAccounts.SessionOf(userId);
+    }
+
     public FuelService Fuel() => new(new FuelConfig(Server.BaseUrl, Key, 15));
 
     public BlackMarketService Market() => new(new BlackMarketConfig(Server.BaseUrl, Key, 15));

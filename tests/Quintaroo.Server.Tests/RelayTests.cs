@@ -239,7 +239,12 @@ public sealed class RelayTests
         var session = await client.AuthenticateDeviceAsync(
             "device-" + Guid.NewGuid().ToString("N")
         );
-        var forged = Session.Restore(session.AuthToken[..^2] + "xx");
+        // A character in the middle of the signature: the last one of base64url can carry unused bits.
+        var token = session.AuthToken;
+        var at = token.LastIndexOf('.') + 10;
+        var forged = Session.Restore(
+            token[..at] + (token[at] == 'A' ? 'B' : 'A') + token[(at + 1)..]
+        );
         var socket = Nakama.Socket.From(client);
         await Assert.ThrowsAnyAsync<Exception>(() => socket.ConnectAsync(forged, false, 10));
         Assert.False(socket.IsConnected);

@@ -162,24 +162,8 @@ public sealed class ServerFixture : IAsyncDisposable
     public void SeedPlatin(string userId, int amount) => SeedPlatin(DataDirectory, userId, amount);
 
     /// <summary>The same in any server's data folder, also one whose server runs in another process.</summary>
-    public static void SeedPlatin(string dataDirectory, string userId, int amount)
-    {
-        SeededAccounts.Seed(dataDirectory, userId);
-        using var db = new Microsoft.Data.Sqlite.SqliteConnection(
-            $"Data Source={Path.Combine(dataDirectory, SeededAccounts.DatabaseFile)};Pooling=False;Default Timeout=30"
-        );
-        db.Open();
-        using var insert = db.CreateCommand();
-        insert.CommandText = """
-            INSERT INTO players (user_id, nickname, platin) VALUES ($id, $id, $amount)
-            ON CONFLICT (user_id) DO UPDATE SET platin = platin + $amount;
-            INSERT INTO platin_ledger (user_id, delta, reason, ref, balance_after, at)
-            SELECT $id, $amount, 'test grant', hex(randomblob(8)), platin, 0 FROM players WHERE user_id = $id;
-            """;
-        insert.Parameters.AddWithValue("$id", userId);
-        insert.Parameters.AddWithValue("$amount", amount);
-        insert.ExecuteNonQuery();
-    }
+    public static void SeedPlatin(string dataDirectory, string userId, int amount) =>
+        SeededPlatin.Grant(dataDirectory, userId, amount);
 
     public async Task<int> BalanceAsync(string userId) =>
         (await GetAsync("/platin/balance?user_id=" + userId))["platin"].GetInt32();

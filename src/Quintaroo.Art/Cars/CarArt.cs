@@ -19,8 +19,6 @@ public static class CarArt
 
     public static readonly MeshName BrakeDisc = new("Cars/Wheel/Disc");
 
-    public static readonly MeshName Caliper = new("Cars/Wheel/Caliper");
-
     /// <summary>
     /// A plate's surface: 0.52 by 0.12 m in its x-z plane, facing −y, its top towards −z (the plate is stood up
     /// on a car by a quarter turn about x).
@@ -29,9 +27,6 @@ public static class CarArt
 
     /// <summary>A unit quad facing up, for glows on the road and under the car.</summary>
     public static readonly MeshName GlowQuad = new("Cars/GlowQuad");
-
-    /// <summary>A unit quad facing −z, for the glow of a lamp.</summary>
-    public static readonly MeshName FlareQuad = new("Cars/FlareQuad");
 
     public static readonly TextureName Glow = new("Cars/Glow");
 
@@ -108,8 +103,6 @@ public static class CarArt
                 return Quad(path, new Vector3(PlateWidth, 0, PlateHeight), -Vector3.UnitY);
             case "GlowQuad" when s.Length == 2:
                 return Quad(path, new Vector3(1, 0, 1), Vector3.UnitY);
-            case "FlareQuad" when s.Length == 2:
-                return Quad(path, new Vector3(1, 1, 0), -Vector3.UnitZ);
         }
         if (s.Length < 4 || !CarShape.IsStyle(s[1]) || !TryId(s[2], out var id))
         {

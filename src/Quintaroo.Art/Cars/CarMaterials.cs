@@ -88,18 +88,8 @@ public static class CarMaterials
         new()
         {
             Name = name,
-            BaseColor = new Vector4(0.45f, 0.45f, 0.47f, 1f),
             Metallic = 0.8f,
             Gloss = 0.5f,
-            CastShadows = false,
-        };
-
-    public static Material Caliper(string name) =>
-        new()
-        {
-            Name = name,
-            BaseColor = new Vector4(0.75f, 0.08f, 0.06f, 1f),
-            Gloss = 0.6f,
             CastShadows = false,
         };
 

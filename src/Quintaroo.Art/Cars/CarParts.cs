@@ -6,13 +6,18 @@ namespace Quintaroo.Art.Cars;
 
 /// <summary>
 /// The swappable parts, each from a family with parameters and fitted to the body it is made for, in the space
-/// of its anchor (see <see cref="CarShape"/>): a part's painted mesh takes the chosen colour, its trim mesh only
-/// the reflections. Element 0 of the spoiler and the scoops is no part at all (choosing it takes the old one off).
+/// of its anchor (see <see cref="CarShape"/>): a part's painted mesh takes the chosen colour; its trim (stands,
+/// intakes, a mirror's glass, a rim's hub) is drawn dark in the same mesh, so every part is one draw, and its
+/// trim mesh is empty. Element 0 of the spoiler and the scoops is no part at all (choosing it takes the old one off).
 /// </summary>
 public static class CarParts
 {
     public const string Paint = "Paint";
     public const string Trim = "Trim";
+
+    private static readonly Vector4 TrimColour = new(0.05f, 0.05f, 0.06f, 1f);
+
+    private static readonly Vector4 RimHub = new(0.55f, 0.55f, 0.58f, 1f);
 
     public static readonly string[] Properties =
     [
@@ -83,7 +88,21 @@ public static class CarParts
                 break;
         }
         _ = r;
-        return (channel == Paint ? paint : trim).Build(name);
+        // Trim keeps its colour under any paint when drawn dark in the painted mesh (a rim's hub and barrel
+        // take the rim's colour, darker): one draw, not two.
+        return channel == Trim
+            ? new MeshBuilder().Build(name)
+            : MeshMerge.Merge(
+                name,
+                [
+                    new MeshPart(paint.Build(name), Matrix4x4.Identity),
+                    new MeshPart(
+                        trim.Build(name),
+                        Matrix4x4.Identity,
+                        property == "Rim" ? RimHub : TrimColour
+                    ),
+                ]
+            );
     }
 
     // Rims are made for a wheel of radius 1 lying along x, their face towards +x (outside of a right wheel).

@@ -6,31 +6,9 @@ namespace Quintaroo.Art.Cars;
 /// <summary>The few solids the car's parts are put together from, beyond those of <see cref="MeshBuilder"/>.</summary>
 internal static class Shapes
 {
-    /// <summary>A box turned by <paramref name="rotation"/> about its centre.</summary>
-    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rotation)
-    {
-        var h = size * 0.5f;
-        Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
-        for (var axis = 0; axis < 3; axis++)
-        {
-            for (var sign = -1; sign <= 1; sign += 2)
-            {
-                var n = axes[axis] * sign;
-                var u = axes[(axis + 1) % 3];
-                var v = axes[(axis + 2) % 3];
-                Vector3 Corner(float s, float t) =>
-                    centre + Vector3.Transform((n + s * u + t * v) * h, rotation);
-                b.Quad(
-                    Corner(-1, -1),
-                    Corner(1, -1),
-                    Corner(1, 1),
-                    Corner(-1, 1),
-                    Vector3.Transform(n, rotation),
-                    Vector4.One
-                );
-            }
-        }
-    }
+    /// <summary>A box turned by <paramref name="rotation"/> about its centre, in white (its material colours it).</summary>
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rotation) =>
+        b.Box(centre, size, Vector4.One, rotation);
 
     public static Quaternion AboutX(float degrees) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);

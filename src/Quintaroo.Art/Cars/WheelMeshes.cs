@@ -6,7 +6,7 @@ namespace Quintaroo.Art.Cars;
 
 /// <summary>
 /// The parts every wheel shares, made for a radius of 1 along x (the wheel's node is scaled to the car's
-/// wheel): an open tyre whose rim face is the rim part's, a brake disc behind the spokes and its caliper.
+/// wheel): an open tyre whose rim face is the rim part's, and a brake disc behind the spokes with its caliper.
 /// </summary>
 public static class WheelMeshes
 {
@@ -31,13 +31,12 @@ public static class WheelMeshes
                 );
                 break;
             case "Disc":
-                Shapes.Tube(b, 0.08f, 0.14f, 0.56f, 0.18f, 24, Vector4.One);
-                break;
-            case "Caliper":
-                Shapes.Box(
-                    b,
+                // The disc and its red caliper, in one mesh coloured by vertex.
+                Shapes.Tube(b, 0.08f, 0.14f, 0.56f, 0.18f, 24, new Vector4(0.5f, 0.5f, 0.52f, 1f));
+                b.Box(
                     new Vector3(0.14f, 0.3f, -0.3f),
                     new Vector3(0.12f, 0.26f, 0.2f),
+                    new Vector4(0.8f, 0.08f, 0.06f, 1f),
                     Shapes.AboutX(-45f)
                 );
                 break;

@@ -42,9 +42,17 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A box from its centre, size and a turn about y (degrees).</summary>
-    public void Box(Vector3 centre, Vector3 size, Vector4 color, float yaw = 0f)
+    public void Box(Vector3 centre, Vector3 size, Vector4 color, float yaw = 0f) =>
+        Box(
+            centre,
+            size,
+            color,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)
+        );
+
+    /// <summary>A box from its centre and size, turned by <paramref name="rotation"/> about its centre.</summary>
+    public void Box(Vector3 centre, Vector3 size, Vector4 color, Quaternion rotation)
     {
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         var h = size * 0.5f;
         Span<Vector3> axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
         for (var axis = 0; axis < 3; axis++)

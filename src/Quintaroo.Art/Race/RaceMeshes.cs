@@ -12,8 +12,6 @@ public static class RaceMeshes
 
     public static readonly MeshName LampHeads = new("Race/Road/LampHeads");
 
-    public static readonly MeshName SnowFlakes = new("Race/Snow/Flakes");
-
     /// <summary>A light bar's lamp: a small flat slab that glows with its material.</summary>
     public static readonly MeshName SirenLamp = new("Race/Siren/Lamp");
 
@@ -34,7 +32,6 @@ public static class RaceMeshes
         [
             (RoadSurface.Path, _ => RoadMeshes.Surface()),
             (LampHeads.Path, _ => RoadMeshes.LampHeads()),
-            (SnowFlakes.Path, _ => SnowMeshes.Flakes()),
             (SirenLamp.Path, _ => SirenLampMesh()),
             ("Race/Road/Dressing/", n => RoadMeshes.Dressing(RaceLook.Environment(IdOf(n.Path)))),
             ("Race/Scenery/", n => SceneryMeshes.For(IdOf(n.Path))),

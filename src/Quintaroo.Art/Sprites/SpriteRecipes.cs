@@ -4,7 +4,12 @@ namespace Quintaroo.Art.Sprites;
 public static class SpriteRecipes
 {
     public static AssetRecipes<SpriteName, string> All { get; } =
-        new([.. Icons.Recipes, .. GuideSprites.Recipes, .. NosSprites.Recipes]);
+        new([
+            .. Icons.Recipes,
+            .. GuideSprites.Recipes,
+            .. NosSprites.Recipes,
+            .. BadgeSprites.Recipes,
+        ]);
 
     /// <summary>A sprite's SVG by the name a widget draws it under, or null; for the renderer.</summary>
     public static string? Svg(string name) => All.Make(new SpriteName(name));

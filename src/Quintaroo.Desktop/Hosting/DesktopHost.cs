@@ -32,6 +32,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly TimeProvider clock = TimeProvider.System;
     private volatile bool closeRequested;
 
+    // The last frame presented, so that a frame showing the same picture is not drawn again.
+    private int? shownWorld;
+    private long shownAt;
+
+    /// <summary>Longest a still screen goes without being drawn anew (a change the signature misses shows by then).</summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(1);
+
     private DesktopHost(HostOptions options)
     {
         window = SdlWindow.Open(
@@ -115,14 +122,39 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
             app.SetPaused(false);
             app.Step();
-            Draw(app);
-            window.Swap();
+            if (!IsStill(app))
+            {
+                Draw(app);
+                window.Swap();
+                shownAt = clock.GetTimestamp();
+            }
+            else
+            {
+                StillFrames++;
+            }
             Cap(app, frameStart);
         }
         if (!app.QuitRequested)
         {
             app.Quit();
         }
+    }
+
+    /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
+    public long StillFrames { get; private set; }
+
+    // Nothing in the world or on the canvases changed since the last frame presented.
+    private bool IsStill(App app)
+    {
+        var (w, h) = window.PixelSize;
+        var world = WorldSignature.Of(app.Rendering, w, h);
+        var still =
+            world is not null
+            && world == shownWorld
+            && clock.GetElapsedTime(shownAt) < StillRedraw
+            && !ui.HasChanges(app.Canvas.Layers, w, h);
+        shownWorld = world;
+        return still;
     }
 
     private void RequestClose(PosixSignalContext context)
@@ -148,6 +180,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                     closeRequested = true;
                     continue;
+                case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    // The system may have lost what was shown: the next frame is drawn whatever it shows.
+                    shownWorld = null;
+                    break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     // Keys held when focus leaves would stay down for ever; an unfocused window runs on.
                     app.Input.ReleaseAll();

@@ -22,6 +22,24 @@ internal static class SdlRuntime
         }
     }
 
+    /// <summary>Why no window can open here, or null when a display (or a chosen video driver) is there.</summary>
+    public static string? NoDisplayReason(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        if (
+            !OperatingSystem.IsLinux()
+            || !string.IsNullOrEmpty(environment("SDL_VIDEO_DRIVER"))
+            || !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER))
+            || !string.IsNullOrEmpty(environment("DISPLAY"))
+            || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"))
+        )
+        {
+            return null;
+        }
+        return "there is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+            + "Start the game from a desktop session, or under a virtual screen: xvfb-run dotnet run --project src/Quintaroo.Desktop";
+    }
+
     public static void EnsureVideo()
     {
         lock (Gate)
@@ -30,15 +48,11 @@ internal static class SdlRuntime
             {
                 return;
             }
-            // No X server and no Wayland: the offscreen driver still gives an EGL context on Mesa.
-            if (
-                Environment.GetEnvironmentVariable("SDL_VIDEO_DRIVER") is null
-                && Environment.GetEnvironmentVariable("DISPLAY") is null
-                && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null
-                && OperatingSystem.IsLinux()
-            )
+            // Without a display the game would run on unseen; only a caller that asked for the offscreen
+            // driver (the tour, the benches, the tests) or a user who chose a driver draws without one.
+            if (NoDisplayReason(Environment.GetEnvironmentVariable) is { } reason)
             {
-                SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+                throw new InvalidOperationException(reason);
             }
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
             {

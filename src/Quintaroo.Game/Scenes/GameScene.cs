@@ -52,7 +52,7 @@ public static partial class GameScene
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
         manager.GlobalAudioListenerTr.AddComponent<Engine.Audio.AudioListener>();
 
-        BuildSky(app.Rendering.Environment, setup, quality);
+        BuildSky(setup, quality);
         var road = BuildRoad(setup);
         BuildTraffic(setup);
         var camera = BuildCamera(quality);
@@ -72,7 +72,7 @@ public static partial class GameScene
                     var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
                     if (isLocal)
                     {
-                        camera.Target = car.GetComponent<Race.Cars.Racer>()?.MainParentTr;
+                        camera.Car = car.GetComponent<Race.Driving.RacerController>();
                     }
                     return car;
                 },
@@ -94,47 +94,29 @@ public static partial class GameScene
         }
     }
 
-    // Flakes stacked two high, so that sliding one layer's height down loops without a seam.
+    // The flakes: small white discs drifting down, let out by the snow emitter ahead of the camera.
     private static void BuildSnow(Node camera)
     {
         var emitter = new Node("Snow");
-        var flakes = new Node("Flakes", emitter);
-        var mesh = Assets.Meshes.Get(RaceMeshes.SnowFlakes);
-        var white = new Material
-        {
-            Name = "snow",
-            Unlit = true,
-            CastShadows = false,
-            BaseColor = new Vector4(0.95f, 0.97f, 1f, 1f),
-        };
-        // Three copies along the road (from just behind the camera to some 200 m ahead), two high.
-        for (var along = 0; along < 3; along++)
-        {
-            for (var high = 0; high < 2; high++)
+        var flakes = new Node("Flakes").AddComponent(
+            new ParticleEmitter
             {
-                var layer = new Node($"Layer{along}{high}", flakes)
-                {
-                    LocalPosition = new Vector3(
-                        0,
-                        high * SnowMeshes.Height,
-                        (along + 0.5f) * SnowMeshes.Depth
-                    ),
-                };
-                layer.AddComponent(new MeshRenderer { Mesh = mesh, Material = white });
-            }
-        }
-        emitter.AddComponent(
-            new Snow
-            {
-                GameCameraTr = camera,
-                Flakes = flakes,
-                LayerHeight = SnowMeshes.Height,
-                LayerDepth = SnowMeshes.Depth,
+                Capacity = 4600,
+                Emitting = false,
+                MinLife = 4f,
+                MaxLife = 5f,
+                Velocity = new Vector3(0f, -2.2f, 0f),
+                Scatter = 0.6f,
+                StartSize = 0.24f,
+                EndSize = 0.2f,
+                StartColor = new Vector4(1f, 1f, 1f, 0.95f),
+                EndColor = new Vector4(1f, 1f, 1f, 0.6f),
             }
         );
+        emitter.AddComponent(new Snow { GameCameraTr = camera, Flakes = flakes });
     }
 
-    private static ChaseCamera BuildCamera(RaceQuality quality)
+    private static RaceCamera BuildCamera(RaceQuality quality)
     {
         var node = new Node("GameCamera");
         node.AddComponent(
@@ -145,22 +127,23 @@ public static partial class GameScene
                 Far = quality.Far,
             }
         );
-        return node.AddComponent(new ChaseCamera());
+        return node.AddComponent(new RaceCamera());
     }
 
-    private static void BuildSky(RenderEnvironment env, RaceSetup setup, RaceQuality quality)
+    private static void BuildSky(RaceSetup setup, RaceQuality quality)
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
-        env.SkyTop = time.SkyTop;
-        env.SkyHorizon = RaceLook.FogColor(look, time);
-        env.Ambient = time.Ambient;
-        env.Fog = true;
-        env.FogColor = RaceLook.FogColor(look, time);
-        env.FogStart = quality.Far * 0.2f;
-        env.FogEnd = quality.Far * 0.95f;
-        env.ResolutionScale = quality.ResolutionScale;
-        env.Quality = quality.Renderer;
+        new Node("RaceEnvironment").AddComponent(
+            new RaceEnvironment
+            {
+                SkyTop = time.SkyTop,
+                SkyHorizon = RaceLook.FogColor(look, time),
+                Ambient = time.Ambient,
+                FogColor = RaceLook.FogColor(look, time),
+                Quality = quality,
+            }
+        );
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
         sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }

@@ -44,7 +44,7 @@ public static class MainScene
         var menu = MainMenuLayout.Build();
         ScreenStackLayout.Build();
         new Node("MenuMusic").AddComponent<MenuMusic>();
-        new Node(nameof(MainSceneManager)).AddComponent(
+        var controller = new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
             {
                 LoadingPanelObj = menu.LoadingPanel,
@@ -52,6 +52,7 @@ public static class MainScene
                 OverScreenObj = menu.OverScreen,
             }
         );
+        MenuScreens.Build(menu.Canvas, controller);
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>

@@ -124,8 +124,8 @@ public static class RaceCar
                     new Flare
                     {
                         Color = new Vector3(1f, 0.12f, 0.06f),
-                        Size = 0.9f,
-                        Brightness = 0.8f,
+                        Size = 0.5f,
+                        Brightness = 0.45f,
                     }
                 );
             }

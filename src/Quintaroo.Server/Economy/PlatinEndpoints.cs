@@ -22,6 +22,8 @@ internal static class PlatinEndpoints
     public const string UnknownItem = "unknown_item";
     public const string UnknownCar = "unknown_car";
 
+    private const int MaxNosUses = 1000;
+
     public static void Map(WebApplication app)
     {
         app.MapGet(LeaderboardPaths.PlatinBalance, Balance);
@@ -231,7 +233,8 @@ internal static class PlatinEndpoints
     public static int NosCharge(int uses, long balance)
     {
         var charged = 0;
-        for (var n = 0; n < uses; n++)
+        // No race takes more power-ups than this; a larger count is charged as this many.
+        for (var n = 0; n < Math.Min(uses, MaxNosUses); n++)
         {
             var next = EconomyRules.NosCost(n);
             if (charged + next > balance)

@@ -22,23 +22,23 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     );
     private readonly List<(Device Device, NetworkProxy Proxy)> _devices = [];
 
-    private RealtimeOnline(int port) => Url = $"http://127.0.0.1:{port}";
-
     public FakeTimeProvider Clock { get; } =
         new(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
 
-    public string Url { get; }
+    /// <summary>The server's address: a port the system chose at the first start, kept for every restart.</summary>
+    public string Url { get; private set; } = "http://127.0.0.1:0";
 
     public QuintarooServer? Server { get; private set; }
 
     public static async Task<RealtimeOnline> StartAsync()
     {
-        var online = new RealtimeOnline(FreePort());
+        var online = new RealtimeOnline();
         await online.StartServerAsync();
         return online;
     }
 
-    public async Task StartServerAsync() =>
+    public async Task StartServerAsync()
+    {
         Server = await QuintarooServer.StartAsync(
             new ServerOptions
             {
@@ -48,6 +48,8 @@ internal sealed class RealtimeOnline : IAsyncDisposable
                 TimeZone = TimeZoneInfo.Utc,
             }
         );
+        Url = Server.BaseUrl.TrimEnd('/');
+    }
 
     public async Task StopServerAsync()
     {
@@ -56,15 +58,18 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     }
 
     /// <summary>A device whose game talks to the server through its own proxy, with the connection on its root.</summary>
-    public (Device Device, NetworkProxy Proxy) AddDevice()
+    public (Device Device, NetworkProxy Proxy) AddDevice(Action<Engine.App>? setup = null)
     {
         var proxy = new NetworkProxy(Url, Clock);
         var device = new Device(
-            setup: app =>
-            {
-                var node = new Node("NakamaConnection");
-                node.AddComponent<NakamaConnection>();
-            },
+            setup: setup
+                ?? (
+                    app =>
+                    {
+                        var node = new Node("NakamaConnection");
+                        node.AddComponent<NakamaConnection>();
+                    }
+                ),
             clock: Clock,
             settings: new Dictionary<string, string> { ["server"] = proxy.BaseUrl }
         )
@@ -114,13 +119,6 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     {
         await pushed.WaitAsync(Patience);
         device.Frame();
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     public async ValueTask DisposeAsync()

@@ -34,7 +34,8 @@ public sealed class RoadEffectsTests
                 .AddOpponentCar(5)!
                 .GetComponent<RacerController>()!
         );
-        d.Frames(2);
+        // Both cars up starts the race again, and the race camera glides in from 16 m behind its resting place.
+        d.Step(5);
         d.Run(() => other.PlayHorn(false));
         d.Run(() => car.PlayHorn(true));
         var lefts = new List<float>();
@@ -47,7 +48,7 @@ public sealed class RoadEffectsTests
         }
         Assert.True(siren.IsRunning);
         Assert.True(lefts.Max() > 0.2f && lefts.Min() < 0.1f, "the left side does not flash");
-        // The camera is about 8 m away, short of the fade: the two sides always sum to the peak.
+        // The camera is about 5 m away, short of the fade: the two sides always sum to the peak.
         Assert.All(lefts.Zip(rights), p => Assert.Equal(0.3f, p.First + p.Second, 0.05f));
         Release(d, Key.H);
         d.Frames(3);
@@ -67,7 +68,7 @@ public sealed class RoadEffectsTests
     }
 
     [Fact]
-    public void Snow_falls_only_on_the_snow_road_and_stays_ahead_of_the_camera_by_the_cars_speed()
+    public void Snow_falls_only_on_the_snow_road_from_an_emitter_ahead_of_the_camera_by_the_cars_speed()
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, EnvId: RoadManager.SnowEnvId));
         Hold(d, Key.Up);
@@ -76,10 +77,11 @@ public sealed class RoadEffectsTests
         var camera = d.Run(() => d.App.Rendering.MainCamera!.Node.Position);
         var speed = Car(d).GetRealSpeed();
         Assert.Equal(camera.Z + speed * Snow.AheadPerSpeed, snow.Node.Position.Z, 2f);
-        Assert.True(snow.Flakes!.ActiveSelf);
+        var flakes = snow.Flakes!;
+        Assert.True(flakes.Particles.Length > 300, $"{flakes.Particles.Length} flakes");
         d.Run(() => RoadManager.Instance!.CreateEnv(0));
-        d.Frame();
-        Assert.False(snow.Flakes.ActiveSelf);
+        d.Step(8);
+        Assert.Equal(0, flakes.Particles.Length);
     }
 
     [Fact]
@@ -125,5 +127,30 @@ public sealed class RoadEffectsTests
         Hold(d, Key.W);
         d.Step(2);
         Assert.True(Car(d).GetRealSpeed() > DrivingParameters.MinForwardSpeed + 5f);
+    }
+
+    [Fact]
+    public void The_race_draws_its_3d_image_no_larger_than_its_quality_allows_and_gives_the_size_back_on_leaving()
+    {
+        using var d = new Quintaroo.Testing.Device(
+            setup: Quintaroo.Game.Scenes.GameBoot.RegisterScenes
+        );
+        d.Run(() =>
+            d.App.Prefs.SetInt(Quintaroo.Game.Shell.Player.MainManager.QualityValueIdKey, 1)
+        );
+        d.Run(() =>
+            d.App.Scenes.Load(
+                Quintaroo.Game.Scenes.GameScene.SceneName,
+                new GameSceneArgs(RacerId: FastCar)
+            )
+        );
+        d.Frames(3);
+        var env = d.App.Rendering.Environment;
+        Assert.Equal(RaceQuality.Of(1).ResolutionScale, env.ResolutionScale);
+        Assert.True(env.Fog);
+        Assert.Equal(300f, d.Run(() => d.App.Rendering.MainCamera!.Far));
+        d.Press(Key.Escape);
+        d.Frames(2);
+        Assert.Equal(1f, env.ResolutionScale);
     }
 }

@@ -23,7 +23,9 @@ public static partial class ServerBench
     {
         try
         {
-            await WinsAsync();
+            // A first round in a fresh process runs half-compiled code; it is printed, then measured warm.
+            await WinsAsync("cold_");
+            await WinsAsync("");
             await MixedAsync(32);
             await MixedAsync(128);
             await BoardsAsync();
@@ -36,7 +38,7 @@ public static partial class ServerBench
         }
     }
 
-    private static async Task WinsAsync()
+    private static async Task WinsAsync(string prefix)
     {
         await using var host = await BenchServer.StartAsync(Clients);
         var service = host.Leaderboard();
@@ -44,9 +46,9 @@ public static partial class ServerBench
         var wall = Stopwatch.StartNew();
         var latencies = await WinRoundAsync(host, service, "run", ReportsPerClient);
         wall.Stop();
-        Print("server_clients", Clients);
-        Print("server_round_trips", latencies.Length);
-        PrintLatencies("", latencies, wall.Elapsed);
+        Print(prefix + "server_clients", Clients);
+        Print(prefix + "server_round_trips", latencies.Length);
+        PrintLatencies(prefix, latencies, wall.Elapsed);
     }
 
     private static async Task<double[]> WinRoundAsync(

@@ -1,93 +1,296 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Tools.Bench;
 
 /// <summary>
-/// <c>bench startup</c>: the time from process start to the first presented frame of the game's first scene,
-/// measured in fresh processes (a warm one would hide the loading of SDL, GL, Skia and the fonts).
+/// <c>bench startup</c>: in fresh processes (a warm one would hide the loading of SDL, GL, Skia and the fonts),
+/// the time from process start to the first presented frame and to the interactive main menu (its main screen
+/// shown over the garage with the player's car drawn); then, in one of them, the CPU the idle main menu uses
+/// over 10 seconds of the game's own loop. Under a display (Xvfb) it uses the game's window and vsync; with
+/// none, the offscreen driver.
 /// </summary>
 public static class StartupBench
 {
     private const int Runs = 5;
     private const string ChildFlag = "--startup-child";
+    private const string IdleFlag = "--idle";
+    private const string StillFlag = "--still";
+    private const double IdleSeconds = 10;
 
     public static int Run(string[] args)
     {
         if (args.Contains(ChildFlag))
         {
-            return Child();
+            return Child(args.Contains(IdleFlag), args.Contains(StillFlag));
         }
-        var self = Environment.ProcessPath ?? "dotnet";
-        var times = new List<double>();
+        var first = new List<double>();
+        var parts = new Dictionary<string, List<double>>();
+        var interactive = new List<double>();
+        Dictionary<string, double>? idle = null;
         for (var i = 0; i < Runs; i++)
         {
-            var info = new ProcessStartInfo(self)
+            var lastRun = i == Runs - 1;
+            var values = RunChild(lastRun ? IdleFlag : null);
+            if (values is null)
             {
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            {
-                info.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
-            }
-            info.ArgumentList.Add("bench");
-            info.ArgumentList.Add("startup");
-            info.ArgumentList.Add(ChildFlag);
-            using var child = Process.Start(info)!;
-            var output = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            var line = output
-                .Split('\n')
-                .FirstOrDefault(l => l.StartsWith("first_frame_ms:", StringComparison.Ordinal));
-            if (child.ExitCode != 0 || line is null)
-            {
-                Console.Error.WriteLine("startup run failed: " + output);
                 return 1;
             }
-            times.Add(double.Parse(line["first_frame_ms:".Length..], CultureInfo.InvariantCulture));
+            first.Add(values["first_frame_ms"]);
+            foreach (
+                var part in new[] { "runtime_ms", "host_open_ms", "stepping_ms", "drawing_ms" }
+            )
+            {
+                (parts.TryGetValue(part, out var list) ? list : parts[part] = []).Add(values[part]);
+            }
+            interactive.Add(values["interactive_ms"]);
+            if (lastRun)
+            {
+                idle = values;
+            }
         }
-        times.Sort();
+        var held = RunChild(StillFlag);
+        if (held is null)
+        {
+            return 1;
+        }
+        foreach (var (key, value) in held)
+        {
+            idle![key] = value;
+        }
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine($"startup_runs: {Runs}");
+        Report("startup_first_frame", first);
+        Report("startup_interactive", interactive);
+        foreach (var (part, list) in parts)
+        {
+            list.Sort();
+            Console.WriteLine(
+                string.Create(inv, $"startup_{part[..^3]}_median_ms: {list[Runs / 2]:0.0}")
+            );
+        }
+        Console.WriteLine(string.Create(inv, $"startup_goal_ms: 1000"));
         Console.WriteLine(
-            string.Create(inv, $"startup_first_frame_median_ms: {times[Runs / 2]:0.0}")
+            string.Create(inv, $"idle_menu_cpu_cores: {idle!["idle_cpu_cores"]:0.000}")
         );
-        Console.WriteLine(string.Create(inv, $"startup_first_frame_min_ms: {times[0]:0.0}"));
-        Console.WriteLine(string.Create(inv, $"startup_first_frame_max_ms: {times[^1]:0.0}"));
+        Console.WriteLine(string.Create(inv, $"idle_menu_fps: {idle["idle_fps"]:0.0}"));
+        Console.WriteLine(string.Create(inv, $"idle_menu_drawn_fps: {idle["idle_drawn_fps"]:0.0}"));
+        foreach (var name in new[] { "still_cpu_cores", "still_fps", "still_drawn_fps" })
+        {
+            Console.WriteLine(
+                string.Create(
+                    inv,
+                    $"{name.Replace("still_", "still_menu_", StringComparison.Ordinal)}: {idle[name]:0.000}"
+                )
+            );
+        }
+        Console.WriteLine($"renderer: {RendererOf(idle)}");
         return 0;
     }
 
-    private static int Child()
+    private static string RendererOf(Dictionary<string, double> values) =>
+        values.ContainsKey("software") ? "software GL" : "hardware GL";
+
+    private static void Report(string name, List<double> times)
     {
-        SdlRuntime.PreferOffscreen();
-        using var host = DesktopHost.Open(
-            new HostOptions
+        times.Sort();
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{name}_median_ms: {times[Runs / 2]:0.0}"));
+        Console.WriteLine(string.Create(inv, $"{name}_min_ms: {times[0]:0.0}"));
+        Console.WriteLine(string.Create(inv, $"{name}_max_ms: {times[^1]:0.0}"));
+    }
+
+    private static Dictionary<string, double>? RunChild(string? flag)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self)
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            info.ArgumentList.Add(typeof(StartupBench).Assembly.Location);
+        }
+        info.ArgumentList.Add("bench");
+        info.ArgumentList.Add("startup");
+        info.ArgumentList.Add(ChildFlag);
+        if (flag is not null)
+        {
+            info.ArgumentList.Add(flag);
+        }
+        using var child = Process.Start(info)!;
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var values = new Dictionary<string, double>();
+        foreach (var line in output.Split('\n'))
+        {
+            var colon = line.IndexOf(':', StringComparison.Ordinal);
+            if (
+                colon > 0
+                && double.TryParse(
+                    line[(colon + 1)..],
+                    NumberStyles.Float,
+                    CultureInfo.InvariantCulture,
+                    out var value
+                )
+            )
             {
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
+                values[line[..colon]] = value;
+            }
+        }
+        if (child.ExitCode != 0 || !values.ContainsKey("interactive_ms"))
+        {
+            Console.Error.WriteLine("startup run failed: " + output);
+            return null;
+        }
+        return values;
+    }
+
+    private static int Child(bool idle, bool still)
+    {
+        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
+        {
+            SdlRuntime.PreferOffscreen();
+        }
+        var profile = Directory.CreateTempSubdirectory("quintaroo-bench-startup").FullName;
+        try
+        {
+            return Measure(profile, idle, still);
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    private static int Measure(string profile, bool idle, bool still)
+    {
+        var runtimeReady = SinceProcessStart();
+        using var host = DesktopHost.Open(
+            new HostOptions { Hidden = !(idle || still), Audio = false }
+        );
+        using var app = new App(
+            new AppOptions
+            {
+                Platform = host.Platform,
+                ProfileDirectory = profile,
+                Settings = new Dictionary<string, string> { ["server"] = "http://127.0.0.1:9" },
             }
         );
-        using var app = new App(new AppOptions { Platform = host.Platform });
+        var hostReady = SinceProcessStart();
         GameBoot.RegisterScenes(app);
+        using (app.MakeCurrent())
+        {
+            // A player past the tutorial races with a car: the menu opens its main screen over the garage.
+            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            app.ProtectedPrefs.SetInt("SelectedRacerId", MainSceneManager.SecondTutorialCarId);
+        }
         app.Scenes.Load(GameBoot.FirstScene);
-        host.PumpEvents(app);
-        app.Step();
-        host.Draw(app);
-        host.Present();
+        double? firstFrame = null;
+        double? firstStep = null;
+        double stepping = 0;
+        double drawing = 0;
+        while (true)
+        {
+            host.PumpEvents(app);
+            var before = SinceProcessStart();
+            app.Step();
+            var stepped = SinceProcessStart();
+            firstStep ??= stepped;
+            host.Draw(app);
+            host.Finish();
+            host.Present();
+            var drawn = SinceProcessStart();
+            stepping += stepped - before;
+            drawing += drawn - stepped;
+            firstFrame ??= drawn;
+            if (Interactive(app))
+            {
+                break;
+            }
+        }
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"runtime_ms: {runtimeReady:0.0}"));
+        Console.WriteLine(string.Create(inv, $"host_open_ms: {hostReady - runtimeReady:0.0}"));
+        Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
+        Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
+        Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
+        Console.WriteLine(string.Create(inv, $"first_frame_ms: {firstFrame:0.0}"));
+        Console.WriteLine(string.Create(inv, $"interactive_ms: {SinceProcessStart():0.0}"));
+        if (MainManager.IsSoftwareRenderer(host.GlRenderer))
+        {
+            Console.WriteLine("software: 1");
+        }
+        if (still)
+        {
+            // The menu held still (the camera's slow turn stopped), as a screen that shows no motion.
+            using (app.MakeCurrent())
+            {
+                var camera = app.Scenes.FindFirst<MainSceneCamera>()!;
+                camera.AutoRotateDelay = 1000f;
+                camera.Orbit(Vector2.Zero, 720f);
+            }
+            MeasureIdle(host, app, "still");
+        }
+        else if (idle)
+        {
+            MeasureIdle(host, app, "idle");
+        }
+        return 0;
+    }
+
+    // The main screen is up, the garage is in and the car drawn: the player can tap and drag.
+    private static bool Interactive(App app)
+    {
+        using (app.MakeCurrent())
+        {
+            return MainSceneManager.Instance is { HasEntered: true } menu
+                && menu.MainPanelObj?.ActiveInHierarchy == true
+                && app.Scenes.FindFirst<GarageCar>()?.Shown is not null;
+        }
+    }
+
+    // The game's own loop, left alone on the main menu for ten seconds.
+    private static void MeasureIdle(DesktopHost host, App app, string name)
+    {
         using var process = Process.GetCurrentProcess();
-        var elapsed = DateTime.Now - process.StartTime;
+        var cpuBefore = process.TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        var frames = app.Time.FrameCount;
+        var still = host.StillFrames;
+        using (app.MakeCurrent())
+        {
+            MainManager.Instance!.WaitThenDo((float)IdleSeconds, app.Quit);
+        }
+        host.Run(app);
+        var seconds = wall.Elapsed.TotalSeconds;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"{name}_cpu_cores: {cpu / seconds:0.000}"));
+        var stepped = app.Time.FrameCount - frames;
+        Console.WriteLine(string.Create(inv, $"{name}_fps: {stepped / seconds:0.0}"));
         Console.WriteLine(
             string.Create(
-                CultureInfo.InvariantCulture,
-                $"first_frame_ms: {elapsed.TotalMilliseconds:0.0}"
+                inv,
+                $"{name}_drawn_fps: {(stepped - (host.StillFrames - still)) / seconds:0.0}"
             )
         );
-        return 0;
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return (DateTime.Now - process.StartTime).TotalMilliseconds;
     }
 }

@@ -64,30 +64,38 @@ internal static class CarsTour
     private static Node ShownCar(App app)
     {
         var shown = app.Scenes.ActiveScene.Roots.First(n => n.Name == GarageScene.ShownCarName);
-        shown.FindChild("Body")?.SetActive(false);
+        shown.GetComponent<GarageCar>()?.Show(null);
         shown.LocalEulerAngles = Vector3.Zero;
         return shown;
     }
 
+    // The garage's orbit camera is stopped and the camera put where the picture wants it.
     private static void Aim(App app, Vector3 from, Vector3 at, float fov, float fogEnd = 90f)
     {
         var camera = app.Rendering.MainCamera!;
+        if (app.Scenes.FindFirst<MainSceneCamera>() is { } orbit)
+        {
+            orbit.Enabled = false;
+        }
         camera.FieldOfView = fov;
-        camera.Node.LocalPosition = from;
-        camera.Node.LocalRotation = Engine.Core.Rotations.LookRotation(at - from);
+        camera.Node.Position = from;
+        camera.Node.Rotation = Engine.Core.Rotations.LookRotation(at - from);
         app.Rendering.Environment.FogStart = fogEnd * 0.6f;
         app.Rendering.Environment.FogEnd = fogEnd;
     }
 
+    // Two rows of five, the room being 18 m across.
     private static void ShowRow(App app)
     {
         var templates = Templates();
         for (var i = 0; i < Row.Length; i++)
         {
             var template = templates.Single(t => t.RacerId == Row[i]);
-            Place(app, template, new Vector3((i - 4.5f) * 2.6f, 0, 0), yaw: 150f);
+            var front = i < 5;
+            var x = ((front ? i : i - 5) - 2f) * 2.7f + (front ? 0f : 1.3f);
+            Place(app, template, new Vector3(x, 0, front ? -1.2f : 3.2f), yaw: 160f);
         }
-        Aim(app, new Vector3(-3f, 6.5f, -13f), new Vector3(-1f, 0.3f, 0), fov: 62f);
+        Aim(app, new Vector3(-3.5f, 5.2f, -8.6f), new Vector3(0.4f, 0.2f, 1.2f), fov: 64f);
     }
 
     private static void ShowCustomised(App app)

@@ -18,6 +18,7 @@ internal static class TourScreens
         .. ShellPanelsTour.Screens,
         .. ShellServicesTour.Screens,
         .. StartupTour.Screens,
+        .. ScreensTour.Screens,
         .. RaceTour.Screens,
         .. CarsTour.Screens,
     ];

@@ -76,6 +76,39 @@ internal sealed class UiRenderer : IDisposable
         compositor.End();
     }
 
+    /// <summary>
+    /// Whether <see cref="Draw"/> would paint anything new at this size: a canvas changed, came or went. The
+    /// host skips a frame that shows exactly what the last one did.
+    /// </summary>
+    public bool HasChanges(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
+    {
+        var seen = 0;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var commands = canvases[i].DrawList.Commands;
+            if (!layers.TryGetValue(canvases[i], out var layer))
+            {
+                if (!commands.IsEmpty)
+                {
+                    return true;
+                }
+                continue;
+            }
+            seen++;
+            if (
+                RedrawAlways
+                || layer.Surface is null
+                || layer.Width != pixelWidth
+                || layer.Height != pixelHeight
+                || !DrawDamage.Between(layer.Shown, commands).IsEmpty
+            )
+            {
+                return true;
+            }
+        }
+        return seen != layers.Count;
+    }
+
     private void Update(Canvas canvas, RectF screen)
     {
         var commands = canvas.DrawList.Commands;

@@ -45,66 +45,42 @@ public static class CustomisationTree
 
     private static LeafNodeData Leaf(CatalogueElement e, string carName, string property)
     {
-        var price = e.Price;
-        var season = e.Season;
-        var gc = e.IsForSale;
-        var hc = e.IsForSale;
-        var colour = e.HasColorOption;
-        return e.Kind switch
+        switch (e.Kind)
         {
-            CatalogueElementKind.Part => new TransformNodeData
-            {
-                templatePath = CarArt.PartPath(carName, property, e.Key),
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-            CatalogueElementKind.Texture => new TextureNodeData
-            {
-                resourcePath = CarArt.VinylPath(e.Key),
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-            CatalogueElementKind.Float => new FloatNodeData
-            {
-                MyFloat = e.Value,
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-            CatalogueElementKind.Audio => new AudioNodeData
-            {
-                ClipName = new ClipName("Cars/Horn/" + e.Key),
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-            CatalogueElementKind.EngineAudio => new EngineAudioNodeData
-            {
-                ClipFolder = new ClipName("Cars/Engine/" + e.Key),
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-            _ => new LeafNodeData
-            {
-                RealHC_Price = price,
-                SquidPrizeSeason = season,
-                HasGC_Price = gc,
-                HasHC_Price = hc,
-                HasColorOption = colour,
-            },
-        };
+            case CatalogueElementKind.Part:
+                var part = Priced<TransformNodeData>(e);
+                part.templatePath = CarArt.PartPath(carName, property, e.Key);
+                return part;
+            case CatalogueElementKind.Texture:
+                var vinyl = Priced<TextureNodeData>(e);
+                vinyl.resourcePath = CarArt.VinylPath(e.Key);
+                return vinyl;
+            case CatalogueElementKind.Float:
+                var number = Priced<FloatNodeData>(e);
+                number.MyFloat = e.Value;
+                return number;
+            case CatalogueElementKind.Audio:
+                var horn = Priced<AudioNodeData>(e);
+                horn.ClipName = new ClipName("Cars/Horn/" + e.Key);
+                return horn;
+            case CatalogueElementKind.EngineAudio:
+                var engine = Priced<EngineAudioNodeData>(e);
+                engine.ClipFolder = new ClipName("Cars/Engine/" + e.Key);
+                return engine;
+            default:
+                return Priced<LeafNodeData>(e);
+        }
     }
+
+    // What every element has: its price, its event season and whether it takes a colour.
+    private static T Priced<T>(CatalogueElement e)
+        where T : LeafNodeData, new() =>
+        new()
+        {
+            RealHC_Price = e.Price,
+            SquidPrizeSeason = e.Season,
+            HasGC_Price = e.IsForSale,
+            HasHC_Price = e.IsForSale,
+            HasColorOption = e.HasColorOption,
+        };
 }

@@ -12,7 +12,7 @@ public sealed class EngineAudioNodeData : LeafNodeData
 {
     public const int ShiftClips = 3;
 
-    public ClipName ClipFolder { get; init; }
+    public ClipName ClipFolder { get; set; }
 
     public AudioClip? EngineIdleAudioClip => Clip("Idle");
 

@@ -3,5 +3,5 @@ namespace Quintaroo.Game.Garage.Customisation;
 /// <summary>An element that is a number: camber in degrees or a suspension offset in metres.</summary>
 public sealed class FloatNodeData : LeafNodeData
 {
-    public float MyFloat { get; init; }
+    public float MyFloat { get; set; }
 }

@@ -78,36 +78,21 @@ public static class CarModel
 
         var glow = Assets.Textures.Get(CarArt.Glow);
         var lamps = new Node("Lamps", body);
-        LensFlare Flare(string flareName, Vector3 at, Vector3 colour, bool facingBack)
-        {
-            var node = new Node(flareName, lamps)
-            {
-                LocalPosition = at,
-                LocalScale = new Vector3(0.32f),
-                LocalRotation = facingBack
-                    ? Quaternion.Identity
-                    : Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
-            };
-            var renderer = node.AddComponent(
-                new MeshRenderer
-                {
-                    Mesh = Assets.Meshes.Get(CarArt.FlareQuad),
-                    Material = CarMaterials.Glow(flareName, glow, new Vector4(colour, 0.9f)),
-                }
+        Flare Lamp(string flareName, Vector3 at, Vector3 colour) =>
+            new Node(flareName, lamps) { LocalPosition = at }.AddComponent(
+                new Flare { Color = colour, Size = 0.45f }
             );
-            return node.AddComponent(new LensFlare { Renderer = renderer, Color = colour });
-        }
         var head = shape.HeadLamp + new Vector3(0, 0, 0.08f);
         var tail = shape.TailLamp - new Vector3(0, 0, 0.08f);
         appearance.HeadLightLensFlaresArr =
         [
-            Flare("HeadFlareL", head with { X = -head.X }, new Vector3(1f, 0.96f, 0.86f), false),
-            Flare("HeadFlareR", head, new Vector3(1f, 0.96f, 0.86f), false),
+            Lamp("HeadFlareL", head with { X = -head.X }, new Vector3(1f, 0.96f, 0.86f)),
+            Lamp("HeadFlareR", head, new Vector3(1f, 0.96f, 0.86f)),
         ];
         appearance.TailLightLensFlaresArr =
         [
-            Flare("TailFlareL", tail with { X = -tail.X }, new Vector3(1f, 0.1f, 0.06f), true),
-            Flare("TailFlareR", tail, new Vector3(1f, 0.1f, 0.06f), true),
+            Lamp("TailFlareL", tail with { X = -tail.X }, new Vector3(1f, 0.1f, 0.06f)),
+            Lamp("TailFlareR", tail, new Vector3(1f, 0.1f, 0.06f)),
         ];
 
         MeshRenderer Ground(string groundName, Vector3 at, Vector3 size, Vector4 colour)

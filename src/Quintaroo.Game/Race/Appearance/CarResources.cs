@@ -24,7 +24,6 @@ public static class CarResources
         );
         public Material? Rubber;
         public Material? Disc;
-        public Material? Caliper;
         public Material? Letters;
         public Material? Plate;
     }
@@ -92,7 +91,7 @@ public static class CarResources
         return made;
     }
 
-    /// <summary>The wheel: a brake disc and its caliper, made for a wheel of radius 1 (the wheel node is scaled).</summary>
+    /// <summary>The wheel: a brake disc with its caliper, made for a wheel of radius 1 (the wheel node is scaled).</summary>
     public static Node BrakeDiskTemplate(Node parent)
     {
         var state = Current;
@@ -102,13 +101,6 @@ public static class CarResources
             {
                 Mesh = Assets.Meshes.Get(CarArt.BrakeDisc),
                 Material = state.Disc ??= CarMaterials.BrakeDisc("brake-disc"),
-            }
-        );
-        new Node("Caliper", wheel).AddComponent(
-            new MeshRenderer
-            {
-                Mesh = Assets.Meshes.Get(CarArt.Caliper),
-                Material = state.Caliper ??= CarMaterials.Caliper("caliper"),
             }
         );
         return wheel;

@@ -7,7 +7,8 @@ namespace Quintaroo.Game.Race.Appearance;
 /// <summary>
 /// A short text as a row of letter meshes from a library of characters ("Char_X"), centred on the node for one
 /// line, <see cref="characterSpacing"/> apart; a line feed starts the next line at the centre,
-/// <see cref="lineSpacing"/> lower. Letter objects are hidden and reused, never destroyed.
+/// <see cref="lineSpacing"/> lower. Letter objects are hidden and reused, never destroyed. The letters shown are
+/// drawn joined, one mesh for each material, so a plate's string costs one draw rather than one a letter.
 /// </summary>
 public sealed class Dynamic3DText : Component
 {
@@ -26,6 +27,8 @@ public sealed class Dynamic3DText : Component
     public List<MeshRenderer> activeLetters { get; } = [];
 
     public bool textSet { get; private set; }
+
+    private readonly List<MeshRenderer> joined = [];
 
     protected override void Start()
     {
@@ -79,7 +82,9 @@ public sealed class Dynamic3DText : Component
             }
             else
             {
+                // The letter keeps its mesh and place; the joined mesh draws it.
                 letter = new Node("Letter", Node).AddComponent(new MeshRenderer());
+                letter.Enabled = false;
                 activeLetters.Add(letter);
             }
             var node = letter.Node;
@@ -97,6 +102,35 @@ public sealed class Dynamic3DText : Component
         for (var i = k; i < activeLetters.Count; i++)
         {
             activeLetters[i].Node.SetActive(false);
+        }
+        Join(k);
+    }
+
+    // The first k letters, placed as laid out, joined by material into renderers of the text's own.
+    private void Join(int k)
+    {
+        var groups = activeLetters
+            .Take(k)
+            .Where(l => l.Mesh is not null && l.Material is not null)
+            .GroupBy(l => l.Material!)
+            .ToList();
+        while (joined.Count < groups.Count)
+        {
+            joined.Add(new Node("Letters", Node).AddComponent(new MeshRenderer()));
+        }
+        for (var i = 0; i < joined.Count; i++)
+        {
+            var renderer = joined[i];
+            renderer.Node.SetActive(i < groups.Count);
+            if (i >= groups.Count)
+            {
+                continue;
+            }
+            renderer.Material = groups[i].Key;
+            renderer.Mesh = MeshMerge.Merge(
+                Node.Name + "/letters",
+                [.. groups[i].Select(l => new MeshPart(l.Mesh!, l.Node.LocalMatrix))]
+            );
         }
     }
 

@@ -72,9 +72,9 @@ public sealed partial class RacerAppearance : Component
 
     public Node? bodyParentTr { get; set; }
 
-    public LensFlare[] TailLightLensFlaresArr { get; set; } = [];
+    public Flare[] TailLightLensFlaresArr { get; set; } = [];
 
-    public LensFlare[] HeadLightLensFlaresArr { get; set; } = [];
+    public Flare[] HeadLightLensFlaresArr { get; set; } = [];
 
     public MeshRenderer[] RedLightReflectRenderersArr { get; set; } = [];
 

@@ -1,6 +1,6 @@
 namespace Quintaroo.Game.Race.Controls;
 
-/// <summary>What a race key does: the held inputs of the player's car.</summary>
+/// <summary>What a race key does: the held inputs of the player's car, its horn and its head light.</summary>
 public enum RaceAction
 {
     Throttle,
@@ -9,5 +9,6 @@ public enum RaceAction
     Right,
     Nitro,
     Horn,
+    HeadLight,
     SpecialMove,
 }

@@ -23,6 +23,7 @@ public sealed class RaceKeyMap
             [Key.Right, Key.D],
             [Key.Space],
             [Key.H],
+            [Key.L],
             [Key.X],
         ]);
 
@@ -53,7 +54,7 @@ public sealed class RaceKeyMap
             )
             {
                 throw new FormatException(
-                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn, specialmove)"
+                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn, headlight, specialmove)"
                 );
             }
             var names = entry[(eq + 1)..]
@@ -81,7 +82,8 @@ public sealed class RaceKeyMap
     }
 
     // A gamepad's buttons for each action, beside the keys: A or the right trigger drives, X or the left trigger
-    // brakes, the pad's cross steers (the left stick too), B or the right shoulder burns NOS, Y sounds the horn.
+    // brakes, the pad's cross steers (the left stick too), B or the right shoulder burns NOS, Y sounds the horn, the
+    // left shoulder switches the head light, a press of the right stick plays the special move.
     private static readonly GamepadButton[][] Pad =
     [
         [GamepadButton.South],
@@ -91,10 +93,32 @@ public sealed class RaceKeyMap
         [GamepadButton.East, GamepadButton.RightShoulder],
         [GamepadButton.North],
         [GamepadButton.LeftShoulder],
+        [GamepadButton.RightStick],
     ];
 
     /// <summary>How far a trigger or the stick must go to count as the action's button.</summary>
     public const float PadPress = 0.5f;
+
+    /// <summary>Whether a key or button of the action went down since the step before (a switch, not a held input).</summary>
+    public bool WasPressed(InputState input, RaceAction action)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        foreach (var key in _keys[(int)action])
+        {
+            if (input.WasPressed(key))
+            {
+                return true;
+            }
+        }
+        foreach (var button in Pad[(int)action])
+        {
+            if (input.WasPressed(button))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Whether any key of the action is held, or was pressed within this fixed step (a tap shorter than a step).</summary>
     public bool IsDown(InputState input, RaceAction action)

@@ -1,14 +1,15 @@
 using System.Numerics;
+using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Scene;
 
 namespace Quintaroo.Game.Race.Road;
 
 /// <summary>
-/// The snow emitter, kept ahead of the game camera: the faster the car, the further ahead it is. What it has let
-/// fall stays where it fell: the flakes are a field fixed in the world from the camera up to the emitter, laid in
-/// copies along the road and stacked in height, which the cars drive through; the field falls by sliding down
-/// through one stacked copy.
+/// The snow emitter, kept ahead of the game camera: the faster the car, the further ahead it is, so that the car
+/// meets the flakes it lets fall. The flakes stay where they fall (world-space particles), let out at random spots of
+/// the space from just ahead of the camera to a little past the emitter, so that the road ahead is snowing however
+/// far the emitter has run; and only while the road is the snow road.
 /// </summary>
 public sealed class Snow : Component
 {
@@ -19,18 +20,19 @@ public sealed class Snow : Component
 
     public Vector3 camOffset { get; private set; }
 
-    /// <summary>The node whose children are the stacked flakes; it slides down by <see cref="FallSpeed"/>.</summary>
-    public Node? Flakes { get; set; }
+    /// <summary>The particles; the component moves it to each spot it lets a flake out at.</summary>
+    public ParticleEmitter? Flakes { get; set; }
 
-    /// <summary>The height of one copy of the flakes.</summary>
-    public float LayerHeight { get; set; } = 20f;
+    /// <summary>The width and height of the space flakes are let out in, round the emitter's line.</summary>
+    public Vector2 Spread { get; set; } = new(50f, 16f);
 
-    /// <summary>The length of one copy of the flakes along the road.</summary>
-    public float LayerDepth { get; set; } = 90f;
+    /// <summary>How far past the emitter flakes are still let out.</summary>
+    public float Beyond { get; set; } = 30f;
 
-    public float FallSpeed { get; set; } = 2.5f;
+    /// <summary>Flakes a second.</summary>
+    public float Rate { get; set; } = 900f;
 
-    private float fallen;
+    private float owed;
 
     protected override void Start() => camOffset = new Vector3(0f, 2.5f, 32f);
 
@@ -44,18 +46,24 @@ public sealed class Snow : Component
         {
             return;
         }
-        Node.Position = camera.Position + camOffset;
-        if (Flakes is not null)
+        var centre = camera.Position + camOffset;
+        Node.Position = centre;
+        if (Flakes is null || !(RoadManager.Instance?.IsSnowRoadSelected() ?? false))
         {
-            var snowing = RoadManager.Instance?.IsSnowRoadSelected() ?? false;
-            if (Flakes.ActiveSelf != snowing)
-            {
-                Flakes.SetActive(snowing);
-            }
-            fallen = (fallen + FallSpeed * Time.DeltaTime) % LayerHeight;
-            var eye = camera.Position;
-            var start = MathF.Floor(eye.Z / LayerDepth) * LayerDepth;
-            Flakes.Position = new Vector3(eye.X, eye.Y - fallen, start);
+            return;
+        }
+        owed += Rate * Time.DeltaTime;
+        var random = App.Random;
+        var near = camera.Position.Z + 4f;
+        var far = centre.Z + Beyond;
+        for (; owed >= 1f; owed -= 1f)
+        {
+            Flakes.Node.Position = new Vector3(
+                centre.X + (random.NextSingle() - 0.5f) * Spread.X,
+                centre.Y + (random.NextSingle() - 0.5f) * Spread.Y,
+                near + (far - near) * random.NextSingle()
+            );
+            Flakes.Emit(1);
         }
     }
 }

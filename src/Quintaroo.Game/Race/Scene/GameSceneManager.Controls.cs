@@ -32,6 +32,10 @@ public sealed partial class GameSceneManager
         car.Right = right;
         car.NosTouch = control && Keys.IsDown(input, RaceAction.Nitro);
         car.PlayHorn(Keys.IsDown(input, RaceAction.Horn));
+        if (Keys.WasPressed(input, RaceAction.HeadLight))
+        {
+            car.ToggleHeadLight();
+        }
         var dt = Time.DeltaTime;
         var aim =
             left ? -1f

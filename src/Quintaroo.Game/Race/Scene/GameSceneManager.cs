@@ -116,23 +116,29 @@ public sealed partial class GameSceneManager : Component
         {
             state.Reference = null;
         }
+        OnMatchSceneDestroyed();
     }
 
     /// <summary>The only place the state changes: the event first, then the state's own actions.</summary>
     public void SetGameState(GameState state)
     {
+        if (state != GameState.WaitForPlayers)
+        {
+            StopHandshakeWatchdog();
+        }
         curGameState = state;
         App.StateOf<State>().Changed?.Invoke(state);
         switch (state)
         {
             case GameState.Started:
+                OnRaceStarted();
                 didOnce = false;
                 overTakeCount = 0;
                 maxSpeed = 0;
                 gameDuration = DurationOf(Setup.Mode);
                 gameRemainTime = gameDuration;
                 StopRoutine(countdown);
-                countdown = StartRoutine(iStartGame(0f));
+                countdown = StartRoutine(iStartGame(StartDelay()));
                 break;
             case GameState.WaitForFinish:
                 StartRoutine(iFinishAfterFade());
@@ -165,6 +171,7 @@ public sealed partial class GameSceneManager : Component
             RemoteRacer = racer;
             App.Log.Info("[MM] opponent car registered.");
         }
+        OnRacerRegistered(isLocal);
     }
 
     /// <summary>In single races with the local car present, the start message is applied at once.</summary>
@@ -184,7 +191,7 @@ public sealed partial class GameSceneManager : Component
     }
 
     /// <summary>Sends a race control message; outside online matches it is applied here at once.</summary>
-    public void CmdSendMessage(int message) => GetMessage(message);
+    public void CmdSendMessage(int message) => SendOrApply(message);
 
     /// <summary>Applies one race control message (10 to 14); any other does nothing.</summary>
     public void GetMessage(int message)
@@ -192,11 +199,18 @@ public sealed partial class GameSceneManager : Component
         switch (message)
         {
             case StartGame:
+                if (DeferStart())
+                {
+                    break;
+                }
                 App.Log.Info("[MM] StartGame applied.");
                 SetGameState(GameState.Started);
                 break;
             case TimeFinished:
-                EndGame();
+                EndGame(GameFinishType.TimeFinished, -2);
+                break;
+            default:
+                GetMatchMessage(message);
                 break;
         }
     }
@@ -253,7 +267,7 @@ public sealed partial class GameSceneManager : Component
     {
         if (App.Input.WasPressed(Engine.Input.Key.Escape))
         {
-            App.Scenes.Load(BackSceneName);
+            EndGameMaybeGoToMainScene(true);
             return;
         }
         if (curGameState is not (GameState.Started or GameState.WaitForFinish))
@@ -272,9 +286,15 @@ public sealed partial class GameSceneManager : Component
                 gameRemainTime = 0f;
                 if (isServer)
                 {
+                    OnClockOver();
                     CmdSendMessage(TimeFinished);
                 }
             }
+            else
+            {
+                TickBeep();
+            }
         }
+        CheckLead();
     }
 }

@@ -8,7 +8,7 @@ namespace Quintaroo.Game.Race.Scene;
 /// Creates the race's cars: the player's own at the scene's start and, in online matches, the opponent's from its
 /// first state. The cars register themselves with the race once they have started.
 /// </summary>
-public sealed class MyNetworkManager : Component
+public sealed partial class MyNetworkManager : Component
 {
     /// <summary>Builds a car node from a template; the local flag is set before the car starts.</summary>
     public Func<Racer, bool, Node>? CarFactory { get; set; }

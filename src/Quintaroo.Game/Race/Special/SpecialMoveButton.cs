@@ -31,17 +31,10 @@ public sealed class SpecialMoveButton : Component
     {
         if (
             GameSceneManager.reference is { CanControl: true } scene
-            && scene.Keys.KeysOf(RaceAction.SpecialMove) is var keys
+            && scene.Keys.WasPressed(App.Input, RaceAction.SpecialMove)
         )
         {
-            foreach (var key in keys)
-            {
-                if (App.Input.WasPressed(key))
-                {
-                    Press();
-                    return;
-                }
-            }
+            Press();
         }
     }
 

@@ -3,6 +3,7 @@ using Quintaroo.Art;
 using Quintaroo.Art.Cars;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Floor;
 
@@ -28,6 +29,9 @@ public sealed class GarageCar : Component
 
     /// <summary>The car now shown, or none.</summary>
     public IRacerTemplate? Shown { get; private set; }
+
+    /// <summary>The shown car's appearance, for the screens that change its look; none for a stand-in.</summary>
+    public RacerAppearance? Appearance { get; private set; }
 
     /// <summary>Its length, for the camera's distance.</summary>
     public float Length { get; private set; } = 4.2f;
@@ -59,11 +63,26 @@ public sealed class GarageCar : Component
         Shown = template;
         _model?.Destroy();
         _model = null;
+        Appearance = null;
         if (template is null)
         {
             return;
         }
-        var style = template is Racer racer ? racer.Template.Body.ToString() : "Coupe";
+        if (template is Racer car)
+        {
+            // The car itself, wearing the player's stored customisation.
+            _model = App.Scenes.Instantiate(
+                () => CarModel.Build(car),
+                Node.Position,
+                Node.Rotation,
+                Node
+            );
+            Appearance = _model.GetComponent<RacerAppearance>();
+            Appearance?.ShowAllPropertiesAndColors();
+            Length = CarArt.ShapeOf(_model.Name).Length;
+            return;
+        }
+        var style = "Coupe";
         if (!CarShape.IsStyle(style))
         {
             style = "Coupe";
@@ -72,7 +91,7 @@ public sealed class GarageCar : Component
         Length = CarShape.For(style, template.RacerId).Length;
     }
 
-    /// <summary>A display model of car <paramref name="id"/> drawn in a style, under a parent.</summary>
+    /// <summary>A stand-in model of car <paramref name="id"/> drawn in a style, for a template that is not a car.</summary>
     public static Node Build(string style, int id, Node parent)
     {
         var name = CarArt.CarName(style, id);

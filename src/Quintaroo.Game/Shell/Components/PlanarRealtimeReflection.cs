@@ -22,6 +22,8 @@ public sealed class PlanarRealtimeReflection : Component
     /// <summary>The mirrored copies, for tests and tools.</summary>
     public IReadOnlyList<MeshRenderer> Copies => _copies;
 
+    private static readonly Predicate<MeshRenderer> Hidden = r => !r.Enabled;
+
     protected override void OnEnable()
     {
         _mirror ??= new Node("Reflection");
@@ -49,6 +51,8 @@ public sealed class PlanarRealtimeReflection : Component
         if (Reflected is { IsAlive: true } reflected && reflected.ActiveInHierarchy)
         {
             reflected.GetComponentsInChildren(_sources);
+            // A renderer switched off (a car's unlit neon, letters drawn joined) is not mirrored either.
+            _sources.RemoveAll(Hidden);
         }
         while (_copies.Count < _sources.Count)
         {

@@ -17,7 +17,8 @@ public sealed class GarageFloorAndLevelBarTests
         using var d = ShellDevice.Started();
         ShellDevice.Load(d, GarageScene.SceneName);
         d.Run(() => d.Find<GarageCar>()!.Show(MainManager.RacerTemplatesArr[0]));
-        d.Frame();
+        // The car's plates write their text at the end of its first frame; the mirror follows in the next.
+        d.Frames(2);
         var floor = d.Find<GarageFloor>()!;
         d.Run(() =>
         {
@@ -25,6 +26,7 @@ public sealed class GarageFloorAndLevelBarTests
             Assert.True(floor.RefMat!.IsTransparent);
             var parts = new List<MeshRenderer>();
             floor.myPRR!.Reflected!.GetComponentsInChildren(parts);
+            parts.RemoveAll(r => !r.Enabled);
             Assert.NotEmpty(parts);
             Assert.Equal(parts.Count, floor.myPRR.Copies.Count(c => c.Node.ActiveSelf));
             var copy = floor.myPRR.Copies[0];

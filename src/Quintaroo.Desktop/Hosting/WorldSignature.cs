@@ -1,0 +1,86 @@
+using System.Numerics;
+using Quintaroo.Engine.Rendering;
+
+namespace Quintaroo.Desktop.Hosting;
+
+/// <summary>
+/// A hash of everything the 3D pass draws from: the cameras, the lights, the sky and fog, and each renderer's
+/// place, mesh and material. Two frames with one signature draw the same picture, so the host need not draw the
+/// second. Particles and flares move by themselves: a frame with any of them never counts as still.
+/// </summary>
+internal static class WorldSignature
+{
+    /// <summary>The signature, or null when the world moves by itself (particles, flares).</summary>
+    public static int? Of(RenderWorld world, int width, int height)
+    {
+        if (world.Emitters.Count > 0 || world.Flares.Count > 0)
+        {
+            return null;
+        }
+        var hash = new HashCode();
+        hash.Add(width);
+        hash.Add(height);
+        var env = world.Environment;
+        hash.Add(env.SkyTop);
+        hash.Add(env.SkyHorizon);
+        hash.Add(env.Ambient);
+        hash.Add(env.Fog);
+        hash.Add(env.FogColor);
+        hash.Add(env.FogStart);
+        hash.Add(env.FogEnd);
+        hash.Add(env.ResolutionScale);
+        hash.Add(env.Quality);
+        foreach (var camera in world.Cameras)
+        {
+            hash.Add(camera.FieldOfView);
+            hash.Add(camera.Near);
+            hash.Add(camera.Far);
+            Add(ref hash, camera.Node.WorldMatrix);
+        }
+        foreach (var light in world.Lights)
+        {
+            hash.Add(light.Kind);
+            hash.Add(light.Color);
+            hash.Add(light.Intensity);
+            hash.Add(light.Range);
+            hash.Add(light.CastShadows);
+            Add(ref hash, light.Node.WorldMatrix);
+        }
+        hash.Add(world.Renderers.Count);
+        foreach (var r in world.Renderers)
+        {
+            hash.Add(r.Mesh?.Id ?? 0);
+            hash.Add(r.Mesh?.Version ?? 0);
+            if (r.Material is { } m)
+            {
+                hash.Add(m);
+                hash.Add(m.BaseColor);
+                hash.Add(m.Emission);
+                hash.Add(m.Texture);
+                hash.Add(m.Reflection);
+            }
+            Add(ref hash, r.Node.WorldMatrix);
+        }
+        return hash.ToHashCode();
+    }
+
+    // Rounded to 1/4096 (a quarter of a millimetre, or a tenth of a pixel's turn at the far plane): an easing
+    // that has all but arrived, or an angle read back with a different last bit, is no change to the eye.
+    private static void Add(ref HashCode hash, in Matrix4x4 m)
+    {
+        hash.Add(Q(m.M11));
+        hash.Add(Q(m.M12));
+        hash.Add(Q(m.M13));
+        hash.Add(Q(m.M21));
+        hash.Add(Q(m.M22));
+        hash.Add(Q(m.M23));
+        hash.Add(Q(m.M31));
+        hash.Add(Q(m.M32));
+        hash.Add(Q(m.M33));
+        hash.Add(Q(m.M41));
+        hash.Add(Q(m.M42));
+        hash.Add(Q(m.M43));
+    }
+
+    private static long Q(float v) => (long)MathF.Round(v * 4096f);
+}

@@ -1,0 +1,31 @@
+namespace Quintaroo.Game.Online.Protocol;
+
+/// <summary>
+/// The opcodes of a race's match-state messages. Both devices speak them to each other through the relay, so the
+/// numbers are part of the wire: never renumber one.
+/// </summary>
+public static class MatchOpCode
+{
+    public const long InitialState = 1;
+    public const long FullCarState = 2;
+    public const long SimpleCarState = 3;
+    public const long Horn = 4;
+    public const long StartGame = 10;
+    public const long ServerWon = 11;
+    public const long ServerLose = 12;
+    public const long Rematch = 13;
+    public const long TimeFinished = 14;
+    public const long Chat = 15;
+    public const long HeadLight = 16;
+    public const long InitialStateAck = 18;
+    public const long SpecialMove = 19;
+    public const long PushGoingCar = 20;
+    public const long PushComingCar = 21;
+    public const long PopCar = 22;
+
+    /// <summary>The friendly room's hello: spoken before the race, never inside it.</summary>
+    public const long FriendlyHello = 30;
+
+    /// <summary>The race control messages 10 to 14, which carry nothing.</summary>
+    public static bool IsControl(long op) => op is >= StartGame and <= TimeFinished;
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// What the race shows and hears beside the driving: the clock's last beeps, the opponent's name, plate and
+/// special moves, the time of day, and what an online race does when the game is paused.
+/// </summary>
+public sealed partial class GameSceneManager
+{
+    /// <summary>Seconds a pause or a lost focus counts for the silence check.</summary>
+    public const float PauseMemorySeconds = 5f;
+
+    private int nextBeepTime = 10;
+
+    /// <summary>Raised on each beep of the clock's last seconds: true for the long one at 1 second.</summary>
+    public event Action<bool>? Beeped;
+
+    public int BeepCount { get; private set; }
+
+    public bool GameFocusLost { get; private set; }
+
+    public bool GamePaused { get; private set; }
+
+    public bool applicationWasPaused { get; private set; }
+
+    public bool handledPauseReturn { get; private set; }
+
+    public string OpponentName { get; private set; } = "";
+
+    public string? OpponentUsername { get; private set; }
+
+    public string OpponentPlate { get; private set; } = "";
+
+    /// <summary>The champion star beside the opponent's name.</summary>
+    public bool OpponentIsChampion { get; private set; }
+
+    public SpecialMoveType LastOpponentSpecialMove { get; private set; }
+
+    public bool IsNightSelected() => curTimeOfDayId == 1;
+
+    public int GetCurTimeOfDay() => curTimeOfDayId;
+
+    // One beep at most a frame as the clock passes 10, 9, … 2 seconds, and the long one at 1.
+    private void TickBeep()
+    {
+        if (gameRemainTime >= nextBeepTime)
+        {
+            return;
+        }
+        nextBeepTime--;
+        BeepCount++;
+        Beeped?.Invoke(nextBeepTime < 1);
+    }
+
+    private void ResetBeeps()
+    {
+        nextBeepTime = 10;
+        BeepCount = 0;
+        GameFocusLost = false;
+        GamePaused = false;
+    }
+
+    /// <summary>The time of day the race is lit for; 1 is night.</summary>
+    public void UpdateTimeOfDay(int id) => curTimeOfDayId = id;
+
+    public void ShowOpponentName(string name, string userId, string? username)
+    {
+        OpponentName = name;
+        OpponentUsername = username;
+        OpponentIsChampion =
+            userId.Length > 0
+            && App.Registry.FindFirst<IChampionMarks>()?.IsChampion(userId) == true;
+    }
+
+    public void ShowOpponentPlate(string plate) => OpponentPlate = plate;
+
+    /// <summary>The opponent played a special move; its car plays it too, without counting a use.</summary>
+    public void ReceiveOpponentSpecialMove(byte type) =>
+        LastOpponentSpecialMove = (SpecialMoveType)type;
+
+    /// <summary>
+    /// Online, a pause during the race is remembered for a moment (the silence check reads it), and the return from
+    /// it ends the race as this device's disconnection, or leaves a race not yet started.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (!IsOnlineMode)
+            {
+                return;
+            }
+            applicationWasPaused = true;
+            handledPauseReturn = false;
+            if (curGameState == GameState.Started)
+            {
+                StartRoutine(iPauseBack());
+            }
+            return;
+        }
+        if (!applicationWasPaused || handledPauseReturn)
+        {
+            return;
+        }
+        applicationWasPaused = false;
+        handledPauseReturn = true;
+        if (!IsOnlineMode)
+        {
+            return;
+        }
+        if (MainManager.Instance is { } player)
+        {
+            player.ReturnFromGameDisconnected = true;
+        }
+        if (curGameState == GameState.Started)
+        {
+            EndGame(GameFinishType.Multi_YouDisconnected, -2);
+        }
+        else if (curGameState == GameState.WaitForPlayers)
+        {
+            EndGameMaybeGoToMainScene(true);
+        }
+    }
+
+    private IEnumerator iPauseBack()
+    {
+        GamePaused = true;
+        yield return Wait.Seconds(PauseMemorySeconds);
+        GamePaused = false;
+    }
+
+    public string lastSentChatMessage { get; private set; } = "";
+
+    public string lastReceivedChatMessage { get; private set; } = "";
+
+    public string GetLastSentReceivedMessage() => lastSentChatMessage;
+
+    public string GetLastReceivedMessage() => lastReceivedChatMessage;
+
+    /// <summary>Sends a chat line to the opponent.</summary>
+    public async Task SendChatMessage(string text)
+    {
+        App.Log.Info("[ChatTest] SendChatMessage called: " + text);
+        if (LocalRacer is null)
+        {
+            App.Log.Error("there is no local racer");
+            return;
+        }
+        lastSentChatMessage = text;
+        if (Match.Connection.NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        {
+            App.Log.Error("Nakama match is not ready for chat");
+            return;
+        }
+        try
+        {
+            await connection.SendMatchStateAsync(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
+            App.Log.Info(
+                "[ChatTest] SendChatMessage sent to Nakama match: " + connection.Match?.Id
+            );
+        }
+        catch (Exception e)
+        {
+            App.Log.Error("SendChatMessage failed: " + e.Message);
+        }
+    }
+
+    public void GetChatMessage(string text)
+    {
+        App.Log.Info("[ChatTest] GetChatMessage called: " + text);
+        lastReceivedChatMessage = text;
+    }
+}

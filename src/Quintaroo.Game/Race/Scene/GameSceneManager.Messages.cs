@@ -1,0 +1,206 @@
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// The race control messages over a match: who sends them, when a received one waits, the host's and guest's
+/// start, the host's lead check and the end of a race with its outcome.
+/// </summary>
+public sealed partial class GameSceneManager
+{
+    /// <summary>The lead that wins, metres; the match may replace it.</summary>
+    public float MultiDistanceToWin { get; set; } = DefaultDistanceToWin;
+
+    public const float DefaultDistanceToWin = 350f;
+
+    public float multiplayerServerStartDelay { get; set; } = 0.5f;
+
+    public bool checkDistance { get; private set; } = true;
+
+    public bool pendingStartGame { get; private set; }
+
+    public bool pendingInitialStateAck { get; private set; }
+
+    public int rematchRequestCount { get; private set; }
+
+    /// <summary>How the last race ended, once its end has run.</summary>
+    public GameFinishType? FinishType { get; private set; }
+
+    /// <summary>The own connection's round trip the silence check measured, or the code of its reason.</summary>
+    public int FinishPingTime { get; private set; }
+
+    /// <summary>The online modes: a league, a club or a friendly race.</summary>
+    public bool IsOnlineMode => IsMultiplayerMode(Setup.Mode);
+
+    public static bool IsMultiplayerMode(GameMode mode) =>
+        mode is GameMode.MultiMode_League or GameMode.MultiMode_Club or GameMode.MultiMode_Friendly;
+
+    public int GetRematchRequestCount() => rematchRequestCount;
+
+    // Online, a message is sent and applied here once the send has gone; elsewhere at once.
+    private void SendOrApply(int message)
+    {
+        if (IsOnlineMode)
+        {
+            _ = SendNakamaMessage(message, true);
+        }
+        else
+        {
+            GetMessage(message);
+        }
+    }
+
+    /// <summary>Sends a control message to the match; applied here only after a send that went through.</summary>
+    public async Task SendNakamaMessage(int message, bool applyLocally)
+    {
+        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        {
+            App.Log.Warning("Nakama match is not ready for message: " + MessageName(message));
+            return;
+        }
+        try
+        {
+            await connection.SendMatchStateAsync(message, MatchCodec.Empty);
+        }
+        catch (Exception e)
+        {
+            App.Log.Error("SendNakamaMessage failed: " + e.Message);
+            return;
+        }
+        if (applyLocally && IsAlive)
+        {
+            GetMessage(message);
+        }
+    }
+
+    private static string MessageName(int message) =>
+        message switch
+        {
+            StartGame => "StartGame",
+            ServerWon => "ServerWon",
+            ServerLose => "ServerLose",
+            Rematch => "Rematch",
+            TimeFinished => "TimeFinished",
+            _ => message.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+
+    // Online, a start that comes before the opponent's car waits for it.
+    private bool DeferStart()
+    {
+        if (IsOnlineMode && RemoteRacer is null)
+        {
+            App.Log.Info("[MM] StartGame deferred: opponent car not registered yet.");
+            pendingStartGame = true;
+            return true;
+        }
+        pendingStartGame = false;
+        return false;
+    }
+
+    // The messages of a match's end and its rematch.
+    private void GetMatchMessage(int message)
+    {
+        switch (message)
+        {
+            case ServerWon:
+                EndGame(isServer ? GameFinishType.Multi_Win : GameFinishType.Multi_Lose, -2);
+                break;
+            case ServerLose:
+                EndGame(isServer ? GameFinishType.Multi_Lose : GameFinishType.Multi_Win, -2);
+                break;
+            case Rematch:
+                rematchRequestCount++;
+                if (rematchRequestCount >= 2)
+                {
+                    rematchRequestCount = 0;
+                    if (isServer)
+                    {
+                        _ = SendNakamaMessage(StartGame, true);
+                    }
+                }
+                break;
+        }
+    }
+
+    /// <summary>Ends the race once with its outcome; a second outcome of the same race is ignored.</summary>
+    public void EndGame(GameFinishType type, int pingTime)
+    {
+        if (didOnce)
+        {
+            return;
+        }
+        FinishType = type;
+        FinishPingTime = pingTime;
+        EndGame();
+    }
+
+    // After a car registers: a held acknowledgement or start is applied, and the host starts once both are here.
+    private void OnRacerRegistered(bool isLocal)
+    {
+        if (isLocal)
+        {
+            var car = LocalRacer?.GetController();
+            if (pendingInitialStateAck)
+            {
+                pendingInitialStateAck = false;
+                car?.MarkInitialStateAckReceived();
+            }
+            if (IsOnlineMode && NakamaConnection.Instance?.Match is not null)
+            {
+                car?.SendInitialState();
+            }
+        }
+        else if (pendingStartGame)
+        {
+            GetMessage(StartGame);
+        }
+        if (IsOnlineMode && isServer && LocalRacer is not null && RemoteRacer is not null)
+        {
+            App.Log.Info("[MM] both cars up, sending StartGame.");
+            CmdSendMessage(StartGame);
+        }
+    }
+
+    /// <summary>The opponent acknowledged this device's record (opcode 18).</summary>
+    public void ApplyInitialStateAck()
+    {
+        if (LocalRacer?.GetController() is { } car)
+        {
+            car.MarkInitialStateAckReceived();
+            return;
+        }
+        App.Log.Info("[MM] initial state ack arrived before the local car; holding it.");
+        pendingInitialStateAck = true;
+    }
+
+    // Each frame of a race under way, after the clock: the host ends the race on a lead beyond the winning one.
+    private void CheckLead()
+    {
+        if (!isServer || !checkDistance || curGameState != GameState.Started || !IsOnlineMode)
+        {
+            return;
+        }
+        if (distance > MultiDistanceToWin || distance < -MultiDistanceToWin)
+        {
+            checkDistance = false;
+            CmdSendMessage(distance > 0 ? ServerWon : ServerLose);
+        }
+    }
+
+    // On the clock's end the host stops the lead check before it says time is over.
+    private void OnClockOver() => checkDistance = false;
+
+    // A race starting anew: the outcome and the lead check of the last race are gone.
+    private void OnRaceStarted()
+    {
+        FinishType = null;
+        FinishPingTime = 0;
+        checkDistance = true;
+        ResetBeeps();
+    }
+
+    // The host's countdown waits a moment after its own start; the guest's begins on receipt.
+    private float StartDelay() => IsOnlineMode && isServer ? multiplayerServerStartDelay : 0f;
+}

@@ -1,0 +1,235 @@
+using Nakama;
+using Quintaroo.Engine;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Race.Driving;
+
+namespace Quintaroo.Game.Race.Scene;
+
+/// <summary>
+/// The race's receiving side of a match: each message from the opponent, checked against its layout, goes to the
+/// race, the opponent's car or the traffic; one that does not fit, or that names nothing here, is dropped and
+/// logged, and the race goes on.
+/// </summary>
+public sealed partial class MyNetworkManager
+{
+    /// <summary>Dropped messages logged one by one; after that one in a hundred, so a flood cannot fill the log.</summary>
+    public const int DropsLoggedInFull = 10;
+
+    private sealed class State
+    {
+        public MyNetworkManager? Instance;
+    }
+
+    private Action<IMatchState>? receivedMatchStateHandler;
+    private ISocket? subscribedSocket;
+    private RacerController? opponentController;
+
+    public static MyNetworkManager? Instance => App.Current.StateOf<State>().Instance;
+
+    /// <summary>Messages dropped so far, for the log's sake and the tests'.</summary>
+    public int DroppedCount { get; private set; }
+
+    /// <summary>Places and frees the host's traffic on the guest; the traffic's pool answers it when one is built.</summary>
+    public ITrafficMirror? Traffic { get; set; }
+
+    protected override void Awake() => App.StateOf<State>().Instance = this;
+
+    protected override void OnDestroy()
+    {
+        var state = App.StateOf<State>();
+        if (ReferenceEquals(state.Instance, this))
+        {
+            state.Instance = null;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        GameSceneManager.OnChangeGameStateEvent += OnGameState;
+        RacerController.OnHornEvent += OnHorn;
+        // A race scene opened without a socket connects first, and subscribes then.
+        if (
+            GameSceneManager.IsMultiplayerMode(Setup.Mode)
+            && NakamaConnection.Instance?.Socket is not null
+        )
+        {
+            SubscribeSocket();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        GameSceneManager.OnChangeGameStateEvent -= OnGameState;
+        RacerController.OnHornEvent -= OnHorn;
+        UnsubscribeSocket();
+    }
+
+    /// <summary>Listens on the connection's current socket, handing every message to the main thread.</summary>
+    public void SubscribeSocket()
+    {
+        UnsubscribeSocket();
+        if (NakamaConnection.Instance?.Socket is not { } socket)
+        {
+            App.Log.Error("[MM] no Nakama socket: match state handler NOT subscribed.");
+            return;
+        }
+        var app = App;
+        receivedMatchStateHandler = m =>
+            app.Queue.Enqueue(() =>
+            {
+                if (IsAlive)
+                {
+                    OnReceivedMatchState(m.OpCode, m.State, m.UserPresence?.UserId);
+                }
+            });
+        socket.ReceivedMatchState += receivedMatchStateHandler;
+        subscribedSocket = socket;
+        App.Log.Info("[MM] match state handler subscribed.");
+    }
+
+    private void UnsubscribeSocket()
+    {
+        if (subscribedSocket is { } socket && receivedMatchStateHandler is not null)
+        {
+            socket.ReceivedMatchState -= receivedMatchStateHandler;
+        }
+        subscribedSocket = null;
+        receivedMatchStateHandler = null;
+    }
+
+    // The player's own horn going on tells the opponent.
+    private void OnHorn(RacerController car, bool on)
+    {
+        if (on && car.isLocal && GameSceneManager.IsMultiplayerMode(Setup.Mode))
+        {
+            car.playHornForOpp();
+        }
+    }
+
+    public RacerController? GetRemoteRacerController() =>
+        opponentController is { IsAlive: true } ? opponentController : null;
+
+    /// <summary>One message from the match, on the main thread, with the sender the server stamped.</summary>
+    public void OnReceivedMatchState(long opCode, byte[]? payload, string? senderUserId)
+    {
+        var scene = GameSceneManager.reference;
+        var own = NakamaConnection.Instance?.Session?.UserId;
+        if (senderUserId is null || own is null || senderUserId == own || scene is null)
+        {
+            return;
+        }
+        var problem = MatchCodec.Decode(opCode, payload ?? [], out var message);
+        if (problem is not null)
+        {
+            Drop(opCode, payload?.Length ?? 0, problem);
+            return;
+        }
+        switch (opCode)
+        {
+            case MatchOpCode.InitialState:
+                App.Log.Info("[MM] initial state received from " + senderUserId);
+                _ = SendInitialStateAck();
+                AddOpponentCar(message.Initial!, senderUserId);
+                break;
+            case MatchOpCode.InitialStateAck:
+                scene.ApplyInitialStateAck();
+                break;
+            case MatchOpCode.FullCarState:
+                MarkOpponentCarStateReceived();
+                GetRemoteRacerController()?.ReceiveMovementFull(message.Full);
+                break;
+            case MatchOpCode.SimpleCarState:
+                MarkOpponentCarStateReceived();
+                GetRemoteRacerController()?.ReceiveMovementSimple(message.Simple);
+                break;
+            case MatchOpCode.Horn:
+                GetRemoteRacerController()?.playHornAudio(true);
+                break;
+            case MatchOpCode.HeadLight:
+                GetRemoteRacerController()?.ReceiveHeadLightState(message.Byte);
+                break;
+            case MatchOpCode.SpecialMove:
+                if (GetRemoteRacerController() is not null)
+                {
+                    scene.ReceiveOpponentSpecialMove(message.Byte);
+                }
+                break;
+            case MatchOpCode.Chat:
+                App.Log.Info("[ChatTest] Received Nakama chat state: " + message.Text);
+                scene.GetChatMessage(message.Text!);
+                break;
+            case MatchOpCode.PushGoingCar:
+            case MatchOpCode.PushComingCar:
+                if (
+                    Traffic is { } traffic
+                    && !traffic.Push(message.Push, opCode == MatchOpCode.PushComingCar)
+                )
+                {
+                    Drop(
+                        opCode,
+                        TrafficPush.Size,
+                        $"carindex is bigger than length {message.Push.Index} {traffic.PoolSize}"
+                    );
+                }
+                break;
+            case MatchOpCode.PopCar:
+                if (Traffic is { } pool && !pool.Pop(message.PopIndex))
+                {
+                    Drop(
+                        opCode,
+                        TrafficPush.PopSize,
+                        $"carindex is bigger than length {message.PopIndex} {pool.PoolSize}"
+                    );
+                }
+                break;
+            default:
+                scene.GetMessage((int)opCode);
+                break;
+        }
+    }
+
+    private void Drop(long opCode, int length, string problem)
+    {
+        DroppedCount++;
+        if (DroppedCount <= DropsLoggedInFull || DroppedCount % 100 == 0)
+        {
+            App.Log.Warning(
+                $"[MM] dropped match message {opCode} ({length} bytes): {problem}; {DroppedCount} dropped so far."
+            );
+        }
+    }
+
+    public async Task SendInitialStateAck()
+    {
+        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        {
+            return;
+        }
+        try
+        {
+            await connection.SendMatchStateAsync(MatchOpCode.InitialStateAck, MatchCodec.Empty);
+            App.Log.Info("[MM] initial state ack sent.");
+        }
+        catch (Exception e)
+        {
+            App.Log.Error("[MM] SendInitialStateAck failed: " + e.Message);
+        }
+    }
+
+    /// <summary>The opponent's car, made once from its first record; every record is applied to it.</summary>
+    public void AddOpponentCar(InitialPlayerData data, string senderUserId)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (GetRemoteRacerController() is null)
+        {
+            opponentController = GameSceneManager.reference?.RemoteRacer?.GetController();
+        }
+        if (opponentController is null)
+        {
+            App.Log.Info("[MM] spawning opponent car, racerId " + data.RacerId);
+            opponentController = AddOpponentCar(data.RacerId)?.GetComponent<RacerController>();
+        }
+        opponentController?.ApplyOpponentInitialState(data, senderUserId);
+    }
+}

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Texts;
+
+namespace Quintaroo.Game.Shell.Options;
+
+public static class OptionsPanelLayout
+{
+    public const string PanelName = "OptionsPanel";
+
+    public const string PingButtonName = "PingTest";
+
+    /// <summary>The sections, in tab order: controls, graphics, sound, network.</summary>
+    public static readonly string[] SectionCodes =
+    [
+        "opt_controls",
+        "opt_graphics",
+        "opt_sound",
+        "opt_network",
+    ];
+
+    public static readonly string[] ControlTypeCodes = ["ctrl_buttons", "ctrl_tilt", "ctrl_slider"];
+
+    /// <summary>Resolution steps 0 to 3: 40 % to the whole of the window.</summary>
+    public static readonly string[] ResolutionTexts = ["40%", "60%", "80%", "100%"];
+
+    public static readonly string[] QualityCodes = ["q_low", "q_medium", "q_high"];
+
+    public const float CameraFollowMin = 1f;
+
+    public const float CameraFollowMax = 8f;
+
+    private const float Width = 1000f;
+
+    private const float RowStep = 76f;
+
+    /// <summary>The screen, hidden; its ping button is returned for the menu to wire.</summary>
+    public sealed record Built(OptionsPanel Screen, Button PingButton);
+
+    public static Built Build(Node canvas)
+    {
+        var rtl = TranslateManager.IsPersian();
+        var s = rtl ? -1f : 1f;
+        var panel = Kit.Panel(canvas, PanelName, new Vector2(Width, 560), new Vector2(0, -50));
+        panel.RaycastTarget = true;
+        var screen = new OptionsPanel
+        {
+            SelectedSectionSprite = new PanelLook(
+                KitStyles.Colors.Raised,
+                KitStyles.Colors.Raised,
+                KitStyles.Colors.Accent
+            ),
+            UnselectedSectionSprite = new PanelLook(
+                KitStyles.Colors.Panel,
+                KitStyles.Colors.PanelBottom,
+                KitStyles.Colors.Line
+            ),
+        };
+        var tabs = new Panel[SectionCodes.Length];
+        var sections = new Node[SectionCodes.Length];
+        var tabWidth =
+            (Width - 2 * KitStyles.Padding - 3 * KitStyles.Spacing) / SectionCodes.Length;
+        for (var i = 0; i < SectionCodes.Length; i++)
+        {
+            var x = s * (i - (SectionCodes.Length - 1) / 2f) * (tabWidth + KitStyles.Spacing);
+            var tab = Kit.SecondaryButton(panel.Node, $"Tab{i}", "", tabWidth, new Vector2(x, 228));
+            Translate(tab.Node.FindChild("Label")!, SectionCodes[i]);
+            var id = i;
+            tab.Clicked += () => screen.OnSectionClick(id);
+            tabs[i] = tab;
+            sections[i] = Kit.Widget(
+                panel.Node,
+                $"Section{i}",
+                new Widget(),
+                new Vector2(Width, 420),
+                new Vector2(0, -40)
+            ).Node;
+        }
+        screen.SectionsArr = sections;
+        screen.SectionsBtnImagesArr = tabs;
+
+        // Controls.
+        var controls = sections[0];
+        screen.ControlTypeTogglesArr = Choice(
+            controls,
+            "ControlType",
+            "opt_control_type",
+            Row(0),
+            s,
+            ControlTypeCodes,
+            translate: true,
+            screen.OnControlTypeClick
+        );
+        screen.LeftHandedToggle = ToggleRow(controls, "LeftHanded", "opt_lefthanded", Row(1), s);
+        screen.LeftHandedToggle.ValueChanged += _ => screen.OnLeftHandedClick();
+        screen.CameraFollowRatioSlider = SliderRow(
+            controls,
+            "CameraFollow",
+            "opt_camera_follow",
+            Row(2),
+            s,
+            CameraFollowMin,
+            CameraFollowMax,
+            wholeNumbers: true
+        );
+        screen.CameraFollowRatioSlider.ValueChanged += _ =>
+            screen.OnCameraFollowRatioSliderChange();
+
+        // Graphics.
+        var graphics = sections[1];
+        screen.ResolutionValueTogglesArr = Choice(
+            graphics,
+            "Resolution",
+            "opt_resolution",
+            Row(0),
+            s,
+            ResolutionTexts,
+            translate: false,
+            screen.OnResolutionValueClick
+        );
+        screen.QualityValueTogglesArr = Choice(
+            graphics,
+            "Quality",
+            "opt_quality",
+            Row(1),
+            s,
+            QualityCodes,
+            translate: true,
+            screen.OnQualityValueClick
+        );
+        screen.CarLightsOnInGarageToggle = ToggleRow(
+            graphics,
+            "CarLights",
+            "opt_carlights",
+            Row(2),
+            s
+        );
+        screen.CarLightsOnInGarageToggle.ValueChanged += _ => screen.OnCarLightsOnInGarageToggle();
+
+        // Sound.
+        var sound = sections[2];
+        screen.FxVolumeSlider = SliderRow(
+            sound,
+            "FxVolume",
+            "opt_fx_volume",
+            Row(0),
+            s,
+            0f,
+            1f,
+            false
+        );
+        screen.FxVolumeSlider.ValueChanged += _ => screen.OnFxVolumeSliderChange();
+        var menuMusic = ToggleRow(sound, "MenuMusic", "opt_music_menu", Row(1), s);
+        var raceMusic = ToggleRow(sound, "RaceMusic", "opt_music_race", Row(2), s);
+        menuMusic.ValueChanged += _ => screen.OnMusicClick(0);
+        raceMusic.ValueChanged += _ => screen.OnMusicClick(1);
+        screen.MusicOnTogglesArr = [menuMusic, raceMusic];
+        screen.RandomMusicOnToggle = ToggleRow(sound, "RandomMusic", "opt_random_music", Row(3), s);
+        screen.RandomMusicOnToggle.ValueChanged += _ => screen.OnRandomMusicClick();
+
+        // Network.
+        var network = sections[3];
+        screen.ForceEuServerToggle = ToggleRow(network, "ForceEu", "opt_force_eu", Row(0), s);
+        screen.ForceEuServerToggle.ValueChanged += _ => screen.OnForceEuServerClick();
+        var ping = Kit.SecondaryButton(
+            network,
+            PingButtonName,
+            "",
+            320f,
+            new Vector2(s * 270, Row(1))
+        );
+        Translate(ping.Node.FindChild("Label")!, "opt_ping_test");
+        Label(network, "PingLabel", "opt_ping_hint", Row(1), s);
+
+        panel.Node.AddComponent(screen);
+        panel.Node.SetActive(false);
+        return new Built(screen, ping);
+    }
+
+    private static float Row(int index) => 150f - index * RowStep;
+
+    private static void Translate(Node label, string code) =>
+        label.AddComponent(new TranslatedLabel { StringCode = code });
+
+    // The setting's name on the reading side; its control goes on the other.
+    private static void Label(Node section, string name, string code, float y, float s)
+    {
+        var label = Kit.Text(
+            section,
+            name + "Label",
+            "",
+            KitStyles.Body,
+            new Vector2(380, 48),
+            new Vector2(-s * 270, y),
+            s > 0 ? TextAlign.Left : TextAlign.Right
+        );
+        Translate(label.Node, code);
+    }
+
+    private static Toggle ToggleRow(Node section, string name, string code, float y, float s)
+    {
+        Label(section, name, code, y, s);
+        return Kit.Toggle(section, name, false, new Vector2(s * 390, y));
+    }
+
+    private static Slider SliderRow(
+        Node section,
+        string name,
+        string code,
+        float y,
+        float s,
+        float min,
+        float max,
+        bool wholeNumbers
+    )
+    {
+        Label(section, name, code, y, s);
+        var slider = Kit.Slider(section, name, min, 360f, new Vector2(s * 250, y));
+        slider.Min = min;
+        slider.Max = max;
+        slider.WholeNumbers = wholeNumbers;
+        return slider;
+    }
+
+    // One choice out of a few: a toggle per option with its name beside it; turning one on turns the rest off.
+    private static Toggle[] Choice(
+        Node section,
+        string name,
+        string code,
+        float y,
+        float s,
+        string[] options,
+        bool translate,
+        Action<int> onChosen
+    )
+    {
+        Label(section, name, code, y, s);
+        const float Step = 150f;
+        var toggles = new Toggle[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            // The row starts after the label, at the far edge, and reads the way the text does.
+            var x = s * (400f - (options.Length - 1 - i) * Step);
+            var toggle = Kit.Toggle(section, $"{name}{i}", false, new Vector2(x - s * 30f, y));
+            var text = Kit.Text(
+                section,
+                $"{name}{i}Label",
+                translate ? "" : options[i],
+                KitStyles.Small with
+                {
+                    Color = KitStyles.Colors.Text,
+                },
+                new Vector2(Step - 70f, 40),
+                new Vector2(x + s * 56f, y),
+                s > 0 ? TextAlign.Left : TextAlign.Right
+            );
+            if (translate)
+            {
+                Translate(text.Node, options[i]);
+            }
+            toggles[i] = toggle;
+        }
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            var id = i;
+            toggles[i].ValueChanged += on =>
+            {
+                if (!on)
+                {
+                    // A choice cannot be emptied: the chosen option stays on.
+                    toggles[id].SetWithoutNotify(true);
+                    return;
+                }
+                for (var j = 0; j < toggles.Length; j++)
+                {
+                    if (j != id)
+                    {
+                        toggles[j].SetWithoutNotify(false);
+                    }
+                }
+                onChosen(id);
+            };
+        }
+        return toggles;
+    }
+}

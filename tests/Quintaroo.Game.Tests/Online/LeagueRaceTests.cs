@@ -1,0 +1,229 @@
+using Nakama;
+using Quintaroo.Engine.Input;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Tests.Match;
+using Quintaroo.Testing;
+using Quintaroo.Testing.Net;
+using Xunit;
+
+namespace Quintaroo.Game.Tests.Online;
+
+/// <summary>Two players, each a headless device with a profile of its own, race each other through the real server.</summary>
+public sealed class LeagueRaceTests
+{
+    private const int CarA = 8;
+    private const int CarB = 3;
+
+    /// <summary>One player: its device, its network, and the car states its socket has received.</summary>
+    private sealed class Player(Device device, NetworkProxy proxy)
+    {
+        public Device Device { get; } = device;
+        public NetworkProxy Proxy { get; } = proxy;
+        private long _received;
+        private long _states;
+
+        public long Received => Interlocked.Read(ref _received);
+        public long States => Interlocked.Read(ref _states);
+
+        private long _lostBeforeJoin;
+
+        /// <summary>Messages this player sent before the other was in the match: the relay had no one to give them.</summary>
+        public long LostBeforeJoin => Interlocked.Read(ref _lostBeforeJoin);
+
+        public void Watch(NakamaConnection connection)
+        {
+            var socket = connection.Socket!;
+            socket.ReceivedMatchState += m =>
+            {
+                Interlocked.Increment(ref _received);
+                if (m.OpCode is MatchOpCode.FullCarState or MatchOpCode.SimpleCarState)
+                {
+                    Interlocked.Increment(ref _states);
+                }
+            };
+            socket.ReceivedMatchPresence += e =>
+            {
+                if (e.Joins.Any())
+                {
+                    Interlocked.Exchange(ref _lostBeforeJoin, connection.MatchStatesSent);
+                }
+            };
+        }
+
+        public NakamaConnection Connection => Device.Run(() => NakamaConnection.Instance!);
+
+        public GameSceneManager Scene => Device.Run(() => GameSceneManager.reference!);
+
+        public T Run<T>(Func<GameSceneManager, T> read) =>
+            Device.Run(() => read(GameSceneManager.reference!));
+    }
+
+    private static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
+    {
+        var online = await RealtimeOnline.StartAsync();
+        var a = Join(online, CarA);
+        var b = Join(online, CarB);
+        return (online, a, b);
+    }
+
+    // Opens the league race straight from the command line's way in: the scene connects and searches.
+    private static Player Join(RealtimeOnline online, int car)
+    {
+        var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes);
+        var player = new Player(device, proxy);
+        device.Run(() =>
+            device.App.Scenes.Load(
+                GameScene.SceneName,
+                new GameSceneArgs(GameMode.MultiMode_League, RacerId: car)
+            )
+        );
+        device.StepUntil(
+            () => NakamaConnection.Instance?.Socket is not null,
+            10,
+            "the race scene's socket"
+        );
+        player.Watch(player.Connection);
+        return player;
+    }
+
+    /// <summary>
+    /// A frame on each device, then, while the network is whole, until every match message one has sent has
+    /// reached the other: the sockets deliver on real time, the race runs on the shared virtual clock.
+    /// </summary>
+    private static void Round(Player a, Player b, bool settle)
+    {
+        a.Device.Frame();
+        b.Device.Frame();
+        if (!settle)
+        {
+            return;
+        }
+        var ca = a.Connection;
+        var cb = b.Connection;
+        if (
+            !SpinWait.SpinUntil(
+                () =>
+                    a.Received + b.LostBeforeJoin >= cb.MatchStatesSent
+                    && b.Received + a.LostBeforeJoin >= ca.MatchStatesSent,
+                RealtimeOnline.Patience
+            )
+        )
+        {
+            throw new DeviceException("Match messages did not arrive");
+        }
+        a.Device.Frame();
+        b.Device.Frame();
+    }
+
+    private static void RoundsUntil(
+        Player a,
+        Player b,
+        Func<bool> done,
+        double seconds,
+        string what,
+        bool settle = true
+    )
+    {
+        var rounds = (int)Math.Ceiling(seconds / (4 * Device.FrameSeconds));
+        for (var i = 0; i < rounds && !done(); i++)
+        {
+            Round(a, b, settle);
+        }
+        Assert.True(done(), "timed out waiting for " + what);
+    }
+
+    private static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
+
+    private static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
+    {
+        var (online, a, b) = await MatchedAsync();
+        RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
+        return (online, a, b);
+    }
+
+    [Fact]
+    public async Task Two_players_are_matched_agree_on_the_match_see_each_other_and_end_with_the_host_s_result()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+
+        var idA = a.Connection.Session!.UserId;
+        var idB = b.Connection.Session!.UserId;
+        Assert.Equal(string.CompareOrdinal(idA, idB) > 0, a.Scene.isServer);
+        Assert.NotEqual(a.Scene.isServer, b.Scene.isServer);
+        var matchId = a.Connection.Match!.Id;
+        Assert.Equal(matchId, b.Connection.Match!.Id);
+        var scenery = MatchScenery.For(matchId);
+        foreach (var p in new[] { a, b })
+        {
+            Assert.Equal(scenery, p.Run(s => (s.curTimeOfDayId, s.MatchEnvId)));
+        }
+
+        // Each sees the other's car, with the look the other's record carries.
+        Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
+        Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
+        var sentByB = b.Run(s => InitialStateRecord.Build(s.LocalRacer!));
+        var seenByA = a.Run(s => s.RemoteRacer!.GetController()!.OpponentRecord!);
+        Assert.Equal(sentByB.Appearance, seenByA.Appearance);
+        Assert.Equal(idB, a.Run(s => s.RemoteRacer!.GetController()!.OpponentUserId));
+
+        // Ten states a second each way.
+        var (statesA, statesB) = (a.States, b.States);
+        var from = online.Clock.GetUtcNow();
+        for (var i = 0; i < 30; i++)
+        {
+            Round(a, b, settle: true);
+        }
+        var seconds = (online.Clock.GetUtcNow() - from).TotalSeconds;
+        Assert.InRange((a.States - statesA) / seconds, 8.5, 11.5);
+        Assert.InRange((b.States - statesB) / seconds, 8.5, 11.5);
+
+        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
+        host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+        RoundsUntil(
+            host,
+            guest,
+            () =>
+                host.Run(s => s.FinishType) is not null && guest.Run(s => s.FinishType) is not null,
+            60,
+            "the host's result"
+        );
+        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+    }
+
+    [Fact]
+    public async Task A_player_cut_off_mid_race_loses_by_disconnection_and_the_other_wins_by_the_silence_check()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // b's link stops carrying anything either way: its states stop reaching a, and its own ping goes unanswered.
+        b.Proxy.Stall();
+        b.Device.ExpectError("failed");
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null && b.Run(s => s.FinishType) is not null,
+            15,
+            "both races to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_Win, a.Run(s => s.FinishType));
+        Assert.InRange(a.Run(s => s.FinishPingTime), 0, MyNetworkManager.NoInternetPingMs - 1);
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
+        Assert.Equal(MyNetworkManager.NoInternetPingMs, b.Run(s => s.FinishPingTime));
+        b.Proxy.Heal();
+    }
+}
