@@ -73,6 +73,12 @@ public static partial class GameScene
                     if (isLocal)
                     {
                         camera.Car = car.GetComponent<Race.Driving.RacerController>();
+                        // The camera frames the car by its look: the roof scoop's place and the exhaust.
+                        if (car.GetComponent<Race.Appearance.RacerAppearance>() is { } look)
+                        {
+                            camera.CameraTarget = look.RoofScoopTr;
+                            camera.ExhaustZ = look.ExhaustPosTr?.LocalPosition.Z ?? camera.ExhaustZ;
+                        }
                     }
                     return car;
                 },

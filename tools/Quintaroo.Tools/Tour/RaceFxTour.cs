@@ -28,7 +28,11 @@ internal static class RaceFxTour
                 app =>
                 {
                     app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
-                    Later(app, 7.5, () => GameSceneManager.reference?.GetComponent<SpecialMoveButton>()?.Press());
+                    Later(
+                        app,
+                        7.5,
+                        () => GameSceneManager.reference?.GetComponent<SpecialMoveButton>()?.Press()
+                    );
                 },
                 new GameSceneArgs(RacerId: 22, EnvId: 1, TimeOfDayId: 0),
                 DriveFrames
@@ -39,7 +43,11 @@ internal static class RaceFxTour
                 app =>
                 {
                     app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
-                    Later(app, 6.5, () => GameSceneManager.reference?.GetComponent<SpecialMoveButton>()?.Press());
+                    Later(
+                        app,
+                        6.5,
+                        () => GameSceneManager.reference?.GetComponent<SpecialMoveButton>()?.Press()
+                    );
                 },
                 new GameSceneArgs(RacerId: 4, EnvId: 0, TimeOfDayId: 2),
                 DriveFrames
@@ -64,15 +72,19 @@ internal static class RaceFxTour
             app =>
             {
                 app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
-                Later(app, 7.6, () =>
-                {
-                    if (GameSceneManager.reference?.LocalRacer?.GetController() is { } car)
+                Later(
+                    app,
+                    7.6,
+                    () =>
                     {
-                        var hit = new Node("TourHit") { Tag = RacerController.TrafficTag };
-                        hit.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2) });
-                        hit.Position = car.Racer!.MainParentTr!.Position;
+                        if (GameSceneManager.reference?.LocalRacer?.GetController() is { } car)
+                        {
+                            var hit = new Node("TourHit") { Tag = RacerController.TrafficTag };
+                            hit.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2) });
+                            hit.Position = car.Racer!.MainParentTr!.Position;
+                        }
                     }
-                });
+                );
             },
             new GameSceneArgs(RacerId: 8, EnvId: 2, TimeOfDayId: RaceLook.Night),
             DriveFrames + extraFrames

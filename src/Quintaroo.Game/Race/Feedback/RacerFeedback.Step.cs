@@ -109,6 +109,8 @@ public sealed partial class RacerFeedback
 
     private void SetTailLights(float value)
     {
+        // The car's own lamps are smoothed each step by its appearance; the plain glows follow at once.
+        appearance?.SetTailLights(value);
         if (value == TailLightValue)
         {
             return;

@@ -42,6 +42,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     public float TailLightValue { get; private set; } = 0.07f;
 
     private RacerController? car;
+    private Appearance.RacerAppearance? appearance;
     private int sparkChatterAudioCount;
     private double nextSparkChatterPlayTime;
     private int nosStart;
@@ -75,6 +76,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     protected override void Start()
     {
         car = GetComponent<RacerController>();
+        appearance = GetComponent<Appearance.RacerAppearance>();
         car?.Feedback = this;
         bodyRotationRatio = car is { Parameters.maxForwardAcc: > 0f } c
             ? 3f / c.Parameters.maxForwardAcc

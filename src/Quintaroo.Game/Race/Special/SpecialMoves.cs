@@ -47,7 +47,9 @@ public static class SpecialMoves
                     }
                 );
             case CarSpecialMove.ExhaustSmoke:
-                var exhaust = new Node("ExhaustPos", move) { LocalPosition = ExhaustOffset };
+                var exhaust =
+                    root.GetComponent<Appearance.RacerAppearance>()?.ExhaustPosTr
+                    ?? new Node("ExhaustPos", move) { LocalPosition = ExhaustOffset };
                 return root.AddComponent(
                     new SmokeSpecialMove
                     {
