@@ -51,6 +51,7 @@ public static partial class GameScene
             }
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
+        manager.GlobalAudioListenerTr.AddComponent<Engine.Audio.AudioListener>();
 
         var sun = BuildSky(setup, quality);
 
@@ -61,7 +62,9 @@ public static partial class GameScene
         manager.CameraPlacer = camera.Snap;
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
-        RaceHudLayout.Build();
+        var hud = RaceHudLayout.Build();
+        Race.Feedback.NosGuiLayout.Build(hud.Node);
+        manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager
@@ -73,6 +76,12 @@ public static partial class GameScene
                     if (isLocal)
                     {
                         camera.Car = car.GetComponent<Race.Driving.RacerController>();
+                        // The camera frames the car by its look: the roof scoop's place and the exhaust.
+                        if (car.GetComponent<Race.Appearance.RacerAppearance>() is { } look)
+                        {
+                            camera.CameraTarget = look.RoofScoopTr;
+                            camera.ExhaustZ = look.ExhaustPosTr?.LocalPosition.Z ?? camera.ExhaustZ;
+                        }
                     }
                     return car;
                 },

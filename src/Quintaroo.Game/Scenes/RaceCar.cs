@@ -1,39 +1,20 @@
 using System.Numerics;
 using Quintaroo.Art;
+using Quintaroo.Art.Cars;
 using Quintaroo.Art.Race;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Race.Driving;
 
 namespace Quintaroo.Game.Scenes;
 
-/// <summary>A car on the road: the root on the road's curve, the moving body under it, and its look.</summary>
+/// <summary>A car on the road: the car with its look, its volume, its night head light and siren, and its driving.</summary>
 public static class RaceCar
 {
-    // Saturated paints, so the players' cars stand out on the calm road.
-    private static readonly Vector3[] Paints =
-    [
-        new(0.85f, 0.1f, 0.1f),
-        new(0.1f, 0.35f, 0.85f),
-        new(0.95f, 0.65f, 0.05f),
-        new(0.1f, 0.7f, 0.35f),
-        new(0.95f, 0.95f, 0.95f),
-        new(0.55f, 0.15f, 0.75f),
-        new(0.1f, 0.1f, 0.12f),
-        new(0.95f, 0.4f, 0.1f),
-    ];
-
     public const string RacerTag = "Racer";
-
-    private static readonly Material TailLampGlow = new()
-    {
-        Name = "tail-lamps",
-        BaseColor = new Vector4(1f, 0.15f, 0.1f, 1f),
-        Emission = new Vector3(1.4f, 0.12f, 0.08f),
-        CastShadows = false,
-    };
 
     // A light bar on the roof: a blue lamp on the left, a red one on the right, each with a material of its own.
     private static void AddSiren(Node body, float roof)
@@ -80,54 +61,17 @@ public static class RaceCar
     public static Node Build(Racer template, bool isLocal, bool night)
     {
         ArgumentNullException.ThrowIfNull(template);
-        var root = new Node($"Racer{template.RacerId}");
-        var racer = template.CreateInstance();
-        var main = new Node("Main", root);
-        var body = new Node("Body", main);
-        racer.MainParentTr = main;
-        racer.BodyParentTr = body;
-        root.AddComponent(racer);
-        var paint = Paints[(int)((uint)template.RacerId % Paints.Length)];
-        var mesh = Assets.Meshes.Get(RaceMeshes.Car(template.Template.Body.ToString(), paint));
-        body.AddComponent(
-            new MeshRenderer
-            {
-                Mesh = mesh,
-                Material = new Material
-                {
-                    Name = "paint",
-                    Gloss = 0.7f,
-                    Metallic = 0.2f,
-                },
-            }
-        );
-        if (night)
-        {
-            // The tail lamps glow, over the body's own.
-            var lamps = Assets.Meshes.Get(RaceMeshes.CarLamps(template.Template.Body.ToString()));
-            var glow = new Node("TailLamps", body);
-            glow.AddComponent(new MeshRenderer { Mesh = lamps, Material = TailLampGlow });
-            // A soft glow on each lamp, where the lamps' mesh has them.
-            var centre = (lamps.BoundsMin + lamps.BoundsMax) * 0.5f;
-            foreach (var side in new[] { -1f, 1f })
-            {
-                new Node("TailGlow", glow)
-                {
-                    LocalPosition = new Vector3(
-                        side * (lamps.BoundsMax.X - 0.21f),
-                        centre.Y,
-                        lamps.BoundsMin.Z - 0.02f
-                    ),
-                }.AddComponent(
-                    new Flare
-                    {
-                        Color = new Vector3(1f, 0.12f, 0.06f),
-                        Size = 0.5f,
-                        Brightness = 0.45f,
-                    }
-                );
-            }
-        }
+        // The car itself (body, wheels, parts, plates, lamps), wearing the player's stored customisation.
+        var root = CarModel.Build(template);
+        root.AddComponent(new StoredLook());
+        var racer = root.GetComponent<Racer>()!;
+        var main = racer.MainParentTr!;
+        var body = racer.BodyParentTr!;
+        // The special move's jump plays on a node of its own, between the lateral offset and the body (whose
+        // height is the suspension's and whose lean is the car's feedback).
+        var move = new Node("Move", main);
+        body.SetParent(move);
+        var mesh = Assets.Meshes.Get(CarArt.Far(root.Name));
         if (night)
         {
             new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) }.AddComponent(
@@ -157,6 +101,9 @@ public static class RaceCar
         root.AddComponent(
             new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }
         );
+        var item = (int)((uint)template.RacerId % Art.Audio.EngineSounds.Count);
+        Race.Feedback.RacerFeedback.Attach(root, body, item, item, []);
+        Race.Special.SpecialMoves.Attach(root, move, template);
         return root;
     }
 }

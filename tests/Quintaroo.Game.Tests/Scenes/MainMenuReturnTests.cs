@@ -80,19 +80,7 @@ public sealed class MainMenuReturnTests
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, what: "the return");
     }
 
-    // The screen on top, under the message box when one shows.
-    private static string? TopName(Device d) =>
-        d.Run(() =>
-        {
-            for (var i = 0; PanelManager.GetPanelFromTop(i) is { } panel; i++)
-            {
-                if (panel.GetComponent<Screen>() is not null)
-                {
-                    return panel.Name;
-                }
-            }
-            return null;
-        });
+    private static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
 
     [Theory]
     [InlineData(GameMode.SingleMode_Stage, ReturnScreen.Stage, true)]

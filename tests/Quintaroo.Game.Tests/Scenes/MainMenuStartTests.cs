@@ -47,20 +47,6 @@ public sealed class MainMenuStartTests
             )
         );
 
-    /// <summary>The screen on top of the stack, under the message box when it shows.</summary>
-    private static Node? TopScreen(Device d) =>
-        d.Run(() =>
-        {
-            for (var i = 0; PanelManager.GetPanelFromTop(i) is { } panel; i++)
-            {
-                if (panel.GetComponent<Screen>() is not null)
-                {
-                    return panel;
-                }
-            }
-            return null;
-        });
-
     [Fact]
     public void A_fresh_profile_waits_on_the_loading_screen_then_goes_to_the_tutorial_race_after_seven_seconds()
     {
@@ -102,7 +88,7 @@ public sealed class MainMenuStartTests
         d.Restart();
         ShellDevice.Boot(d);
         var menu = Menu(d);
-        Assert.Same(d.Run(() => menu.MainPanelObj), TopScreen(d));
+        Assert.Same(d.Run(() => menu.MainPanelObj), ShellDevice.TopScreen(d));
         d.Run(() =>
         {
             Assert.Equal(1, MainManager.Instance!.ReturnPrizeCount);

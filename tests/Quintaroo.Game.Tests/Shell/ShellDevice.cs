@@ -2,6 +2,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Testing;
 
 namespace Quintaroo.Game.Tests.Shell;
@@ -66,4 +67,18 @@ internal static class ShellDevice
         d.Run(() => d.App.Scenes.Load(scene));
         d.Frame();
     }
+
+    /// <summary>The screen on top of the stack, under the message box when one shows.</summary>
+    public static Node? TopScreen(Device d) =>
+        d.Run(() =>
+        {
+            for (var i = 0; PanelManager.GetPanelFromTop(i) is { } panel; i++)
+            {
+                if (panel.GetComponent<Screen>() is not null)
+                {
+                    return panel;
+                }
+            }
+            return null;
+        });
 }

@@ -1,0 +1,35 @@
+using Quintaroo.Art.Race;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Scene;
+
+namespace Quintaroo.Game.Race.Appearance;
+
+/// <summary>
+/// A race car's look once it is built: the stored customisation applied, then the car's own material copies, so
+/// that another car of its model can look different; until the car's visual feedback drives them, the tail
+/// lamps show their base glow (dark by day, dim at night).
+/// </summary>
+public sealed class StoredLook : Component
+{
+    /// <summary>The tail lamps' level at night when nothing brightens them.</summary>
+    public const float NightTailLights = 0.45f;
+
+    private RacerAppearance? appearance;
+
+    protected override void Start()
+    {
+        appearance = GetComponent<RacerAppearance>();
+        if (appearance is null)
+        {
+            return;
+        }
+        appearance.ShowAllPropertiesAndColors();
+        appearance.SetPlayerName("");
+        appearance.CloneAllMaterials(Node);
+    }
+
+    protected override void Update() =>
+        appearance?.SetTailLights(
+            GameSceneManager.reference?.curTimeOfDayId == RaceLook.Night ? NightTailLights : 0f
+        );
+}
