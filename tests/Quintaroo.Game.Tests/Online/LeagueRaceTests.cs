@@ -228,6 +228,33 @@ public sealed class LeagueRaceTests
     }
 
     [Fact]
+    public async Task A_player_whose_socket_drops_mid_race_leaves_the_match_and_the_other_sees_it_leave()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // b's link goes down: its socket is reset, the server sees it close and tells a.
+        b.Device.ExpectError("failed");
+        b.Proxy.Cut();
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null && b.Run(s => s.FinishType) is not null,
+            15,
+            "both races to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_PlayerLeft, a.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
+        Assert.True(b.Run(s => s.FinishPingTime) < 0);
+        b.Proxy.Heal();
+    }
+
+    [Fact]
     public async Task An_opponent_who_joins_but_never_answers_is_given_up_by_the_watchdog_after_20_seconds()
     {
         await using var online = await RealtimeOnline.StartAsync();
