@@ -183,8 +183,21 @@ public sealed class LeagueRaceTests
         Assert.InRange((a.States - statesA) / seconds, 8.5, 11.5);
         Assert.InRange((b.States - statesB) / seconds, 8.5, 11.5);
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        // Only the host places traffic; the guest shows the same cars in the same slots.
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        int[] Slots(Player p) =>
+            p.Device.Run(() =>
+            {
+                var traffic = Quintaroo.Game.Race.Traffic.TrafficCarsManager.Instance!;
+                return Enumerable
+                    .Range(0, traffic.PoolSize)
+                    .Where(i => !traffic.Pool[i].Free && traffic.Pool[i].going)
+                    .ToArray();
+            });
+        Assert.NotEmpty(Slots(host));
+        Assert.Equal(Slots(host), Slots(guest));
+
+        // The host pulls ahead by more than the winning lead; its result is the guest's too.
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
