@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Race.Scene;
@@ -11,9 +12,10 @@ using Quintaroo.Tools.Tour;
 namespace Quintaroo.Tools.Bench;
 
 /// <summary>
-/// A free run with the full road ring (no traffic yet), the throttle held and NOS burnt whenever the gauge is
-/// full: first headless (the game's own work per frame, allocations, collections), then drawn offscreen at
-/// 1280x720 (the whole frame, waited for).
+/// A free run with the full road ring, its traffic both ways (and the crashes it brings) and its sound, the
+/// throttle held and NOS burnt whenever the gauge is full: first headless (the game's own work per frame with a
+/// frame's worth of the mix, allocations, collections), then drawn offscreen at 1280x720 (the whole frame, waited
+/// for).
 /// </summary>
 public static class RaceBench
 {
@@ -30,13 +32,26 @@ public static class RaceBench
         return 0;
     }
 
+    // A sixtieth of a second of stereo at the mixer's rate: what the audio thread mixes for each frame.
+    private static readonly float[] MixBlock = new float[AudioMixer.SampleRate / 60 * 2];
+
     private static void Headless(string name, bool nos)
     {
         var clock = new SteppedClock();
         using var app = new App(new AppOptions { TimeProvider = clock, Seed = 1 });
         GameBoot.RegisterScenes(app);
         Start(app);
-        FrameBench.Measure(app, name, WarmUp, Frames, () => Drive(app, clock, nos));
+        FrameBench.Measure(
+            app,
+            name,
+            WarmUp,
+            Frames,
+            () =>
+            {
+                Drive(app, clock, nos);
+                app.Audio.Mix(MixBlock);
+            }
+        );
         Report(app, name);
     }
 
