@@ -1,3 +1,4 @@
+using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 
 namespace Quintaroo.Game.Leagues.Events;
@@ -12,6 +13,7 @@ public static class SquidGameStore
     {
         public int Platin;
         public bool PlatinKnown;
+        public BoosterState Booster = BoosterState.None;
         public Action? Changed;
     }
 
@@ -21,6 +23,9 @@ public static class SquidGameStore
     public static int Platin => S.Platin;
 
     public static bool PlatinKnown => S.PlatinKnown;
+
+    /// <summary>The event booster the server last reported; none until one did.</summary>
+    public static BoosterState Booster => S.Booster;
 
     /// <summary>Raised whenever the Platin balance, the booster or the catalogue changes.</summary>
     public static event Action? Changed
@@ -36,6 +41,23 @@ public static class SquidGameStore
         var changed = !state.PlatinKnown || state.Platin != platin;
         state.Platin = platin;
         state.PlatinKnown = true;
+        if (changed)
+        {
+            state.Changed?.Invoke();
+        }
+    }
+
+    /// <summary>Takes the booster from a server reply.</summary>
+    public static void SetBooster(BoosterState booster)
+    {
+        ArgumentNullException.ThrowIfNull(booster);
+        var state = S;
+        var old = state.Booster;
+        var changed =
+            old.Factor != booster.Factor
+            || old.GamesLeft != booster.GamesLeft
+            || old.GamesTotal != booster.GamesTotal;
+        state.Booster = booster;
         if (changed)
         {
             state.Changed?.Invoke();

@@ -25,12 +25,6 @@ public sealed partial class GameSceneManager
 
     public int rematchRequestCount { get; private set; }
 
-    /// <summary>How the last race ended, once its end has run.</summary>
-    public GameFinishType? FinishType { get; private set; }
-
-    /// <summary>The own connection's round trip the silence check measured, or the code of its reason.</summary>
-    public int FinishPingTime { get; private set; }
-
     /// <summary>The online modes: a league, a club or a friendly race.</summary>
     public bool IsOnlineMode => IsMultiplayerMode(Setup.Mode);
 
@@ -124,18 +118,6 @@ public sealed partial class GameSceneManager
         }
     }
 
-    /// <summary>Ends the race once with its outcome; a second outcome of the same race is ignored.</summary>
-    public void EndGame(GameFinishType type, int pingTime)
-    {
-        if (didOnce)
-        {
-            return;
-        }
-        FinishType = type;
-        FinishPingTime = pingTime;
-        EndGame();
-    }
-
     // After a car registers: a held acknowledgement or start is applied, and the host starts once both are here.
     private void OnRacerRegistered(bool isLocal)
     {
@@ -199,6 +181,7 @@ public sealed partial class GameSceneManager
         FinishPingTime = 0;
         checkDistance = true;
         ResetBeeps();
+        ResetInputs();
     }
 
     // The host's countdown waits a moment after its own start; the guest's begins on receipt.

@@ -207,7 +207,7 @@ public sealed partial class GameSceneManager : Component
                 SetGameState(GameState.Started);
                 break;
             case TimeFinished:
-                EndGame(GameFinishType.TimeFinished, -2);
+                EndGame(GameFinishType.TimeFinished, NoPing);
                 break;
             default:
                 GetMatchMessage(message);
@@ -223,17 +223,6 @@ public sealed partial class GameSceneManager : Component
     }
 
     public void AddOvertakeCounter() => overTakeCount += 1;
-
-    // The race's end without the results yet: the fade, then Finished.
-    private void EndGame()
-    {
-        if (didOnce)
-        {
-            return;
-        }
-        didOnce = true;
-        SetGameState(GameState.WaitForFinish);
-    }
 
     private IEnumerator iStartGame(float delay)
     {
@@ -270,6 +259,7 @@ public sealed partial class GameSceneManager : Component
             EndGameMaybeGoToMainScene(true);
             return;
         }
+        PollButtonKeys();
         if (curGameState is not (GameState.Started or GameState.WaitForFinish))
         {
             return;

@@ -1,0 +1,184 @@
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard;
+using Quintaroo.Engine;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Race.End;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
+
+namespace Quintaroo.Game.Race.Scene;
+
+public sealed partial class GameSceneManager
+{
+    public const string EloScoreKey = "eloScore";
+    public const string PlayerXpKey = "playerXP";
+    public const int DefaultElo = 1000;
+
+    /// <summary>The ping passed when there is none to show.</summary>
+    public const int NoPing = -2;
+
+    /// <summary>How the current race ended; none while it runs.</summary>
+    public GameFinishType? FinishType { get; private set; }
+
+    /// <summary>The ping the race ended with, or one of the silence markers.</summary>
+    public int FinishPingTime { get; private set; }
+
+    /// <summary>What the race that ended last pays; the results screen shows it.</summary>
+    public RacePrizes? LastPrizes { get; private set; }
+
+    /// <summary>Wins and losses of the friendly room, counted over the rematches of one scene.</summary>
+    public int FriendlyWinCount { get; private set; }
+
+    public int FriendlyLoseCount { get; private set; }
+
+    /// <summary>The seconds raced, taken at the race's end.</summary>
+    public float myGameTime { get; private set; }
+
+    /// <summary>Raised once a race's end has worked out its prizes, before the fade.</summary>
+    public event Action<GameFinishType, RacePrizes>? RaceEnded;
+
+    /// <summary>Ends the race once with its outcome; a second outcome of the same race is ignored.</summary>
+    public void EndGame(GameFinishType finishType, int pingTime)
+    {
+        if (didOnce)
+        {
+            return;
+        }
+        didOnce = true;
+        FinishType = finishType;
+        FinishPingTime = pingTime;
+        myGameTime = GetGameTime();
+        var manager = MainManager.Instance;
+        var prizes = RacePrizes.For(Setup.Mode, finishType, overTakeCount, Setup.TutorialState);
+        manager?.AddXp(prizes.Level);
+        if (Setup.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club)
+        {
+            MoveRating(prizes, manager);
+        }
+        FriendlyWinCount += prizes.FriendlyWin;
+        FriendlyLoseCount += prizes.FriendlyLoss;
+        LastPrizes = prizes;
+        if (prizes.ShowsPrizes)
+        {
+            SinkSourceHelper.Source(
+                SinkSourceCurrencyType.Coin,
+                prizes.Total,
+                prizes.SourceItem,
+                prizes.SourceId
+            );
+            CreditAfterFade(manager, prizes.Total);
+        }
+        RaceEnded?.Invoke(finishType, prizes);
+        SetGameState(GameState.WaitForFinish);
+    }
+
+    private void MoveRating(RacePrizes prizes, MainManager? manager)
+    {
+        var prefs = App.Prefs;
+        if (prizes.IsWin && manager is not null)
+        {
+            manager.WinCount += 1;
+        }
+        if (prizes.EloScore is { } score)
+        {
+            var rating = prefs.GetInt(EloScoreKey, DefaultElo);
+            var opponent = OpponentRating(rating);
+            var change = EloRatingHelper.GetRatingChange(rating, opponent, score);
+            prefs.SetInt(PlayerXpKey, prefs.GetInt(PlayerXpKey, 0) + prizes.LeagueXp);
+            var updated = rating + change;
+            App.Log.Info(
+                "elo "
+                    + updated
+                    + " ("
+                    + (change >= 0 ? "+" : "")
+                    + change
+                    + " vs opponent "
+                    + opponent
+                    + ")"
+            );
+            prefs.SetInt(EloScoreKey, updated);
+        }
+        if (manager is not null)
+        {
+            manager.LeagueClubMultiPlayTimeRemainCount -= 1;
+            manager.MultiPlayCounter += 1;
+        }
+        if (prizes.Reported is { } outcome)
+        {
+            ReportResult(outcome);
+        }
+    }
+
+    // The opponent's rating from its initial state, or the player's own when it sent none.
+    private int OpponentRating(int own) => opponentElo > 0 ? opponentElo : own;
+
+    // The coins arrive with the results screen, after the fade. The wait runs on the persistent manager, so a
+    // player who leaves the scene during the fade still gets them, once.
+    private void CreditAfterFade(MainManager? manager, int coins)
+    {
+        if (manager is null || coins <= 0)
+        {
+            return;
+        }
+        manager.WaitThenDo(
+            fadeDelay,
+            () =>
+            {
+                manager.TryAddCurrency(coins, VirtualCurrencyType.GC);
+                manager.piggyBank?.ReportCoinsEarned(coins);
+            }
+        );
+    }
+
+    /// <summary>Reports the outcome of an online race; the reply updates the booster and the Platin balance.</summary>
+    public void ReportResult(MatchOutcome outcome)
+    {
+        var connection = NakamaConnection.Instance;
+        var userId = connection?.Session?.UserId;
+        var matchId = connection?.Match?.Id;
+        var service = MainManager.Instance?.leaderboard;
+        if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(matchId) || service is null)
+        {
+            App.Log.Warning("ReportResult skipped (" + outcome + "): no Nakama session or match.");
+            return;
+        }
+        var nosUses = 0;
+        string? token = null;
+        if (AccountManager.TryGetCredentials(out _, out var sessionToken))
+        {
+            token = sessionToken;
+            nosUses = ShopManager.TakeNosUses();
+        }
+        var nickname = App.Prefs.GetString(AccountManager.NicknameKey, "Name");
+        // The reply may come after the scene is gone: it touches only the App's stores.
+        var log = App.Log;
+        service.ReportResult(
+            userId,
+            nickname,
+            matchId,
+            outcome,
+            token,
+            nosUses,
+            result => ApplyReport(log, result)
+        );
+    }
+
+    private static void ApplyReport(
+        Engine.Logging.Log log,
+        ServiceResult<MatchResultResponse> result
+    )
+    {
+        if (!result.Success || result.Data is not { } reply)
+        {
+            log.Warning("ReportResult failed (" + result.ErrorType + "): " + result.ErrorMessage);
+            return;
+        }
+        SquidGameStore.SetBooster(reply.Booster);
+        if (reply.Platin >= 0)
+        {
+            SquidGameStore.SetPlatin(reply.Platin);
+        }
+    }
+}
