@@ -7,6 +7,7 @@ using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
@@ -59,6 +60,7 @@ public static partial class GameScene
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
         RaceHudLayout.Build();
+        SearchPanelLayout.Build(null);
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager
