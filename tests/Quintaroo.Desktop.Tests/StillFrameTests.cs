@@ -48,6 +48,7 @@ public sealed class StillFrameTests
             ("the sun", () => app.Rendering.Lights[0].Intensity = 0.5f, true),
             ("the fog", () => app.Rendering.Environment.FogEnd = 10f, true),
             ("a hidden box", () => box.Node.SetActive(false), true),
+            ("a lamp's glow", () => new Node("Glow").AddComponent<Flare>(), true),
         };
         foreach (var (what, change, seen) in cases)
         {

@@ -92,7 +92,8 @@ public static class EngineSounds
             var lope = 1f + (0.15f + c.Roughness) * MathF.Sin(2 * MathF.PI * crank * t);
             s[i] = x * lope + noise[i] * (c.Roughness + (load ? 0.25f : 0.08f)) * 4f;
         }
-        return Synth.Peak(Synth.Loop(s, Fade), load ? 0.75f : 0.6f);
+        // Under load the engine is louder: the race's volume rules trade the two loops against each other.
+        return Synth.Loudness(Synth.Loop(s, Fade), load ? 0.3f : 0.16f);
     }
 
     // The turbo's whistle: a thin tone over a breath of noise, with a slow waver.

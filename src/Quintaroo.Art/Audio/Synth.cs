@@ -102,6 +102,31 @@ internal static class Synth
         return samples;
     }
 
+    /// <summary>
+    /// Scales the samples to a loudness (root mean square), as far as <paramref name="maxPeak"/> lets: loops
+    /// played side by side keep the loudness the race's volume rules give them.
+    /// </summary>
+    public static float[] Loudness(float[] samples, float rms, float maxPeak = 0.9f)
+    {
+        double sum = 0;
+        var max = 0f;
+        foreach (var s in samples)
+        {
+            sum += s * s;
+            max = MathF.Max(max, MathF.Abs(s));
+        }
+        if (sum <= 0 || max <= 0f)
+        {
+            return samples;
+        }
+        var gain = MathF.Min(rms / (float)Math.Sqrt(sum / samples.Length), maxPeak / max);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+        return samples;
+    }
+
     /// <summary>An attack and an exponential decay, for a struck or bursting sound.</summary>
     public static float Strike(float t, float attack, float decay) =>
         MathF.Min(1f, t / attack) * MathF.Exp(-t * decay);

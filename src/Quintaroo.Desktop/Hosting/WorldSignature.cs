@@ -6,16 +6,20 @@ namespace Quintaroo.Desktop.Hosting;
 /// <summary>
 /// A hash of everything the 3D pass draws from: the cameras, the lights, the sky and fog, and each renderer's
 /// place, mesh and material. Two frames with one signature draw the same picture, so the host need not draw the
-/// second. Particles and flares move by themselves: a frame with any of them never counts as still.
+/// second. Lamp glows are drawn from their own values and the camera; particles move by themselves, so a frame
+/// with a live emitter never counts as still.
 /// </summary>
 internal static class WorldSignature
 {
-    /// <summary>The signature, or null when the world moves by itself (particles, flares).</summary>
+    /// <summary>The signature, or null when the world moves by itself (particles).</summary>
     public static int? Of(RenderWorld world, int width, int height)
     {
-        if (world.Emitters.Count > 0 || world.Flares.Count > 0)
+        foreach (var emitter in world.Emitters)
         {
-            return null;
+            if (emitter.Emitting || emitter.Particles.Length > 0)
+            {
+                return null;
+            }
         }
         var hash = new HashCode();
         hash.Add(width);
@@ -45,6 +49,14 @@ internal static class WorldSignature
             hash.Add(light.Range);
             hash.Add(light.CastShadows);
             Add(ref hash, light.Node.WorldMatrix);
+        }
+        hash.Add(world.Flares.Count);
+        foreach (var flare in world.Flares)
+        {
+            hash.Add(flare.Color);
+            hash.Add(flare.Brightness);
+            hash.Add(flare.Size);
+            Add(ref hash, flare.Node.WorldMatrix);
         }
         hash.Add(world.Renderers.Count);
         foreach (var r in world.Renderers)

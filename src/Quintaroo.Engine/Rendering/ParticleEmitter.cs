@@ -94,6 +94,15 @@ public sealed class ParticleEmitter : Component
         }
     }
 
+    /// <summary>Moves every live particle by <paramref name="delta"/> (smoke carried along with a moving car).</summary>
+    public void Shift(Vector3 delta)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            _pool[i].Position += delta;
+        }
+    }
+
     /// <summary>Kills every particle.</summary>
     public void Clear()
     {

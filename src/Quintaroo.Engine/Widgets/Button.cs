@@ -14,6 +14,12 @@ public class Button : Panel, IPointerHandler
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Whether the pointer rests over the button (a mouse; touch has no hover).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>How much a hovered face lightens towards white.</summary>
+    public float HoverLighten { get; set; } = 0.12f;
+
     public int ClickCount { get; private set; }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) => IsPressed = Interactable;
@@ -41,15 +47,13 @@ public class Button : Panel, IPointerHandler
         var color =
             !Interactable ? DisabledColor
             : IsPressed ? PressedColor
+            : IsHovered ? Color.Lerp(Color.White, HoverLighten)
             : Color;
-        context.FillRect(
-            Rect,
-            color,
-            CornerRadius,
-            IsPressed || !Interactable ? null : GradientBottom,
-            BorderWidth,
-            BorderColor,
-            Shadow
-        );
+        var gradient = IsPressed || !Interactable ? null : GradientBottom;
+        if (IsHovered && !IsPressed && Interactable && gradient is { } bottom)
+        {
+            gradient = bottom.Lerp(Color.White, HoverLighten);
+        }
+        context.FillRect(Rect, color, CornerRadius, gradient, BorderWidth, BorderColor, Shadow);
     }
 }

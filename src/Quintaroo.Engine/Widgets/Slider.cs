@@ -19,6 +19,9 @@ public class Slider : Panel, IPointerHandler, IDragHandler
 
     public Color KnobColor { get; set; } = Color.White;
 
+    /// <summary>Mirrored for right-to-left screens: the minimum at the right, filling leftwards.</summary>
+    public bool RightToLeft { get; set; }
+
     public float Value
     {
         get => _value;
@@ -60,6 +63,10 @@ public class Slider : Panel, IPointerHandler, IDragHandler
             return;
         }
         var t = Math.Clamp((e.Position.X - Rect.X) / Rect.Width, 0f, 1f);
+        if (RightToLeft)
+        {
+            t = 1f - t;
+        }
         Value = Min + t * (Max - Min);
     }
 
@@ -67,9 +74,11 @@ public class Slider : Panel, IPointerHandler, IDragHandler
     {
         var track = new RectF(Rect.X, Rect.Center.Y - 4f, Rect.Width, 8f);
         context.FillRect(track, Color, 4f);
-        context.FillRect(track with { Width = Rect.Width * Normalized }, FillColor, 4f);
+        var filled = Rect.Width * Normalized;
+        var fillX = RightToLeft ? Rect.Right - filled : Rect.X;
+        context.FillRect(track with { X = fillX, Width = filled }, FillColor, 4f);
         var knob = Math.Min(Rect.Height, 28f);
-        var x = Rect.X + Rect.Width * Normalized - knob / 2f;
+        var x = (RightToLeft ? Rect.Right - filled : Rect.X + filled) - knob / 2f;
         context.FillRect(
             new RectF(x, Rect.Center.Y - knob / 2f, knob, knob),
             KnobColor,

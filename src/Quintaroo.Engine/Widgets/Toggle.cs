@@ -13,6 +13,9 @@ public class Toggle : Panel, IPointerHandler
 
     public Color KnobColor { get; set; } = Color.White;
 
+    /// <summary>Mirrored for right-to-left screens: the knob sits at the right when off and moves left when on.</summary>
+    public bool RightToLeft { get; set; }
+
     public bool IsOn
     {
         get => _isOn;
@@ -43,7 +46,8 @@ public class Toggle : Panel, IPointerHandler
         var radius = Rect.Height / 2f;
         context.FillRect(Rect, _isOn ? OnColor : Color, radius, null, BorderWidth, BorderColor);
         var knob = Rect.Height - 6f;
-        var x = _isOn ? Rect.Right - knob - 3f : Rect.X + 3f;
+        var atEnd = _isOn != RightToLeft;
+        var x = atEnd ? Rect.Right - knob - 3f : Rect.X + 3f;
         context.FillRect(new RectF(x, Rect.Y + 3f, knob, knob), KnobColor, knob / 2f);
     }
 }

@@ -104,8 +104,25 @@ internal sealed class WidgetInput(App app, CanvasRoot root)
         }
     }
 
+    private Button? _hovered;
+
+    // The mouse (pointer 0) hovering without a press lights the button under it.
+    private void Hover(in InputEvent e)
+    {
+        var hit = root.HitTest(e.Position);
+        var button = CanvasRoot.HandlerOf<IPointerHandler>(hit) as Button;
+        if (ReferenceEquals(button, _hovered))
+        {
+            return;
+        }
+        _hovered?.IsHovered = false;
+        _hovered = button;
+        _hovered?.IsHovered = true;
+    }
+
     private void PointerMove(in InputEvent e)
     {
+        Hover(e);
         if (!_pointers.TryGetValue(e.PointerId, out var state))
         {
             return;

@@ -1,12 +1,16 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Look;
 
 /// <summary>Builds the kit's elements under a parent node, styled from <see cref="KitStyles"/>.</summary>
 public static class Kit
 {
+    /// <summary>Whether the running portal's screens read right to left (Persian), which mirrors toggles and sliders.</summary>
+    public static bool RightToLeft => StorePortal.Current == PortalNames.Bazaar;
+
     public static T Styled<T>(T panel, PanelStyle style)
         where T : Panel
     {
@@ -238,6 +242,7 @@ public static class Kit
                 Color = KitStyles.Colors.Line,
                 OnColor = KitStyles.Colors.Accent,
                 CornerRadius = 18f,
+                RightToLeft = RightToLeft,
             },
             new Vector2(72, 36),
             position
@@ -262,6 +267,7 @@ public static class Kit
                 Color = KitStyles.Colors.Line,
                 FillColor = KitStyles.Colors.Accent,
                 CornerRadius = 6f,
+                RightToLeft = RightToLeft,
             },
             new Vector2(width, 12),
             position

@@ -45,6 +45,9 @@ public static class KitStyles
         public static readonly Color Loss = Color.FromHex("#F0524F");
         public static readonly Color Text = Color.FromHex("#F4F7FB");
         public static readonly Color TextDim = Color.FromHex("#9AA8BE");
+
+        /// <summary>The race's NOS: what is left in the gauge.</summary>
+        public static readonly Color Nitro = Color.FromHex("#3AA8FF");
         public static readonly Color Disabled = Color.FromHex("#3A4352");
     }
 

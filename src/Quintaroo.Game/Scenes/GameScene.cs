@@ -34,7 +34,8 @@ public static partial class GameScene
             MainScene.BuildPersistentRoot(GameSettings.Current);
         }
         var setup = RaceSetup.Resolve(
-            scene.ArgumentsAs<GameSceneArgs>(),
+            scene.ArgumentsAs<GameSceneArgs>()
+                ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
             MainManager.Instance,
             app.Random
         );
@@ -51,15 +52,20 @@ public static partial class GameScene
             }
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
+        manager.GlobalAudioListenerTr.AddComponent<Engine.Audio.AudioListener>();
 
-        BuildSky(setup, quality);
+        var sun = BuildSky(setup, quality);
+
+        manager.SceneryApplier = (time, env) => Relight(app.Rendering.Environment, sun, env, time);
         var road = BuildRoad(setup);
         BuildTraffic(setup);
         var camera = BuildCamera(quality);
         manager.CameraPlacer = camera.Snap;
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
-        RaceHudLayout.Build();
+        var hud = RaceHudLayout.Build();
+        Race.Feedback.NosGuiLayout.Build(hud.Node);
+        manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
         SearchPanelLayout.Build(null);
 
         new Node("MyNetworkManager").AddComponent(
@@ -135,7 +141,7 @@ public static partial class GameScene
         return node.AddComponent(new RaceCamera());
     }
 
-    private static void BuildSky(RaceSetup setup, RaceQuality quality)
+    private static Light BuildSky(RaceSetup setup, RaceQuality quality)
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
@@ -150,6 +156,6 @@ public static partial class GameScene
             }
         );
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
-        sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
+        return sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }
 }

@@ -67,6 +67,10 @@ public static class RaceCar
         var racer = root.GetComponent<Racer>()!;
         var main = racer.MainParentTr!;
         var body = racer.BodyParentTr!;
+        // The special move's jump plays on a node of its own, between the lateral offset and the body (whose
+        // height is the suspension's and whose lean is the car's feedback).
+        var move = new Node("Move", main);
+        body.SetParent(move);
         var mesh = Assets.Meshes.Get(CarArt.Far(root.Name));
         if (night)
         {
@@ -97,6 +101,9 @@ public static class RaceCar
         root.AddComponent(
             new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }
         );
+        var item = (int)((uint)template.RacerId % Art.Audio.EngineSounds.Count);
+        Race.Feedback.RacerFeedback.Attach(root, body, item, item, []);
+        Race.Special.SpecialMoves.Attach(root, move, template);
         return root;
     }
 }

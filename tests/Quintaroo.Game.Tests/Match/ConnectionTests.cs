@@ -75,6 +75,9 @@ public sealed class ConnectionTests
         // Once the network moves again, the abandoned connect must not come alive.
         Assert.Null(RealtimeOnline.Connection(d).Socket);
         proxy.Heal();
+        // A link the proxy was holding counts as held until it has moved on; until then the device's clock would
+        // run ahead of the new connect.
+        Assert.True(SpinWait.SpinUntil(() => proxy.Held == 0, RealtimeOnline.Patience));
         await RealtimeOnline.Call(d, c => c.Connect());
         Assert.True(RealtimeOnline.Connection(d).IsSocketConnected());
         Assert.False(socket.IsConnected);

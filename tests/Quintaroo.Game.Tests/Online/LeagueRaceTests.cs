@@ -226,4 +226,61 @@ public sealed class LeagueRaceTests
         Assert.Equal(MyNetworkManager.NoInternetPingMs, b.Run(s => s.FinishPingTime));
         b.Proxy.Heal();
     }
+
+    [Fact]
+    public async Task A_player_whose_socket_drops_mid_race_leaves_the_match_and_the_other_sees_it_leave()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // b's link goes down: its socket is reset, the server sees it close and tells a.
+        b.Device.ExpectError("failed");
+        b.Proxy.Cut();
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null && b.Run(s => s.FinishType) is not null,
+            15,
+            "both races to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_PlayerLeft, a.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
+        Assert.True(b.Run(s => s.FinishPingTime) < 0);
+        b.Proxy.Heal();
+    }
+
+    [Fact]
+    public async Task An_opponent_who_joins_but_never_answers_is_given_up_by_the_watchdog_after_20_seconds()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var a = Join(online, CarA);
+        var (silent, _) = online.AddDevice();
+        await RealtimeOnline.Call(silent, c => c.Connect());
+        var matched = new TaskCompletionSource<IMatchmakerMatched>(
+            TaskCreationOptions.RunContinuationsAsynchronously
+        );
+        RealtimeOnline.Connection(silent).Socket!.ReceivedMatchmakerMatched += m =>
+            matched.TrySetResult(m);
+        a.Device.StepUntil(() => NakamaConnection.Instance!.IsMatchmaking, 10, "a's search");
+        await RealtimeOnline.Call(silent, c => c.FindMatchByEloScore(1000, 2));
+        var found = await RealtimeOnline.Arrival(silent, matched.Task);
+        await RealtimeOnline.Call(silent, c => c.JoinMatchedAsync(found));
+
+        a.Device.ExpectError("[MM] handshake watchdog fired after 20s");
+        a.Device.StepUntil(() => NakamaConnection.Instance!.Match is not null, 10, "a's join");
+        var joinedAt = online.Clock.GetUtcNow();
+        a.Device.StepUntil(
+            () => a.Device.App.Scenes.IsLoaded(MainScene.SceneName),
+            25,
+            "the way back to the menu"
+        );
+        Assert.InRange((online.Clock.GetUtcNow() - joinedAt).TotalSeconds, 19.5, 20.5);
+        a.Device.StepUntil(() => NakamaConnection.Instance!.Match is null, 5, "the match left");
+        Assert.True(a.Device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
+    }
 }

@@ -249,4 +249,24 @@ public sealed class MatchCodecTests
     {
         Assert.Equal(expected, MatchScenery.GetStableHash(text));
     }
+
+    // The curve id travels in its low 8 bits; the receiver takes the whole id nearest the curve it is on.
+    [Theory]
+    [InlineData(5, 5, 5)]
+    [InlineData(5, 6, 6)]
+    [InlineData(255, 0, 256)]
+    [InlineData(256, 255, 255)]
+    [InlineData(300, 46, 302)]
+    [InlineData(0, 200, 200)]
+    public void A_curve_id_is_read_as_the_whole_id_nearest_the_own_curve(
+        int current,
+        byte lowBits,
+        int expected
+    )
+    {
+        Assert.Equal(
+            expected,
+            Quintaroo.Game.Race.Driving.RacerController.CurveIdNear(current, lowBits)
+        );
+    }
 }

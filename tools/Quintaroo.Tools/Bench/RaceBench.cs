@@ -4,6 +4,7 @@ using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
+using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Tools.Tour;
@@ -25,19 +26,103 @@ public static class RaceBench
     {
         _ = args;
         Headless("race", nos: true);
+        Headless("race_remote", nos: true, remote: true);
         Drawn("race_render", scale: null);
         Drawn("race_render_half", scale: 0.5f);
         return 0;
     }
 
-    private static void Headless(string name, bool nos)
+    private static void Headless(string name, bool nos, bool remote = false)
     {
         var clock = new SteppedClock();
         using var app = new App(new AppOptions { TimeProvider = clock, Seed = 1 });
         GameBoot.RegisterScenes(app);
         Start(app);
-        FrameBench.Measure(app, name, WarmUp, Frames, () => Drive(app, clock, nos));
+        var feed = remote ? new RemoteFeed(app) : null;
+        FrameBench.Measure(
+            app,
+            name,
+            WarmUp,
+            Frames,
+            () =>
+            {
+                Drive(app, clock, nos);
+                feed?.Frame();
+            }
+        );
         Report(app, name);
+        if (feed is not null)
+        {
+            Console.WriteLine($"{name}_states_fed: {feed.States}");
+            Console.WriteLine(
+                $"{name}_feed_bytes_per_state: {feed.Bytes / Math.Max(1, feed.States)}"
+            );
+        }
+    }
+
+    /// <summary>
+    /// An opponent's car fed as the match would feed it: its record once, then a full car state every sixth frame
+    /// (ten a second), through the same check and dispatch as a received message, from one reused buffer.
+    /// </summary>
+    private sealed class RemoteFeed
+    {
+        private const string Opponent = "bench-opponent";
+        private readonly App _app;
+        private readonly byte[] _state = new byte[CarStateFull.Size];
+        private int _frame;
+
+        public RemoteFeed(App app)
+        {
+            _app = app;
+            using (app.MakeCurrent())
+            {
+                app.Step();
+                var record = InitialPlayerDataJson.Write(new InitialPlayerData { RacerId = 3 });
+                MyNetworkManager.Instance!.ApplyMatchState(
+                    MatchOpCode.InitialState,
+                    record,
+                    Opponent
+                );
+            }
+        }
+
+        public void Frame()
+        {
+            if (++_frame % 6 != 0)
+            {
+                return;
+            }
+            using (_app.MakeCurrent())
+            {
+                if (GameSceneManager.reference?.LocalRacer?.GetController() is not { } car)
+                {
+                    return;
+                }
+                CarStateFull
+                    .From(
+                        -car.LateralOffset,
+                        car.forwardPos - 5f,
+                        0f,
+                        car.curForwardAcc,
+                        car.curSpeed.Z,
+                        car.myCurveMathId
+                    )
+                    .Write(_state);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                MyNetworkManager.Instance!.ApplyMatchState(
+                    MatchOpCode.FullCarState,
+                    _state,
+                    Opponent
+                );
+                Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                States++;
+            }
+        }
+
+        /// <summary>Bytes allocated by checking and applying the fed states, and how many were fed.</summary>
+        public long Bytes { get; private set; }
+
+        public int States { get; private set; }
     }
 
     private static void Drawn(string name, float? scale)

@@ -20,6 +20,7 @@ internal static class TourScreens
         .. StartupTour.Screens,
         .. ScreensTour.Screens,
         .. RaceTour.Screens,
+        .. RaceFxTour.Screens,
         .. CarsTour.Screens,
     ];
 

@@ -10,4 +10,5 @@ public enum RaceAction
     Nitro,
     Horn,
     HeadLight,
+    SpecialMove,
 }

@@ -4,7 +4,7 @@ using Quintaroo.Engine.Input;
 namespace Quintaroo.Game.Race.Controls;
 
 /// <summary>
-/// Which keys press the race's buttons: arrows or WASD, Space for NOS and H for the horn by default. The setting "race-keys"
+/// Which keys press the race's buttons: arrows or WASD, Space for NOS, H for the horn and X for the special move by default. The setting "race-keys"
 /// replaces any of them, as <c>throttle=Up+W,nitro=Space+N</c>; keys go by position, so they hold on any layout.
 /// </summary>
 public sealed class RaceKeyMap
@@ -24,6 +24,7 @@ public sealed class RaceKeyMap
             [Key.Space],
             [Key.H],
             [Key.L],
+            [Key.X],
         ]);
 
     public ImmutableArray<Key> KeysOf(RaceAction action) => _keys[(int)action];
@@ -53,7 +54,7 @@ public sealed class RaceKeyMap
             )
             {
                 throw new FormatException(
-                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn, headlight)"
+                    $"{SettingKey}: \"{entry}\" names no race action (throttle, brake, left, right, nitro, horn, headlight, specialmove)"
                 );
             }
             var names = entry[(eq + 1)..]
@@ -82,7 +83,7 @@ public sealed class RaceKeyMap
 
     // A gamepad's buttons for each action, beside the keys: A or the right trigger drives, X or the left trigger
     // brakes, the pad's cross steers (the left stick too), B or the right shoulder burns NOS, Y sounds the horn, the
-    // left shoulder switches the head light.
+    // left shoulder switches the head light, a press of the right stick plays the special move.
     private static readonly GamepadButton[][] Pad =
     [
         [GamepadButton.South],
@@ -92,6 +93,7 @@ public sealed class RaceKeyMap
         [GamepadButton.East, GamepadButton.RightShoulder],
         [GamepadButton.North],
         [GamepadButton.LeftShoulder],
+        [GamepadButton.RightStick],
     ];
 
     /// <summary>How far a trigger or the stick must go to count as the action's button.</summary>

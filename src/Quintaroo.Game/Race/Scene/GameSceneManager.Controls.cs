@@ -23,15 +23,15 @@ public sealed partial class GameSceneManager
     {
         ArgumentNullException.ThrowIfNull(car);
         var input = App.Input;
-        car.Up = Keys.IsDown(input, RaceAction.Throttle);
+        car.Up = Keys.IsDown(input, RaceAction.Throttle) || TouchHeld(TouchThrottle);
         var control = CanControl;
-        car.Down = control && Keys.IsDown(input, RaceAction.Brake);
-        var left = control && Keys.IsDown(input, RaceAction.Left);
-        var right = control && Keys.IsDown(input, RaceAction.Right);
+        car.Down = control && (Keys.IsDown(input, RaceAction.Brake) || TouchHeld(TouchBrake));
+        var left = control && (Keys.IsDown(input, RaceAction.Left) || TouchHeld(TouchLeft));
+        var right = control && (Keys.IsDown(input, RaceAction.Right) || TouchHeld(TouchRight));
         car.Left = left;
         car.Right = right;
-        car.NosTouch = control && Keys.IsDown(input, RaceAction.Nitro);
-        car.PlayHorn(Keys.IsDown(input, RaceAction.Horn));
+        car.NosTouch = control && (Keys.IsDown(input, RaceAction.Nitro) || TouchHeld(TouchNitro));
+        car.PlayHorn(Keys.IsDown(input, RaceAction.Horn) || TouchHeld(TouchHorn));
         if (Keys.WasPressed(input, RaceAction.HeadLight))
         {
             car.ToggleHeadLight();

@@ -181,6 +181,7 @@ public sealed partial class GameSceneManager
         FinishPingTime = 0;
         checkDistance = true;
         ResetBeeps();
+        ResetInputs();
     }
 
     // The host's countdown waits a moment after its own start; the guest's begins on receipt.

@@ -259,6 +259,7 @@ public sealed partial class GameSceneManager : Component
             EndGameMaybeGoToMainScene(true);
             return;
         }
+        PollButtonKeys();
         if (curGameState is not (GameState.Started or GameState.WaitForFinish))
         {
             return;

@@ -119,10 +119,20 @@ public sealed partial class MyNetworkManager
         {
             return;
         }
-        var problem = MatchCodec.Decode(opCode, payload ?? [], out var message);
+        ApplyMatchState(opCode, payload ?? [], senderUserId);
+    }
+
+    /// <summary>Checks one message from the opponent against its layout and applies it, or drops and logs it.</summary>
+    public void ApplyMatchState(long opCode, ReadOnlySpan<byte> payload, string senderUserId)
+    {
+        if (GameSceneManager.reference is not { } scene)
+        {
+            return;
+        }
+        var problem = MatchCodec.Decode(opCode, payload, out var message);
         if (problem is not null)
         {
-            Drop(opCode, payload?.Length ?? 0, problem);
+            Drop(opCode, payload.Length, problem);
             return;
         }
         switch (opCode)

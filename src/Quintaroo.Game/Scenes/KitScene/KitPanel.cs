@@ -3,6 +3,7 @@ using Quintaroo.Art;
 using Quintaroo.Art.Meshes;
 using Quintaroo.Art.Sprites;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
@@ -42,6 +43,22 @@ public sealed class KitPanel : Component
         var kit = root.AddComponent<KitPanel>();
         root.AddComponent<Canvas>();
         kit.BuildColumns(root);
+    }
+
+    // A box that shows answers the keyboard: Enter is its yes, Esc its no.
+    protected override void Update()
+    {
+        var open =
+            EnglishMessage is { Node.ActiveSelf: true }
+            || PersianMessage is { Node.ActiveSelf: true };
+        if (
+            open
+            && !App.Canvas.KeyboardCaptured
+            && (App.Input.WasPressed(Key.Enter) || App.Input.WasPressed(Key.Escape))
+        )
+        {
+            ShowMessage(false, false);
+        }
     }
 
     /// <summary>Shows one of the message boxes (or none).</summary>
@@ -359,8 +376,20 @@ public sealed class KitPanel : Component
             new Vector2(80f, 40f),
             new Vector2(side * (inner / 2f - 40f), controls)
         );
-        Kit.Toggle(node, "Sound", true, new Vector2(side * (inner / 2f - 130f), controls));
-        Kit.Slider(node, "Volume", 0.7f, 150f, new Vector2(-side * (inner / 2f - 80f), controls));
+        // Each column mirrors its controls by its own script, whatever the portal.
+        Kit.Toggle(
+            node,
+            "Sound",
+            true,
+            new Vector2(side * (inner / 2f - 130f), controls)
+        ).RightToLeft = rtl;
+        Kit.Slider(
+            node,
+            "Volume",
+            0.7f,
+            150f,
+            new Vector2(-side * (inner / 2f - 80f), controls)
+        ).RightToLeft = rtl;
         Kit.Field(node, "Name", t.Field, inner, new Vector2(0, Next(52f)));
         // The last line: small print at the reading start, a wait of known and of unknown length at the far end.
         var last = Next(24f);

@@ -122,7 +122,7 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         }
     }
 
-    private ITopBarDisplays? TopBar =>
+    public ITopBarDisplays? TopBar =>
         MyTopMenu?.GetComponent<ITopBarDisplays>() ?? App.Scenes.FindFirst<ITopBarDisplays>();
 
     public void UpdateCurrencyGUI(VirtualCurrencyType type) => TopBar?.UpdateCurrencyGUI(type);

@@ -25,7 +25,7 @@ public sealed partial class AmountPanel : Component
         {
             return;
         }
-        if (App.Input.WasPressed(Key.Enter) || App.Input.WasPressed(Key.Escape))
+        if (ScreenKeys.Take(Key.Enter) || ScreenKeys.Take(Key.Escape))
         {
             Close.Click();
         }

@@ -52,16 +52,19 @@ public sealed partial class MessageBoxPanel : Component, IPanel
         {
             return;
         }
-        if (!ReferenceEquals(PanelManager.GetLastPanelObj(), Node))
+        // The amount overlay is drawn above the box, so the keys are its own while it shows.
+        if (
+            !ReferenceEquals(PanelManager.GetLastPanelObj(), Node)
+            || Manager?.CSPanel is { ActiveInHierarchy: true }
+        )
         {
             return;
         }
-        var input = App.Input;
-        if (input.WasPressed(Key.Enter))
+        if (ScreenKeys.Take(Key.Enter))
         {
             _ = Press(SidePositive) ?? Press(CenterPositive);
         }
-        else if (input.WasPressed(Key.Escape))
+        else if (ScreenKeys.Take(Key.Escape))
         {
             _ = Press(SideNegative) ?? Press(CenterPositive);
         }

@@ -1,0 +1,60 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Controls;
+using Quintaroo.Game.Race.Scene;
+
+namespace Quintaroo.Game.Race.Special;
+
+/// <summary>
+/// The race's special-move button (a key on the desktop): refused while the car is crashed and once the race's
+/// uses are spent; a move that starts is told to the opponent (message 19, one byte: the move's type).
+/// </summary>
+public sealed class SpecialMoveButton : Component
+{
+    public const int SpecialMoveOpCode = 19;
+
+    /// <summary>Moves played in this race.</summary>
+    public int Uses { get; private set; }
+
+    protected override void OnEnable() => GameSceneManager.OnChangeGameStateEvent += OnGameState;
+
+    protected override void OnDisable() => GameSceneManager.OnChangeGameStateEvent -= OnGameState;
+
+    private void OnGameState(GameState state)
+    {
+        if (state == GameState.Started)
+        {
+            Uses = 0;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (
+            GameSceneManager.reference is { CanControl: true } scene
+            && scene.Keys.WasPressed(App.Input, RaceAction.SpecialMove)
+        )
+        {
+            Press();
+        }
+    }
+
+    /// <summary>The button: true when the move started.</summary>
+    public bool Press()
+    {
+        var scene = GameSceneManager.reference;
+        var car = scene?.LocalRacer;
+        var controller = car?.GetController();
+        if (scene is null || car is null || controller is null || controller.isCrashed)
+        {
+            return false;
+        }
+        var move = car.GetComponent<SpecialMove>();
+        if (move is null || Uses >= move.MaxUsesPerGame || !move.Play())
+        {
+            return false;
+        }
+        Uses += 1;
+        scene.SendMatchState(SpecialMoveOpCode, [(byte)move.Type], "SendSpecialMove failed: ");
+        return true;
+    }
+}

@@ -1,0 +1,188 @@
+using Quintaroo.Engine.Audio;
+using Quintaroo.Engine.Input;
+using Quintaroo.Game.Race.Feedback;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Testing;
+using Xunit;
+using static Quintaroo.Game.Tests.Race.RaceDevice;
+
+namespace Quintaroo.Game.Tests.Race;
+
+public sealed class FeedbackTests
+{
+    private static RacerFeedback Feedback(Device d) =>
+        d.Run(() => Car(d).GetComponent<RacerFeedback>()!);
+
+    [Fact]
+    public void The_engine_s_pitch_rises_with_the_speed_and_falls_back_at_a_shift()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        var engine = Feedback(d).EngineSpeedUp!;
+        Hold(d, Key.W);
+        var rises = 0;
+        var falls = 0;
+        var gear = car.curGear;
+        var last = engine.Pitch;
+        var lowestAfterShift = float.MaxValue;
+        var beforeShift = 0f;
+        var loudest = 0f;
+        for (var i = 0; i < 60 * 12 && car.curGear < 3; i++)
+        {
+            d.Frame();
+            if (car.curGear != gear)
+            {
+                gear = car.curGear;
+                if (falls++ == 0)
+                {
+                    beforeShift = last;
+                }
+            }
+            if (falls > 0)
+            {
+                lowestAfterShift = MathF.Min(lowestAfterShift, engine.Pitch);
+            }
+            rises += engine.Pitch > last + 1e-4f ? 1 : 0;
+            loudest = MathF.Max(loudest, engine.Volume);
+            last = engine.Pitch;
+        }
+        Assert.True(falls >= 1, "no shift in 12 s");
+        Assert.True(rises > 60, $"the pitch rose in only {rises} frames");
+        Assert.True(
+            lowestAfterShift < beforeShift - 0.15f,
+            $"after the shift the pitch went no lower than {lowestAfterShift} from {beforeShift}"
+        );
+        Assert.True(loudest > 0.3f, $"the engine on load reached only {loudest}");
+    }
+
+    [Fact]
+    public void Sand_beside_the_road_blows_dust_from_its_side_only_and_the_asphalt_stops_it()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        var feedback = Feedback(d);
+        Hold(d, Key.W);
+        d.Step(3);
+        Hold(d, Key.D);
+        d.StepUntil(() => car.LateralOffset > 5.5f, 10, "the car to reach the sand");
+        d.Frames(3);
+        Assert.True(feedback.RightDust!.Emitting);
+        Assert.False(feedback.LeftDust!.Emitting);
+        Release(d, Key.D);
+        Hold(d, Key.A);
+        d.StepUntil(() => car.LateralOffset < 4f, 10, "the car to come back onto the asphalt");
+        d.Frames(2);
+        Assert.False(feedback.RightDust.Emitting);
+        Assert.False(feedback.LeftDust.Emitting);
+        Assert.True(feedback.RightDust.Particles.Length > 0); // what was thrown up lives on
+    }
+
+    [Fact]
+    public void Slowing_without_throttle_chatters_at_most_ten_times_at_least_a_tenth_apart()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        var feedback = Feedback(d);
+        Hold(d, Key.W);
+        d.Step(6);
+        Release(d, Key.W);
+        var times = new List<double>();
+        var count = 0;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            d.Frame();
+            if (feedback.SparkChatterCount != count)
+            {
+                count = feedback.SparkChatterCount;
+                times.Add(d.App.Time.Time);
+            }
+        }
+        Assert.Equal(10, times.Count);
+        for (var i = 1; i < times.Count; i++)
+        {
+            Assert.True(times[i] - times[i - 1] >= 0.1 - 1e-6, $"{times[i] - times[i - 1]} apart");
+        }
+    }
+
+    [Fact]
+    public void Ten_seconds_of_a_free_run_s_mix_is_heard_never_clips_and_grows_louder_with_the_throttle()
+    {
+        using var d = FreeRun(traffic: true);
+        var frames = (int)(AudioMixer.SampleRate * Device.FrameSeconds);
+        var mix = new List<float>();
+        var block = new float[frames * 2];
+        void Run(double seconds)
+        {
+            for (var i = 0; i < (int)(seconds / Device.FrameSeconds); i++)
+            {
+                d.Frame();
+                d.App.Audio.Mix(block);
+                mix.AddRange(block);
+            }
+        }
+        // Out on the left, clear of the traffic both ways.
+        Hold(d, Key.Left);
+        Run(2);
+        Hold(d, Key.W);
+        Run(5);
+        Release(d, Key.W);
+        Run(3);
+        var path = Path.Combine(d.ProfileDirectory, "free-run.wav");
+        Wav.Write(path, mix, AudioMixer.SampleRate);
+        var samples = Wav.Read(path);
+        Assert.Equal(mix.Count, samples.Length);
+        Assert.True(samples.Max(MathF.Abs) < 1f, "the mix clips");
+        float Rms(double from, double to)
+        {
+            var a = (int)(from * AudioMixer.SampleRate) * 2;
+            var b = (int)(to * AudioMixer.SampleRate) * 2;
+            double sum = 0;
+            for (var i = a; i < b; i++)
+            {
+                sum += samples[i] * samples[i];
+            }
+            return (float)Math.Sqrt(sum / (b - a));
+        }
+        var idle = Rms(0.5, 2);
+        var throttle = Rms(4, 7);
+        Assert.True(idle > 0.02f, $"the standing car is almost silent ({idle})");
+        Assert.True(throttle > idle * 1.3f, $"throttle {throttle} against idle {idle}");
+    }
+}
+
+/// <summary>16-bit stereo PCM WAV files: the mix written as a player would hear it, and read back.</summary>
+internal static class Wav
+{
+    public static void Write(string path, IReadOnlyList<float> stereo, int rate)
+    {
+        using var w = new BinaryWriter(File.Create(path));
+        var bytes = stereo.Count * 2;
+        w.Write("RIFF"u8);
+        w.Write(36 + bytes);
+        w.Write("WAVEfmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)2);
+        w.Write(rate);
+        w.Write(rate * 4);
+        w.Write((short)4);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(bytes);
+        foreach (var s in stereo)
+        {
+            w.Write((short)Math.Clamp(MathF.Round(s * 32767f), -32768f, 32767f));
+        }
+    }
+
+    public static float[] Read(string path)
+    {
+        var data = File.ReadAllBytes(path);
+        var samples = new float[(data.Length - 44) / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BitConverter.ToInt16(data, 44 + i * 2) / 32768f;
+        }
+        return samples;
+    }
+}

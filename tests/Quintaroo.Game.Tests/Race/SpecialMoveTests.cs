@@ -1,0 +1,101 @@
+using System.Numerics;
+using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Physics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Special;
+using Quintaroo.Testing;
+using Xunit;
+using static Quintaroo.Game.Tests.Race.RaceDevice;
+
+namespace Quintaroo.Game.Tests.Race;
+
+public sealed class SpecialMoveTests
+{
+    private const int JumpingCar = 22;
+    private const int SmokingCar = 4;
+
+    private static SpecialMoveButton Button(Device d) =>
+        d.Run(() => GameSceneManager.reference!.GetComponent<SpecialMoveButton>()!);
+
+    private static T Move<T>(Device d)
+        where T : SpecialMove => d.Run(() => Car(d).GetComponent<T>()!);
+
+    [Fact]
+    public void The_move_key_makes_the_car_jump_once_a_race_and_a_move_is_refused_inside_its_cooldown()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));
+        var move = Move<AnimatorSpecialMove>(d);
+        var body = d.Run(() => Car(d).Racer!.MainParentTr!.FindChild("Move")!);
+        d.Press(Key.X);
+        d.Step(0.5);
+        Assert.Equal("Jump", move.MoveAnimator!.Playing);
+        Assert.True(body.LocalPosition.Y > 1f, $"only {body.LocalPosition.Y} up");
+        Assert.Equal(1, Button(d).Uses);
+        // Within its 1.5 s the move refuses to play again; after it, the race's one use is spent.
+        d.Step(0.5);
+        Assert.False(d.Run(move.Play));
+        d.Step(0.6);
+        Assert.Equal(0f, body.LocalPosition.Y, 3);
+        Assert.False(d.Run(() => Button(d).Press()));
+        Assert.True(d.Run(move.Play)); // the move itself is ready again (the preview button's way)
+    }
+
+    [Fact]
+    public void A_crashed_car_s_move_is_refused()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));
+        var car = Car(d);
+        d.Run(() =>
+        {
+            var n = new Node("Obstacle") { Tag = RacerController.TrafficTag };
+            n.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 4) });
+            n.Position = car.Racer!.MainParentTr!.Position;
+        });
+        d.Frames(2);
+        Assert.True(car.isCrashed);
+        Assert.False(d.Run(() => Button(d).Press()));
+        Assert.Null(Move<AnimatorSpecialMove>(d).MoveAnimator!.Playing);
+        Assert.Equal(0, Button(d).Uses);
+    }
+
+    [Fact]
+    public void The_exhaust_smoke_follows_the_car_for_its_time_then_goes_when_its_last_puff_has()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: SmokingCar));
+        var move = Move<SmokeSpecialMove>(d);
+        Hold(d, Key.W);
+        d.Step(1);
+        Assert.True(d.Run(() => Button(d).Press()));
+        var smoke = move.LastSmoke!;
+        d.Step(2);
+        Assert.True(smoke.isEmitting);
+        var emitter = d.Run(() => smoke.GetComponent<Engine.Rendering.ParticleEmitter>()!);
+        Assert.True(emitter.Particles.Length > 20);
+        Assert.Equal(move.ExhaustPosTr!.Position.Z, emitter.Node.Position.Z, 1);
+        d.Step(2.1);
+        Assert.False(smoke.isEmitting);
+        Assert.True(smoke.IsAlive);
+        d.Step(3);
+        Assert.False(smoke.IsAlive);
+    }
+
+    [Fact]
+    public void A_smoke_whose_exhaust_goes_stops_at_once()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: SmokingCar));
+        var move = Move<SmokeSpecialMove>(d);
+        d.Run(() => move.Play());
+        var smoke = move.LastSmoke!;
+        d.Step(0.5);
+        d.Run(() => move.ExhaustPosTr!.Destroy());
+        d.Frames(2);
+        Assert.False(smoke.isEmitting);
+        // Its sound runs out with the emit time (4 s from the start), its last puff soon after.
+        d.Step(3);
+        Assert.True(smoke.IsAlive);
+        d.Step(2);
+        Assert.False(smoke.IsAlive);
+    }
+}
