@@ -20,7 +20,7 @@ public sealed class LeagueRaceTests
     private const int CarB = 3;
 
     /// <summary>One player: its device, its network, and the car states its socket has received.</summary>
-    private sealed class Player(Device device, NetworkProxy proxy)
+    internal sealed class Player(Device device, NetworkProxy proxy)
     {
         public Device Device { get; } = device;
         public NetworkProxy Proxy { get; } = proxy;
@@ -95,7 +95,7 @@ public sealed class LeagueRaceTests
     /// A frame on each device, then, while the network is whole, until every match message one has sent has
     /// reached the other: the sockets deliver on real time, the race runs on the shared virtual clock.
     /// </summary>
-    private static void Round(Player a, Player b, bool settle)
+    internal static void Round(Player a, Player b, bool settle)
     {
         a.Device.Frame();
         b.Device.Frame();
@@ -120,7 +120,7 @@ public sealed class LeagueRaceTests
         b.Device.Frame();
     }
 
-    private static void RoundsUntil(
+    internal static void RoundsUntil(
         Player a,
         Player b,
         Func<bool> done,
@@ -139,7 +139,7 @@ public sealed class LeagueRaceTests
 
     private static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
 
-    private static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
+    internal static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
     {
         var (online, a, b) = await MatchedAsync();
         RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
