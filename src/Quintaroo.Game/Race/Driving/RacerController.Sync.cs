@@ -7,6 +7,7 @@ using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
