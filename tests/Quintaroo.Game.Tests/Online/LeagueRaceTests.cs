@@ -164,6 +164,14 @@ public sealed class LeagueRaceTests
             Assert.Equal(scenery, p.Run(s => (s.curTimeOfDayId, s.MatchEnvId)));
         }
 
+        // Both reach one winning lead from the two cars' top speeds.
+        var lead = a.Run(s => s.MultiDistanceToWin);
+        Assert.Equal(lead, b.Run(s => s.MultiDistanceToWin));
+        Assert.True(
+            lead > GameSceneManager.BASEDISTANCETOWIN
+                && lead != GameSceneManager.DefaultDistanceToWin
+        );
+
         // Each sees the other's car, with the look the other's record carries.
         Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
         Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
