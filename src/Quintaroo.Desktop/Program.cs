@@ -69,6 +69,8 @@ public static class Program
             return 3;
         }
 
+        // The shared tables and the menu's music are made on workers while the window opens.
+        GameWarmUp.Start();
         DesktopHost host;
         try
         {

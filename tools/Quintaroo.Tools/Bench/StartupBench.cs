@@ -176,6 +176,7 @@ public static class StartupBench
     private static int Measure(string profile, bool idle, bool still)
     {
         var runtimeReady = SinceProcessStart();
+        GameWarmUp.Start();
         using var host = DesktopHost.Open(
             new HostOptions { Hidden = !(idle || still), Audio = false }
         );
@@ -199,6 +200,7 @@ public static class StartupBench
         double? firstFrame = null;
         double? firstStep = null;
         double stepping = 0;
+        var frames = new List<(double Step, double Draw)>();
         double drawing = 0;
         while (true)
         {
@@ -213,6 +215,7 @@ public static class StartupBench
             var drawn = SinceProcessStart();
             stepping += stepped - before;
             drawing += drawn - stepped;
+            frames.Add((stepped - before, drawn - stepped));
             firstFrame ??= drawn;
             if (Interactive(app))
             {
@@ -225,6 +228,15 @@ public static class StartupBench
         Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
         Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
         Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
+        for (var i = 0; i < frames.Count; i++)
+        {
+            Console.WriteLine(
+                string.Create(
+                    inv,
+                    $"frame{i + 1}_step_ms: {frames[i].Step:0.0}\nframe{i + 1}_draw_ms: {frames[i].Draw:0.0}"
+                )
+            );
+        }
         Console.WriteLine(string.Create(inv, $"first_frame_ms: {firstFrame:0.0}"));
         Console.WriteLine(string.Create(inv, $"interactive_ms: {SinceProcessStart():0.0}"));
         if (MainManager.IsSoftwareRenderer(host.GlRenderer))

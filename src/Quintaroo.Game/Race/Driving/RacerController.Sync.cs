@@ -297,7 +297,8 @@ public sealed partial class RacerController
         {
             candidate += 256;
         }
-        return candidate;
+        // Curves are counted up from 0 at the start.
+        return candidate < 0 ? candidate + 256 : candidate;
     }
 
     /// <summary>

@@ -30,9 +30,6 @@ public sealed partial class MyNetworkManager
     /// <summary>Messages dropped so far, for the log's sake and the tests'.</summary>
     public int DroppedCount { get; private set; }
 
-    /// <summary>Places and frees the host's traffic on the guest; the traffic's pool answers it when one is built.</summary>
-    public ITrafficMirror? Traffic { get; set; }
-
     protected override void Awake() => App.StateOf<State>().Instance = this;
 
     protected override void OnDestroy()
@@ -160,27 +157,9 @@ public sealed partial class MyNetworkManager
                 break;
             case MatchOpCode.PushGoingCar:
             case MatchOpCode.PushComingCar:
-                if (
-                    Traffic is { } traffic
-                    && !traffic.Push(message.Push, opCode == MatchOpCode.PushComingCar)
-                )
-                {
-                    Drop(
-                        opCode,
-                        TrafficPush.Size,
-                        $"carindex is bigger than length {message.Push.Index} {traffic.PoolSize}"
-                    );
-                }
-                break;
             case MatchOpCode.PopCar:
-                if (Traffic is { } pool && !pool.Pop(message.PopIndex))
-                {
-                    Drop(
-                        opCode,
-                        TrafficPush.PopSize,
-                        $"carindex is bigger than length {message.PopIndex} {pool.PoolSize}"
-                    );
-                }
+                // The traffic pool checks the slot against its size.
+                scene.ReceiveMatchState(opCode, payload.ToArray());
                 break;
             default:
                 scene.GetMessage((int)opCode);

@@ -110,9 +110,66 @@ public static class MainMenuLayout
         );
         title.Anchor = new Vector2(0, 0.5f);
         title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
-        panel.Node.AddComponent<MainPanel>();
+        var screen = panel.Node.AddComponent<MainPanel>();
+        BuildMainButtons(panel.Node, screen);
         panel.Node.SetActive(false);
         return panel;
+    }
+
+    /// <summary>The main screen's buttons, by name, with the text each shows.</summary>
+    public static readonly (string Name, string Code)[] MainButtons =
+    [
+        ("Profile", "main_profile"),
+        ("Shop", "main_shop"),
+        ("DailyReward", "main_daily"),
+        ("BlackMarket", "main_blackmarket"),
+        ("ContactUs", "main_contact"),
+        ("Options", "main_options"),
+        ("MoreGames", "main_moregames"),
+        ("Gift", "main_gift"),
+        ("Exit", "main_exit"),
+    ];
+
+    public const string PlayButtonName = "Play";
+
+    // Two columns at the screen's sides, the car between them, and the one obvious action under it.
+    private static void BuildMainButtons(Node panel, MainPanel screen)
+    {
+        var handlers = new Dictionary<string, Action>
+        {
+            ["Profile"] = screen.OnProfileClick,
+            ["Shop"] = screen.OnShopBtnClick,
+            ["DailyReward"] = screen.OnDailyRewardMenuClick,
+            ["BlackMarket"] = screen.OnBlackMarketClick,
+            ["ContactUs"] = screen.OnContactUsBtnClick,
+            ["Options"] = screen.OnOptionsClick,
+            ["MoreGames"] = screen.OnMoreGamesClick,
+            ["Gift"] = screen.OnGetGiftClick,
+            ["Exit"] = screen.OnExitClick,
+        };
+        var start = Kit.RightToLeft ? 1f : -1f;
+        const float Width = 230f;
+        const float Step = 68f;
+        for (var i = 0; i < MainButtons.Length; i++)
+        {
+            var (name, code) = MainButtons[i];
+            var left = i < 5;
+            var row = left ? i : i - 5;
+            var x = (left ? start : -start) * (640f - KitStyles.Padding - Width / 2f);
+            var button = Kit.SecondaryButton(
+                panel,
+                name,
+                "",
+                Width,
+                new Vector2(x, 150f - row * Step)
+            );
+            button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
+            button.Clicked += handlers[name];
+        }
+        var play = Kit.PrimaryButton(panel, PlayButtonName, "", 320f, new Vector2(0, -300f));
+        play.Node.FindChild("Label")!
+            .AddComponent(new TranslatedLabel { StringCode = "main_play" });
+        play.Clicked += screen.OnNextClick;
     }
 
     // A screen filling the canvas: an opaque panel, or an empty area that lets the garage show through.

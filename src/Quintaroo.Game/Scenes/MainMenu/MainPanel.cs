@@ -1,14 +1,36 @@
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The main screen over the garage: the title above the car, the camera orbiting the car and free to drag.
-/// The menu's buttons come with the main menu screens.
+/// The main screen over the garage: the hub of the menu's buttons, the way out of the game, and a one-time
+/// holiday gift car. The top bar shows without its back button; the camera orbits the car and is free to drag.
 /// </summary>
 public sealed class MainPanel : Screen
 {
+    /// <summary>The holiday gift cars, in the order they are given; their names are texts "giftcar_" + id.</summary>
+    public static readonly int[] GiftRacerIds = [19, 5, 13, 29, 34, 35, 12];
+
+    public const string GiftCarCodePrefix = "giftcar_";
+
+    public const string GiftMessageCode = "giftmessage";
+
+    public const string ExitMessageCode = "ExitMessage";
+
+    /// <summary>The gift menu, hidden on every show.</summary>
+    public Node? OpenGiftMenuObj { get; set; }
+
+    /// <summary>The screen the gift menu's button opens.</summary>
+    public Node? RacerPanelObj { get; set; }
+
+    public Node? DailyRewardObj { get; set; }
+
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car
             ? new ScreenFrame
@@ -22,4 +44,120 @@ public sealed class MainPanel : Screen
                 ),
             }
             : ScreenFrame.Plain;
+
+    private static MainSceneManager? Menu => MainSceneManager.Instance;
+
+    public override void OnPanelShow()
+    {
+        Menu?.TopBar?.SetBackButtonShown(false);
+        OpenGiftMenuObj?.SetActive(false);
+    }
+
+    public void OnProfileClick() => Open(Menu?.ProfilePanelObj, true, "profile");
+
+    public void OnNextClick() => Open(Menu?.RacerPanelObj, true, "car");
+
+    public void OnContactUsBtnClick() => Open(Menu?.ContactUsPanelObj, false, "contact");
+
+    public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
+
+    public void OnShopBtnClick() => Open(Menu?.MyShopPanel, false, "shop");
+
+    public void OnOptionsClick()
+    {
+        Open(Menu?.OptionsPanelObj, true, "options");
+        Menu?.TopBar?.SetBackButtonShown(true);
+    }
+
+    public void OnGiftOpenMenuClick() => Open(RacerPanelObj ?? Menu?.RacerPanelObj, false, "car");
+
+    public void OnDailyRewardMenuClick() => Open(Menu?.MyDailyRewardPanel, true, "daily-reward");
+
+    public void OnBlackMarketClick()
+    {
+        if (Menu is { } menu && menu.BlackMarketPanelObj is not null)
+        {
+            menu.LastPanelBeforeBlackMarketPanel = Node;
+        }
+        Open(Menu?.BlackMarketPanelObj, true, "black-market");
+    }
+
+    public void OnExitClick()
+    {
+        var player = MainManager.Instance;
+        if (player is not null && !player.IsServerDataUpdated())
+        {
+            player.UpdateServerData(null, null);
+        }
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate(ExitMessageCode) ?? "",
+            positive =>
+            {
+                if (positive)
+                {
+                    App.Quit();
+                }
+            },
+            true,
+            0
+        );
+    }
+
+    /// <summary>The first gift car the player does not own, or none when all are owned.</summary>
+    public static int? NextGiftRacerId()
+    {
+        foreach (var id in GiftRacerIds)
+        {
+            if (!ShopManager.IsRacerUnlocked(id))
+            {
+                return id;
+            }
+        }
+        return null;
+    }
+
+    public void OnGetGiftClick()
+    {
+        if (NextGiftRacerId() is not { } id)
+        {
+            return;
+        }
+        ShopManager.SetUnlockRacer(id, true);
+        if (MainManager.Instance is { } player)
+        {
+            player.IsGetGift97 = true;
+        }
+        OpenGiftMenuObj?.SetActive(false);
+        var name = TranslateManager.GetTranslate(GiftCarCodePrefix + id) ?? "";
+        var message = (TranslateManager.GetTranslate(GiftMessageCode) ?? "{0}").Replace(
+            "{0}",
+            name,
+            StringComparison.Ordinal
+        );
+        PanelManager.Instance?.ShowConfirmPanel(
+            message,
+            _ =>
+            {
+                MainManager.Instance?.PlayAudioClipOneShot(MainManager.Instance.PurchaseAudio);
+                // The screen the gift was taken on closes; the main screen itself stays, or the menu would be empty.
+                if (!ReferenceEquals(PanelManager.GetLastPanelObj(), Node))
+                {
+                    PanelManager.HideLastPanel();
+                }
+            },
+            false,
+            -1
+        );
+    }
+
+    // Screens of later subsystems are none until they are built: the press is logged and changes nothing.
+    private void Open(Node? screen, bool replace, string what)
+    {
+        if (screen is null)
+        {
+            App.Log.Info($"The {what} screen is not built yet; the main screen stays.");
+            return;
+        }
+        PanelManager.ShowPanel(screen, replace);
+    }
 }

@@ -2,6 +2,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Badges;
+using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 
@@ -28,6 +29,9 @@ public static class MenuScreens
         var ping = PingTestPanelLayout.Build(canvas);
         menu.PingTestPanelObj = ping.Node;
         options.PingButton.Clicked += () => PanelManager.ShowPanel(ping.Node, false);
+
+        var contact = ContactUsPanelLayout.Build(canvas);
+        menu.ContactUsPanelObj = contact.Screen.Node;
     }
 
     // The look of the car the garage shows, when it has one.
