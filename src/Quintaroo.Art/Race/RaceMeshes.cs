@@ -21,12 +21,7 @@ public static class RaceMeshes
 
     public static MeshName Windows(int envId) => new(Keyed("Race/Scenery/Windows/", envId));
 
-    public static MeshName CarLamps(string style) => new(CarMeshes.LampsOf(style));
-
     public static TextureName RoadTexture(int envId) => new(Keyed("Race/Road/Texture/", envId));
-
-    public static MeshName Car(string style, System.Numerics.Vector3 paint) =>
-        new(CarMeshes.NameOf(style, paint));
 
     public static IEnumerable<(string, Func<MeshName, Mesh>)> Recipes =>
         [
@@ -36,7 +31,6 @@ public static class RaceMeshes
             ("Race/Road/Dressing/", n => RoadMeshes.Dressing(RaceLook.Environment(IdOf(n.Path)))),
             ("Race/Scenery/", n => SceneryMeshes.For(IdOf(n.Path))),
             ("Race/Scenery/Windows/", n => SceneryMeshes.Windows(IdOf(n.Path))),
-            (CarMeshes.Folder, n => CarMeshes.Make(n.Path)),
         ];
 
     public static IEnumerable<(string, Func<TextureName, Texture>)> TextureRecipes =>

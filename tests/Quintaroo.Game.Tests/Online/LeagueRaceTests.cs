@@ -20,7 +20,7 @@ public sealed class LeagueRaceTests
     private const int CarB = 3;
 
     /// <summary>One player: its device, its network, and the car states its socket has received.</summary>
-    private sealed class Player(Device device, NetworkProxy proxy)
+    internal sealed class Player(Device device, NetworkProxy proxy)
     {
         public Device Device { get; } = device;
         public NetworkProxy Proxy { get; } = proxy;
@@ -95,7 +95,7 @@ public sealed class LeagueRaceTests
     /// A frame on each device, then, while the network is whole, until every match message one has sent has
     /// reached the other: the sockets deliver on real time, the race runs on the shared virtual clock.
     /// </summary>
-    private static void Round(Player a, Player b, bool settle)
+    internal static void Round(Player a, Player b, bool settle)
     {
         a.Device.Frame();
         b.Device.Frame();
@@ -120,7 +120,7 @@ public sealed class LeagueRaceTests
         b.Device.Frame();
     }
 
-    private static void RoundsUntil(
+    internal static void RoundsUntil(
         Player a,
         Player b,
         Func<bool> done,
@@ -139,7 +139,7 @@ public sealed class LeagueRaceTests
 
     private static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
 
-    private static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
+    internal static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
     {
         var (online, a, b) = await MatchedAsync();
         RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
@@ -183,8 +183,21 @@ public sealed class LeagueRaceTests
         Assert.InRange((a.States - statesA) / seconds, 8.5, 11.5);
         Assert.InRange((b.States - statesB) / seconds, 8.5, 11.5);
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        // Only the host places traffic; the guest shows the same cars in the same slots.
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        int[] Slots(Player p) =>
+            p.Device.Run(() =>
+            {
+                var traffic = Quintaroo.Game.Race.Traffic.TrafficCarsManager.Instance!;
+                return Enumerable
+                    .Range(0, traffic.PoolSize)
+                    .Where(i => !traffic.Pool[i].Free && traffic.Pool[i].going)
+                    .ToArray();
+            });
+        Assert.NotEmpty(Slots(host));
+        Assert.Equal(Slots(host), Slots(guest));
+
+        // The host pulls ahead by more than the winning lead; its result is the guest's too.
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
@@ -224,6 +237,33 @@ public sealed class LeagueRaceTests
         Assert.InRange(a.Run(s => s.FinishPingTime), 0, MyNetworkManager.NoInternetPingMs - 1);
         Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
         Assert.Equal(MyNetworkManager.NoInternetPingMs, b.Run(s => s.FinishPingTime));
+        b.Proxy.Heal();
+    }
+
+    [Fact]
+    public async Task A_player_whose_socket_drops_mid_race_leaves_the_match_and_the_other_sees_it_leave()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // b's link goes down: its socket is reset, the server sees it close and tells a.
+        b.Device.ExpectError("failed");
+        b.Proxy.Cut();
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null && b.Run(s => s.FinishType) is not null,
+            15,
+            "both races to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_PlayerLeft, a.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
+        Assert.True(b.Run(s => s.FinishPingTime) < 0);
         b.Proxy.Heal();
     }
 

@@ -39,6 +39,7 @@ public sealed partial class GameSceneManager
         {
             return;
         }
+        MatchChannel ??= Online.Sync.NakamaMatchChannel.Instance;
         switch (Setup.Mode)
         {
             case GameMode.MultiMode_League:
