@@ -61,8 +61,7 @@ public sealed partial class GameSceneManager
                 }
                 break;
             case TouchHorn:
-                // Held like the horn key: the car's fixed step sounds it while held.
-                touchHeld[id] = true;
+                car.PlayHorn();
                 break;
             case TouchHeadLight:
                 car.ToggleHeadLight();
