@@ -164,6 +164,14 @@ public sealed class LeagueRaceTests
             Assert.Equal(scenery, p.Run(s => (s.curTimeOfDayId, s.MatchEnvId)));
         }
 
+        // Both reach one winning lead from the two cars' top speeds.
+        var lead = a.Run(s => s.MultiDistanceToWin);
+        Assert.Equal(lead, b.Run(s => s.MultiDistanceToWin));
+        Assert.True(
+            lead > GameSceneManager.BASEDISTANCETOWIN
+                && lead != GameSceneManager.DefaultDistanceToWin
+        );
+
         // Each sees the other's car, with the look the other's record carries.
         Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
         Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
@@ -183,8 +191,21 @@ public sealed class LeagueRaceTests
         Assert.InRange((a.States - statesA) / seconds, 8.5, 11.5);
         Assert.InRange((b.States - statesB) / seconds, 8.5, 11.5);
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        // Only the host places traffic; the guest shows the same cars in the same slots.
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        int[] Slots(Player p) =>
+            p.Device.Run(() =>
+            {
+                var traffic = Quintaroo.Game.Race.Traffic.TrafficCarsManager.Instance!;
+                return Enumerable
+                    .Range(0, traffic.PoolSize)
+                    .Where(i => !traffic.Pool[i].Free && traffic.Pool[i].going)
+                    .ToArray();
+            });
+        Assert.NotEmpty(Slots(host));
+        Assert.Equal(Slots(host), Slots(guest));
+
+        // The host pulls ahead by more than the winning lead; its result is the guest's too.
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(

@@ -123,12 +123,27 @@ public sealed class MainMenuReturnTests
     }
 
     [Fact]
-    public void A_screen_not_built_yet_falls_back_to_the_main_screen()
+    public void A_screen_not_built_yet_falls_back_to_the_main_screen_drawn_at_the_players_settings()
     {
         using var d = ShellDevice.Create();
         ShellDevice.Boot(d);
-        RaceAndReturn(d, GameMode.SingleMode_Stage);
+        d.Run(() => MainManager.Instance!.SelectedGameMode = GameMode.SingleMode_Stage);
+        ShellDevice.Load(d, ShellDevice.RaceScene);
+        // The race draws at a scale and quality of its own.
+        d.Run(() =>
+        {
+            d.App.Rendering.Environment.ResolutionScale = 0.5f;
+            d.App.Rendering.Environment.Quality = 0;
+        });
+        d.Run(() => d.App.Scenes.Load(MainScene.SceneName));
+        d.Frame();
+        d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, what: "the return");
         Assert.Equal(MainMenuLayout.MainPanelName, TopName(d));
+        d.Run(() =>
+        {
+            Assert.Equal(1f, d.App.Rendering.Environment.ResolutionScale);
+            Assert.Equal(MainManager.Instance!.QualityValueId, d.App.Rendering.Environment.Quality);
+        });
     }
 
     [Fact]

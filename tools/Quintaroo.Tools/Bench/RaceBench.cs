@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Online.Protocol;
@@ -12,9 +13,10 @@ using Quintaroo.Tools.Tour;
 namespace Quintaroo.Tools.Bench;
 
 /// <summary>
-/// A free run with the full road ring (no traffic yet), the throttle held and NOS burnt whenever the gauge is
-/// full: first headless (the game's own work per frame, allocations, collections), then drawn offscreen at
-/// 1280x720 (the whole frame, waited for).
+/// A free run with the full road ring, its traffic both ways (and the crashes it brings) and its sound, the
+/// throttle held and NOS burnt whenever the gauge is full: first headless (the game's own work per frame with a
+/// frame's worth of the mix, allocations, collections), then drawn offscreen at 1280x720 (the whole frame, waited
+/// for).
 /// </summary>
 public static class RaceBench
 {
@@ -32,6 +34,9 @@ public static class RaceBench
         return 0;
     }
 
+    // A sixtieth of a second of stereo at the mixer's rate: what the audio thread mixes for each frame.
+    private static readonly float[] MixBlock = new float[AudioMixer.SampleRate / 60 * 2];
+
     private static void Headless(string name, bool nos, bool remote = false)
     {
         var clock = new SteppedClock();
@@ -48,6 +53,7 @@ public static class RaceBench
             {
                 Drive(app, clock, nos);
                 feed?.Frame();
+                app.Audio.Mix(MixBlock);
             }
         );
         Report(app, name);

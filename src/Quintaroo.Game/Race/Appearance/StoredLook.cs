@@ -6,8 +6,8 @@ namespace Quintaroo.Game.Race.Appearance;
 
 /// <summary>
 /// A race car's look once it is built: the stored customisation applied, then the car's own material copies, so
-/// that another car of its model can look different; until the car's visual feedback drives them, the tail
-/// lamps show their base glow (dark by day, dim at night).
+/// that another car of its model can look different. The local car's tail lamps follow its visual feedback;
+/// another car's show their base glow (dark by day, dim at night).
 /// </summary>
 public sealed class StoredLook : Component
 {
@@ -15,6 +15,7 @@ public sealed class StoredLook : Component
     public const float NightTailLights = 0.45f;
 
     private RacerAppearance? appearance;
+    private bool driven;
 
     protected override void Start()
     {
@@ -23,13 +24,27 @@ public sealed class StoredLook : Component
         {
             return;
         }
+        driven = GetComponent<Driving.RacerController>() is { isLocal: true };
         appearance.ShowAllPropertiesAndColors();
-        appearance.SetPlayerName("");
+        // The player's own car carries the player's champion title (none for a player who is no champion); the
+        // opponent's car gets its player's from the opponent's record.
+        var local = GetComponent<Driving.RacerController>()?.isLocal == true;
+        appearance.SetPlayerName(
+            local
+                ? App.Registry.FindFirst<Online.Sync.IChampionMarks>()?.LocalChampionText ?? ""
+                : ""
+        );
         appearance.CloneAllMaterials(Node);
     }
 
-    protected override void Update() =>
+    protected override void Update()
+    {
+        if (driven)
+        {
+            return;
+        }
         appearance?.SetTailLights(
             GameSceneManager.reference?.curTimeOfDayId == RaceLook.Night ? NightTailLights : 0f
         );
+    }
 }

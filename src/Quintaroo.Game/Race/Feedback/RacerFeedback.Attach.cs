@@ -46,16 +46,16 @@ public sealed partial class RacerFeedback
             new ParticleEmitter
             {
                 Emitting = false,
-                Rate = 45f,
-                Capacity = 90,
-                MinLife = 0.7f,
-                MaxLife = 1.3f,
-                Scatter = 1.2f,
+                Rate = 120f,
+                Capacity = 160,
+                MinLife = 0.5f,
+                MaxLife = 0.9f,
+                Scatter = 2f,
                 Acceleration = new Vector3(0f, 0.4f, 0f),
                 Drag = 1.2f,
-                StartSize = 0.6f,
-                EndSize = 2.6f,
-                StartColor = new Vector4(0.78f, 0.68f, 0.5f, 0.55f),
+                StartSize = 0.9f,
+                EndSize = 3.5f,
+                StartColor = new Vector4(0.78f, 0.68f, 0.5f, 0.7f),
                 EndColor = new Vector4(0.8f, 0.72f, 0.56f, 0f),
             }
         );
@@ -66,9 +66,11 @@ public sealed partial class RacerFeedback
 
     private void OnHorn(RacerController who, bool on)
     {
+        // Every horn sounds, whichever way it turns the siren.
+        _ = on;
         if (ReferenceEquals(who, car))
         {
-            Horn(on);
+            Horn(true);
         }
     }
 }

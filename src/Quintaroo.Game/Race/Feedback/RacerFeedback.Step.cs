@@ -103,7 +103,9 @@ public sealed partial class RacerFeedback
         {
             return;
         }
-        dust.Velocity = new Vector3(0f, 0.6f, v * 0.3f - 2.4f);
+        // The rule's v × 0.3 − 2.4 is how fast the dust leaves the wheel backwards; our particles live in the
+        // world, so they start at the car's speed less that, and trail behind it.
+        dust.Velocity = new Vector3(0f, 0.6f, v - (v * 0.3f - 2.4f));
         dust.Emitting = true;
     }
 

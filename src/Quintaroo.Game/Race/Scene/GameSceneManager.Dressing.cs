@@ -2,6 +2,7 @@ using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -80,8 +81,17 @@ public sealed partial class GameSceneManager
     public void ShowOpponentPlate(string plate) => OpponentPlate = plate;
 
     /// <summary>The opponent played a special move; its car plays it too, without counting a use.</summary>
-    public void ReceiveOpponentSpecialMove(byte type) =>
+    public void ReceiveOpponentSpecialMove(byte type)
+    {
         LastOpponentSpecialMove = (SpecialMoveType)type;
+        if (
+            RemoteRacer?.GetComponent<SpecialMove>() is { } move
+            && move.Type == LastOpponentSpecialMove
+        )
+        {
+            move.Play();
+        }
+    }
 
     /// <summary>
     /// Online, a pause during the race is remembered for a moment (the silence check reads it), and the return from

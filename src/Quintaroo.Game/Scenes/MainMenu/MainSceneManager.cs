@@ -102,6 +102,9 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         yield return Wait.EndOfFrame;
         // The music's restart is the menu's MenuMusic, which starts with the scene.
         App.Audio.Paused = false;
+        // The race draws at its own scale and quality; the garage takes the player's settings back.
+        Player?.UpdateResolution();
+        Player?.UpdateQuality();
         foreach (var screen in ScreensHiddenAtStart)
         {
             screen?.SetActive(false);
