@@ -80,8 +80,12 @@ public sealed partial class GameSceneManager
     public void ShowOpponentPlate(string plate) => OpponentPlate = plate;
 
     /// <summary>The opponent played a special move; its car plays it too, without counting a use.</summary>
-    public void ReceiveOpponentSpecialMove(byte type) =>
+    public void ReceiveOpponentSpecialMove(byte type)
+    {
         LastOpponentSpecialMove = (SpecialMoveType)type;
+        // The opponent's car replays the move it has.
+        RemoteRacer?.GetComponent<Special.SpecialMove>()?.Play();
+    }
 
     /// <summary>
     /// Online, a pause during the race is remembered for a moment (the silence check reads it), and the return from
