@@ -7,6 +7,7 @@ using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -28,13 +29,9 @@ public sealed partial class RacerController
     /// <summary>A car this far behind or more sends the short state.</summary>
     public const float FullStateTrailLimit = -24f;
 
-    /// <summary>How long the opponent's horn sounds for one horn message.</summary>
-    public const float OpponentHornSeconds = 0.5f;
-
     private double nextSyncTime;
     private bool initialStateAckReceived;
     private Routine? sendInitialStateRoutine;
-    private Routine? opponentHorn;
 
     public bool HasInitialStateAck => initialStateAckReceived;
 
@@ -48,8 +45,6 @@ public sealed partial class RacerController
 
     /// <summary>The champion title over the car; empty for a player who is none.</summary>
     public string ChampionLabel { get; private set; } = "";
-
-    public bool HeadLightOn { get; private set; }
 
     public int EngineAudioIndex { get; private set; }
 
@@ -217,39 +212,6 @@ public sealed partial class RacerController
             MatchCodec.EncodeSpecialMove(type),
             "SendSpecialMoveToOpp failed: "
         );
-
-    /// <summary>Switches the head light and tells the opponent.</summary>
-    public void ToggleHeadLight()
-    {
-        SetHeadLight(!HeadLightOn);
-        SendHeadLightState(HeadLightOn);
-    }
-
-    /// <summary>The opponent's head light, from its message: any byte but 0 is on.</summary>
-    public void ReceiveHeadLightState(byte state) => SetHeadLight(state != 0);
-
-    private void SetHeadLight(bool on)
-    {
-        HeadLightOn = on;
-        GetComponent<RacerAppearance>()?.SetHeadLightFlares(on);
-    }
-
-    /// <summary>
-    /// The opponent pressed its horn: the horn sounds, and the siren with it, for a moment. Every message sounds
-    /// it again; the receiver never toggles.
-    /// </summary>
-    public void playHornAudio(bool sirenOn)
-    {
-        PlayHorn(sirenOn);
-        StopRoutine(opponentHorn);
-        opponentHorn = StartRoutine(iOpponentHornEnd());
-    }
-
-    private IEnumerator iOpponentHornEnd()
-    {
-        yield return Wait.Seconds(OpponentHornSeconds);
-        PlayHorn(false);
-    }
 
     private async Task SendAsync(long op, byte[] payload, string failure, string? sent = null)
     {

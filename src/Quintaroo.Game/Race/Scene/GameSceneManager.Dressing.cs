@@ -2,6 +2,7 @@ using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -83,8 +84,13 @@ public sealed partial class GameSceneManager
     public void ReceiveOpponentSpecialMove(byte type)
     {
         LastOpponentSpecialMove = (SpecialMoveType)type;
-        // The opponent's car replays the move it has.
-        RemoteRacer?.GetComponent<Special.SpecialMove>()?.Play();
+        if (
+            RemoteRacer?.GetComponent<SpecialMove>() is { } move
+            && move.Type == LastOpponentSpecialMove
+        )
+        {
+            move.Play();
+        }
     }
 
     /// <summary>

@@ -44,7 +44,6 @@ public sealed partial class MyNetworkManager
     protected override void OnEnable()
     {
         GameSceneManager.OnChangeGameStateEvent += OnGameState;
-        RacerController.OnHornEvent += OnHorn;
         // A race scene opened without a socket connects first, and subscribes then.
         if (
             GameSceneManager.IsMultiplayerMode(Setup.Mode)
@@ -58,7 +57,6 @@ public sealed partial class MyNetworkManager
     protected override void OnDisable()
     {
         GameSceneManager.OnChangeGameStateEvent -= OnGameState;
-        RacerController.OnHornEvent -= OnHorn;
         UnsubscribeSocket();
     }
 
@@ -93,15 +91,6 @@ public sealed partial class MyNetworkManager
         }
         subscribedSocket = null;
         receivedMatchStateHandler = null;
-    }
-
-    // The player's own horn going on tells the opponent.
-    private void OnHorn(RacerController car, bool on)
-    {
-        if (on && car.isLocal && GameSceneManager.IsMultiplayerMode(Setup.Mode))
-        {
-            car.playHornForOpp();
-        }
     }
 
     public RacerController? GetRemoteRacerController() =>

@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Online.Protocol;
 
 namespace Quintaroo.Game.Race.Special;
 
