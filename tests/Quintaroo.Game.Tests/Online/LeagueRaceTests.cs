@@ -164,6 +164,14 @@ public sealed class LeagueRaceTests
             Assert.Equal(scenery, p.Run(s => (s.curTimeOfDayId, s.MatchEnvId)));
         }
 
+        // Both reach one winning lead from the two cars' top speeds.
+        var lead = a.Run(s => s.MultiDistanceToWin);
+        Assert.Equal(lead, b.Run(s => s.MultiDistanceToWin));
+        Assert.True(
+            lead > GameSceneManager.BASEDISTANCETOWIN
+                && lead != GameSceneManager.DefaultDistanceToWin
+        );
+
         // Each sees the other's car, with the look the other's record carries.
         Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
         Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
@@ -287,6 +295,11 @@ public sealed class LeagueRaceTests
         a.Device.ExpectError("[MM] handshake watchdog fired after 20s");
         a.Device.StepUntil(() => NakamaConnection.Instance!.Match is not null, 10, "a's join");
         var joinedAt = online.Clock.GetUtcNow();
+        // Never acknowledged, the record goes out about every half second for 18 s: at most 36 times (a wait ends
+        // on a frame, so a little later), then gives up.
+        a.Device.Step(19);
+        Assert.InRange(a.Run(s => s.LocalRacer!.GetController()!.InitialStateAttempts), 34, 36);
+        Assert.False(a.Run(s => s.LocalRacer!.GetController()!.HasInitialStateAck));
         a.Device.StepUntil(
             () => a.Device.App.Scenes.IsLoaded(MainScene.SceneName),
             25,
