@@ -9,6 +9,7 @@ public static class SpriteRecipes
             .. GuideSprites.Recipes,
             .. NosSprites.Recipes,
             .. BadgeSprites.Recipes,
+            .. CurrencySprites.Recipes,
         ]);
 
     /// <summary>A sprite's SVG by the name a widget draws it under, or null; for the renderer.</summary>

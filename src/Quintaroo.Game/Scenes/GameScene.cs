@@ -7,6 +7,7 @@ using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
@@ -65,6 +66,8 @@ public static partial class GameScene
         var hud = RaceHudLayout.Build();
         Race.Feedback.NosGuiLayout.Build(hud.Node);
         manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
+        SearchPanelLayout.Build(null);
+        EndPanelLayout.Build();
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

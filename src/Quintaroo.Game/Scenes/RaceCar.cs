@@ -74,7 +74,10 @@ public static class RaceCar
         var mesh = Assets.Meshes.Get(CarArt.Far(root.Name));
         if (night)
         {
-            new Node("HeadLight", body) { LocalPosition = new Vector3(0, 1f, 6f) }.AddComponent(
+            new Node(RacerController.NightHeadLightName, body)
+            {
+                LocalPosition = new Vector3(0, 1f, 6f),
+            }.AddComponent(
                 new Light
                 {
                     Kind = LightKind.Point,
@@ -98,12 +101,19 @@ public static class RaceCar
         {
             AddSiren(body, mesh.BoundsMax.Y);
         }
-        root.AddComponent(
+        var controller = root.AddComponent(
             new RacerController { isLocal = isLocal, gearsCount = template.Template.DriveGears }
         );
         var item = (int)((uint)template.RacerId % Art.Audio.EngineSounds.Count);
         Race.Feedback.RacerFeedback.Attach(root, body, item, item, []);
-        Race.Special.SpecialMoves.Attach(root, move, template);
+        // The jump lifts the move node: the chase camera rises with it.
+        if (
+            Race.Special.SpecialMoves.Attach(root, move, template)
+            is Race.Special.AnimatorSpecialMove
+        )
+        {
+            controller.JumpParentTr = move;
+        }
         return root;
     }
 }

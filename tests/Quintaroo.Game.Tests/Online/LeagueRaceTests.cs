@@ -20,7 +20,7 @@ public sealed class LeagueRaceTests
     private const int CarB = 3;
 
     /// <summary>One player: its device, its network, and the car states its socket has received.</summary>
-    private sealed class Player(Device device, NetworkProxy proxy)
+    internal sealed class Player(Device device, NetworkProxy proxy)
     {
         public Device Device { get; } = device;
         public NetworkProxy Proxy { get; } = proxy;
@@ -95,7 +95,7 @@ public sealed class LeagueRaceTests
     /// A frame on each device, then, while the network is whole, until every match message one has sent has
     /// reached the other: the sockets deliver on real time, the race runs on the shared virtual clock.
     /// </summary>
-    private static void Round(Player a, Player b, bool settle)
+    internal static void Round(Player a, Player b, bool settle)
     {
         a.Device.Frame();
         b.Device.Frame();
@@ -120,7 +120,7 @@ public sealed class LeagueRaceTests
         b.Device.Frame();
     }
 
-    private static void RoundsUntil(
+    internal static void RoundsUntil(
         Player a,
         Player b,
         Func<bool> done,
@@ -139,7 +139,7 @@ public sealed class LeagueRaceTests
 
     private static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
 
-    private static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
+    internal static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
     {
         var (online, a, b) = await MatchedAsync();
         RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
@@ -164,6 +164,14 @@ public sealed class LeagueRaceTests
             Assert.Equal(scenery, p.Run(s => (s.curTimeOfDayId, s.MatchEnvId)));
         }
 
+        // Both reach one winning lead from the two cars' top speeds.
+        var lead = a.Run(s => s.MultiDistanceToWin);
+        Assert.Equal(lead, b.Run(s => s.MultiDistanceToWin));
+        Assert.True(
+            lead > GameSceneManager.BASEDISTANCETOWIN
+                && lead != GameSceneManager.DefaultDistanceToWin
+        );
+
         // Each sees the other's car, with the look the other's record carries.
         Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
         Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
@@ -183,8 +191,21 @@ public sealed class LeagueRaceTests
         Assert.InRange((a.States - statesA) / seconds, 8.5, 11.5);
         Assert.InRange((b.States - statesB) / seconds, 8.5, 11.5);
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        // Only the host places traffic; the guest shows the same cars in the same slots.
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        int[] Slots(Player p) =>
+            p.Device.Run(() =>
+            {
+                var traffic = Quintaroo.Game.Race.Traffic.TrafficCarsManager.Instance!;
+                return Enumerable
+                    .Range(0, traffic.PoolSize)
+                    .Where(i => !traffic.Pool[i].Free && traffic.Pool[i].going)
+                    .ToArray();
+            });
+        Assert.NotEmpty(Slots(host));
+        Assert.Equal(Slots(host), Slots(guest));
+
+        // The host pulls ahead by more than the winning lead; its result is the guest's too.
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
@@ -274,6 +295,11 @@ public sealed class LeagueRaceTests
         a.Device.ExpectError("[MM] handshake watchdog fired after 20s");
         a.Device.StepUntil(() => NakamaConnection.Instance!.Match is not null, 10, "a's join");
         var joinedAt = online.Clock.GetUtcNow();
+        // Never acknowledged, the record goes out about every half second for 18 s: at most 36 times (a wait ends
+        // on a frame, so a little later), then gives up.
+        a.Device.Step(19);
+        Assert.InRange(a.Run(s => s.LocalRacer!.GetController()!.InitialStateAttempts), 34, 36);
+        Assert.False(a.Run(s => s.LocalRacer!.GetController()!.HasInitialStateAck));
         a.Device.StepUntil(
             () => a.Device.App.Scenes.IsLoaded(MainScene.SceneName),
             25,

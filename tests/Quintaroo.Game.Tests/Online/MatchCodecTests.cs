@@ -1,6 +1,8 @@
 using System.Text;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Special;
+using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Wallet;
 using Xunit;
 
@@ -62,11 +64,11 @@ public sealed class MatchCodecTests
     public void Traffic_push_and_pop_have_their_layouts()
     {
         var push = new TrafficPush(5, -2.5f, 100f, 2);
-        Assert.Equal(Hex("05000000 000020C0 0000C842 02000000"), MatchCodec.Encode(push));
-        Assert.Equal(Hex("05000000"), MatchCodec.EncodePop(5));
+        Assert.Equal(Hex("05000000 000020C0 0000C842 02000000"), TrafficMessages.Push(push));
+        Assert.Equal(Hex("05000000"), TrafficMessages.Pop(5));
         foreach (var op in new[] { MatchOpCode.PushGoingCar, MatchOpCode.PushComingCar })
         {
-            Assert.Null(MatchCodec.Decode(op, MatchCodec.Encode(push), out var read));
+            Assert.Null(MatchCodec.Decode(op, TrafficMessages.Push(push), out var read));
             Assert.Equal(push, read.Push);
         }
         Assert.Null(MatchCodec.Decode(MatchOpCode.PopCar, Hex("FFFFFFFF"), out var pop));
@@ -85,9 +87,9 @@ public sealed class MatchCodecTests
             { MatchOpCode.HeadLight, MatchCodec.EncodeHeadLight(true) },
             { MatchOpCode.InitialStateAck, MatchCodec.Empty },
             { MatchOpCode.SpecialMove, MatchCodec.EncodeSpecialMove(SpecialMoveType.ExhaustSmoke) },
-            { MatchOpCode.PushGoingCar, MatchCodec.Encode(new TrafficPush(1, 2, 3, 4)) },
-            { MatchOpCode.PushComingCar, MatchCodec.Encode(new TrafficPush(1, 2, 3, 4)) },
-            { MatchOpCode.PopCar, MatchCodec.EncodePop(9) },
+            { MatchOpCode.PushGoingCar, TrafficMessages.Push(new TrafficPush(1, 2, 3, 4)) },
+            { MatchOpCode.PushComingCar, TrafficMessages.Push(new TrafficPush(1, 2, 3, 4)) },
+            { MatchOpCode.PopCar, TrafficMessages.Pop(9) },
         };
         for (var op = MatchOpCode.StartGame; op <= MatchOpCode.TimeFinished; op++)
         {

@@ -40,8 +40,11 @@ public sealed class CrashTests
         d.Run(() => obstacle.SetActive(false));
     }
 
+    // The body's paint: the neon under the car is off unless the car has it, and a blink leaves it off.
     private static bool Shown(Device d, RacerController car) =>
-        d.Run(() => car.Node.GetComponentInChildren<MeshRenderer>(true)!.Enabled);
+        d.Run(() =>
+            car.bpTr!.FindChild("Body")!.FindChild("Paint")!.GetComponent<MeshRenderer>()!.Enabled
+        );
 
     [Fact]
     public void A_crash_caps_the_speed_repairs_after_the_car_s_time_and_leaves_it_immune_for_3_2_seconds()

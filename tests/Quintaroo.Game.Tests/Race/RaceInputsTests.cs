@@ -22,7 +22,7 @@ public sealed class RaceInputsTests
     }
 
     [Fact]
-    public void During_the_countdown_only_the_throttle_horn_and_lights_are_taken_and_a_release_always_is()
+    public void During_the_countdown_only_the_throttle_is_held_the_horn_and_lights_act_and_a_release_always_is()
     {
         using var d = InCountdown();
         d.Run(() =>
@@ -34,10 +34,12 @@ public sealed class RaceInputsTests
                 scene.OnTouch(id);
             }
             Assert.Equal(
-                [true, false, false, false, true, false],
+                [true, false, false, false, false, false],
                 Enumerable.Range(0, 6).Select(scene.TouchHeld).ToArray()
             );
             var car = scene.LocalRacer!.GetController()!;
+            // The horn is a press, not a hold: it turned the siren on.
+            Assert.True(car.sirenOn);
             scene.OnTouch(GameSceneManager.TouchHeadLight);
             Assert.True(car.HeadLightOn);
             scene.OnDetouch(0);

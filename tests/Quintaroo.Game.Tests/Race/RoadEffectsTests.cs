@@ -16,7 +16,7 @@ public sealed class RoadEffectsTests
     private const int SirenCar = 11;
 
     [Fact]
-    public void The_siren_runs_with_its_own_cars_horn_its_sides_alternating_and_stops_when_the_horn_does()
+    public void The_siren_goes_on_at_its_own_cars_first_horn_its_sides_alternating_and_off_at_the_next()
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: SirenCar));
         var car = Car(d);
@@ -27,6 +27,9 @@ public sealed class RoadEffectsTests
         Hold(d, Key.H);
         d.Frames(3);
         Assert.True(siren.IsRunning);
+        Release(d, Key.H);
+        d.Frames(3);
+        Assert.True(siren.IsRunning, "letting go of the horn keeps the siren on");
         // Another car's horn changes nothing; a second "on" keeps it running.
         var other = d.Run(() =>
             d
@@ -36,8 +39,8 @@ public sealed class RoadEffectsTests
         );
         // Both cars up starts the race again, and the race camera glides in from 16 m behind its resting place.
         d.Step(5);
-        d.Run(() => other.PlayHorn(false));
-        d.Run(() => car.PlayHorn(true));
+        d.Run(() => other.playHornAudio(false));
+        d.Run(() => car.playHornAudio(true));
         var lefts = new List<float>();
         var rights = new List<float>();
         for (var i = 0; i < 60; i++)
@@ -50,7 +53,7 @@ public sealed class RoadEffectsTests
         Assert.True(lefts.Max() > 0.2f && lefts.Min() < 0.1f, "the left side does not flash");
         // The camera is about 5 m away, short of the fade: the two sides always sum to the peak.
         Assert.All(lefts.Zip(rights), p => Assert.Equal(0.3f, p.First + p.Second, 0.05f));
-        Release(d, Key.H);
+        Hold(d, Key.H);
         d.Frames(3);
         Assert.False(siren.IsRunning);
         Assert.Equal((0f, 0f), siren.Brightness);
@@ -62,7 +65,7 @@ public sealed class RoadEffectsTests
         using var d = FreeRun();
         var siren = d.Run(() => new Node("LooseSiren").AddComponent(new Siren()));
         d.Frame();
-        d.Run(() => Car(d).PlayHorn(true));
+        d.Run(() => Car(d).playHornAudio(true));
         d.Frames(2);
         Assert.False(siren.IsRunning);
     }

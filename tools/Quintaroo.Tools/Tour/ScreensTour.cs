@@ -64,6 +64,27 @@ internal static class ScreensTour
                 Frames: 420,
                 Prepare: StartupTour.ReturningPlayer
             ),
+            new(
+                "ContactUsPanel",
+                MainScene.SceneName,
+                app => OpenLater(app, m => m.ContactUsPanelObj),
+                Frames: 150,
+                Prepare: StartupTour.ReturningPlayer
+            ),
+            new(
+                "MainPanel.Exit",
+                MainScene.SceneName,
+                app =>
+                    MainManager.Instance?.WaitThenDo(
+                        1f,
+                        () =>
+                            MainSceneManager
+                                .Instance?.MainPanelObj?.GetComponent<MainPanel>()
+                                ?.OnExitClick()
+                    ),
+                Frames: 150,
+                Prepare: StartupTour.ReturningPlayer
+            ),
         ];
 
     // After the menu's start has shown the main screen, opens a screen on top of it.

@@ -66,19 +66,21 @@ public sealed partial class NakamaConnection
         var socket = Socket ?? throw new InvalidOperationException("There is no realtime socket.");
         var pool = MatchmakingPool;
         var car = App.Registry.FindFirst<IMatchmakingCar>();
+        // Read on the main thread: the car's figures come from the player's stores.
+        var numbers = new Dictionary<string, double>
+        {
+            ["elo"] = searchElo,
+            ["top_speed"] = car?.LocalTopSpeed() ?? 0,
+            ["tier"] = car?.LocalTier() ?? -1,
+            ["sp"] = car?.IsSpecialCompetitionActive == true ? 1 : 0,
+        };
         var ticket = await Io(() =>
             socket.AddMatchmakerAsync(
                 $"+properties.pool:{pool} +properties.mode:{ModeRace2P}",
                 searchMinPlayers,
                 searchMinPlayers,
                 new Dictionary<string, string> { ["pool"] = pool, ["mode"] = ModeRace2P },
-                new Dictionary<string, double>
-                {
-                    ["elo"] = searchElo,
-                    ["top_speed"] = car?.LocalTopSpeed() ?? 0,
-                    ["tier"] = car?.LocalTier() ?? -1,
-                    ["sp"] = car?.IsSpecialCompetitionActive == true ? 1 : 0,
-                }
+                numbers
             )
         );
         currentMatchmakingTicket = ticket.Ticket;

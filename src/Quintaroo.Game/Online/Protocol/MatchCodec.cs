@@ -1,4 +1,6 @@
 using System.Text;
+using Quintaroo.Game.Race.Special;
+using Quintaroo.Game.Race.Traffic;
 
 namespace Quintaroo.Game.Online.Protocol;
 
@@ -65,14 +67,24 @@ public static class MatchCodec
                 return null;
             case MatchOpCode.PushGoingCar:
             case MatchOpCode.PushComingCar:
-                if (!TrafficPush.TryRead(payload, out var push))
+                if (
+                    payload.Length != TrafficMessages.PushLength
+                    || !TrafficMessages.TryReadPush(payload, out var push)
+                )
                 {
-                    return Sized("traffic push", payload, TrafficPush.Size);
+                    return "a traffic push of the wrong length";
+                }
+                if (!float.IsFinite(push.X) || !float.IsFinite(push.ForwardPos))
+                {
+                    return "a traffic push that is no number";
                 }
                 message = message with { Push = push };
                 return null;
             case MatchOpCode.PopCar:
-                if (!TrafficPush.TryReadPop(payload, out var index))
+                if (
+                    payload.Length != TrafficMessages.PopLength
+                    || !TrafficMessages.TryReadPop(payload, out var index)
+                )
                 {
                     return "a traffic pop of other than 4 bytes";
                 }
@@ -99,20 +111,6 @@ public static class MatchCodec
     {
         var bytes = new byte[CarStateSimple.Size];
         state.Write(bytes);
-        return bytes;
-    }
-
-    public static byte[] Encode(in TrafficPush push)
-    {
-        var bytes = new byte[TrafficPush.Size];
-        push.Write(bytes);
-        return bytes;
-    }
-
-    public static byte[] EncodePop(int index)
-    {
-        var bytes = new byte[TrafficPush.PopSize];
-        TrafficPush.WritePop(index, bytes);
         return bytes;
     }
 

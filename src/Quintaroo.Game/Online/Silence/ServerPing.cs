@@ -4,34 +4,28 @@ using Quintaroo.Engine.Net;
 namespace Quintaroo.Game.Online.Silence;
 
 /// <summary>
-/// Whether this device still reaches the internet: the time for the configured server to answer a HEAD request,
-/// since ICMP is often blocked on a desktop. Measured on the game's clock; a request that fails answers -1.
+/// A ping as the time for the server to answer a HEAD request, on the game's clock. Beside the TCP pinger of the
+/// ping screen, this one also fails when something on the way accepts the connection but carries nothing (a
+/// stalled link): what decides whether the race's opponent or this device is the one cut off.
 /// </summary>
-public sealed class ServerPing
+public sealed class ServerPing : IPinger
 {
     /// <summary>Seconds after which a ping gives up on its own; the silence check stops waiting sooner.</summary>
     public const int TimeoutSeconds = 5;
 
-    private int _time = int.MinValue;
+    public static ServerPing Instance { get; } = new();
 
-    /// <summary>True once the request has ended either way.</summary>
-    public bool isDone => Volatile.Read(ref _time) != int.MinValue;
+    /// <summary>Pings the server at <paramref name="host"/>:<paramref name="port"/> over plain HTTP.</summary>
+    public Ping Start(string host, int port) => StartUrl($"http://{host}:{port}/");
 
-    /// <summary>Milliseconds of the round trip; below 0 when it failed.</summary>
-    public int time => Volatile.Read(ref _time);
-
-    public static ServerPing Start(App app, string baseUrl)
+    public static Ping StartUrl(string url)
     {
-        ArgumentNullException.ThrowIfNull(app);
-        var ping = new ServerPing();
-        var clock = app.TimeProvider;
+        var ping = new Ping();
+        var app = App.CurrentOrNull;
+        var clock = app?.TimeProvider ?? TimeProvider.System;
         var web = new HttpWebRequests(timeProvider: clock);
-        var started = clock.GetTimestamp();
-        var request = new WebRequest("HEAD", baseUrl.TrimEnd('/') + "/")
-        {
-            TimeoutSeconds = TimeoutSeconds,
-        };
-        _ = Measure(web, request, clock, started, ping);
+        var request = new WebRequest("HEAD", url) { TimeoutSeconds = TimeoutSeconds };
+        _ = Measure(web, request, clock, ping);
         return ping;
     }
 
@@ -39,10 +33,10 @@ public sealed class ServerPing
         HttpWebRequests web,
         WebRequest request,
         TimeProvider clock,
-        long started,
-        ServerPing ping
+        Ping ping
     )
     {
+        var started = clock.GetTimestamp();
         var ms = -1;
         try
         {
@@ -56,6 +50,6 @@ public sealed class ServerPing
         {
             ms = -1;
         }
-        Volatile.Write(ref ping._time, ms);
+        ping.Complete(ms);
     }
 }

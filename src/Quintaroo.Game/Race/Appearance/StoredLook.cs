@@ -26,7 +26,14 @@ public sealed class StoredLook : Component
         }
         driven = GetComponent<Driving.RacerController>() is { isLocal: true };
         appearance.ShowAllPropertiesAndColors();
-        appearance.SetPlayerName("");
+        // The player's own car carries the player's champion title (none for a player who is no champion); the
+        // opponent's car gets its player's from the opponent's record.
+        var local = GetComponent<Driving.RacerController>()?.isLocal == true;
+        appearance.SetPlayerName(
+            local
+                ? App.Registry.FindFirst<Online.Sync.IChampionMarks>()?.LocalChampionText ?? ""
+                : ""
+        );
         appearance.CloneAllMaterials(Node);
     }
 

@@ -87,7 +87,11 @@ public sealed class RaceCamera : Component
         camForwordPosRatio = p.maxForwardAcc > 0f ? 0.8f / p.maxForwardAcc : 0f;
         camForwardPosDelta = ExhaustZ - 2f;
         cameraPosMode0.Y = (CameraTarget?.LocalPosition.Y ?? RoofHeight) + 0.9f;
-        jumpGroundY = JumpParent?.LocalPosition.Y ?? 0f;
+        JumpParent ??= Car.JumpParentTr;
+        jumpGroundY =
+            JumpParent is null ? 0f
+            : ReferenceEquals(JumpParent, Car.JumpParentTr) ? Car.jumpGroundY
+            : JumpParent.LocalPosition.Y;
         prepared = true;
     }
 

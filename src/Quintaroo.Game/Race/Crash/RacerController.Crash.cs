@@ -27,7 +27,6 @@ public sealed partial class RacerController
     /// <summary>After the repair the car stays immune this long (2.2 s and 1 s).</summary>
     public const float ImmunityAfterRepair = 3.2f;
 
-    private readonly List<MeshRenderer> renderers = [];
     private Collider? volume;
     private Routine? crashRoutine;
 
@@ -177,18 +176,6 @@ public sealed partial class RacerController
             isRenderersEnabled = true;
         }
         ShowRenderers(isRenderersEnabled);
-    }
-
-    private void ShowRenderers(bool shown)
-    {
-        if (renderers.Count == 0)
-        {
-            Node.GetComponentsInChildren(renderers, includeInactive: true);
-        }
-        foreach (var r in renderers)
-        {
-            r.Enabled = shown;
-        }
     }
 
     // Race start: driving again, shown, nothing pending.

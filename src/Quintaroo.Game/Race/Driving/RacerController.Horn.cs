@@ -1,4 +1,7 @@
 using Quintaroo.Engine;
+using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Driving;
 
@@ -9,23 +12,34 @@ public sealed partial class RacerController
         public Action<RacerController, bool>? Changed;
     }
 
-    /// <summary>Raised when any car's horn goes on or off (a siren on that car runs with it).</summary>
+    /// <summary>Raised on every horn of any car with its siren flag (a siren on that car runs while it is on).</summary>
     public static event Action<RacerController, bool>? OnHornEvent
     {
         add => App.Current.StateOf<HornState>().Changed += value;
         remove => App.Current.StateOf<HornState>().Changed -= value;
     }
 
-    public bool IsHornOn { get; private set; }
+    /// <summary>The car's siren flag: each horn of the player's own car turns it over.</summary>
+    public bool sirenOn { get; private set; }
 
-    /// <summary>The horn on or off; the horn's sound comes with the car's sounds.</summary>
-    public void PlayHorn(bool on)
+    /// <summary>The player's horn: counted in a quest race, turns the siren over, and tells the opponent.</summary>
+    public void PlayHorn()
     {
-        if (IsHornOn == on)
+        if (GameSceneManager.reference?.Setup.Mode == GameMode.SingleMode_Quests)
         {
-            return;
+            RaceProgress.ToQuests(TriggerEventType.HornPressed);
         }
-        IsHornOn = on;
+        playHornAudio(!sirenOn);
+        if (GameSceneManager.reference is { IsOnlineMode: true })
+        {
+            playHornForOpp();
+        }
+    }
+
+    /// <summary>Sets the siren flag and sounds the horn (the car's sounds and its siren listen to the event).</summary>
+    public void playHornAudio(bool on)
+    {
+        sirenOn = on;
         App.StateOf<HornState>().Changed?.Invoke(this, on);
     }
 }

@@ -7,6 +7,7 @@ using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -28,13 +29,9 @@ public sealed partial class RacerController
     /// <summary>A car this far behind or more sends the short state.</summary>
     public const float FullStateTrailLimit = -24f;
 
-    /// <summary>How long the opponent's horn sounds for one horn message.</summary>
-    public const float OpponentHornSeconds = 0.5f;
-
     private double nextSyncTime;
     private bool initialStateAckReceived;
     private Routine? sendInitialStateRoutine;
-    private Routine? opponentHorn;
 
     public bool HasInitialStateAck => initialStateAckReceived;
 
@@ -49,13 +46,13 @@ public sealed partial class RacerController
     /// <summary>The champion title over the car; empty for a player who is none.</summary>
     public string ChampionLabel { get; private set; } = "";
 
-    public bool HeadLightOn { get; private set; }
-
     public int EngineAudioIndex { get; private set; }
 
     public int HornAudioIndex { get; private set; }
 
-    public static bool IsNakamaMatchReady() => NakamaConnection.Instance?.IsMatchReady == true;
+    /// <summary>The race's match channel is ready: an open socket and a joined match.</summary>
+    public static bool IsNakamaMatchReady() =>
+        GameSceneManager.reference?.CanSendMatchState == true;
 
     /// <summary>Starts the initial-state loop unless it runs or the opponent has acknowledged.</summary>
     public void SendInitialState()
@@ -120,7 +117,7 @@ public sealed partial class RacerController
 
     private void SendInitialStateOnce(int attempt)
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection || racer is null)
+        if (!IsNakamaMatchReady() || racer is null)
         {
             App.Log.Warning($"[MM] initial state attempt {attempt} skipped: match not ready.");
             return;
@@ -129,7 +126,7 @@ public sealed partial class RacerController
         if (logged)
         {
             App.Log.Info(
-                $"[MM] sending initial state, attempt {attempt}, match {connection.Match!.Id}"
+                $"[MM] sending initial state, attempt {attempt}, match {NakamaConnection.Instance?.Match?.Id}"
             );
         }
         var payload = InitialPlayerDataJson.Write(InitialStateRecord.Build(racer));
@@ -218,48 +215,15 @@ public sealed partial class RacerController
             "SendSpecialMoveToOpp failed: "
         );
 
-    /// <summary>Switches the head light and tells the opponent.</summary>
-    public void ToggleHeadLight()
-    {
-        SetHeadLight(!HeadLightOn);
-        SendHeadLightState(HeadLightOn);
-    }
-
-    /// <summary>The opponent's head light, from its message: any byte but 0 is on.</summary>
-    public void ReceiveHeadLightState(byte state) => SetHeadLight(state != 0);
-
-    private void SetHeadLight(bool on)
-    {
-        HeadLightOn = on;
-        GetComponent<RacerAppearance>()?.SetHeadLightFlares(on);
-    }
-
-    /// <summary>
-    /// The opponent pressed its horn: the horn sounds, and the siren with it, for a moment. Every message sounds
-    /// it again; the receiver never toggles.
-    /// </summary>
-    public void playHornAudio(bool sirenOn)
-    {
-        PlayHorn(sirenOn);
-        StopRoutine(opponentHorn);
-        opponentHorn = StartRoutine(iOpponentHornEnd());
-    }
-
-    private IEnumerator iOpponentHornEnd()
-    {
-        yield return Wait.Seconds(OpponentHornSeconds);
-        PlayHorn(false);
-    }
-
     private async Task SendAsync(long op, byte[] payload, string failure, string? sent = null)
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (GameSceneManager.reference?.MatchChannel is not { IsReady: true } channel)
         {
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(op, payload);
+            await channel.Send(op, payload);
             if (sent is not null)
             {
                 App.Log.Info(sent);

@@ -148,6 +148,7 @@ public sealed partial class RacerController : Component
 
     protected override void Start()
     {
+        SetUp();
         parameters = racer is null
             ? parameters
             : DrivingParameters.From(
@@ -183,6 +184,7 @@ public sealed partial class RacerController : Component
             scene.RegisterRacer(racer, isLocal);
             scene.CheckThenStartGame(true);
         }
+        AfterRegistration();
     }
 
     protected override void FixedUpdate()

@@ -66,9 +66,11 @@ public sealed partial class RacerFeedback
 
     private void OnHorn(RacerController who, bool on)
     {
+        // Every horn sounds, whichever way it turns the siren.
+        _ = on;
         if (ReferenceEquals(who, car))
         {
-            Horn(on);
+            Horn(true);
         }
     }
 }

@@ -31,7 +31,10 @@ public sealed partial class GameSceneManager
         car.Left = left;
         car.Right = right;
         car.NosTouch = control && (Keys.IsDown(input, RaceAction.Nitro) || TouchHeld(TouchNitro));
-        car.PlayHorn(Keys.IsDown(input, RaceAction.Horn) || TouchHeld(TouchHorn));
+        if (Keys.WasPressed(input, RaceAction.Horn))
+        {
+            car.PlayHorn();
+        }
         if (Keys.WasPressed(input, RaceAction.HeadLight))
         {
             car.ToggleHeadLight();

@@ -2,6 +2,7 @@ using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -80,8 +81,17 @@ public sealed partial class GameSceneManager
     public void ShowOpponentPlate(string plate) => OpponentPlate = plate;
 
     /// <summary>The opponent played a special move; its car plays it too, without counting a use.</summary>
-    public void ReceiveOpponentSpecialMove(byte type) =>
+    public void ReceiveOpponentSpecialMove(byte type)
+    {
         LastOpponentSpecialMove = (SpecialMoveType)type;
+        if (
+            RemoteRacer?.GetComponent<SpecialMove>() is { } move
+            && move.Type == LastOpponentSpecialMove
+        )
+        {
+            move.Play();
+        }
+    }
 
     /// <summary>
     /// Online, a pause during the race is remembered for a moment (the silence check reads it), and the return from
@@ -152,16 +162,17 @@ public sealed partial class GameSceneManager
             return;
         }
         lastSentChatMessage = text;
-        if (Match.Connection.NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (MatchChannel is not { IsReady: true } channel)
         {
             App.Log.Error("Nakama match is not ready for chat");
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
+            await channel.Send(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
             App.Log.Info(
-                "[ChatTest] SendChatMessage sent to Nakama match: " + connection.Match?.Id
+                "[ChatTest] SendChatMessage sent to Nakama match: "
+                    + Match.Connection.NakamaConnection.Instance?.Match?.Id
             );
         }
         catch (Exception e)

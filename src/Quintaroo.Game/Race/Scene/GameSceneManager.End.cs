@@ -175,6 +175,12 @@ public sealed partial class GameSceneManager
             log.Warning("ReportResult failed (" + result.ErrorType + "): " + result.ErrorMessage);
             return;
         }
+        log.Info(
+            "ReportResult counted: "
+                + reply.Points
+                + " points"
+                + (reply.Duplicate ? " (already counted)" : "")
+        );
         SquidGameStore.SetBooster(reply.Booster);
         if (reply.Platin >= 0)
         {

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -35,9 +36,6 @@ public sealed partial class GameSceneManager
     public bool NosPowerUpAffordable =>
         ShopManager.HasEnoughDiamondForNosPowerUp(nosPowerUpUseCount);
 
-    /// <summary>Special moves left in this race; none until the car's special moves are built.</summary>
-    public int specialMoveUsesLeft { get; private set; }
-
     /// <summary>The steering-wheel images' turn, degrees.</summary>
     public float SteerWheelAngle { get; private set; }
 
@@ -63,8 +61,7 @@ public sealed partial class GameSceneManager
                 }
                 break;
             case TouchHorn:
-                // Held like the horn key: the car's fixed step sounds it while held.
-                touchHeld[id] = true;
+                car.PlayHorn();
                 break;
             case TouchHeadLight:
                 car.ToggleHeadLight();
@@ -73,9 +70,9 @@ public sealed partial class GameSceneManager
                 BuyNosPowerUp(car);
                 break;
             case TouchSpecialMove:
-                if (CanControl && specialMoveUsesLeft > 0 && !car.isCrashed)
+                if (CanControl)
                 {
-                    specialMoveUsesLeft--;
+                    GetComponent<SpecialMoveButton>()?.Press();
                 }
                 break;
         }
@@ -129,17 +126,13 @@ public sealed partial class GameSceneManager
     /// <summary>Raised when a NOS power-up could not be paid: the button shows its hint.</summary>
     public event Action? NosPowerUpRefused;
 
-    // The desktop's keys for the screen's buttons that the key map does not hold: N power-up, X special move.
+    // The desktop's key for the screen's button that the key map does not hold: N, the NOS power-up.
     private void PollButtonKeys()
     {
         var input = App.Input;
         if (input.WasPressed(Key.N))
         {
             OnTouch(TouchNosPowerUp);
-        }
-        if (input.WasPressed(Key.X))
-        {
-            OnTouch(TouchSpecialMove);
         }
     }
 

@@ -39,6 +39,11 @@ public sealed partial class GameSceneManager
         {
             return;
         }
+        MatchChannel ??= Online.Sync.NakamaMatchChannel.Instance;
+        if (App.Registry.FindFirst<IMatchmakingCar>() is null)
+        {
+            Node.AddComponent(new Online.Setup.RaceMatchmakingCar { RacerId = Setup.RacerId });
+        }
         switch (Setup.Mode)
         {
             case GameMode.MultiMode_League:

@@ -30,9 +30,6 @@ public sealed partial class MyNetworkManager
     /// <summary>Messages dropped so far, for the log's sake and the tests'.</summary>
     public int DroppedCount { get; private set; }
 
-    /// <summary>Places and frees the host's traffic on the guest; the traffic's pool answers it when one is built.</summary>
-    public ITrafficMirror? Traffic { get; set; }
-
     protected override void Awake() => App.StateOf<State>().Instance = this;
 
     protected override void OnDestroy()
@@ -47,7 +44,6 @@ public sealed partial class MyNetworkManager
     protected override void OnEnable()
     {
         GameSceneManager.OnChangeGameStateEvent += OnGameState;
-        RacerController.OnHornEvent += OnHorn;
         // A race scene opened without a socket connects first, and subscribes then.
         if (
             GameSceneManager.IsMultiplayerMode(Setup.Mode)
@@ -61,7 +57,6 @@ public sealed partial class MyNetworkManager
     protected override void OnDisable()
     {
         GameSceneManager.OnChangeGameStateEvent -= OnGameState;
-        RacerController.OnHornEvent -= OnHorn;
         UnsubscribeSocket();
     }
 
@@ -96,15 +91,6 @@ public sealed partial class MyNetworkManager
         }
         subscribedSocket = null;
         receivedMatchStateHandler = null;
-    }
-
-    // The player's own horn going on tells the opponent.
-    private void OnHorn(RacerController car, bool on)
-    {
-        if (on && car.isLocal && GameSceneManager.IsMultiplayerMode(Setup.Mode))
-        {
-            car.playHornForOpp();
-        }
     }
 
     public RacerController? GetRemoteRacerController() =>
@@ -171,27 +157,9 @@ public sealed partial class MyNetworkManager
                 break;
             case MatchOpCode.PushGoingCar:
             case MatchOpCode.PushComingCar:
-                if (
-                    Traffic is { } traffic
-                    && !traffic.Push(message.Push, opCode == MatchOpCode.PushComingCar)
-                )
-                {
-                    Drop(
-                        opCode,
-                        TrafficPush.Size,
-                        $"carindex is bigger than length {message.Push.Index} {traffic.PoolSize}"
-                    );
-                }
-                break;
             case MatchOpCode.PopCar:
-                if (Traffic is { } pool && !pool.Pop(message.PopIndex))
-                {
-                    Drop(
-                        opCode,
-                        TrafficPush.PopSize,
-                        $"carindex is bigger than length {message.PopIndex} {pool.PoolSize}"
-                    );
-                }
+                // The traffic pool checks the slot against its size.
+                scene.ReceiveMatchState(opCode, payload.ToArray());
                 break;
             default:
                 scene.GetMessage((int)opCode);
@@ -212,13 +180,13 @@ public sealed partial class MyNetworkManager
 
     public async Task SendInitialStateAck()
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (GameSceneManager.reference?.MatchChannel is not { IsReady: true } channel)
         {
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(MatchOpCode.InitialStateAck, MatchCodec.Empty);
+            await channel.Send(MatchOpCode.InitialStateAck, MatchCodec.Empty);
             App.Log.Info("[MM] initial state ack sent.");
         }
         catch (Exception e)

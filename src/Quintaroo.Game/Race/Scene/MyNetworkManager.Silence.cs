@@ -1,3 +1,4 @@
+using Quintaroo.Engine.Net;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Silence;
 using Quintaroo.Game.Shell.Floor;
@@ -22,8 +23,11 @@ public sealed partial class MyNetworkManager
     private bool gameStartedOnce;
     private bool isCheckingOpponentDisconnect;
     private double lastOpponentCarStateTime;
-    private ServerPing? ping;
+    private Ping? ping;
     private double pingStartTime;
+
+    /// <summary>How this device tests its own connection; the server's answer to a HEAD request by default.</summary>
+    public IPinger Pinger { get; set; } = ServerPing.Instance;
 
     /// <summary>Notes the time of the opponent's last car state.</summary>
     public void MarkOpponentCarStateReceived() => lastOpponentCarStateTime = Time.Time;
@@ -79,7 +83,11 @@ public sealed partial class MyNetworkManager
     public void checkConnectionThenEndGame()
     {
         var address = RealtimeAddress.From(GameSettings.Current);
-        ping = ServerPing.Start(App, $"{address.Scheme}://{address.Host}:{address.Port}");
+        ping?.Discard();
+        ping =
+            address.Scheme == "http"
+                ? Pinger.Start(address.Host, address.Port)
+                : ServerPing.StartUrl($"{address.Scheme}://{address.Host}:{address.Port}/");
         pingStartTime = Time.Time;
     }
 
@@ -89,6 +97,7 @@ public sealed partial class MyNetworkManager
         if (pending.isDone)
         {
             ping = null;
+            pending.Discard();
             if (pending.time < 0 || pending.time >= NoInternetPingMs)
             {
                 internetIsNotAvailable(pending.time);
@@ -101,6 +110,7 @@ public sealed partial class MyNetworkManager
         else if (Time.Time - pingStartTime > waitingTime)
         {
             ping = null;
+            pending.Discard();
             internetIsNotAvailable(NoInternetPingMs);
         }
     }

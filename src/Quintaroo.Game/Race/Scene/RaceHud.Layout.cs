@@ -117,6 +117,7 @@ public static class RaceHudLayout
             new Vector2(0, 60),
             TextAlign.Center
         );
+        RaceHudPanelLayout.Build(root, hud);
         return hud;
     }
 }

@@ -8,7 +8,7 @@ namespace Quintaroo.Game.Race.Scene;
 /// The race screen until the full one comes: the speed in three digits, the gear, the NOS gauge, the clock and the
 /// countdown. A text is set only when what it shows changes, so the cached UI is redrawn only then.
 /// </summary>
-public sealed class RaceHud : Component
+public sealed partial class RaceHud : Component
 {
     // Immutable caches of the texts shown, so a steady frame makes no strings.
     private static readonly string[] Digits = Enumerable
@@ -81,5 +81,6 @@ public sealed class RaceHud : Component
             shownNos = nos;
             Nos.Value = nos;
         }
+        UpdatePanel(scene);
     }
 }

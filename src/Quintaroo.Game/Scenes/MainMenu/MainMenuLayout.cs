@@ -105,7 +105,7 @@ public static class MainMenuLayout
             "",
             TitleStyle,
             TitleSize,
-            new Vector2(0, -80),
+            new Vector2(0, -140),
             TextAlign.Center
         );
         title.Anchor = new Vector2(0, 0.5f);

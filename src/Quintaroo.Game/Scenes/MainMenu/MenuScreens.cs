@@ -24,6 +24,8 @@ public static class MenuScreens
         var options = OptionsPanelLayout.Build(canvas);
         options.Screen.BackTarget = () => MainSceneManager.Instance?.MainPanelObj;
         options.Screen.ShownCarLights = ShownCarLights;
+        options.Screen.ShowBackButton = () =>
+            MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
         menu.OptionsPanelObj = options.Screen.Node;
 
         var ping = PingTestPanelLayout.Build(canvas);
@@ -32,6 +34,9 @@ public static class MenuScreens
 
         var contact = ContactUsPanelLayout.Build(canvas);
         menu.ContactUsPanelObj = contact.Screen.Node;
+
+        // Last, so the bar lies over every screen of the canvas.
+        menu.MyTopMenu = TopMenuLayout.Build(canvas).Node;
     }
 
     // The look of the car the garage shows, when it has one.

@@ -42,6 +42,9 @@ public sealed class OptionsPanel : Screen
     /// <summary>The car on display, whose lights follow the garage-lights toggle.</summary>
     public Func<ICarLights?>? ShownCarLights { get; set; }
 
+    /// <summary>Shows the top bar's back button (the bar is the menu's).</summary>
+    public Action? ShowBackButton { get; set; }
+
     /// <summary>The section shown now.</summary>
     public int Section { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class OptionsPanel : Screen
 
     public override void OnPanelShow()
     {
+        ShowBackButton?.Invoke();
         if (Player is not { } player)
         {
             return;

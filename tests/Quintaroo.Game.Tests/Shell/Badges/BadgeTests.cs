@@ -69,6 +69,19 @@ public sealed class BadgeTests
         }
     }
 
+    [Fact]
+    public void The_top_bars_currency_icons_are_drawn_by_code() =>
+        Assert.All(
+            new[]
+            {
+                CurrencySprites.Coin,
+                CurrencySprites.Platin,
+                CurrencySprites.Key,
+                CurrencySprites.Fuel,
+            },
+            n => Assert.True(SpriteRecipes.All.Contains(n), n.Path)
+        );
+
     private static BadgesPanel Open(Device d, int lastUnlocked, int? storedPage = null)
     {
         d.Run(() =>

@@ -1,0 +1,39 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Online.Setup;
+
+/// <summary>
+/// The car a league search offers when nothing else picks one (the special competition's loan car comes with that
+/// feature): the race's own car at the player's upgrade levels. Both devices then reach the same winning lead from
+/// the two top speeds.
+/// </summary>
+public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
+{
+    /// <summary>The car id the race was set up with.</summary>
+    public int RacerId { get; set; } = -1;
+
+    public double LocalTopSpeed() =>
+        Car()?.GetPartValue(UpgradePart.MaxSpeed, false) is { } speed && float.IsFinite(speed)
+            ? speed
+            : 0;
+
+    public int LocalTier() => Car()?.Tier ?? -1;
+
+    public bool IsSpecialCompetitionActive => false;
+
+    private Racer? Car()
+    {
+        Racer? found = null;
+        foreach (var template in MainManager.RacerTemplatesArr)
+        {
+            if (template is Racer racer && racer.RacerId == RacerId)
+            {
+                found = racer;
+            }
+        }
+        return found;
+    }
+}

@@ -1,0 +1,17 @@
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Race.Scene;
+
+namespace Quintaroo.Game.Online.Sync;
+
+/// <summary>The race's match-state channel over the one realtime connection and its joined match.</summary>
+public sealed class NakamaMatchChannel : IMatchStateChannel
+{
+    public static NakamaMatchChannel Instance { get; } = new();
+
+    public bool IsReady => NakamaConnection.Instance?.IsMatchReady == true;
+
+    public Task Send(long opCode, byte[] payload) =>
+        NakamaConnection.Instance is { } connection
+            ? connection.SendMatchStateAsync(opCode, payload)
+            : Task.FromException(new InvalidOperationException("No match is ready."));
+}

@@ -1,0 +1,40 @@
+using Quintaroo.Game.Race.Appearance;
+
+namespace Quintaroo.Game.Race.Driving;
+
+public sealed partial class RacerController
+{
+    /// <summary>The node of the light a car carries at night to light the road ahead.</summary>
+    public const string NightHeadLightName = "HeadLight";
+
+    private bool headLightWithoutBeam;
+
+    private RacerAppearance? Look => racerAppearance ??= GetComponent<RacerAppearance>();
+
+    /// <summary>The head light is on while the appearance's beam on the road is shown.</summary>
+    public bool HeadLightOn =>
+        Look?.HeadLightReflectRenderer is { } beam ? beam.Node.ActiveSelf : headLightWithoutBeam;
+
+    /// <summary>The head-light button: the light the other way, and the opponent told.</summary>
+    public void ToggleHeadLight()
+    {
+        toggleHeadLight(!HeadLightOn);
+        SendHeadLightState(HeadLightOn);
+    }
+
+    /// <summary>The opponent's head light, from its message: any byte but 0 is on.</summary>
+    public void ReceiveHeadLightState(byte state) => toggleHeadLight(state != 0);
+
+    /// <summary>Shows or hides the head light: its beam on the road, the lamps' glow and, at night, its light.</summary>
+    public void toggleHeadLight(bool on)
+    {
+        headLightWithoutBeam = on;
+        if (Look is not { } look)
+        {
+            return;
+        }
+        look.HeadLightReflectRenderer?.Node.SetActive(on);
+        look.SetHeadLightFlares(on);
+        bpTr?.FindChild(NightHeadLightName)?.SetActive(on);
+    }
+}

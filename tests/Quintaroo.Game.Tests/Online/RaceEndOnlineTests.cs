@@ -1,0 +1,139 @@
+using Quintaroo.Api.Account;
+using Quintaroo.Content.Server;
+using Quintaroo.Engine.Input;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Testing;
+using Xunit;
+using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+
+namespace Quintaroo.Game.Tests.Online;
+
+/// <summary>A league race's end between two devices on the real server: prizes, rating and the result report.</summary>
+public sealed class RaceEndOnlineTests
+{
+    private static int Coins(Player p) =>
+        p.Device.Run(() => ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
+
+    private static int Elo(Player p) =>
+        p.Device.Run(() => p.Device.App.Prefs.GetInt(GameSceneManager.EloScoreKey, 1000));
+
+    private static bool Logged(Player p, string start) =>
+        p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
+
+    // Each player registers its account, as the league hub's gate does on the first trip online.
+    private static void Registered(Device d)
+    {
+        var url = d.Settings["server"];
+        d.Run(() =>
+        {
+            AccountManager.UseService(
+                new AccountService(
+                    new AccountConfig(
+                        url,
+                        ServerDefaults.SigningKey,
+                        15,
+                        ServerDefaults.BuildNumber
+                    )
+                )
+            );
+            d.App.Prefs.SetString(
+                AccountManager.NicknameKey,
+                "P" + Guid.NewGuid().ToString("N")[..8]
+            );
+        });
+        var gate = d.Run(AccountManager.EnsureAccountBeforeSocketAsync);
+        d.StepUntilDone(gate);
+        Assert.Equal(AccountGate.Proceed, gate.GetAwaiter().GetResult());
+        Assert.True(d.Run(() => AccountManager.HasAccount));
+    }
+
+    private static async Task<int> MyPoints(Player p)
+    {
+        var userId = p.Connection.Session!.UserId;
+        var home = p.Device.Run(() => MainManager.Instance!.leaderboard!.GetSquidHomeAsync(userId));
+        p.Device.StepUntilDone(home);
+        return (await home).Data!.MyPoints;
+    }
+
+    // The host pulls ahead by more than the winning lead.
+    private static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
+    {
+        var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
+        host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+        return (host, guest);
+    }
+
+    [Fact]
+    public async Task The_host_s_win_is_the_guest_s_loss_both_report_and_the_server_counts_one_win()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        Registered(a.Device);
+        Registered(b.Device);
+        var (host, guest) = HostPullsAhead(a, b);
+        var (hostCoins, guestCoins) = (Coins(host), Coins(guest));
+        RoundsUntil(
+            host,
+            guest,
+            () => Logged(host, "ReportResult counted") && Logged(guest, "ReportResult counted"),
+            60,
+            "both reports to be counted"
+        );
+        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        // Equal ratings: +16 and -16 at once.
+        Assert.Equal((1016, 984), (Elo(host), Elo(guest)));
+        RoundsUntil(
+            host,
+            guest,
+            () => Coins(host) >= hostCoins + 500,
+            5,
+            "the coins after the fade"
+        );
+        var hostPrize = host.Run(s => s.LastPrizes!.Total);
+        Assert.Equal(hostCoins + hostPrize, Coins(host));
+        Assert.Equal(guestCoins + guest.Run(s => s.LastPrizes!.Total), Coins(guest));
+        Assert.Equal(40, guest.Run(s => s.LastPrizes!.MatchPrize));
+
+        // The event counts the win once: the host's points are a win's, the guest's a loss's.
+        Assert.Equal(EventRules.WinPoints, await MyPoints(host));
+        Assert.Equal(EventRules.LossPoints, await MyPoints(guest));
+    }
+
+    [Fact]
+    public async Task A_result_report_cut_by_the_network_leaves_the_local_prizes_and_logs_the_failure()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
+        var coins = Coins(host);
+        host.Proxy.Cut();
+        host.Device.ExpectError("failed");
+        guest.Device.ExpectError("failed");
+        RoundsUntil(
+            host,
+            guest,
+            () => Logged(host, "ReportResult failed (Network)"),
+            60,
+            "the host's report to fail",
+            settle: false
+        );
+        // Its own link gone, the player loses by disconnection: the loss's rating and prize stand.
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, host.Run(s => s.FinishType));
+        Assert.Equal(984, Elo(host));
+        RoundsUntil(
+            host,
+            guest,
+            () => Coins(host) > coins,
+            5,
+            "the coins after the fade",
+            settle: false
+        );
+        Assert.Equal(coins + host.Run(s => s.LastPrizes!.Total), Coins(host));
+        host.Proxy.Heal();
+    }
+}

@@ -1,0 +1,92 @@
+using Quintaroo.Engine.Input;
+using Quintaroo.Game.Race.Hud;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Testing;
+using Xunit;
+
+namespace Quintaroo.Game.Tests.Race.End;
+
+public sealed class RaceHudTests
+{
+    [Theory]
+    [InlineData(250.9f, "+", "2", "5", "0")]
+    [InlineData(5.5f, "+", null, null, "5")]
+    [InlineData(-0.5f, "-", null, null, "1")]
+    [InlineData(1234f, "+", "2", "3", "4")]
+    [InlineData(-305f, "-", "3", "0", "5")]
+    [InlineData(40f, "+", null, "4", "0")]
+    public void The_lead_shows_a_sign_and_only_the_digits_that_count(
+        float distance,
+        string sign,
+        string? hundreds,
+        string? tens,
+        string ones
+    ) =>
+        Assert.Equal(
+            new DistanceDigits(sign, hundreds, tens, ones),
+            DistanceDigits.Of(DistanceDigits.Whole(distance))
+        );
+
+    [Theory]
+    [InlineData(30f, 1.7f, 0f, 496f)]
+    [InlineData(30f, 0.5f, 0f, 248f)]
+    [InlineData(-30f, -0.25f, 124f, 0f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(-90f, -3f, 496f, 0f)]
+    public void The_bar_fills_the_leader_s_colour_up_to_its_full_width(
+        float distance,
+        float percent,
+        float red,
+        float blue
+    ) => Assert.Equal((red, blue), DistanceDigits.BarWidths(distance, percent, 496f));
+
+    [Fact]
+    public void The_countdown_covers_the_controls_until_its_one_has_passed_and_keys_press_the_buttons()
+    {
+        using var d = new Device(setup: GameBoot.RegisterScenes);
+        d.Run(() => d.App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(RacerId: 8)));
+        d.StepUntil(
+            () => GameSceneManager.reference?.curGameState == GameState.Started,
+            5,
+            "the race to start"
+        );
+        var scene = d.Run(() => GameSceneManager.reference!);
+        var hud = d.Find<RaceHud>()!;
+        var brake = Button(d, "Brake");
+        var seen = new List<int>();
+        var start = d.Clock.GetUtcNow();
+        d.Frame();
+        while (!scene.CanControl)
+        {
+            Assert.True(hud.ControlOverlayObj!.ActiveSelf);
+            Assert.Throws<DeviceException>(() => d.Tap(brake));
+            if (seen.Count == 0 || seen[^1] != scene.Countdown)
+            {
+                seen.Add(scene.Countdown);
+            }
+            d.Frame();
+        }
+        Assert.Equal([3, 2, 1], seen);
+        Assert.InRange((d.Clock.GetUtcNow() - start).TotalSeconds, 2.95, 3.1);
+        d.Frame();
+        Assert.False(hud.ControlOverlayObj!.ActiveSelf);
+        d.Tap(brake);
+        // The arrow key presses the same button the pointer does.
+        var gas = Button(d, "Gas");
+        d.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+        d.Frames(2);
+        Assert.True(gas.IsShownPressed);
+        d.App.Input.Enqueue(InputEvent.KeyUp(Key.Up));
+        d.Frames(2);
+        Assert.False(gas.IsShownPressed);
+    }
+
+    private static TouchBtn Button(Device d, string name) =>
+        d.Run(() =>
+        {
+            var all = new List<TouchBtn>();
+            d.App.Scenes.FindAll(all);
+            return all.Single(b => b.Node.Name == name);
+        });
+}
