@@ -23,6 +23,7 @@ internal static class TourScreens
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,
         .. CarsTour.Screens,
+        .. SetupTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>
