@@ -22,6 +22,7 @@ internal static class TourScreens
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. CarsTour.Screens,
+        .. SetupTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

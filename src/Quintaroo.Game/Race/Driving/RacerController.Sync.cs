@@ -50,7 +50,9 @@ public sealed partial class RacerController
 
     public int HornAudioIndex { get; private set; }
 
-    public static bool IsNakamaMatchReady() => NakamaConnection.Instance?.IsMatchReady == true;
+    /// <summary>The race's match channel is ready: an open socket and a joined match.</summary>
+    public static bool IsNakamaMatchReady() =>
+        GameSceneManager.reference?.CanSendMatchState == true;
 
     /// <summary>Starts the initial-state loop unless it runs or the opponent has acknowledged.</summary>
     public void SendInitialState()
@@ -115,7 +117,7 @@ public sealed partial class RacerController
 
     private void SendInitialStateOnce(int attempt)
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection || racer is null)
+        if (!IsNakamaMatchReady() || racer is null)
         {
             App.Log.Warning($"[MM] initial state attempt {attempt} skipped: match not ready.");
             return;
@@ -124,7 +126,7 @@ public sealed partial class RacerController
         if (logged)
         {
             App.Log.Info(
-                $"[MM] sending initial state, attempt {attempt}, match {connection.Match!.Id}"
+                $"[MM] sending initial state, attempt {attempt}, match {NakamaConnection.Instance?.Match?.Id}"
             );
         }
         var payload = InitialPlayerDataJson.Write(InitialStateRecord.Build(racer));
@@ -215,13 +217,13 @@ public sealed partial class RacerController
 
     private async Task SendAsync(long op, byte[] payload, string failure, string? sent = null)
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (GameSceneManager.reference?.MatchChannel is not { IsReady: true } channel)
         {
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(op, payload);
+            await channel.Send(op, payload);
             if (sent is not null)
             {
                 App.Log.Info(sent);

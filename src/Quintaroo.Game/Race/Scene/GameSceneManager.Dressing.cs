@@ -162,16 +162,17 @@ public sealed partial class GameSceneManager
             return;
         }
         lastSentChatMessage = text;
-        if (Match.Connection.NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (MatchChannel is not { IsReady: true } channel)
         {
             App.Log.Error("Nakama match is not ready for chat");
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
+            await channel.Send(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
             App.Log.Info(
-                "[ChatTest] SendChatMessage sent to Nakama match: " + connection.Match?.Id
+                "[ChatTest] SendChatMessage sent to Nakama match: "
+                    + Match.Connection.NakamaConnection.Instance?.Match?.Id
             );
         }
         catch (Exception e)

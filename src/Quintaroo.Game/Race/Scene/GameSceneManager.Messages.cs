@@ -49,14 +49,14 @@ public sealed partial class GameSceneManager
     /// <summary>Sends a control message to the match; applied here only after a send that went through.</summary>
     public async Task SendNakamaMessage(int message, bool applyLocally)
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (MatchChannel is not { IsReady: true } channel)
         {
             App.Log.Warning("Nakama match is not ready for message: " + MessageName(message));
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(message, MatchCodec.Empty);
+            await channel.Send(message, MatchCodec.Empty);
         }
         catch (Exception e)
         {

@@ -180,13 +180,13 @@ public sealed partial class MyNetworkManager
 
     public async Task SendInitialStateAck()
     {
-        if (NakamaConnection.Instance is not { IsMatchReady: true } connection)
+        if (GameSceneManager.reference?.MatchChannel is not { IsReady: true } channel)
         {
             return;
         }
         try
         {
-            await connection.SendMatchStateAsync(MatchOpCode.InitialStateAck, MatchCodec.Empty);
+            await channel.Send(MatchOpCode.InitialStateAck, MatchCodec.Empty);
             App.Log.Info("[MM] initial state ack sent.");
         }
         catch (Exception e)
