@@ -270,6 +270,25 @@ public static class RaceBench
                 )
             );
         }
+        using (app.MakeCurrent())
+        {
+            // Each car: how far from the camera, whether drawn as its far stand-in, and its shown renderers.
+            var cars = new List<Game.Race.Driving.RacerController>();
+            app.Scenes.FindAll(cars);
+            var camera = app.Rendering.MainCamera?.Node.Position ?? default;
+            foreach (var car in cars)
+            {
+                var shown = car.allRenderersList.Count(r => r.IsActiveAndEnabled);
+                var far = car.GetComponent<Game.Race.Appearance.CarLevelOfDetail>()?.IsFar == true;
+                var who = car.isLocal ? "local" : "opponent";
+                Console.WriteLine(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{name}_{who}_car: {System.Numerics.Vector3.Distance(camera, car.Node.Position):0} m, {(far ? "far" : "near")}, {shown} renderers shown"
+                    )
+                );
+            }
+        }
         Console.WriteLine($"{name}_draws: {draws}");
         Console.WriteLine($"{name}_triangles: {triangles}");
     }
