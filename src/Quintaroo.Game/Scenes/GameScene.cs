@@ -67,6 +67,7 @@ public static partial class GameScene
         Race.Feedback.NosGuiLayout.Build(hud.Node);
         manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
         SearchPanelLayout.Build(null);
+        EndPanelLayout.Build();
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

@@ -137,4 +137,82 @@ public sealed class KitFixesTests
         d.Frame();
         Assert.False(d.Run(() => button.IsHovered));
     }
+
+    [Fact]
+    public void A_long_entry_scrolls_inside_its_field_with_the_caret_in_view()
+    {
+        using var d = ShellDevice.Create();
+        ShellDevice.Load(d, KitPanel.SceneName);
+        var field = In<InputField>(d, "", "English", "Name");
+        d.Tap(field);
+        d.Type(string.Concat(Enumerable.Repeat("a long entry that runs on ", 6)));
+        // The caret blinks: look on a frame where it shows.
+        d.StepUntil(() => Caret(d, field) is not null, 2, "the caret");
+        d.Run(() =>
+        {
+            var box = field.ScreenRect;
+            var clip = Commands(d)
+                .First(c => c.Kind == DrawKind.PushClip && box.Contains(c.Rect.Center));
+            Assert.True(clip.Rect.X >= box.X && clip.Rect.Right <= box.Right);
+            var text = Commands(d)
+                .First(c =>
+                    c.Kind == DrawKind.Text
+                    && c.Text!.StartsWith("a long", StringComparison.Ordinal)
+                    && box.Contains(new System.Numerics.Vector2(box.Center.X, c.Rect.Center.Y))
+                );
+            // Scrolled: the start has left the field on the left, and the end (with the caret) is in it.
+            Assert.True(text.Rect.X < clip.Rect.X);
+            var caret = Caret(d, field)!.Value;
+            Assert.InRange(caret.X, clip.Rect.X, clip.Rect.Right);
+            Assert.InRange(text.Rect.Right, clip.Rect.Right - 40, clip.Rect.Right + 4);
+        });
+        // Home brings the start back into view.
+        d.Press(Key.Home);
+        d.StepUntil(() => Caret(d, field) is not null, 2, "the caret");
+        d.Run(() =>
+        {
+            var text = Commands(d)
+                .First(c =>
+                    c.Kind == DrawKind.Text
+                    && c.Text!.StartsWith("a long", StringComparison.Ordinal)
+                    && field.ScreenRect.Contains(
+                        new System.Numerics.Vector2(field.ScreenRect.Center.X, c.Rect.Center.Y)
+                    )
+                );
+            Assert.True(text.Rect.X >= field.ScreenRect.X);
+        });
+    }
+
+    private static List<DrawCommand> Commands(Device d)
+    {
+        var all = new List<DrawCommand>();
+        foreach (var canvas in d.App.Canvas.Layers)
+        {
+            foreach (var c in canvas.DrawList.Commands)
+            {
+                all.Add(c);
+            }
+        }
+        return all;
+    }
+
+    // The caret: a 2-unit-wide bar in the text colour inside the field.
+    private static RectF? Caret(Device d, InputField field) =>
+        d.Run(() =>
+        {
+            var box = field.ScreenRect;
+            foreach (var c in Commands(d))
+            {
+                if (
+                    c.Kind == DrawKind.Rect
+                    && c.Color == field.TextColor
+                    && c.Rect.Width <= 2f * d.App.Canvas.Scale + 0.01f
+                    && box.Contains(c.Rect.Center)
+                )
+                {
+                    return c.Rect;
+                }
+            }
+            return (RectF?)null;
+        });
 }

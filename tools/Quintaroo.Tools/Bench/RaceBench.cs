@@ -24,26 +24,40 @@ public static class RaceBench
     private const int Frames = 60 * 150;
     private const int DrawnFrames = 900;
 
+    /// <summary>All the runs, or with <c>--custom</c> only the two fully customised cars.</summary>
     public static int Run(string[] args)
     {
-        _ = args;
+        ArgumentNullException.ThrowIfNull(args);
+        if (args.Contains("--custom"))
+        {
+            Custom();
+            return 0;
+        }
         Headless("race", nos: true);
         Headless("race_remote", nos: true, remote: true);
         Drawn("race_render", scale: null);
         Drawn("race_render_half", scale: 0.5f);
+        Custom();
         return 0;
+    }
+
+    // Two cars in full customisation, the opponent's from its record, 10 m ahead in the other lane.
+    private static void Custom()
+    {
+        Headless("race_custom", nos: true, remote: true, custom: true);
+        Drawn("race_render_custom", scale: null, custom: true);
     }
 
     // A sixtieth of a second of stereo at the mixer's rate: what the audio thread mixes for each frame.
     private static readonly float[] MixBlock = new float[AudioMixer.SampleRate / 60 * 2];
 
-    private static void Headless(string name, bool nos, bool remote = false)
+    private static void Headless(string name, bool nos, bool remote = false, bool custom = false)
     {
         var clock = new SteppedClock();
         using var app = new App(new AppOptions { TimeProvider = clock, Seed = 1 });
         GameBoot.RegisterScenes(app);
-        Start(app);
-        var feed = remote ? new RemoteFeed(app) : null;
+        Start(app, custom);
+        var feed = remote ? new RemoteFeed(app, custom) : null;
         FrameBench.Measure(
             app,
             name,
@@ -73,17 +87,26 @@ public static class RaceBench
     private sealed class RemoteFeed
     {
         private const string Opponent = "bench-opponent";
+        private const int OpponentCar = 3;
         private readonly App _app;
         private readonly byte[] _state = new byte[CarStateFull.Size];
+        private readonly float _behind;
         private int _frame;
 
-        public RemoteFeed(App app)
+        public RemoteFeed(App app, bool custom = false)
         {
             _app = app;
+            _behind = custom ? -10f : 5f;
             using (app.MakeCurrent())
             {
                 app.Step();
-                var record = InitialPlayerDataJson.Write(new InitialPlayerData { RacerId = 3 });
+                var record = InitialPlayerDataJson.Write(
+                    new InitialPlayerData
+                    {
+                        RacerId = OpponentCar,
+                        Appearance = custom ? FullLook.Of(OpponentCar, colour: 16) : [],
+                    }
+                );
                 MyNetworkManager.Instance!.ApplyMatchState(
                     MatchOpCode.InitialState,
                     record,
@@ -107,7 +130,7 @@ public static class RaceBench
                 CarStateFull
                     .From(
                         -car.LateralOffset,
-                        car.forwardPos - 5f,
+                        car.forwardPos - _behind,
                         0f,
                         car.curForwardAcc,
                         car.curSpeed.Z,
@@ -131,7 +154,7 @@ public static class RaceBench
         public int States { get; private set; }
     }
 
-    private static void Drawn(string name, float? scale)
+    private static void Drawn(string name, float? scale, bool custom = false)
     {
         SdlRuntime.PreferOffscreen();
         using var host = DesktopHost.Open(
@@ -157,7 +180,8 @@ public static class RaceBench
         GameBoot.RegisterScenes(app);
         app.TargetFrameRate = 0;
         host.Attach(app);
-        Start(app);
+        Start(app, custom);
+        var feed = custom ? new RemoteFeed(app, custom) : null;
         if (scale is { } s)
         {
             // After the scene's own setting, which the first frame applies.
@@ -173,6 +197,7 @@ public static class RaceBench
             () =>
             {
                 Drive(app, clock, nos: true);
+                feed?.Frame();
                 host.PumpEvents(app);
                 host.Draw(app);
                 host.Present();
@@ -187,10 +212,14 @@ public static class RaceBench
         );
     }
 
-    private static void Start(App app)
+    private static void Start(App app, bool custom = false)
     {
         using (app.MakeCurrent())
         {
+            if (custom)
+            {
+                FullLook.Store(8, colour: 9);
+            }
             app.Scenes.Load(GameScene.SceneName, new GameSceneArgs(RacerId: 8));
         }
         app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
@@ -240,6 +269,25 @@ public static class RaceBench
                     $"{name}_distance_m: {(car is null ? 0 : car.Node.Position.Z):0}"
                 )
             );
+        }
+        using (app.MakeCurrent())
+        {
+            // Each car: how far from the camera, whether drawn as its far stand-in, and its shown renderers.
+            var cars = new List<Game.Race.Driving.RacerController>();
+            app.Scenes.FindAll(cars);
+            var camera = app.Rendering.MainCamera?.Node.Position ?? default;
+            foreach (var car in cars)
+            {
+                var shown = car.allRenderersList.Count(r => r.IsActiveAndEnabled);
+                var far = car.GetComponent<Game.Race.Appearance.CarLevelOfDetail>()?.IsFar == true;
+                var who = car.isLocal ? "local" : "opponent";
+                Console.WriteLine(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{name}_{who}_car: {System.Numerics.Vector3.Distance(camera, car.Node.Position):0} m, {(far ? "far" : "near")}, {shown} renderers shown"
+                    )
+                );
+            }
         }
         Console.WriteLine($"{name}_draws: {draws}");
         Console.WriteLine($"{name}_triangles: {triangles}");

@@ -21,7 +21,9 @@ internal static class TourScreens
         .. ScreensTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
+        .. RaceEndTour.Screens,
         .. CarsTour.Screens,
+        .. SetupTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

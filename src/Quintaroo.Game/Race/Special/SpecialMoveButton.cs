@@ -10,8 +10,6 @@ namespace Quintaroo.Game.Race.Special;
 /// </summary>
 public sealed class SpecialMoveButton : Component
 {
-    public const int SpecialMoveOpCode = 19;
-
     /// <summary>Moves played in this race.</summary>
     public int Uses { get; private set; }
 
@@ -54,7 +52,7 @@ public sealed class SpecialMoveButton : Component
             return false;
         }
         Uses += 1;
-        scene.SendMatchState(SpecialMoveOpCode, [(byte)move.Type], "SendSpecialMove failed: ");
+        controller.SendSpecialMoveToOpp(move.Type);
         return true;
     }
 }

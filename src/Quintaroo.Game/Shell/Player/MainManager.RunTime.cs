@@ -20,7 +20,10 @@ public sealed partial class MainManager
 
     public IRacerTemplate? LeagueCar { get; set; }
 
-    public int LeagueClubMultiPlayTimeRemainCount { get; set; }
+    public int LeagueClubMultiPlayTimeRemainCount { get; set; } = DefaultLeagueClubPlays;
+
+    /// <summary>League and club races a run may rematch in; each race end uses one.</summary>
+    public const int DefaultLeagueClubPlays = 100;
 
     public bool IsLeagueTime { get; set; }
 

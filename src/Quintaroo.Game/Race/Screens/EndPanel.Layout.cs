@@ -1,0 +1,233 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+
+namespace Quintaroo.Game.Race.Screens;
+
+/// <summary>The results screen: the headline on top, figures on the left, prizes on the right, actions below.</summary>
+public static class EndPanelLayout
+{
+    public const string CanvasName = "EndCanvas";
+
+    public static EndPanel Build()
+    {
+        var canvas = new Node(CanvasName);
+        canvas.AddComponent<Canvas>();
+        var backdrop = Kit.Widget(
+            canvas,
+            "Backdrop",
+            new Panel { Color = KitStyles.Colors.Backdrop },
+            Vector2.Zero
+        );
+        backdrop.StretchX = true;
+        backdrop.StretchY = true;
+        var box = Kit.Panel(backdrop.Node, "Box", new Vector2(900f, 560f));
+        var panel = new EndPanel { Root = backdrop.Node };
+        panel.EndText = Kit.Text(
+            box.Node,
+            "EndText",
+            "",
+            KitStyles.Title,
+            new Vector2(840f, 56f),
+            new Vector2(0, 230f),
+            TextAlign.Center
+        );
+        panel.OpponentNameText = Kit.Text(
+            box.Node,
+            "OpponentName",
+            "",
+            KitStyles.Body,
+            new Vector2(840f, 30f),
+            new Vector2(0, 185f),
+            TextAlign.Center
+        );
+        var stats = Kit.Panel(box.Node, "Stats", new Vector2(400f, 220f), new Vector2(-215f, 40f));
+        panel.GameTimeText = Row(stats.Node, "GameTime", "end_time", 75f);
+        panel.MaxSpeedText = Row(stats.Node, "MaxSpeed", "end_top_speed", 25f);
+        panel.OvertakeText = Row(stats.Node, "Overtakes", "end_overtakes", -25f);
+        var ping = new Node("Ping");
+        ping.SetParent(stats.Node);
+        panel.PingParentObj = ping;
+        panel.PingText = Row(ping, "PingValue", "end_ping", -75f);
+        var prizes = Kit.Panel(box.Node, "Prizes", new Vector2(400f, 220f), new Vector2(215f, 40f));
+        panel.PrizeInfoParentObj = prizes.Node;
+        panel.OvertakePrizeText = Row(prizes.Node, "OvertakePrize", "end_overtake_prize", 60f);
+        panel.MatchPrizeText = Row(prizes.Node, "MatchPrize", "end_match_prize", 10f);
+        panel.TotalPrizeText = Row(prizes.Node, "Total", "end_total", -50f, KitStyles.GainText);
+        var friendly = Kit.Panel(
+            box.Node,
+            "Friendly",
+            new Vector2(400f, 220f),
+            new Vector2(215f, 40f)
+        );
+        panel.FriendlyGameInfoParentObj = friendly.Node;
+        panel.FriendlyWinCountText = Row(
+            friendly.Node,
+            "Wins",
+            "end_friendly_wins",
+            30f,
+            KitStyles.GainText
+        );
+        panel.FriendlyLoseCountText = Row(
+            friendly.Node,
+            "Losses",
+            "end_friendly_losses",
+            -30f,
+            KitStyles.LossText
+        );
+
+        panel.WaitTextObj = Note(box.Node, "WaitText", "end_wait");
+        panel.AgainTextObj = Note(box.Node, "AgainText", "end_again");
+        panel.RematchTextObj = Note(box.Node, "RematchText", "end_rematch_energy");
+        panel.BuyFuelThenRematchTextObj = Note(box.Node, "BuyFuelText", "end_rematch_buy");
+        panel.PlayerLeftTextObj = Note(box.Node, "PlayerLeftText", "end_player_left");
+        panel.YouDisconnectTextObj = Note(box.Node, "YouDisconnectText", "end_you_disconnected");
+        panel.InfoText = Kit.Text(
+            box.Node,
+            "Info",
+            "",
+            KitStyles.Small,
+            new Vector2(840f, 24f),
+            new Vector2(0, -130f),
+            TextAlign.Center
+        );
+        panel.RematchTimeSlider = Kit.Progress(
+            box.Node,
+            "RematchTime",
+            1f,
+            260f,
+            false,
+            new Vector2(-280f, -160f)
+        );
+
+        panel.RematchBtnObj = Kit.PrimaryButton(
+            box.Node,
+            "Rematch",
+            RaceTexts.Get("end_rematch"),
+            260f,
+            new Vector2(-280f, -210f)
+        );
+        panel.RetryBtnObj = Kit.PrimaryButton(
+            box.Node,
+            "Retry",
+            RaceTexts.Get("end_retry"),
+            260f,
+            new Vector2(-280f, -210f)
+        );
+        panel.NextTutorialBtnObj = Kit.PrimaryButton(
+            box.Node,
+            "Next",
+            RaceTexts.Get("end_next"),
+            260f,
+            new Vector2(0f, -210f)
+        );
+        panel.MenuBtnObj = Kit.SecondaryButton(
+            box.Node,
+            "Menu",
+            RaceTexts.Get("end_menu"),
+            260f,
+            new Vector2(0f, -210f)
+        );
+        panel.VideoAdBtnObj = Kit.SecondaryButton(
+            box.Node,
+            "Video",
+            RaceTexts.Get("end_video"),
+            260f,
+            new Vector2(280f, -210f)
+        );
+        panel.ReportBtnObj = Kit.SecondaryButton(
+            box.Node,
+            "Report",
+            RaceTexts.Get("end_report"),
+            160f,
+            new Vector2(360f, 230f)
+        );
+        panel.Report = BuildReport(canvas);
+        return canvas.AddComponent(panel);
+    }
+
+    private static Label Row(
+        Node parent,
+        string name,
+        string caption,
+        float y,
+        TextStyle? value = null
+    )
+    {
+        Kit.Text(
+            parent,
+            name + "Label",
+            RaceTexts.Get(caption),
+            KitStyles.Body,
+            new Vector2(220f, 32f),
+            new Vector2(-80f, y)
+        );
+        return Kit.Text(
+            parent,
+            name,
+            "",
+            value ?? (KitStyles.Body with { Bold = true }),
+            new Vector2(140f, 32f),
+            new Vector2(110f, y),
+            TextAlign.Center
+        );
+    }
+
+    private static Node Note(Node parent, string name, string code) =>
+        Kit.Text(
+            parent,
+            name,
+            RaceTexts.Get(code),
+            KitStyles.Body,
+            new Vector2(840f, 30f),
+            new Vector2(0, -100f),
+            TextAlign.Center
+        ).Node;
+
+    private static ReportPanel BuildReport(Node canvas)
+    {
+        var backdrop = Kit.Widget(
+            canvas,
+            "ReportBackdrop",
+            new Panel { Color = KitStyles.Colors.Backdrop },
+            Vector2.Zero
+        );
+        backdrop.StretchX = true;
+        backdrop.StretchY = true;
+        var box = Kit.Panel(backdrop.Node, "ReportBox", new Vector2(520f, 260f));
+        Kit.Text(
+            box.Node,
+            "Title",
+            RaceTexts.Get("report_title"),
+            KitStyles.Heading,
+            new Vector2(460f, 44f),
+            new Vector2(0, 80f),
+            TextAlign.Center
+        );
+        var field = Kit.Field(box.Node, "Comment", "", 460f, new Vector2(0, 10f));
+        var send = Kit.PrimaryButton(
+            box.Node,
+            "Send",
+            RaceTexts.Get("report_send"),
+            200f,
+            new Vector2(110f, -80f)
+        );
+        var cancel = Kit.SecondaryButton(
+            box.Node,
+            "Cancel",
+            RaceTexts.Get("report_cancel"),
+            200f,
+            new Vector2(-110f, -80f)
+        );
+        return canvas.AddComponent(
+            new ReportPanel
+            {
+                Root = backdrop.Node,
+                ReportCommnetField = field,
+                ReportBtn = send,
+                CancelBtn = cancel,
+            }
+        );
+    }
+}

@@ -1,0 +1,302 @@
+using System.Globalization;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Race.End;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
+
+namespace Quintaroo.Game.Race.Screens;
+
+/// <summary>
+/// The results screen of a race: the headline, the race's figures and prizes, and what comes next (rematch within
+/// its window, retry, the menu, the video prize, reporting the opponent, the tutorial's next step).
+/// </summary>
+public sealed partial class EndPanel : Component
+{
+    private GameSceneManager? scene;
+
+    public Node? Root { get; set; }
+
+    public Label? EndText { get; set; }
+
+    public Label? GameTimeText { get; set; }
+
+    public Label? MaxSpeedText { get; set; }
+
+    public Label? OvertakeText { get; set; }
+
+    public Label? PingText { get; set; }
+
+    public Node? PingParentObj { get; set; }
+
+    public Label? OvertakePrizeText { get; set; }
+
+    public Label? MatchPrizeText { get; set; }
+
+    public Label? TotalPrizeText { get; set; }
+
+    public Node? PrizeInfoParentObj { get; set; }
+
+    public Node? FriendlyGameInfoParentObj { get; set; }
+
+    public Label? FriendlyWinCountText { get; set; }
+
+    public Label? FriendlyLoseCountText { get; set; }
+
+    public Label? OpponentNameText { get; set; }
+
+    public Label? InfoText { get; set; }
+
+    public Button? RematchBtnObj { get; set; }
+
+    public Button? RetryBtnObj { get; set; }
+
+    public Button? MenuBtnObj { get; set; }
+
+    public Button? VideoAdBtnObj { get; set; }
+
+    public Button? ReportBtnObj { get; set; }
+
+    public Button? NextTutorialBtnObj { get; set; }
+
+    public Node? WaitTextObj { get; set; }
+
+    public Node? AgainTextObj { get; set; }
+
+    public Node? RematchTextObj { get; set; }
+
+    public Node? BuyFuelThenRematchTextObj { get; set; }
+
+    public Node? PlayerLeftTextObj { get; set; }
+
+    public Node? YouDisconnectTextObj { get; set; }
+
+    public Look.ProgressBar? RematchTimeSlider { get; set; }
+
+    public ReportPanel? Report { get; set; }
+
+    public int totalPrizeValue { get; private set; }
+
+    public bool adShown { get; private set; }
+
+    public bool decreaseRematchTimeout { get; private set; }
+
+    public float rematchTimeoutRemain { get; private set; }
+
+    public bool IsShown => Root?.ActiveSelf ?? false;
+
+    protected override void Start()
+    {
+        scene = GameSceneManager.reference;
+        GameSceneManager.OnChangeGameStateEvent += OnStateChanged;
+        if (scene is not null)
+        {
+            scene.RaceEnded += OnRaceEnded;
+        }
+        RematchBtnObj?.Clicked += OnRematchClick;
+        RetryBtnObj?.Clicked += OnRetryClick;
+        MenuBtnObj?.Clicked += OnMenuClick;
+        VideoAdBtnObj?.Clicked += OnVideoAdClick;
+        ReportBtnObj?.Clicked += OnReportOpenWindowClick;
+        NextTutorialBtnObj?.Clicked += OnNextTutorialClick;
+        var mode = scene?.Setup.Mode;
+        PrizeInfoParentObj?.SetActive(
+            mode
+                is GameMode.SingleMode_Stage
+                    or GameMode.SingleMode_Quests
+                    or GameMode.SingleMode_Free
+                    or GameMode.MultiMode_League
+                    or GameMode.MultiMode_Club
+        );
+        FriendlyGameInfoParentObj?.SetActive(mode == GameMode.MultiMode_Friendly);
+        ReportBtnObj?.Node.SetActive(mode is GameMode.MultiMode_League or GameMode.MultiMode_Club);
+        Hide(WaitTextObj, AgainTextObj);
+        Root?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameSceneManager.OnChangeGameStateEvent -= OnStateChanged;
+        if (scene is not null)
+        {
+            scene.RaceEnded -= OnRaceEnded;
+        }
+    }
+
+    private void OnStateChanged(GameState state)
+    {
+        switch (state)
+        {
+            case GameState.Started:
+                adShown = false;
+                Hide(WaitTextObj, AgainTextObj);
+                StopWindow();
+                Root?.SetActive(false);
+                break;
+            case GameState.Finished:
+                Root?.SetActive(true);
+                break;
+        }
+    }
+
+    private void OnRaceEnded(GameFinishType type, RacePrizes prizes)
+    {
+        if (scene is null)
+        {
+            return;
+        }
+        UpdateSomeTexts(
+            type,
+            scene.myGameTime,
+            scene.maxSpeed,
+            scene.FinishPingTime,
+            scene.overTakeCount
+        );
+        if (prizes.ShowsPrizes)
+        {
+            UpdatePrizeValues(prizes.OvertakePrize, prizes.MatchPrize);
+        }
+        FriendlyWinCountText?.Text = Number(scene.FriendlyWinCount);
+        FriendlyLoseCountText?.Text = Number(scene.FriendlyLoseCount);
+        OpponentNameText?.Text = scene.OpponentName;
+        UpdateRematchAndRetryBtns(type);
+    }
+
+    public void UpdateSomeTexts(
+        GameFinishType finishType,
+        float gameTime,
+        int maxSpeed,
+        int pingTime,
+        int overtakeCount
+    )
+    {
+        GameTimeText?.Text = EndPanelRules.FormatTime(gameTime);
+        MaxSpeedText?.Text = Number(maxSpeed);
+        OvertakeText?.Text = Number(overtakeCount);
+        PingParentObj?.SetActive(pingTime > GameSceneManager.NoPing);
+        PingText?.Text = Number(pingTime);
+        InfoText?.Text = "";
+        var setup = scene?.Setup;
+        if (
+            setup is not null
+            && EndPanelRules.HeadlineCode(setup.Mode, finishType, setup.TutorialState) is { } code
+        )
+        {
+            EndText?.Text = RaceTexts.Get(code);
+        }
+    }
+
+    public void UpdatePrizeValues(int overtakePrize, int matchPrize)
+    {
+        OvertakePrizeText?.Text = Number(overtakePrize);
+        MatchPrizeText?.Text = Number(matchPrize);
+        totalPrizeValue = overtakePrize + matchPrize;
+        TotalPrizeText?.Text = Number(totalPrizeValue);
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Hide(params Node?[] nodes)
+    {
+        foreach (var node in nodes)
+        {
+            node?.SetActive(false);
+        }
+    }
+
+    private static void Show(Button? button, bool shown) => button?.Node.SetActive(shown);
+
+    public void UpdateRematchAndRetryBtns(GameFinishType finishType)
+    {
+        Show(RematchBtnObj, false);
+        Show(RetryBtnObj, false);
+        Show(VideoAdBtnObj, false);
+        Hide(PlayerLeftTextObj, YouDisconnectTextObj, RematchTextObj, BuyFuelThenRematchTextObj);
+        StopWindow();
+        var setup = scene?.Setup;
+        var tutorial = setup?.TutorialState ?? 2;
+        Show(NextTutorialBtnObj, setup?.Mode == GameMode.SingleMode_Free && tutorial <= 1);
+        Show(MenuBtnObj, !(setup?.Mode == GameMode.SingleMode_Free && tutorial <= 1));
+        if (setup is null || tutorial <= 1)
+        {
+            return;
+        }
+        var manager = MainManager.Instance;
+        switch (setup.Mode)
+        {
+            case GameMode.SingleMode_Stage:
+                Show(RetryBtnObj, finishType != GameFinishType.Single_Stage_Win);
+                break;
+            case GameMode.SingleMode_Free:
+                Show(RetryBtnObj, true);
+                break;
+            case GameMode.SingleMode_Quests:
+                Show(RetryBtnObj, true);
+                Show(VideoAdBtnObj, VideoAvailable);
+                break;
+            case GameMode.MultiMode_League:
+            case GameMode.MultiMode_Club:
+                LeaveText(finishType);
+                var (offered, withEnergy) = EndPanelRules.LeagueRematch(
+                    finishType,
+                    manager?.LeagueClubMultiPlayTimeRemainCount ?? 0,
+                    manager?.PrizeCar is not null,
+                    manager?.EnergyCounts ?? 0,
+                    SquidGameStore.Platin,
+                    ShopManager.EnergyCost
+                );
+                if (offered)
+                {
+                    OpenWindow(withEnergy);
+                }
+                else
+                {
+                    Show(VideoAdBtnObj, VideoAvailable && !adShown);
+                }
+                break;
+            case GameMode.MultiMode_Friendly:
+                LeaveText(finishType);
+                if (
+                    finishType
+                    is not (GameFinishType.Multi_PlayerLeft or GameFinishType.Multi_YouDisconnected)
+                )
+                {
+                    OpenWindow(true);
+                }
+                break;
+        }
+    }
+
+    private static bool VideoAvailable => false;
+
+    private void LeaveText(GameFinishType finishType)
+    {
+        if (finishType is GameFinishType.Multi_YouDisconnected or GameFinishType.Multi_PlayerLeft)
+        {
+            Hide(AgainTextObj, WaitTextObj);
+            YouDisconnectTextObj?.SetActive(finishType == GameFinishType.Multi_YouDisconnected);
+            PlayerLeftTextObj?.SetActive(finishType == GameFinishType.Multi_PlayerLeft);
+        }
+    }
+
+    private void OpenWindow(bool canRematch)
+    {
+        Show(RematchBtnObj, true);
+        RematchTextObj?.SetActive(canRematch);
+        BuyFuelThenRematchTextObj?.SetActive(!canRematch);
+        rematchTimeoutRemain = EndPanelRules.MaxRematchTimeout;
+        decreaseRematchTimeout = true;
+        RematchTimeSlider?.Node.SetActive(true);
+        RematchTimeSlider?.Value = 1f;
+    }
+
+    private void StopWindow()
+    {
+        decreaseRematchTimeout = false;
+        rematchTimeoutRemain = 0f;
+        RematchTimeSlider?.Node.SetActive(false);
+    }
+}

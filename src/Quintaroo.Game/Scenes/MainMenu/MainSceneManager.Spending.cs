@@ -1,0 +1,195 @@
+using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Shell.Backend;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Wallet;
+
+namespace Quintaroo.Game.Scenes.MainMenu;
+
+/// <summary>What a purchase runs once it has been paid for.</summary>
+public delegate void PurchasedSuccessfullyEvent();
+
+// Spending coins and keys for the garage and shop screens, a new car, and the legacy lookups.
+public sealed partial class MainSceneManager
+{
+    public const string NotEnoughCurrencyCode = "NotEnoughCurrency";
+
+    public const string UpdateMessageCode = "UpdateMessage";
+
+    public const string NoRacerDataCode = "noracerdata";
+
+    /// <summary>The continuation of the purchase in progress (the last one asked, also when refused).</summary>
+    public PurchasedSuccessfullyEvent? onPurchasedSuccessfullyEvent { get; private set; }
+
+    public event PurchasedSuccessfullyEvent? PurchasedSuccessfully
+    {
+        add => onPurchasedSuccessfullyEvent += value;
+        remove => onPurchasedSuccessfullyEvent -= value;
+    }
+
+    /// <summary>
+    /// Charges a price in coins or keys and then runs the continuation, which does the buying itself. Diamonds,
+    /// money and prices of 0 or less are refused; a balance below the price offers the shop and changes nothing.
+    /// </summary>
+    public void PurchaseHelpFunc(
+        int price,
+        VirtualCurrencyType currencyType,
+        PurchasedSuccessfullyEvent? continuation
+    )
+    {
+        onPurchasedSuccessfullyEvent = continuation;
+        switch (currencyType)
+        {
+            case VirtualCurrencyType.HC:
+                App.Log.Error(
+                    "PurchaseHelpFunc cannot charge HC any more; use PlatinWallet.Spend."
+                );
+                return;
+            case VirtualCurrencyType.RM:
+                App.Log.Error("don't do it here");
+                return;
+        }
+        if (price <= 0)
+        {
+            App.Log.Warning("Refused a purchase priced " + price + " " + currencyType);
+            return;
+        }
+        var balance = ShopManager.GetCurrencyBalance(currencyType);
+        if (balance < price)
+        {
+            PanelManager.Instance?.ShowConfirmPanel(
+                TranslateManager.GetTranslate(NotEnoughCurrencyCode),
+                _ =>
+                {
+                    if (MyShopPanel is { } shop)
+                    {
+                        PanelManager.ShowPanel(shop, false);
+                    }
+                },
+                false,
+                -1
+            );
+            return;
+        }
+        onSubtractFinished(currencyType, balance - price);
+    }
+
+    public void onSubtractFinished(VirtualCurrencyType currencyType, int newBalance)
+    {
+        var player = Player;
+        player?.PlayAudioClipOneShot(player.PurchaseAudio);
+        ShopManager.SetCurrencyBalance(currencyType, newBalance);
+        UpdateCurrencyGUI(currencyType);
+        onPurchasedSuccessfullyEvent?.Invoke();
+    }
+
+    /// <summary>After the dealer sold a car: unlock, move to the right screen, select and show it.</summary>
+    public void UnlockRacer(int racerId)
+    {
+        ShopManager.SetUnlockRacer(racerId, true);
+        var player = Player;
+        if (player is null)
+        {
+            return;
+        }
+        if (player.SelectedRacerId < 0)
+        {
+            if (MainPanelObj is { } main)
+            {
+                PanelManager.ShowPanel(main, true);
+            }
+        }
+        else if (
+            MyRacerDealerPanel is not null
+            && ReferenceEquals(PanelManager.GetLastPanelObj(), MyRacerDealerPanel)
+            && RacerPanelObj is { } racers
+        )
+        {
+            PanelManager.ShowPanel(racers, true);
+        }
+        player.SelectedRacerId = racerId;
+        if (MainManager.GetSelectedRacerTemplate() is { } template)
+        {
+            player.SelectedRacerTier = template.Tier;
+            CreatePreviewRacer(template);
+        }
+    }
+
+    /// <summary>The update-required prompt: its button opens the game's page in the store.</summary>
+    public void ShowUpdateWindow() =>
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate(UpdateMessageCode),
+            _ => App.Scenes.FindFirst<PortalManager>()?.OpenGamePage(),
+            false,
+            0
+        );
+
+    /// <summary>
+    /// Looks up another player's car through the legacy backend. The backend never answers, so the wait ends
+    /// after the clients' timeout with the no-connection message rather than hanging on the wait screen.
+    /// </summary>
+    public void ShowOtherRacer(string? playerId)
+    {
+        if (WaitPanelObj is { } wait)
+        {
+            PanelManager.ShowPanel(wait, false);
+        }
+        if (string.IsNullOrEmpty(playerId))
+        {
+            showNoDataMessage();
+            return;
+        }
+        var answered = false;
+        BackendManager.Instance?.GetUserData(
+            ["serverdata"],
+            () => answered = true,
+            () =>
+            {
+                answered = true;
+                showNoDataMessage();
+            },
+            playerId
+        );
+        StartRoutine(iGiveUpLookup(() => answered));
+    }
+
+    private System.Collections.IEnumerator iGiveUpLookup(Func<bool> answered)
+    {
+        yield return Wait.Seconds(MainManager.ServiceTimeoutSeconds);
+        if (answered())
+        {
+            yield break;
+        }
+        HideWaitIfOnTop();
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate("CheckInternetConnection"),
+            null,
+            false,
+            -1
+        );
+    }
+
+    public void showNoDataMessage()
+    {
+        HideWaitIfOnTop();
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate(NoRacerDataCode),
+            null,
+            false,
+            -1
+        );
+    }
+
+    private void HideWaitIfOnTop()
+    {
+        if (
+            WaitPanelObj is not null
+            && ReferenceEquals(PanelManager.GetLastPanelObj(), WaitPanelObj)
+        )
+        {
+            PanelManager.HideLastPanel();
+        }
+    }
+}

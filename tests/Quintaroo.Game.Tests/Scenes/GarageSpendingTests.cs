@@ -1,0 +1,115 @@
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Tests.Shell;
+using Quintaroo.Testing;
+using Xunit;
+
+namespace Quintaroo.Game.Tests.Scenes;
+
+public sealed class GarageSpendingTests
+{
+    private static MainSceneManager Menu(Device d) => d.Run(() => MainSceneManager.Instance!);
+
+    private static string? BoxText(Device d) =>
+        d.Run(() =>
+            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
+                ? PanelManager.Instance.ConfirmMessage!.Text
+                : null
+        );
+
+    private static string CoinText(Device d) =>
+        d.Run(() => Menu(d).MyTopMenu!.GetComponent<TopMenu>()!.CoinText!.Text);
+
+    [Theory]
+    [InlineData(VirtualCurrencyType.GC, 1000, 300, 700, 1)]
+    [InlineData(VirtualCurrencyType.KEY, 5, 5, 0, 1)]
+    [InlineData(VirtualCurrencyType.GC, 299, 300, 299, 0)]
+    [InlineData(VirtualCurrencyType.GC, 1000, 0, 1000, 0)]
+    [InlineData(VirtualCurrencyType.GC, 1000, -5, 1000, 0)]
+    public void A_purchase_charges_once_when_the_balance_covers_it_and_changes_nothing_otherwise(
+        VirtualCurrencyType type,
+        int balance,
+        int price,
+        int left,
+        int runs
+    )
+    {
+        using var d = ShellDevice.Started();
+        d.Run(() => ShopManager.SetCurrencyBalance(type, balance));
+        var ran = 0;
+        d.Run(() => Menu(d).PurchaseHelpFunc(price, type, () => ran++));
+        d.Frame();
+        Assert.Equal(left, d.Run(() => ShopManager.GetCurrencyBalance(type)));
+        Assert.Equal(runs, ran);
+        var tooFew = price > 0 && balance < price;
+        Assert.Equal(
+            tooFew
+                ? d.Run(() => TranslateManager.GetTranslate(MainSceneManager.NotEnoughCurrencyCode))
+                : null,
+            BoxText(d)
+        );
+        if (type == VirtualCurrencyType.GC)
+        {
+            Assert.Equal(
+                left.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                CoinText(d)
+            );
+        }
+    }
+
+    [Theory]
+    [InlineData(VirtualCurrencyType.HC, "cannot charge HC")]
+    [InlineData(VirtualCurrencyType.RM, "don't do it here")]
+    public void Diamonds_and_money_are_refused_and_logged(VirtualCurrencyType type, string error)
+    {
+        using var d = ShellDevice.Started();
+        d.ExpectError(error);
+        var ran = false;
+        d.Run(() => Menu(d).PurchaseHelpFunc(10, type, () => ran = true));
+        d.Frame();
+        Assert.False(ran);
+        Assert.Null(BoxText(d));
+    }
+
+    [Fact]
+    public void The_first_car_bought_opens_the_main_screen_and_is_selected_and_shown()
+    {
+        using var d = ShellDevice.Started();
+        var id = d.Run(() => MainManager.RacerTemplatesArr[3].RacerId);
+        d.Run(() => MainManager.Instance!.SelectedRacerId = -1);
+        d.Run(() => Menu(d).UnlockRacer(id));
+        d.Frame();
+        d.Run(() =>
+        {
+            Assert.True(ShopManager.IsRacerUnlocked(id));
+            Assert.Equal(id, MainManager.Instance!.SelectedRacerId);
+            Assert.Same(Menu(d).MainPanelObj, PanelManager.GetLastPanelObj());
+            Assert.Equal(id, Menu(d).shownRacer!.RacerId);
+        });
+    }
+
+    [Fact]
+    public void Another_players_car_that_the_old_backend_never_sends_ends_in_the_no_connection_message()
+    {
+        using var d = ShellDevice.Started();
+        d.Run(() => Menu(d).ShowOtherRacer(""));
+        d.Frame();
+        Assert.Equal(
+            d.Run(() => TranslateManager.GetTranslate(MainSceneManager.NoRacerDataCode)),
+            BoxText(d)
+        );
+        d.Run(() => PanelManager.Instance!.OnConfirmButtonClick(true));
+
+        d.Run(() => Menu(d).ShowOtherRacer("player-7"));
+        d.Step(MainManager.ServiceTimeoutSeconds - 1);
+        Assert.Null(BoxText(d));
+        d.Step(1.5);
+        Assert.Equal(
+            d.Run(() => TranslateManager.GetTranslate("CheckInternetConnection")),
+            BoxText(d)
+        );
+    }
+}
