@@ -137,7 +137,7 @@ public sealed class LeagueRaceTests
         Assert.True(done(), "timed out waiting for " + what);
     }
 
-    private static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
+    internal static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);
 
     internal static async Task<(RealtimeOnline, Player, Player)> RacingAsync()
     {

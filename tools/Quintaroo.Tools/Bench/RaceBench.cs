@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quintaroo.Desktop.Hosting;
-using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
@@ -156,18 +155,7 @@ public static class RaceBench
 
     private static void Drawn(string name, float? scale, bool custom = false)
     {
-        SdlRuntime.PreferOffscreen();
-        using var host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = 1280,
-                Height = 720,
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
-            }
-        );
-        host.Resize(1280, 720);
+        using var host = DesktopHost.OpenOffscreen(1280, 720);
         var clock = new SteppedClock();
         using var app = new App(
             new AppOptions
@@ -269,6 +257,25 @@ public static class RaceBench
                     $"{name}_distance_m: {(car is null ? 0 : car.Node.Position.Z):0}"
                 )
             );
+        }
+        using (app.MakeCurrent())
+        {
+            // Each car: how far from the camera, whether drawn as its far stand-in, and its shown renderers.
+            var cars = new List<Game.Race.Driving.RacerController>();
+            app.Scenes.FindAll(cars);
+            var camera = app.Rendering.MainCamera?.Node.Position ?? default;
+            foreach (var car in cars)
+            {
+                var shown = car.allRenderersList.Count(r => r.IsActiveAndEnabled);
+                var far = car.GetComponent<Game.Race.Appearance.CarLevelOfDetail>()?.IsFar == true;
+                var who = car.isLocal ? "local" : "opponent";
+                Console.WriteLine(
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{name}_{who}_car: {System.Numerics.Vector3.Distance(camera, car.Node.Position):0} m, {(far ? "far" : "near")}, {shown} renderers shown"
+                    )
+                );
+            }
         }
         Console.WriteLine($"{name}_draws: {draws}");
         Console.WriteLine($"{name}_triangles: {triangles}");

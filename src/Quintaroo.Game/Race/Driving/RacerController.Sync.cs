@@ -345,6 +345,8 @@ public sealed partial class RacerController
         if (ReferenceEquals(OpponentRecord, data))
         {
             ApplyOpponentLook(data);
+            // The parts the record placed are the car's from now on: a blink hides them too.
+            RefreshAllRenderersAfterAppearanceChange();
         }
     }
 

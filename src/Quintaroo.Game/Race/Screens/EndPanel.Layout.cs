@@ -89,7 +89,7 @@ public static class EndPanelLayout
             "",
             KitStyles.Small,
             new Vector2(840f, 24f),
-            new Vector2(0, -110f),
+            new Vector2(0, -130f),
             TextAlign.Center
         );
         panel.RematchTimeSlider = Kit.Progress(
@@ -98,7 +98,7 @@ public static class EndPanelLayout
             1f,
             260f,
             false,
-            new Vector2(-280f, -150f)
+            new Vector2(-280f, -160f)
         );
 
         panel.RematchBtnObj = Kit.PrimaryButton(
@@ -181,7 +181,7 @@ public static class EndPanelLayout
             RaceTexts.Get(code),
             KitStyles.Body,
             new Vector2(840f, 30f),
-            new Vector2(0, -140f + 0f),
+            new Vector2(0, -100f),
             TextAlign.Center
         ).Node;
 
