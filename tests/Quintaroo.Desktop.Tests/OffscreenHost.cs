@@ -1,5 +1,4 @@
 using Quintaroo.Desktop.Hosting;
-using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 
 namespace Quintaroo.Desktop.Tests;
@@ -9,18 +8,7 @@ internal sealed class OffscreenHost : IDisposable
 {
     public OffscreenHost(int width, int height)
     {
-        SdlRuntime.PreferOffscreen();
-        Host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = width,
-                Height = height,
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
-            }
-        );
-        Host.Resize(width, height);
+        Host = DesktopHost.OpenOffscreen(width, height);
         App = new App(new AppOptions { Platform = Host.Platform, Seed = 1 });
         Host.Attach(App);
     }

@@ -90,6 +90,35 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     public static DesktopHost Open(HostOptions options) => new(options);
 
+    /// <summary>
+    /// A hidden window of <paramref name="width"/> by <paramref name="height"/> on the offscreen driver where there
+    /// is one, without vsync or sound: what tools and tests draw into.
+    /// </summary>
+    public static DesktopHost OpenOffscreen(int width, int height)
+    {
+        SdlRuntime.PreferOffscreen();
+        var host = Open(
+            new HostOptions
+            {
+                Width = width,
+                Height = height,
+                Hidden = true,
+                Vsync = false,
+                Audio = false,
+            }
+        );
+        try
+        {
+            host.Resize(width, height);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Connects an App to the audio device; the App must use <see cref="Platform"/>.</summary>
     public void Attach(App app)
     {

@@ -23,7 +23,7 @@ public sealed class CanvasRoot
     {
         _app = app;
         _drawing = new DrawListBuilder(app);
-        _input = new WidgetInput(app, this);
+        _input = new WidgetInput(app, this, _drawing);
     }
 
     /// <summary>The canvases drawn in the last frame, bottom first; each holds what it drew.</summary>
@@ -34,6 +34,16 @@ public sealed class CanvasRoot
 
     /// <summary>True when the event was used by the widget with the focus (so the game should ignore it).</summary>
     public bool KeyboardCaptured => _input.Focused is not null;
+
+    /// <summary>The control the keyboard is on (Tab, the arrows); Enter and Space press it.</summary>
+    public Widget? Highlighted => _input.Highlighted;
+
+    /// <summary>The colour of the keyboard's outline; the screen kit sets it.</summary>
+    public Color HighlightColor
+    {
+        get => _drawing.HighlightColor;
+        set => _drawing.HighlightColor = value;
+    }
 
     /// <summary>True when the pointer's last press landed on a widget, so game input should ignore it.</summary>
     public bool PointerOverWidget => _input.PointerOverWidget;
@@ -105,6 +115,7 @@ public sealed class CanvasRoot
             _sorted = true;
         }
         _drawing.Build(_canvases, screenSize);
+        _input.CheckHighlight();
         if (
             Focused is Component focused
             && (!focused.IsActiveAndEnabled || focused is Widget { WasDrawn: false })

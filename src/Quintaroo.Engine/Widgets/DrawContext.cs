@@ -18,6 +18,12 @@ public sealed class DrawContext
 
     internal IPlatform? Platform { get; set; }
 
+    /// <summary>Until <see cref="PopClip"/>, what is drawn shows only inside this rectangle (and the clip around it).</summary>
+    public void PushClip(RectF canvasRect) =>
+        List.Add(new DrawCommand { Kind = DrawKind.PushClip, Rect = ToScreen(canvasRect) });
+
+    public void PopClip() => List.Add(new DrawCommand { Kind = DrawKind.PopClip });
+
     public RectF ToScreen(RectF canvas) =>
         new(canvas.X * Scale, canvas.Y * Scale, canvas.Width * Scale, canvas.Height * Scale);
 

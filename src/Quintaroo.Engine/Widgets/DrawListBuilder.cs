@@ -73,6 +73,18 @@ internal sealed class DrawListBuilder
             if (widget.Enabled)
             {
                 widget.Draw(_context);
+                if (widget.IsHighlighted)
+                {
+                    // The keyboard's place: an outline just outside the control.
+                    _context.FillRect(
+                        new RectF(rect.X - 4f, rect.Y - 4f, rect.Width + 8f, rect.Height + 8f),
+                        Color.Transparent,
+                        Math.Min(rect.Height / 2f + 4f, 18f),
+                        null,
+                        3f,
+                        HighlightColor
+                    );
+                }
             }
             if (widget.RaycastTarget && widget.Enabled && opacity > 0.01f)
             {
@@ -117,6 +129,9 @@ internal sealed class DrawListBuilder
         return null;
     }
 
+    /// <summary>The colour of the keyboard's outline.</summary>
+    public Color HighlightColor { get; set; } = Color.FromHex("#FFB020");
+
     public Widget? HitTest(Vector2 screen)
     {
         for (var i = _hits.Count - 1; i >= 0; i--)
@@ -129,6 +144,47 @@ internal sealed class DrawListBuilder
         }
         return null;
     }
+
+    /// <summary>
+    /// The controls the keyboard can reach, in reading order (rows top to bottom, then left to right): those
+    /// drawn last frame that the pointer could press at their centre, so nothing under a box is reached.
+    /// </summary>
+    public void Navigables(List<Widget> into)
+    {
+        into.Clear();
+        for (var i = 0; i < _hits.Count; i++)
+        {
+            var widget = _hits[i].Widget;
+            if (!IsControl(widget) || !widget.IsActiveAndEnabled || _hits[i].Rect.IsEmpty)
+            {
+                continue;
+            }
+            var top = CanvasRoot.HandlerOf<IPointerHandler>(HitTest(_hits[i].Rect.Center));
+            if (ReferenceEquals(top, widget) && !into.Contains(widget))
+            {
+                into.Add(widget);
+            }
+        }
+        into.Sort(
+            static (a, b) =>
+            {
+                var row = MathF
+                    .Round(a.ScreenRect.Center.Y / 8f)
+                    .CompareTo(MathF.Round(b.ScreenRect.Center.Y / 8f));
+                return row != 0 ? row : a.ScreenRect.Center.X.CompareTo(b.ScreenRect.Center.X);
+            }
+        );
+    }
+
+    public static bool IsControl(Widget widget) =>
+        widget switch
+        {
+            Button b => b.Interactable && (b.Color.A > 0 || b.Node.ChildList.Count > 0),
+            Toggle t => t.Interactable,
+            Slider s => s.Interactable,
+            InputField => true,
+            _ => false,
+        };
 
     private readonly record struct Hit(Widget Widget, RectF Rect);
 }

@@ -225,6 +225,9 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
         }
     }
 
+    // How far the text is scrolled to keep the caret in view, in canvas units.
+    private float _scroll;
+
     protected internal override void Draw(DrawContext context)
     {
         context.FillRect(
@@ -242,6 +245,31 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
         var rtl = TextLayout.IsRightToLeft(text);
         var width = context.Measurer.MeasureWidth(text, FontSize, false);
         var x = rtl ? inner.Right - width : inner.X;
+        if (width > inner.Width && !placeholder)
+        {
+            if (rtl)
+            {
+                // Shaped right-to-left text ends on the left: typing at the end keeps that end in view.
+                x = _caret >= _text.Length ? inner.X : inner.Right - width;
+            }
+            else
+            {
+                var caretAt = context.Measurer.MeasureWidth(
+                    text.AsSpan(0, Math.Min(_caret + Composition.Length, text.Length)),
+                    FontSize,
+                    false
+                );
+                _scroll = Math.Clamp(_scroll, caretAt - inner.Width, caretAt);
+                _scroll = Math.Clamp(_scroll, 0f, width - inner.Width);
+                x = inner.X - _scroll;
+            }
+        }
+        else
+        {
+            _scroll = 0f;
+        }
+        // A long entry stays inside the field.
+        context.PushClip(inner);
         var top = inner.Y + (inner.Height - context.Measurer.LineHeight(FontSize)) / 2f;
         if (!placeholder && Selection.Length > 0 && DisplayTransform is null)
         {
@@ -287,10 +315,12 @@ public class InputField : Panel, IPointerHandler, IKeyboardHandler
                 // Shaped right-to-left text: the caret sits at the reading end, on the left.
                 caretX = _caret >= _text.Length ? x : x + width;
             }
+            caretX = Math.Clamp(caretX, inner.X, inner.Right - 2f);
             context.FillRect(
                 new RectF(caretX, top + 2f, 2f, context.Measurer.LineHeight(FontSize) - 4f),
                 TextColor
             );
         }
+        context.PopClip();
     }
 }

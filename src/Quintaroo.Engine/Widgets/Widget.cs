@@ -24,6 +24,9 @@ public class Widget : Component
     /// <summary>Receives (and blocks) the pointer.</summary>
     public bool RaycastTarget { get; set; }
 
+    /// <summary>Whether the keyboard's place is on this control (Tab and the arrows move it).</summary>
+    public bool IsHighlighted { get; internal set; }
+
     /// <summary>Multiplies the alpha of this widget and its children.</summary>
     public float Opacity { get; set; } = 1f;
 

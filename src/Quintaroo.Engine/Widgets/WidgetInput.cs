@@ -7,8 +7,109 @@ namespace Quintaroo.Engine.Widgets;
 /// Hands the frame's pointer, wheel and keyboard events to widgets: presses and clicks to what the last drawn
 /// frame shows under the pointer, drags once the pointer travels, keys and text to the focused widget.
 /// </summary>
-internal sealed class WidgetInput(App app, CanvasRoot root)
+internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder drawing)
 {
+    private readonly List<Widget> _navigables = [];
+
+    /// <summary>The control the keyboard is on, if any.</summary>
+    public Widget? Highlighted { get; private set; }
+
+    public void SetHighlight(Widget? widget)
+    {
+        if (ReferenceEquals(widget, Highlighted))
+        {
+            return;
+        }
+        Highlighted?.IsHighlighted = false;
+        Highlighted = widget;
+        Highlighted?.IsHighlighted = true;
+    }
+
+    /// <summary>Drops the keyboard's place once its control is gone, hidden or covered.</summary>
+    public void CheckHighlight()
+    {
+        if (Highlighted is not { } widget)
+        {
+            return;
+        }
+        if (!widget.IsAlive || !widget.IsActiveAndEnabled || !widget.WasDrawn)
+        {
+            SetHighlight(null);
+            return;
+        }
+        drawing.Navigables(_navigables);
+        if (!_navigables.Contains(widget))
+        {
+            SetHighlight(null);
+        }
+    }
+
+    // Tab and Shift+Tab, and the arrows outside a text field, move the keyboard's place; Enter and Space press
+    // the control it is on; left and right move a slider.
+    private void Navigate(in InputEvent e)
+    {
+        var back = (e.Modifiers & KeyModifiers.Shift) != 0;
+        var typing = Focused is InputField;
+        switch (e.Key)
+        {
+            case Key.Tab:
+                Step(back ? -1 : 1);
+                break;
+            case Key.Up when !typing:
+                Step(-1);
+                break;
+            case Key.Down when !typing:
+                Step(1);
+                break;
+            case Key.Left or Key.Right when !typing && Highlighted is Slider slider:
+                var step = (slider.Max - slider.Min) / 10f;
+                var sign = (e.Key == Key.Right) != slider.RightToLeft ? 1f : -1f;
+                slider.Value +=
+                    sign * (slider.WholeNumbers ? Math.Max(1f, MathF.Round(step)) : step);
+                break;
+            case Key.Left when !typing:
+                Step(-1);
+                break;
+            case Key.Right when !typing:
+                Step(1);
+                break;
+            case Key.Enter or Key.Space when !typing && Highlighted is { } on:
+                Call(() => Press(on));
+                break;
+        }
+    }
+
+    private static void Press(Widget widget)
+    {
+        switch (widget)
+        {
+            case Button { Interactable: true } button:
+                button.Click();
+                break;
+            case Toggle { Interactable: true } toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+        }
+    }
+
+    private void Step(int by)
+    {
+        drawing.Navigables(_navigables);
+        if (_navigables.Count == 0)
+        {
+            SetHighlight(null);
+            return;
+        }
+        var at = Highlighted is null ? -1 : _navigables.IndexOf(Highlighted);
+        var next =
+            at < 0
+                ? (by > 0 ? 0 : _navigables.Count - 1)
+                : (at + by + _navigables.Count) % _navigables.Count;
+        var widget = _navigables[next];
+        SetHighlight(widget);
+        SetFocus(widget as IKeyboardHandler);
+    }
+
     private const float DragThreshold = 8f;
 
     private readonly Dictionary<int, PointerState> _pointers = [];
@@ -56,7 +157,10 @@ internal sealed class WidgetInput(App app, CanvasRoot root)
                         ?.OnScroll(e.Wheel);
                     break;
                 case InputEventKind.KeyDown:
-                    Focused?.OnKey(e);
+                    if (Focused?.OnKey(e) != true)
+                    {
+                        Navigate(e);
+                    }
                     break;
                 case InputEventKind.Text:
                     if (e.Text is { Length: > 0 } text)
@@ -94,6 +198,8 @@ internal sealed class WidgetInput(App app, CanvasRoot root)
             DragTarget = CanvasRoot.HandlerOf<IDragHandler>(hit),
         };
         _pointers[e.PointerId] = state;
+        // A press takes the keyboard's place away from where Tab had put it.
+        SetHighlight(null);
         SetFocus(CanvasRoot.HandlerOf<IKeyboardHandler>(hit));
         var pe = ToWidget(e, state);
         Call(() => state.Press?.OnPointerDown(pe));

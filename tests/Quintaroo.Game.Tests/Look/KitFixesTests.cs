@@ -137,4 +137,185 @@ public sealed class KitFixesTests
         d.Frame();
         Assert.False(d.Run(() => button.IsHovered));
     }
+
+    [Fact]
+    public void A_long_entry_scrolls_inside_its_field_with_the_caret_in_view()
+    {
+        using var d = ShellDevice.Create();
+        ShellDevice.Load(d, KitPanel.SceneName);
+        var field = In<InputField>(d, "", "English", "Name");
+        d.Tap(field);
+        d.Type(string.Concat(Enumerable.Repeat("a long entry that runs on ", 6)));
+        // The caret blinks: look on a frame where it shows.
+        d.StepUntil(() => Caret(d, field) is not null, 2, "the caret");
+        d.Run(() =>
+        {
+            var box = field.ScreenRect;
+            var clip = Commands(d)
+                .First(c => c.Kind == DrawKind.PushClip && box.Contains(c.Rect.Center));
+            Assert.True(clip.Rect.X >= box.X && clip.Rect.Right <= box.Right);
+            var text = Commands(d)
+                .First(c =>
+                    c.Kind == DrawKind.Text
+                    && c.Text!.StartsWith("a long", StringComparison.Ordinal)
+                    && box.Contains(new System.Numerics.Vector2(box.Center.X, c.Rect.Center.Y))
+                );
+            // Scrolled: the start has left the field on the left, and the end (with the caret) is in it.
+            Assert.True(text.Rect.X < clip.Rect.X);
+            var caret = Caret(d, field)!.Value;
+            Assert.InRange(caret.X, clip.Rect.X, clip.Rect.Right);
+            Assert.InRange(text.Rect.Right, clip.Rect.Right - 40, clip.Rect.Right + 4);
+        });
+        // Home brings the start back into view.
+        d.Press(Key.Home);
+        d.StepUntil(() => Caret(d, field) is not null, 2, "the caret");
+        d.Run(() =>
+        {
+            var text = Commands(d)
+                .First(c =>
+                    c.Kind == DrawKind.Text
+                    && c.Text!.StartsWith("a long", StringComparison.Ordinal)
+                    && field.ScreenRect.Contains(
+                        new System.Numerics.Vector2(field.ScreenRect.Center.X, c.Rect.Center.Y)
+                    )
+                );
+            Assert.True(text.Rect.X >= field.ScreenRect.X);
+        });
+    }
+
+    private static List<DrawCommand> Commands(Device d)
+    {
+        var all = new List<DrawCommand>();
+        foreach (var canvas in d.App.Canvas.Layers)
+        {
+            foreach (var c in canvas.DrawList.Commands)
+            {
+                all.Add(c);
+            }
+        }
+        return all;
+    }
+
+    // The caret: a 2-unit-wide bar in the text colour inside the field.
+    private static RectF? Caret(Device d, InputField field) =>
+        d.Run(() =>
+        {
+            var box = field.ScreenRect;
+            foreach (var c in Commands(d))
+            {
+                if (
+                    c.Kind == DrawKind.Rect
+                    && c.Color == field.TextColor
+                    && c.Rect.Width <= 2f * d.App.Canvas.Scale + 0.01f
+                    && box.Contains(c.Rect.Center)
+                )
+                {
+                    return c.Rect;
+                }
+            }
+            return (RectF?)null;
+        });
+}
+
+public sealed class KeyboardNavigationTests
+{
+    [Fact]
+    public void Tab_walks_the_main_screens_buttons_and_Enter_presses_the_one_it_is_on()
+    {
+        using var d = ShellDevice.Started();
+        var options = d.Run(() =>
+            Quintaroo
+                .Game.Scenes.MainMenu.MainSceneManager.Instance!.MainPanelObj!.FindChild("Options")!
+                .GetComponent<Button>()!
+        );
+        var seen = new List<Widget?>();
+        for (
+            var i = 0;
+            i < 30 && !ReferenceEquals(d.Run(() => d.App.Canvas.Highlighted), options);
+            i++
+        )
+        {
+            d.Press(Key.Tab);
+            seen.Add(d.Run(() => d.App.Canvas.Highlighted));
+        }
+        Assert.Same(options, d.Run(() => d.App.Canvas.Highlighted));
+        Assert.True(d.Run(() => options.IsHighlighted));
+        // Shift+Tab goes back one, Tab forward again.
+        d.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.NotSame(options, d.Run(() => d.App.Canvas.Highlighted));
+        d.Press(Key.Tab);
+        d.Press(Key.Enter);
+        Assert.Same(
+            d.Run(() => Quintaroo.Game.Scenes.MainMenu.MainSceneManager.Instance!.OptionsPanelObj),
+            d.Run(PanelManager.GetLastPanelObj)
+        );
+        // The main screen's buttons are gone with it; Esc is back.
+        d.Frame();
+        Assert.Null(d.Run(() => d.App.Canvas.Highlighted));
+        d.Press(Key.Escape);
+        Assert.Same(
+            d.Run(() => Quintaroo.Game.Scenes.MainMenu.MainSceneManager.Instance!.MainPanelObj),
+            d.Run(PanelManager.GetLastPanelObj)
+        );
+    }
+
+    [Fact]
+    public void Under_a_message_box_only_its_own_buttons_are_reached()
+    {
+        using var d = ShellDevice.Started();
+        var answers = new List<bool>();
+        d.Run(() => PanelManager.Instance!.ShowConfirmPanel("?", answers.Add, true, -1));
+        d.Frame();
+        var box = d.Run(() => PanelManager.Instance!.ConfirmPanel!);
+        for (var i = 0; i < 4; i++)
+        {
+            d.Press(Key.Tab);
+            var on = d.Run(() => d.App.Canvas.Highlighted);
+            Assert.NotNull(on);
+            Assert.True(
+                d.Run(() => on!.Node.Path.StartsWith(box.Path, StringComparison.Ordinal)),
+                on!.Node.Path
+            );
+        }
+        // Walk to the "no" button and press it with Space.
+        var no = d.Run(() =>
+            PanelManager.Instance!.ConfirmSideNegativeButtonObj!.GetComponent<Button>()!
+        );
+        for (var i = 0; i < 4 && !ReferenceEquals(d.Run(() => d.App.Canvas.Highlighted), no); i++)
+        {
+            d.Press(Key.Tab);
+        }
+        d.Press(Key.Space);
+        Assert.Equal([false], answers);
+    }
+
+    [Fact]
+    public void Arrows_move_a_highlighted_slider_by_a_tenth()
+    {
+        using var d = ShellDevice.Create();
+        ShellDevice.Load(d, KitPanel.SceneName);
+        d.Frame();
+        var slider = d.Run(() =>
+            d
+                .App.Scenes.FindFirst<KitPanel>()!
+                .Node.FindChild("English")!
+                .FindChild("Volume")!
+                .GetComponent<Slider>()!
+        );
+        for (
+            var i = 0;
+            i < 40 && !ReferenceEquals(d.Run(() => d.App.Canvas.Highlighted), slider);
+            i++
+        )
+        {
+            d.Press(Key.Tab);
+        }
+        Assert.Same(slider, d.Run(() => d.App.Canvas.Highlighted));
+        var before = d.Run(() => slider.Value);
+        d.Press(Key.Right);
+        Assert.Equal(before + 0.1f, d.Run(() => slider.Value), 3);
+        d.Press(Key.Left);
+        d.Press(Key.Left);
+        Assert.Equal(before - 0.1f, d.Run(() => slider.Value), 3);
+    }
 }

@@ -3,6 +3,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
@@ -135,5 +136,51 @@ public sealed class RaceEndOnlineTests
         );
         Assert.Equal(coins + host.Run(s => s.LastPrizes!.Total), Coins(host));
         host.Proxy.Heal();
+    }
+
+    private static int Counted(Player p) =>
+        p.Device.App.Log.History.Count(e =>
+            e.Message.StartsWith("ReportResult counted: ", StringComparison.Ordinal)
+        );
+
+    [Fact]
+    public async Task A_rematch_asked_by_both_within_7_seconds_starts_a_new_race_whose_prizes_are_paid_once()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        Registered(a.Device);
+        Registered(b.Device);
+        foreach (var p in new[] { a, b })
+        {
+            p.Device.Run(() => MainManager.Instance!.EnergyCounts = 3);
+        }
+        var (host, guest) = HostPullsAhead(a, b);
+        var coins = Coins(host);
+        var hostPanel = host.Device.Find<EndPanel>()!;
+        var guestPanel = guest.Device.Find<EndPanel>()!;
+        RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
+        var first = host.Run(s => s.LastPrizes!.Total);
+        host.Device.Tap(hostPanel.RematchBtnObj!);
+        guest.Device.Tap(guestPanel.RematchBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => Started(host) && Started(guest),
+            EndPanelRules.MaxRematchTimeout,
+            "the rematch to start on both"
+        );
+        Assert.False(hostPanel.IsShown);
+        RoundsUntil(
+            host,
+            guest,
+            () => Counted(host) == 2 && Counted(guest) == 2 && hostPanel.IsShown,
+            60,
+            "the second race's reports"
+        );
+        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
+        var second = host.Run(s => s.LastPrizes!.Total);
+        Assert.Equal(coins + first + second, Coins(host));
+        // Two wins, each counted once.
+        Assert.Equal(2 * EventRules.WinPoints, await MyPoints(host));
     }
 }

@@ -56,6 +56,36 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_car_sounds_the_engine_and_horn_items_the_player_chose()
+    {
+        using var d = FreeRun();
+        var (engine, horn, racer) = d.Run(() =>
+        {
+            var f = Feedback(d);
+            return (f.EngineFolder, f.HornClip, Car(d).Racer!);
+        });
+        var chosen = d.Run(() =>
+            Quintaroo
+                .Game.Race.Appearance.AppearanceDefaults.Folder(
+                    racer.MyFolderNodeData!,
+                    Quintaroo.Game.Shell.Wallet.RacerPropertyType.EngineAudio
+                )!
+                .Datas[
+                Quintaroo.Game.Shell.Wallet.ShopManager.GetSelecetedProperty(
+                    racer.RacerId,
+                    Quintaroo.Game.Shell.Wallet.RacerPropertyType.EngineAudio
+                )
+            ]
+        );
+        Assert.Equal(
+            ((Quintaroo.Game.Garage.Customisation.EngineAudioNodeData)chosen).ClipFolder,
+            engine
+        );
+        Assert.StartsWith("Cars/Horn/", horn.Path);
+        Assert.NotNull(Feedback(d).EngineSpeedUp!.Clip);
+    }
+
+    [Fact]
     public void Sand_beside_the_road_blows_dust_from_its_side_only_and_the_asphalt_stops_it()
     {
         using var d = FreeRun();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quintaroo.Desktop.Hosting;
-using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
@@ -156,18 +155,7 @@ public static class RaceBench
 
     private static void Drawn(string name, float? scale, bool custom = false)
     {
-        SdlRuntime.PreferOffscreen();
-        using var host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = 1280,
-                Height = 720,
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
-            }
-        );
-        host.Resize(1280, 720);
+        using var host = DesktopHost.OpenOffscreen(1280, 720);
         var clock = new SteppedClock();
         using var app = new App(
             new AppOptions

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quintaroo.Desktop.Hosting;
-using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.KitScene;
@@ -20,18 +19,7 @@ public static class RenderFrameBench
     public static int Run(string[] args)
     {
         _ = args;
-        SdlRuntime.PreferOffscreen();
-        using var host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = 1280,
-                Height = 720,
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
-            }
-        );
-        host.Resize(1280, 720);
+        using var host = DesktopHost.OpenOffscreen(1280, 720);
         using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
         GameBoot.RegisterScenes(app);
         app.TargetFrameRate = 0;

@@ -90,7 +90,7 @@ internal static class RaceFxTour
             DriveFrames + extraFrames
         );
 
-    private static void Later(App app, double seconds, Action action)
+    internal static void Later(App app, double seconds, Action action)
     {
         _ = app;
         new Node("TourLater").AddComponent(new After { Seconds = seconds, Action = action });

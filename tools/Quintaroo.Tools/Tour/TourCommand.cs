@@ -1,6 +1,5 @@
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Rendering;
-using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Game.Scenes;
 using SkiaSharp;
@@ -64,18 +63,7 @@ public static class TourCommand
             return 2;
         }
         Directory.CreateDirectory(output);
-        SdlRuntime.PreferOffscreen();
-        using var host = DesktopHost.Open(
-            new HostOptions
-            {
-                Width = width,
-                Height = height,
-                Hidden = true,
-                Vsync = false,
-                Audio = false,
-            }
-        );
-        host.Resize(width, height);
+        using var host = DesktopHost.OpenOffscreen(width, height);
         var failures = 0;
         foreach (var screen in screens)
         {

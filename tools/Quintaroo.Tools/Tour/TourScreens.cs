@@ -21,6 +21,7 @@ internal static class TourScreens
         .. ScreensTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
+        .. RaceEndTour.Screens,
         .. CarsTour.Screens,
         .. SetupTour.Screens,
     ];

@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>A cube map, uploaded again when its source's version changes.</summary>
-internal sealed unsafe class GpuCubeTexture : IGpuCopy
+internal sealed unsafe class GpuCubeTexture : IGpuCopy<CubeTexture>
 {
     private readonly GL gl;
 

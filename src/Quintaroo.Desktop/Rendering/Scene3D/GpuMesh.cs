@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>One mesh on the GPU: interleaved position, normal, UV and colour, and 32-bit indices.</summary>
-internal sealed unsafe class GpuMesh : IGpuCopy
+internal sealed unsafe class GpuMesh : IGpuCopy<Mesh>
 {
     private const int FloatsPerVertex = 12;
     private readonly GL gl;

@@ -5,7 +5,7 @@ using Texture = Quintaroo.Engine.Rendering.Texture;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>An RGBA8 texture with mipmaps, uploaded again when its source's version changes.</summary>
-internal sealed unsafe class GpuTexture : IGpuCopy
+internal sealed unsafe class GpuTexture : IGpuCopy<Texture>
 {
     private readonly GL gl;
 

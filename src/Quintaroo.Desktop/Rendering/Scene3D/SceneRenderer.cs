@@ -392,46 +392,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return Matrix4x4.Invert(linear, out var inverse) ? Matrix4x4.Transpose(inverse) : linear; // a flattened mesh: its normals matter little
     }
 
-    private GpuCubeTexture CubeFor(CubeTexture cube)
-    {
-        if (!cubes.TryGetValue(cube.Id, out var gpu))
-        {
-            gpu = new GpuCubeTexture(gl, cube);
-            cubes.Add(cube.Id, gpu);
-        }
-        else if (gpu.Version != cube.Version)
-        {
-            gpu.Upload(cube);
-        }
-        gpu.LastUsed = frame;
-        return gpu;
-    }
+    private GpuCubeTexture CubeFor(CubeTexture cube) =>
+        CopyFor(cubes, cube.Id, cube.Version, cube, static (gl, c) => new GpuCubeTexture(gl, c));
 
-    private GpuMesh MeshFor(Mesh mesh)
-    {
-        if (!meshes.TryGetValue(mesh.Id, out var gpu))
-        {
-            gpu = new GpuMesh(gl, mesh);
-            meshes.Add(mesh.Id, gpu);
-        }
-        else if (gpu.Version != mesh.Version)
-        {
-            gpu.Upload(mesh);
-        }
-        gpu.LastUsed = frame;
-        return gpu;
-    }
+    private GpuMesh MeshFor(Mesh mesh) =>
+        CopyFor(meshes, mesh.Id, mesh.Version, mesh, static (gl, m) => new GpuMesh(gl, m));
 
-    private GpuTexture TextureFor(Texture texture)
+    private GpuTexture TextureFor(Texture texture) =>
+        CopyFor(
+            textures,
+            texture.Id,
+            texture.Version,
+            texture,
+            static (gl, t) => new GpuTexture(gl, t)
+        );
+
+    /// <summary>The GPU copy of a source, made on first use and uploaded again when the source has changed.</summary>
+    private TCopy CopyFor<TSource, TCopy>(
+        Dictionary<int, TCopy> copies,
+        int id,
+        int version,
+        TSource source,
+        Func<GL, TSource, TCopy> make
+    )
+        where TCopy : IGpuCopy<TSource>
     {
-        if (!textures.TryGetValue(texture.Id, out var gpu))
+        if (!copies.TryGetValue(id, out var gpu))
         {
-            gpu = new GpuTexture(gl, texture);
-            textures.Add(texture.Id, gpu);
+            gpu = make(gl, source);
+            copies.Add(id, gpu);
         }
-        else if (gpu.Version != texture.Version)
+        else if (gpu.Version != version)
         {
-            gpu.Upload(texture);
+            gpu.Upload(source);
         }
         gpu.LastUsed = frame;
         return gpu;

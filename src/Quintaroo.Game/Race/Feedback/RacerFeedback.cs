@@ -77,6 +77,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     {
         car = GetComponent<RacerController>();
         appearance = GetComponent<Appearance.RacerAppearance>();
+        PickItems();
         car?.Feedback = this;
         bodyRotationRatio = car is { Parameters.maxForwardAcc: > 0f } c
             ? 3f / c.Parameters.maxForwardAcc
@@ -107,6 +108,40 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
         nosEndClips = Clips(RaceSounds.NitroEnd.Select(Clip));
         _ = local;
     }
+
+    // The engine-sound and horn items the player has chosen for this car, where the car's catalogue has them.
+    private void PickItems()
+    {
+        if (GetComponent<Cars.Racer>() is not { MyFolderNodeData: { } root } racer)
+        {
+            return;
+        }
+        if (
+            Item(root, racer.RacerId, Shell.Wallet.RacerPropertyType.EngineAudio)
+            is Garage.Customisation.EngineAudioNodeData { ClipFolder.Path.Length: > 0 } engine
+        )
+        {
+            EngineFolder = engine.ClipFolder;
+        }
+        if (
+            Item(root, racer.RacerId, Shell.Wallet.RacerPropertyType.HornAudio)
+            is Garage.Customisation.AudioNodeData { ClipName.Path.Length: > 0 } horn
+        )
+        {
+            HornClip = horn.ClipName;
+        }
+    }
+
+    private static object? Item(
+        Garage.Customisation.FolderNodeData root,
+        int racerId,
+        Shell.Wallet.RacerPropertyType type
+    ) =>
+        Appearance.AppearanceDefaults.Folder(root, type) is { } folder
+            ? folder.Datas.ElementAtOrDefault(
+                Shell.Wallet.ShopManager.GetSelecetedProperty(racerId, type)
+            )
+            : null;
 
     private static AudioClip? Clip(ClipName name) =>
         Assets.Clips.TryGet(name, out var clip) ? clip : null;

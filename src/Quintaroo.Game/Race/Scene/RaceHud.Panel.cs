@@ -66,6 +66,7 @@ public sealed partial class RaceHud
 
     private void UpdatePanel(GameSceneManager scene)
     {
+        DistanceParentObj?.SetActive(scene.IsOnlineMode);
         // The cover stays over the controls until the countdown's "1" has passed.
         ControlOverlayObj?.SetActive(scene.curGameState == GameState.Started && !scene.CanControl);
         MainMenuBtnObj?.Node.SetActive(

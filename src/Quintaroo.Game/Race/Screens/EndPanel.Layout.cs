@@ -14,14 +14,7 @@ public static class EndPanelLayout
     {
         var canvas = new Node(CanvasName);
         canvas.AddComponent<Canvas>();
-        var backdrop = Kit.Widget(
-            canvas,
-            "Backdrop",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            Vector2.Zero
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "Backdrop");
         var box = Kit.Panel(backdrop.Node, "Box", new Vector2(900f, 560f));
         var panel = new EndPanel { Root = backdrop.Node };
         panel.EndText = Kit.Text(
@@ -89,7 +82,7 @@ public static class EndPanelLayout
             "",
             KitStyles.Small,
             new Vector2(840f, 24f),
-            new Vector2(0, -110f),
+            new Vector2(0, -130f),
             TextAlign.Center
         );
         panel.RematchTimeSlider = Kit.Progress(
@@ -98,7 +91,7 @@ public static class EndPanelLayout
             1f,
             260f,
             false,
-            new Vector2(-280f, -150f)
+            new Vector2(-280f, -160f)
         );
 
         panel.RematchBtnObj = Kit.PrimaryButton(
@@ -181,20 +174,13 @@ public static class EndPanelLayout
             RaceTexts.Get(code),
             KitStyles.Body,
             new Vector2(840f, 30f),
-            new Vector2(0, -140f + 0f),
+            new Vector2(0, -100f),
             TextAlign.Center
         ).Node;
 
     private static ReportPanel BuildReport(Node canvas)
     {
-        var backdrop = Kit.Widget(
-            canvas,
-            "ReportBackdrop",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            Vector2.Zero
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "ReportBackdrop");
         var box = Kit.Panel(backdrop.Node, "ReportBox", new Vector2(520f, 260f));
         Kit.Text(
             box.Node,

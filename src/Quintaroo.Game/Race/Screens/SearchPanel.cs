@@ -50,7 +50,7 @@ public sealed class SearchPanel : Component
     private void OnStateChanged(GameState state) =>
         Show(state == GameState.WaitForPlayers && GameSceneManager.reference?.IsOnlineMode == true);
 
-    private void Show(bool shown)
+    public void Show(bool shown)
     {
         Root?.SetActive(shown);
         if (MatchMakingAudio is null)

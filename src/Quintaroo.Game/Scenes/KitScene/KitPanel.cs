@@ -54,6 +54,7 @@ public sealed class KitPanel : Component
         if (
             open
             && !App.Canvas.KeyboardCaptured
+            && App.Canvas.Highlighted is null
             && (App.Input.WasPressed(Key.Enter) || App.Input.WasPressed(Key.Escape))
         )
         {

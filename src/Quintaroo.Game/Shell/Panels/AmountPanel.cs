@@ -21,7 +21,7 @@ public sealed partial class AmountPanel : Component
 
     protected override void Update()
     {
-        if (App.Canvas.KeyboardCaptured || Close is null)
+        if (App.Canvas.KeyboardCaptured || App.Canvas.Highlighted is not null || Close is null)
         {
             return;
         }

@@ -60,7 +60,8 @@ public sealed partial class MessageBoxPanel : Component, IPanel
         {
             return;
         }
-        if (ScreenKeys.Take(Key.Enter))
+        // A control the keyboard is on takes Enter itself.
+        if (App.Canvas.Highlighted is null && ScreenKeys.Take(Key.Enter))
         {
             _ = Press(SidePositive) ?? Press(CenterPositive);
         }
