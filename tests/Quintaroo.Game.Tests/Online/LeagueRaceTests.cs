@@ -105,6 +105,11 @@ public sealed class LeagueRaceTests
         }
         var ca = a.Connection;
         var cb = b.Connection;
+        // Until both have joined, a device may still have a push of the matchmaker to act on in a later frame.
+        if (a.Device.Run(() => ca.Match) is null || b.Device.Run(() => cb.Match) is null)
+        {
+            return;
+        }
         if (
             !SpinWait.SpinUntil(
                 () =>
@@ -114,7 +119,10 @@ public sealed class LeagueRaceTests
             )
         )
         {
-            throw new DeviceException("Match messages did not arrive");
+            throw new DeviceException(
+                $"Match messages did not arrive: a got {a.Received} (+{b.LostBeforeJoin} lost) of {cb.MatchStatesSent}, "
+                    + $"b got {b.Received} (+{a.LostBeforeJoin} lost) of {ca.MatchStatesSent}"
+            );
         }
         a.Device.Frame();
         b.Device.Frame();
@@ -273,6 +281,24 @@ public sealed class LeagueRaceTests
         Assert.Equal(GameFinishType.Multi_YouDisconnected, b.Run(s => s.FinishType));
         Assert.True(b.Run(s => s.FinishPingTime) < 0);
         b.Proxy.Heal();
+    }
+
+    [Fact]
+    public async Task A_player_who_minimises_mid_race_and_comes_back_has_lost_by_disconnection()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        a.Device.App.SetPaused(true);
+        Assert.True(a.Run(s => s.GamePaused));
+        a.Device.App.SetPaused(false);
+        a.Device.Frame();
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, a.Run(s => s.FinishType));
+        Assert.True(a.Device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
     }
 
     [Fact]

@@ -15,15 +15,13 @@ public sealed partial class NakamaConnection
         {
             return Task.FromException(new InvalidOperationException("No match is ready."));
         }
-        return Io(async () =>
-        {
-            await socket.SendMatchStateAsync(match.Id, opCode, payload).ConfigureAwait(false);
-            Interlocked.Increment(ref _matchStatesSent);
-        });
+        // Counted as it is handed over, before any answer of the server can be read.
+        Interlocked.Increment(ref _matchStatesSent);
+        return Io(() => socket.SendMatchStateAsync(match.Id, opCode, payload));
     }
 
     private long _matchStatesSent;
 
-    /// <summary>Match-state messages this connection has handed to its socket.</summary>
+    /// <summary>Match-state messages this connection has handed to its socket (sent or failing).</summary>
     public long MatchStatesSent => Interlocked.Read(ref _matchStatesSent);
 }

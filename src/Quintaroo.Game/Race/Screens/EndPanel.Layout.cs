@@ -14,14 +14,7 @@ public static class EndPanelLayout
     {
         var canvas = new Node(CanvasName);
         canvas.AddComponent<Canvas>();
-        var backdrop = Kit.Widget(
-            canvas,
-            "Backdrop",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            Vector2.Zero
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "Backdrop");
         var box = Kit.Panel(backdrop.Node, "Box", new Vector2(900f, 560f));
         var panel = new EndPanel { Root = backdrop.Node };
         panel.EndText = Kit.Text(
@@ -187,14 +180,7 @@ public static class EndPanelLayout
 
     private static ReportPanel BuildReport(Node canvas)
     {
-        var backdrop = Kit.Widget(
-            canvas,
-            "ReportBackdrop",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            Vector2.Zero
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "ReportBackdrop");
         var box = Kit.Panel(backdrop.Node, "ReportBox", new Vector2(520f, 260f));
         Kit.Text(
             box.Node,

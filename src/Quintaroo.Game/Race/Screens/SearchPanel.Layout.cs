@@ -15,14 +15,7 @@ public static class SearchPanelLayout
     {
         var canvas = new Node(CanvasName);
         canvas.AddComponent<Canvas>();
-        var backdrop = Kit.Widget(
-            canvas,
-            "Backdrop",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            Vector2.Zero
-        );
-        backdrop.StretchX = true;
-        backdrop.StretchY = true;
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "Backdrop");
         var box = Kit.Panel(backdrop.Node, "Box", new Vector2(560f, 340f));
         Kit.Text(
             box.Node,
