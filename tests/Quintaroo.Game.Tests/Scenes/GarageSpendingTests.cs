@@ -113,3 +113,64 @@ public sealed class GarageSpendingTests
         );
     }
 }
+
+public sealed class FirstCarLookTests
+{
+    [Fact]
+    public void The_second_tutorial_car_gets_its_starting_look_and_a_bad_selection_goes_back_to_the_default()
+    {
+        using var d = ShellDevice.Started();
+        d.Run(() =>
+        {
+            var car =
+                Array.Find(
+                    MainManager.RacerTemplatesArr,
+                    t => t.RacerId == MainSceneManager.SecondTutorialCarId
+                ) as IWalletCar;
+            Assert.NotNull(car);
+            // A vinyl selection far past the folder's end, as after the folder shrank.
+            ShopManager.SetSelectedProperty(car!.RacerId, RacerPropertyType.Mirror, 999);
+            ShopManager.SetRacerPropertyColor(car.RacerId, RacerPropertyType.Mirror, 7);
+            MainSceneManager.Instance!.SelectCar();
+            Assert.Equal(car.RacerId, MainManager.Instance!.SelectedRacerId);
+            foreach (var (property, item, colour) in MainSceneManager.SecondCarLook)
+            {
+                Assert.Equal(item, ShopManager.GetSelecetedProperty(car.RacerId, property));
+                Assert.True(ShopManager.IsPropertyUnlocked(car.RacerId, property, item));
+                Assert.Equal(colour, ShopManager.GetRacerPropertyColor(car, property));
+            }
+            var mirrors = car.MyFolderNodeData!.Nodes.OfType<ICatalogueFolder>()
+                .First(f => f.PropertyType == RacerPropertyType.Mirror);
+            Assert.Equal(
+                car.GetPropertyDefaultValue(mirrors),
+                ShopManager.GetSelecetedProperty(car.RacerId, RacerPropertyType.Mirror)
+            );
+            Assert.Equal(
+                car.GetPropertyColorDefaultIndex(RacerPropertyType.Mirror),
+                ShopManager.GetRacerPropertyColor(car, RacerPropertyType.Mirror)
+            );
+        });
+    }
+
+    [Fact]
+    public void An_item_index_outside_its_folder_falls_back_to_the_default_item_with_a_warning()
+    {
+        using var d = ShellDevice.Started();
+        d.Run(() =>
+        {
+            var car = (IWalletCar)MainManager.RacerTemplatesArr[0];
+            var spoilers = car.MyFolderNodeData!.Nodes.OfType<ICatalogueFolder>()
+                .First(f => f.PropertyType == RacerPropertyType.Spoiler);
+            MainSceneManager.Instance!.SetAppearance(
+                car,
+                RacerPropertyType.Spoiler,
+                spoilers.Nodes.Count,
+                -1
+            );
+            Assert.Equal(
+                car.GetPropertyDefaultValue(spoilers),
+                ShopManager.GetSelecetedProperty(car.RacerId, RacerPropertyType.Spoiler)
+            );
+        });
+    }
+}

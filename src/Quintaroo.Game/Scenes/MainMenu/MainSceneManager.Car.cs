@@ -42,5 +42,6 @@ public sealed partial class MainSceneManager
         player.SelectedRacerId = template.RacerId;
         player.SelectedRacerTier = template.Tier;
         ShopManager.SetUnlockRacer(template.RacerId, true);
+        SetAppearances();
     }
 }
