@@ -55,6 +55,34 @@ public sealed class TextAndPlateTests
     }
 
     [Fact]
+    public void A_plate_sets_its_letters_as_the_font_does_so_joined_letters_touch()
+    {
+        using var d = AppearanceDevice.InGarage();
+        var t = Text(d);
+        // Persian "sam" shaped: final, medial, initial forms in display order.
+        const string text = "\uFEE3\uFEEE\uFEB3";
+        d.Run(() =>
+        {
+            t.characterMetrics = Glyphs.Metrics;
+            t.SetText(text);
+        });
+        var metrics = text.Select(Glyphs.Metrics).ToArray();
+        var pen = -metrics.Sum(m => m.Advance) / 2;
+        var expected = new List<float>();
+        foreach (var m in metrics)
+        {
+            expected.Add(pen + m.InkMid);
+            pen += m.Advance;
+        }
+        var shown = t
+            .activeLetters.Where(l => l.Node.ActiveSelf)
+            .Select(l => l.Node.LocalPosition.X);
+        Assert.Equal(expected, shown, (a, b) => MathF.Abs(a - b) < 0.01f);
+        // Joined forms are narrower than the fixed step: set at 60 apart they would not touch.
+        Assert.True(metrics.Take(2).Sum(m => m.Advance) / 2 < 60f);
+    }
+
+    [Fact]
     public void Letter_objects_are_hidden_and_reused_not_made_again()
     {
         using var d = AppearanceDevice.InGarage();
