@@ -36,6 +36,18 @@ public static class Glyphs
         return font.GetGlyph(c) != 0;
     }
 
+    /// <summary>
+    /// Where the font sets <paramref name="c"/>, in the text's units: how far the pen moves on, and the centre of the
+    /// letter's ink from the pen (the letter's mesh is centred on its ink). Set by these, letters of a joined script
+    /// touch as the font joins them.
+    /// </summary>
+    public static (float Advance, float InkMid) Metrics(char c)
+    {
+        using var font = new SKFont(Typeface, Em);
+        var advance = font.MeasureText(c.ToString(), out var ink);
+        return (advance, ink.IsEmpty ? advance / 2 : (ink.Left + ink.Right) / 2);
+    }
+
     /// <summary>The letter's mesh, or null when the font has no glyph for it or the glyph is blank.</summary>
     public static Mesh? Letter(string name, char c)
     {

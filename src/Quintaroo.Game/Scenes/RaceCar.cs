@@ -71,6 +71,13 @@ public static class RaceCar
         // height is the suspension's and whose lean is the car's feedback).
         var move = new Node("Move", main);
         body.SetParent(move);
+        // The wheels go on the move node too, so a jump lifts the whole car, not the body alone: those already
+        // built move over, and a build still to come puts them there.
+        racer.RollPivotParent = move;
+        foreach (var wheel in root.GetComponent<RacerAppearance>()?.Wheels.ToList() ?? [])
+        {
+            wheel.SetParent(move);
+        }
         var mesh = Assets.Meshes.Get(CarArt.Far(root.Name));
         if (night)
         {

@@ -154,7 +154,10 @@ public sealed class CarSetupTests
     [Theory]
     [InlineData(FastCar, false)]
     [InlineData(22, true)]
-    public void Only_a_car_with_a_jump_lifts_the_camera(int racerId, bool jumps)
+    public void Only_a_car_with_a_jump_lifts_the_camera_and_the_jump_takes_its_wheels(
+        int racerId,
+        bool jumps
+    )
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: racerId));
         var car = Car(d);
@@ -164,6 +167,20 @@ public sealed class CarSetupTests
         if (!jumps)
         {
             Assert.Equal(0f, car.jumpGroundY);
+            return;
         }
+        // The jump lifts the whole car: its wheels are under the lifted node, not left on the road.
+        Assert.All(
+            car.tiresArr,
+            t =>
+            {
+                var n = t;
+                while (n is not null && n != car.JumpParentTr)
+                {
+                    n = n.Parent;
+                }
+                Assert.NotNull(n);
+            }
+        );
     }
 }

@@ -272,7 +272,7 @@ public static class RaceBench
                 Console.WriteLine(
                     string.Create(
                         CultureInfo.InvariantCulture,
-                        $"{name}_{who}_car: {System.Numerics.Vector3.Distance(camera, car.Node.Position):0} m, {(far ? "far" : "near")}, {shown} renderers shown"
+                        $"{name}_{who}_car: {System.Numerics.Vector3.Distance(camera, car.Node.Position):0} m, {(far ? "far" : "near")}, {shown} renderers shown{(car.isBlinking ? ", blinking" : "")}{(car.isCrashed ? ", crashed" : "")}"
                     )
                 );
             }

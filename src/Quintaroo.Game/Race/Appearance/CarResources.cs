@@ -135,6 +135,15 @@ public static class CarResources
     /// <summary>
     /// The plate's text: a 3D text lying in the plate's plane, facing the plate's −y, letters about 7 cm high.
     /// </summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<
+        char,
+        (float, float)
+    > plateMetrics = new();
+
+    // A font's metrics do not change: kept once for every App.
+    private static (float Advance, float InkMid) PlateMetrics(char c) =>
+        plateMetrics.GetOrAdd(c, Art.Cars.Glyphs.Metrics);
+
     public static Dynamic3DText PlateTextTemplate(Node parent)
     {
         var root = new Node("PlateText", parent);
@@ -149,6 +158,8 @@ public static class CarResources
             {
                 characterLibrary = LetterLibrary.Create(text),
                 characterSpacing = 56f,
+                // Set as the font sets it, so a Persian plate's letters join.
+                characterMetrics = PlateMetrics,
                 textMaterial = LetterMaterial(),
                 initialText = "",
             }

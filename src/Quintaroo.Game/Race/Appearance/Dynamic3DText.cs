@@ -22,6 +22,12 @@ public sealed class Dynamic3DText : Component
 
     public Material? textMaterial { get; set; }
 
+    /// <summary>
+    /// Where the font sets each character (advance, and its ink's centre from the pen); none lays every character
+    /// out at <see cref="characterSpacing"/>. Set it for text in a joined script, whose letters must touch.
+    /// </summary>
+    public Func<char, (float Advance, float InkMid)>? characterMetrics { get; set; }
+
     public Dictionary<char, MeshRenderer> characters { get; } = [];
 
     public List<MeshRenderer> activeLetters { get; } = [];
@@ -55,13 +61,23 @@ public sealed class Dynamic3DText : Component
         textSet = true;
         value ??= "";
         var x = characterSpacing * (1 - value.Length) * 0.5f;
+        if (characterMetrics is { } metrics)
+        {
+            var line = value.IndexOf('\n', StringComparison.Ordinal);
+            var width = 0f;
+            foreach (var ch in line < 0 ? value : value[..line])
+            {
+                width += metrics(ch).Advance;
+            }
+            x = -width / 2;
+        }
         var y = 0f;
         var k = 0;
         foreach (var c in value)
         {
             if (c == ' ')
             {
-                x += characterSpacing;
+                x += Advance(c);
                 continue;
             }
             if (c == '\n')
@@ -72,7 +88,7 @@ public sealed class Dynamic3DText : Component
             }
             if (Character(c) is not { } source)
             {
-                x += characterSpacing;
+                x += Advance(c);
                 continue;
             }
             MeshRenderer letter;
@@ -92,12 +108,12 @@ public sealed class Dynamic3DText : Component
             node.Name = "Letter_" + c;
             letter.Mesh = source.Mesh;
             letter.Material = textMaterial ?? source.Material;
-            node.LocalPosition = new Vector3(x, y, 0);
+            node.LocalPosition = new Vector3(x + (characterMetrics?.Invoke(c).InkMid ?? 0f), y, 0);
             node.LocalRotation =
                 source.Node.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             node.LocalScale = source.Node.LocalScale;
             k++;
-            x += characterSpacing;
+            x += Advance(c);
         }
         for (var i = k; i < activeLetters.Count; i++)
         {
@@ -105,6 +121,8 @@ public sealed class Dynamic3DText : Component
         }
         Join(k);
     }
+
+    private float Advance(char c) => characterMetrics?.Invoke(c).Advance ?? characterSpacing;
 
     // The first k letters, placed as laid out, joined by material into renderers of the text's own.
     private void Join(int k)
