@@ -16,7 +16,7 @@ internal static class ScreensTour
             new(
                 "BadgesPanel",
                 MainScene.SceneName,
-                app => OpenLater(app, m => m.BadgesPanelObj),
+                app => OpenLater(app, m => m.BadgesPanelObj, replace: true),
                 Frames: 150,
                 Prepare: app =>
                 {
@@ -29,7 +29,7 @@ internal static class ScreensTour
             new(
                 "BadgesPanel.Late",
                 MainScene.SceneName,
-                app => OpenLater(app, m => m.BadgesPanelObj),
+                app => OpenLater(app, m => m.BadgesPanelObj, replace: true),
                 Frames: 150,
                 Prepare: app =>
                 {
@@ -44,7 +44,7 @@ internal static class ScreensTour
                 .Select(section => new TourScreen(
                     $"OptionsPanel.{section}",
                     MainScene.SceneName,
-                    app => OpenLater(app, m => m.OptionsPanelObj),
+                    app => OpenLater(app, m => m.OptionsPanelObj, replace: true),
                     Frames: 150,
                     Prepare: app =>
                     {
@@ -58,7 +58,7 @@ internal static class ScreensTour
                 MainScene.SceneName,
                 app =>
                 {
-                    OpenLater(app, m => m.OptionsPanelObj);
+                    OpenLater(app, m => m.OptionsPanelObj, replace: true);
                     OpenLater(app, m => m.PingTestPanelObj, 1.1f);
                 },
                 Frames: 420,
@@ -87,11 +87,13 @@ internal static class ScreensTour
             ),
         ];
 
-    // After the menu's start has shown the main screen, opens a screen on top of it.
+    // After the menu's start has shown the main screen, opens a screen on top of it or in its place (the
+    // badges are reached from the league screen and the options from the main screen, each replacing it).
     internal static void OpenLater(
         App app,
         Func<MainSceneManager, Node?> screen,
-        float delay = 1f
+        float delay = 1f,
+        bool replace = false
     ) =>
         MainManager.Instance?.WaitThenDo(
             delay,
@@ -99,7 +101,7 @@ internal static class ScreensTour
             {
                 if (MainSceneManager.Instance is { } menu && screen(menu) is { } node)
                 {
-                    PanelManager.ShowPanel(node, false);
+                    PanelManager.ShowPanel(node, replace);
                 }
             }
         );

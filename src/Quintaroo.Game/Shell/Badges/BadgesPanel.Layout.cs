@@ -3,6 +3,7 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Badges;
@@ -21,18 +22,7 @@ public static class BadgesPanelLayout
 
     public static BadgesPanel Build(Node canvas)
     {
-        var panel = Kit.Panel(canvas, PanelName, new Vector2(1000, 560), new Vector2(0, -50));
-        panel.RaycastTarget = true;
-        var title = Kit.Text(
-            panel.Node,
-            "Title",
-            "",
-            KitStyles.Heading,
-            new Vector2(900, 48),
-            new Vector2(0, 244),
-            TextAlign.Center
-        );
-        title.Node.AddComponent(new TranslatedLabel { StringCode = TitleCode });
+        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(1000, 560), TitleCode);
         // Persian reads the grid and the pages from the right.
         var side = TranslateManager.IsPersian() ? -1f : 1f;
         var badges = new Badge[Columns * Rows];

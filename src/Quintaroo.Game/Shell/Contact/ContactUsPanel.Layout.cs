@@ -3,6 +3,7 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Contact;
@@ -20,20 +21,7 @@ public static class ContactUsPanelLayout
 
     public static Built Build(Node canvas)
     {
-        var panel = Kit.Panel(canvas, PanelName, new Vector2(640, 460), new Vector2(0, -50));
-        panel.RaycastTarget = true;
-        Translated(
-            Kit.Text(
-                panel.Node,
-                "Title",
-                "",
-                KitStyles.Heading,
-                new Vector2(580, 48),
-                new Vector2(0, 180),
-                TextAlign.Center
-            ),
-            "contact_title"
-        );
+        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(640, 460), "contact_title");
         var instagram = Link(
             panel.Node,
             "Instagram",

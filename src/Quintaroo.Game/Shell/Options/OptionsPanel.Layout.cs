@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Options;
@@ -43,8 +44,7 @@ public static class OptionsPanelLayout
     {
         var rtl = TranslateManager.IsPersian();
         var s = rtl ? -1f : 1f;
-        var panel = Kit.Panel(canvas, PanelName, new Vector2(Width, 560), new Vector2(0, -50));
-        panel.RaycastTarget = true;
+        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(Width, 560), null);
         var screen = new OptionsPanel
         {
             SelectedSectionSprite = new PanelLook(

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Options;
@@ -12,18 +13,7 @@ public static class PingTestPanelLayout
 
     public static PingTestPanel Build(Node canvas)
     {
-        var panel = Kit.Panel(canvas, PanelName, new Vector2(560, 360), new Vector2(0, -50));
-        panel.RaycastTarget = true;
-        var title = Kit.Text(
-            panel.Node,
-            "Title",
-            "",
-            KitStyles.Heading,
-            new Vector2(500, 48),
-            new Vector2(0, 130),
-            TextAlign.Center
-        );
-        title.Node.AddComponent(new TranslatedLabel { StringCode = "ping_title" });
+        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(560, 360), "ping_title");
         var value = Kit.Text(
             panel.Node,
             "Ping",
