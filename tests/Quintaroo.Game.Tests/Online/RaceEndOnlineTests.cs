@@ -161,6 +161,16 @@ public sealed class RaceEndOnlineTests
         RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
         var first = host.Run(s => s.LastPrizes!.Total);
         host.Device.Tap(hostPanel.RematchBtnObj!);
+        // The host's ask reaches the guest's results before the guest has answered; the host only waits.
+        RoundsUntil(
+            host,
+            guest,
+            () => guest.Device.Run(() => guestPanel.AgainTextObj!.ActiveSelf),
+            EndPanelRules.MaxRematchTimeout / 2,
+            "the host's ask on the guest's results"
+        );
+        Assert.False(host.Device.Run(() => hostPanel.AgainTextObj!.ActiveSelf));
+        Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
         guest.Device.Tap(guestPanel.RematchBtnObj!);
         RoundsUntil(
             host,
