@@ -2,6 +2,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Player;
@@ -20,6 +21,9 @@ public sealed class RaceEndOnlineTests
 
     private static int Elo(Player p) =>
         p.Device.Run(() => p.Device.App.Prefs.GetInt(GameSceneManager.EloScoreKey, 1000));
+
+    private static string Session(Player p) =>
+        p.Device.App.Prefs.GetString(MonthlyLeagueHelper.SessionKey, MonthlyLeagueHelper.NoSession);
 
     private static bool Logged(Player p, string start) =>
         p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
@@ -86,6 +90,13 @@ public sealed class RaceEndOnlineTests
         );
         Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
         Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        // Both replies announce the server's season; the first one a device hears is no new season.
+        foreach (var p in new[] { host, guest })
+        {
+            Assert.Matches(@"^\d{4}-\d{2}$", Session(p));
+            Assert.Equal(0, p.Device.App.Prefs.GetInt(MonthlyLeagueHelper.NewSessionKey, 0));
+        }
+        Assert.Equal(Session(host), Session(guest));
         // Equal ratings: +16 and -16 at once.
         Assert.Equal((1016, 984), (Elo(host), Elo(guest)));
         RoundsUntil(
