@@ -2,6 +2,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Player;
@@ -20,6 +21,9 @@ public sealed class RaceEndOnlineTests
 
     private static int Elo(Player p) =>
         p.Device.Run(() => p.Device.App.Prefs.GetInt(GameSceneManager.EloScoreKey, 1000));
+
+    private static string Session(Player p) =>
+        p.Device.App.Prefs.GetString(MonthlyLeagueHelper.SessionKey, MonthlyLeagueHelper.NoSession);
 
     private static bool Logged(Player p, string start) =>
         p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
@@ -86,6 +90,13 @@ public sealed class RaceEndOnlineTests
         );
         Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
         Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        // Both replies announce the server's season; the first one a device hears is no new season.
+        foreach (var p in new[] { host, guest })
+        {
+            Assert.Matches(@"^\d{4}-\d{2}$", Session(p));
+            Assert.Equal(0, p.Device.App.Prefs.GetInt(MonthlyLeagueHelper.NewSessionKey, 0));
+        }
+        Assert.Equal(Session(host), Session(guest));
         // Equal ratings: +16 and -16 at once.
         Assert.Equal((1016, 984), (Elo(host), Elo(guest)));
         RoundsUntil(
@@ -161,6 +172,16 @@ public sealed class RaceEndOnlineTests
         RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
         var first = host.Run(s => s.LastPrizes!.Total);
         host.Device.Tap(hostPanel.RematchBtnObj!);
+        // The host's ask reaches the guest's results before the guest has answered; the host only waits.
+        RoundsUntil(
+            host,
+            guest,
+            () => guest.Device.Run(() => guestPanel.AgainTextObj!.ActiveSelf),
+            EndPanelRules.MaxRematchTimeout / 2,
+            "the host's ask on the guest's results"
+        );
+        Assert.False(host.Device.Run(() => hostPanel.AgainTextObj!.ActiveSelf));
+        Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
         guest.Device.Tap(guestPanel.RematchBtnObj!);
         RoundsUntil(
             host,

@@ -3,6 +3,7 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
@@ -132,7 +133,7 @@ public sealed partial class GameSceneManager
         );
     }
 
-    /// <summary>Reports the outcome of an online race; the reply updates the booster and the Platin balance.</summary>
+    /// <summary>Reports the outcome of an online race; the reply updates the season, the booster and the Platin balance.</summary>
     public void ReportResult(MatchOutcome outcome)
     {
         var connection = NakamaConnection.Instance;
@@ -181,6 +182,7 @@ public sealed partial class GameSceneManager
                 + " points"
                 + (reply.Duplicate ? " (already counted)" : "")
         );
+        MonthlyLeagueHelper.CheckLeagueStatus(reply.Month);
         SquidGameStore.SetBooster(reply.Booster);
         if (reply.Platin >= 0)
         {
