@@ -65,6 +65,11 @@ public static partial class GameScene
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
         var hud = RaceHudLayout.Build();
+        if (hud.HeadLightBtnObj is { } headLightButton)
+        {
+            manager.HeadLightToggleBtnObjsArr = [headLightButton];
+            manager.UpdateTimeOfDay(setup.TimeOfDayId);
+        }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
         manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
         SearchPanelLayout.Build(null);

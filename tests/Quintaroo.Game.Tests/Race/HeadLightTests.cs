@@ -2,6 +2,7 @@ using Quintaroo.Art.Race;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Testing;
@@ -27,6 +28,9 @@ public sealed class HeadLightTests
             Assert.Equal(i == 0 ? !first : first, car.HeadLightOn);
         }
     }
+
+    private static TouchBtn HeadLightButton(Device d) =>
+        d.Run(() => d.App.Scenes.FindFirst<RaceHud>()!.HeadLightBtnObj!.GetComponent<TouchBtn>()!);
 
     private static bool Lit(Device d, RacerController car) =>
         d.Run(() =>
@@ -54,11 +58,16 @@ public sealed class HeadLightTests
             d.Frames(2);
             Assert.Equal(night, Lit(d, car));
             Assert.Equal(night, car.HeadLightOn);
+            Assert.Equal(night, d.Run(() => HeadLightButton(d).Node.ActiveInHierarchy));
             Assert.All(
                 d.Run(() => TrafficCarsManager.Instance!.Pool.ToList()),
                 t => Assert.Equal(night, t.NightObjsParent!.ActiveSelf)
             );
         }
+        // At night the button switches the light.
+        d.Tap(HeadLightButton(d));
+        d.Frames(2);
+        Assert.False(car.HeadLightOn);
         // The opponent's car, made after the match picked the night, carries the night's lamps from the start.
         var opponent = d.Run(() =>
             d

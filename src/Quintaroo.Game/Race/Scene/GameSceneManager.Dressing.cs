@@ -1,5 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Special;
@@ -44,6 +45,9 @@ public sealed partial class GameSceneManager
 
     public bool IsNightSelected() => curTimeOfDayId == 1;
 
+    /// <summary>The head-light buttons: shown exactly at night.</summary>
+    public IReadOnlyList<Node> HeadLightToggleBtnObjsArr { get; set; } = [];
+
     public int GetCurTimeOfDay() => curTimeOfDayId;
 
     // One beep at most a frame as the clock passes 10, 9, … 2 seconds, and the long one at 1.
@@ -73,6 +77,10 @@ public sealed partial class GameSceneManager
     /// </summary>
     public void UpdateTimeOfDay(int id)
     {
+        foreach (var button in HeadLightToggleBtnObjsArr)
+        {
+            button.SetActive(id == 1);
+        }
         if (id == curTimeOfDayId)
         {
             return;
