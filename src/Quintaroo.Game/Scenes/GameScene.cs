@@ -47,6 +47,7 @@ public static partial class GameScene
             new GameSceneManager
             {
                 Setup = setup,
+                curTimeOfDayId = setup.TimeOfDayId,
                 Keys = ReadKeys(app),
                 BackSceneName = MainScene.SceneName,
             }
@@ -75,7 +76,8 @@ public static partial class GameScene
                 Setup = setup,
                 CarFactory = (template, isLocal) =>
                 {
-                    var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
+                    var car = RaceCar.Build(template, isLocal, manager.IsNightSelected());
+                    // (the time of day the match picked, for a car made after it)
                     if (isLocal)
                     {
                         camera.Car = car.GetComponent<Race.Driving.RacerController>();

@@ -67,7 +67,25 @@ public sealed partial class GameSceneManager
     }
 
     /// <summary>The time of day the race is lit for; 1 is night.</summary>
-    public void UpdateTimeOfDay(int id) => curTimeOfDayId = id;
+    /// <summary>
+    /// The race's time of day; a change after the cars and traffic were made (a match picks it) relights their
+    /// lamps.
+    /// </summary>
+    public void UpdateTimeOfDay(int id)
+    {
+        if (id == curTimeOfDayId)
+        {
+            return;
+        }
+        curTimeOfDayId = id;
+        var night = IsNightSelected();
+        LocalRacer?.GetController()?.ApplyTimeOfDay(night);
+        RemoteRacer?.GetController()?.ApplyTimeOfDay(night);
+        foreach (var car in Traffic.TrafficCarsManager.Instance?.Pool ?? [])
+        {
+            car.SetNight(night);
+        }
+    }
 
     public void ShowOpponentName(string name, string userId, string? username)
     {
