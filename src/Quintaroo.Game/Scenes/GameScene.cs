@@ -50,6 +50,8 @@ public static partial class GameScene
                 curTimeOfDayId = setup.TimeOfDayId,
                 Keys = ReadKeys(app),
                 BackSceneName = MainScene.SceneName,
+                WinAudio = Assets.Clips.Get(Art.Audio.RaceSounds.Win),
+                LoseAudio = Assets.Clips.Get(Art.Audio.RaceSounds.Lose),
             }
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
@@ -72,7 +74,7 @@ public static partial class GameScene
         }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
         manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
-        SearchPanelLayout.Build(null);
+        SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 
         new Node("MyNetworkManager").AddComponent(

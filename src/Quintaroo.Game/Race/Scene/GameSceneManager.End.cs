@@ -1,6 +1,7 @@
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
@@ -37,6 +38,14 @@ public sealed partial class GameSceneManager
     /// <summary>The seconds raced, taken at the race's end.</summary>
     public float myGameTime { get; private set; }
 
+    /// <summary>The sounds of a won and of a lost race.</summary>
+    public AudioClip? WinAudio { get; set; }
+
+    public AudioClip? LoseAudio { get; set; }
+
+    /// <summary>Plays the race's end sound; made with the first one.</summary>
+    public AudioSource? EndAudio { get; private set; }
+
     /// <summary>Raised once a race's end has worked out its prizes, before the fade.</summary>
     public event Action<GameFinishType, RacePrizes>? RaceEnded;
 
@@ -61,6 +70,7 @@ public sealed partial class GameSceneManager
         FriendlyWinCount += prizes.FriendlyWin;
         FriendlyLoseCount += prizes.FriendlyLoss;
         LastPrizes = prizes;
+        PlayEndSound(prizes.Sound);
         if (prizes.ShowsPrizes)
         {
             SinkSourceHelper.Source(
@@ -110,6 +120,22 @@ public sealed partial class GameSceneManager
         {
             ReportResult(outcome);
         }
+    }
+
+    private void PlayEndSound(int sound)
+    {
+        var clip =
+            sound > 0 ? WinAudio
+            : sound < 0 ? LoseAudio
+            : null;
+        if (clip is null)
+        {
+            return;
+        }
+        EndAudio ??= Node.AddComponent(new AudioSource());
+        EndAudio.Stop();
+        EndAudio.Clip = clip;
+        EndAudio.Play();
     }
 
     // The opponent's rating from its initial state, or the player's own when it sent none.
