@@ -45,6 +45,21 @@ public sealed class AssetCatalogue<TName, TAsset>(AssetRecipes<TName, TAsset> re
         return true;
     }
 
+    /// <summary>Whether the asset of that name has been made and is still kept.</summary>
+    public bool IsMade(TName name) => name.Path is not null && made.ContainsKey(name.Path);
+
+    /// <summary>
+    /// Lets go of an asset that is no longer needed; whoever still holds it keeps it, and a later request makes
+    /// it again.
+    /// </summary>
+    public void Release(TName name)
+    {
+        if (name.Path is not null)
+        {
+            made.Remove(name.Path);
+        }
+    }
+
     /// <summary>The assets for a list of names, in its order, as a Part's list of pictures or sounds is.</summary>
     public TAsset[] GetAll(IReadOnlyList<TName> names)
     {

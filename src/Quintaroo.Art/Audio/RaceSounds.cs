@@ -26,6 +26,15 @@ public static class RaceSounds
     public static readonly ClipName Siren = new(Folder + "siren");
     public static readonly ClipName SpecialMove = new(Folder + "special-move");
 
+    /// <summary>The search screen's waiting loop: a soft two-note ping over a low hum.</summary>
+    public static readonly ClipName MatchMaking = new(Folder + "matchmaking");
+
+    /// <summary>A won race: a rising bright arpeggio.</summary>
+    public static readonly ClipName Win = new(Folder + "win");
+
+    /// <summary>A lost race: two falling, darker notes.</summary>
+    public static readonly ClipName Lose = new(Folder + "lose");
+
     public static IReadOnlyList<ClipName> Crash { get; } = Numbered("crash/", Crashes);
 
     public static IReadOnlyList<ClipName> SparkChatter { get; } = Numbered("spark/", SparkChatters);
@@ -45,6 +54,17 @@ public static class RaceSounds
             Recipe(NitroStart, NitroWhoosh),
             Recipe(Siren, SirenWail),
             Recipe(SpecialMove, Whoosh),
+            Recipe(MatchMaking, Waiting),
+            Recipe(
+                Win,
+                () =>
+                    Notes(
+                        [(0f, 523.25f), (0.12f, 659.25f), (0.24f, 783.99f), (0.36f, 1046.5f)],
+                        1.3f,
+                        4f
+                    )
+            ),
+            Recipe(Lose, () => Notes([(0f, 392f), (0.28f, 311.13f)], 1.2f, 3f)),
             .. Crash.Select((n, i) => Recipe(n, () => CrashHit(i))),
             .. SparkChatter.Select((n, i) => Recipe(n, () => Chatter(i))),
             .. Turbo.Select((n, i) => Recipe(n, () => BlowOff(i))),
@@ -271,5 +291,56 @@ public static class RaceSounds
             s[i] = MathF.Sin(2 * MathF.PI * phase) * Synth.Strike(t, 0.02f, 6f);
         }
         return Synth.Peak(s, 0.5f);
+    }
+
+    // Struck notes with a touch of their octave, each ringing out from its start.
+    private static float[] Notes((float Start, float Hz)[] notes, float seconds, float decay)
+    {
+        var s = new float[Synth.Samples(seconds)];
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Synth.Rate;
+            foreach (var (start, hz) in notes)
+            {
+                var u = t - start;
+                if (u < 0f)
+                {
+                    continue;
+                }
+                var phase = 2 * MathF.PI * hz * u;
+                s[i] +=
+                    Synth.Strike(u, 0.006f, decay)
+                    * (MathF.Sin(phase) + 0.35f * MathF.Sin(2 * phase));
+            }
+        }
+        return Synth.Peak(s, 0.7f);
+    }
+
+    // Two seconds that repeat: a ping and its answer a fifth up over a hum that swells and falls with them.
+    private static float[] Waiting()
+    {
+        const float period = 2f;
+        var s = new float[Synth.Samples(period)];
+        (float Start, float Hz)[] pings = [(0f, 880f), (0.25f, 1318.5f)];
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = (float)i / Synth.Rate;
+            // Whole cycles of the hum and its swell in the period, so the end meets the start.
+            var hum =
+                0.25f
+                * MathF.Sin(2 * MathF.PI * 110f * t)
+                * (0.6f + 0.4f * MathF.Cos(2 * MathF.PI * t / period));
+            var sum = hum;
+            foreach (var (start, hz) in pings)
+            {
+                var u = t - start;
+                if (u >= 0f)
+                {
+                    sum += Synth.Strike(u, 0.005f, 7f) * MathF.Sin(2 * MathF.PI * hz * u);
+                }
+            }
+            s[i] = sum;
+        }
+        return Synth.Peak(Synth.Loop(s, 0.02f), 0.6f);
     }
 }

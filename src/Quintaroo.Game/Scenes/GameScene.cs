@@ -48,8 +48,11 @@ public static partial class GameScene
             new GameSceneManager
             {
                 Setup = setup,
+                curTimeOfDayId = setup.TimeOfDayId,
                 Keys = ReadKeys(app),
                 BackSceneName = MainScene.SceneName,
+                WinAudio = Assets.Clips.Get(Art.Audio.RaceSounds.Win),
+                LoseAudio = Assets.Clips.Get(Art.Audio.RaceSounds.Lose),
             }
         );
         manager.GlobalAudioListenerTr = new Node("GlobalAudioListener");
@@ -65,12 +68,17 @@ public static partial class GameScene
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
         var hud = RaceHudLayout.Build();
+        if (hud.HeadLightBtnObj is { } headLightButton)
+        {
+            manager.HeadLightToggleBtnObjsArr = [headLightButton];
+            manager.UpdateTimeOfDay(setup.TimeOfDayId);
+        }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
         var moveButton = Kit.SecondaryButton(hud.Node, "SpecialMoveBtn", "X", 90f, new(-400, 225));
         moveButton.Anchor = new(0.5f, -0.5f);
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
-        SearchPanelLayout.Build(null);
+        SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 
         new Node("MyNetworkManager").AddComponent(
@@ -79,7 +87,8 @@ public static partial class GameScene
                 Setup = setup,
                 CarFactory = (template, isLocal) =>
                 {
-                    var car = RaceCar.Build(template, isLocal, setup.TimeOfDayId == RaceLook.Night);
+                    var car = RaceCar.Build(template, isLocal, manager.IsNightSelected());
+                    // (the time of day the match picked, for a car made after it)
                     if (isLocal)
                     {
                         camera.Car = car.GetComponent<Race.Driving.RacerController>();

@@ -81,19 +81,7 @@ public static class RaceCar
         var mesh = Assets.Meshes.Get(CarArt.Far(root.Name));
         if (night)
         {
-            new Node(RacerController.NightHeadLightName, body)
-            {
-                LocalPosition = new Vector3(0, 1f, 6f),
-            }.AddComponent(
-                new Light
-                {
-                    Kind = LightKind.Point,
-                    Color = new Vector3(1f, 0.95f, 0.8f),
-                    Intensity = 2.2f,
-                    Range = 28f,
-                    CastShadows = false,
-                }
-            );
+            RacerController.AddNightHeadLight(body);
         }
         // The volume traffic and the other car meet (tag "Racer"); it moves sideways with the body.
         main.Tag = RacerTag;

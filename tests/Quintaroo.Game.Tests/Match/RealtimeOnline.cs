@@ -28,6 +28,9 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     /// <summary>The server's address: a port the system chose at the first start, kept for every restart.</summary>
     public string Url { get; private set; } = "http://127.0.0.1:0";
 
+    /// <summary>Where the server keeps its database.</summary>
+    public string DataDirectory => _data;
+
     public QuintarooServer? Server { get; private set; }
 
     public static async Task<RealtimeOnline> StartAsync()

@@ -1,7 +1,10 @@
+using System.Globalization;
 using Quintaroo.Api.Account;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Player;
@@ -20,6 +23,9 @@ public sealed class RaceEndOnlineTests
 
     private static int Elo(Player p) =>
         p.Device.Run(() => p.Device.App.Prefs.GetInt(GameSceneManager.EloScoreKey, 1000));
+
+    private static string Session(Player p) =>
+        p.Device.App.Prefs.GetString(MonthlyLeagueHelper.SessionKey, MonthlyLeagueHelper.NoSession);
 
     private static bool Logged(Player p, string start) =>
         p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
@@ -86,6 +92,13 @@ public sealed class RaceEndOnlineTests
         );
         Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
         Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        // Both replies announce the server's season; the first one a device hears is no new season.
+        foreach (var p in new[] { host, guest })
+        {
+            Assert.Matches(@"^\d{4}-\d{2}$", Session(p));
+            Assert.Equal(0, p.Device.App.Prefs.GetInt(MonthlyLeagueHelper.NewSessionKey, 0));
+        }
+        Assert.Equal(Session(host), Session(guest));
         // Equal ratings: +16 and -16 at once.
         Assert.Equal((1016, 984), (Elo(host), Elo(guest)));
         RoundsUntil(
@@ -161,6 +174,16 @@ public sealed class RaceEndOnlineTests
         RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
         var first = host.Run(s => s.LastPrizes!.Total);
         host.Device.Tap(hostPanel.RematchBtnObj!);
+        // The host's ask reaches the guest's results before the guest has answered; the host only waits.
+        RoundsUntil(
+            host,
+            guest,
+            () => guest.Device.Run(() => guestPanel.AgainTextObj!.ActiveSelf),
+            EndPanelRules.MaxRematchTimeout / 2,
+            "the host's ask on the guest's results"
+        );
+        Assert.False(host.Device.Run(() => hostPanel.AgainTextObj!.ActiveSelf));
+        Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
         guest.Device.Tap(guestPanel.RematchBtnObj!);
         RoundsUntil(
             host,
@@ -182,5 +205,72 @@ public sealed class RaceEndOnlineTests
         Assert.Equal(coins + first + second, Coins(host));
         // Two wins, each counted once.
         Assert.Equal(2 * EventRules.WinPoints, await MyPoints(host));
+    }
+
+    [Fact]
+    public async Task Without_energy_the_rematch_is_paid_in_platin_once_and_a_refused_spend_shows_why()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        Registered(a.Device);
+        Registered(b.Device);
+        var cost = a.Device.Run(() => ShopManager.EnergyCost);
+        var (host, guest) = HostPullsAhead(a, b);
+        // The host knows a balance that pays the energy, but the server holds none yet.
+        host.Device.Run(() =>
+        {
+            MainManager.Instance!.EnergyCounts = 0;
+            SquidGameStore.SetPlatin(cost);
+        });
+        guest.Device.Run(() => MainManager.Instance!.EnergyCounts = 3);
+        var hostPanel = host.Device.Find<EndPanel>()!;
+        var guestPanel = guest.Device.Find<EndPanel>()!;
+        RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
+        Assert.True(host.Device.Run(() => hostPanel.BuyFuelThenRematchTextObj!.ActiveSelf));
+        RoundsUntil(host, guest, () => Counted(host) == 1, 3, "the host's report");
+
+        host.Device.Tap(hostPanel.RematchBtnObj!);
+        var ask = host.Device.Run(() => RaceTexts.Get(RaceTexts.BuyEnergyAndRematch));
+        Assert.Equal(
+            string.Format(CultureInfo.InvariantCulture, ask, cost),
+            host.Device.Run(() => hostPanel.InfoText!.Text)
+        );
+        host.Device.Tap(hostPanel.PayRematchBtnObj!);
+        var tooLow = host.Device.Run(() => RaceTexts.Get(RaceTexts.PlatinTooLow));
+        RoundsUntil(
+            host,
+            guest,
+            () => host.Device.Run(() => hostPanel.InfoText!.Text) == tooLow,
+            2,
+            "the refusal"
+        );
+        Assert.Equal(0, host.Device.Run(() => MainManager.Instance!.EnergyCounts));
+        Assert.False(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
+
+        var playerId = host.Device.Run(() =>
+            AccountManager.TryGetCredentials(out var id, out var _) ? id : ""
+        );
+        SeededPlatin.Grant(online.DataDirectory, playerId, cost + 5);
+        host.Device.Tap(hostPanel.RematchBtnObj!);
+        host.Device.Tap(hostPanel.PayRematchBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf),
+            2,
+            "the paid ask"
+        );
+        Assert.Equal(
+            (MainManager.MaxNumberOfEnergy, 5),
+            host.Device.Run(() => (MainManager.Instance!.EnergyCounts, SquidGameStore.Platin))
+        );
+        guest.Device.Tap(guestPanel.RematchBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => Started(host) && Started(guest),
+            EndPanelRules.MaxRematchTimeout,
+            "the rematch to start on both"
+        );
     }
 }

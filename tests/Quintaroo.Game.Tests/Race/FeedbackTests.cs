@@ -1,7 +1,14 @@
+using Quintaroo.Art;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
@@ -83,6 +90,79 @@ public sealed class FeedbackTests
         );
         Assert.StartsWith("Cars/Horn/", horn.Path);
         Assert.NotNull(Feedback(d).EngineSpeedUp!.Clip);
+    }
+
+    [Fact]
+    public void The_opponent_s_car_sounds_the_items_its_record_names_and_brakes_by_the_acceleration_it_sends()
+    {
+        using var d = FreeRun();
+        var opponent = d.Run(() =>
+            d
+                .App.Scenes.FindFirst<MyNetworkManager>()!
+                .AddOpponentCar(5)!
+                .GetComponent<RacerController>()!
+        );
+        d.Frames(2);
+        var f = d.Run(() => opponent.GetComponent<RacerFeedback>()!);
+        var (engines, horns) = d.Run(() =>
+        {
+            var root = opponent.GetComponent<Racer>()!.MyFolderNodeData!;
+            return (
+                AppearanceDefaults.Folder(root, RacerPropertyType.EngineAudio)!.Datas,
+                AppearanceDefaults.Folder(root, RacerPropertyType.HornAudio)!.Datas
+            );
+        });
+        // Items other than the ones this device picked for the same car.
+        var engine = engines
+            .Select((e, i) => (e, i))
+            .First(x => ((EngineAudioNodeData)x.e).ClipFolder != f.EngineFolder)
+            .i;
+        var horn = horns
+            .Select((h, i) => (h, i))
+            .First(x => ((AudioNodeData)x.h).ClipName != f.HornClip)
+            .i;
+        InitialPlayerData Record(int engineIndex) =>
+            new()
+            {
+                RacerId = 5,
+                Appearance =
+                [
+                    new(RacerPropertyType.EngineAudio, 0, 0, (byte)engineIndex),
+                    new(RacerPropertyType.HornAudio, 0, 0, (byte)horn),
+                ],
+            };
+        d.Run(() => opponent.ApplyOpponentInitialState(Record(engine), "opponent"));
+        d.Frames(2);
+        var folder = ((EngineAudioNodeData)engines[engine]).ClipFolder;
+        Assert.Equal(folder, f.EngineFolder);
+        Assert.Equal(((AudioNodeData)horns[horn]).ClipName, f.HornClip);
+        d.Run(() =>
+        {
+            Assert.Same(Assets.Clips.Get(folder.Child("SpeedUp")), f.EngineSpeedUp!.Clip);
+            Assert.Same(Assets.Clips.Get(f.HornClip), f.HornAudio!.Clip);
+            Assert.True(f.EngineIdle!.IsPlaying && f.EngineSpeedUp.IsPlaying);
+        });
+        // An index outside the car's table is left out: the engine stays the record's last good one.
+        d.Run(() => opponent.ApplyOpponentInitialState(Record(engines.Count), "opponent"));
+        d.Frames(2);
+        Assert.Equal(folder, f.EngineFolder);
+
+        var brakeAcc = d.Run(() => opponent.Parameters.brakeAcc);
+        foreach (
+            var (acc, braking) in new[]
+            {
+                (brakeAcc, true),
+                (0f, false),
+                (brakeAcc - 5f, true),
+                (brakeAcc + 0.1f, false),
+            }
+        )
+        {
+            d.Run(() => opponent.SetRemoteMotion(0f, 30f, acc));
+            d.Frames(2);
+            Assert.Equal(braking ? 0.1f : 0.025f, f.TailLightValue);
+            Assert.Equal(braking, d.Run(() => f.BrakeAudio!.IsPlaying));
+        }
     }
 
     [Fact]

@@ -1,5 +1,11 @@
+using Quintaroo.Art.Race;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Traffic;
+using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 
@@ -21,5 +27,55 @@ public sealed class HeadLightTests
             d.Frames(4);
             Assert.Equal(i == 0 ? !first : first, car.HeadLightOn);
         }
+    }
+
+    private static TouchBtn HeadLightButton(Device d) =>
+        d.Run(() => d.App.Scenes.FindFirst<RaceHud>()!.HeadLightBtnObj!.GetComponent<TouchBtn>()!);
+
+    private static bool Lit(Device d, RacerController car) =>
+        d.Run(() =>
+            car.bpTr!.FindChild(RacerController.NightHeadLightName) is { ActiveSelf: true }
+            && car.GetComponent<RacerAppearance>()!.HeadLightReflectRenderer!.Node.ActiveSelf
+        );
+
+    [Fact]
+    public void A_time_of_day_picked_after_the_cars_were_made_lights_their_lamps_and_the_traffic_s()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: FastCar, TimeOfDayId: 0), traffic: true);
+        var car = Car(d);
+        var scene = d.Run(() => GameSceneManager.reference!);
+        Assert.False(Lit(d, car));
+        foreach (
+            var (time, night) in new[]
+            {
+                (RaceLook.Night, true),
+                (0, false),
+                (RaceLook.Night, true),
+            }
+        )
+        {
+            d.Run(() => scene.UpdateTimeOfDay(time));
+            d.Frames(2);
+            Assert.Equal(night, Lit(d, car));
+            Assert.Equal(night, car.HeadLightOn);
+            Assert.Equal(night, d.Run(() => HeadLightButton(d).Node.ActiveInHierarchy));
+            Assert.All(
+                d.Run(() => TrafficCarsManager.Instance!.Pool.ToList()),
+                t => Assert.Equal(night, t.NightObjsParent!.ActiveSelf)
+            );
+        }
+        // At night the button switches the light.
+        d.Tap(HeadLightButton(d));
+        d.Frames(2);
+        Assert.False(car.HeadLightOn);
+        // The opponent's car, made after the match picked the night, carries the night's lamps from the start.
+        var opponent = d.Run(() =>
+            d
+                .App.Scenes.FindFirst<MyNetworkManager>()!
+                .AddOpponentCar(5)!
+                .GetComponent<RacerController>()!
+        );
+        d.Frames(2);
+        Assert.True(Lit(d, opponent));
     }
 }

@@ -60,6 +60,19 @@ public sealed class GarageSpendingTests
         }
     }
 
+    [Fact]
+    public void Money_is_never_shown_as_a_currency()
+    {
+        using var d = ShellDevice.Started();
+        d.ExpectError("Don't use RM here!");
+        var logged = new List<Quintaroo.Engine.Logging.LogEntry>();
+        d.App.Log.MessageLogged += logged.Add;
+        var before = CoinText(d);
+        d.Run(() => Menu(d).UpdateCurrencyGUI(VirtualCurrencyType.RM));
+        Assert.Equal(before, CoinText(d));
+        Assert.Contains(logged, e => e.Message == "Don't use RM here!");
+    }
+
     [Theory]
     [InlineData(VirtualCurrencyType.HC, "cannot charge HC")]
     [InlineData(VirtualCurrencyType.RM, "don't do it here")]

@@ -53,6 +53,28 @@ public static class CarResources
         return made;
     }
 
+    /// <summary>
+    /// Lets go of the bodies of every model but one (none: of all): their templates and their meshes, which a
+    /// car still in a scene keeps for as long as it lives. The garage calls it when it shows another car.
+    /// </summary>
+    public static void ReleaseBodiesExcept(string? carName)
+    {
+        var bodies = Current.Bodies;
+        foreach (var (path, body) in bodies.ToArray())
+        {
+            if (string.Equals(body.CarName, carName, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            bodies.Remove(path);
+            foreach (var part in Enum.GetValues<BodyPart>())
+            {
+                Assets.Meshes.Release(CarArt.Body(body.CarName, part));
+            }
+            Assets.Meshes.Release(CarArt.Far(body.CarName));
+        }
+    }
+
     /// <summary>A part template by its path, or none when the art has no such part.</summary>
     public static TransformNodeTemplateData? Part(string templatePath)
     {

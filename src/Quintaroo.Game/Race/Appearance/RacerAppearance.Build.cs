@@ -96,6 +96,15 @@ public sealed partial class RacerAppearance
         }
     }
 
+    /// <summary>The paint and glass reflect the cube map of where the car is now (a race may change its time of day).</summary>
+    public void RefreshCubeMaps()
+    {
+        foreach (var m in SevenMaterials())
+        {
+            updateCubeTexture(m, 0);
+        }
+    }
+
     private IEnumerable<Material> SevenMaterials() =>
         new[]
         {

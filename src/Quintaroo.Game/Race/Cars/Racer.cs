@@ -114,6 +114,9 @@ public sealed partial class Racer : Component, IWalletCar, IAppearanceDefaults
     /// <summary>The sibling driving component; looked up once.</summary>
     public RacerController? GetController() => _controller ??= GetComponent<RacerController>();
 
+    /// <summary>The car's look, when it has one.</summary>
+    public RacerAppearance? GetAppearance() => GetComponent<RacerAppearance>();
+
     /// <summary>Readies a garage or menu copy: it shows, it does not drive.</summary>
     public void PrepareForPreview()
     {

@@ -46,9 +46,13 @@ public sealed partial class RacerController
     /// <summary>The champion title over the car; empty for a player who is none.</summary>
     public string ChampionLabel { get; private set; } = "";
 
-    public int EngineAudioIndex { get; private set; }
+    /// <summary>On the opponent's car: the engine-sound and horn items its record names; none until it does.</summary>
+    public int? EngineAudioIndex { get; private set; }
 
-    public int HornAudioIndex { get; private set; }
+    public int? HornAudioIndex { get; private set; }
+
+    /// <summary>On the opponent's car: the forward acceleration it last sent.</summary>
+    public float NonLocalForwardAcc => nonLocalForwardAcc;
 
     /// <summary>The race's match channel is ready: an open socket and a joined match.</summary>
     public static bool IsNakamaMatchReady() =>
@@ -355,6 +359,7 @@ public sealed partial class RacerController
         var root = racer?.MyFolderNodeData;
         var shown = GetComponent<RacerAppearance>();
         var palette = MainManager.ItemColorsArr.Length;
+        var sounds = (EngineAudioIndex, HornAudioIndex);
         foreach (var entry in data.Appearance)
         {
             var type = entry.PropertyType;
@@ -395,6 +400,10 @@ public sealed partial class RacerController
                 continue;
             }
             shown.ShowPropertyAndColor(type, entry.ElementIndex, entry.ColorIndex, false);
+        }
+        if (sounds != (EngineAudioIndex, HornAudioIndex))
+        {
+            feedback?.OnItemsChanged();
         }
     }
 }

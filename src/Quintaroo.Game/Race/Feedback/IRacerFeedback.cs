@@ -28,6 +28,9 @@ public interface IRacerFeedback
 
     void OnRaceStart();
 
+    /// <summary>The car's engine-sound or horn item changed (the opponent's record names its own).</summary>
+    void OnItemsChanged();
+
     /// <summary>The step is over: <paramref name="vs"/> and <paramref name="xs"/> are the forward speed and lateral offset it began with.</summary>
     void AfterStep(RacerController car, float vs, float xs, float dt);
 }

@@ -57,17 +57,7 @@ public sealed partial class RacerFeedback
                 0f,
                 (MathF.Abs(u) - 1f) / MathF.Max(p.maxHorizontalSpeed, 1e-3f) * AUDIO_RATIO
             );
-            if (brakeAudio is not null)
-            {
-                if (braking && !brakeAudio.IsPlaying)
-                {
-                    brakeAudio.Play();
-                }
-                else if (!braking && brakeAudio.IsPlaying)
-                {
-                    brakeAudio.Stop();
-                }
-            }
+            Brake(braking);
             if (turboIdleAudio is not null && turboSpeedUpAudio is not null)
             {
                 turboIdleAudio.Pitch = turboSpeedUpAudio.Pitch = v / 150f + 1f;
@@ -79,6 +69,10 @@ public sealed partial class RacerFeedback
         }
         else
         {
+            // The opponent brakes by the acceleration it last sent.
+            var opponentBraking = !(car.NonLocalForwardAcc > p.brakeAcc);
+            SetTailLights(opponentBraking ? 0.1f : 0.025f);
+            Brake(opponentBraking);
             if (x > dustArea)
             {
                 Blow(RightDust, v);
@@ -95,6 +89,22 @@ public sealed partial class RacerFeedback
         }
         MoveBody(car, vs, xs, v, u, x, dt);
         EngineSound(car, vs, v, dt);
+    }
+
+    private void Brake(bool braking)
+    {
+        if (brakeAudio is null)
+        {
+            return;
+        }
+        if (braking && !brakeAudio.IsPlaying)
+        {
+            brakeAudio.Play();
+        }
+        else if (!braking && brakeAudio.IsPlaying)
+        {
+            brakeAudio.Stop();
+        }
     }
 
     private static void Blow(ParticleEmitter? dust, float v)

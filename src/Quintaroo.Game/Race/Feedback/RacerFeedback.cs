@@ -47,6 +47,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     private double nextSparkChatterPlayTime;
     private int nosStart;
     private float bodyRotationRatio;
+    private bool started;
 
     private AudioSource? brakeAudio,
         asphaltSkidAudio,
@@ -71,6 +72,10 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
 
     public AudioSource? EngineIdle => engineIdleAudio;
 
+    public AudioSource? BrakeAudio => brakeAudio;
+
+    public AudioSource? HornAudio => hornAudio;
+
     public int SparkChatterCount => sparkChatterAudioCount;
 
     protected override void Start()
@@ -90,18 +95,11 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
         sandRollingAudio = InitAudio(Clip(RaceSounds.SandRolling), true, 0f, true);
         nosAudio = InitAudio(Clip(RaceSounds.Nitro), true, 0.4f, false);
         nosStartAudio = InitAudio(Clip(RaceSounds.NitroStart), false, 0.4f, false);
-        engineIdleAudio = InitAudio(Item("Idle"), true, 0f, true);
-        engineSpeedUpAudio = InitAudio(Item("SpeedUp"), true, 0f, true);
-        shiftClips = Clips(
-            Enumerable.Range(0, EngineSounds.ShiftClips).Select(i => Item("Shift" + i))
-        );
-        if (Item("TurboIdle") is { } turboIdle && Item("TurboSpeedUp") is { } turboUp)
-        {
-            turboIdleAudio = InitAudio(turboIdle, true, 0.04f, true);
-            turboSpeedUpAudio = InitAudio(turboUp, true, 0.04f, true);
-            turboClips = Clips(RaceSounds.Turbo.Select(Clip));
-        }
-        hornAudio = InitAudio(Clip(HornClip), false, 0.4f, false);
+        engineIdleAudio = InitAudio(null, true, 0f, false);
+        engineSpeedUpAudio = InitAudio(null, true, 0f, false);
+        hornAudio = InitAudio(null, false, 0.4f, false);
+        LoadItems();
+        started = true;
         oneShots = InitAudio(null, false, 0.4f, false);
         crashClips = Clips(RaceSounds.Crash.Select(Clip));
         sparkClips = Clips(RaceSounds.SparkChatter.Select(Clip));
@@ -109,38 +107,118 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
         _ = local;
     }
 
-    // The engine-sound and horn items the player has chosen for this car, where the car's catalogue has them.
+    // The engine-sound and horn items: on the opponent's car those its record names, else the player's stored
+    // choice for this car, where the car's catalogue has them.
     private void PickItems()
     {
-        if (GetComponent<Cars.Racer>() is not { MyFolderNodeData: { } root } racer)
+        var racer = GetComponent<Cars.Racer>();
+        var root = racer?.MyFolderNodeData;
+        var fromRecord = car is { isLocal: false };
+        if (Index(Shell.Wallet.RacerPropertyType.EngineAudio, car?.EngineAudioIndex) is { } engine)
+        {
+            if (root is null)
+            {
+                EngineFolder = Heard(new ClipName("Cars/Engine/" + engine).Child("Idle"))
+                    ? new ClipName("Cars/Engine/" + engine)
+                    : EngineFolder;
+            }
+            else if (
+                Item(root, Shell.Wallet.RacerPropertyType.EngineAudio, engine)
+                is Garage.Customisation.EngineAudioNodeData { ClipFolder.Path.Length: > 0 } item
+            )
+            {
+                EngineFolder = item.ClipFolder;
+            }
+        }
+        if (Index(Shell.Wallet.RacerPropertyType.HornAudio, car?.HornAudioIndex) is { } horn)
+        {
+            if (root is null)
+            {
+                HornClip = Heard(new ClipName("Cars/Horn/" + horn))
+                    ? new ClipName("Cars/Horn/" + horn)
+                    : HornClip;
+            }
+            else if (
+                Item(root, Shell.Wallet.RacerPropertyType.HornAudio, horn)
+                is Garage.Customisation.AudioNodeData { ClipName.Path.Length: > 0 } item
+            )
+            {
+                HornClip = item.ClipName;
+            }
+        }
+
+        int? Index(Shell.Wallet.RacerPropertyType type, int? recorded) =>
+            fromRecord && recorded is { } i ? i
+            : racer is not null && root is not null
+                ? Shell.Wallet.ShopManager.GetSelecetedProperty(racer.RacerId, type)
+            : null;
+    }
+
+    private static bool Heard(ClipName name) => Clip(name) is not null;
+
+    /// <summary>
+    /// The opponent's record named its engine and horn after the car was made: the item clips are swapped
+    /// for them, and the engine's loops go on from where they were.
+    /// </summary>
+    public void OnItemsChanged()
+    {
+        if (!started)
         {
             return;
         }
-        if (
-            Item(root, racer.RacerId, Shell.Wallet.RacerPropertyType.EngineAudio)
-            is Garage.Customisation.EngineAudioNodeData { ClipFolder.Path.Length: > 0 } engine
-        )
+        PickItems();
+        LoadItems();
+    }
+
+    // The clips that come from the engine and horn items, on the car's sources.
+    private void LoadItems()
+    {
+        Swap(engineIdleAudio, Item("Idle"));
+        Swap(engineSpeedUpAudio, Item("SpeedUp"));
+        Swap(hornAudio, Clip(HornClip));
+        shiftClips = Clips(
+            Enumerable.Range(0, EngineSounds.ShiftClips).Select(i => Item("Shift" + i))
+        );
+        if (Item("TurboIdle") is { } turboIdle && Item("TurboSpeedUp") is { } turboUp)
         {
-            EngineFolder = engine.ClipFolder;
+            turboIdleAudio ??= InitAudio(null, true, 0.04f, false);
+            turboSpeedUpAudio ??= InitAudio(null, true, 0.04f, false);
+            Swap(turboIdleAudio, turboIdle);
+            Swap(turboSpeedUpAudio, turboUp);
+            turboClips = Clips(RaceSounds.Turbo.Select(Clip));
         }
-        if (
-            Item(root, racer.RacerId, Shell.Wallet.RacerPropertyType.HornAudio)
-            is Garage.Customisation.AudioNodeData { ClipName.Path.Length: > 0 } horn
-        )
+        else
         {
-            HornClip = horn.ClipName;
+            // An item without both turbo clips has no turbo: its sources fall silent.
+            Swap(turboIdleAudio, null);
+            Swap(turboSpeedUpAudio, null);
+            turboIdleAudio = turboSpeedUpAudio = null;
+            turboClips = [];
+        }
+    }
+
+    // A looping source keeps playing with its new clip; a one-shot source (the horn) waits for its next play.
+    private static void Swap(AudioSource? source, AudioClip? clip)
+    {
+        if (source is null || ReferenceEquals(source.Clip, clip))
+        {
+            return;
+        }
+        source.Stop();
+        source.Clip = clip;
+        if (source.Loop)
+        {
+            source.Play();
         }
     }
 
     private static object? Item(
         Garage.Customisation.FolderNodeData root,
-        int racerId,
-        Shell.Wallet.RacerPropertyType type
+        Shell.Wallet.RacerPropertyType type,
+        int index
     ) =>
         Appearance.AppearanceDefaults.Folder(root, type) is { } folder
-            ? folder.Datas.ElementAtOrDefault(
-                Shell.Wallet.ShopManager.GetSelecetedProperty(racerId, type)
-            )
+            ? folder.Datas.ElementAtOrDefault(index)
             : null;
 
     private static AudioClip? Clip(ClipName name) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Special;
@@ -44,6 +45,9 @@ public sealed partial class GameSceneManager
 
     public bool IsNightSelected() => curTimeOfDayId == 1;
 
+    /// <summary>The head-light buttons: shown exactly at night.</summary>
+    public IReadOnlyList<Node> HeadLightToggleBtnObjsArr { get; set; } = [];
+
     public int GetCurTimeOfDay() => curTimeOfDayId;
 
     // One beep at most a frame as the clock passes 10, 9, … 2 seconds, and the long one at 1.
@@ -67,7 +71,29 @@ public sealed partial class GameSceneManager
     }
 
     /// <summary>The time of day the race is lit for; 1 is night.</summary>
-    public void UpdateTimeOfDay(int id) => curTimeOfDayId = id;
+    /// <summary>
+    /// The race's time of day; a change after the cars and traffic were made (a match picks it) relights their
+    /// lamps.
+    /// </summary>
+    public void UpdateTimeOfDay(int id)
+    {
+        foreach (var button in HeadLightToggleBtnObjsArr)
+        {
+            button.SetActive(id == 1);
+        }
+        if (id == curTimeOfDayId)
+        {
+            return;
+        }
+        curTimeOfDayId = id;
+        var night = IsNightSelected();
+        LocalRacer?.GetController()?.ApplyTimeOfDay(night);
+        RemoteRacer?.GetController()?.ApplyTimeOfDay(night);
+        foreach (var car in Traffic.TrafficCarsManager.Instance?.Pool ?? [])
+        {
+            car.SetNight(night);
+        }
+    }
 
     public void ShowOpponentName(string name, string userId, string? username)
     {

@@ -1,8 +1,10 @@
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
@@ -36,6 +38,14 @@ public sealed partial class GameSceneManager
     /// <summary>The seconds raced, taken at the race's end.</summary>
     public float myGameTime { get; private set; }
 
+    /// <summary>The sounds of a won and of a lost race.</summary>
+    public AudioClip? WinAudio { get; set; }
+
+    public AudioClip? LoseAudio { get; set; }
+
+    /// <summary>Plays the race's end sound; made with the first one.</summary>
+    public AudioSource? EndAudio { get; private set; }
+
     /// <summary>Raised once a race's end has worked out its prizes, before the fade.</summary>
     public event Action<GameFinishType, RacePrizes>? RaceEnded;
 
@@ -60,6 +70,7 @@ public sealed partial class GameSceneManager
         FriendlyWinCount += prizes.FriendlyWin;
         FriendlyLoseCount += prizes.FriendlyLoss;
         LastPrizes = prizes;
+        PlayEndSound(prizes.Sound);
         if (prizes.ShowsPrizes)
         {
             SinkSourceHelper.Source(
@@ -111,6 +122,22 @@ public sealed partial class GameSceneManager
         }
     }
 
+    private void PlayEndSound(int sound)
+    {
+        var clip =
+            sound > 0 ? WinAudio
+            : sound < 0 ? LoseAudio
+            : null;
+        if (clip is null)
+        {
+            return;
+        }
+        EndAudio ??= Node.AddComponent(new AudioSource());
+        EndAudio.Stop();
+        EndAudio.Clip = clip;
+        EndAudio.Play();
+    }
+
     // The opponent's rating from its initial state, or the player's own when it sent none.
     private int OpponentRating(int own) => opponentElo > 0 ? opponentElo : own;
 
@@ -132,7 +159,7 @@ public sealed partial class GameSceneManager
         );
     }
 
-    /// <summary>Reports the outcome of an online race; the reply updates the booster and the Platin balance.</summary>
+    /// <summary>Reports the outcome of an online race; the reply updates the season, the booster and the Platin balance.</summary>
     public void ReportResult(MatchOutcome outcome)
     {
         var connection = NakamaConnection.Instance;
@@ -181,6 +208,7 @@ public sealed partial class GameSceneManager
                 + " points"
                 + (reply.Duplicate ? " (already counted)" : "")
         );
+        MonthlyLeagueHelper.CheckLeagueStatus(reply.Month);
         SquidGameStore.SetBooster(reply.Booster);
         if (reply.Platin >= 0)
         {

@@ -105,6 +105,8 @@ public sealed partial class GameSceneManager
                 EndGame(isServer ? GameFinishType.Multi_Lose : GameFinishType.Multi_Win, -2);
                 break;
             case Rematch:
+                // The opponent asking first shows on the results; the screen knows whether this player has asked.
+                App.Scenes.FindFirst<Screens.EndPanel>()?.ShowOpponentAsks();
                 rematchRequestCount++;
                 if (rematchRequestCount >= 2)
                 {

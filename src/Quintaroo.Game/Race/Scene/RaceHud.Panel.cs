@@ -25,6 +25,9 @@ public sealed partial class RaceHud
 
     public Node? ControlOverlayObj { get; set; }
 
+    /// <summary>The head-light button, which the race shows only at night.</summary>
+    public Node? HeadLightBtnObj { get; set; }
+
     public Node? DistanceParentObj { get; set; }
 
     public Panel? DistanceRedTr { get; set; }

@@ -154,6 +154,15 @@ public static class RaceHudPanelLayout
             RaceAction.Horn,
             new(-560f, -200f)
         );
+        // Shown only at night, by the race's time of day.
+        hud.HeadLightBtnObj = Hold(
+            controls,
+            "HeadLight",
+            "hud_lights",
+            GameSceneManager.TouchHeadLight,
+            RaceAction.HeadLight,
+            new(-430f, -200f)
+        ).Node;
         Hold(
             controls,
             "Nitro",

@@ -1,12 +1,25 @@
+using System.Globalization;
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Screens;
 
 public sealed partial class EndPanel
 {
+    private bool _paying;
+    private string? _rematchTxnId;
+
+    /// <summary>Answers yes to paying the rematch's energy in Platin; shown while the ask is.</summary>
+    public Button? PayRematchBtnObj { get; set; }
+
     public const string MainSceneName = "MainScene";
 
     protected override void Update()
@@ -41,12 +54,121 @@ public sealed partial class EndPanel
             RematchRequest();
             return;
         }
-        // Paying the energy in Platin goes through the wallet's confirmation, which this screen does not host yet.
+        // The ask to pay the energy in Platin: the info line asks and the Pay button answers yes.
         InfoText?.Text = string.Format(
-            System.Globalization.CultureInfo.InvariantCulture,
+            CultureInfo.InvariantCulture,
             RaceTexts.Get(RaceTexts.BuyEnergyAndRematch),
-            Shell.Wallet.ShopManager.EnergyCost
+            ShopManager.EnergyCost
         );
+        Show(PayRematchBtnObj, true);
+    }
+
+    /// <summary>Pays the energy of the rematch in Platin, then asks for the rematch.</summary>
+    public void OnPayRematchClick()
+    {
+        if (PayRematchBtnObj is not { Node.ActiveSelf: true } || _paying)
+        {
+            return;
+        }
+        Show(PayRematchBtnObj, false);
+        var cost = ShopManager.EnergyCost;
+        if (RematchBtnObj is not { Node.ActiveSelf: true } || cost <= 0)
+        {
+            return;
+        }
+        var manager = MainManager.Instance;
+        var service = manager?.leaderboard;
+        if (
+            manager is null
+            || service is null
+            || !AccountManager.TryGetCredentials(out var playerId, out var token)
+        )
+        {
+            InfoText?.Text = RaceTexts.Get(RaceTexts.PlatinOffline);
+            return;
+        }
+        // A spend retried after a lost reply keeps its id, so the server charges it once.
+        _rematchTxnId ??= Guid.NewGuid().ToString("N");
+        _paying = true;
+        var log = App.Log;
+        service.SpendPlatin(
+            playerId,
+            token,
+            PlatinItem.Rematch(),
+            _rematchTxnId,
+            result => OnRematchPaid(result, manager, log)
+        );
+    }
+
+    // The reply may come after the scene is gone: the energy is filled all the same, the ask only while the
+    // window is still open.
+    private void OnRematchPaid(
+        ServiceResult<PlatinSpendResponse> result,
+        MainManager manager,
+        Engine.Logging.Log log
+    )
+    {
+        _paying = false;
+        if (result.Success && result.Data is { } reply)
+        {
+            _rematchTxnId = null;
+            SquidGameStore.SetPlatin(reply.Platin);
+            if (!reply.Duplicate)
+            {
+                SinkSourceHelper.Sink(
+                    SinkSourceCurrencyType.Platin,
+                    reply.Cost,
+                    ItemType.OnlineRace,
+                    "rematch_energy"
+                );
+            }
+            manager.EnergyCounts = MainManager.MaxNumberOfEnergy;
+            manager.UpdateServerData(null, null);
+            if (IsAlive && RematchBtnObj is { Node.ActiveSelf: true })
+            {
+                InfoText?.Text = "";
+                RematchRequest();
+            }
+            return;
+        }
+        if (result.ErrorType == ServiceErrorType.Api)
+        {
+            // The server settled the attempt: the next one is a new spend.
+            _rematchTxnId = null;
+        }
+        var code = RematchRefusalText(result, log);
+        if (IsAlive)
+        {
+            InfoText?.Text = RaceTexts.Get(code);
+        }
+    }
+
+    private static string RematchRefusalText(
+        ServiceResult<PlatinSpendResponse> result,
+        Engine.Logging.Log log
+    )
+    {
+        if (result.ErrorType != ServiceErrorType.Api)
+        {
+            return RaceTexts.PlatinNoConnection;
+        }
+        switch (result.ErrorMessage)
+        {
+            case SquidErrors.InsufficientPlatin:
+                return RaceTexts.PlatinTooLow;
+            case SquidErrors.LoggedOut:
+                _ = AccountManager.ProbeAsync();
+                return RaceTexts.PlatinMoved;
+            case SquidErrors.UnknownAccount:
+                return RaceTexts.PlatinOffline;
+            case SquidErrors.Busy:
+                return RaceTexts.PlatinNoConnection;
+            default:
+                log.Warning(
+                    "[PlatinWallet] " + PlatinItem.Rematch() + " refused: " + result.ErrorMessage
+                );
+                return RaceTexts.PlatinFailed;
+        }
     }
 
     private void RematchRequest()

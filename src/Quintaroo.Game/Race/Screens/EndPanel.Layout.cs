@@ -101,6 +101,13 @@ public static class EndPanelLayout
             260f,
             new Vector2(-280f, -210f)
         );
+        panel.PayRematchBtnObj = Kit.PrimaryButton(
+            box.Node,
+            "PayRematch",
+            RaceTexts.Get("end_pay"),
+            260f,
+            new Vector2(280f, -210f)
+        );
         panel.RetryBtnObj = Kit.PrimaryButton(
             box.Node,
             "Retry",

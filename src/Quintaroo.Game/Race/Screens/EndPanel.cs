@@ -97,6 +97,7 @@ public sealed partial class EndPanel : Component
             scene.RaceEnded += OnRaceEnded;
         }
         RematchBtnObj?.Clicked += OnRematchClick;
+        PayRematchBtnObj?.Clicked += OnPayRematchClick;
         RetryBtnObj?.Clicked += OnRetryClick;
         MenuBtnObj?.Clicked += OnMenuClick;
         VideoAdBtnObj?.Clicked += OnVideoAdClick;
@@ -212,6 +213,7 @@ public sealed partial class EndPanel : Component
     public void UpdateRematchAndRetryBtns(GameFinishType finishType)
     {
         Show(RematchBtnObj, false);
+        Show(PayRematchBtnObj, false);
         Show(RetryBtnObj, false);
         Show(VideoAdBtnObj, false);
         Hide(PlayerLeftTextObj, YouDisconnectTextObj, RematchTextObj, BuyFuelThenRematchTextObj);

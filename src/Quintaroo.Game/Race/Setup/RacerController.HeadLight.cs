@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Appearance;
 
 namespace Quintaroo.Game.Race.Driving;
@@ -36,5 +39,39 @@ public sealed partial class RacerController
         look.HeadLightReflectRenderer?.Node.SetActive(on);
         look.SetHeadLightFlares(on);
         bpTr?.FindChild(NightHeadLightName)?.SetActive(on);
+    }
+
+    /// <summary>The light a car carries at night under its body, lighting the road ahead.</summary>
+    public static Node AddNightHeadLight(Node body)
+    {
+        var node = new Node(NightHeadLightName, body) { LocalPosition = new Vector3(0, 1f, 6f) };
+        node.AddComponent(
+            new Light
+            {
+                Kind = LightKind.Point,
+                Color = new Vector3(1f, 0.95f, 0.8f),
+                Intensity = 2.2f,
+                Range = 28f,
+                CastShadows = false,
+            }
+        );
+        return node;
+    }
+
+    /// <summary>
+    /// The race's time of day, chosen after the car was made (a match picks it): the lamps and their light on
+    /// the road are those of a car made for it, and the glass reflects its sky.
+    /// </summary>
+    public void ApplyTimeOfDay(bool night)
+    {
+        var light = bpTr?.FindChild(NightHeadLightName);
+        if (night && light is null && bpTr is { } body)
+        {
+            light = AddNightHeadLight(body);
+        }
+        light?.SetActive(night);
+        headLightWithoutBeam = night;
+        Look?.SetLightReflectsActive(night);
+        Look?.RefreshCubeMaps();
     }
 }

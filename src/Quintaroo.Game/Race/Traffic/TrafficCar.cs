@@ -63,9 +63,11 @@ public sealed class TrafficCar : Component
 
     protected override void Start()
     {
-        var night = GameSceneManager.reference?.curTimeOfDayId == Art.Race.RaceLook.Night;
-        NightObjsParent?.SetActive(night);
+        SetNight(GameSceneManager.reference?.curTimeOfDayId == Art.Race.RaceLook.Night);
     }
+
+    /// <summary>The night lamps shown or hidden, for the race's time of day.</summary>
+    public void SetNight(bool night) => NightObjsParent?.SetActive(night);
 
     /// <summary>Puts the car on the road at a lateral offset and a place along curve <paramref name="curveMathId"/>.</summary>
     public void Ready(Vector3 pos, int curveMathId, Vector4 color, bool going, float speed)

@@ -33,6 +33,9 @@ public sealed class GarageCar : Component
     /// <summary>The shown car's appearance, for the screens that change its look; none for a stand-in.</summary>
     public RacerAppearance? Appearance { get; private set; }
 
+    /// <summary>The shown car's own instance (a copy of the template, in the garage); none for a stand-in.</summary>
+    public Racer? Racer { get; private set; }
+
     /// <summary>Its length, for the camera's distance.</summary>
     public float Length { get; private set; } = 4.2f;
 
@@ -40,8 +43,23 @@ public sealed class GarageCar : Component
     public Node ViewPoint =>
         _viewPoint ??= new Node("ViewPoint", Node) { LocalPosition = new Vector3(0, 0.6f, 0) };
 
-    /// <summary>How far the car view stands back: the whole car in the frame, with room round it.</summary>
-    public float ViewDistance => Length * 1.3f + 2.6f;
+    /// <summary>
+    /// How far the car view stands back: from the car's exhaust marker at its tail when it has one, else from its
+    /// length; the whole car in the frame, with room round it.
+    /// </summary>
+    public float ViewDistance =>
+        Appearance?.ExhaustPosTr is { IsAlive: true } exhaust
+            ? DistanceFromExhaust(exhaust.LocalPosition.Z)
+            : Length * 1.3f + 2.6f;
+
+    /// <summary>
+    /// 1.8 m behind the tail (the exhaust marker's z, negative behind the car's middle), stretched for the
+    /// garage's narrow lens so that the whole car fits.
+    /// </summary>
+    public static float DistanceFromExhaust(float exhaustZ) => (1.8f - exhaustZ) * LensStretch;
+
+    // The garage camera's 38 degree lens sees about half as wide as a view the 1.8 m rule was made for.
+    private const float LensStretch = 2f;
 
     private Node? _viewPoint;
 
@@ -50,45 +68,56 @@ public sealed class GarageCar : Component
     {
         if (Shown is null && MainMenu.MainSceneManager.Instance?.shownRacer is { } chosen)
         {
-            Show(chosen);
+            MainMenu.MainSceneManager.Instance.CreatePreviewRacer(chosen);
         }
     }
 
-    public void Show(IRacerTemplate? template)
+    /// <summary>
+    /// Shows a car of the player in its stored look, without its driving component; the car shown before is
+    /// taken away first (also when it is the same car, so a changed look shows). None shows nothing.
+    /// </summary>
+    public Racer? Show(IRacerTemplate? template) => Put(template, storedLook: true);
+
+    /// <summary>Shows another player's car, without its driving component; the caller gives it its look.</summary>
+    public Racer? ShowOther(IRacerTemplate? template) => Put(template, storedLook: false);
+
+    private Racer? Put(IRacerTemplate? template, bool storedLook)
     {
-        if (ReferenceEquals(template, Shown) && _model is not null)
-        {
-            return;
-        }
         Shown = template;
         _model?.Destroy();
         _model = null;
         Appearance = null;
+        Racer = null;
         if (template is null)
         {
-            return;
+            return null;
         }
         if (template is Racer car)
         {
-            // The car itself, wearing the player's stored customisation.
             _model = App.Scenes.Instantiate(
                 () => CarModel.Build(car),
                 Node.Position,
                 Node.Rotation,
                 Node
             );
+            Racer = _model.GetComponent<Racer>();
             Appearance = _model.GetComponent<RacerAppearance>();
-            Appearance?.ShowAllPropertiesAndColors();
+            if (storedLook)
+            {
+                Racer?.PrepareForPreview();
+                Appearance?.ShowAllPropertiesAndColors();
+            }
+            else
+            {
+                Racer?.GetController()?.Destroy();
+            }
             Length = CarArt.ShapeOf(_model.Name).Length;
-            return;
+            return Racer;
         }
         var style = "Coupe";
-        if (!CarShape.IsStyle(style))
-        {
-            style = "Coupe";
-        }
         _model = Build(style, template.RacerId, Node);
         Length = CarShape.For(style, template.RacerId).Length;
+        return null;
     }
 
     /// <summary>A stand-in model of car <paramref name="id"/> drawn in a style, for a template that is not a car.</summary>

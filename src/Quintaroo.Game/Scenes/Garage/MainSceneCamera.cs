@@ -139,6 +139,9 @@ public sealed class MainSceneCamera : Component, IGarageCamera
 
     public void SetCameraDistance(float distance) => _cameraDestPos.Z = -distance;
 
+    /// <summary>How far behind its pivot the camera is heading.</summary>
+    public float DestinationDistance => -_cameraDestPos.Z;
+
     // Only the newest focus move ends the focusing; an older one finds the count moved on and does nothing.
     private IEnumerator iFinishFocuring(int focusCount)
     {

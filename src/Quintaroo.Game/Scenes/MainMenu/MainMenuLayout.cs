@@ -3,7 +3,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Shell.LogConsole;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
@@ -61,7 +60,7 @@ public static class MainMenuLayout
         consoleTap.Anchor = new Vector2(-0.5f, -0.5f);
         consoleTap.Position = new Vector2(36, 36);
         consoleTap.RaycastTarget = true;
-        consoleTap.Clicked += () => consoleTap.App.Scenes.FindFirst<MyConsole>()?.OnShow();
+        consoleTap.Clicked += () => MainSceneManager.Instance?.OnConsoleClick();
         return new Built(root, loading, main.Node, over.Node);
     }
 

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
@@ -8,14 +11,88 @@ namespace Quintaroo.Game.Scenes.MainMenu;
 
 public sealed partial class MainSceneManager
 {
+    /// <summary>The stored steering of the shown car's front wheels (the camera-mode screen's slider).</summary>
+    public const string WheelRotateValueKey = "WheelRotateValue";
+
     /// <summary>The car the garage shows; the garage picks it up when it loads after the menu asked.</summary>
     public IRacerTemplate? shownRacer { get; private set; }
 
-    /// <summary>Shows a car in the garage (none clears it).</summary>
+    /// <summary>The car instance on display, or none (no garage, or nothing shown).</summary>
+    public Racer? GetShownRacer() => Garage?.Racer;
+
+    /// <summary>The look of the car on display, or none.</summary>
+    public RacerAppearance? GetShownRacerAppearance() => GetShownRacer()?.GetAppearance();
+
+    /// <summary>The steering slider's value; 10 is straight ahead, each step 3.5 degrees.</summary>
+    public float WheelRotateValue
+    {
+        get => App.Prefs.GetFloat(WheelRotateValueKey, 0f);
+        set => App.Prefs.SetFloat(WheelRotateValueKey, value);
+    }
+
+    /// <summary>The front-left tyre's turn in degrees for a slider value (the right one turns the other way).</summary>
+    public static float WheelAngle(float wheelRotateValue) => (wheelRotateValue - 10f) * 3.5f;
+
+    private GarageCar? Garage => App.Scenes.FindFirst<GarageCar>();
+
+    /// <summary>
+    /// Shows a car of the player in the garage in its stored look, steered and framed; the car shown before
+    /// is taken away and the art of cars no longer shown is let go. None clears the display.
+    /// </summary>
     public void CreatePreviewRacer(IRacerTemplate? template)
     {
         shownRacer = template;
-        App.Scenes.FindFirst<GarageCar>()?.Show(template);
+        if (Garage is not { } garage)
+        {
+            return;
+        }
+        garage.Show(null);
+        CarResources.ReleaseBodiesExcept(template is Racer car ? car.Appearance?.CarName : null);
+        garage.Show(template);
+        ShowCarInPlace(garage);
+    }
+
+    /// <summary>
+    /// Shows another player's car in the garage without its driving component and answers it; the caller
+    /// gives it that player's look.
+    /// </summary>
+    public Racer? CreatePreviewOtherRacer(IRacerTemplate? template)
+    {
+        shownRacer = template;
+        if (Garage is not { } garage)
+        {
+            return null;
+        }
+        var racer = garage.ShowOther(template);
+        ShowCarInPlace(garage);
+        return racer;
+    }
+
+    /// <summary>Turns the shown car's front tyres to the stored steering.</summary>
+    public void UpdateWheelsRotate()
+    {
+        if (GetShownRacerAppearance() is not { } look)
+        {
+            return;
+        }
+        var angle = WheelAngle(WheelRotateValue);
+        if (look.GetTireTr(true, true) is { } left)
+        {
+            left.LocalEulerAngles = new Vector3(0, angle, 0);
+        }
+        if (look.GetTireTr(true, false) is { } right)
+        {
+            right.LocalEulerAngles = new Vector3(0, -angle, 0);
+        }
+    }
+
+    private void ShowCarInPlace(GarageCar garage)
+    {
+        UpdateWheelsRotate();
+        var camera =
+            MySceneCamera?.GetComponent<MainSceneCamera>()
+            ?? App.Scenes.FindFirst<MainSceneCamera>();
+        camera?.SetCameraDistance(garage.ViewDistance);
     }
 
     /// <summary>

@@ -128,7 +128,19 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
     public ITopBarDisplays? TopBar =>
         MyTopMenu?.GetComponent<ITopBarDisplays>() ?? App.Scenes.FindFirst<ITopBarDisplays>();
 
-    public void UpdateCurrencyGUI(VirtualCurrencyType type) => TopBar?.UpdateCurrencyGUI(type);
+    /// <summary>Refreshes the display of one currency; money is never shown here.</summary>
+    public void UpdateCurrencyGUI(VirtualCurrencyType type)
+    {
+        if (type == VirtualCurrencyType.RM)
+        {
+            App.Log.Error("Don't use RM here!");
+            return;
+        }
+        TopBar?.UpdateCurrencyGUI(type);
+    }
+
+    /// <summary>One tap of the log console's hidden control.</summary>
+    public void OnConsoleClick() => MainManager.Instance?.MyMyConsole?.OnShow();
 
     public void UpdateEnergyBar() => TopBar?.UpdateEnergyBar();
 

@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
@@ -41,10 +40,7 @@ public static class MenuScreens
 
     // The look of the car the garage shows, when it has one.
     private static ICarLights? ShownCarLights() =>
-        MainSceneManager
-            .Instance?.App.Scenes.FindFirst<GarageCar>()
-            ?.Node.GetComponentInChildren<RacerAppearance>()
-            is { } look
+        MainSceneManager.Instance?.GetShownRacerAppearance() is { } look
             ? new AppearanceLights(look)
             : null;
 

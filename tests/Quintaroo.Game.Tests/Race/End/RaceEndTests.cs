@@ -1,6 +1,9 @@
 using Quintaroo.Api.Leaderboard;
+using Quintaroo.Art.Audio;
+using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -186,12 +189,49 @@ public sealed class RaceEndTests
         Assert.Equal(before, Coins(d));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503, Coins(d));
-        // Rematch: the next race's end pays its own prizes, once.
+        Assert.Equal((RaceSounds.Win.Path, true), EndSound(d, scene));
+        // Rematch: the next race's end pays its own prizes, once, and sounds the loss alone.
         d.Run(() => scene.SetGameState(GameState.Started));
         d.Run(() => scene.EndGame(GameFinishType.Multi_Lose, GameSceneManager.NoPing));
         d.Run(() => scene.EndGame(GameFinishType.Multi_Win, GameSceneManager.NoPing));
+        Assert.Equal((RaceSounds.Lose.Path, true), EndSound(d, scene));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503 + 40, Coins(d));
+    }
+
+    private static (string?, bool) EndSound(Device d, GameSceneManager scene) =>
+        d.Run(() => (scene.EndAudio?.Clip?.Name, scene.EndAudio?.IsPlaying ?? false));
+
+    [Fact]
+    public void The_search_screen_s_waiting_sound_plays_through_the_pause_and_stops_with_the_screen()
+    {
+        using var d = Race(new GameSceneArgs(RacerId: 8));
+        var scene = d.Run(() => GameSceneManager.reference!);
+        var panel = d.Find<SearchPanel>()!;
+        d.Run(() =>
+        {
+            scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_League };
+            scene.SetGameState(GameState.WaitForPlayers);
+        });
+        Assert.True(panel.IsShown);
+        var audio = panel.MatchMakingAudio!;
+        Assert.Equal(RaceSounds.MatchMaking.Path, audio.Clip?.Name);
+        d.App.SetPaused(true);
+        d.Frames(2);
+        Assert.True(Loudest(d) > 0.01f, "the waiting sound is silent during the pause");
+        Assert.True(d.Run(() => audio.IsPlaying));
+        d.App.SetPaused(false);
+        d.Run(() => scene.SetGameState(GameState.Started));
+        Assert.False(panel.IsShown);
+        Assert.False(d.Run(() => audio.IsPlaying));
+    }
+
+    // What the speakers get from the next tenth of a second; paused sounds give nothing.
+    private static float Loudest(Device d)
+    {
+        var block = new float[2 * AudioMixer.SampleRate / 10];
+        d.App.Audio.Mix(block);
+        return block.Max(MathF.Abs);
     }
 
     private static Device Race(GameSceneArgs args)
