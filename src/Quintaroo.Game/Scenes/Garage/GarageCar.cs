@@ -102,6 +102,8 @@ public sealed class GarageCar : Component
             );
             Racer = _model.GetComponent<Racer>();
             Appearance = _model.GetComponent<RacerAppearance>();
+            // The preview button plays the car's move here as in a race.
+            Race.Special.SpecialMoves.Attach(_model, Racer?.MainParentTr ?? _model, car);
             if (storedLook)
             {
                 Racer?.PrepareForPreview();

@@ -131,6 +131,9 @@ public static class MainMenuLayout
 
     public const string PlayButtonName = "Play";
 
+    /// <summary>The button that plays the shown car's special move.</summary>
+    public const string PreviewButtonName = "SpecialMovePreview";
+
     // Two columns at the screen's sides, the car between them, and the one obvious action under it.
     private static void BuildMainButtons(Node panel, MainPanel screen)
     {
@@ -169,6 +172,9 @@ public static class MainMenuLayout
         play.Node.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "main_play" });
         play.Clicked += screen.OnNextClick;
+        var holder = new Node(PreviewButtonName, panel);
+        var preview = Kit.SecondaryButton(holder, "Button", "X", 90f, new Vector2(230f, -300f));
+        holder.AddComponent(new SpecialMovePreviewBtn { Button = preview });
     }
 
     // A screen filling the canvas: an opaque panel, or an empty area that lets the garage show through.

@@ -89,6 +89,7 @@ public sealed partial class MainSceneManager
     private void ShowCarInPlace(GarageCar garage)
     {
         UpdateWheelsRotate();
+        App.Scenes.FindFirst<SpecialMovePreviewBtn>()?.Refresh();
         var camera =
             MySceneCamera?.GetComponent<MainSceneCamera>()
             ?? App.Scenes.FindFirst<MainSceneCamera>();
