@@ -3,6 +3,7 @@ using Quintaroo.Art;
 using Quintaroo.Art.Race;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Road;
@@ -73,7 +74,10 @@ public static partial class GameScene
             manager.UpdateTimeOfDay(setup.TimeOfDayId);
         }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
-        manager.Node.AddComponent<Race.Special.SpecialMoveButton>();
+        var moveButton = Kit.SecondaryButton(hud.Node, "SpecialMoveBtn", "X", 90f, new(-400, 225));
+        moveButton.Anchor = new(0.5f, -0.5f);
+        moveButton.Node.SetActive(false);
+        manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 

@@ -43,6 +43,45 @@ public sealed class SpecialMoveTests
     }
 
     [Fact]
+    public void The_move_s_button_flashes_on_a_press_that_plays_and_not_on_a_refused_one()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));
+        var button = Button(d);
+        var widget = button.Widget!;
+        Assert.True(
+            d.Run(() => widget.Node.ActiveInHierarchy),
+            "a car with a move shows its button"
+        );
+        d.Tap(widget);
+        d.Frames(1);
+        var flash = button.PressEffect.Instance!;
+        Assert.Equal(1, button.Uses);
+        Assert.True(d.Run(() => flash.Node.ActiveInHierarchy));
+        Assert.Same(widget.Node.Parent, flash.Node.Parent);
+        Assert.Equal(widget.Node.Parent!.Children.Count - 1, flash.Node.SiblingIndex);
+        Assert.Equal(widget.Position, flash.Position);
+        // Gone after its short run, on the unscaled clock even with the game's time stopped.
+        d.Run(() => d.App.Time.TimeScale = 0f);
+        d.Step(0.5);
+        d.Run(() => d.App.Time.TimeScale = 1f);
+        Assert.False(d.Run(() => flash.Node.ActiveInHierarchy));
+        // A refused press (the race's one use spent) shows no flash; nor does a hidden button.
+        d.Tap(widget);
+        d.Frames(1);
+        Assert.False(d.Run(() => flash.Node.ActiveInHierarchy));
+        d.Run(() => widget.Node.SetActive(false));
+        Assert.False(d.Run(() => button.PressEffect.Play(widget)));
+    }
+
+    [Fact]
+    public void A_car_without_a_move_hides_the_move_s_button()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: 0));
+        Assert.Null(d.Run(() => Car(d).GetComponent<SpecialMove>()));
+        Assert.False(d.Run(() => Button(d).Widget!.Node.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void A_crashed_car_s_move_is_refused()
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));

@@ -13,6 +13,19 @@ public sealed class SpecialMoveButton : Component
     /// <summary>Moves played in this race.</summary>
     public int Uses { get; private set; }
 
+    /// <summary>The move's button on the screen, if there is one; the press flash plays over it.</summary>
+    public Engine.Widgets.Button? Widget { get; set; }
+
+    public ButtonPressEffect PressEffect { get; } = new();
+
+    protected override void Start()
+    {
+        if (Widget is not null)
+        {
+            Widget.Clicked += () => Press();
+        }
+    }
+
     protected override void OnEnable() => GameSceneManager.OnChangeGameStateEvent += OnGameState;
 
     protected override void OnDisable() => GameSceneManager.OnChangeGameStateEvent -= OnGameState;
@@ -22,6 +35,10 @@ public sealed class SpecialMoveButton : Component
         if (state == GameState.Started)
         {
             Uses = 0;
+            // The button shows only for a car that has a move.
+            Widget?.Node.SetActive(
+                GameSceneManager.reference?.LocalRacer?.GetComponent<SpecialMove>() is not null
+            );
         }
     }
 
@@ -52,6 +69,7 @@ public sealed class SpecialMoveButton : Component
             return false;
         }
         Uses += 1;
+        PressEffect.Play(Widget);
         controller.SendSpecialMoveToOpp(move.Type);
         return true;
     }
