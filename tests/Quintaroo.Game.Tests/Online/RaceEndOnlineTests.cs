@@ -173,6 +173,8 @@ public sealed class RaceEndOnlineTests
         var guestPanel = guest.Device.Find<EndPanel>()!;
         RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
         var first = host.Run(s => s.LastPrizes!.Total);
+        // In the league's time the rematch shows what a win gains and a loss costs.
+        host.Device.Run(() => MainManager.Instance!.IsLeagueTime = true);
         host.Device.Tap(hostPanel.RematchBtnObj!);
         // The host's ask reaches the guest's results before the guest has answered; the host only waits.
         RoundsUntil(
@@ -193,6 +195,13 @@ public sealed class RaceEndOnlineTests
             "the rematch to start on both"
         );
         Assert.False(hostPanel.IsShown);
+        var hud = host.Device.Find<RaceHud>()!;
+        Assert.True(host.Device.Run(() => hud.ScoresParentObj!.ActiveSelf));
+        Assert.Equal(
+            ("+5", "-2"),
+            host.Device.Run(() => (hud.WinScoreText!.Text, hud.LoseScoreText!.Text))
+        );
+        Assert.False(guest.Run(s => s.ScoresShown));
         RoundsUntil(
             host,
             guest,

@@ -184,7 +184,55 @@ public sealed partial class GameSceneManager
         checkDistance = true;
         ResetBeeps();
         ResetInputs();
+        ShowMatchScoresMaybe();
     }
+
+    /// <summary>What a win of this race gains and a loss costs in the league or club, shown on the HUD.</summary>
+    public int winScore { get; private set; }
+
+    public int loseScore { get; private set; }
+
+    public string WinScoreText { get; private set; } = "";
+
+    public string LoseScoreText { get; private set; } = "";
+
+    /// <summary>The scores are shown this race (`ScoresParentObj`).</summary>
+    public bool ScoresShown { get; private set; }
+
+    // League and club races in the league's or club's time, while plays remain, show the match's scores.
+    private void ShowMatchScoresMaybe()
+    {
+        var m = MainManager.Instance;
+        ScoresShown =
+            m is { LeagueClubMultiPlayTimeRemainCount: > 0 }
+            && (
+                (Setup.Mode == GameMode.MultiMode_League && m.IsLeagueTime)
+                || (Setup.Mode == GameMode.MultiMode_Club && m.IsClubTime)
+            );
+        if (ScoresShown)
+        {
+            UpdateMatchScores();
+        }
+    }
+
+    /// <summary>The scores by the tier of the car the league or club counts: the prize car first.</summary>
+    public void UpdateMatchScores()
+    {
+        var m = MainManager.Instance;
+        var car =
+            m?.PrizeCar
+            ?? (
+                Setup.Mode == GameMode.MultiMode_Club ? m?.ClubCar
+                : Setup.Mode == GameMode.MultiMode_League ? m?.LeagueCar
+                : null
+            );
+        (winScore, loseScore) = MatchScores(car?.Tier ?? 0);
+        WinScoreText = "+" + winScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LoseScoreText = "-" + loseScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public static (int Win, int Lose) MatchScores(int tier) =>
+        (tier + 5, (int)Math.Floor((tier + 5) / 2.5));
 
     // The host's countdown waits a moment after its own start; the guest's begins on receipt.
     private float StartDelay() => IsOnlineMode && isServer ? multiplayerServerStartDelay : 0f;

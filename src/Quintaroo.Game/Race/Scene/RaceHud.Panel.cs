@@ -25,6 +25,12 @@ public sealed partial class RaceHud
 
     public Node? ControlOverlayObj { get; set; }
 
+    public Node? ScoresParentObj { get; set; }
+
+    public Label? WinScoreText { get; set; }
+
+    public Label? LoseScoreText { get; set; }
+
     /// <summary>The head-light button, which the race shows only at night.</summary>
     public Node? HeadLightBtnObj { get; set; }
 
@@ -72,6 +78,17 @@ public sealed partial class RaceHud
         DistanceParentObj?.SetActive(scene.IsOnlineMode);
         // The cover stays over the controls until the countdown's "1" has passed.
         ControlOverlayObj?.SetActive(scene.curGameState == GameState.Started && !scene.CanControl);
+        ScoresParentObj?.SetActive(scene.ScoresShown);
+        if (
+            scene.ScoresShown
+            && WinScoreText is not null
+            && LoseScoreText is not null
+            && !ReferenceEquals(WinScoreText.Text, scene.WinScoreText)
+        )
+        {
+            WinScoreText.Text = scene.WinScoreText;
+            LoseScoreText.Text = scene.LoseScoreText;
+        }
         MainMenuBtnObj?.Node.SetActive(
             scene.CanControl
                 && scene.curGameState == GameState.Started

@@ -73,6 +73,33 @@ public static class RaceHudPanelLayout
             new Vector2(225f, 320f)
         );
         BuildTouchButtons(root, hud);
+        BuildScores(root, hud);
+    }
+
+    // What a win gains and a loss costs in the league or club, under the distance bar.
+    private static void BuildScores(Node root, RaceHud hud)
+    {
+        var box = Kit.Panel(root, "Scores", new Vector2(150f, 40f), new Vector2(0, 145f));
+        hud.ScoresParentObj = box.Node;
+        hud.WinScoreText = Kit.Text(
+            box.Node,
+            "Win",
+            "",
+            KitStyles.Body,
+            new Vector2(70f, 36f),
+            new Vector2(-37f, 0),
+            TextAlign.Center
+        );
+        hud.LoseScoreText = Kit.Text(
+            box.Node,
+            "Lose",
+            "",
+            KitStyles.Body,
+            new Vector2(70f, 36f),
+            new Vector2(37f, 0),
+            TextAlign.Center
+        );
+        box.Node.SetActive(false);
     }
 
     private static void BuildDistance(Node root, RaceHud hud)
