@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Cars;
@@ -45,5 +46,24 @@ public sealed class SpecialMovePreviewTests
         d.Run(() => menu.CreatePreviewRacer(CarWith(d, CarSpecialMove.None)));
         d.Frame();
         Assert.False(d.Run(() => button.Node.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void The_shown_car_s_exhaust_lets_out_fumes_behind_it_in_the_menu()
+    {
+        using var d = ShellDevice.Started();
+        var menu = d.Run(() => MainSceneManager.Instance!);
+        d.Run(() => menu.CreatePreviewRacer(CarWith(d, CarSpecialMove.None)));
+        d.Step(1.0);
+        var exhaust = d.Run(() => menu.GetShownRacerAppearance()!.ExhaustPosTr!);
+        var fumes = d.Run(() => exhaust.GetComponent<Exhaust>()!.Fumes!);
+        Assert.Same(exhaust, fumes.Node.Parent);
+        Assert.True(d.Run(() => fumes.Particles.Length) > 0);
+        // Fumes leave the pipe backwards: behind the exhaust along the car.
+        var back = d.Run(() => -exhaust.Forward);
+        var behind = d.Run(() =>
+            fumes.Particles.ToArray().Average(p => Vector3.Dot(p.Position - exhaust.Position, back))
+        );
+        Assert.True(behind > 0.1f, $"fumes {behind} m behind the pipe");
     }
 }

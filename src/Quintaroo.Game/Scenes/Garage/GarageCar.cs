@@ -104,6 +104,7 @@ public sealed class GarageCar : Component
             Appearance = _model.GetComponent<RacerAppearance>();
             // The preview button plays the car's move here as in a race.
             Race.Special.SpecialMoves.Attach(_model, Racer?.MainParentTr ?? _model, car);
+            Appearance?.ExhaustPosTr?.AddComponent<Race.Special.Exhaust>();
             if (storedLook)
             {
                 Racer?.PrepareForPreview();

@@ -14,6 +14,10 @@ public sealed partial class MainSceneManager
     /// <summary>The stored steering of the shown car's front wheels (the camera-mode screen's slider).</summary>
     public const string WheelRotateValueKey = "WheelRotateValue";
 
+    /// <summary>The fumes the shown car's exhaust lets out (each car's <c>Exhaust</c> makes one).</summary>
+    public Func<Engine.Rendering.ParticleEmitter> ExhaustParticleTemplate { get; set; } =
+        Race.Special.Exhaust.MakeFumes;
+
     /// <summary>The car the garage shows; the garage picks it up when it loads after the menu asked.</summary>
     public IRacerTemplate? shownRacer { get; private set; }
 
