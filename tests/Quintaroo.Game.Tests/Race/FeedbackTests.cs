@@ -63,6 +63,25 @@ public sealed class FeedbackTests
     }
 
     [Fact]
+    public void The_brake_lights_the_tail_lamps_and_sounds_the_brake_until_it_is_let_go()
+    {
+        using var d = FreeRun();
+        var f = Feedback(d);
+        Hold(d, Key.W);
+        d.Step(4);
+        Release(d, Key.W);
+        Hold(d, Key.S);
+        d.Step(0.3);
+        Assert.Equal(0.2f, f.TailLightValue);
+        Assert.True(d.Run(() => f.BrakeAudio!.IsPlaying));
+        Release(d, Key.S);
+        Hold(d, Key.W);
+        d.Step(0.3);
+        Assert.Equal(0.07f, f.TailLightValue);
+        Assert.False(d.Run(() => f.BrakeAudio!.IsPlaying));
+    }
+
+    [Fact]
     public void The_car_sounds_the_engine_and_horn_items_the_player_chose()
     {
         using var d = FreeRun();
