@@ -60,7 +60,7 @@ public sealed class AssetCatalogue<TName, TAsset>(AssetRecipes<TName, TAsset> re
         }
     }
 
-    /// <summary>The assets for a list of names, in its order, as a Part's list of pictures or sounds is.</summary>
+    /// <summary>The assets for a list of names, in its order, as a screen's list of pictures or sounds is.</summary>
     public TAsset[] GetAll(IReadOnlyList<TName> names)
     {
         var assets = new TAsset[names.Count];

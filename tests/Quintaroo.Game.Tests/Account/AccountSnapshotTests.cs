@@ -7,7 +7,7 @@ namespace Quintaroo.Game.Tests.Account;
 
 public sealed class AccountSnapshotTests
 {
-    // Worked out with sha1sum over the Part's example text.
+    // Worked out with sha1sum over the documented example text.
     private const string Example =
         """{"v":1,"cv":100,"cur":{"gc":14000,"hc":7,"key":0},"cars":[{"id":3,"ul":[2,1,0,0,0,0,0,0],"sel":{"1":4},"unl":{"1":"15","5":"0001"},"league":1}],"can":[],"i":{"playerXP":120,"eloScore":1000},"f":{"playerlevel":2.5},"oi":{"SelectedRacerId":3}}""";
     private const string ExampleHash = "34768b82b3d23c147f3fe11c109fc5cef2e27bc7";

@@ -10,7 +10,7 @@ namespace Quintaroo.Game.Tests.Race;
 public sealed class BudgetTests
 {
     // The frame budget of a race: a player's car at about 5,000 triangles near, one draw (and its glows) far.
-    // Near, the Part's structure sets the draws: six body materials, four wheels of three, a part per anchor.
+    // Near, the car's node structure sets the draws: six body materials, four wheels of three, a part per anchor.
     private const int NearTriangles = 6000;
     private const int NearDraws = 36;
 

@@ -11,7 +11,7 @@ namespace Quintaroo.Game.Tests.Race;
 
 public sealed class TextAndPlateTests
 {
-    // A library with A, B and C as the Part's fixtures have; other characters come from the font on demand.
+    // A library with A, B and C as the plate and name fixtures have; other characters come from the font on demand.
     private static Dynamic3DText Text(Testing.Device d) =>
         d.Run(() =>
         {
