@@ -1,4 +1,3 @@
-using Quintaroo.Engine.Input;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Online.Setup;
@@ -81,20 +80,8 @@ public sealed class FriendlyRaceTests
         Assert.Equal(CarB, a.Run(s => s.RemoteRacer!.RacerId));
         Assert.Equal(CarA, b.Run(s => s.RemoteRacer!.RacerId));
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
-        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
-        host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
-        RoundsUntil(
-            host,
-            guest,
-            () =>
-                host.Run(s => s.FinishType) is not null && guest.Run(s => s.FinishType) is not null,
-            60,
-            "the host's result"
-        );
-        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
-        Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        HostPullsAheadAndWins(host, guest);
     }
 
     [Fact]
