@@ -225,9 +225,16 @@ public sealed class LeagueRaceTests
         // Level, both send the full state.
         Assert.Equal((0, 0), (a.ShortStates, b.ShortStates));
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too. Once 24 m behind, the
-        // guest sends the short state.
-        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 40f);
+        // Once 24 m behind, the guest sends the short state.
+        HostPullsAheadAndWins(host, guest, lead: 40f);
+        Assert.True(host.ShortStates > 0);
+        Assert.Equal(0, guest.ShortStates);
+    }
+
+    /// <summary>The host pulls ahead by more than the winning lead; its result is the guest's too.</summary>
+    internal static void HostPullsAheadAndWins(Player host, Player guest, float lead = 15f)
+    {
+        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = lead);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
             host,
@@ -239,8 +246,6 @@ public sealed class LeagueRaceTests
         );
         Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
         Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
-        Assert.True(host.ShortStates > 0);
-        Assert.Equal(0, guest.ShortStates);
     }
 
     [Fact]
