@@ -195,6 +195,39 @@ public sealed class LeagueRaceTests
         var sentByB = b.Run(s => InitialStateRecord.Build(s.LocalRacer!));
         var seenByA = a.Run(s => s.RemoteRacer!.GetController()!.OpponentRecord!);
         Assert.Equal(sentByB.Appearance, seenByA.Appearance);
+        var shownByA = a.Run(s =>
+        {
+            var look =
+                s.RemoteRacer!.GetComponent<Quintaroo.Game.Race.Appearance.RacerAppearance>()!;
+            return seenByA
+                .Appearance.Where(e =>
+                    e.PropertyType
+                        is not (
+                            Quintaroo.Game.Shell.Wallet.RacerPropertyType.MainColor
+                            or Quintaroo.Game.Shell.Wallet.RacerPropertyType.EngineAudio
+                            or Quintaroo.Game.Shell.Wallet.RacerPropertyType.HornAudio
+                        )
+                )
+                .Select(e =>
+                    (
+                        e.PropertyType,
+                        (byte)look.GetCurPropertyElementIndex(e.PropertyType),
+                        (byte)look.GetCurPropertyColorIndex(e.PropertyType)
+                    )
+                )
+                .ToList();
+        });
+        Assert.NotEmpty(shownByA);
+        Assert.All(
+            shownByA,
+            shown =>
+                Assert.Contains(
+                    sentByB.Appearance,
+                    e =>
+                        (e.PropertyType, e.ElementIndex, e.ColorIndex)
+                        == (shown.PropertyType, shown.Item2, shown.Item3)
+                )
+        );
         Assert.Equal(idB, a.Run(s => s.RemoteRacer!.GetController()!.OpponentUserId));
 
         // Ten states a second each way.
