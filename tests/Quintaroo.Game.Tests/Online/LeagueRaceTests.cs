@@ -213,7 +213,12 @@ public sealed class LeagueRaceTests
         Assert.NotEmpty(Slots(host));
         Assert.Equal(Slots(host), Slots(guest));
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
+        HostPullsAheadAndWins(host, guest);
+    }
+
+    /// <summary>The host pulls ahead by more than the winning lead; its result is the guest's too.</summary>
+    internal static void HostPullsAheadAndWins(Player host, Player guest)
+    {
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(

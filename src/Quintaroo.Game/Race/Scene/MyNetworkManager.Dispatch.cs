@@ -105,6 +105,11 @@ public sealed partial class MyNetworkManager
         {
             return;
         }
+        // The friendly room's answer to a hello can arrive after both sides have left the room for the race.
+        if (opCode == MatchOpCode.FriendlyHello)
+        {
+            return;
+        }
         ApplyMatchState(opCode, payload ?? [], senderUserId);
     }
 
