@@ -72,7 +72,7 @@ public sealed class LeagueRaceTests
             Device.Run(() => read(GameSceneManager.reference!));
     }
 
-    private static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
+    internal static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
     {
         var online = await RealtimeOnline.StartAsync();
         var a = Join(online, CarA);
