@@ -34,9 +34,15 @@ public static partial class GameScene
         {
             MainScene.BuildPersistentRoot(GameSettings.Current);
         }
+        var args = scene.ArgumentsAs<GameSceneArgs>();
+        if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
+        {
+            // Straight from the command line into a friendly room: the room opens the race.
+            BuildRoomDoor(room);
+            return;
+        }
         var setup = RaceSetup.Resolve(
-            scene.ArgumentsAs<GameSceneArgs>()
-                ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
+            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
             MainManager.Instance,
             app.Random
         );
