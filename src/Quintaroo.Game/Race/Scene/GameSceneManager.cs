@@ -98,6 +98,7 @@ public sealed partial class GameSceneManager : Component
     protected override void Awake()
     {
         App.StateOf<State>().Reference = this;
+        OnSceneOpened();
         curTimeOfDayId = Setup.TimeOfDayId;
         gameDuration = DurationOf(Setup.Mode);
         gameRemainTime = gameDuration;
@@ -137,14 +138,16 @@ public sealed partial class GameSceneManager : Component
                 maxSpeed = 0;
                 gameDuration = DurationOf(Setup.Mode);
                 gameRemainTime = gameDuration;
+                OnRaceStartedScene();
                 StopRoutine(countdown);
                 countdown = StartRoutine(iStartGame(StartDelay()));
                 break;
             case GameState.WaitForFinish:
-                StartRoutine(iFinishAfterFade());
+                OnRaceFinishing();
                 break;
             case GameState.Finished:
                 CanControl = false;
+                OnRaceFinished();
                 break;
         }
     }
@@ -204,6 +207,7 @@ public sealed partial class GameSceneManager : Component
                     break;
                 }
                 App.Log.Info("[MM] StartGame applied.");
+                StartRaceMusicMaybe();
                 SetGameState(GameState.Started);
                 break;
             case TimeFinished:
@@ -238,15 +242,6 @@ public sealed partial class GameSceneManager : Component
         }
         Countdown = 0;
         CanControl = true;
-    }
-
-    private IEnumerator iFinishAfterFade()
-    {
-        yield return Wait.Seconds(fadeDelay);
-        if (IsAlive)
-        {
-            SetGameState(GameState.Finished);
-        }
     }
 
     /// <summary>The countdown's number while it runs; 0 once the player may drive.</summary>
