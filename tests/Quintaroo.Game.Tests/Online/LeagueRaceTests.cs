@@ -30,6 +30,11 @@ public sealed class LeagueRaceTests
         public long Received => Interlocked.Read(ref _received);
         public long States => Interlocked.Read(ref _states);
 
+        private long _shortStates;
+
+        /// <summary>Of those, the short states of a car 24 m or more behind.</summary>
+        public long ShortStates => Interlocked.Read(ref _shortStates);
+
         private long _lostBeforeJoin;
 
         /// <summary>Messages this player sent before the other was in the match: the relay had no one to give them.</summary>
@@ -44,6 +49,10 @@ public sealed class LeagueRaceTests
                 if (m.OpCode is MatchOpCode.FullCarState or MatchOpCode.SimpleCarState)
                 {
                     Interlocked.Increment(ref _states);
+                }
+                if (m.OpCode == MatchOpCode.SimpleCarState)
+                {
+                    Interlocked.Increment(ref _shortStates);
                 }
             };
             socket.ReceivedMatchPresence += e =>
@@ -63,7 +72,7 @@ public sealed class LeagueRaceTests
             Device.Run(() => read(GameSceneManager.reference!));
     }
 
-    private static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
+    internal static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
     {
         var online = await RealtimeOnline.StartAsync();
         var a = Join(online, CarA);
@@ -213,8 +222,19 @@ public sealed class LeagueRaceTests
         Assert.NotEmpty(Slots(host));
         Assert.Equal(Slots(host), Slots(guest));
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
-        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
+        // Level, both send the full state.
+        Assert.Equal((0, 0), (a.ShortStates, b.ShortStates));
+
+        // Once 24 m behind, the guest sends the short state.
+        HostPullsAheadAndWins(host, guest, lead: 40f);
+        Assert.True(host.ShortStates > 0);
+        Assert.Equal(0, guest.ShortStates);
+    }
+
+    /// <summary>The host pulls ahead by more than the winning lead; its result is the guest's too.</summary>
+    internal static void HostPullsAheadAndWins(Player host, Player guest, float lead = 15f)
+    {
+        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = lead);
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
             host,

@@ -31,7 +31,7 @@ public sealed class RaceEndOnlineTests
         p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
 
     // Each player registers its account, as the league hub's gate does on the first trip online.
-    private static void Registered(Device d)
+    internal static void Registered(Device d)
     {
         var url = d.Settings["server"];
         d.Run(() =>
@@ -66,7 +66,7 @@ public sealed class RaceEndOnlineTests
     }
 
     // The host pulls ahead by more than the winning lead.
-    private static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
+    internal static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
     {
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);

@@ -133,6 +133,15 @@ public sealed partial class GameSceneManager : Component
         {
             case GameState.Started:
                 OnRaceStarted();
+                // A league race costs a unit of fuel, each rematch another; a special competition's race none.
+                if (
+                    Setup.Mode == GameMode.MultiMode_League
+                    && App.Registry.FindFirst<Match.Connection.IMatchmakingCar>()
+                        is not { IsSpecialCompetitionActive: true }
+                )
+                {
+                    Economy.Fuel.FuelManager.EnqueueSpend();
+                }
                 didOnce = false;
                 overTakeCount = 0;
                 maxSpeed = 0;
