@@ -17,7 +17,18 @@ public sealed partial class MyNetworkManager : Component
 
     public Node? LocalCar { get; private set; }
 
-    protected override void Start() => AddSelfCar();
+    protected override void Start()
+    {
+        // The first career-stage race is remembered: the trial car it offers is given once.
+        if (
+            Setup.Mode == GameMode.SingleMode_Stage
+            && MainManager.Instance is { IsTriedProRacer: false } player
+        )
+        {
+            player.IsTriedProRacer = true;
+        }
+        AddSelfCar();
+    }
 
     /// <summary>The player's car: the set-up's car, or the first template when none has that id.</summary>
     public void AddSelfCar()
