@@ -72,7 +72,7 @@ public sealed class LeagueRaceTests
             Device.Run(() => read(GameSceneManager.reference!));
     }
 
-    private static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
+    internal static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
     {
         var online = await RealtimeOnline.StartAsync();
         var a = Join(online, CarA);
@@ -352,6 +352,43 @@ public sealed class LeagueRaceTests
         a.Device.Frame();
         Assert.Equal(GameFinishType.Multi_YouDisconnected, a.Run(s => s.FinishType));
         Assert.True(a.Device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
+    }
+
+    [Fact]
+    public async Task A_player_whose_window_loses_the_focus_races_on_and_an_opponent_gone_silent_then_ends_it_as_the_lost_focus()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // Another window is clicked: a's race runs on, its car's states still reach b.
+        a.Device.SetFocused(false);
+        Assert.True(a.Run(s => s.GameFocusLost));
+        var (clock, heard) = (a.Run(s => s.gameRemainTime), b.States);
+        for (var i = 0; i < 10; i++)
+        {
+            Round(a, b, settle: true);
+        }
+        Assert.True(a.Run(s => s.gameRemainTime) < clock);
+        Assert.True(b.States > heard);
+
+        // Then b falls silent: a, whose focus went a moment ago, counts itself the one cut off.
+        b.Proxy.Stall();
+        b.Device.ExpectError("failed");
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null,
+            15,
+            "a's race to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, a.Run(s => s.FinishType));
+        Assert.Equal(MyNetworkManager.FocusLostCode, a.Run(s => s.FinishPingTime));
+        b.Proxy.Heal();
     }
 
     [Fact]

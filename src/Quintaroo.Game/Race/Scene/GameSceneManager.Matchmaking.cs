@@ -35,6 +35,7 @@ public sealed partial class GameSceneManager
 
     protected override void Start()
     {
+        OnSceneStarted();
         if (!IsOnlineMode)
         {
             return;

@@ -25,6 +25,8 @@ public static class RaceTexts
     public const string MissionFailed = "end_mission_failed";
     public const string FreeMode = "end_free_mode";
     public const string Opponent = "hud_opponent";
+    public const string OnlineRaceHint = "race_online_hint";
+    public const string NosPowerUp = "hud_nos_powerup";
 
     /// <summary>The text in the portal's language; empty (after the table logs it) for an unknown code.</summary>
     public static string Get(string code) => TranslateManager.GetTranslate(code) ?? "";
