@@ -125,6 +125,9 @@ public sealed class App : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the window has the keyboard's focus; an unfocused game keeps running.</summary>
+    public bool IsFocused { get; private set; } = true;
+
     public bool QuitRequested { get; private set; }
 
     /// <summary>Raised once a frame after the draw lists are built, for hosts and tests.</summary>
@@ -218,6 +221,28 @@ public sealed class App : IDisposable
         );
         Audio.Paused = paused;
         FlushSaves();
+    }
+
+    /// <summary>
+    /// The host calls this when the window loses (false) or gets back (true) the focus. Keys and pointers held when
+    /// it leaves are let go, since their releases go to another window.
+    /// </summary>
+    public void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+        {
+            return;
+        }
+        IsFocused = focused;
+        if (!focused)
+        {
+            Input.ReleaseAll();
+        }
+        using var scope = MakeCurrent();
+        Scenes.Lifecycle.Broadcast(
+            c => c.OnApplicationFocus(focused),
+            nameof(Component.OnApplicationFocus)
+        );
     }
 
     /// <summary>Asks the game to end: components hear of it, the stores are saved, the host closes.</summary>

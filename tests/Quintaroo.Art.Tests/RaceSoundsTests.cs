@@ -33,6 +33,7 @@ public sealed class RaceSoundsTests
             RaceSounds.NitroStart,
             RaceSounds.Siren,
             RaceSounds.SpecialMove,
+            RaceSounds.Switch,
             RaceSounds.Win,
             RaceSounds.Lose,
             .. RaceSounds.Crash,

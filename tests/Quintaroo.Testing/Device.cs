@@ -127,6 +127,9 @@ public sealed class Device : IDisposable
         }
     }
 
+    /// <summary>The window loses (false) or gets back (true) the focus, as another window is clicked and this one again.</summary>
+    public void SetFocused(bool focused) => App.SetFocused(focused);
+
     /// <summary>One frame of 1/60 s.</summary>
     public void Frame()
     {

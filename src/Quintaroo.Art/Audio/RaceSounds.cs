@@ -26,6 +26,9 @@ public static class RaceSounds
     public static readonly ClipName Siren = new(Folder + "siren");
     public static readonly ClipName SpecialMove = new(Folder + "special-move");
 
+    /// <summary>A switch flicked on the dashboard (the head light): a sharp tick and its softer release.</summary>
+    public static readonly ClipName Switch = new(Folder + "switch");
+
     /// <summary>The search screen's waiting loop: a soft two-note ping over a low hum.</summary>
     public static readonly ClipName MatchMaking = new(Folder + "matchmaking");
 
@@ -54,6 +57,7 @@ public static class RaceSounds
             Recipe(NitroStart, NitroWhoosh),
             Recipe(Siren, SirenWail),
             Recipe(SpecialMove, Whoosh),
+            Recipe(Switch, SwitchClick),
             Recipe(MatchMaking, Waiting),
             Recipe(
                 Win,
@@ -84,6 +88,29 @@ public static class RaceSounds
                     Folder + folder + i.ToString(CultureInfo.InvariantCulture)
                 )),
         ];
+
+    // Two ticks of bright noise with a faint body tone, the second (the switch settling) quieter.
+    private static float[] SwitchClick()
+    {
+        var n = Synth.Samples(0.12f);
+        var noise = Synth.HighPass(Synth.Noise(n, 53), 2500f);
+        var s = new float[n];
+        (float Start, float Gain)[] ticks = [(0f, 1f), (0.045f, 0.55f)];
+        for (var i = 0; i < n; i++)
+        {
+            var t = (float)i / Synth.Rate;
+            foreach (var (start, gain) in ticks)
+            {
+                var u = t - start;
+                if (u >= 0f)
+                {
+                    var strike = Synth.Strike(u, 0.0005f, 160f);
+                    s[i] += gain * strike * (noise[i] + 0.5f * MathF.Sin(2 * MathF.PI * 1800f * u));
+                }
+            }
+        }
+        return Synth.Peak(s, 0.6f);
+    }
 
     // A squeal: a few close, wavering tones over a band of noise.
     private static float[] BrakeSqueal()

@@ -215,8 +215,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                     shownWorld = null;
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    // Keys held when focus leaves would stay down for ever; an unfocused window runs on.
-                    app.Input.ReleaseAll();
+                    // An unfocused window runs on (two can race on one desktop); the game only hears of it.
+                    app.SetFocused(false);
+                    continue;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    app.SetFocused(true);
                     continue;
             }
             if (SdlEventTranslator.Translate(e, pixelScale, pixelSize) is { } input)

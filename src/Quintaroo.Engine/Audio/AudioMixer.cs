@@ -48,7 +48,7 @@ public sealed class AudioMixer
             for (var i = 0; i < _voices.Length; i++)
             {
                 var voice = _voices[i];
-                if (voice is null || (paused && !voice.IgnoreListener))
+                if (voice is null || (paused && !voice.IgnoreListener && !voice.IgnorePause))
                 {
                     continue;
                 }

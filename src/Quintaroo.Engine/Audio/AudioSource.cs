@@ -16,6 +16,7 @@ public sealed class AudioSource : Component
     private bool _loop;
     private bool _mute;
     private bool _ignoreListener;
+    private bool _ignorePause;
 
     public AudioClip? Clip { get; set; }
 
@@ -72,6 +73,17 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Plays through the mixer's pause but at the listener's volume (the end of a race, a button's click).</summary>
+    public bool IgnorePause
+    {
+        get => _ignorePause;
+        set
+        {
+            _ignorePause = value;
+            _voice?.IgnorePause = value;
+        }
+    }
+
     public bool IsPlaying => _voice?.IsPlaying ?? false;
 
     /// <summary>Heard from where it is (a car's engine), not everywhere alike (a menu's click).</summary>
@@ -102,6 +114,7 @@ public sealed class AudioSource : Component
         _voice.Distance = _distanceGain;
         _voice.Pan = _pan;
         _voice.IgnoreListener = _ignoreListener;
+        _voice.IgnorePause = _ignorePause;
     }
 
     public void Stop()
@@ -121,6 +134,8 @@ public sealed class AudioSource : Component
         var shot = App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
         shot.Distance = _distanceGain;
         shot.Pan = _pan;
+        shot.IgnoreListener = _ignoreListener;
+        shot.IgnorePause = _ignorePause;
     }
 
     protected internal override void OnEnable()

@@ -38,6 +38,9 @@ public sealed class Voice
     /// <summary>Plays on through the mixer's pause and at its own volume, whatever the listener's (music).</summary>
     public volatile bool IgnoreListener;
 
+    /// <summary>Plays through the mixer's pause, at the listener's volume.</summary>
+    public volatile bool IgnorePause;
+
     internal volatile bool StopRequested;
 
     internal volatile bool Finished;

@@ -62,6 +62,9 @@ public abstract class Component
 
     protected internal virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>The window lost (false) or got back (true) the keyboard's focus; the game runs on either way.</summary>
+    protected internal virtual void OnApplicationFocus(bool focused) { }
+
     protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>Which of the per-frame hooks this type overrides, so the frame skips the rest.</summary>

@@ -1,5 +1,6 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
+using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Match.Connection;
 
 namespace Quintaroo.Game.Account;
@@ -100,6 +101,8 @@ public static partial class AccountManager
         {
             Game.ProtectedPrefs.DeleteKey(UnreadableSnapshotKey);
         }
+        // The device's fuel is the server's again from the next sync.
+        FuelManager.ResetLocalState();
         if (grant.ServerTime > 0)
         {
             Game.Prefs.SetInt(DailyRewardHourKey, (int)(grant.ServerTime / 3600));
@@ -148,6 +151,7 @@ public static partial class AccountManager
         {
             LocalDataReset.WipeBelongings(cars);
         }
+        FuelManager.ResetLocalState();
         ClearAccount();
         NakamaConnection.RotateDeviceSeed();
         SetNotice(AccountNotice.LoggedOut);

@@ -34,9 +34,15 @@ public static partial class GameScene
         {
             MainScene.BuildPersistentRoot(GameSettings.Current);
         }
+        var args = scene.ArgumentsAs<GameSceneArgs>();
+        if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
+        {
+            // Straight from the command line into a friendly room: the room opens the race.
+            BuildRoomDoor(room);
+            return;
+        }
         var setup = RaceSetup.Resolve(
-            scene.ArgumentsAs<GameSceneArgs>()
-                ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
+            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
             MainManager.Instance,
             app.Random
         );
@@ -78,6 +84,7 @@ public static partial class GameScene
         moveButton.Anchor = new(0.5f, -0.5f);
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
+        RaceSceneLayout.Build(manager, hud.Node, Assets.Clips.Get(Art.Audio.RaceSounds.Switch));
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 

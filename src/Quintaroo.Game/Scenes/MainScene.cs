@@ -4,6 +4,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -85,6 +86,7 @@ public static class MainScene
         new Node("NotificationManager", root).AddComponent<NotificationManager>();
         new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
         new Node("AccountManager", root).AddComponent<AccountHooks>();
+        new Node("FuelManager", root).AddComponent<FuelHooks>();
         return root;
     }
 }

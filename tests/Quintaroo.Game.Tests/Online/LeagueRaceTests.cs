@@ -31,6 +31,11 @@ public sealed class LeagueRaceTests
         public long Received => Interlocked.Read(ref _received);
         public long States => Interlocked.Read(ref _states);
 
+        private long _shortStates;
+
+        /// <summary>Of those, the short states of a car 24 m or more behind.</summary>
+        public long ShortStates => Interlocked.Read(ref _shortStates);
+
         private long _lostBeforeJoin;
 
         /// <summary>Messages this player sent before the other was in the match: the relay had no one to give them.</summary>
@@ -45,6 +50,10 @@ public sealed class LeagueRaceTests
                 if (m.OpCode is MatchOpCode.FullCarState or MatchOpCode.SimpleCarState)
                 {
                     Interlocked.Increment(ref _states);
+                }
+                if (m.OpCode == MatchOpCode.SimpleCarState)
+                {
+                    Interlocked.Increment(ref _shortStates);
                 }
             };
             socket.ReceivedMatchPresence += e =>
@@ -64,7 +73,7 @@ public sealed class LeagueRaceTests
             Device.Run(() => read(GameSceneManager.reference!));
     }
 
-    private static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
+    internal static async Task<(RealtimeOnline Online, Player A, Player B)> MatchedAsync()
     {
         var online = await RealtimeOnline.StartAsync();
         var a = Join(online, CarA);
@@ -214,23 +223,13 @@ public sealed class LeagueRaceTests
         Assert.NotEmpty(Slots(host));
         Assert.Equal(Slots(host), Slots(guest));
 
-        // The host pulls ahead by more than the winning lead; its result is the guest's too.
-        // (the guest's lead bar is drawn against the same winning lead)
-        foreach (var p in new[] { host, guest })
-        {
-            p.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
-        }
-        host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
-        RoundsUntil(
-            host,
-            guest,
-            () =>
-                host.Run(s => s.FinishType) is not null && guest.Run(s => s.FinishType) is not null,
-            60,
-            "the host's result"
-        );
-        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
-        Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
+        // Level, both send the full state.
+        Assert.Equal((0, 0), (a.ShortStates, b.ShortStates));
+
+        // Once 24 m behind, the guest sends the short state.
+        HostPullsAheadAndWins(host, guest, lead: 40f);
+        Assert.True(host.ShortStates > 0);
+        Assert.Equal(0, guest.ShortStates);
 
         // Neither stored a name, so each record carries the default; the screens name the opponent neutrally.
         Assert.Equal(InitialStateRecord.NoName, seenByA.PlayerName);
@@ -272,6 +271,27 @@ public sealed class LeagueRaceTests
         );
         Assert.False(guestHud.DistanceBlueTr!.Node.ActiveSelf);
         Assert.Equal("-", guestHud.DistanceTextS!.Text);
+    }
+
+    /// <summary>The host pulls ahead by more than the winning lead; its result is the guest's too.</summary>
+    internal static void HostPullsAheadAndWins(Player host, Player guest, float lead = 15f)
+    {
+        // (the guest's lead bar is drawn against the same winning lead)
+        foreach (var p in new[] { host, guest })
+        {
+            p.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = lead);
+        }
+        host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+        RoundsUntil(
+            host,
+            guest,
+            () =>
+                host.Run(s => s.FinishType) is not null && guest.Run(s => s.FinishType) is not null,
+            60,
+            "the host's result"
+        );
+        Assert.Equal(GameFinishType.Multi_Win, host.Run(s => s.FinishType));
+        Assert.Equal(GameFinishType.Multi_Lose, guest.Run(s => s.FinishType));
     }
 
     [Fact]
@@ -345,6 +365,43 @@ public sealed class LeagueRaceTests
         a.Device.Frame();
         Assert.Equal(GameFinishType.Multi_YouDisconnected, a.Run(s => s.FinishType));
         Assert.True(a.Device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
+    }
+
+    [Fact]
+    public async Task A_player_whose_window_loses_the_focus_races_on_and_an_opponent_gone_silent_then_ends_it_as_the_lost_focus()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+
+        // Another window is clicked: a's race runs on, its car's states still reach b.
+        a.Device.SetFocused(false);
+        Assert.True(a.Run(s => s.GameFocusLost));
+        var (clock, heard) = (a.Run(s => s.gameRemainTime), b.States);
+        for (var i = 0; i < 10; i++)
+        {
+            Round(a, b, settle: true);
+        }
+        Assert.True(a.Run(s => s.gameRemainTime) < clock);
+        Assert.True(b.States > heard);
+
+        // Then b falls silent: a, whose focus went a moment ago, counts itself the one cut off.
+        b.Proxy.Stall();
+        b.Device.ExpectError("failed");
+        RoundsUntil(
+            a,
+            b,
+            () => a.Run(s => s.FinishType) is not null,
+            15,
+            "a's race to end",
+            settle: false
+        );
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, a.Run(s => s.FinishType));
+        Assert.Equal(MyNetworkManager.FocusLostCode, a.Run(s => s.FinishPingTime));
+        b.Proxy.Heal();
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class RaceEndOnlineTests
         p.Device.App.Log.History.Any(e => e.Message.StartsWith(start, StringComparison.Ordinal));
 
     // Each player registers its account, as the league hub's gate does on the first trip online.
-    private static void Registered(Device d)
+    internal static void Registered(Device d)
     {
         var url = d.Settings["server"];
         d.Run(() =>
@@ -65,8 +65,21 @@ public sealed class RaceEndOnlineTests
         return (await home).Data!.MyPoints;
     }
 
+    // The guest answers the host's rematch within the window: a new race starts on both.
+    internal static void GuestAcceptsRematch(Player host, Player guest, EndPanel guestPanel)
+    {
+        guest.Device.Tap(guestPanel.RematchBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => Started(host) && Started(guest),
+            EndPanelRules.MaxRematchTimeout,
+            "the rematch to start on both"
+        );
+    }
+
     // The host pulls ahead by more than the winning lead.
-    private static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
+    internal static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
     {
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
         host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = 15f);
@@ -186,14 +199,7 @@ public sealed class RaceEndOnlineTests
         );
         Assert.False(host.Device.Run(() => hostPanel.AgainTextObj!.ActiveSelf));
         Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
-        guest.Device.Tap(guestPanel.RematchBtnObj!);
-        RoundsUntil(
-            host,
-            guest,
-            () => Started(host) && Started(guest),
-            EndPanelRules.MaxRematchTimeout,
-            "the rematch to start on both"
-        );
+        GuestAcceptsRematch(host, guest, guestPanel);
         Assert.False(hostPanel.IsShown);
         var hud = host.Device.Find<RaceHud>()!;
         Assert.True(host.Device.Run(() => hud.ScoresParentObj!.ActiveSelf));
@@ -273,13 +279,6 @@ public sealed class RaceEndOnlineTests
             (MainManager.MaxNumberOfEnergy, 5),
             host.Device.Run(() => (MainManager.Instance!.EnergyCounts, SquidGameStore.Platin))
         );
-        guest.Device.Tap(guestPanel.RematchBtnObj!);
-        RoundsUntil(
-            host,
-            guest,
-            () => Started(host) && Started(guest),
-            EndPanelRules.MaxRematchTimeout,
-            "the rematch to start on both"
-        );
+        GuestAcceptsRematch(host, guest, guestPanel);
     }
 }

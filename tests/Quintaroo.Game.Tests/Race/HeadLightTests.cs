@@ -19,6 +19,9 @@ public sealed class HeadLightTests
         using var d = FreeRun(new GameSceneArgs(RacerId: FastCar));
         var car = Car(d);
         var first = car.HeadLightOn;
+        var click = d.Run(() => GameSceneManager.reference!.HeadLightToggleAudio!);
+        Assert.Equal(Art.Audio.RaceSounds.Switch.Path, click.Clip?.Name);
+        var pitches = new HashSet<float>();
         for (var i = 0; i < 2; i++)
         {
             // A tap inside one frame, then quiet frames: seen by exactly one fixed step.
@@ -26,7 +29,12 @@ public sealed class HeadLightTests
             Release(d, Key.L);
             d.Frames(4);
             Assert.Equal(i == 0 ? !first : first, car.HeadLightOn);
+            // Each switch clicks, at a pitch of its own.
+            Assert.True(d.Run(() => click.IsPlaying));
+            Assert.InRange(click.Pitch, 0.8f, 1.2f);
+            pitches.Add(click.Pitch);
         }
+        Assert.Equal(2, pitches.Count);
     }
 
     private static TouchBtn HeadLightButton(Device d) =>

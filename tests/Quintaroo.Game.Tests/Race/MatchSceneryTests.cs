@@ -34,6 +34,11 @@ public sealed class MatchSceneryTests
     [Fact]
     public void Bands_of_the_hash_pick_the_time_of_day()
     {
+        // The most negative hash has no positive twin in 32 bits: its magnitude 2147483648 is 2 modulo 18.
+        Assert.Equal((1, 2), MatchScenery.ForHash(int.MinValue));
+        Assert.Equal((2, 0), MatchScenery.ForHash(-3));
+        Assert.Equal((3, 1), MatchScenery.ForHash(10));
+        Assert.Equal((0, 2), MatchScenery.ForHash(11));
         // "a" hashes to 0xE40C292C: negative, of magnitude 468965076, which is 6 modulo 18: the band 3 to 6
         // (time 2) and road 6 mod 3 = 0.
         Assert.Equal((2, 0), MatchScenery.For("a"));

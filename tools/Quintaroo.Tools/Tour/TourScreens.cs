@@ -22,6 +22,7 @@ internal static class TourScreens
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,
+        .. RaceSceneTour.Screens,
         .. CarsTour.Screens,
         .. SetupTour.Screens,
     ];

@@ -15,25 +15,18 @@ public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
     /// <summary>The car id the race was set up with.</summary>
     public int RacerId { get; set; } = -1;
 
-    public double LocalTopSpeed() =>
-        Car()?.GetPartValue(UpgradePart.MaxSpeed, false) is { } speed && float.IsFinite(speed)
+    public double LocalTopSpeed() => TopSpeedOf(RacerId);
+
+    /// <summary>A car's top speed at the player's upgrade levels; 0 when there is no car.</summary>
+    public static double TopSpeedOf(int racerId) =>
+        Car(racerId)?.GetPartValue(UpgradePart.MaxSpeed, false) is { } speed
+        && float.IsFinite(speed)
             ? speed
             : 0;
 
-    public int LocalTier() => Car()?.Tier ?? -1;
+    public int LocalTier() => Car(RacerId)?.Tier ?? -1;
 
     public bool IsSpecialCompetitionActive => false;
 
-    private Racer? Car()
-    {
-        Racer? found = null;
-        foreach (var template in MainManager.RacerTemplatesArr)
-        {
-            if (template is Racer racer && racer.RacerId == RacerId)
-            {
-                found = racer;
-            }
-        }
-        return found;
-    }
+    private static Racer? Car(int racerId) => RacerTemplates.RaceCar(racerId);
 }

@@ -14,6 +14,8 @@ public sealed partial class RacerController
         {
             return;
         }
+        // Both cars are in the race: the opponent has this car's record, and no more need go out.
+        StopInitialStateSend();
         updateTime = Time.Time;
         isShifting = false;
         isNosStartedFromFull = false;

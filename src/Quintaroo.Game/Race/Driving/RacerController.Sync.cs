@@ -54,6 +54,12 @@ public sealed partial class RacerController
     /// <summary>On the opponent's car: the forward acceleration it last sent.</summary>
     public float NonLocalForwardAcc => nonLocalForwardAcc;
 
+    /// <summary>On the opponent's car: the lateral and forward speed it last sent.</summary>
+    public System.Numerics.Vector2 NonLocalSpeed => new(nonLocalSpeed.X, nonLocalSpeed.Z);
+
+    /// <summary>On the opponent's car: the lateral offset it is steered toward.</summary>
+    public float NonLocalLateralTarget => nonLocalMainParentPos.X;
+
     /// <summary>The race's match channel is ready: an open socket and a joined match.</summary>
     public static bool IsNakamaMatchReady() =>
         GameSceneManager.reference?.CanSendMatchState == true;

@@ -37,7 +37,7 @@ public sealed partial class GameSceneManager
         }
         if (Keys.WasPressed(input, RaceAction.HeadLight))
         {
-            car.ToggleHeadLight();
+            ToggleHeadLight(car);
         }
         var dt = Time.DeltaTime;
         var aim =

@@ -24,6 +24,7 @@ public sealed partial class GameSceneManager
 
     public int BeepCount { get; private set; }
 
+    /// <summary>The window lost the focus in the last moments of an online race.</summary>
     public bool GameFocusLost { get; private set; }
 
     public bool GamePaused { get; private set; }
@@ -74,7 +75,6 @@ public sealed partial class GameSceneManager
         GamePaused = false;
     }
 
-    /// <summary>The time of day the race is lit for; 1 is night.</summary>
     /// <summary>
     /// The race's time of day; a change after the cars and traffic were made (a match picks it) relights their
     /// lamps.

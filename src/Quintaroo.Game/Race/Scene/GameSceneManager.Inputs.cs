@@ -1,4 +1,8 @@
+using System.Globalization;
+using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -64,7 +68,7 @@ public sealed partial class GameSceneManager
                 car.PlayHorn();
                 break;
             case TouchHeadLight:
-                car.ToggleHeadLight();
+                ToggleHeadLight(car);
                 break;
             case TouchNosPowerUp:
                 BuyNosPowerUp(car);
@@ -109,11 +113,24 @@ public sealed partial class GameSceneManager
         SteerWheelAngle = -SteerUnits * car.SteerValue;
     }
 
+    public const string NosPowerUpNoDiamond = "NosPowerUpNoDiamond";
+
+    /// <summary>The NOS power-up's button, its price, and the marker over it while the price cannot be paid.</summary>
+    public Node? NosPowerUpParentObj { get; set; }
+
+    public Label? NosPowerUpCostText { get; set; }
+
+    public Node? NosPowerUpNoDiamondObj { get; set; }
+
+    /// <summary>Shakes the button when the power-up cannot be paid.</summary>
+    public Animator? nosPowerUpNoDiamondAnimator { get; set; }
+
     // The NOS power-up: reserved now, charged when the race ends; refused with its hint when it cannot be paid.
     private void BuyNosPowerUp(Driving.RacerController car)
     {
         if (!ShopManager.HasEnoughDiamondForNosPowerUp(nosPowerUpUseCount))
         {
+            nosPowerUpNoDiamondAnimator?.SetTrigger(NosPowerUpNoDiamond);
             App.Log.Info("not enough diamond");
             NosPowerUpRefused?.Invoke();
             return;
@@ -121,6 +138,14 @@ public sealed partial class GameSceneManager
         ShopManager.UseDiamondsForNosPowerUp(nosPowerUpUseCount);
         car.ActiveNosPowerUp();
         nosPowerUpUseCount++;
+        RefreshNosPowerUpButton();
+    }
+
+    /// <summary>The button shows the next power-up's price, and the marker when it cannot be paid.</summary>
+    public void RefreshNosPowerUpButton()
+    {
+        NosPowerUpCostText?.Text = NosPowerUpCost.ToString(CultureInfo.InvariantCulture);
+        NosPowerUpNoDiamondObj?.SetActive(!NosPowerUpAffordable);
     }
 
     /// <summary>Raised when a NOS power-up could not be paid: the button shows its hint.</summary>
@@ -136,10 +161,11 @@ public sealed partial class GameSceneManager
         }
     }
 
-    // A race starting anew: no power-ups bought yet, and the inputs let go.
+    // A race starting anew or over: no power-ups bought, and the inputs let go.
     private void ResetInputs()
     {
         nosPowerUpUseCount = 0;
         Array.Clear(touchHeld);
+        RefreshNosPowerUpButton();
     }
 }

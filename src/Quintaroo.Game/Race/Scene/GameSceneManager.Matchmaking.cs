@@ -35,6 +35,7 @@ public sealed partial class GameSceneManager
 
     protected override void Start()
     {
+        OnSceneStarted();
         if (!IsOnlineMode)
         {
             return;
@@ -267,7 +268,10 @@ public sealed partial class GameSceneManager
     public static float DistanceToWin(float ownTopSpeed, float oppTopSpeed) =>
         MathF.Max(ownTopSpeed, oppTopSpeed) * SPEEDDISTANCEFACTOR + BASEDISTANCETOWIN;
 
-    // The friendly room sets the match and the opponent before the race scene loads.
+    /// <summary>
+    /// A friendly race, one frame after the scene starts: the room has left the match joined and the opponent
+    /// known, and the opponent's top speed from its hello; friendly races race the player's own car.
+    /// </summary>
     private IEnumerator iStartFriendlyMatch()
     {
         yield return Wait.Frame;
@@ -284,6 +288,7 @@ public sealed partial class GameSceneManager
             $"[MM] friendly match {connection.Match.Id} opp={connection.Opp.id} isServer={isServer}"
         );
         PrepareTimeAndEnv();
+        ApplyMultiDistanceToWin(Match.Friendly.FriendlyRoom.OppTopSpeed);
         LocalRacer?.GetController()?.SendInitialState();
     }
 

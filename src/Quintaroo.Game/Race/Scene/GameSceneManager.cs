@@ -98,6 +98,7 @@ public sealed partial class GameSceneManager : Component
     protected override void Awake()
     {
         App.StateOf<State>().Reference = this;
+        OnSceneOpened();
         curTimeOfDayId = Setup.TimeOfDayId;
         gameDuration = DurationOf(Setup.Mode);
         gameRemainTime = gameDuration;
@@ -132,19 +133,30 @@ public sealed partial class GameSceneManager : Component
         {
             case GameState.Started:
                 OnRaceStarted();
+                // A league race costs a unit of fuel, each rematch another; a special competition's race none.
+                if (
+                    Setup.Mode == GameMode.MultiMode_League
+                    && App.Registry.FindFirst<Match.Connection.IMatchmakingCar>()
+                        is not { IsSpecialCompetitionActive: true }
+                )
+                {
+                    Economy.Fuel.FuelManager.EnqueueSpend();
+                }
                 didOnce = false;
                 overTakeCount = 0;
                 maxSpeed = 0;
                 gameDuration = DurationOf(Setup.Mode);
                 gameRemainTime = gameDuration;
+                OnRaceStartedScene();
                 StopRoutine(countdown);
                 countdown = StartRoutine(iStartGame(StartDelay()));
                 break;
             case GameState.WaitForFinish:
-                StartRoutine(iFinishAfterFade());
+                OnRaceFinishing();
                 break;
             case GameState.Finished:
                 CanControl = false;
+                OnRaceFinished();
                 break;
         }
     }
@@ -204,6 +216,7 @@ public sealed partial class GameSceneManager : Component
                     break;
                 }
                 App.Log.Info("[MM] StartGame applied.");
+                StartRaceMusicMaybe();
                 SetGameState(GameState.Started);
                 break;
             case TimeFinished:
@@ -238,15 +251,6 @@ public sealed partial class GameSceneManager : Component
         }
         Countdown = 0;
         CanControl = true;
-    }
-
-    private IEnumerator iFinishAfterFade()
-    {
-        yield return Wait.Seconds(fadeDelay);
-        if (IsAlive)
-        {
-            SetGameState(GameState.Finished);
-        }
     }
 
     /// <summary>The countdown's number while it runs; 0 once the player may drive.</summary>

@@ -23,9 +23,12 @@ public static class MatchScenery
     }
 
     /// <summary>The time of day (1 night, 2, 3, 0 by bands) and the environment (0 to 2) of a match.</summary>
-    public static (int TimeOfDayId, int EnvId) For(string matchId)
+    public static (int TimeOfDayId, int EnvId) For(string matchId) =>
+        ForHash(GetStableHash(matchId));
+
+    /// <summary>The time of day and environment of a match id's hash.</summary>
+    public static (int TimeOfDayId, int EnvId) ForHash(int h)
     {
-        var h = GetStableHash(matchId);
         // The magnitude as an unsigned number, so that the most negative hash stays positive.
         var v = (int)((h < 0 ? (uint)-(long)h : (uint)h) % 18);
         var time = v switch

@@ -105,6 +105,11 @@ public sealed partial class MyNetworkManager
         {
             return;
         }
+        // The friendly room's answer to a hello can arrive after both sides have left the room for the race.
+        if (opCode == MatchOpCode.FriendlyHello)
+        {
+            return;
+        }
         ApplyMatchState(opCode, payload ?? [], senderUserId);
     }
 
@@ -170,12 +175,19 @@ public sealed partial class MyNetworkManager
     private void Drop(long opCode, int length, string problem)
     {
         DroppedCount++;
-        if (DroppedCount <= DropsLoggedInFull || DroppedCount % 100 == 0)
+        if (DroppedCount > DropsLoggedInFull && DroppedCount % 100 != 0)
         {
-            App.Log.Warning(
-                $"[MM] dropped match message {opCode} ({length} bytes): {problem}; {DroppedCount} dropped so far."
-            );
+            return;
         }
+        if (opCode == MatchOpCode.InitialState)
+        {
+            // A record that cannot be read builds no car; the sender's next copy may.
+            App.Log.Error($"[MM] failed to build the opponent car: {problem} ({length} bytes).");
+            return;
+        }
+        App.Log.Warning(
+            $"[MM] dropped match message {opCode} ({length} bytes): {problem}; {DroppedCount} dropped so far."
+        );
     }
 
     public async Task SendInitialStateAck()

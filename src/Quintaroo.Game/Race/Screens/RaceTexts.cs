@@ -30,6 +30,8 @@ public static class RaceTexts
     public const string Gear = "hud_gear";
     public const string SpeedUnit = "hud_kmh";
     public const string Nitro = "hud_nitro";
+    public const string OnlineRaceHint = "race_online_hint";
+    public const string NosPowerUp = "hud_nos_powerup";
 
     /// <summary>The text in the portal's language; empty (after the table logs it) for an unknown code.</summary>
     public static string Get(string code) => TranslateManager.GetTranslate(code) ?? "";

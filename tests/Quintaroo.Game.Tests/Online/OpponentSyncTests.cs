@@ -1,0 +1,365 @@
+using Quintaroo.Engine.Logging;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Testing;
+using Xunit;
+using static Quintaroo.Game.Tests.Race.RaceDevice;
+
+namespace Quintaroo.Game.Tests.Online;
+
+/// <summary>
+/// The opponent's messages as the race's dispatcher receives them, one race on one device: what each does to the
+/// opponent's car, and that a message that does not fit is dropped while the race goes on.
+/// </summary>
+public sealed class OpponentSyncTests
+{
+    private const string Sender = "u-opp";
+    private const int OppCar = 5;
+
+    private sealed class Channel : IMatchStateChannel
+    {
+        public List<long> Sent { get; } = [];
+
+        public bool IsReady => true;
+
+        public Task Send(long opCode, byte[] payload)
+        {
+            Sent.Add(opCode);
+            return Task.CompletedTask;
+        }
+    }
+
+    private sealed class ChampionBook(string champion) : Component, IChampionMarks
+    {
+        public string LocalChampionText => "";
+
+        public bool IsChampion(string userId) => userId == champion;
+
+        public string Sanitize(string title) => "*" + title.Trim() + "*";
+    }
+
+    private static void Receive(Device d, long op, byte[] payload, string sender = Sender) =>
+        d.Run(() =>
+            d.App.Scenes.FindFirst<MyNetworkManager>()!.ApplyMatchState(op, payload, sender)
+        );
+
+    private static RacerController? Opponent(Device d) =>
+        d.Run(() => d.App.Scenes.FindFirst<MyNetworkManager>()!.GetRemoteRacerController());
+
+    private static int OpponentCars(Device d) =>
+        d.Run(() =>
+        {
+            var all = new List<RacerController>();
+            d.App.Scenes.FindAll(all);
+            return all.Count(c => !c.isLocal);
+        });
+
+    private static byte[] Record(InitialPlayerData data) => InitialPlayerDataJson.Write(data);
+
+    [Fact]
+    public void The_opponent_s_records_build_one_car_that_shows_their_look_not_this_device_s()
+    {
+        using var d = FreeRun();
+        // A slot of the opponent's model with a choice of items, and an item and colour other than this device's.
+        var (type, element, colour, count) = d.Run(() =>
+        {
+            var template = MainManager
+                .RacerTemplatesArr.OfType<Quintaroo.Game.Race.Cars.Racer>()
+                .First(r => r.RacerId == OppCar);
+            var folder = template
+                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Garage.Customisation.FolderNodeData>()
+                .First(f =>
+                    f.PropertyType
+                        is not (
+                            RacerPropertyType.MainColor
+                            or RacerPropertyType.EngineAudio
+                            or RacerPropertyType.HornAudio
+                        )
+                    && f.Datas.Count >= 2
+                );
+            var t = folder.PropertyType;
+            var stored = ShopManager.GetSelecetedProperty(OppCar, t);
+            var storedColour = ShopManager.GetRacerPropertyColor(template, t);
+            return (
+                t,
+                (byte)((stored + 1) % folder.Datas.Count),
+                (byte)((storedColour + 1) % MainManager.ItemColorsArr.Length),
+                folder.Datas.Count
+            );
+        });
+        var plates = d.Run(() => MainManager.PlateTexturesArr.Length);
+        var record = new InitialPlayerData
+        {
+            RacerId = OppCar,
+            PlayerId = "p-9",
+            PlayerName = "Ali",
+            PlateText = "12 ب 345",
+            // Its low 8 bits name no plate of this device's table.
+            PlateTextureId = 256 + plates,
+            Appearance =
+            [
+                new(RacerPropertyType.MainColor, 9, 9, 9),
+                new(type, element, colour, 0),
+                new(type, (byte)count, 0, 0),
+            ],
+        };
+
+        Receive(d, MatchOpCode.InitialState, Record(record));
+        Receive(d, MatchOpCode.InitialState, Record(record));
+        d.Frames(3);
+
+        Assert.Equal(1, OpponentCars(d));
+        var car = Opponent(d)!;
+        Assert.Equal(
+            OppCar,
+            d.Run(() => car.GetComponent<Quintaroo.Game.Race.Cars.Racer>()!.RacerId)
+        );
+        // The car started after the record came, and still shows the record's item and colour.
+        var look = d.Run(() => car.GetComponent<RacerAppearance>()!);
+        Assert.Equal(
+            (element, colour),
+            d.Run(() =>
+                (
+                    (byte)look.GetCurPropertyElementIndex(type),
+                    (byte)look.GetCurPropertyColorIndex(type)
+                )
+            )
+        );
+        var log = d.App.Log.History;
+        Assert.Single(
+            log,
+            e => e.Message.StartsWith("[MM] spawning opponent car", StringComparison.Ordinal)
+        );
+        Assert.Contains(
+            log,
+            e =>
+                e.Level == LogLevel.Warning
+                && e.Message.Contains($"opponent {type} {count}/0 is not in the table")
+        );
+        Assert.Contains(
+            log,
+            e => e.Message.Contains($"opponent plate texture {plates} is not in the table")
+        );
+        Assert.Equal(
+            ("Ali", "12 ب 345", "p-9"),
+            d.Run(() =>
+                (
+                    GameSceneManager.reference!.OpponentName,
+                    GameSceneManager.reference.OpponentPlate,
+                    MainManager.LastOpponentPlayerId
+                )
+            )
+        );
+        // Each record is taken in and applied to the same car.
+        Assert.Equal(
+            2,
+            log.Count(e =>
+                e.Message.StartsWith(
+                    "[MM] initial state received from " + Sender,
+                    StringComparison.Ordinal
+                )
+            )
+        );
+    }
+
+    [Fact]
+    public void The_champion_mark_follows_the_sender_the_server_names_not_the_id_the_record_claims()
+    {
+        using var d = FreeRun();
+        d.Run(() => new Node("Champions").AddComponent(new ChampionBook("u-champ")));
+        var claim = new InitialPlayerData
+        {
+            RacerId = OppCar,
+            PlayerId = "u-champ",
+            ChampionName = " King ",
+        };
+
+        Receive(d, MatchOpCode.InitialState, Record(claim), sender: "u-other");
+        var car = Opponent(d)!;
+        Assert.Equal("", d.Run(() => car.ChampionLabel));
+        Assert.False(d.Run(() => GameSceneManager.reference!.OpponentIsChampion));
+
+        Receive(
+            d,
+            MatchOpCode.InitialState,
+            Record(claim with { PlayerId = "someone" }),
+            sender: "u-champ"
+        );
+        Assert.Equal("*King*", d.Run(() => car.ChampionLabel));
+        Assert.True(d.Run(() => GameSceneManager.reference!.OpponentIsChampion));
+    }
+
+    [Fact]
+    public void States_ease_the_car_on_its_curve_place_it_on_another_and_the_short_state_centres_it()
+    {
+        using var d = FreeRun();
+        Receive(d, MatchOpCode.InitialState, Record(new InitialPlayerData { RacerId = OppCar }));
+        d.Frames(3);
+        var car = Opponent(d)!;
+
+        var (curve, pos) = d.Run(() => (car.GetCurveId(), car.GetForwardPos()));
+        Receive(
+            d,
+            MatchOpCode.FullCarState,
+            MatchCodec.Encode(CarStateFull.From(-1.5f, pos + 10f, 2f, 3f, 40f, curve))
+        );
+        d.Run(() =>
+        {
+            // Pulled a part of the way: (40 × 0.08 + 1) × one frame of the way.
+            Assert.Equal(curve, car.GetCurveId());
+            Assert.Equal(pos + 10f * 4.2f * (float)Device.FrameSeconds, car.GetForwardPos(), 0.05f);
+            Assert.Equal(-1.5f, car.NonLocalLateralTarget, 0.002f);
+            Assert.Equal(new System.Numerics.Vector2(2f, 40f), car.NonLocalSpeed);
+            Assert.Equal(3f, car.NonLocalForwardAcc);
+        });
+
+        Receive(
+            d,
+            MatchOpCode.FullCarState,
+            MatchCodec.Encode(CarStateFull.From(1f, 50f, 0f, 0f, 40f, curve + 1))
+        );
+        Assert.Equal((curve + 1, 50f), d.Run(() => (car.GetCurveId(), car.GetForwardPos())));
+
+        Receive(
+            d,
+            MatchOpCode.SimpleCarState,
+            MatchCodec.Encode(CarStateSimple.From(50f, 50f, curve + 1))
+        );
+        d.Run(() =>
+        {
+            Assert.Equal(0f, car.NonLocalLateralTarget);
+            Assert.Equal(new System.Numerics.Vector2(0f, 50f), car.NonLocalSpeed);
+            Assert.Equal(0f, car.NonLocalForwardAcc);
+        });
+
+        // Every horn of the opponent turns its siren on; the head light follows the byte.
+        Receive(d, MatchOpCode.Horn, []);
+        Receive(d, MatchOpCode.Horn, []);
+        Assert.True(d.Run(() => car.sirenOn));
+        Receive(d, MatchOpCode.HeadLight, [1]);
+        Assert.True(d.Run(() => car.HeadLightOn));
+        Receive(d, MatchOpCode.HeadLight, [0]);
+        Assert.False(d.Run(() => car.HeadLightOn));
+    }
+
+    [Fact]
+    public void A_message_that_does_not_fit_its_layout_is_dropped_and_logged_and_the_race_goes_on()
+    {
+        using var d = FreeRun();
+        Receive(d, MatchOpCode.InitialState, Record(new InitialPlayerData { RacerId = OppCar }));
+        d.Frames(3);
+        var car = Opponent(d)!;
+        // Unreadable records are logged as errors.
+        d.ExpectError("[MM] failed to build the opponent car: ");
+        var before = d.Run(() =>
+            (car.GetCurveId(), car.GetForwardPos(), car.NonLocalSpeed, car.HeadLightOn)
+        );
+
+        // A record that is no JSON builds nothing, then every row of the codec's table.
+        Receive(d, MatchOpCode.InitialState, "{\"RacerId\":"u8.ToArray());
+        var bad = MatchCodecTests.Malformed();
+        foreach (var row in bad)
+        {
+            Receive(d, row.Data.Item1, row.Data.Item2);
+        }
+
+        Assert.Equal(
+            bad.Count() + 1,
+            d.Run(() => d.App.Scenes.FindFirst<MyNetworkManager>()!.DroppedCount)
+        );
+        Assert.Equal(
+            before,
+            d.Run(() => (car.GetCurveId(), car.GetForwardPos(), car.NonLocalSpeed, car.HeadLightOn))
+        );
+        Assert.Equal(1, OpponentCars(d));
+        var log = d.App.Log.History;
+        Assert.Contains(
+            log,
+            e =>
+                e.Message.StartsWith(
+                    "[MM] dropped match message 2 (16 bytes): a full car state of the wrong length",
+                    StringComparison.Ordinal
+                )
+        );
+        Assert.Contains(
+            log,
+            e =>
+                e.Level == LogLevel.Error
+                && e.Message.StartsWith(
+                    "[MM] failed to build the opponent car: ",
+                    StringComparison.Ordinal
+                )
+        );
+        // Past the first ten, one drop in a hundred is logged: a flood cannot fill the log.
+        Assert.True(
+            log.Count(e =>
+                e.Message.Contains("dropped match message")
+                || e.Message.Contains("failed to build the opponent car")
+            ) <= MyNetworkManager.DropsLoggedInFull
+        );
+
+        d.Step(1);
+        Assert.Equal(GameState.Started, d.Run(() => GameSceneManager.reference!.curGameState));
+        Assert.NotNull(Opponent(d));
+    }
+
+    [Fact]
+    public void The_record_goes_out_every_half_second_until_acknowledged_for_18_s_at_most_and_stops_when_the_race_starts()
+    {
+        using var d = FreeRun();
+        var channel = new Channel();
+        d.Run(() => GameSceneManager.reference!.MatchChannel = channel);
+        var car = Car(d);
+        int Records() => d.Run(() => channel.Sent.Count(op => op == MatchOpCode.InitialState));
+
+        d.Run(car.SendInitialState);
+        d.Step(19);
+        var attempts = d.Run(() => car.InitialStateAttempts);
+        Assert.InRange(attempts, 34, 36);
+        Assert.Equal(attempts, Records());
+        var logged = d
+            .App.Log.History.Select(e => e.Message)
+            .Where(m =>
+                m.StartsWith("[MM] sending initial state, attempt ", StringComparison.Ordinal)
+            )
+            .Select(m =>
+                int.Parse(
+                    m.Split(' ')[5].TrimEnd(','),
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
+            );
+        Assert.Equal(
+            new[] { 1, 2 }.Concat(Enumerable.Range(1, attempts / 4).Select(k => 4 * k)),
+            logged
+        );
+        Assert.Contains(
+            d.App.Log.History,
+            e => e.Message == $"[MM] initial state never acked after {attempts} attempts."
+        );
+
+        // A new window when the opponent rejoins; the race's start ends it.
+        d.Run(car.RestartInitialStateSend);
+        d.Step(1);
+        var sent = Records();
+        Assert.InRange(sent - attempts, 2, 3);
+        d.Run(() => GameSceneManager.reference!.SetGameState(GameState.Started));
+        d.Step(2);
+        Assert.Equal(sent, Records());
+
+        // The acknowledgement ends a window, and no new one opens after it.
+        d.Run(car.RestartInitialStateSend);
+        Receive(d, MatchOpCode.InitialStateAck, []);
+        d.Step(2);
+        d.Run(car.RestartInitialStateSend);
+        d.Step(1);
+        Assert.Equal(sent + 1, Records());
+        Assert.True(d.Run(() => car.HasInitialStateAck));
+        Assert.Single(d.App.Log.History, e => e.Message == "[MM] initial state ack received.");
+    }
+}
