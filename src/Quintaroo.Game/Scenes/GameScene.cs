@@ -80,8 +80,14 @@ public static partial class GameScene
             manager.UpdateTimeOfDay(setup.TimeOfDayId);
         }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
-        var moveButton = Kit.SecondaryButton(hud.Node, "SpecialMoveBtn", "X", 90f, new(-400, 225));
-        moveButton.Anchor = new(0.5f, -0.5f);
+        var moveButton = Kit.SecondaryButton(
+            hud.Node,
+            "SpecialMoveBtn",
+            "X",
+            90f,
+            RaceHudPanelLayout.AboveGas
+        );
+        moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
         RaceSceneLayout.Build(manager, hud.Node, Assets.Clips.Get(Art.Audio.RaceSounds.Switch));

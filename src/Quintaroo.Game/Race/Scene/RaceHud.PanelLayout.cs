@@ -30,6 +30,25 @@ public static class RaceHudPanelLayout
     private static readonly Vector2 BottomRight = new(0.5f, -0.5f);
     private static readonly Vector2 Bottom = new(0f, -0.5f);
 
+    /// <summary>Where the buttons above NOS and gas count from: the bottom-right corner.</summary>
+    public static readonly Vector2 ControlsAnchor = BottomRight;
+
+    /// <summary>The place of a button above the NOS button (the NOS power-up).</summary>
+    public static Vector2 AboveNitro => new(FromRight(1), AboveRow);
+
+    /// <summary>The place of a button above the gas button (the special move), kept clear of the speed dial.</summary>
+    public static Vector2 AboveGas => new(FromRight(0) + 7f, AboveRow);
+
+    private static float Step => HoldSize.X + KitStyles.Spacing;
+
+    private static float Low => Edge + HoldSize.Y / 2f;
+
+    private static float AboveRow => Low + HoldSize.Y / 2f + 65f;
+
+    // The speed dial is 300 wide at 30 from the right edge.
+    private static float FromRight(int i) =>
+        -(330f + KitStyles.Spacing + HoldSize.X / 2f + i * Step);
+
     public static void Build(Node root, RaceHud hud)
     {
         BuildOpponent(root, hud);
@@ -311,12 +330,9 @@ public static class RaceHudPanelLayout
     {
         var controls = new Node("Controls");
         controls.SetParent(root);
-        var step = HoldSize.X + KitStyles.Spacing;
-        var low = Edge + HoldSize.Y / 2f;
+        var low = Low;
         var high = low + HoldSize.Y + 20f;
-        float FromLeft(int i) => Edge + HoldSize.X / 2f + i * step;
-        // The speed dial is 300 wide at 30 from the right edge.
-        float FromRight(int i) => -(330f + KitStyles.Spacing + HoldSize.X / 2f + i * step);
+        float FromLeft(int i) => Edge + HoldSize.X / 2f + i * Step;
         Hold(
             controls,
             "Left",

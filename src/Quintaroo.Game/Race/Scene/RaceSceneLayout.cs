@@ -71,8 +71,9 @@ public static class RaceSceneLayout
             "NosPowerUp",
             RaceTexts.Get(RaceTexts.NosPowerUp),
             150f,
-            new Vector2(60f, -190f)
+            RaceHudPanelLayout.AboveNitro
         );
+        button.Anchor = RaceHudPanelLayout.ControlsAnchor;
         button.Clicked += () => manager.OnTouch(GameSceneManager.TouchNosPowerUp);
         var cost = Kit.Text(
             button.Node,
