@@ -78,7 +78,7 @@ public static partial class GameScene
         moveButton.Anchor = new(0.5f, -0.5f);
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
-        RaceSceneLayout.Build(manager, hud.Node, Assets.Clips.Get(Art.Audio.RaceSounds.Switch));
+        RaceSceneLayout.Build(manager, hud.Node);
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 
