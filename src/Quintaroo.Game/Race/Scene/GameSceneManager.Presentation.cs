@@ -130,20 +130,16 @@ public sealed partial class GameSceneManager
                 SetGameState(GameState.Finished);
             }
         }
+        // The race scene always has the persistent managers (it builds them when opened on its own); without
+        // them there is nothing to wait on and the results come at once.
         if (MainManager.Instance is { } manager)
         {
             manager.WaitThenDo(fadeDelay, Finish);
         }
         else
         {
-            StartRoutine(iWaitThenDo(fadeDelay, Finish));
+            Finish();
         }
-    }
-
-    private static IEnumerator iWaitThenDo(float delay, Action then)
-    {
-        yield return Wait.Seconds(delay);
-        then();
     }
 
     // Back from a pause between races, the race's sounds stay held.
