@@ -34,9 +34,15 @@ public static partial class GameScene
         {
             MainScene.BuildPersistentRoot(GameSettings.Current);
         }
+        var args = scene.ArgumentsAs<GameSceneArgs>();
+        if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
+        {
+            // Straight from the command line into a friendly room: the room opens the race.
+            BuildRoomDoor(room);
+            return;
+        }
         var setup = RaceSetup.Resolve(
-            scene.ArgumentsAs<GameSceneArgs>()
-                ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
+            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
             MainManager.Instance,
             app.Random
         );
@@ -74,8 +80,14 @@ public static partial class GameScene
             manager.UpdateTimeOfDay(setup.TimeOfDayId);
         }
         Race.Feedback.NosGuiLayout.Build(hud.Node);
-        var moveButton = Kit.SecondaryButton(hud.Node, "SpecialMoveBtn", "X", 90f, new(-400, 225));
-        moveButton.Anchor = new(0.5f, -0.5f);
+        var moveButton = Kit.SecondaryButton(
+            hud.Node,
+            "SpecialMoveBtn",
+            "X",
+            90f,
+            RaceHudPanelLayout.AboveGas
+        );
+        moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
         RaceSceneLayout.Build(manager, hud.Node);

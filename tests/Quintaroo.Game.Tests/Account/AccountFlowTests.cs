@@ -2,6 +2,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
@@ -95,7 +96,12 @@ public sealed class AccountFlowTests
         );
 
         var second = Player(online, "");
-        second.Run(() => second.App.ProtectedPrefs.SetInt("currecny_GC", 9));
+        second.Run(() =>
+        {
+            second.App.ProtectedPrefs.SetInt("currecny_GC", 9);
+            // This device's own fuel journal: the account's tank is the server's.
+            second.App.ProtectedPrefs.SetString(FuelManager.PendingKey, "a,b");
+        });
         var restarts = 0;
         second.Run(() => AccountManager.RestartRequired += () => restarts++);
         var seedBefore = second.Run(NakamaConnection.CurrentDeviceSeed);
@@ -115,6 +121,7 @@ public sealed class AccountFlowTests
                 )
             );
             Assert.Equal("Ali", AccountManager.Nickname);
+            Assert.False(second.App.ProtectedPrefs.HasKey(FuelManager.PendingKey));
             Assert.Equal(password, AccountManager.KnownPassword);
             Assert.True(AccountManager.IsRestartRequired);
             Assert.True(AccountManager.HoldsStartup);
@@ -138,7 +145,11 @@ public sealed class AccountFlowTests
             Await(second, () => AccountManager.LoginAsync(username.ToUpperInvariant(), "x"))
         );
         var notices = 0;
-        first.Run(() => AccountManager.NoticeRaised += () => notices++);
+        first.Run(() =>
+        {
+            AccountManager.NoticeRaised += () => notices++;
+            first.App.ProtectedPrefs.SetInt(FuelManager.FuelKey, 2);
+        });
         Assert.True(Await(first, () => AccountManager.CheckStatusAsync(0)));
         first.Run(() =>
         {
@@ -148,6 +159,7 @@ public sealed class AccountFlowTests
             Assert.True(AccountManager.BlocksRewards);
             Assert.False(first.App.ProtectedPrefs.HasKey("currecny_GC"));
             Assert.False(first.App.ProtectedPrefs.HasKey("racer_3"));
+            Assert.Equal(10, FuelManager.Predicted);
         });
         Assert.Equal(1, notices);
 

@@ -61,7 +61,10 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     }
 
     /// <summary>A device whose game talks to the server through its own proxy, with the connection on its root.</summary>
-    public (Device Device, NetworkProxy Proxy) AddDevice(Action<Engine.App>? setup = null)
+    public (Device Device, NetworkProxy Proxy) AddDevice(
+        Action<Engine.App>? setup = null,
+        IReadOnlyDictionary<string, string>? settings = null
+    )
     {
         var proxy = new NetworkProxy(Url, Clock);
         var device = new Device(
@@ -74,7 +77,10 @@ internal sealed class RealtimeOnline : IAsyncDisposable
                     }
                 ),
             clock: Clock,
-            settings: new Dictionary<string, string> { ["server"] = proxy.BaseUrl }
+            settings: new Dictionary<string, string>(settings ?? new Dictionary<string, string>())
+            {
+                ["server"] = proxy.BaseUrl,
+            }
         )
         {
             Network = proxy,

@@ -85,6 +85,34 @@ public sealed class FriendlyRaceTests
     }
 
     [Fact]
+    public async Task Two_windows_opened_on_one_room_from_the_command_line_meet_there_and_race()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var options = new Dictionary<string, string> { ["mode"] = "friendly", ["room"] = "lunch" };
+        Player Open()
+        {
+            var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes, options);
+            device.Run(() => device.App.Scenes.Load(GameScene.SceneName));
+            device.StepUntil(
+                () => NakamaConnection.Instance?.Socket is not null,
+                10,
+                "the room's socket"
+            );
+            var player = new Player(device, proxy);
+            player.Watch(player.Connection);
+            device.StepUntil(() => FriendlyRoom.RoomName is not null, 10, "the room entered");
+            return player;
+        }
+        var a = Open();
+        a.Device.StepUntil(() => FriendlyRoom.IsHost, 10, "the room opened");
+        Assert.Null(a.Device.Run(() => GameSceneManager.reference));
+        var b = Open();
+        RoundsUntil(a, b, () => Racing(a) && Racing(b), 40, "both races to start");
+        Assert.Equal(a.Connection.Match!.Id, b.Connection.Match!.Id);
+        Assert.NotEqual(a.Scene.isServer, b.Scene.isServer);
+    }
+
+    [Fact]
     public void A_friendly_race_opened_without_a_room_goes_back_to_the_menu_marked_disconnected()
     {
         using var device = new Device(setup: GameBoot.RegisterScenes);

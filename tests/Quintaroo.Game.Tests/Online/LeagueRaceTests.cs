@@ -4,6 +4,7 @@ using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Tests.Match;
@@ -195,6 +196,39 @@ public sealed class LeagueRaceTests
         var sentByB = b.Run(s => InitialStateRecord.Build(s.LocalRacer!));
         var seenByA = a.Run(s => s.RemoteRacer!.GetController()!.OpponentRecord!);
         Assert.Equal(sentByB.Appearance, seenByA.Appearance);
+        var shownByA = a.Run(s =>
+        {
+            var look =
+                s.RemoteRacer!.GetComponent<Quintaroo.Game.Race.Appearance.RacerAppearance>()!;
+            return seenByA
+                .Appearance.Where(e =>
+                    e.PropertyType
+                        is not (
+                            Quintaroo.Game.Shell.Wallet.RacerPropertyType.MainColor
+                            or Quintaroo.Game.Shell.Wallet.RacerPropertyType.EngineAudio
+                            or Quintaroo.Game.Shell.Wallet.RacerPropertyType.HornAudio
+                        )
+                )
+                .Select(e =>
+                    (
+                        e.PropertyType,
+                        (byte)look.GetCurPropertyElementIndex(e.PropertyType),
+                        (byte)look.GetCurPropertyColorIndex(e.PropertyType)
+                    )
+                )
+                .ToList();
+        });
+        Assert.NotEmpty(shownByA);
+        Assert.All(
+            shownByA,
+            shown =>
+                Assert.Contains(
+                    sentByB.Appearance,
+                    e =>
+                        (e.PropertyType, e.ElementIndex, e.ColorIndex)
+                        == (shown.PropertyType, shown.Item2, shown.Item3)
+                )
+        );
         Assert.Equal(idB, a.Run(s => s.RemoteRacer!.GetController()!.OpponentUserId));
 
         // Ten states a second each way.
@@ -229,12 +263,57 @@ public sealed class LeagueRaceTests
         HostPullsAheadAndWins(host, guest, lead: 40f);
         Assert.True(host.ShortStates > 0);
         Assert.Equal(0, guest.ShortStates);
+
+        // Neither stored a name, so each record carries the default; the screens name the opponent neutrally.
+        Assert.Equal(InitialStateRecord.NoName, seenByA.PlayerName);
+        var neutral = a.Device.Run(() => RaceTexts.Get(RaceTexts.UnnamedOpponent));
+        Assert.False(string.IsNullOrWhiteSpace(neutral));
+        foreach (var p in new[] { host, guest })
+        {
+            var hud = p.Device.Find<RaceHud>()!;
+            var end = p.Device.Find<EndPanel>()!;
+            Assert.True(hud.OpponentNameParent!.ActiveSelf);
+            Assert.Equal(
+                [neutral, neutral, neutral],
+                new[]
+                {
+                    hud.OpponentNameText!.Text,
+                    hud.LeadOpponentText!.Text,
+                    end.OpponentNameText!.Text,
+                }
+            );
+            Assert.False(hud.OpponentPlayerIdText!.Node.ActiveSelf);
+            Assert.False(end.OpponentPlayerIdText!.Node.ActiveSelf);
+        }
+
+        // The lead bar last showed the winning lead: filled to the leader's end, the sign with it.
+        var hostHud = host.Device.Find<RaceHud>()!;
+        var guestHud = guest.Device.Find<RaceHud>()!;
+        Assert.True(hostHud.DistanceParentObj!.ActiveSelf);
+        Assert.Equal(hostHud.LeadHalfLength, hostHud.DistanceBlueTr!.Size.X);
+        Assert.Equal(
+            hostHud.LeadYouSide * hostHud.LeadHalfLength / 2f,
+            hostHud.DistanceBlueTr.Position.X
+        );
+        Assert.False(hostHud.DistanceRedTr!.Node.ActiveSelf);
+        Assert.Equal("+", hostHud.DistanceTextS!.Text);
+        Assert.Equal(guestHud.LeadHalfLength, guestHud.DistanceRedTr!.Size.X);
+        Assert.Equal(
+            -guestHud.LeadYouSide * guestHud.LeadHalfLength / 2f,
+            guestHud.DistanceRedTr.Position.X
+        );
+        Assert.False(guestHud.DistanceBlueTr!.Node.ActiveSelf);
+        Assert.Equal("-", guestHud.DistanceTextS!.Text);
     }
 
     /// <summary>The host pulls ahead by more than the winning lead; its result is the guest's too.</summary>
     internal static void HostPullsAheadAndWins(Player host, Player guest, float lead = 15f)
     {
-        host.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = lead);
+        // (the guest's lead bar is drawn against the same winning lead)
+        foreach (var p in new[] { host, guest })
+        {
+            p.Device.Run(() => GameSceneManager.reference!.MultiDistanceToWin = lead);
+        }
         host.Device.App.Input.Enqueue(InputEvent.KeyDown(Key.Up));
         RoundsUntil(
             host,

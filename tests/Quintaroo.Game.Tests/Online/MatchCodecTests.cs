@@ -107,6 +107,72 @@ public sealed class MatchCodecTests
     }
 
     [Fact]
+    public void The_opcodes_are_the_numbers_both_devices_speak()
+    {
+        Assert.Equal(
+            new long[] { 1, 2, 3, 4, 10, 11, 12, 13, 14, 15, 16, 18, 19, 20, 21, 22, 30 },
+            new[]
+            {
+                MatchOpCode.InitialState,
+                MatchOpCode.FullCarState,
+                MatchOpCode.SimpleCarState,
+                MatchOpCode.Horn,
+                MatchOpCode.StartGame,
+                MatchOpCode.ServerWon,
+                MatchOpCode.ServerLose,
+                MatchOpCode.Rematch,
+                MatchOpCode.TimeFinished,
+                MatchOpCode.Chat,
+                MatchOpCode.HeadLight,
+                MatchOpCode.InitialStateAck,
+                MatchOpCode.SpecialMove,
+                MatchOpCode.PushGoingCar,
+                MatchOpCode.PushComingCar,
+                MatchOpCode.PopCar,
+                MatchOpCode.FriendlyHello,
+            }
+        );
+        // The race scene sends its control messages by these numbers.
+        Assert.Equal(
+            new long[] { 10, 11, 12, 13, 14 },
+            new long[]
+            {
+                GameSceneManager.StartGame,
+                GameSceneManager.ServerWon,
+                GameSceneManager.ServerLose,
+                GameSceneManager.Rematch,
+                GameSceneManager.TimeFinished,
+            }
+        );
+    }
+
+    // The one-byte and text messages as bytes, both ways.
+    [Theory]
+    [InlineData(MatchOpCode.HeadLight, "01", 1)]
+    [InlineData(MatchOpCode.HeadLight, "00", 0)]
+    [InlineData(MatchOpCode.SpecialMove, "01", (int)SpecialMoveType.TeslaFly)]
+    [InlineData(MatchOpCode.SpecialMove, "02", (int)SpecialMoveType.ExhaustSmoke)]
+    public void The_one_byte_messages_are_their_byte(long op, string hex, int value)
+    {
+        var written =
+            op == MatchOpCode.HeadLight
+                ? MatchCodec.EncodeHeadLight(value != 0)
+                : MatchCodec.EncodeSpecialMove((SpecialMoveType)value);
+        Assert.Equal(Hex(hex), written);
+        Assert.Null(MatchCodec.Decode(op, Hex(hex), out var read));
+        Assert.Equal(value, read.Byte);
+    }
+
+    [Fact]
+    public void Chat_is_bare_utf8_and_the_empty_messages_are_no_bytes()
+    {
+        Assert.Equal(Hex("486920D8A8"), MatchCodec.EncodeChat("Hi ب"));
+        Assert.Null(MatchCodec.Decode(MatchOpCode.Chat, Hex("486920D8A8"), out var chat));
+        Assert.Equal("Hi ب", chat.Text);
+        Assert.Empty(MatchCodec.Empty);
+    }
+
+    [Fact]
     public void The_small_messages_carry_their_byte_and_text()
     {
         MatchCodec.Decode(MatchOpCode.HeadLight, MatchCodec.EncodeHeadLight(false), out var off);

@@ -65,6 +65,19 @@ public sealed class RaceEndOnlineTests
         return (await home).Data!.MyPoints;
     }
 
+    // The guest answers the host's rematch within the window: a new race starts on both.
+    internal static void GuestAcceptsRematch(Player host, Player guest, EndPanel guestPanel)
+    {
+        guest.Device.Tap(guestPanel.RematchBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => Started(host) && Started(guest),
+            EndPanelRules.MaxRematchTimeout,
+            "the rematch to start on both"
+        );
+    }
+
     // The host pulls ahead by more than the winning lead.
     internal static (Player Host, Player Guest) HostPullsAhead(Player a, Player b)
     {
@@ -186,14 +199,7 @@ public sealed class RaceEndOnlineTests
         );
         Assert.False(host.Device.Run(() => hostPanel.AgainTextObj!.ActiveSelf));
         Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
-        guest.Device.Tap(guestPanel.RematchBtnObj!);
-        RoundsUntil(
-            host,
-            guest,
-            () => Started(host) && Started(guest),
-            EndPanelRules.MaxRematchTimeout,
-            "the rematch to start on both"
-        );
+        GuestAcceptsRematch(host, guest, guestPanel);
         Assert.False(hostPanel.IsShown);
         var hud = host.Device.Find<RaceHud>()!;
         Assert.True(host.Device.Run(() => hud.ScoresParentObj!.ActiveSelf));
@@ -273,13 +279,6 @@ public sealed class RaceEndOnlineTests
             (MainManager.MaxNumberOfEnergy, 5),
             host.Device.Run(() => (MainManager.Instance!.EnergyCounts, SquidGameStore.Platin))
         );
-        guest.Device.Tap(guestPanel.RematchBtnObj!);
-        RoundsUntil(
-            host,
-            guest,
-            () => Started(host) && Started(guest),
-            EndPanelRules.MaxRematchTimeout,
-            "the rematch to start on both"
-        );
+        GuestAcceptsRematch(host, guest, guestPanel);
     }
 }

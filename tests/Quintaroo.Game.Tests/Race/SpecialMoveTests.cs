@@ -74,6 +74,34 @@ public sealed class SpecialMoveTests
     }
 
     [Fact]
+    public void A_move_pressed_during_the_countdown_is_refused()
+    {
+        using var d = new Device(setup: Quintaroo.Game.Scenes.GameBoot.RegisterScenes);
+        d.Run(() =>
+            d.App.Scenes.Load(
+                Quintaroo.Game.Scenes.GameScene.SceneName,
+                new GameSceneArgs(RacerId: JumpingCar)
+            )
+        );
+        d.StepUntil(
+            () => GameSceneManager.reference?.curGameState == GameState.Started,
+            10,
+            "the race to start"
+        );
+        Assert.False(d.Run(() => GameSceneManager.reference!.CanControl));
+        var button = Button(d);
+        d.Tap(button.Widget!);
+        d.Frames(1);
+        Assert.Equal(0, button.Uses);
+        Assert.Null(Move<AnimatorSpecialMove>(d).MoveAnimator!.Playing);
+
+        d.StepUntil(() => GameSceneManager.reference!.CanControl, 10, "the countdown to end");
+        d.Tap(button.Widget!);
+        d.Frames(1);
+        Assert.Equal(1, button.Uses);
+    }
+
+    [Fact]
     public void A_car_without_a_move_hides_the_move_s_button()
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: 0));

@@ -1,5 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
@@ -35,12 +37,26 @@ internal static class RaceEndTour
                     RaceFxTour.Later(
                         app,
                         3.5,
-                        () => GameSceneManager.reference?.ShowOpponentName("Ali", "", null)
+                        () => GameSceneManager.reference?.ShowOpponentName("Ali", "", "ali1405")
                     );
                 },
                 Race,
                 // Before the silence check ends a race that has no opponent.
                 60 * 5
+            ),
+            // A league race mid-way, the opponent (who stored no name) pulling ahead on the road.
+            new(
+                "RaceHud.League.Behind",
+                GameScene.SceneName,
+                app =>
+                {
+                    League(app);
+                    RaceFxTour.Later(app, 1.0, () => Opponent(app, InitialStateRecord.NoName));
+                    RaceFxTour.Later(app, 3.2, () => Pull(35f));
+                    RaceFxTour.Later(app, 4.5, () => Pull(35f));
+                },
+                Race,
+                60 * 6
             ),
             new(
                 "SearchPanel",
@@ -79,6 +95,29 @@ internal static class RaceEndTour
                 app.Scenes.FindFirst<MyNetworkManager>()?.Enabled = false;
             }
         );
+
+    // The opponent's car, from a record as a peer sends it.
+    private static void Opponent(App app, string name) =>
+        app
+            .Scenes.FindFirst<MyNetworkManager>()
+            ?.AddOpponentCar(
+                new InitialPlayerData
+                {
+                    RacerId = 32,
+                    PlayerName = name,
+                    PlateText = "",
+                },
+                ""
+            );
+
+    // The opponent's state as the network brings it: on the throttle while the player's car stands.
+    private static void Pull(float speed)
+    {
+        if (GameSceneManager.reference?.RemoteRacer?.GetController() is { } car)
+        {
+            car.ReceiveMovementSimple(CarStateSimple.From(car.forwardPos + speed * 0.1f, speed, 0));
+        }
+    }
 
     private static TourScreen Result(string name, GameFinishType type) =>
         new(

@@ -80,10 +80,13 @@ public static partial class FuelManager
     /// <summary>The fuel client the player state built, or the one given with <see cref="UseService"/>.</summary>
     public static IFuelService? Service => S.Given ? S.Service : MainManager.Instance?.fuel;
 
-    /// <summary>The player's user id on the realtime server, or the one given with <see cref="UseService"/>.</summary>
+    /// <summary>
+    /// The user id of the player's login on the realtime server (the live one, or the stored one while it is
+    /// good), or the one given with <see cref="UseService"/>.
+    /// </summary>
     public static string? UserId =>
         S.Given ? S.UserId
-        : NakamaConnection.Instance?.Session?.UserId is { Length: > 0 } id ? id
+        : NakamaConnection.Instance?.TryGetCachedUserId() is { Length: > 0 } id ? id
         : null;
 
     /// <summary>Puts a client and a login in the place of the player state's (none stands for offline).</summary>

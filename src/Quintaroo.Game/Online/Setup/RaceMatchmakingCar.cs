@@ -17,7 +17,7 @@ public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
 
     public double LocalTopSpeed() => TopSpeedOf(RacerId);
 
-    /// <summary>A car's top speed at the player's upgrade levels; 0 when no template has that id.</summary>
+    /// <summary>A car's top speed at the player's upgrade levels; 0 when there is no car.</summary>
     public static double TopSpeedOf(int racerId) =>
         Car(racerId)?.GetPartValue(UpgradePart.MaxSpeed, false) is { } speed
         && float.IsFinite(speed)
@@ -28,16 +28,5 @@ public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
 
     public bool IsSpecialCompetitionActive => false;
 
-    private static Racer? Car(int racerId)
-    {
-        Racer? found = null;
-        foreach (var template in MainManager.RacerTemplatesArr)
-        {
-            if (template is Racer racer && racer.RacerId == racerId)
-            {
-                found = racer;
-            }
-        }
-        return found;
-    }
+    private static Racer? Car(int racerId) => RacerTemplates.RaceCar(racerId);
 }

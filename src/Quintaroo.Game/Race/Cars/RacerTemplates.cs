@@ -29,4 +29,21 @@ public static class RacerTemplates
         }
         return templates.Count > 0 ? templates[0] : null;
     }
+
+    /// <summary>
+    /// The car a race drives for this id among the running game's templates: the one with the id, else the first
+    /// (a player who has chosen none yet races the first car).
+    /// </summary>
+    public static Racer? RaceCar(int racerId)
+    {
+        var templates = new List<Racer>();
+        foreach (var template in Shell.Player.MainManager.RacerTemplatesArr)
+        {
+            if (template is Racer racer)
+            {
+                templates.Add(racer);
+            }
+        }
+        return FindOrFirst(templates, racerId);
+    }
 }

@@ -3,6 +3,7 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Race.Screens;
 
 namespace Quintaroo.Game.Race.Feedback;
 
@@ -16,15 +17,30 @@ public static class NosGuiLayout
         var panel = Kit.Panel(group, "NosPanel", new Vector2(300, 90));
         panel.Anchor = new Vector2(0.5f, -0.5f);
         panel.Position = new Vector2(-180, 225);
-        var white = KitStyles.Colors.Text;
+        panel.RaycastTarget = false;
+        // What is spent shows as the empty track, so an empty gauge reads as one and not as a blank white bar.
+        var white = KitStyles.Colors.Line;
         var blue = KitStyles.Colors.Nitro;
+        Kit.Text(
+            panel.Node,
+            "NosLabel",
+            RaceTexts.Get(RaceTexts.Nitro),
+            KitStyles.Small with
+            {
+                Bold = true,
+                Color = blue,
+            },
+            new(180, 20),
+            new(-40, 26),
+            Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
+        );
         gui.NosOverWhiteImage = Image(
             panel.Node,
             "NosOverWhite",
             NosSprites.Bar,
             white,
-            new(180, 36),
-            new(-40, 0),
+            new(180, 30),
+            new(-40, -10),
             FillMethod.Horizontal
         );
         gui.NosOverBlueImage = Image(
@@ -32,8 +48,8 @@ public static class NosGuiLayout
             "NosOverBlue",
             NosSprites.Bar,
             blue,
-            new(180, 36),
-            new(-40, 0),
+            new(180, 30),
+            new(-40, -10),
             FillMethod.Horizontal
         );
         gui.NosCircleWhiteImage = Image(

@@ -38,7 +38,11 @@ public sealed partial class GameSceneManager
 
     public bool handledPauseReturn { get; private set; }
 
+    /// <summary>The name as the opponent's record carries it (its default included); the screens show it through OpponentLabels.</summary>
     public string OpponentName { get; private set; } = "";
+
+    /// <summary>Whether the opponent's name has arrived, so the screens show it (a neutral text when it is unset).</summary>
+    public bool OpponentNameKnown { get; private set; }
 
     public string? OpponentUsername { get; private set; }
 
@@ -105,6 +109,7 @@ public sealed partial class GameSceneManager
     public void ShowOpponentName(string name, string userId, string? username)
     {
         OpponentName = name;
+        OpponentNameKnown = true;
         OpponentUsername = username;
         OpponentIsChampion =
             userId.Length > 0

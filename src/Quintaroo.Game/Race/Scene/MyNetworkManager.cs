@@ -37,7 +37,7 @@ public sealed partial class MyNetworkManager : Component
         {
             return;
         }
-        if (RacerTemplates.FindOrFirst(Templates(), Setup.RacerId) is not { } chosen)
+        if (RacerTemplates.RaceCar(Setup.RacerId) is not { } chosen)
         {
             App.Log.Error("There is no car to race with");
             return;
@@ -48,21 +48,8 @@ public sealed partial class MyNetworkManager : Component
     /// <summary>An opponent's car from its template id (the first template when none matches).</summary>
     public Node? AddOpponentCar(int racerId)
     {
-        return RacerTemplates.FindOrFirst(Templates(), racerId) is { } chosen
+        return RacerTemplates.RaceCar(racerId) is { } chosen
             ? CarFactory?.Invoke(chosen, false)
             : null;
-    }
-
-    private static List<Racer> Templates()
-    {
-        var templates = new List<Racer>();
-        foreach (var template in MainManager.RacerTemplatesArr)
-        {
-            if (template is Racer racer)
-            {
-                templates.Add(racer);
-            }
-        }
-        return templates;
     }
 }

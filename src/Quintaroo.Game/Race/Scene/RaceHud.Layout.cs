@@ -2,10 +2,11 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Race.Screens;
 
 namespace Quintaroo.Game.Race.Scene;
 
-/// <summary>Where the race screen's parts sit: speed and gear at the bottom right, NOS beside them, the clock on top.</summary>
+/// <summary>Where the race screen's parts sit: speed and gear at the bottom right (NOS above them), the clock on top.</summary>
 public static class RaceHudLayout
 {
     public const string CanvasName = "RaceCanvas";
@@ -31,52 +32,37 @@ public static class RaceHudLayout
             "000",
             SpeedStyle,
             new Vector2(200, 70),
-            new Vector2(-40, 30),
+            new Vector2(-40, 14),
             TextAlign.Center
         );
-        Kit.Text(
+        var unit = Kit.Text(
             dial.Node,
             "Unit",
-            "km/h",
+            RaceTexts.Get(RaceTexts.SpeedUnit),
             KitStyles.Small,
-            new Vector2(70, 20),
-            new Vector2(-40, -8),
+            new Vector2(180, 20),
+            new Vector2(-40, -40),
             TextAlign.Center
         );
-        Kit.Text(
+        unit.ShrinkToFit = true;
+        var gearLabel = Kit.Text(
             dial.Node,
             "GearLabel",
-            "GEAR",
+            RaceTexts.Get(RaceTexts.Gear),
             KitStyles.Small,
             new Vector2(70, 20),
-            new Vector2(100, 50),
+            new Vector2(100, 34),
             TextAlign.Center
         );
+        gearLabel.ShrinkToFit = true;
         hud.Gear = Kit.Text(
             dial.Node,
             "Gear",
             "1",
             KitStyles.Heading,
             new Vector2(60, 40),
-            new Vector2(100, 18),
+            new Vector2(100, 2),
             TextAlign.Center
-        );
-        Kit.Text(
-            dial.Node,
-            "NosLabel",
-            "NOS",
-            KitStyles.Small,
-            new Vector2(60, 20),
-            new Vector2(-105, -40),
-            TextAlign.Center
-        );
-        hud.Nos = Kit.Progress(
-            dial.Node,
-            "Nos",
-            0f,
-            180f,
-            rightToLeft: false,
-            new Vector2(20, -40)
         );
         var clock = Kit.Panel(root, "ClockPanel", new Vector2(150, 56));
         clock.Anchor = new Vector2(0f, 0.5f);

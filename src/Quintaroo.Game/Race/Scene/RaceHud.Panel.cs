@@ -1,5 +1,8 @@
+using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Shell.Music;
@@ -13,14 +16,19 @@ namespace Quintaroo.Game.Race.Scene;
 /// </summary>
 public sealed partial class RaceHud
 {
-    /// <summary>The full width of each half of the lead bar.</summary>
+    /// <summary>The full width of each half of the lead bar, in the units the bar's widths are figured in.</summary>
     public const float DistanceBarWidth = 496f;
+
+    /// <summary>The room each of the lead's digits and its sign take, side by side.</summary>
+    public const float DigitWidth = 18f;
 
     /// <summary>The music choice of the race scene (0 is the menu's).</summary>
     public const int RaceMusicScene = 1;
 
     private int shownDistance;
+    private bool opponentShown;
     private string shownOpponent = "";
+    private string? shownUsername;
     private bool? shownMusicOn;
 
     public Node? ControlOverlayObj { get; set; }
@@ -51,6 +59,21 @@ public sealed partial class RaceHud
     public Node? OpponentNameParent { get; set; }
 
     public Label? OpponentNameText { get; set; }
+
+    /// <summary>The opponent's username, in parentheses under the name; hidden when it has none.</summary>
+    public Label? OpponentPlayerIdText { get; set; }
+
+    /// <summary>The player's end of the lead bar.</summary>
+    public Label? LeadYouText { get; set; }
+
+    /// <summary>The opponent's end of the lead bar, named as the name shows it.</summary>
+    public Label? LeadOpponentText { get; set; }
+
+    /// <summary>Which way from the middle the player's end lies: 1 right, -1 left.</summary>
+    public float LeadYouSide { get; set; } = 1f;
+
+    /// <summary>The drawn length of each half of the lead bar, onto which its full width is scaled.</summary>
+    public float LeadHalfLength { get; set; } = DistanceBarWidth;
 
     public Button? MainMenuBtnObj { get; set; }
 
@@ -98,11 +121,24 @@ public sealed partial class RaceHud
                         or GameMode.SingleMode_Free
                 && scene.Setup.TutorialState > 1
         );
-        if (scene.OpponentName != shownOpponent && OpponentNameText is not null)
+        if (
+            scene.OpponentNameKnown != opponentShown
+            || scene.OpponentName != shownOpponent
+            || scene.OpponentUsername != shownUsername
+        )
         {
+            opponentShown = scene.OpponentNameKnown;
             shownOpponent = scene.OpponentName;
-            OpponentNameText.Text = shownOpponent;
-            OpponentNameParent?.SetActive(shownOpponent.Length > 0);
+            shownUsername = scene.OpponentUsername;
+            if (opponentShown)
+            {
+                ShowOpponentName(shownOpponent, shownUsername);
+            }
+            else
+            {
+                OpponentNameParent?.SetActive(false);
+                PlayerIdLabel.Show(OpponentPlayerIdText, null);
+            }
         }
         UpdateMusicButtons(scene);
         if (scene.curGameState is GameState.Started or GameState.WaitForFinish)
@@ -118,16 +154,10 @@ public sealed partial class RaceHud
     public void UpdateDistanceGUI(float distance, float distancePercent)
     {
         var (red, blue) = DistanceDigits.BarWidths(distance, distancePercent, DistanceBarWidth);
-        if (DistanceRedTr is not null)
-        {
-            DistanceRedTr.Size = DistanceRedTr.Size with { X = red };
-            DistanceRedTr.Position = new System.Numerics.Vector2(-red / 2f, 0f);
-        }
-        if (DistanceBlueTr is not null)
-        {
-            DistanceBlueTr.Size = DistanceBlueTr.Size with { X = blue };
-            DistanceBlueTr.Position = new System.Numerics.Vector2(blue / 2f, 0f);
-        }
+        var scale = LeadHalfLength / DistanceBarWidth;
+        // Each fill grows from the middle toward its leader's end: ahead toward the player's, behind away from it.
+        Place(DistanceBlueTr, blue * scale, LeadYouSide);
+        Place(DistanceRedTr, red * scale, -LeadYouSide);
         var d = DistanceDigits.Whole(distance);
         if (d == shownDistance)
         {
@@ -139,6 +169,59 @@ public sealed partial class RaceHud
         Show(DistanceText1, digits.Hundreds);
         Show(DistanceText2, digits.Tens);
         Show(DistanceText3, digits.Ones);
+        PlaceDigits();
+    }
+
+    /// <summary>
+    /// Sets the shown digits side by side after the sign, centred, in the colour of who leads: the player's when
+    /// ahead, the opponent's when behind, plain when level.
+    /// </summary>
+    public void PlaceDigits()
+    {
+        Label?[] cells = [DistanceTextS, DistanceText1, DistanceText2, DistanceText3];
+        var shown = cells.Count(c => c?.Node.ActiveSelf == true);
+        var x = -(shown - 1) * DigitWidth / 2f;
+        var color =
+            shownDistance > 0 ? KitStyles.Colors.Gain
+            : shownDistance < 0 ? KitStyles.Colors.Loss
+            : KitStyles.Colors.Text;
+        foreach (var cell in cells)
+        {
+            if (cell is null || !cell.Node.ActiveSelf)
+            {
+                continue;
+            }
+            cell.Position = new Vector2(x, cell.Position.Y);
+            cell.Color = color;
+            x += DigitWidth;
+        }
+    }
+
+    /// <summary>The name shown over its label, the username under it, and the name at the opponent's end of the bar.</summary>
+    public void ShowOpponentName(string name, string? username)
+    {
+        var shown = OpponentLabels.Name(name);
+        OpponentNameText?.Text = shown;
+        LeadOpponentText?.Text = shown;
+        OpponentNameParent?.SetActive(true);
+        var id = OpponentLabels.Username(username);
+        PlayerIdLabel.Show(OpponentPlayerIdText, id);
+        if (OpponentNameParent?.GetComponent<Panel>() is { } box)
+        {
+            RaceHudPanelLayout.FitOpponent(box, id is not null);
+        }
+    }
+
+    private static void Place(Panel? fill, float width, float side)
+    {
+        if (fill is null)
+        {
+            return;
+        }
+        fill.Size = fill.Size with { X = width };
+        fill.Position = new Vector2(side * width / 2f, 0f);
+        fill.CornerRadius = Math.Min(fill.Size.Y, width) / 2f;
+        fill.Node.SetActive(width > 0.5f);
     }
 
     private static void Show(Label? label, string? digit)

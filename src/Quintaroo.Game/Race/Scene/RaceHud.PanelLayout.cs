@@ -9,77 +9,160 @@ using Quintaroo.Game.Race.Screens;
 namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
-/// Where the race panel's parts sit: the lead bar under the clock, the opponent's name at the top left, the
-/// music, camera and menu buttons at the top right, the hold buttons along the bottom.
+/// Where the race panel's parts sit, each held to its edge of the screen so that a narrow (4:3) window keeps them
+/// whole: the opponent's name (or, in single-player races, the menu button) at the top left, the music and camera
+/// buttons at the top right, the lead bar under the clock, the lane and brake buttons at the bottom left, NOS and
+/// gas beside the speed dial at the bottom right.
 /// </summary>
 public static class RaceHudPanelLayout
 {
-    private const float BarHeight = 14f;
-    private static readonly Color Behind = KitStyles.Colors.Loss;
-    private static readonly Color Ahead = Color.FromHex("#3D8BFF");
+    /// <summary>The drawn length of each half of the lead bar; the panel scales the bar's full width onto it.</summary>
+    public const float LeadHalfLength = 250f;
+
+    private const float BarHeight = 12f;
+    private static readonly Vector2 HoldSize = new(110f, 80f);
+    private const float Edge = 20f;
+    private const float OpponentWidth = 300f;
+    private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
+    private static readonly Vector2 TopRight = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0f, 0.5f);
+    private static readonly Vector2 BottomLeft = new(-0.5f, -0.5f);
+    private static readonly Vector2 BottomRight = new(0.5f, -0.5f);
+    private static readonly Vector2 Bottom = new(0f, -0.5f);
+
+    /// <summary>Where the buttons above NOS and gas count from: the bottom-right corner.</summary>
+    public static readonly Vector2 ControlsAnchor = BottomRight;
+
+    /// <summary>The place of a button above the NOS button (the NOS power-up).</summary>
+    public static Vector2 AboveNitro => new(FromRight(1), AboveRow);
+
+    /// <summary>The place of a button above the gas button (the special move), kept clear of the speed dial.</summary>
+    public static Vector2 AboveGas => new(FromRight(0) + 7f, AboveRow);
+
+    private static float Step => HoldSize.X + KitStyles.Spacing;
+
+    private static float Low => Edge + HoldSize.Y / 2f;
+
+    private static float AboveRow => Low + HoldSize.Y / 2f + 65f;
+
+    // The speed dial is 300 wide at 30 from the right edge.
+    private static float FromRight(int i) =>
+        -(330f + KitStyles.Spacing + HoldSize.X / 2f + i * Step);
 
     public static void Build(Node root, RaceHud hud)
     {
+        BuildOpponent(root, hud);
         BuildDistance(root, hud);
-        var name = Kit.Panel(
+        const float button = 150f;
+        var rowY = -44f;
+        hud.MuteMusicBtnObj = Kit.SecondaryButton(
             root,
-            "OpponentPanel",
-            new Vector2(300f, 64f),
-            new Vector2(-470f, 310f)
+            "MuteMusic",
+            RaceTexts.Get("hud_mute"),
+            button,
+            new Vector2(-Edge - button / 2f, rowY)
         );
+        hud.MuteMusicBtnObj.Anchor = TopRight;
+        hud.UnmuteMusicBtnObj = Kit.SecondaryButton(
+            root,
+            "UnmuteMusic",
+            RaceTexts.Get("hud_unmute"),
+            button,
+            new Vector2(-Edge - button / 2f, rowY)
+        );
+        hud.UnmuteMusicBtnObj.Anchor = TopRight;
+        hud.CameraBtnObj = Kit.SecondaryButton(
+            root,
+            "Camera",
+            RaceTexts.Get("hud_camera"),
+            button,
+            new Vector2(-Edge - button * 1.5f - KitStyles.Spacing, rowY)
+        );
+        hud.CameraBtnObj.Anchor = TopRight;
+        // Only single-player races show it, and they have no opponent, so it takes the name's corner.
+        hud.MainMenuBtnObj = Kit.SecondaryButton(
+            root,
+            "MainMenu",
+            RaceTexts.Get("hud_menu"),
+            button,
+            new Vector2(Edge + button / 2f, rowY)
+        );
+        hud.MainMenuBtnObj.Anchor = TopLeft;
+        BuildTouchButtons(root, hud);
+        BuildScores(root, hud);
+    }
+
+    // The opponent's name under its label, the username under the name, read from the reading side.
+    private static void BuildOpponent(Node root, RaceHud hud)
+    {
+        var name = Kit.Panel(root, "OpponentPanel", new Vector2(OpponentWidth, 64f));
+        name.Anchor = TopLeft;
+        name.RaycastTarget = false;
+        var align = Kit.RightToLeft ? TextAlign.Right : TextAlign.Left;
+        var width = OpponentWidth - 2 * KitStyles.Padding;
         Kit.Text(
             name.Node,
             "Label",
             RaceTexts.Get(RaceTexts.Opponent),
             KitStyles.Small,
-            new Vector2(270f, 20f),
-            new Vector2(0, 14f)
+            new Vector2(width, 20f),
+            align: align
         );
         hud.OpponentNameParent = name.Node;
         hud.OpponentNameText = Kit.Text(
             name.Node,
             "Name",
             "",
-            KitStyles.Body,
-            new Vector2(270f, 30f),
-            new Vector2(0, -10f)
+            KitStyles.Body with
+            {
+                Bold = true,
+            },
+            new Vector2(width, 28f),
+            align: align
         );
-        hud.MuteMusicBtnObj = Kit.SecondaryButton(
-            root,
-            "MuteMusic",
-            RaceTexts.Get("hud_mute"),
-            150f,
-            new Vector2(545f, 320f)
+        hud.OpponentNameText.ShrinkToFit = true;
+        hud.OpponentPlayerIdText = Kit.Text(
+            name.Node,
+            "PlayerId",
+            "",
+            KitStyles.Small,
+            new Vector2(width, 20f),
+            new Vector2(0, -23f),
+            align
         );
-        hud.UnmuteMusicBtnObj = Kit.SecondaryButton(
-            root,
-            "UnmuteMusic",
-            RaceTexts.Get("hud_unmute"),
-            150f,
-            new Vector2(545f, 320f)
-        );
-        hud.CameraBtnObj = Kit.SecondaryButton(
-            root,
-            "Camera",
-            RaceTexts.Get("hud_camera"),
-            150f,
-            new Vector2(385f, 320f)
-        );
-        hud.MainMenuBtnObj = Kit.SecondaryButton(
-            root,
-            "MainMenu",
-            RaceTexts.Get("hud_menu"),
-            150f,
-            new Vector2(225f, 320f)
-        );
-        BuildTouchButtons(root, hud);
-        BuildScores(root, hud);
+        hud.OpponentPlayerIdText.ShrinkToFit = true;
+        hud.OpponentPlayerIdText.Node.SetActive(false);
+        FitOpponent(name, false);
     }
 
-    // What a win gains and a loss costs in the league or club, under the distance bar.
+    /// <summary>The name's box grows downward by a line when it shows a username under the name.</summary>
+    public static void FitOpponent(Panel box, bool withUsername)
+    {
+        var height = withUsername ? 84f : 64f;
+        box.Size = new Vector2(OpponentWidth, height);
+        box.Position = new Vector2(Edge + OpponentWidth / 2f, -16f - height / 2f);
+        var top = height / 2f;
+        foreach (var child in box.Node.Children)
+        {
+            if (child.GetComponent<Label>() is not { } label)
+            {
+                continue;
+            }
+            label.Position = child.Name switch
+            {
+                "Label" => new Vector2(0, top - 20f),
+                "Name" => new Vector2(0, top - 43f),
+                _ => new Vector2(0, top - 65f),
+            };
+        }
+    }
+
+    // What a win gains and a loss costs in the league or club, under the lead bar.
     private static void BuildScores(Node root, RaceHud hud)
     {
-        var box = Kit.Panel(root, "Scores", new Vector2(150f, 40f), new Vector2(0, 145f));
+        var box = Kit.Panel(root, "Scores", new Vector2(150f, 40f), new Vector2(0, -206f));
+        box.Anchor = Top;
+        box.RaycastTarget = false;
         hud.ScoresParentObj = box.Node;
         hud.WinScoreText = Kit.Text(
             box.Node,
@@ -102,60 +185,162 @@ public static class RaceHudPanelLayout
         box.Node.SetActive(false);
     }
 
+    // One panel under the clock: the opponent's end and the player's end of the bar named in their colours, the
+    // signed lead between them, and the bar, whose fill grows from the middle toward the leader's end. The player's
+    // end is where the reading ends (right in English, left in Persian), so a lead fills the way reading goes.
     private static void BuildDistance(Node root, RaceHud hud)
     {
-        var parent = new Node("Distance");
-        parent.SetParent(root);
-        hud.DistanceParentObj = parent;
+        var size = new Vector2(2 * LeadHalfLength + 2 * KitStyles.Padding + 20f, 76f);
+        var panel = Kit.Panel(root, "Distance", size, new Vector2(0, -104f - size.Y / 2f));
+        panel.Anchor = Top;
+        panel.RaycastTarget = false;
+        hud.DistanceParentObj = panel.Node;
+        var youSide = Kit.RightToLeft ? -1f : 1f;
+        hud.LeadYouSide = youSide;
+        hud.LeadHalfLength = LeadHalfLength;
+        var captionWidth = LeadHalfLength - 70f;
+        var captionX = LeadHalfLength - captionWidth / 2f;
+        var captionY = 15f;
+        hud.LeadYouText = Caption(
+            panel.Node,
+            "You",
+            RaceTexts.Get(RaceTexts.You),
+            KitStyles.Colors.Gain,
+            captionWidth,
+            new Vector2(youSide * captionX, captionY),
+            youSide > 0 ? TextAlign.Right : TextAlign.Left
+        );
+        hud.LeadOpponentText = Caption(
+            panel.Node,
+            "Opponent",
+            RaceTexts.Get(RaceTexts.UnnamedOpponent),
+            KitStyles.Colors.Loss,
+            captionWidth,
+            new Vector2(-youSide * captionX, captionY),
+            youSide > 0 ? TextAlign.Left : TextAlign.Right
+        );
+        var barY = -18f;
         var track = Kit.Widget(
-            parent,
+            panel.Node,
             "Track",
-            new Panel { Color = KitStyles.Colors.Backdrop, CornerRadius = 4f },
-            new Vector2(2 * RaceHud.DistanceBarWidth + 8f, BarHeight + 8f),
-            new Vector2(0, 230f)
+            new Panel
+            {
+                Color = KitStyles.Colors.Line,
+                CornerRadius = BarHeight / 2f,
+                RaycastTarget = false,
+            },
+            new Vector2(2 * LeadHalfLength, BarHeight),
+            new Vector2(0, barY)
         );
-        // Each bar grows outward from the middle (the panel places them): behind to the left, ahead to the right.
-        hud.DistanceRedTr = Kit.Widget(
-            track.Node,
-            "Behind",
-            new Panel { Color = Behind },
-            new Vector2(0f, BarHeight)
-        );
-        hud.DistanceBlueTr = Kit.Widget(
-            track.Node,
-            "Ahead",
-            new Panel { Color = Ahead },
-            new Vector2(0f, BarHeight)
-        );
-        var digits = Kit.Panel(parent, "Digits", new Vector2(150f, 48f), new Vector2(0, 190f));
-        hud.DistanceTextS = Digit(digits.Node, "Sign", -45f, "+");
-        hud.DistanceText1 = Digit(digits.Node, "Hundreds", -15f, "");
-        hud.DistanceText2 = Digit(digits.Node, "Tens", 15f, "");
-        hud.DistanceText3 = Digit(digits.Node, "Ones", 45f, "0");
+        // The panel sizes and places each fill from the middle toward its leader's end.
+        hud.DistanceRedTr = Fill(track.Node, "Behind", KitStyles.Colors.Loss);
+        hud.DistanceBlueTr = Fill(track.Node, "Ahead", KitStyles.Colors.Gain);
+        // The ends mark the winning lead, the middle a level race.
+        Mark(track.Node, "OpponentEnd", KitStyles.Colors.Loss, -youSide * LeadHalfLength);
+        Mark(track.Node, "YouEnd", KitStyles.Colors.Gain, youSide * LeadHalfLength);
+        Mark(track.Node, "Middle", KitStyles.Colors.Text, 0f);
+        var digits = new Node("Digits", panel.Node);
+        hud.DistanceTextS = Digit(digits, "Sign", "+");
+        hud.DistanceText1 = Digit(digits, "Hundreds", "");
+        hud.DistanceText2 = Digit(digits, "Tens", "");
+        hud.DistanceText3 = Digit(digits, "Ones", "0");
+        foreach (
+            var label in new[]
+            {
+                hud.DistanceTextS,
+                hud.DistanceText1,
+                hud.DistanceText2,
+                hud.DistanceText3,
+            }
+        )
+        {
+            label.Position = new Vector2(0, captionY - 2f);
+        }
+        hud.DistanceText1.Node.SetActive(false);
+        hud.DistanceText2.Node.SetActive(false);
+        hud.PlaceDigits();
     }
 
-    private static Label Digit(Node parent, string name, float x, string text) =>
+    private static Label Caption(
+        Node parent,
+        string name,
+        string text,
+        Color color,
+        float width,
+        Vector2 position,
+        TextAlign align
+    )
+    {
+        var label = Kit.Text(
+            parent,
+            name,
+            text,
+            KitStyles.Small with
+            {
+                Bold = true,
+                Color = color,
+            },
+            new Vector2(width, 22f),
+            position,
+            align
+        );
+        label.ShrinkToFit = true;
+        return label;
+    }
+
+    private static Panel Fill(Node track, string name, Color color) =>
+        Kit.Widget(
+            track,
+            name,
+            new Panel
+            {
+                Color = color,
+                CornerRadius = BarHeight / 2f,
+                RaycastTarget = false,
+            },
+            new Vector2(0f, BarHeight)
+        );
+
+    private static void Mark(Node track, string name, Color color, float x) =>
+        Kit.Widget(
+            track,
+            name,
+            new Panel
+            {
+                Color = color,
+                CornerRadius = 1f,
+                RaycastTarget = false,
+            },
+            new Vector2(3f, BarHeight + 10f),
+            new Vector2(x, 0f)
+        );
+
+    private static Label Digit(Node parent, string name, string text) =>
         Kit.Text(
             parent,
             name,
             text,
             KitStyles.Heading,
-            new Vector2(30f, 40f),
-            new Vector2(x, 0),
-            TextAlign.Center
+            new Vector2(RaceHud.DigitWidth, 34f),
+            align: TextAlign.Center
         );
 
+    // The lane and brake buttons from the bottom-left corner, NOS and gas from the speed dial's left side.
     private static void BuildTouchButtons(Node root, RaceHud hud)
     {
         var controls = new Node("Controls");
         controls.SetParent(root);
+        var low = Low;
+        var high = low + HoldSize.Y + 20f;
+        float FromLeft(int i) => Edge + HoldSize.X / 2f + i * Step;
         Hold(
             controls,
             "Left",
             "hud_left",
             GameSceneManager.TouchLeft,
             RaceAction.Left,
-            new(-560f, -300f)
+            BottomLeft,
+            new(FromLeft(0), low)
         );
         Hold(
             controls,
@@ -163,7 +348,8 @@ public static class RaceHudPanelLayout
             "hud_right",
             GameSceneManager.TouchRight,
             RaceAction.Right,
-            new(-430f, -300f)
+            BottomLeft,
+            new(FromLeft(1), low)
         );
         Hold(
             controls,
@@ -171,7 +357,8 @@ public static class RaceHudPanelLayout
             "hud_brake",
             GameSceneManager.TouchBrake,
             RaceAction.Brake,
-            new(-300f, -300f)
+            BottomLeft,
+            new(FromLeft(2), low)
         );
         Hold(
             controls,
@@ -179,7 +366,8 @@ public static class RaceHudPanelLayout
             "hud_horn",
             GameSceneManager.TouchHorn,
             RaceAction.Horn,
-            new(-560f, -200f)
+            BottomLeft,
+            new(FromLeft(0), high)
         );
         // Shown only at night, by the race's time of day.
         hud.HeadLightBtnObj = Hold(
@@ -188,7 +376,8 @@ public static class RaceHudPanelLayout
             "hud_lights",
             GameSceneManager.TouchHeadLight,
             RaceAction.HeadLight,
-            new(-430f, -200f)
+            BottomLeft,
+            new(FromLeft(1), high)
         ).Node;
         Hold(
             controls,
@@ -196,7 +385,8 @@ public static class RaceHudPanelLayout
             "hud_nitro",
             GameSceneManager.TouchNitro,
             RaceAction.Nitro,
-            new(40f, -300f)
+            BottomRight,
+            new(FromRight(1), low)
         );
         Hold(
             controls,
@@ -204,16 +394,19 @@ public static class RaceHudPanelLayout
             "hud_gas",
             GameSceneManager.TouchThrottle,
             RaceAction.Throttle,
-            new(170f, -300f)
+            BottomRight,
+            new(FromRight(0), low)
         );
         // Covers the controls while the countdown runs.
         var cover = Kit.Widget(
             root,
             "ControlOverlay",
             new Panel { Color = KitStyles.Colors.Backdrop },
-            new Vector2(1280f, 180f),
-            new Vector2(0, -270f)
+            new Vector2(0f, 180f),
+            new Vector2(0, 90f)
         );
+        cover.Anchor = Bottom;
+        cover.StretchX = true;
         hud.ControlOverlayObj = cover.Node;
     }
 
@@ -223,6 +416,7 @@ public static class RaceHudPanelLayout
         string text,
         int id,
         RaceAction action,
+        Vector2 anchor,
         Vector2 position
     )
     {
@@ -239,9 +433,10 @@ public static class RaceHudPanelLayout
                 BorderWidth = 2f,
                 BorderColor = KitStyles.Colors.Line,
             },
-            new Vector2(110f, 80f),
+            HoldSize,
             position
         );
+        button.Anchor = anchor;
         Kit.Text(
             button.Node,
             "Label",

@@ -5,8 +5,8 @@ using Quintaroo.Engine.Widgets;
 namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
-/// The race screen until the full one comes: the speed in three digits, the gear, the NOS gauge, the clock and the
-/// countdown. A text is set only when what it shows changes, so the cached UI is redrawn only then.
+/// The race screen: the speed in three digits, the gear, the clock and the countdown (the NOS gauge is the
+/// car's own, NosGui). A text is set only when what it shows changes, so the cached UI is redrawn only then.
 /// </summary>
 public sealed partial class RaceHud : Component
 {
@@ -28,7 +28,6 @@ public sealed partial class RaceHud : Component
     private int shownGear = -1;
     private int shownCountdown = -1;
     private int shownClock = -1;
-    private float shownNos = -1f;
 
     public Label? Speed { get; set; }
 
@@ -39,8 +38,6 @@ public sealed partial class RaceHud : Component
     public Label? ClockMinutes { get; set; }
 
     public Label? ClockSeconds { get; set; }
-
-    public Look.ProgressBar? Nos { get; set; }
 
     protected override void Update()
     {
@@ -73,13 +70,6 @@ public sealed partial class RaceHud : Component
             shownClock = clock;
             ClockMinutes.Text = Small[Math.Clamp(clock / 60, 0, 59)];
             ClockSeconds.Text = Seconds[clock % 60];
-        }
-        // The gauge moves in steps of 1/100, so a filling gauge redraws the UI at most a hundred times.
-        var nos = MathF.Round((car?.NosGauge ?? 0f) * 100f) / 100f;
-        if (nos != shownNos && Nos is not null)
-        {
-            shownNos = nos;
-            Nos.Value = nos;
         }
         UpdatePanel(scene);
     }

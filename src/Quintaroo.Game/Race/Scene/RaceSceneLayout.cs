@@ -11,7 +11,7 @@ using Quintaroo.Game.Race.Screens;
 namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
-/// The race controller's own parts of the race screen: the NOS power-up's button above the horn, the hint of the
+/// The race controller's own parts of the race screen: the NOS power-up's button above the nitro, the hint of the
 /// first online races under the countdown, and, over all of it, the cover between a race and its results.
 /// </summary>
 public static class RaceSceneLayout
@@ -79,25 +79,26 @@ public static class RaceSceneLayout
 
     private static void BuildNosPowerUp(GameSceneManager manager, Node canvas)
     {
-        // Above the horn, clear of the car: the name in the middle, the price at the far end.
+        // Above the nitro: the name in the middle, the price in its top corner.
         var button = Kit.SecondaryButton(
             canvas,
             "NosPowerUp",
             RaceTexts.Get(RaceTexts.NosPowerUp),
-            240f,
-            new Vector2(-495f, -100f)
+            150f,
+            RaceHudPanelLayout.AboveNitro
         );
+        button.Anchor = RaceHudPanelLayout.ControlsAnchor;
         button.Clicked += () => manager.OnTouch(GameSceneManager.TouchNosPowerUp);
         var cost = Kit.Text(
             button.Node,
             "Cost",
             "",
-            KitStyles.Body with
+            KitStyles.Small with
             {
                 Color = KitStyles.Colors.Accent,
             },
-            new Vector2(40f, 30f),
-            new Vector2(95f, 0f),
+            new Vector2(30f, 18f),
+            new Vector2(58f, 17f),
             TextAlign.Center
         );
         // Over the button while the next one cannot be paid.

@@ -32,9 +32,19 @@ public static class EndPanelLayout
             "",
             KitStyles.Body,
             new Vector2(840f, 30f),
-            new Vector2(0, 185f),
+            new Vector2(0, 188f),
             TextAlign.Center
         );
+        panel.OpponentPlayerIdText = Kit.Text(
+            box.Node,
+            "OpponentPlayerId",
+            "",
+            KitStyles.Small,
+            new Vector2(840f, 18f),
+            new Vector2(0, 164f),
+            TextAlign.Center
+        );
+        panel.OpponentPlayerIdText.Node.SetActive(false);
         var stats = Kit.Panel(box.Node, "Stats", new Vector2(400f, 220f), new Vector2(-215f, 40f));
         panel.GameTimeText = Row(stats.Node, "GameTime", "end_time", 75f);
         panel.MaxSpeedText = Row(stats.Node, "MaxSpeed", "end_top_speed", 25f);

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.End;
+using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -47,6 +49,9 @@ public sealed partial class EndPanel : Component
     public Label? FriendlyLoseCountText { get; set; }
 
     public Label? OpponentNameText { get; set; }
+
+    /// <summary>The opponent's username, in parentheses under the name; hidden when it has none.</summary>
+    public Label? OpponentPlayerIdText { get; set; }
 
     public Label? InfoText { get; set; }
 
@@ -162,9 +167,15 @@ public sealed partial class EndPanel : Component
         }
         FriendlyWinCountText?.Text = Number(scene.FriendlyWinCount);
         FriendlyLoseCountText?.Text = Number(scene.FriendlyLoseCount);
-        OpponentNameText?.Text = scene.OpponentName;
+        OpponentNameText?.Text = scene.OpponentNameKnown
+            ? OpponentLabels.Name(scene.OpponentName)
+            : "";
+        SetOpponentPlayerId(scene.OpponentUsername);
         UpdateRematchAndRetryBtns(type);
     }
+
+    public void SetOpponentPlayerId(string? username) =>
+        PlayerIdLabel.Show(OpponentPlayerIdText, OpponentLabels.Username(username));
 
     public void UpdateSomeTexts(
         GameFinishType finishType,

@@ -25,6 +25,11 @@ public static class RaceTexts
     public const string MissionFailed = "end_mission_failed";
     public const string FreeMode = "end_free_mode";
     public const string Opponent = "hud_opponent";
+    public const string UnnamedOpponent = "hud_opponent_unnamed";
+    public const string You = "hud_you";
+    public const string Gear = "hud_gear";
+    public const string SpeedUnit = "hud_kmh";
+    public const string Nitro = "hud_nitro";
     public const string OnlineRaceHint = "race_online_hint";
     public const string NosPowerUp = "hud_nos_powerup";
 

@@ -5,8 +5,8 @@ using Quintaroo.Game.Race.Scene;
 namespace Quintaroo.Game.Race.Special;
 
 /// <summary>
-/// The race's special-move button (a key on the desktop): refused while the car is crashed and once the race's
-/// uses are spent; a move that starts is told to the opponent (message 19, one byte: the move's type).
+/// The race's special-move button (a key on the desktop): refused before the player may drive, while the car is
+/// crashed and once the race's uses are spent; a move that starts is told to the opponent (message 19, one byte: the move's type).
 /// </summary>
 public sealed class SpecialMoveButton : Component
 {
@@ -59,7 +59,13 @@ public sealed class SpecialMoveButton : Component
         var scene = GameSceneManager.reference;
         var car = scene?.LocalRacer;
         var controller = car?.GetController();
-        if (scene is null || car is null || controller is null || controller.isCrashed)
+        // Not before the countdown has given the player the car, nor while it is crashed.
+        if (
+            scene is not { CanControl: true }
+            || car is null
+            || controller is null
+            || controller.isCrashed
+        )
         {
             return false;
         }

@@ -129,7 +129,7 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
 
     public void UpdateEnergyBar()
     {
-        // Until the economy keeps fuel, the tank reads full.
+        // Without the fuel manager (a scene without the persistent root) the tank reads full.
         var fuel = App.Scenes.FindFirst<IFuelGauge>();
         var lit = fuel is null
             ? EnergyBarsArr.Length

@@ -50,14 +50,7 @@ public sealed class FuelLeagueRaceTests
             EndPanelRules.MaxRematchTimeout / 2,
             "the host's ask"
         );
-        guest.Device.Tap(guestPanel.RematchBtnObj!);
-        RoundsUntil(
-            host,
-            guest,
-            () => Started(host) && Started(guest),
-            EndPanelRules.MaxRematchTimeout,
-            "the rematch to start on both"
-        );
+        GuestAcceptsRematch(host, guest, guestPanel);
         Assert.Equal((8, 2), Tank(a));
         Assert.Equal((10, 0), Tank(b));
 

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Testing;
 using Xunit;
@@ -40,6 +41,29 @@ public sealed class RaceHudTests
         float red,
         float blue
     ) => Assert.Equal((red, blue), DistanceDigits.BarWidths(distance, percent, 496f));
+
+    [Theory]
+    [InlineData("-1", null, null)]
+    [InlineData(" -1 ", "-1", null)]
+    [InlineData("", "", null)]
+    [InlineData("   ", null, null)]
+    [InlineData(null, "  ", null)]
+    [InlineData("Ali", "ali1405", "ali1405")]
+    [InlineData("-12", "-12", "-12")]
+    public void An_unset_name_shows_as_the_opponent_and_an_unset_username_not_at_all(
+        string? name,
+        string? username,
+        string? shownUsername
+    )
+    {
+        using var d = new Device();
+        var (neutral, shown) = d.Run(() =>
+            (RaceTexts.Get(RaceTexts.UnnamedOpponent), OpponentLabels.Name(name))
+        );
+        Assert.NotEqual("", neutral.Trim());
+        Assert.Equal(name is "Ali" or "-12" ? name : neutral, shown);
+        Assert.Equal(shownUsername, OpponentLabels.Username(username));
+    }
 
     [Fact]
     public void The_countdown_covers_the_controls_until_its_one_has_passed_and_keys_press_the_buttons()

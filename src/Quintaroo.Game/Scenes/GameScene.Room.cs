@@ -1,0 +1,126 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Match.Friendly;
+using Quintaroo.Game.Race.Screens;
+
+namespace Quintaroo.Game.Scenes;
+
+public static partial class GameScene
+{
+    /// <summary>
+    /// `--mode friendly --room NAME` from the command line: in place of the race, a door to the room of that name.
+    /// The room opens the race itself once the other player is in.
+    /// </summary>
+    private static void BuildRoomDoor(string room)
+    {
+        var canvas = new Node("RoomCanvas");
+        canvas.AddComponent<Canvas>();
+        var backdrop = RaceScreenLayout.Backdrop(canvas, "Backdrop");
+        var box = Kit.Panel(backdrop.Node, "Box", new Vector2(560f, 300f));
+        Kit.Text(
+            box.Node,
+            "Title",
+            "Room " + room,
+            KitStyles.Heading,
+            new Vector2(500f, 48f),
+            new Vector2(0, 100f),
+            TextAlign.Center
+        );
+        Kit.Spinner(box.Node, "Spinner", 64f, new Vector2(0, 20f));
+        var status = Kit.Text(
+            box.Node,
+            "Status",
+            "Entering the room...",
+            KitStyles.Small,
+            new Vector2(500f, 32f),
+            new Vector2(0, -40f),
+            TextAlign.Center
+        );
+        var back = Kit.SecondaryButton(
+            box.Node,
+            "Back",
+            RaceTexts.Get(RaceTexts.Back),
+            220f,
+            new Vector2(0, -105f)
+        );
+        canvas.AddComponent(
+            new FriendlyRoomDoor
+            {
+                Room = room,
+                Status = status,
+                BackBtnObj = back,
+            }
+        );
+    }
+}
+
+/// <summary>Connects, enters the named room and waits there; back, or a room that cannot be entered, leads to the menu.</summary>
+public sealed class FriendlyRoomDoor : Component
+{
+    public string Room { get; set; } = "";
+
+    public Label? Status { get; set; }
+
+    public Button? BackBtnObj { get; set; }
+
+    protected override void Start()
+    {
+        if (BackBtnObj is not null)
+        {
+            BackBtnObj.Clicked += OnBackClick;
+        }
+        _ = EnterAsync();
+    }
+
+    private async Task EnterAsync()
+    {
+        var app = App;
+        if (!FriendlyRoom.IsNamedRoomWord(Room))
+        {
+            app.Log.Error(
+                $"--room names a room by 1 to {FriendlyRoom.MaxNamedRoomLength} letters, digits, '-' or '_'; not \"{Room}\"."
+            );
+            app.Scenes.Load(MainScene.SceneName);
+            return;
+        }
+        string? error;
+        try
+        {
+            var connection =
+                NakamaConnection.Instance
+                ?? throw new InvalidOperationException("There is no realtime connection.");
+            if (!connection.IsSocketConnected())
+            {
+                await connection.Connect();
+            }
+            error = await FriendlyRoom.EnterNamedRoomAsync(Room);
+        }
+        catch (Exception e)
+        {
+            error = e.Message;
+        }
+        if (!IsAlive)
+        {
+            return;
+        }
+        if (error is not null)
+        {
+            app.Log.Error($"[Friendly] could not enter room {Room}: {error}");
+            app.Scenes.Load(MainScene.SceneName);
+            return;
+        }
+        if (Status is not null && FriendlyRoom.IsActive)
+        {
+            Status.Text = "Waiting for the other player...";
+        }
+    }
+
+    private void OnBackClick()
+    {
+        _ = FriendlyRoom.CloseAsync();
+        App.Scenes.Load(MainScene.SceneName);
+    }
+}
