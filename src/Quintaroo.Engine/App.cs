@@ -214,12 +214,13 @@ public sealed class App : IDisposable
             return;
         }
         IsPaused = paused;
+        // Sounds follow first, so a component that holds its sounds on through the return can say so.
+        Audio.Paused = paused;
         using var scope = MakeCurrent();
         Scenes.Lifecycle.Broadcast(
             c => c.OnApplicationPause(paused),
             nameof(Component.OnApplicationPause)
         );
-        Audio.Paused = paused;
         FlushSaves();
     }
 

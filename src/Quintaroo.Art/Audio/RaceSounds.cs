@@ -5,7 +5,7 @@ namespace Quintaroo.Art.Audio;
 
 /// <summary>
 /// The race scene's own sounds, made by code: tyres, wind, brake, NOS, crashes, spark chatter, turbo blow-offs,
-/// the siren and the special move's button. Loops run seamlessly, so a source can loop them at any pitch.
+/// the siren, the special move's button, the head light's switch and the clock's beeps. Loops run seamlessly, so a source can loop them at any pitch.
 /// </summary>
 public static class RaceSounds
 {
@@ -25,6 +25,14 @@ public static class RaceSounds
     public static readonly ClipName NitroStart = new(Folder + "nitro-start");
     public static readonly ClipName Siren = new(Folder + "siren");
     public static readonly ClipName SpecialMove = new(Folder + "special-move");
+
+    /// <summary>The clock's last seconds: a short beep for each of 10 to 2, a long one at 1.</summary>
+    public static readonly ClipName Beep = new(Folder + "beep");
+
+    public static readonly ClipName LongBeep = new(Folder + "beep-long");
+
+    /// <summary>The start: three beeps a second apart for 3, 2, 1, and a higher one as the race is let go.</summary>
+    public static readonly ClipName CountDown = new(Folder + "countdown");
 
     /// <summary>A switch flicked on the dashboard (the head light): a sharp tick and its softer release.</summary>
     public static readonly ClipName Switch = new(Folder + "switch");
@@ -58,6 +66,12 @@ public static class RaceSounds
             Recipe(Siren, SirenWail),
             Recipe(SpecialMove, Whoosh),
             Recipe(Switch, SwitchClick),
+            Recipe(Beep, () => Notes([(0f, 880f)], 0.3f, 14f)),
+            Recipe(LongBeep, () => Notes([(0f, 880f), (0f, 1318.5f)], 0.9f, 3.5f)),
+            Recipe(
+                CountDown,
+                () => Notes([(0f, 660f), (1f, 660f), (2f, 660f), (3f, 1320f)], 3.9f, 5f)
+            ),
             Recipe(MatchMaking, Waiting),
             Recipe(
                 Win,

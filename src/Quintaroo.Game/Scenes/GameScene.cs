@@ -90,7 +90,7 @@ public static partial class GameScene
         moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
         moveButton.Node.SetActive(false);
         manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
-        RaceSceneLayout.Build(manager, hud.Node, Assets.Clips.Get(Art.Audio.RaceSounds.Switch));
+        RaceSceneLayout.Build(manager, hud.Node);
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 

@@ -237,12 +237,14 @@ public sealed class FeedbackTests
     public void Ten_seconds_of_a_free_run_s_mix_is_heard_never_clips_and_grows_louder_with_the_throttle()
     {
         using var d = FreeRun(traffic: true);
-        // The car and the road alone: the race music is switched off.
+        // The car and the road alone: the race music is switched off and the start's count hushed (the mix below
+        // would play it from its start, since nothing has mixed while the countdown ran).
         d.Run(() =>
         {
             var music = Quintaroo.Game.Shell.Music.MusicManager.Instance!;
             music.SetMusicOn(GameSceneManager.RaceMusicScene, false);
             music.MusicAudioSource!.Stop();
+            GameSceneManager.reference!._audio!.Stop();
         });
         var frames = (int)(AudioMixer.SampleRate * Device.FrameSeconds);
         var mix = new List<float>();

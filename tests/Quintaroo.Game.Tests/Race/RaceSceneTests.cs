@@ -73,12 +73,48 @@ public sealed class RaceSceneTests
         Assert.True(d.App.Audio.Paused);
         Assert.True(d.Run(() => scene.EndAudio!.IgnorePause));
 
+        // A minimised window coming back to the results keeps the race's sounds held.
+        d.App.SetPaused(true);
+        d.App.SetPaused(false);
+        Assert.True(d.App.Audio.Paused);
+
         d.Tap(end.RetryBtnObj!);
         Assert.Equal(GameState.Started, scene.curGameState);
         Assert.False(d.App.Audio.Paused);
         d.Step(0.6);
         Assert.Equal(0f, Cover(d));
         Assert.False(d.Run(() => scene.TransitionScreenAnimator!.Cover!.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_clock_beeps_as_it_passes_each_of_its_last_ten_seconds_the_last_one_long()
+    {
+        // The clock runs through the countdown too: 15 s leaves 12 once the player may drive.
+        using var d = ShortRun(15);
+        var scene = Scene(d);
+        var beeps = new List<(float Remain, bool Long, bool Heard)>();
+        d.Run(() =>
+            scene.Beeped += last =>
+                beeps.Add(
+                    (
+                        scene.gameRemainTime,
+                        last,
+                        (last ? scene.LongBeepAudio : scene.BeepAudio)!.IsPlaying
+                    )
+                )
+        );
+        d.StepUntil(
+            () => scene.curGameState == GameState.WaitForFinish,
+            15,
+            "the clock to run out"
+        );
+        Assert.Equal(10, beeps.Count);
+        for (var i = 0; i < beeps.Count; i++)
+        {
+            Assert.InRange(beeps[i].Remain, 9 - i, 10 - i);
+            Assert.Equal(i == 9, beeps[i].Long);
+            Assert.True(beeps[i].Heard);
+        }
     }
 
     [Fact]

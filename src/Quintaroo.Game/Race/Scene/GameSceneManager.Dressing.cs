@@ -24,6 +24,11 @@ public sealed partial class GameSceneManager
 
     public int BeepCount { get; private set; }
 
+    /// <summary>The clock's short beep and its long last one.</summary>
+    public Engine.Audio.AudioSource? BeepAudio { get; set; }
+
+    public Engine.Audio.AudioSource? LongBeepAudio { get; set; }
+
     /// <summary>The window lost the focus in the last moments of an online race.</summary>
     public bool GameFocusLost { get; private set; }
 
@@ -64,7 +69,9 @@ public sealed partial class GameSceneManager
         }
         nextBeepTime--;
         BeepCount++;
-        Beeped?.Invoke(nextBeepTime < 1);
+        var last = nextBeepTime < 1;
+        (last ? LongBeepAudio : BeepAudio)?.Play();
+        Beeped?.Invoke(last);
     }
 
     private void ResetBeeps()
@@ -144,6 +151,7 @@ public sealed partial class GameSceneManager
             }
             return;
         }
+        HoldSoundsAfterPause();
         if (!applicationWasPaused || handledPauseReturn)
         {
             return;

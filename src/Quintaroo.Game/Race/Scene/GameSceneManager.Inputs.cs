@@ -137,6 +137,10 @@ public sealed partial class GameSceneManager
         }
         ShopManager.UseDiamondsForNosPowerUp(nosPowerUpUseCount);
         car.ActiveNosPowerUp();
+        if (nosRefillClip is not null)
+        {
+            _audio?.PlayOneShot(nosRefillClip);
+        }
         nosPowerUpUseCount++;
         RefreshNosPowerUpButton();
     }

@@ -173,6 +173,12 @@ public sealed partial class GameSceneManager
         }
     }
 
+    private System.Collections.IEnumerator iCheckDistance()
+    {
+        yield return null;
+        checkDistance = true;
+    }
+
     // On the clock's end the host stops the lead check before it says time is over.
     private void OnClockOver() => checkDistance = false;
 
@@ -181,7 +187,9 @@ public sealed partial class GameSceneManager
     {
         FinishType = null;
         FinishPingTime = 0;
-        checkDistance = true;
+        // The lead counts from the race's second frame, once both cars stand where the start put them.
+        checkDistance = false;
+        StartRoutine(iCheckDistance());
         ResetBeeps();
         ResetInputs();
         ShowMatchScoresMaybe();

@@ -43,6 +43,13 @@ public sealed partial class GameSceneManager
     /// <summary>The head light's switch.</summary>
     public AudioSource? HeadLightToggleAudio { get; set; }
 
+    /// <summary>The controller's own source: the start's count and the power-up's refill play on it.</summary>
+    public AudioSource? _audio { get; set; }
+
+    public AudioClip? CountDownClip { get; set; }
+
+    public AudioClip? nosRefillClip { get; set; }
+
     /// <summary>Online races that have shown the hint so far (stored).</summary>
     public int MultiRaceInfoShowCount
     {
@@ -51,6 +58,11 @@ public sealed partial class GameSceneManager
     }
 
     public bool MultiRaceInfoShown => MultiRaceInfoObj is { ActiveSelf: true };
+
+    /// <summary>The engine's time as the race started.</summary>
+    public float gameStartTime { get; private set; }
+
+    public float GetStartTime() => gameStartTime;
 
     private Routine? multiRaceInfo;
     private Routine? focusBack;
@@ -85,6 +97,7 @@ public sealed partial class GameSceneManager
     // NOS power-up's button is nudged.
     private void OnRaceStartedScene()
     {
+        gameStartTime = (float)Time.Time;
         App.Audio.Paused = false;
         PanelManager.HideAllPanelExeptFirst();
         TransitionScreenAnimator?.Play(TransitionScreen.FadeOut);
@@ -117,20 +130,25 @@ public sealed partial class GameSceneManager
                 SetGameState(GameState.Finished);
             }
         }
+        // The race scene always has the persistent managers (it builds them when opened on its own); without
+        // them there is nothing to wait on and the results come at once.
         if (MainManager.Instance is { } manager)
         {
             manager.WaitThenDo(fadeDelay, Finish);
         }
         else
         {
-            StartRoutine(iWaitThenDo(fadeDelay, Finish));
+            Finish();
         }
     }
 
-    private static IEnumerator iWaitThenDo(float delay, Action then)
+    // Back from a pause between races, the race's sounds stay held.
+    private void HoldSoundsAfterPause()
     {
-        yield return Wait.Seconds(delay);
-        then();
+        if (curGameState is GameState.WaitForPlayers or GameState.Finished)
+        {
+            App.Audio.Paused = true;
+        }
     }
 
     // The results shown: the race's sounds stop, the end's own sound plays on.

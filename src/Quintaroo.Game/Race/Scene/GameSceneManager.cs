@@ -244,6 +244,11 @@ public sealed partial class GameSceneManager : Component
         {
             yield return Wait.Seconds(delay);
         }
+        if (_audio is { } audio && CountDownClip is not null)
+        {
+            audio.Clip = CountDownClip;
+            audio.Play();
+        }
         for (var n = CountdownSeconds; n > 0; n--)
         {
             Countdown = n;

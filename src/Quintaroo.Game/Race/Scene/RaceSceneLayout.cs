@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quintaroo.Art;
+using Quintaroo.Art.Audio;
 using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
@@ -39,16 +41,14 @@ public static class RaceSceneLayout
     );
 
     /// <summary>Builds the parts on the race canvas; call it after the rest of the race screen, so the cover is on top.</summary>
-    public static void Build(GameSceneManager manager, Node canvas, AudioClip? headLightSwitch)
+    public static void Build(GameSceneManager manager, Node canvas)
     {
         ArgumentNullException.ThrowIfNull(manager);
         ArgumentNullException.ThrowIfNull(canvas);
         manager.MyGameControlPanel = canvas;
-        manager.HeadLightToggleAudio = manager.Node.AddComponent(
-            new AudioSource { Clip = headLightSwitch }
-        );
+        BuildSounds(manager);
         BuildNosPowerUp(manager, canvas);
-        var hint = Kit.Panel(canvas, "MultiRaceInfo", new Vector2(620f, 84f), new Vector2(0, -70f));
+        var hint = Kit.Panel(canvas, "MultiRaceInfo", new Vector2(620f, 84f), new Vector2(0, -40f));
         Kit.Text(
             hint.Node,
             "Text",
@@ -64,8 +64,22 @@ public static class RaceSceneLayout
         manager.TransitionScreenAnimator = TransitionScreen.Build(canvas);
     }
 
+    // The controller's own sounds: the head light's switch, the clock's beeps, the start's count and the power-up.
+    private static void BuildSounds(GameSceneManager manager)
+    {
+        AudioSource Source(ClipName clip) =>
+            manager.Node.AddComponent(new AudioSource { Clip = Assets.Clips.Get(clip) });
+        manager.HeadLightToggleAudio = Source(RaceSounds.Switch);
+        manager.BeepAudio = Source(RaceSounds.Beep);
+        manager.LongBeepAudio = Source(RaceSounds.LongBeep);
+        manager._audio = manager.Node.AddComponent(new AudioSource());
+        manager.CountDownClip = Assets.Clips.Get(RaceSounds.CountDown);
+        manager.nosRefillClip = Assets.Clips.Get(RaceSounds.NitroStart);
+    }
+
     private static void BuildNosPowerUp(GameSceneManager manager, Node canvas)
     {
+        // Above the nitro: the name in the middle, the price in its top corner.
         var button = Kit.SecondaryButton(
             canvas,
             "NosPowerUp",
@@ -79,16 +93,19 @@ public static class RaceSceneLayout
             button.Node,
             "Cost",
             "",
-            KitStyles.Small,
-            new Vector2(140f, 20f),
-            new Vector2(0f, -34f),
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            new Vector2(30f, 18f),
+            new Vector2(58f, 17f),
             TextAlign.Center
         );
         // Over the button while the next one cannot be paid.
         var marker = Kit.Widget(
             button.Node,
             "NoDiamond",
-            new Panel { Color = KitStyles.Colors.Backdrop, RaycastTarget = false },
+            new Panel { Color = Color.FromHex("#0A0F1880"), RaycastTarget = false },
             button.Size
         );
         marker.Node.SetActive(false);
