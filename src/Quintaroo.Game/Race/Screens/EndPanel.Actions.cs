@@ -77,27 +77,22 @@ public sealed partial class EndPanel
             return;
         }
         var manager = MainManager.Instance;
-        var service = manager?.leaderboard;
+        // A spend retried after a lost reply keeps its id, so the server charges it once.
+        _rematchTxnId ??= PlatinWallet.NewTxnId();
+        var log = App.Log;
+        _paying = manager is not null;
         if (
             manager is null
-            || service is null
-            || !AccountManager.TryGetCredentials(out var playerId, out var token)
+            || !PlatinWallet.TrySend(
+                PlatinItem.Rematch(),
+                _rematchTxnId,
+                result => OnRematchPaid(result, manager, log)
+            )
         )
         {
+            _paying = false;
             InfoText?.Text = RaceTexts.Get(RaceTexts.PlatinOffline);
-            return;
         }
-        // A spend retried after a lost reply keeps its id, so the server charges it once.
-        _rematchTxnId ??= Guid.NewGuid().ToString("N");
-        _paying = true;
-        var log = App.Log;
-        service.SpendPlatin(
-            playerId,
-            token,
-            PlatinItem.Rematch(),
-            _rematchTxnId,
-            result => OnRematchPaid(result, manager, log)
-        );
     }
 
     // The reply may come after the scene is gone: the energy is filled all the same, the ask only while the
@@ -112,7 +107,6 @@ public sealed partial class EndPanel
         if (result.Success && result.Data is { } reply)
         {
             _rematchTxnId = null;
-            SquidGameStore.SetPlatin(reply.Platin);
             if (!reply.Duplicate)
             {
                 SinkSourceHelper.Sink(
