@@ -32,6 +32,16 @@ public sealed class AudioMixerTests
         mixer.Mix(block);
         Assert.Equal(0.65f, block[10], 4);
         Assert.True(effect.IsPlaying);
+
+        // A sound that plays through the pause still follows the listener's volume.
+        effect.Stop();
+        music.Stop();
+        var end = mixer.Play(dc, volume: 1f, loop: true);
+        end.IgnorePause = true;
+        mixer.Paused = true;
+        mixer.Mix(block);
+        mixer.Mix(block);
+        Assert.Equal(0.25f, block[10], 4);
     }
 
     [Fact]

@@ -36,6 +36,34 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_window_that_loses_the_focus_runs_on_lets_go_of_held_keys_and_tells_each_active_component_once()
+    {
+        using var d = new Device();
+        var journal = new List<string>();
+        d.Run(() =>
+        {
+            new Node("a").AddComponent(new Probe { Journal = journal, Label = "a" });
+            var off = new Node("b");
+            off.AddComponent(new Probe { Journal = journal, Label = "b" });
+            off.SetActive(false);
+        });
+        d.App.Input.Enqueue(Input.InputEvent.KeyDown(Input.Key.Up));
+        d.Frame();
+        Assert.True(d.App.Input.IsHeld(Input.Key.Up));
+        journal.Clear();
+
+        d.SetFocused(false);
+        d.SetFocused(false);
+        Assert.Equal(["a.focus:False"], journal);
+        Assert.False(d.App.IsFocused);
+        Assert.False(d.App.Input.IsHeld(Input.Key.Up));
+        d.Frame();
+        Assert.Contains("a.update", journal);
+        d.SetFocused(true);
+        Assert.Equal("a.focus:True", journal[^1]);
+    }
+
+    [Fact]
     public void Destroy_asked_during_an_update_still_lets_that_frame_finish()
     {
         using var d = new Device();

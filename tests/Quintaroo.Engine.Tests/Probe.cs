@@ -22,4 +22,7 @@ internal sealed class Probe : Component
     protected internal override void OnDisable() => Journal.Add($"{Label}.disable");
 
     protected internal override void OnDestroy() => Journal.Add($"{Label}.destroy");
+
+    protected internal override void OnApplicationFocus(bool focused) =>
+        Journal.Add($"{Label}.focus:{focused}");
 }

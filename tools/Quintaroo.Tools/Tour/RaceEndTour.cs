@@ -135,7 +135,7 @@ internal static class RaceEndTour
                         if (GameSceneManager.reference is { } scene)
                         {
                             MainManager.Instance?.EnergyCounts = 3;
-                            scene.ShowOpponentName("Ali", "", null);
+                            scene.ShowOpponentName("Ali", "", "ali1405");
                             for (var i = 0; i < 7; i++)
                             {
                                 scene.AddOvertakeCounter();

@@ -92,6 +92,9 @@ public sealed class RaceHudTests
             d.Frame();
         }
         Assert.Equal([3, 2, 1], seen);
+        // A free run has no opponent: no lead bar, no name.
+        Assert.False(hud.DistanceParentObj!.ActiveSelf);
+        Assert.False(hud.OpponentNameParent!.ActiveSelf);
         Assert.InRange((d.Clock.GetUtcNow() - start).TotalSeconds, 2.95, 3.1);
         d.Frame();
         Assert.False(hud.ControlOverlayObj!.ActiveSelf);
