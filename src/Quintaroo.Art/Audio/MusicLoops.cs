@@ -41,6 +41,31 @@ public static class MusicLoops
 
     public static IReadOnlyList<ClipName> Race { get; } = Names("race", RaceTunes.Length);
 
+    private static readonly Dictionary<string, Tune> Tunes = Menu.Zip(MenuTunes)
+        .Concat(Race.Zip(RaceTunes))
+        .ToDictionary(p => p.First.Path, p => p.Second, StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts rendering, on worker threads, those of the loops that no one has asked for yet, so that a loop
+    /// played later does not stall the frame that starts it.
+    /// </summary>
+    public static void RenderAhead(IEnumerable<ClipName> loops)
+    {
+        ArgumentNullException.ThrowIfNull(loops);
+        foreach (var loop in loops)
+        {
+            if (
+                loop.Path is { } path
+                && !Rendered.ContainsKey(path)
+                && Tunes.TryGetValue(path, out var tune)
+            )
+            {
+                var samples = Samples(path, tune);
+                _ = Task.Run(() => samples.Value);
+            }
+        }
+    }
+
     internal static IEnumerable<(string, Func<ClipName, AudioClip>)> Recipes =>
         Menu.Select((n, i) => (n.Path, Maker(n, MenuTunes[i])))
             .Concat(Race.Select((n, i) => (n.Path, Maker(n, RaceTunes[i]))));
@@ -55,13 +80,10 @@ public static class MusicLoops
         ];
 
     private static Func<ClipName, AudioClip> Maker(ClipName name, Tune tune) =>
-        _ =>
-            AudioClip.FromPcm(
-                name.Path,
-                Rendered.GetOrAdd(name.Path, _ => new Lazy<float[]>(() => Render(tune))).Value,
-                1,
-                SampleRate
-            );
+        _ => AudioClip.FromPcm(name.Path, Samples(name.Path, tune).Value, 1, SampleRate);
+
+    private static Lazy<float[]> Samples(string path, Tune tune) =>
+        Rendered.GetOrAdd(path, _ => new Lazy<float[]>(() => Render(tune)));
 
     private const int Bars = 8;
     private const int Table = 2048;
@@ -103,16 +125,12 @@ public static class MusicLoops
             var barIndex = (int)(t / bar) % tune.Roots.Length;
             var inBar = t % bar;
             var root = tune.Roots[barIndex];
-            int[] chord = [root, root + (tune.Minor[barIndex] ? 3 : 4), root + 7];
+            var third = root + (tune.Minor[barIndex] ? 3 : 4);
+            var fifth = root + 7;
 
             // Pad: the chord, each tone two slightly detuned saws, swelling in at each bar.
             var swell = MathF.Min(1f, inBar / 0.4f) * (0.75f + (0.25f * MathF.Cos(inBar * 1.3f)));
-            float pad = 0;
-            foreach (var note in chord)
-            {
-                var f = Hz(note);
-                pad += Wave(Saw, t * f * 1.003) + Wave(Saw, t * f * 0.997);
-            }
+            var pad = Detuned(t, Hz(root)) + Detuned(t, Hz(third)) + Detuned(t, Hz(fifth));
             var sample = pad * 0.05f * swell;
 
             // Bass: the root two octaves down, plucked on every beat (every half bar in the menu).
@@ -128,7 +146,13 @@ public static class MusicLoops
             var step = bar / tune.ArpSteps;
             var arpIndex = (int)(inBar / step);
             var inArp = inBar % step;
-            var af = Hz(chord[arpIndex % 3] + 12 + (arpIndex % 6 >= 3 ? 12 : 0));
+            var tone = (arpIndex % 3) switch
+            {
+                0 => root,
+                1 => third,
+                _ => fifth,
+            };
+            var af = Hz(tone + 12 + (arpIndex % 6 >= 3 ? 12 : 0));
             var tri = (2f * MathF.Abs(2f * (float)(t * af - Math.Floor(t * af)) - 1f)) - 1f;
             sample += tri * MathF.Exp(-inArp * 9f) * 0.09f;
 
@@ -157,6 +181,10 @@ public static class MusicLoops
         Normalise(output, 0.7f);
         return output;
     }
+
+    // A tone as two slightly detuned saws.
+    private static float Detuned(float t, float f) =>
+        Wave(Saw, t * f * 1.003) + Wave(Saw, t * f * 0.997);
 
     private static void Normalise(float[] samples, float peak)
     {

@@ -45,20 +45,41 @@ public class Label : Widget
         {
             return _lines;
         }
-        _lines = Wrap
-            ? TextLayout.Wrap(
+        if (Wrap)
+        {
+            _lines = TextLayout.Wrap(
                 _text,
                 Rect.Width,
                 size,
                 Bold,
                 measurer,
                 TextLayout.IsRightToLeft(_text)
-            )
-            : [.. _text.Split('\n')];
+            );
+        }
+        else
+        {
+            // The list is reused, so that a number shown anew each frame lays out without allocating.
+            _lines ??= [];
+            _lines.Clear();
+            SplitLines(_text, _lines);
+        }
         _linesFor = _text;
         _linesWidth = Rect.Width;
         _linesSize = size;
         return _lines;
+    }
+
+    // The lines between '\n's, empty ones included; text without one is its own single line.
+    private static void SplitLines(string text, List<string> into)
+    {
+        var start = 0;
+        int end;
+        while ((end = text.IndexOf('\n', start)) >= 0)
+        {
+            into.Add(text[start..end]);
+            start = end + 1;
+        }
+        into.Add(start == 0 ? text : text[start..]);
     }
 
     protected internal override void Draw(DrawContext context)

@@ -18,10 +18,7 @@ public static class GameWarmUp
         Warm(() => _ = CarTable.Default);
         Warm(() => _ = CustomisationCatalogue.Default);
         Warm(() => _ = ShellTexts.Sentences);
-        foreach (var loop in MusicLoops.Menu)
-        {
-            Warm(() => _ = ClipRecipes.All.Make(loop));
-        }
+        MusicLoops.RenderAhead(MusicLoops.Menu);
     }
 
     private static void Warm(Action make) =>

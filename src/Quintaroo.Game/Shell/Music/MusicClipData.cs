@@ -8,11 +8,13 @@ namespace Quintaroo.Game.Shell.Music;
 public sealed class MusicClipData
 {
     private readonly Func<int, AudioClip> _clip;
+    private Action? _renderAhead;
 
-    private MusicClipData(int count, Func<int, AudioClip> clip)
+    private MusicClipData(int count, Func<int, AudioClip> clip, Action? renderAhead = null)
     {
         Count = count;
         _clip = clip;
+        _renderAhead = renderAhead;
     }
 
     public int Count { get; }
@@ -21,6 +23,14 @@ public sealed class MusicClipData
 
     public static MusicClipData Of(params AudioClip[] clips) => new(clips.Length, i => clips[i]);
 
+    /// <summary>Has the clips not made yet made on worker threads, once: the list's first play asks.</summary>
+    public void RenderAhead()
+    {
+        var renderAhead = _renderAhead;
+        _renderAhead = null;
+        renderAhead?.Invoke();
+    }
+
     public static MusicClipData FromCatalogue(IReadOnlyList<ClipName> names) =>
-        new(names.Count, i => Assets.Clips.Get(names[i]));
+        new(names.Count, i => Assets.Clips.Get(names[i]), () => MusicLoops.RenderAhead(names));
 }

@@ -30,6 +30,8 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
 
     public int startCount { get; private set; }
 
+    private readonly Dictionary<(string Key, int Scene), string> keys = [];
+
     /// <summary>The shipped loops: the menu's for scene 0, the race's for scene 1.</summary>
     public static MusicClipData[] ShippedPlayLists() =>
         [
@@ -96,6 +98,8 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
         index = ((index % list.Count) + list.Count) % list.Count;
         setLastMusicIndex(sceneIndex, index);
         var clip = list[index];
+        // The list's other clips are made meanwhile, off the frame, so that the next one starts at no cost.
+        list.RenderAhead();
         if (fade)
         {
             if (Source.IsPlaying)
@@ -204,6 +208,14 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
     // A fade of no length is a jump.
     private float FadeStep() => FadeDuration > 0 ? App.Time.DeltaTime / FadeDuration : 1f;
 
-    private static string Keyed(string key, int sceneIndex) =>
-        key + sceneIndex.ToString(CultureInfo.InvariantCulture);
+    // Each per-scene key is made once: the race's screen asks for the music choice every frame.
+    private string Keyed(string key, int sceneIndex)
+    {
+        if (!keys.TryGetValue((key, sceneIndex), out var keyed))
+        {
+            keyed = key + sceneIndex.ToString(CultureInfo.InvariantCulture);
+            keys[(key, sceneIndex)] = keyed;
+        }
+        return keyed;
+    }
 }
