@@ -3,6 +3,7 @@ using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Music;
 using Quintaroo.Game.Shell.Panels;

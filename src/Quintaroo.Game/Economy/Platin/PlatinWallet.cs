@@ -4,7 +4,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Player;
 
-namespace Quintaroo.Game.Shell.Wallet;
+namespace Quintaroo.Game.Economy.Platin;
 
 /// <summary>
 /// Spends Platin on the server: the balance lives there, and every reply that carries one updates the cached
