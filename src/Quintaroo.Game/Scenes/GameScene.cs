@@ -89,7 +89,22 @@ public static partial class GameScene
         );
         moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
         moveButton.Node.SetActive(false);
-        manager.Node.AddComponent(new Race.Special.SpecialMoveButton { Widget = moveButton });
+        // The uses left, in the button's top corner.
+        var moveUses = Kit.Text(
+            moveButton.Node,
+            "Uses",
+            "",
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            new Vector2(24f, 18f),
+            new Vector2(31f, 17f),
+            Engine.Widgets.TextAlign.Center
+        );
+        manager.Node.AddComponent(
+            new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
+        );
         RaceSceneLayout.Build(manager, hud.Node);
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();

@@ -471,4 +471,99 @@ public sealed class LeagueRaceTests
         a.Device.StepUntil(() => NakamaConnection.Instance!.Match is null, 5, "the match left");
         Assert.True(a.Device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
     }
+
+    // One player alone opens a league race, its search given the time asked for; the network cut when asked.
+    private static (Device Device, NetworkProxy Proxy, EndPanel Results) Searching(
+        RealtimeOnline online,
+        int timeoutSeconds,
+        bool cut
+    )
+    {
+        var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes);
+        if (cut)
+        {
+            proxy.Cut();
+        }
+        device.Run(() =>
+            device.App.Scenes.Load(
+                GameScene.SceneName,
+                new GameSceneArgs(GameMode.MultiMode_League, RacerId: CarA)
+            )
+        );
+        // The connection is made with the scene; its search begins once the socket is up.
+        device.StepUntil(
+            () =>
+                device.Run(() =>
+                {
+                    if (NakamaConnection.Instance is not { } connection)
+                    {
+                        return false;
+                    }
+                    connection.MatchmakingTimeoutSeconds = timeoutSeconds;
+                    return true;
+                }),
+            5,
+            "the race scene"
+        );
+        return (device, proxy, device.Find<EndPanel>()!);
+    }
+
+    [Theory]
+    [InlineData(false, "Matchmaking timed out with no opponent available.")]
+    [InlineData(true, "StartNakamaMatchmaking failed: ")]
+    public async Task A_search_that_times_out_or_fails_goes_back_to_the_menu_marked_disconnected(
+        bool cut,
+        string logged
+    )
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (device, proxy, results) = Searching(online, timeoutSeconds: 5, cut);
+        if (cut)
+        {
+            device.ExpectError(logged);
+        }
+        device.StepUntil(
+            () => device.App.Scenes.IsLoaded(MainScene.SceneName),
+            10,
+            "the way back to the menu"
+        );
+        Assert.Contains(
+            device.App.Log.History,
+            e => e.Message.StartsWith(logged, StringComparison.Ordinal)
+        );
+        Assert.True(device.Run(() => MainManager.Instance!.ReturnFromGameDisconnected));
+        // The results screen, had it been up, would have said so and offered no rematch.
+        Assert.True(device.Run(() => results.YouDisconnectTextObj!.ActiveSelf));
+        Assert.False(device.Run(() => results.RematchBtnObj!.Node.ActiveSelf));
+        proxy.Heal();
+    }
+
+    [Fact]
+    public async Task An_opponent_who_leaves_the_results_takes_the_rematch_away()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        foreach (var p in new[] { a, b })
+        {
+            p.Device.Run(() => MainManager.Instance!.EnergyCounts = 3);
+        }
+        var (host, guest) = RaceEndOnlineTests.HostPullsAhead(a, b);
+        var hostPanel = host.Device.Find<EndPanel>()!;
+        var guestPanel = guest.Device.Find<EndPanel>()!;
+        RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
+        Assert.True(host.Device.Run(() => hostPanel.RematchBtnObj!.Node.ActiveSelf));
+
+        guest.Device.Tap(guestPanel.MenuBtnObj!);
+        RoundsUntil(
+            host,
+            guest,
+            () => host.Device.Run(() => hostPanel.PlayerLeftTextObj!.ActiveSelf),
+            10,
+            "the host to hear the guest leave",
+            settle: false
+        );
+        Assert.False(host.Device.Run(() => hostPanel.RematchBtnObj!.Node.ActiveSelf));
+        Assert.False(host.Device.Run(() => hostPanel.RematchTimeSlider!.Node.ActiveSelf));
+        Assert.True(guest.Device.App.Scenes.IsLoaded(MainScene.SceneName));
+    }
 }

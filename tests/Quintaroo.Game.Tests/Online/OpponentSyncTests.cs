@@ -20,9 +20,9 @@ namespace Quintaroo.Game.Tests.Online;
 public sealed class OpponentSyncTests
 {
     private const string Sender = "u-opp";
-    private const int OppCar = 5;
+    internal const int OppCar = 5;
 
-    private sealed class Channel : IMatchStateChannel
+    internal sealed class Channel : IMatchStateChannel
     {
         public List<long> Sent { get; } = [];
 
@@ -44,7 +44,7 @@ public sealed class OpponentSyncTests
         public string Sanitize(string title) => "*" + title.Trim() + "*";
     }
 
-    private static void Receive(Device d, long op, byte[] payload, string sender = Sender) =>
+    internal static void Receive(Device d, long op, byte[] payload, string sender = Sender) =>
         d.Run(() =>
             d.App.Scenes.FindFirst<MyNetworkManager>()!.ApplyMatchState(op, payload, sender)
         );
@@ -60,7 +60,7 @@ public sealed class OpponentSyncTests
             return all.Count(c => !c.isLocal);
         });
 
-    private static byte[] Record(InitialPlayerData data) => InitialPlayerDataJson.Write(data);
+    internal static byte[] Record(InitialPlayerData data) => InitialPlayerDataJson.Write(data);
 
     [Fact]
     public void The_opponent_s_records_build_one_car_that_shows_their_look_not_this_device_s()

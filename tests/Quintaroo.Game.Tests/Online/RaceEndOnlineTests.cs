@@ -281,4 +281,47 @@ public sealed class RaceEndOnlineTests
         );
         GuestAcceptsRematch(host, guest, guestPanel);
     }
+
+    [Fact]
+    public async Task A_single_race_s_power_up_is_charged_once_when_it_finishes_and_frees_its_reservation()
+    {
+        await using var online = await Match.RealtimeOnline.StartAsync();
+        var (d, _) = online.AddDevice(Quintaroo.Game.Scenes.GameBoot.RegisterScenes);
+        d.Run(() =>
+            d.App.Scenes.Load(
+                Quintaroo.Game.Scenes.GameScene.SceneName,
+                new GameSceneArgs(RacerId: 8, TutorialState: RaceSetup.TutorialDone)
+            )
+        );
+        d.StepUntil(() => GameSceneManager.reference is not null, 5, "the race scene");
+        var scene = d.Run(() => GameSceneManager.reference!);
+        Registered(d);
+        var playerId = d.Run(() =>
+            AccountManager.TryGetCredentials(out var id, out var _) ? id : ""
+        );
+        SeededPlatin.Grant(online.DataDirectory, playerId, 100);
+        d.Run(() =>
+        {
+            SquidGameStore.SetPlatin(100);
+            // A race of a few seconds: begun again with its new length.
+            scene.Single_FreeMode_GameDuration = 5;
+            scene.SetGameState(GameState.Started);
+        });
+        var cost = d.Run(() => ShopManager.GetNosPowerUpCost(0));
+        d.Tap(d.Run(() => scene.NosPowerUpParentObj!.GetComponent<Engine.Widgets.Button>()!));
+        Assert.Equal(1, scene.nosPowerUpUseCount);
+        Assert.Equal(cost, d.Run(() => ShopManager.NosPlatinReserved));
+
+        d.StepUntil(() => scene.curGameState == GameState.Finished, 20, "the results");
+        // Nothing is reserved for the next race, and the server's reply gives the balance it charged.
+        Assert.Equal(0, d.Run(() => ShopManager.NosPlatinReserved));
+        Assert.Equal(0, scene.nosPowerUpUseCount);
+        d.StepUntil(() => SquidGameStore.Platin == 100 - cost, 10, "the charge's reply");
+        d.Step(2);
+        var balance = d.Run(() =>
+            MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId)
+        );
+        d.StepUntilDone(balance);
+        Assert.Equal(100 - cost, (await balance).Data!.Platin);
+    }
 }

@@ -78,8 +78,11 @@ public sealed class RaceSceneTests
         d.App.SetPaused(false);
         Assert.True(d.App.Audio.Paused);
 
+        // The retried race's results fill the level bar from the level it begins at.
+        d.Run(() => MainManager.Instance!.PlayerLevel = 3.4f);
         d.Tap(end.RetryBtnObj!);
         Assert.Equal(GameState.Started, scene.curGameState);
+        Assert.Equal(3.4f, d.Run(() => Quintaroo.Game.Shell.Components.LevelUpMenu.LastShownLevel));
         Assert.False(d.App.Audio.Paused);
         d.Step(0.6);
         Assert.Equal(0f, Cover(d));

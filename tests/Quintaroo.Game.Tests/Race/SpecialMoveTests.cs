@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Physics;
@@ -65,12 +66,40 @@ public sealed class SpecialMoveTests
         d.Step(0.5);
         d.Run(() => d.App.Time.TimeScale = 1f);
         Assert.False(d.Run(() => flash.Node.ActiveInHierarchy));
-        // A refused press (the race's one use spent) shows no flash; nor does a hidden button.
-        d.Tap(widget);
+        // The race's one use spent, the button is gone; a refused press shows no flash, nor does a hidden button.
+        Assert.False(d.Run(() => widget.Node.ActiveSelf));
+        Assert.False(d.Run(() => button.Press()));
         d.Frames(1);
         Assert.False(d.Run(() => flash.Node.ActiveInHierarchy));
-        d.Run(() => widget.Node.SetActive(false));
         Assert.False(d.Run(() => button.PressEffect.Play(widget)));
+    }
+
+    [Fact]
+    public void The_move_s_button_shows_the_uses_left_while_there_are_some_and_a_new_race_brings_them_back()
+    {
+        using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));
+        var button = Button(d);
+        var widget = button.Widget!;
+        // A move with two uses a race, so the count is seen going down.
+        const int uses = 2;
+        d.Run(() =>
+        {
+            Move<AnimatorSpecialMove>(d).MaxUsesPerGame = uses;
+            button.Refresh();
+        });
+        for (var left = uses; left > 0; left--)
+        {
+            Assert.True(d.Run(() => widget.Node.ActiveSelf));
+            Assert.Equal(left.ToString(CultureInfo.InvariantCulture), button.UsesText!.Text);
+            d.Tap(widget);
+            // The next play waits for the last one to end.
+            d.Step(2);
+        }
+        Assert.Equal(0, d.Run(() => button.UsesLeft));
+        Assert.False(d.Run(() => widget.Node.ActiveSelf));
+        d.Run(() => GameSceneManager.reference!.SetGameState(GameState.Started));
+        Assert.True(d.Run(() => widget.Node.ActiveSelf));
+        Assert.Equal(uses.ToString(CultureInfo.InvariantCulture), button.UsesText!.Text);
     }
 
     [Fact]

@@ -27,6 +27,17 @@ internal static class RaceEndTour
                 Race,
                 DriveFrames
             ),
+            // A car with a special move: its button above the gas, the uses left in its corner.
+            new(
+                "RaceHud.SpecialMove",
+                GameScene.SceneName,
+                app => app.Input.Enqueue(InputEvent.KeyDown(Key.Up)),
+                Race with
+                {
+                    RacerId = 4,
+                },
+                DriveFrames
+            ),
             new(
                 "RaceHud.League",
                 GameScene.SceneName,

@@ -318,13 +318,12 @@ public sealed partial class GameSceneManager
             }
             else
             {
-                OpponentLeftAfterRace = true;
+                // After the race: the results offer no rematch with nobody to race.
+                App.Scenes.FindFirst<Screens.EndPanel>()
+                    ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_PlayerLeft);
             }
         }
     }
-
-    /// <summary>The opponent left after the race: the results offer no rematch.</summary>
-    public bool OpponentLeftAfterRace { get; private set; }
 
     public void StartHandshakeWatchdog()
     {
@@ -366,6 +365,8 @@ public sealed partial class GameSceneManager
     {
         StopHandshakeWatchdog();
         Abandoned = true;
+        App.Scenes.FindFirst<Screens.EndPanel>()
+            ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_YouDisconnected);
         if (MainManager.Instance is { } player)
         {
             player.ReturnFromGameDisconnected = true;

@@ -3,9 +3,12 @@ using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Music;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Scene;
 
@@ -98,6 +101,9 @@ public sealed partial class GameSceneManager
     private void OnRaceStartedScene()
     {
         gameStartTime = (float)Time.Time;
+        // The results' level bar fills from where this race began.
+        LevelUpMenu.LastShownLevel =
+            MainManager.Instance?.PlayerLevel ?? LevelUpMenu.LastShownLevel;
         App.Audio.Paused = false;
         PanelManager.HideAllPanelExeptFirst();
         TransitionScreenAnimator?.Play(TransitionScreen.FadeOut);
@@ -152,8 +158,10 @@ public sealed partial class GameSceneManager
     }
 
     // The results shown: the race's sounds stop, the end's own sound plays on.
+    // The power-ups a result report did not take are charged now, which frees the Platin they held.
     private void OnRaceFinished()
     {
+        PlatinWallet.ChargeNos(ShopManager.TakeNosUses());
         App.Audio.Paused = true;
         ResetInputs();
     }

@@ -177,6 +177,7 @@ public sealed partial class GameSceneManager : Component
         {
             LocalRacer = racer;
             localRacerName = racer.Name;
+            GetComponent<Special.SpecialMoveButton>()?.ResetUses();
         }
         else
         {

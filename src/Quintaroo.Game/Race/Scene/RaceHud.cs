@@ -45,7 +45,8 @@ public sealed partial class RaceHud : Component
         {
             return;
         }
-        var speed = Math.Clamp(scene.ShownSpeed, 0, 999);
+        // Three digits, each its own figure: 1234 shows 2, 3, 4.
+        var speed = Math.Max(scene.ShownSpeed, 0) % 1000;
         if (speed != shownSpeed && Speed is not null)
         {
             shownSpeed = speed;
@@ -64,7 +65,8 @@ public sealed partial class RaceHud : Component
             shownCountdown = countdown;
             Countdown.Text = countdown > 0 ? Small[countdown] : "";
         }
-        var clock = (int)MathF.Ceiling(scene.gameRemainTime);
+        // Whole seconds left, rounded down: 10.3 s shows 0:10.
+        var clock = (int)MathF.Floor(Math.Max(scene.gameRemainTime, 0f));
         if (clock != shownClock && ClockMinutes is not null && ClockSeconds is not null)
         {
             shownClock = clock;

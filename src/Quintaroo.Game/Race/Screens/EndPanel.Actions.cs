@@ -4,6 +4,7 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.Scene;
@@ -77,27 +78,22 @@ public sealed partial class EndPanel
             return;
         }
         var manager = MainManager.Instance;
-        var service = manager?.leaderboard;
+        // A spend retried after a lost reply keeps its id, so the server charges it once.
+        _rematchTxnId ??= PlatinWallet.NewTxnId();
+        var log = App.Log;
+        _paying = manager is not null;
         if (
             manager is null
-            || service is null
-            || !AccountManager.TryGetCredentials(out var playerId, out var token)
+            || !PlatinWallet.TrySend(
+                PlatinItem.Rematch(),
+                _rematchTxnId,
+                result => OnRematchPaid(result, manager, log)
+            )
         )
         {
+            _paying = false;
             InfoText?.Text = RaceTexts.Get(RaceTexts.PlatinOffline);
-            return;
         }
-        // A spend retried after a lost reply keeps its id, so the server charges it once.
-        _rematchTxnId ??= Guid.NewGuid().ToString("N");
-        _paying = true;
-        var log = App.Log;
-        service.SpendPlatin(
-            playerId,
-            token,
-            PlatinItem.Rematch(),
-            _rematchTxnId,
-            result => OnRematchPaid(result, manager, log)
-        );
     }
 
     // The reply may come after the scene is gone: the energy is filled all the same, the ask only while the
@@ -112,7 +108,6 @@ public sealed partial class EndPanel
         if (result.Success && result.Data is { } reply)
         {
             _rematchTxnId = null;
-            SquidGameStore.SetPlatin(reply.Platin);
             if (!reply.Duplicate)
             {
                 SinkSourceHelper.Sink(

@@ -7,6 +7,7 @@ namespace Quintaroo.Game.Race.Special;
 /// <summary>
 /// The race's special-move button (a key on the desktop): refused before the player may drive, while the car is
 /// crashed and once the race's uses are spent; a move that starts is told to the opponent (message 19, one byte: the move's type).
+/// The button shows while the race has uses left, with their number.
 /// </summary>
 public sealed class SpecialMoveButton : Component
 {
@@ -16,7 +17,16 @@ public sealed class SpecialMoveButton : Component
     /// <summary>The move's button on the screen, if there is one; the press flash plays over it.</summary>
     public Engine.Widgets.Button? Widget { get; set; }
 
+    /// <summary>The number of uses left, on the button.</summary>
+    public Engine.Widgets.Label? UsesText { get; set; }
+
     public ButtonPressEffect PressEffect { get; } = new();
+
+    /// <summary>The moves the local car may still play in this race; 0 without a car or a move.</summary>
+    public int UsesLeft =>
+        GameSceneManager.reference?.LocalRacer?.GetComponent<SpecialMove>() is { } move
+            ? Math.Max(0, move.MaxUsesPerGame - Uses)
+            : 0;
 
     protected override void Start()
     {
@@ -34,12 +44,23 @@ public sealed class SpecialMoveButton : Component
     {
         if (state == GameState.Started)
         {
-            Uses = 0;
-            // The button shows only for a car that has a move.
-            Widget?.Node.SetActive(
-                GameSceneManager.reference?.LocalRacer?.GetComponent<SpecialMove>() is not null
-            );
+            ResetUses();
         }
+    }
+
+    /// <summary>A new race, or a new local car: all the move's uses again.</summary>
+    public void ResetUses()
+    {
+        Uses = 0;
+        Refresh();
+    }
+
+    /// <summary>The button shows exactly while uses are left, their number on it.</summary>
+    public void Refresh()
+    {
+        var left = UsesLeft;
+        Widget?.Node.SetActive(left > 0);
+        UsesText?.Text = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected override void Update()
@@ -76,6 +97,7 @@ public sealed class SpecialMoveButton : Component
         }
         Uses += 1;
         PressEffect.Play(Widget);
+        Refresh();
         controller.SendSpecialMoveToOpp(move.Type);
         return true;
     }

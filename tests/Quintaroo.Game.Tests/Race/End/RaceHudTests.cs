@@ -109,6 +109,27 @@ public sealed class RaceHudTests
         Assert.False(gas.IsShownPressed);
     }
 
+    [Fact]
+    public void The_clock_shows_whole_seconds_rounded_down_and_the_speed_three_digits_each_its_ones()
+    {
+        using var d = RaceDevice.FreeRun();
+        var hud = d.Find<RaceHud>()!;
+        d.Run(() =>
+        {
+            var scene = GameSceneManager.reference!;
+            // The car no longer sets the shown speed; the race begins again with 71 s.
+            scene.LocalRacer!.GetController()!.Enabled = false;
+            scene.Single_FreeMode_GameDuration = 71;
+            scene.SetGameState(GameState.Started);
+            scene.SetSpeed(1234);
+        });
+        d.Step(0.7);
+        Assert.Equal(
+            ("1", "10", "234"),
+            d.Run(() => (hud.ClockMinutes!.Text, hud.ClockSeconds!.Text, hud.Speed!.Text))
+        );
+    }
+
     private static TouchBtn Button(Device d, string name) =>
         d.Run(() =>
         {
