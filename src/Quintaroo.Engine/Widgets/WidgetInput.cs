@@ -74,7 +74,7 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
                 Step(1);
                 break;
             case Key.Enter or Key.Space when !typing && Highlighted is { } on:
-                Call(() => Press(on));
+                Call(on, Press);
                 break;
         }
     }
@@ -202,11 +202,11 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
         SetHighlight(null);
         SetFocus(CanvasRoot.HandlerOf<IKeyboardHandler>(hit));
         var pe = ToWidget(e, state);
-        Call(() => state.Press?.OnPointerDown(pe));
+        Call((state.Press, pe), static a => a.Press?.OnPointerDown(a.pe));
         if (state.DragTarget is { DragsAtOnce: true } drag)
         {
             state.Dragging = true;
-            Call(() => drag.OnBeginDrag(pe));
+            Call((drag, pe), static a => a.drag.OnBeginDrag(a.pe));
         }
     }
 
@@ -250,11 +250,11 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
                 // Dragging a list is not a press of the button it started on.
                 state.Press = null;
             }
-            Call(() => drag.OnBeginDrag(pe));
+            Call((drag, pe), static a => a.drag.OnBeginDrag(a.pe));
         }
         if (state.Dragging)
         {
-            Call(() => drag.OnDrag(pe));
+            Call((drag, pe), static a => a.drag.OnDrag(a.pe));
         }
     }
 
@@ -267,25 +267,27 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
         var pe = ToWidget(e, state);
         if (state.Dragging && state.DragTarget is { } drag)
         {
-            Call(() => drag.OnEndDrag(pe));
+            Call((drag, pe), static a => a.drag.OnEndDrag(a.pe));
         }
         var press = state.Press;
         if (press is null)
         {
             return;
         }
-        Call(() => press.OnPointerUp(pe));
+        Call((press, pe), static a => a.press.OnPointerUp(a.pe));
         if (!cancelled && CanvasRoot.HandlerOf<IPointerHandler>(root.HitTest(e.Position)) == press)
         {
-            Call(() => press.OnClick(pe));
+            Call((press, pe), static a => a.press.OnClick(a.pe));
         }
     }
 
-    private void Call(Action action)
+    // The handler and what it is handed go in as an argument, not captured: a lambda that captures a local makes
+    // its closure on entering the method, for every key and pointer move, whether it is called or not.
+    private void Call<T>(T arg, Action<T> action)
     {
         try
         {
-            action();
+            action(arg);
         }
         catch (Exception ex)
         {

@@ -39,7 +39,10 @@ public static class FrameBench
         return 0;
     }
 
-    /// <summary>Steps the app and prints mean and p99 CPU time and bytes allocated per steady frame.</summary>
+    /// <summary>
+    /// Steps the app and prints mean and p99 CPU time, bytes allocated per steady frame and how many frames
+    /// allocated at all.
+    /// </summary>
     public static void Measure(
         App app,
         string name,
@@ -56,12 +59,18 @@ public static class FrameBench
         var times = new double[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
+        var allocatingFrames = 0;
         for (var i = 0; i < frames; i++)
         {
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             app.Step();
             afterStep?.Invoke();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes)
+            {
+                allocatingFrames++;
+            }
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
@@ -75,6 +84,8 @@ public static class FrameBench
         Console.WriteLine(
             string.Create(inv, $"{name}_bytes_per_frame: {allocated / (double)frames:0.00}")
         );
+        // The frames that allocated anything at all: every other frame allocated nothing.
+        Console.WriteLine($"{name}_allocating_frames: {allocatingFrames}");
         Console.WriteLine($"{name}_gen0_collections: {GC.CollectionCount(0) - gcBefore}");
     }
 }

@@ -69,16 +69,19 @@ public sealed class CarLevelOfDetail : Component
         {
             far.Material = paint;
         }
-        foreach (var child in Appearance.bodyParentTr!.Children)
+        // Indexed, not enumerated through the read-only lists, which would box an enumerator at each switch.
+        var children = Appearance.bodyParentTr!.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child != far.Node && child.Name is not "Lamps")
+            if (children[i] != far.Node && children[i].Name is not "Lamps")
             {
-                child.SetActive(!isFar);
+                children[i].SetActive(!isFar);
             }
         }
-        foreach (var wheel in Appearance.Wheels)
+        var wheels = Appearance.Wheels;
+        for (var i = 0; i < wheels.Count; i++)
         {
-            wheel.SetActive(!isFar);
+            wheels[i].SetActive(!isFar);
         }
     }
 }

@@ -128,6 +128,7 @@ public sealed partial class RacerAppearance
         (_frontRightWheel, _frontRightTire) = Wheel(parent, FrontWheelTr, left: false, "FRwheel");
         (_rearLeftWheel, _rearLeftTire) = Wheel(parent, RearWheelTr, left: true, "RLwheel");
         (_rearRightWheel, _rearRightTire) = Wheel(parent, RearWheelTr, left: false, "RRwheel");
+        Wheels = [_frontLeftWheel, _frontRightWheel, _rearLeftWheel, _rearRightWheel];
     }
 
     private static (Node Wheel, Node Tire) Wheel(

@@ -132,8 +132,7 @@ public sealed partial class RacerAppearance : Component
     public float _lastTailLightValue { get; private set; }
 
     /// <summary>The four wheels in the order FL, FR, RL, RR, once built.</summary>
-    public IEnumerable<Node> Wheels =>
-        new[] { _frontLeftWheel, _frontRightWheel, _rearLeftWheel, _rearRightWheel }.OfType<Node>();
+    public IReadOnlyList<Node> Wheels { get; private set; } = [];
 
     public int GetCurPropertyElementIndex(RacerPropertyType type) =>
         curPropertyElementsArr[(int)type];

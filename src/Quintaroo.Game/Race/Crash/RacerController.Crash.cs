@@ -150,32 +150,34 @@ public sealed partial class RacerController
         isPreparingAfterCrash = false;
     }
 
-    // One link per toggle: a link whose count is no longer the newest ends without effect.
+    // One spell of blinking, a toggle each period (as long as it is when the wait begins); each toggle moves the
+    // count on, and a spell whose count is no longer the newest ends without effect.
     private IEnumerator iBlink(int count)
     {
-        if (blinkDuration > 0f)
+        while (true)
         {
-            yield return Wait.Seconds(blinkDuration);
-        }
-        else
-        {
-            yield return null;
-        }
-        if (count != blinkCount)
-        {
-            yield break;
-        }
-        if (isBlinking)
-        {
+            if (blinkDuration > 0f)
+            {
+                yield return Wait.Seconds(blinkDuration);
+            }
+            else
+            {
+                yield return null;
+            }
+            if (count != blinkCount)
+            {
+                yield break;
+            }
+            if (!isBlinking)
+            {
+                isRenderersEnabled = true;
+                ShowRenderers(true);
+                yield break;
+            }
             isRenderersEnabled = !isRenderersEnabled;
-            blinkCount += 1;
-            StartRoutine(iBlink(blinkCount));
+            count = ++blinkCount;
+            ShowRenderers(isRenderersEnabled);
         }
-        else
-        {
-            isRenderersEnabled = true;
-        }
-        ShowRenderers(isRenderersEnabled);
     }
 
     // Race start: driving again, shown, nothing pending.

@@ -172,13 +172,20 @@ public sealed partial class RaceHud
         PlaceDigits();
     }
 
+    // Reused by each placing: the digits are placed anew whenever the whole lead changes.
+    private readonly Label?[] digitCells = new Label?[4];
+
     /// <summary>
     /// Sets the shown digits side by side after the sign, centred, in the colour of who leads: the player's when
     /// ahead, the opponent's when behind, plain when level.
     /// </summary>
     public void PlaceDigits()
     {
-        Label?[] cells = [DistanceTextS, DistanceText1, DistanceText2, DistanceText3];
+        var cells = digitCells;
+        cells[0] = DistanceTextS;
+        cells[1] = DistanceText1;
+        cells[2] = DistanceText2;
+        cells[3] = DistanceText3;
         var shown = cells.Count(c => c?.Node.ActiveSelf == true);
         var x = -(shown - 1) * DigitWidth / 2f;
         var color =
