@@ -90,18 +90,7 @@ public static partial class GameScene
         moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
         moveButton.Node.SetActive(false);
         // The uses left, in the button's top corner.
-        var moveUses = Kit.Text(
-            moveButton.Node,
-            "Uses",
-            "",
-            KitStyles.Small with
-            {
-                Color = KitStyles.Colors.Accent,
-            },
-            new Vector2(24f, 18f),
-            new Vector2(31f, 17f),
-            Engine.Widgets.TextAlign.Center
-        );
+        var moveUses = RaceSceneLayout.CornerText(moveButton, "Uses");
         manager.Node.AddComponent(
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
         );

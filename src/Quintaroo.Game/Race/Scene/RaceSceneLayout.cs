@@ -77,6 +77,24 @@ public static class RaceSceneLayout
         manager.nosRefillClip = Assets.Clips.Get(RaceSounds.NitroStart);
     }
 
+    /// <summary>A small accent figure in a button's top right corner: a price, the uses left.</summary>
+    public static Label CornerText(Button button, string name)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return Kit.Text(
+            button.Node,
+            name,
+            "",
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            new Vector2(30f, 18f),
+            new Vector2(button.Size.X / 2f - 17f, 17f),
+            TextAlign.Center
+        );
+    }
+
     private static void BuildNosPowerUp(GameSceneManager manager, Node canvas)
     {
         // Above the nitro: the name in the middle, the price in its top corner.
@@ -89,18 +107,7 @@ public static class RaceSceneLayout
         );
         button.Anchor = RaceHudPanelLayout.ControlsAnchor;
         button.Clicked += () => manager.OnTouch(GameSceneManager.TouchNosPowerUp);
-        var cost = Kit.Text(
-            button.Node,
-            "Cost",
-            "",
-            KitStyles.Small with
-            {
-                Color = KitStyles.Colors.Accent,
-            },
-            new Vector2(30f, 18f),
-            new Vector2(58f, 17f),
-            TextAlign.Center
-        );
+        var cost = CornerText(button, "Cost");
         // Over the button while the next one cannot be paid.
         var marker = Kit.Widget(
             button.Node,
