@@ -116,5 +116,13 @@ public sealed class CatalogueTests
             }
         );
         Assert.Null(SpriteRecipes.Svg("icon/../check"));
+        // The steering wheel is drawn turned, one picture to the whole degree, clamped at its farthest turn.
+        var turns = new[] { -64f, 0f, 64f }
+            .Select(a => SpriteRecipes.Svg(SteerSprites.Wheel(a).Path)!)
+            .ToArray();
+        Assert.All(turns, svg => Assert.Equal("svg", XDocument.Parse(svg).Root!.Name.LocalName));
+        Assert.Equal(3, turns.Distinct().Count());
+        Assert.Contains("rotate(64 50 50)", turns[0], StringComparison.Ordinal);
+        Assert.Equal(SteerSprites.Wheel(SteerSprites.MaxTurn), SteerSprites.Wheel(500f));
     }
 }

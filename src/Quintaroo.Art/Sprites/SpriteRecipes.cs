@@ -10,6 +10,7 @@ public static class SpriteRecipes
             .. NosSprites.Recipes,
             .. BadgeSprites.Recipes,
             .. CurrencySprites.Recipes,
+            .. SteerSprites.Recipes,
         ]);
 
     /// <summary>A sprite's SVG by the name a widget draws it under, or null; for the renderer.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
@@ -23,7 +24,7 @@ public static partial class GameScene
         Kit.Text(
             box.Node,
             "Title",
-            "Room " + room,
+            string.Format(CultureInfo.InvariantCulture, RaceTexts.Get(RaceTexts.RoomTitle), room),
             KitStyles.Heading,
             new Vector2(500f, 48f),
             new Vector2(0, 100f),
@@ -33,7 +34,7 @@ public static partial class GameScene
         var status = Kit.Text(
             box.Node,
             "Status",
-            "Entering the room...",
+            RaceTexts.Get(RaceTexts.RoomEntering),
             KitStyles.Small,
             new Vector2(500f, 32f),
             new Vector2(0, -40f),
@@ -114,7 +115,7 @@ public sealed class FriendlyRoomDoor : Component
         }
         if (Status is not null && FriendlyRoom.IsActive)
         {
-            Status.Text = "Waiting for the other player...";
+            Status.Text = RaceTexts.Get(RaceTexts.RoomWaiting);
         }
     }
 

@@ -74,20 +74,12 @@ public static partial class GameScene
         new Node("SkyCamera").AddComponent(new SkyCamera { GameCameraTr = camera.Node });
         BuildSnow(camera.Node);
         var hud = RaceHudLayout.Build();
-        if (hud.HeadLightBtnObj is { } headLightButton)
-        {
-            manager.HeadLightToggleBtnObjsArr = [headLightButton];
-            manager.UpdateTimeOfDay(setup.TimeOfDayId);
-        }
+        manager.ControlParentsArr = hud.ControlParentsArr;
+        manager.HeadLightToggleBtnObjsArr = hud.HeadLightBtnObjs;
+        manager.UpdateTimeOfDay(setup.TimeOfDayId);
         Race.Feedback.NosGuiLayout.Build(hud.Node);
-        var moveButton = Kit.SecondaryButton(
-            hud.Node,
-            "SpecialMoveBtn",
-            "X",
-            90f,
-            RaceHudPanelLayout.AboveGas
-        );
-        moveButton.Anchor = RaceHudPanelLayout.ControlsAnchor;
+        var moveButton = Kit.SecondaryButton(hud.Node, "SpecialMoveBtn", "X", 90f);
+        RaceHudPanelLayout.PlaceAboveGas(moveButton, setup.IsLeftHanded);
         moveButton.Node.SetActive(false);
         // The uses left, in the button's top corner.
         var moveUses = RaceSceneLayout.CornerText(moveButton, "Uses");
@@ -95,6 +87,8 @@ public static partial class GameScene
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
         );
         RaceSceneLayout.Build(manager, hud.Node);
+        // The scheme's and hand's controls, then the buttons that depend on the race.
+        manager.ApplyControlLayout();
         SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
         EndPanelLayout.Build();
 

@@ -151,14 +151,20 @@ public sealed partial class RacerController
     }
 
     // One spell of blinking, a toggle each period (as long as it is when the wait begins); each toggle moves the
-    // count on, and a spell whose count is no longer the newest ends without effect.
+    // count on, and a spell whose count is no longer the newest ends without effect. The period is waited frame
+    // by frame, to the frame a seconds wait would end on, since a crash toggles ten times a second and a wait
+    // made for each toggle would be garbage as often.
     private IEnumerator iBlink(int count)
     {
         while (true)
         {
             if (blinkDuration > 0f)
             {
-                yield return Wait.Seconds(blinkDuration);
+                var until = Time.Time + blinkDuration;
+                while (Time.Time < until - 1e-9)
+                {
+                    yield return null;
+                }
             }
             else
             {

@@ -5,7 +5,7 @@ namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
 /// What the race scene is loaded with. Anything left unset comes from the player's stored choices (the selected
-/// car, environment, time of day and control scheme), so `--scene GameScene` alone opens a free run.
+/// car, environment, time of day, control scheme and hand), so `--scene GameScene` alone opens a free run.
 /// </summary>
 public sealed record GameSceneArgs(
     GameMode Mode = GameMode.SingleMode_Free,
@@ -13,5 +13,6 @@ public sealed record GameSceneArgs(
     int? EnvId = null,
     int? TimeOfDayId = null,
     int? ControlTypeId = null,
-    int TutorialState = RaceSetup.TutorialDone
+    int TutorialState = RaceSetup.TutorialDone,
+    bool? IsLeftHanded = null
 ) : SceneArgs;

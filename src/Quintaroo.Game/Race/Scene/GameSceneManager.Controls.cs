@@ -49,10 +49,23 @@ public sealed partial class GameSceneManager
         {
             car.TiltX = Math.Clamp(axis, -1f, 1f) * KeyTilt;
             car.SteerValue = control ? Math.Clamp(axis, -1f, 1f) : 0f;
+            TurnSteerWheels(car.SteerValue);
             return;
         }
         car.TiltX = Toward(car.TiltX, aim * KeyTilt, KeyTiltPerSecond * KeyTilt * dt);
-        car.SteerValue = control ? Toward(car.SteerValue, aim, KeySlidePerSecond * dt) : 0f;
+        if (!control)
+        {
+            car.SteerValue = 0f;
+        }
+        else if (!steerHeld || aim != 0f)
+        {
+            // The keys ease the slider; a held steering area keeps its drag until a key is pressed.
+            car.SteerValue = Toward(car.SteerValue, aim, KeySlidePerSecond * dt);
+        }
+        if (Setup.ControlTypeId == 2)
+        {
+            TurnSteerWheels(car.SteerValue);
+        }
     }
 
     private static float Toward(float value, float target, float step) =>

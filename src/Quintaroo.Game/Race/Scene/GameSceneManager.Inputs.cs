@@ -3,6 +3,7 @@ using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -30,6 +31,9 @@ public sealed partial class GameSceneManager
 
     private readonly bool[] touchHeld = new bool[6];
     private float steerPressedPos;
+
+    // The steering area is held: its drag, not the keys, sets the steering until it is let go.
+    private bool steerHeld;
 
     /// <summary>NOS power-ups bought in this race.</summary>
     public int nosPowerUpUseCount { get; private set; }
@@ -94,13 +98,27 @@ public sealed partial class GameSceneManager
         }
         if (id == TouchSteerRelease)
         {
+            steerHeld = false;
             car.SteerValue = 0f;
-            SteerWheelAngle = 0f;
+            TurnSteerWheels(0f);
         }
     }
 
     /// <summary>The steering area pressed at this local x.</summary>
-    public void OnSteerPressed(float x) => steerPressedPos = x;
+    public void OnSteerPressed(float x)
+    {
+        steerPressedPos = x;
+        steerHeld = true;
+    }
+
+    /// <summary>The steering area pressed: the press's x from the area's middle.</summary>
+    public void OnSteerPressed(PointerEvent e)
+    {
+        if (ControlRect is { } area)
+        {
+            OnSteerPressed(area.LocalX(e));
+        }
+    }
 
     /// <summary>The steering area dragged to this local x: a lock every 64 units from the press.</summary>
     public void OnSteerDrag(float x)
@@ -110,7 +128,66 @@ public sealed partial class GameSceneManager
             return;
         }
         car.SteerValue = Math.Clamp((x - steerPressedPos) / SteerUnits, -1f, 1f);
-        SteerWheelAngle = -SteerUnits * car.SteerValue;
+        TurnSteerWheels(car.SteerValue);
+    }
+
+    /// <summary>The steering area dragged: the pointer's x from the area's middle.</summary>
+    public void OnSteerDrag(PointerEvent e)
+    {
+        if (ControlRect is { } area)
+        {
+            OnSteerDrag(area.LocalX(e));
+        }
+    }
+
+    // Both wheel images turn against the steer: full lock to the right is 64 degrees clockwise.
+    private void TurnSteerWheels(float steer)
+    {
+        SteerWheelAngle = steer == 0f ? 0f : -SteerUnits * steer;
+        SteerWheelTr_Left?.Angle = SteerWheelAngle;
+        SteerWheelTr_Right?.Angle = SteerWheelAngle;
+    }
+
+    /// <summary>
+    /// The race screen's control layouts, one for each scheme (buttons, tilt, slider) and hand (right, then left):
+    /// entry 2 × scheme + (1 when left-handed).
+    /// </summary>
+    public IReadOnlyList<RaceControlLayout> ControlParentsArr { get; set; } = [];
+
+    /// <summary>The active layout's steering area and wheel images (slider scheme only).</summary>
+    public SteerArea? ControlRect { get; private set; }
+
+    public SteerWheel? SteerWheelTr_Left { get; private set; }
+
+    public SteerWheel? SteerWheelTr_Right { get; private set; }
+
+    /// <summary>The entry of <see cref="ControlParentsArr"/> for a scheme and hand.</summary>
+    public static int ControlLayoutIndex(int controlTypeId, bool leftHanded) =>
+        2 * controlTypeId + (leftHanded ? 1 : 0);
+
+    /// <summary>
+    /// Shows the layout of the race's scheme and hand and hides the rest (an unknown scheme shows the buttons'),
+    /// then brings the power-up and special-move buttons up to date.
+    /// </summary>
+    public void ApplyControlLayout()
+    {
+        foreach (var layout in ControlParentsArr)
+        {
+            layout.Parent.SetActive(false);
+        }
+        var k = ControlLayoutIndex(Setup.ControlTypeId, Setup.IsLeftHanded);
+        if (k < 0 || k >= ControlParentsArr.Count)
+        {
+            k = ControlLayoutIndex(0, Setup.IsLeftHanded);
+        }
+        var active = k < ControlParentsArr.Count ? ControlParentsArr[k] : null;
+        active?.Parent.SetActive(true);
+        ControlRect = active?.SteerArea;
+        SteerWheelTr_Left = active?.WheelLeft;
+        SteerWheelTr_Right = active?.WheelRight;
+        TurnSteerWheels(0f);
+        RefreshNosPowerUpButton();
+        GetComponent<SpecialMoveButton>()?.Refresh();
     }
 
     public const string NosPowerUpNoDiamond = "NosPowerUpNoDiamond";
@@ -170,6 +247,7 @@ public sealed partial class GameSceneManager
     {
         nosPowerUpUseCount = 0;
         Array.Clear(touchHeld);
+        steerHeld = false;
         RefreshNosPowerUpButton();
     }
 }

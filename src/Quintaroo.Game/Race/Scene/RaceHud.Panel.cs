@@ -39,9 +39,6 @@ public sealed partial class RaceHud
 
     public Label? LoseScoreText { get; set; }
 
-    /// <summary>The head-light button, which the race shows only at night.</summary>
-    public Node? HeadLightBtnObj { get; set; }
-
     public Node? DistanceParentObj { get; set; }
 
     public Panel? DistanceRedTr { get; set; }

@@ -20,15 +20,15 @@ public static class RaceHudPanelLayout
     public const float LeadHalfLength = 250f;
 
     private const float BarHeight = 12f;
-    private static readonly Vector2 HoldSize = new(110f, 80f);
-    private const float Edge = 20f;
+    internal static readonly Vector2 HoldSize = new(110f, 80f);
+    internal const float Edge = 20f;
     private const float OpponentWidth = 300f;
     private static readonly Vector2 TopLeft = new(-0.5f, 0.5f);
     private static readonly Vector2 TopRight = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(-0.5f, -0.5f);
-    private static readonly Vector2 BottomRight = new(0.5f, -0.5f);
-    private static readonly Vector2 Bottom = new(0f, -0.5f);
+    internal static readonly Vector2 BottomLeft = new(-0.5f, -0.5f);
+    internal static readonly Vector2 BottomRight = new(0.5f, -0.5f);
+    internal static readonly Vector2 Bottom = new(0f, -0.5f);
 
     /// <summary>Where the buttons above NOS and gas count from: the bottom-right corner.</summary>
     public static readonly Vector2 ControlsAnchor = BottomRight;
@@ -39,15 +39,36 @@ public static class RaceHudPanelLayout
     /// <summary>The place of a button above the gas button (the special move), kept clear of the speed dial.</summary>
     public static Vector2 AboveGas => new(FromRight(0) + 7f, AboveRow);
 
-    private static float Step => HoldSize.X + KitStyles.Spacing;
+    /// <summary>
+    /// Puts a button above the NOS button (the NOS power-up): by the speed dial, or, with the controls mirrored for
+    /// the left hand, at the left edge where NOS and gas then are.
+    /// </summary>
+    public static void PlaceAboveNitro(Widget button, bool leftHanded)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Anchor = leftHanded ? BottomLeft : ControlsAnchor;
+        button.Position = leftHanded ? new(FromLeft(1), AboveRow) : AboveNitro;
+    }
 
-    private static float Low => Edge + HoldSize.Y / 2f;
+    /// <summary>Puts a button above the gas button (the special move), on the side the gas is.</summary>
+    public static void PlaceAboveGas(Widget button, bool leftHanded)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Anchor = leftHanded ? BottomLeft : ControlsAnchor;
+        button.Position = leftHanded ? new(FromLeft(0), AboveRow) : AboveGas;
+    }
+
+    internal static float Step => HoldSize.X + KitStyles.Spacing;
+
+    internal static float Low => Edge + HoldSize.Y / 2f;
 
     private static float AboveRow => Low + HoldSize.Y / 2f + 65f;
 
     // The speed dial is 300 wide at 30 from the right edge.
-    private static float FromRight(int i) =>
+    internal static float FromRight(int i) =>
         -(330f + KitStyles.Spacing + HoldSize.X / 2f + i * Step);
+
+    internal static float FromLeft(int i) => Edge + HoldSize.X / 2f + i * Step;
 
     public static void Build(Node root, RaceHud hud)
     {
@@ -88,7 +109,7 @@ public static class RaceHudPanelLayout
             new Vector2(Edge + button / 2f, rowY)
         );
         hud.MainMenuBtnObj.Anchor = TopLeft;
-        BuildTouchButtons(root, hud);
+        RaceControlsLayout.Build(root, hud);
         BuildScores(root, hud);
     }
 
@@ -325,92 +346,7 @@ public static class RaceHudPanelLayout
             align: TextAlign.Center
         );
 
-    // The lane and brake buttons from the bottom-left corner, NOS and gas from the speed dial's left side.
-    private static void BuildTouchButtons(Node root, RaceHud hud)
-    {
-        var controls = new Node("Controls");
-        controls.SetParent(root);
-        var low = Low;
-        var high = low + HoldSize.Y + 20f;
-        float FromLeft(int i) => Edge + HoldSize.X / 2f + i * Step;
-        Hold(
-            controls,
-            "Left",
-            "hud_left",
-            GameSceneManager.TouchLeft,
-            RaceAction.Left,
-            BottomLeft,
-            new(FromLeft(0), low)
-        );
-        Hold(
-            controls,
-            "Right",
-            "hud_right",
-            GameSceneManager.TouchRight,
-            RaceAction.Right,
-            BottomLeft,
-            new(FromLeft(1), low)
-        );
-        Hold(
-            controls,
-            "Brake",
-            "hud_brake",
-            GameSceneManager.TouchBrake,
-            RaceAction.Brake,
-            BottomLeft,
-            new(FromLeft(2), low)
-        );
-        Hold(
-            controls,
-            "Horn",
-            "hud_horn",
-            GameSceneManager.TouchHorn,
-            RaceAction.Horn,
-            BottomLeft,
-            new(FromLeft(0), high)
-        );
-        // Shown only at night, by the race's time of day.
-        hud.HeadLightBtnObj = Hold(
-            controls,
-            "HeadLight",
-            "hud_lights",
-            GameSceneManager.TouchHeadLight,
-            RaceAction.HeadLight,
-            BottomLeft,
-            new(FromLeft(1), high)
-        ).Node;
-        Hold(
-            controls,
-            "Nitro",
-            "hud_nitro",
-            GameSceneManager.TouchNitro,
-            RaceAction.Nitro,
-            BottomRight,
-            new(FromRight(1), low)
-        );
-        Hold(
-            controls,
-            "Gas",
-            "hud_gas",
-            GameSceneManager.TouchThrottle,
-            RaceAction.Throttle,
-            BottomRight,
-            new(FromRight(0), low)
-        );
-        // Covers the controls while the countdown runs.
-        var cover = Kit.Widget(
-            root,
-            "ControlOverlay",
-            new Panel { Color = KitStyles.Colors.Backdrop },
-            new Vector2(0f, 180f),
-            new Vector2(0, 90f)
-        );
-        cover.Anchor = Bottom;
-        cover.StretchX = true;
-        hud.ControlOverlayObj = cover.Node;
-    }
-
-    private static TouchBtn Hold(
+    internal static TouchBtn Hold(
         Node parent,
         string name,
         string text,

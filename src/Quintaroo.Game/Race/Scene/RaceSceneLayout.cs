@@ -102,10 +102,9 @@ public static class RaceSceneLayout
             canvas,
             "NosPowerUp",
             RaceTexts.Get(RaceTexts.NosPowerUp),
-            150f,
-            RaceHudPanelLayout.AboveNitro
+            150f
         );
-        button.Anchor = RaceHudPanelLayout.ControlsAnchor;
+        RaceHudPanelLayout.PlaceAboveNitro(button, manager.Setup.IsLeftHanded);
         button.Clicked += () => manager.OnTouch(GameSceneManager.TouchNosPowerUp);
         var cost = CornerText(button, "Cost");
         // Over the button while the next one cannot be paid.

@@ -19,6 +19,9 @@ public sealed record RaceSetup
     /// <summary>0 buttons, 1 tilt, 2 slider.</summary>
     public int ControlTypeId { get; init; }
 
+    /// <summary>The race's controls mirrored: gas and nitro at the left, steering and brake at the right.</summary>
+    public bool IsLeftHanded { get; init; }
+
     public int TutorialState { get; init; } = TutorialDone;
 
     /// <summary>The scene's arguments over the player's stored choices (none stored: the defaults).</summary>
@@ -33,6 +36,7 @@ public sealed record RaceSetup
             EnvId = args.EnvId ?? player?.SelectedEnvId ?? 0,
             TimeOfDayId = args.TimeOfDayId ?? ChooseTimeOfDay(args, player, random),
             ControlTypeId = args.ControlTypeId ?? player?.ControlTypeId ?? 0,
+            IsLeftHanded = args.IsLeftHanded ?? player?.IsLeftHanded ?? false,
             TutorialState = args.TutorialState,
         };
     }

@@ -8,6 +8,9 @@ public static class RaceTexts
     public const string SearchTitle = "search_title";
     public const string SearchNightHint = "search_night_hint";
     public const string Back = "race_back";
+    public const string RoomTitle = "room_title";
+    public const string RoomEntering = "room_entering";
+    public const string RoomWaiting = "room_waiting";
     public const string EndWin = "end_win";
     public const string EndLose = "end_lose";
     public const string EndMultiTimeFinished = "end_multitimefinished";
