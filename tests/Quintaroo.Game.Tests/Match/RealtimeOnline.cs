@@ -12,7 +12,9 @@ namespace Quintaroo.Game.Tests.Match;
 
 /// <summary>
 /// The real server on a loopback port of its own, and headless devices that reach it each through a proxy of
-/// their own, all on one virtual clock. The server can be stopped and started again on the same port and data.
+/// their own, all on one virtual clock. The server can be stopped and started again on the same data; it then
+/// listens on a new port the system chooses (the old one may have been taken meanwhile), and the proxies, whose
+/// addresses the devices know, pass new connections on to it.
 /// </summary>
 internal sealed class RealtimeOnline : IAsyncDisposable
 {
@@ -25,7 +27,7 @@ internal sealed class RealtimeOnline : IAsyncDisposable
     public FakeTimeProvider Clock { get; } =
         new(new DateTimeOffset(2026, 12, 29, 9, 0, 0, TimeSpan.Zero));
 
-    /// <summary>The server's address: a port the system chose at the first start, kept for every restart.</summary>
+    /// <summary>The running server's address: a port the system chose at its start.</summary>
     public string Url { get; private set; } = "http://127.0.0.1:0";
 
     /// <summary>Where the server keeps its database.</summary>
@@ -45,13 +47,17 @@ internal sealed class RealtimeOnline : IAsyncDisposable
         Server = await QuintarooServer.StartAsync(
             new ServerOptions
             {
-                Urls = Url,
+                Urls = "http://127.0.0.1:0",
                 DataDirectory = _data,
                 TimeProvider = Clock,
                 TimeZone = TimeZoneInfo.Utc,
             }
         );
         Url = Server.BaseUrl.TrimEnd('/');
+        foreach (var (_, proxy) in _devices)
+        {
+            proxy.Retarget(Url);
+        }
     }
 
     public async Task StopServerAsync()

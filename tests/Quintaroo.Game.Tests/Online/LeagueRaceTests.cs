@@ -34,6 +34,16 @@ public sealed class LeagueRaceTests
 
         public long States => Interlocked.Read(ref _states);
 
+        private long _leaves;
+
+        /// <summary>Presence events in which someone left the match.</summary>
+        public long Leaves => Interlocked.Read(ref _leaves);
+
+        private long _matched;
+
+        /// <summary>Matched messages of the matchmaker.</summary>
+        public long Matched => Interlocked.Read(ref _matched);
+
         private long _shortStates;
 
         /// <summary>Of those, the short states of a car 24 m or more behind.</summary>
@@ -42,8 +52,19 @@ public sealed class LeagueRaceTests
         public void Watch(NakamaConnection connection)
         {
             var socket = connection.Socket!;
-            socket.ReceivedMatchmakerMatched += _ => Interlocked.Increment(ref _pushes);
-            socket.ReceivedMatchPresence += _ => Interlocked.Increment(ref _pushes);
+            socket.ReceivedMatchmakerMatched += _ =>
+            {
+                Interlocked.Increment(ref _matched);
+                Interlocked.Increment(ref _pushes);
+            };
+            socket.ReceivedMatchPresence += e =>
+            {
+                if (e.Leaves.Any())
+                {
+                    Interlocked.Increment(ref _leaves);
+                }
+                Interlocked.Increment(ref _pushes);
+            };
             socket.ReceivedMatchState += m =>
             {
                 Interlocked.Increment(ref _pushes);
@@ -375,9 +396,15 @@ public sealed class LeagueRaceTests
             Round(a, b, settle: true);
         }
 
-        // b's link goes down: its socket is reset, the server sees it close and tells a.
+        // b's link goes down: its socket is reset, the server sees it close and tells a. a's clock waits for that
+        // news, which comes on real time: run on, it would reach its silence check first.
         b.Device.ExpectError("failed");
+        var leaves = a.Leaves;
         b.Proxy.Cut();
+        Assert.True(
+            SpinWait.SpinUntil(() => a.Leaves > leaves, RealtimeOnline.Patience),
+            "a never heard b leave"
+        );
         RoundsUntil(
             a,
             b,
@@ -465,6 +492,11 @@ public sealed class LeagueRaceTests
         await RealtimeOnline.Call(silent, c => c.JoinMatchedAsync(found));
 
         a.Device.ExpectError("[MM] handshake watchdog fired after 20s");
+        // a's matched message comes on real time; its clock waits for it rather than run on towards the 10 s.
+        Assert.True(
+            SpinWait.SpinUntil(() => a.Matched > 0, RealtimeOnline.Patience),
+            "a was never matched"
+        );
         a.Device.StepUntil(() => NakamaConnection.Instance!.Match is not null, 10, "a's join");
         var joinedAt = online.Clock.GetUtcNow();
         // Never acknowledged, the record goes out about every half second for 18 s: at most 36 times (a wait ends
@@ -569,8 +601,7 @@ public sealed class LeagueRaceTests
             guest,
             () => host.Device.Run(() => hostPanel.PlayerLeftTextObj!.ActiveSelf),
             10,
-            "the host to hear the guest leave",
-            settle: false
+            "the host to hear the guest leave"
         );
         Assert.False(host.Device.Run(() => hostPanel.RematchBtnObj!.Node.ActiveSelf));
         Assert.False(host.Device.Run(() => hostPanel.RematchTimeSlider!.Node.ActiveSelf));

@@ -13,7 +13,7 @@ namespace Quintaroo.Testing.Net;
 public sealed partial class NetworkProxy : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly IPEndPoint _target;
+    private IPEndPoint _target;
     private readonly TimeProvider _clock;
     private readonly object _lock = new();
     private readonly List<Link> _links = [];
@@ -28,11 +28,30 @@ public sealed partial class NetworkProxy : IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(targetBaseUrl);
         ArgumentNullException.ThrowIfNull(clock);
-        var target = new Uri(targetBaseUrl);
-        _target = new IPEndPoint(IPAddress.Parse(target.Host), target.Port);
+        _target = EndPointOf(targetBaseUrl);
         _clock = clock;
         _listener.Start();
         _ = AcceptAsync();
+    }
+
+    private static IPEndPoint EndPointOf(string baseUrl)
+    {
+        var target = new Uri(baseUrl);
+        return new IPEndPoint(IPAddress.Parse(target.Host), target.Port);
+    }
+
+    /// <summary>
+    /// New connections go to this server from now on (one started again on a port of its own); open ones stay
+    /// where they are. The client's address, the proxy's, does not change.
+    /// </summary>
+    public void Retarget(string targetBaseUrl)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(targetBaseUrl);
+        var target = EndPointOf(targetBaseUrl);
+        lock (_lock)
+        {
+            _target = target;
+        }
     }
 
     /// <summary>The address a client uses to go through the proxy, without a trailing "/".</summary>
@@ -163,9 +182,14 @@ public sealed partial class NetworkProxy : IDisposable
             return;
         }
         var server = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        IPEndPoint target;
+        lock (_lock)
+        {
+            target = _target;
+        }
         try
         {
-            await server.ConnectAsync(_target);
+            await server.ConnectAsync(target);
         }
         catch (SocketException)
         {
