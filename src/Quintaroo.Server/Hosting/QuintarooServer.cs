@@ -148,6 +148,13 @@ public sealed class QuintarooServer : IAsyncDisposable
     /// <summary>Settles every finished day and month not yet paid (also done at start and at each midnight).</summary>
     public int PayFinishedPeriods() => _prizes.SettleFinished();
 
+    /// <summary>The realtime traffic the server has counted for one user.</summary>
+    public RealtimeTraffic RealtimeTrafficOf(string userId) =>
+        _app.Services.GetRequiredService<RealtimeHub>().TrafficOf(userId);
+
+    /// <summary>Whether the realtime half is handling a message or recording a pairing at this moment.</summary>
+    public bool IsRealtimeBusy => _app.Services.GetRequiredService<RealtimeHub>().IsBusy;
+
     /// <summary>Completes when the server is asked to stop (Ctrl+C or a stop of the host).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) =>
         _app.WaitForShutdownAsync(cancellationToken);

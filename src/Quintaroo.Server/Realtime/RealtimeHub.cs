@@ -35,6 +35,10 @@ internal sealed class RealtimeHub : IDisposable
     private readonly TimeProvider _clock;
     private readonly ILogger _log;
     private readonly ITimer _tick;
+    private readonly ConcurrentDictionary<string, UserTraffic> _traffic = new(
+        StringComparer.Ordinal
+    );
+    private long _busy;
 
     public RealtimeHub(MatchRecords records, TimeProvider clock, ILogger log)
     {
@@ -83,9 +87,38 @@ internal sealed class RealtimeHub : IDisposable
         }
     }
 
+    /// <summary>
+    /// What the hub has done for one user so far: match messages read from the user and handled to the end
+    /// (relayed, or refused), and pushes queued for the user (matched, presences, others' match messages).
+    /// </summary>
+    public RealtimeTraffic TrafficOf(string userId) =>
+        _traffic.TryGetValue(userId, out var t)
+            ? new RealtimeTraffic(
+                Interlocked.Read(ref t.MatchDataHandled),
+                Interlocked.Read(ref t.Pushed)
+            )
+            : new RealtimeTraffic(0, 0);
+
+    /// <summary>Whether a message is being handled or a pairing being recorded at this moment.</summary>
+    public bool IsBusy => Interlocked.Read(ref _busy) > 0;
+
+    private UserTraffic Traffic(RealtimeSocket socket) =>
+        _traffic.GetOrAdd(socket.Presence.UserId, _ => new UserTraffic());
+
+    // Every push goes through here, so that what was queued for a user can be told.
+    private void Push(RealtimeSocket to, byte[] envelope)
+    {
+        if (to.Send(envelope))
+        {
+            Interlocked.Increment(ref Traffic(to).Pushed);
+        }
+    }
+
     public async Task HandleAsync(RealtimeSocket socket, ReadOnlyMemory<byte> message)
     {
         string? cid = null;
+        var isMatchData = false;
+        Interlocked.Increment(ref _busy);
         try
         {
             using var document = JsonDocument.Parse(message);
@@ -104,6 +137,7 @@ internal sealed class RealtimeHub : IDisposable
                 {
                     continue;
                 }
+                isMatchData = member.Name == "match_data_send";
                 var reply = await DispatchAsync(socket, member.Name, member.Value, cid);
                 if (reply is not null)
                 {
@@ -125,6 +159,14 @@ internal sealed class RealtimeHub : IDisposable
         {
             // A member of the wrong JSON kind.
             socket.Send(Envelopes.Error(cid, ErrorCode.BadInput, "A field has the wrong type."));
+        }
+        finally
+        {
+            if (isMatchData)
+            {
+                Interlocked.Increment(ref Traffic(socket).MatchDataHandled);
+            }
+            Interlocked.Decrement(ref _busy);
         }
     }
 
@@ -239,6 +281,20 @@ internal sealed class RealtimeHub : IDisposable
     /// <summary>Pairs what can be paired, records each new match, then tells both players.</summary>
     private async Task PairAsync()
     {
+        // Busy from before the tickets are taken until both players are told, so nothing looks settled between.
+        Interlocked.Increment(ref _busy);
+        try
+        {
+            await PairLockedThenTellAsync();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _busy);
+        }
+    }
+
+    private async Task PairLockedThenTellAsync()
+    {
         List<(MatchmakerTicket First, MatchmakerTicket Second)> pairs;
         lock (_gate)
         {
@@ -274,8 +330,8 @@ internal sealed class RealtimeHub : IDisposable
                 _matches[match.Id] = match;
                 _byToken[token] = match;
             }
-            first.Socket.Send(Envelopes.Matched(first, second, token));
-            second.Socket.Send(Envelopes.Matched(second, first, token));
+            Push(first.Socket, Envelopes.Matched(first, second, token));
+            Push(second.Socket, Envelopes.Matched(second, first, token));
         }
     }
 
@@ -355,7 +411,7 @@ internal sealed class RealtimeHub : IDisposable
             var joined = Envelopes.PresenceEvent(match.Id, socket.Presence, null);
             foreach (var member in match.Members)
             {
-                member.Send(joined);
+                Push(member, joined);
             }
             match.Add(socket);
         }
@@ -380,7 +436,7 @@ internal sealed class RealtimeHub : IDisposable
         var left = Envelopes.PresenceEvent(match.Id, null, socket.Presence);
         foreach (var member in match.Members)
         {
-            member.Send(left);
+            Push(member, left);
         }
         if (match.Members.Count == 0)
         {
@@ -438,7 +494,7 @@ internal sealed class RealtimeHub : IDisposable
                 && (targets is null || targets.Contains(member.Presence.SessionId))
             )
             {
-                member.Send(envelope);
+                Push(member, envelope);
             }
         }
     }
@@ -555,4 +611,16 @@ internal sealed class RealtimeHub : IDisposable
     }
 
     public void Dispose() => _tick.Dispose();
+
+    private sealed class UserTraffic
+    {
+        public long MatchDataHandled;
+        public long Pushed;
+    }
 }
+
+/// <summary>
+/// One user's realtime traffic as the server counts it: match messages read from the user and handled to the end,
+/// and pushes queued for the user.
+/// </summary>
+public readonly record struct RealtimeTraffic(long MatchDataHandled, long Pushed);

@@ -74,10 +74,11 @@ public sealed class ConnectionTests
 
         // Once the network moves again, the abandoned connect must not come alive.
         Assert.Null(RealtimeOnline.Connection(d).Socket);
+        // The given-up socket closes its connection, and the proxy drops what it held of it, once it sees that.
+        // Healed before then, the stale upgrade would reach the server after the new one, and the server,
+        // which keeps a user's newest socket, would drop the new one in its place.
+        Assert.True(SpinWait.SpinUntil(() => proxy.Holding == 0, RealtimeOnline.Patience));
         proxy.Heal();
-        // A link the proxy was holding counts as held until it has moved on; until then the device's clock would
-        // run ahead of the new connect.
-        Assert.True(SpinWait.SpinUntil(() => proxy.Held == 0, RealtimeOnline.Patience));
         await RealtimeOnline.Call(d, c => c.Connect());
         Assert.True(RealtimeOnline.Connection(d).IsSocketConnected());
         Assert.False(socket.IsConnected);

@@ -26,7 +26,7 @@ public sealed class FriendlyRaceTests
         device.Frame();
         device.Run(() => MainManager.Instance!.SelectedRacerId = car);
         await RealtimeOnline.Call(device, c => c.Connect());
-        var player = new Player(device, proxy);
+        var player = new Player(device, proxy, online);
         player.Watch(player.Connection);
         var entered = device.Run(() => FriendlyRoom.EnterNamedRoomAsync(room));
         device.StepUntilDone(entered);
@@ -98,7 +98,7 @@ public sealed class FriendlyRaceTests
                 10,
                 "the room's socket"
             );
-            var player = new Player(device, proxy);
+            var player = new Player(device, proxy, online);
             player.Watch(player.Connection);
             device.StepUntil(() => FriendlyRoom.RoomName is not null, 10, "the room entered");
             return player;

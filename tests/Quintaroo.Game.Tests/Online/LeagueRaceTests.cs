@@ -20,15 +20,18 @@ public sealed class LeagueRaceTests
     private const int CarA = 8;
     private const int CarB = 3;
 
-    /// <summary>One player: its device, its network, and the car states its socket has received.</summary>
-    internal sealed class Player(Device device, NetworkProxy proxy)
+    /// <summary>One player: its device, its network, and what its socket has been pushed.</summary>
+    internal sealed class Player(Device device, NetworkProxy proxy, RealtimeOnline online)
     {
         public Device Device { get; } = device;
         public NetworkProxy Proxy { get; } = proxy;
-        private long _received;
+        public RealtimeOnline Online { get; } = online;
+        private long _pushes;
         private long _states;
 
-        public long Received => Interlocked.Read(ref _received);
+        /// <summary>Pushes of the server received: matched, presences and the other player's match messages.</summary>
+        public long Pushes => Interlocked.Read(ref _pushes);
+
         public long States => Interlocked.Read(ref _states);
 
         private long _shortStates;
@@ -36,17 +39,14 @@ public sealed class LeagueRaceTests
         /// <summary>Of those, the short states of a car 24 m or more behind.</summary>
         public long ShortStates => Interlocked.Read(ref _shortStates);
 
-        private long _lostBeforeJoin;
-
-        /// <summary>Messages this player sent before the other was in the match: the relay had no one to give them.</summary>
-        public long LostBeforeJoin => Interlocked.Read(ref _lostBeforeJoin);
-
         public void Watch(NakamaConnection connection)
         {
             var socket = connection.Socket!;
+            socket.ReceivedMatchmakerMatched += _ => Interlocked.Increment(ref _pushes);
+            socket.ReceivedMatchPresence += _ => Interlocked.Increment(ref _pushes);
             socket.ReceivedMatchState += m =>
             {
-                Interlocked.Increment(ref _received);
+                Interlocked.Increment(ref _pushes);
                 if (m.OpCode is MatchOpCode.FullCarState or MatchOpCode.SimpleCarState)
                 {
                     Interlocked.Increment(ref _states);
@@ -56,13 +56,22 @@ public sealed class LeagueRaceTests
                     Interlocked.Increment(ref _shortStates);
                 }
             };
-            socket.ReceivedMatchPresence += e =>
+        }
+
+        /// <summary>
+        /// The server has handled every match message this player sent, and this player's socket has received
+        /// everything the server pushed to it.
+        /// </summary>
+        public bool IsSettled()
+        {
+            var connection = Connection;
+            if (Device.Run(() => connection.Session?.UserId) is not { } userId)
             {
-                if (e.Joins.Any())
-                {
-                    Interlocked.Exchange(ref _lostBeforeJoin, connection.MatchStatesSent);
-                }
-            };
+                return true;
+            }
+            var traffic = Online.Server!.RealtimeTrafficOf(userId);
+            return traffic.Pushed == Pushes
+                && traffic.MatchDataHandled == Device.Run(() => connection.MatchStatesSent);
         }
 
         public NakamaConnection Connection => Device.Run(() => NakamaConnection.Instance!);
@@ -85,7 +94,7 @@ public sealed class LeagueRaceTests
     private static Player Join(RealtimeOnline online, int car)
     {
         var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes);
-        var player = new Player(device, proxy);
+        var player = new Player(device, proxy, online);
         device.Run(() =>
             device.App.Scenes.Load(
                 GameScene.SceneName,
@@ -102,8 +111,10 @@ public sealed class LeagueRaceTests
     }
 
     /// <summary>
-    /// A frame on each device, then, while the network is whole, until every match message one has sent has
-    /// reached the other: the sockets deliver on real time, the race runs on the shared virtual clock.
+    /// A frame on each device, then, while the network is whole, until the server has handled every match
+    /// message either has sent and each socket has received everything the server pushed to it (the matched
+    /// message, presences, the other's messages), then a frame on each to act on it: the sockets deliver on
+    /// real time, the race runs on the shared virtual clock, which must not run on while a push is on its way.
     /// </summary>
     internal static void Round(Player a, Player b, bool settle)
     {
@@ -113,29 +124,28 @@ public sealed class LeagueRaceTests
         {
             return;
         }
-        var ca = a.Connection;
-        var cb = b.Connection;
-        // Until both have joined, a device may still have a push of the matchmaker to act on in a later frame.
-        if (a.Device.Run(() => ca.Match) is null || b.Device.Run(() => cb.Match) is null)
-        {
-            return;
-        }
+        var server = a.Online.Server!;
         if (
             !SpinWait.SpinUntil(
-                () =>
-                    a.Received + b.LostBeforeJoin >= cb.MatchStatesSent
-                    && b.Received + a.LostBeforeJoin >= ca.MatchStatesSent,
+                () => !server.IsRealtimeBusy && a.IsSettled() && b.IsSettled(),
                 RealtimeOnline.Patience
             )
         )
         {
             throw new DeviceException(
-                $"Match messages did not arrive: a got {a.Received} (+{b.LostBeforeJoin} lost) of {cb.MatchStatesSent}, "
-                    + $"b got {b.Received} (+{a.LostBeforeJoin} lost) of {ca.MatchStatesSent}"
+                $"The network did not settle: a {Traffic(a)}, b {Traffic(b)}, server busy {server.IsRealtimeBusy}"
             );
         }
         a.Device.Frame();
         b.Device.Frame();
+    }
+
+    private static string Traffic(Player p)
+    {
+        var connection = p.Connection;
+        var userId = p.Device.Run(() => connection.Session?.UserId) ?? "";
+        var traffic = p.Online.Server!.RealtimeTrafficOf(userId);
+        return $"got {p.Pushes} of {traffic.Pushed} pushes, sent {p.Device.Run(() => connection.MatchStatesSent)} of which the server handled {traffic.MatchDataHandled}";
     }
 
     internal static void RoundsUntil(

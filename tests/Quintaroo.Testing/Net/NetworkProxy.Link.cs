@@ -22,9 +22,10 @@ public sealed partial class NetworkProxy
         private int _done;
         private long _lastRead = Environment.TickCount64;
 
+        public bool IsHolding => Volatile.Read(ref _done) == 0 && Volatile.Read(ref _holds) > 0;
+
         public bool IsHeld =>
-            Volatile.Read(ref _done) == 0
-            && Volatile.Read(ref _holds) > 0
+            IsHolding
             && Environment.TickCount64 - Volatile.Read(ref _lastRead) >= QuietMilliseconds;
 
         public async Task RunAsync()

@@ -57,6 +57,22 @@ public sealed partial class NetworkProxy : IDisposable
         }
     }
 
+    /// <summary>
+    /// Open connections with traffic held back at this moment. A connection whose client has gone away is
+    /// closed and its held bytes dropped, so a test that waits for none before <see cref="Heal"/> knows that
+    /// nothing an abandoned client sent will reach the server afterwards.
+    /// </summary>
+    public int Holding
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _links.Count(l => l.IsHolding);
+            }
+        }
+    }
+
     /// <summary>Everything goes through at once again; what was held moves on.</summary>
     public void Heal() => Set(Condition.Clear);
 
