@@ -13,6 +13,9 @@ internal sealed class DrawListBuilder
     private readonly App _app;
     private readonly List<Canvas> _layers = [];
     private readonly List<Hit> _hits = new(128);
+
+    // Whether the canvas being visited lets the keyboard walk to its controls.
+    private bool _layerNavigable = true;
     private readonly DrawContext _context = new(new DrawList2D());
 
     public DrawListBuilder(App app) => _app = app;
@@ -48,6 +51,7 @@ internal sealed class DrawListBuilder
             list.Scale = Scale;
             _context.List = list;
             _context.Opacity = 1f;
+            _layerNavigable = canvas.KeyNavigation;
             Visit(canvas.Node, root, screenClip, 1f);
             _layers.Add(canvas);
         }
@@ -88,7 +92,7 @@ internal sealed class DrawListBuilder
             }
             if (widget.RaycastTarget && widget.Enabled && opacity > 0.01f)
             {
-                _hits.Add(new Hit(widget, widget.ScreenRect.Intersect(clip)));
+                _hits.Add(new Hit(widget, widget.ScreenRect.Intersect(clip), _layerNavigable));
             }
             if (widget is IClipsChildren)
             {
@@ -155,7 +159,12 @@ internal sealed class DrawListBuilder
         for (var i = 0; i < _hits.Count; i++)
         {
             var widget = _hits[i].Widget;
-            if (!IsControl(widget) || !widget.IsActiveAndEnabled || _hits[i].Rect.IsEmpty)
+            if (
+                !_hits[i].Navigable
+                || !IsControl(widget)
+                || !widget.IsActiveAndEnabled
+                || _hits[i].Rect.IsEmpty
+            )
             {
                 continue;
             }
@@ -186,5 +195,5 @@ internal sealed class DrawListBuilder
             _ => false,
         };
 
-    private readonly record struct Hit(Widget Widget, RectF Rect);
+    private readonly record struct Hit(Widget Widget, RectF Rect, bool Navigable);
 }

@@ -1,3 +1,4 @@
+using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Testing;
@@ -83,5 +84,20 @@ public sealed class RaceInputsTests
             Assert.Equal((1, 0), (refused, scene.nosPowerUpUseCount));
             Assert.Equal(0f, scene.LocalRacer!.GetController()!.NosGauge);
         });
+    }
+
+    [Fact]
+    public void The_race_keys_drive_and_never_walk_or_press_the_screen_s_buttons()
+    {
+        using var d = RaceDevice.FreeRun();
+        d.Frames(2);
+        // Arrows and Space are steering and nitro here: the menu button they would reach stays unpressed.
+        foreach (var key in new[] { Key.Right, Key.Space, Key.Up, Key.Space, Key.Left, Key.Space })
+        {
+            d.Press(key);
+        }
+        d.Frames(3);
+        Assert.Null(d.Run(() => d.App.Canvas.Highlighted));
+        Assert.Equal(GameState.Started, d.Run(() => GameSceneManager.reference?.curGameState));
     }
 }

@@ -36,8 +36,34 @@ internal static class RaceTour
                 new GameSceneArgs(RacerId: 11, EnvId: 1, TimeOfDayId: RaceLook.Night),
                 DriveFrames
             );
+            // The control layouts at night (every button shown): the slider steered right by its key, so the wheels
+            // turn, and the buttons and slider mirrored for the left hand.
+            yield return Controls("Slider", 2, false, Key.Right);
+            yield return Controls("Slider.LeftHanded", 2, true, Key.Left);
+            yield return Controls("LeftHanded", 0, true, null);
         }
     }
+
+    private static TourScreen Controls(string name, int scheme, bool leftHanded, Key? steer) =>
+        new(
+            $"GameScene.Controls.{name}",
+            GameScene.SceneName,
+            app =>
+            {
+                app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+                if (steer is { } key)
+                {
+                    app.Input.Enqueue(InputEvent.KeyDown(key));
+                }
+            },
+            new GameSceneArgs(
+                RacerId: 8,
+                TimeOfDayId: RaceLook.Night,
+                ControlTypeId: scheme,
+                IsLeftHanded: leftHanded
+            ),
+            DriveFrames
+        );
 
     private static TourScreen Run(int env, int time) =>
         new(

@@ -21,7 +21,8 @@ public static class RaceHudLayout
     public static RaceHud Build()
     {
         var root = new Node(CanvasName);
-        root.AddComponent<Canvas>();
+        // The race's keys drive; they never walk the screen's buttons.
+        root.AddComponent(new Canvas { KeyNavigation = false });
         var hud = root.AddComponent<RaceHud>();
         var dial = Kit.Panel(root, "SpeedPanel", new Vector2(300, 150));
         dial.Anchor = new Vector2(0.5f, -0.5f);
