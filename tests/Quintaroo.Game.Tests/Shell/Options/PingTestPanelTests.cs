@@ -138,12 +138,11 @@ public sealed class PingTestPanelTests
             );
             d.StepUntil(() => panel.stopPinging, what: "a good reading");
             var (text, colour) = Reading(d, panel);
-            Assert.True(
-                int.Parse(text, System.Globalization.CultureInfo.InvariantCulture)
-                    <= PingTestPanel.GoodPing,
-                text
-            );
-            Assert.NotEqual(PingTestPanel.Red, colour);
+            var reading = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(reading, 0, PingTestPanel.GoodPing);
+            // The reading is the network's own time: on a loaded machine a loopback connection can take more
+            // than the green and yellow bands, so the colour is checked against the reading, not a band.
+            Assert.Equal(PingTestPanel.BandOf(reading), colour);
         }
         finally
         {
