@@ -310,7 +310,7 @@ public sealed class OpponentSyncTests
     }
 
     [Fact]
-    public void The_record_goes_out_every_half_second_until_acknowledged_for_18_s_at_most_and_stops_when_the_race_starts()
+    public void The_record_goes_out_every_half_second_until_acknowledged_for_18_s_at_most_even_once_the_race_has_started()
     {
         using var d = FreeRun();
         var channel = new Channel();
@@ -343,14 +343,16 @@ public sealed class OpponentSyncTests
             e => e.Message == $"[MM] initial state never acked after {attempts} attempts."
         );
 
-        // A new window when the opponent rejoins; the race's start ends it.
+        // A new window when the opponent rejoins. The race's start leaves it running: the host starts as soon as it
+        // has the opponent's car, which does not say the opponent has this one.
         d.Run(car.RestartInitialStateSend);
         d.Step(1);
-        var sent = Records();
-        Assert.InRange(sent - attempts, 2, 3);
+        Assert.InRange(Records() - attempts, 2, 3);
         d.Run(() => GameSceneManager.reference!.SetGameState(GameState.Started));
+        var atStart = Records();
         d.Step(2);
-        Assert.Equal(sent, Records());
+        var sent = Records();
+        Assert.InRange(sent - atStart, 3, 5);
 
         // The acknowledgement ends a window, and no new one opens after it.
         d.Run(car.RestartInitialStateSend);

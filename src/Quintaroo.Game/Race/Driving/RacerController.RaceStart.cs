@@ -14,8 +14,8 @@ public sealed partial class RacerController
         {
             return;
         }
-        // Both cars are in the race: the opponent has this car's record, and no more need go out.
-        StopInitialStateSend();
+        // An unacknowledged record keeps going out: the host starts once it has the guest's car, which does not
+        // mean the guest has the host's, and the guest waits for that car before it starts.
         updateTime = Time.Time;
         isShifting = false;
         isNosStartedFromFull = false;
