@@ -17,19 +17,43 @@ public sealed class LocalServerTests
         return $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}";
     }
 
+    // The first window hosts on a port free a moment ago; another test process may take it in between, and then the
+    // host is tried again on another.
+    private static async Task<(LocalServerHost Host, string Url)> FirstWindowHost(
+        string data,
+        CancellationToken token
+    )
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var url = FreeLoopbackUrl();
+            var host = LocalServerHost.StartUnlessConfigured(
+                new Dictionary<string, string>(),
+                data,
+                url
+            )!;
+            try
+            {
+                Assert.NotNull(await host.Started.WaitAsync(token));
+                return (host, url);
+            }
+            catch (IOException) when (attempt < 5)
+            {
+                host.Dispose();
+            }
+        }
+    }
+
     [Fact]
     public async Task The_first_window_hosts_the_server_and_a_second_one_uses_it()
     {
-        var url = FreeLoopbackUrl();
         var data = Directory.CreateTempSubdirectory("quintaroo-server-").FullName;
         var none = new Dictionary<string, string>();
         var token = TestContext.Current.CancellationToken;
 
-        using (var first = LocalServerHost.StartUnlessConfigured(none, data, url))
+        var (first, url) = await FirstWindowHost(data, token);
+        using (first)
         {
-            Assert.NotNull(first);
-            var hosted = await first.Started.WaitAsync(token);
-            Assert.NotNull(hosted);
             Assert.True(
                 await QuintarooServer.IsAnsweringAsync(url, TimeSpan.FromSeconds(5), token)
             );
@@ -66,12 +90,10 @@ public sealed class LocalServerTests
     [Fact]
     public async Task When_the_hosting_window_closes_the_other_one_hosts_the_server_and_reconnects()
     {
-        var url = FreeLoopbackUrl();
         var data = Directory.CreateTempSubdirectory("quintaroo-server-").FullName;
         var none = new Dictionary<string, string>();
         var token = TestContext.Current.CancellationToken;
-        var first = LocalServerHost.StartUnlessConfigured(none, data, url)!;
-        Assert.NotNull(await first.Started.WaitAsync(token));
+        var (first, url) = await FirstWindowHost(data, token);
         var second = LocalServerHost.StartUnlessConfigured(none, data, url)!;
         Assert.Null(await second.Started.WaitAsync(token));
 
