@@ -10,15 +10,25 @@ namespace Quintaroo.Desktop.Tests;
 
 public sealed class LocalServerTests
 {
+    // A free port below the system's ephemeral range, so no server that asked the system for a port (the other
+    // tests' servers) can be given it between this probe and the host's bind.
     private static string FreeLoopbackUrl()
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return $"http://127.0.0.1:{((IPEndPoint)probe.LocalEndpoint).Port}";
+        while (true)
+        {
+            var port = Random.Shared.Next(20000, 32000);
+            try
+            {
+                using var probe = new TcpListener(IPAddress.Loopback, port);
+                probe.Start();
+                return $"http://127.0.0.1:{port}";
+            }
+            catch (SocketException) { }
+        }
     }
 
-    // The first window hosts on a port free a moment ago; another test process may take it in between, and then the
-    // host is tried again on another.
+    // The first window hosts on a port free a moment ago; another test process may take it in between (or answer
+    // there already), and then the host is tried again on another.
     private static async Task<(LocalServerHost Host, string Url)> FirstWindowHost(
         string data,
         CancellationToken token
@@ -34,13 +44,14 @@ public sealed class LocalServerTests
             )!;
             try
             {
-                Assert.NotNull(await host.Started.WaitAsync(token));
-                return (host, url);
+                if (await host.Started.WaitAsync(token) is not null || attempt == 5)
+                {
+                    Assert.NotNull(host.Hosted);
+                    return (host, url);
+                }
             }
-            catch (IOException) when (attempt < 5)
-            {
-                host.Dispose();
-            }
+            catch (IOException) when (attempt < 5) { }
+            host.Dispose();
         }
     }
 
