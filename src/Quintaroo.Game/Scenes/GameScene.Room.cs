@@ -90,13 +90,7 @@ public sealed class FriendlyRoomDoor : Component
         string? error;
         try
         {
-            var connection =
-                NakamaConnection.Instance
-                ?? throw new InvalidOperationException("There is no realtime connection.");
-            if (!connection.IsSocketConnected())
-            {
-                await connection.Connect();
-            }
+            await NakamaConnection.ConnectUnlessConnected();
             error = await FriendlyRoom.EnterNamedRoomAsync(Room);
         }
         catch (Exception e)

@@ -144,6 +144,22 @@ public sealed partial class NakamaConnection
         }
     }
 
+    /// <summary>
+    /// The realtime connection of a screen opened without one (straight from the command line): connected unless
+    /// its socket is up. True when it connected now.
+    /// </summary>
+    public static async Task<bool> ConnectUnlessConnected()
+    {
+        var connection =
+            Instance ?? throw new InvalidOperationException("There is no realtime connection.");
+        if (connection.IsSocketConnected())
+        {
+            return false;
+        }
+        await connection.Connect();
+        return true;
+    }
+
     /// <summary>Whether the socket says it is connected; a state that cannot be read counts as not.</summary>
     public bool IsSocketConnected()
     {

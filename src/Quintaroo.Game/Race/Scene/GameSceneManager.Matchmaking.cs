@@ -69,16 +69,12 @@ public sealed partial class GameSceneManager
         opponentElo = -1;
         try
         {
-            var connection =
-                NakamaConnection.Instance
-                ?? throw new InvalidOperationException("There is no realtime connection.");
-            if (!connection.IsSocketConnected())
+            if (await NakamaConnection.ConnectUnlessConnected())
             {
-                await connection.Connect();
                 SetNakamaEvents();
                 MyNetworkManager.Instance?.SubscribeSocket();
             }
-            await connection.FindMatchByEloScore(rating, 2);
+            await NakamaConnection.Instance!.FindMatchByEloScore(rating, 2);
         }
         catch (Exception e)
         {
