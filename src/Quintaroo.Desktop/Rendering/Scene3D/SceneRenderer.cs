@@ -138,15 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vec3(u.Sky, env.Ambient);
         Vec3(u.Ground, env.Ambient * 0.45f);
         Vec3(u.Eye, eye);
-        Vec3(u.FogColor, env.FogColor);
-        if (env.Fog)
-        {
-            gl.Uniform2(u.Fog, env.FogStart, env.FogEnd);
-        }
-        else
-        {
-            gl.Uniform2(u.Fog, 1e8f, 2e8f);
-        }
+        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
         SetPointLights(world);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
