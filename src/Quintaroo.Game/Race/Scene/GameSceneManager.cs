@@ -67,7 +67,7 @@ public sealed partial class GameSceneManager : Component
     public Node? GlobalAudioListenerTr { get; set; }
 
     /// <summary>The scene a player leaves the race for.</summary>
-    public string BackSceneName { get; set; } = "MainScene";
+    public string BackSceneName { get; set; } = Scenes.MainScene.SceneName;
 
     /// <summary>Seconds a free run lasts; stage races and the rest have their own.</summary>
     public int Single_FreeMode_GameDuration { get; set; } = 180;
