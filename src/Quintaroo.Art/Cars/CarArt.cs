@@ -166,41 +166,23 @@ public static class CarArt
     private static bool TryId(string text, out int id) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out id);
 
+    // A flat quad in the x-z plane, facing up or down, u along x and v along z.
     private static Mesh Quad(string name, Vector3 size, Vector3 facing)
     {
         var b = new MeshBuilder();
         var h = size / 2;
-        if (facing.Y != 0)
-        {
-            b.Quad(
-                new(-h.X, 0, -h.Z),
-                new(h.X, 0, -h.Z),
-                new(h.X, 0, h.Z),
-                new(-h.X, 0, h.Z),
-                facing,
-                Vector4.One,
-                new(0, 0),
-                new(1, 0),
-                new(1, 1),
-                new(0, 1)
-            );
-        }
-        else
-        {
-            // Read from −z: u runs with x, v up with y (row 0 of a texture at the top).
-            b.Quad(
-                new(-h.X, -h.Y, 0),
-                new(h.X, -h.Y, 0),
-                new(h.X, h.Y, 0),
-                new(-h.X, h.Y, 0),
-                facing,
-                Vector4.One,
-                new(0, 1),
-                new(1, 1),
-                new(1, 0),
-                new(0, 0)
-            );
-        }
+        b.Quad(
+            new(-h.X, 0, -h.Z),
+            new(h.X, 0, -h.Z),
+            new(h.X, 0, h.Z),
+            new(-h.X, 0, h.Z),
+            facing,
+            Vector4.One,
+            new(0, 0),
+            new(1, 0),
+            new(1, 1),
+            new(0, 1)
+        );
         return b.Build(name);
     }
 }
