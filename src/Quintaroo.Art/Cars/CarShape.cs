@@ -294,8 +294,6 @@ public sealed record CarShape
         },
     };
 
-    public static IEnumerable<string> StyleNames => Styles.Keys;
-
     public static bool IsStyle(string style) => Styles.ContainsKey(style);
 
     /// <summary>The shape of car <paramref name="id"/> of a style; the same id always gives the same shape.</summary>

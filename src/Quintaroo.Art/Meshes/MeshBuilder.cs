@@ -15,8 +15,6 @@ public sealed class MeshBuilder
     private readonly List<Vector4> colors = [];
     private readonly List<int> indices = [];
 
-    public int TriangleCount => indices.Count / 3;
-
     /// <summary>A quad a-b-c-d (in order round its edge) facing <paramref name="outward"/>.</summary>
     public void Quad(
         Vector3 a,

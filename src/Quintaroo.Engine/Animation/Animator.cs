@@ -30,8 +30,6 @@ public sealed class Animator : Component
         return this;
     }
 
-    public bool HasClip(string name) => clips.ContainsKey(name);
-
     /// <summary>Starts the clip named <paramref name="name"/> from its start; false when there is none.</summary>
     public bool SetTrigger(string name)
     {
