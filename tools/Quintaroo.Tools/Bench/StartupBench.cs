@@ -158,7 +158,7 @@ public static class StartupBench
 
     private static int Child(bool idle, bool still)
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
+        if (SdlRuntime.NoDisplayReason(Environment.GetEnvironmentVariable) is not null)
         {
             SdlRuntime.PreferOffscreen();
         }
