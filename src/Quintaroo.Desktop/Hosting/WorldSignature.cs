@@ -14,8 +14,11 @@ internal static class WorldSignature
     /// <summary>The signature, or null when the world moves by itself (particles).</summary>
     public static int? Of(RenderWorld world, int width, int height)
     {
-        foreach (var emitter in world.Emitters)
+        // Index loops: a foreach over the world's read-only lists would box an enumerator each, every frame.
+        var emitters = world.Emitters;
+        for (var i = 0; i < emitters.Count; i++)
         {
+            var emitter = emitters[i];
             if (emitter.Emitting || emitter.Particles.Length > 0)
             {
                 return null;
@@ -34,15 +37,19 @@ internal static class WorldSignature
         hash.Add(env.FogEnd);
         hash.Add(env.ResolutionScale);
         hash.Add(env.Quality);
-        foreach (var camera in world.Cameras)
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             hash.Add(camera.FieldOfView);
             hash.Add(camera.Near);
             hash.Add(camera.Far);
             Add(ref hash, camera.Node.WorldMatrix);
         }
-        foreach (var light in world.Lights)
+        var lights = world.Lights;
+        for (var i = 0; i < lights.Count; i++)
         {
+            var light = lights[i];
             hash.Add(light.Kind);
             hash.Add(light.Color);
             hash.Add(light.Intensity);
@@ -50,17 +57,21 @@ internal static class WorldSignature
             hash.Add(light.CastShadows);
             Add(ref hash, light.Node.WorldMatrix);
         }
-        hash.Add(world.Flares.Count);
-        foreach (var flare in world.Flares)
+        var flares = world.Flares;
+        hash.Add(flares.Count);
+        for (var i = 0; i < flares.Count; i++)
         {
+            var flare = flares[i];
             hash.Add(flare.Color);
             hash.Add(flare.Brightness);
             hash.Add(flare.Size);
             Add(ref hash, flare.Node.WorldMatrix);
         }
-        hash.Add(world.Renderers.Count);
-        foreach (var r in world.Renderers)
+        var renderers = world.Renderers;
+        hash.Add(renderers.Count);
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             hash.Add(r.Mesh?.Id ?? 0);
             hash.Add(r.Mesh?.Version ?? 0);
             if (r.Material is { } m)

@@ -77,15 +77,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
         gl.Uniform3(right, r.X, r.Y, r.Z);
         gl.Uniform3(up, u.X, u.Y, u.Z);
         gl.Uniform3(eye, eyePosition.X, eyePosition.Y, eyePosition.Z);
-        if (env.Fog)
-        {
-            gl.Uniform2(fog, env.FogStart, env.FogEnd);
-        }
-        else
-        {
-            gl.Uniform2(fog, 1e8f, 2e8f);
-        }
-        gl.Uniform3(fogColor, env.FogColor.X, env.FogColor.Y, env.FogColor.Z);
+        Shaders.SetFog(gl, fog, fogColor, env);
         gl.Disable(EnableCap.CullFace);
         gl.BindVertexArray(vao);
         DrawKind(world, additiveKind: false);

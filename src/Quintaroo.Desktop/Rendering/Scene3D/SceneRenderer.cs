@@ -72,12 +72,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         drawn = culled = 0;
-        DrawWorld(world, width, height);
-        (drawnLast, culledLast) = (drawn, culled);
-    }
-
-    private void DrawWorld(RenderWorld world, int width, int height)
-    {
         if (frame % EvictAfterFrames == 0)
         {
             Evict();
@@ -144,15 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vec3(u.Sky, env.Ambient);
         Vec3(u.Ground, env.Ambient * 0.45f);
         Vec3(u.Eye, eye);
-        Vec3(u.FogColor, env.FogColor);
-        if (env.Fog)
-        {
-            gl.Uniform2(u.Fog, env.FogStart, env.FogEnd);
-        }
-        else
-        {
-            gl.Uniform2(u.Fog, 1e8f, 2e8f);
-        }
+        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
         SetPointLights(world);
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
@@ -468,12 +454,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int LastFrameParticles => particles.LastCount;
 
     /// <summary>Surfaces drawn and skipped as out of view in the last frame (for tests and the bench).</summary>
-    public (int Drawn, int Culled) LastFrameSurfaces => (drawnLast, culledLast);
+    public (int Drawn, int Culled) LastFrameSurfaces => (drawn, culled);
 
+    // Counted as the frame draws; read between frames they are the last frame's.
     private int drawn;
     private int culled;
-    private int drawnLast;
-    private int culledLast;
 
     private void Matrix(int location, Matrix4x4 m) =>
         gl.UniformMatrix4(location, 1, false, (float*)&m);

@@ -1,9 +1,29 @@
+using Quintaroo.Engine.Rendering;
+using Silk.NET.OpenGL;
+
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>GLSL 330 sources of the 3D pass. Positions and directions are in world space, metres.</summary>
 internal static class Shaders
 {
     public const int MaxPointLights = 8;
+
+    /// <summary>
+    /// The fog uniforms both the lit and the particle shader read: its colour, and the distances where it starts
+    /// and is whole (so far off that nothing reaches them when the world has no fog).
+    /// </summary>
+    public static void SetFog(GL gl, int range, int color, RenderEnvironment env)
+    {
+        if (env.Fog)
+        {
+            gl.Uniform2(range, env.FogStart, env.FogEnd);
+        }
+        else
+        {
+            gl.Uniform2(range, 1e8f, 2e8f);
+        }
+        gl.Uniform3(color, env.FogColor.X, env.FogColor.Y, env.FogColor.Z);
+    }
 
     // The matrices are System.Numerics' left-handed ones, whose depth runs 0..1; GL clips -1..1, so the last line
     // stretches it rather than every matrix being built twice.
