@@ -70,7 +70,7 @@ public sealed class EconomyTests
         Assert.False(first.Json.TryGetProperty("duplicate", out var d) && d.GetBoolean());
         Assert.True(again["duplicate"].GetBoolean());
         Assert.Equal(WithoutDuplicate(first), WithoutDuplicate(again));
-        Assert.Equal(10000 - charged, await s.BalanceAsync("u1"));
+        Assert.Equal(10000 - charged, await s.PlatinOfAsync("u1"));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class EconomyTests
         var other = await s.PostAsync("/platin/spend", Spend("u1", "t1", "skip_quest", 0));
 
         Assert.Equal((HttpStatusCode.Conflict, "bad txn_id"), (other.Status, other.Error));
-        Assert.Equal(95, await s.BalanceAsync("u1"));
+        Assert.Equal(95, await s.PlatinOfAsync("u1"));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class EconomyTests
             answers.Where(a => !a.Ok),
             a => Assert.Equal((HttpStatusCode.Conflict, "insufficient_platin"), (a.Status, a.Error))
         );
-        Assert.Equal(0, await s.BalanceAsync("u1"));
+        Assert.Equal(0, await s.PlatinOfAsync("u1"));
         Assert.All(answers.Where(a => a.Ok), a => Assert.True(a["platin"].GetInt32() >= 0));
     }
 
@@ -365,7 +365,7 @@ public sealed class EconomyTests
             )
         );
         Assert.Equal((100, true), (again["granted"].GetInt32(), again["duplicate"].GetBoolean()));
-        Assert.Equal(100, await s.BalanceAsync("u1"));
+        Assert.Equal(100, await s.PlatinOfAsync("u1"));
     }
 
     public static TheoryData<string, int[], int> Earns =>
@@ -398,7 +398,7 @@ public sealed class EconomyTests
             );
             Assert.True(last.Ok, last.Text);
         }
-        Assert.Equal(total, await s.BalanceAsync("u1"));
+        Assert.Equal(total, await s.PlatinOfAsync("u1"));
         if (reason == "quest_cycle")
         {
             Assert.True(last!["capped"].GetBoolean());
@@ -455,7 +455,7 @@ public sealed class EconomyTests
         s.SeedPlatin("u1", 50);
         var answer = await s.PostAsync("/platin/spend", body);
         Assert.Equal((status, error), (answer.Status, answer.Error));
-        Assert.Equal(50, await s.BalanceAsync("u1"));
+        Assert.Equal(50, await s.PlatinOfAsync("u1"));
     }
 
     [Fact]
@@ -496,7 +496,7 @@ public sealed class EconomyTests
                 (busy.Status, busy.Error)
             );
         }
-        Assert.Equal(50, await s.BalanceAsync("u1"));
+        Assert.Equal(50, await s.PlatinOfAsync("u1"));
         var retried = await s.PostAsync("/platin/spend", Spend("u1", "t1"));
         Assert.Equal(
             (true, false, 45),

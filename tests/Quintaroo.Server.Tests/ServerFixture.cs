@@ -165,9 +165,6 @@ public sealed class ServerFixture : IAsyncDisposable
     public static void SeedPlatin(string dataDirectory, string userId, int amount) =>
         SeededPlatin.Grant(dataDirectory, userId, amount);
 
-    public async Task<int> BalanceAsync(string userId) =>
-        (await GetAsync("/platin/balance?user_id=" + userId))["platin"].GetInt32();
-
     /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
     {
@@ -180,17 +177,9 @@ public sealed class ServerFixture : IAsyncDisposable
         return answer;
     }
 
-    /// <summary>The player's Platin balance, read from the event's result reply for a lost race.</summary>
-    public async Task<int> PlatinOfAsync(string userId)
-    {
-        SeedAccount(userId);
-        var answer = await PostAsync(
-            "/squid/result",
-            $$"""{"user_id":"{{userId}}","nickname":"n","match_id":"balance-{{Guid.NewGuid():N}}","result":"loss","session_token":"{{SessionOf(userId)}}"}"""
-        );
-        Assert.Equal(HttpStatusCode.OK, answer.Status);
-        return answer.Json.GetProperty("platin").GetInt32();
-    }
+    /// <summary>The player's Platin balance, as the balance endpoint reads it.</summary>
+    public async Task<int> PlatinOfAsync(string userId) =>
+        (await GetAsync("/platin/balance?user_id=" + userId))["platin"].GetInt32();
 
     public async ValueTask DisposeAsync()
     {

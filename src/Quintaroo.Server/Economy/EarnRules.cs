@@ -2,6 +2,7 @@ using System.Data;
 using System.Globalization;
 using Dapper;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Economy;
@@ -74,7 +75,7 @@ internal static class EarnRules
                 }
                 var races = connection.ExecuteScalar<long>(
                     "SELECT COUNT(*) FROM event_results WHERE user_id = @userId AND day = @day",
-                    new { userId, day = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) },
+                    new { userId, day = Periods.DayKeyOf(date) },
                     transaction
                 );
                 return (

@@ -12,8 +12,12 @@ internal sealed class Periods(TimeZoneInfo zone)
 
     public DateTime LocalTime(DateTimeOffset at) => TimeZoneInfo.ConvertTime(at, zone).DateTime;
 
-    public string DayKey(DateTimeOffset at) =>
-        LocalTime(at).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private const string DayFormat = "yyyy-MM-dd";
+
+    public string DayKey(DateTimeOffset at) => DayKeyOf(DateOnly.FromDateTime(LocalTime(at)));
+
+    public static string DayKeyOf(DateOnly day) =>
+        day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
     public string MonthKey(DateTimeOffset at)
     {
@@ -41,10 +45,7 @@ internal sealed class Periods(TimeZoneInfo zone)
 
     /// <summary>The day before this moment's day.</summary>
     public string YesterdayKey(DateTimeOffset at) =>
-        DateOnly
-            .FromDateTime(LocalTime(at))
-            .AddDays(-1)
-            .ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        DayKeyOf(DateOnly.FromDateTime(LocalTime(at)).AddDays(-1));
 
     /// <summary>The local midnight that starts the next Persian month, as a UTC instant.</summary>
     public DateTimeOffset NextMonthStart(DateTimeOffset at)
@@ -62,7 +63,7 @@ internal sealed class Periods(TimeZoneInfo zone)
     public static bool IsDayKey(string text) =>
         DateOnly.TryParseExact(
             text,
-            "yyyy-MM-dd",
+            DayFormat,
             CultureInfo.InvariantCulture,
             DateTimeStyles.None,
             out _

@@ -80,8 +80,8 @@ public sealed partial class MainSceneManager
     {
         var player = Player;
         player?.PlayAudioClipOneShot(player.PurchaseAudio);
+        // The top bar follows the wallet's balance change itself.
         ShopManager.SetCurrencyBalance(currencyType, newBalance);
-        UpdateCurrencyGUI(currencyType);
         onPurchasedSuccessfullyEvent?.Invoke();
     }
 

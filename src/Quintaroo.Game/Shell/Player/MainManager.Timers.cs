@@ -204,7 +204,7 @@ public sealed partial class MainManager
             );
             return;
         }
+        // The top bar follows the wallet's balance change itself.
         ShopManager.SetCurrencyBalance(type, ShopManager.GetCurrencyBalance(type) + value);
-        MainSceneController?.UpdateCurrencyGUI(type);
     }
 }
