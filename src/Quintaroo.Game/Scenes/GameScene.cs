@@ -67,7 +67,7 @@ public static partial class GameScene
         var sun = BuildSky(setup, quality);
 
         manager.SceneryApplier = (time, env) => Relight(app.Rendering.Environment, sun, env, time);
-        var road = BuildRoad(setup);
+        BuildRoad(setup);
         BuildTraffic(setup);
         var camera = BuildCamera(quality);
         manager.CameraPlacer = camera.Snap;
@@ -114,7 +114,6 @@ public static partial class GameScene
                 },
             }
         );
-        _ = road;
     }
 
     private static RaceKeyMap ReadKeys(Engine.App app)

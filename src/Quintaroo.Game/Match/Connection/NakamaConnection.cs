@@ -16,9 +16,6 @@ public sealed partial class NakamaConnection : Component
     public const string SessionPrefName = "nakama.session";
     public const string DeviceIdentifierPrefName = "nakama.deviceUniqueIdentifier";
 
-    /// <summary>What the platform answers when it has no hardware id of the device (always, on a desktop).</summary>
-    public const string NoHardwareId = "n/a";
-
     /// <summary>Milliseconds a connect may take before it is given up.</summary>
     public const int ConnectTimeoutMs = 10000;
 

@@ -50,8 +50,6 @@ public sealed class NosGui : Component
 
     public float Shown => shown;
 
-    public bool CirclesShown => circlesShown;
-
     protected override void Update()
     {
         if (GameSceneManager.reference is not { } scene)

@@ -113,13 +113,14 @@ public sealed class Siren : Component
     private void SetAll(float left, float right)
     {
         Brightness = (left, right);
-        foreach (var f in LeftLensFlaresArr)
+        // Indexed, not enumerated through the read-only lists, which would box an enumerator every frame.
+        for (var i = 0; i < LeftLensFlaresArr.Count; i++)
         {
-            f.Brightness = left * Glow;
+            LeftLensFlaresArr[i].Brightness = left * Glow;
         }
-        foreach (var f in RightLensFlaresArr)
+        for (var i = 0; i < RightLensFlaresArr.Count; i++)
         {
-            f.Brightness = right * Glow;
+            RightLensFlaresArr[i].Brightness = right * Glow;
         }
     }
 }

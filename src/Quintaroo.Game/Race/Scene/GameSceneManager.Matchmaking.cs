@@ -30,8 +30,6 @@ public sealed partial class GameSceneManager
     /// <summary>Set when the watchdog fired or the set-up was given up.</summary>
     public bool Abandoned { get; private set; }
 
-    public bool IsHandshakeWatchdogRunning => handshakeWatchdog is { IsRunning: true };
-
     protected override void Start()
     {
         OnSceneStarted();

@@ -17,8 +17,6 @@ public static class RaceTexts
     public const string EndSingleTimeFinished = "end_singletimefinished";
     public const string BuyEnergyAndRematch = "buyenergyandrematch";
     public const string NoAdVideo = "noadvideo";
-    public const string AdCanceled = "adcanceled";
-    public const string CoinPrize = "coinprize";
     public const string PlatinOffline = "platin_offline";
     public const string PlatinNoConnection = "platin_no_connection";
     public const string PlatinFailed = "platin_failed";

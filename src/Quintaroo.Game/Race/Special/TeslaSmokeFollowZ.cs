@@ -33,9 +33,11 @@ public sealed class TeslaSmokeFollowZ : Component
         {
             return;
         }
-        foreach (var smoke in Smokes)
+        // Indexed, not enumerated through the read-only list, which would box an enumerator every frame.
+        var shift = new System.Numerics.Vector3(0f, 0f, dz);
+        for (var i = 0; i < Smokes.Count; i++)
         {
-            smoke.Shift(new System.Numerics.Vector3(0f, 0f, dz));
+            Smokes[i].Shift(shift);
         }
     }
 }
