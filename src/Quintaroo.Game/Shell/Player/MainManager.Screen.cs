@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Audio;
+using Quintaroo.Game.Shell.Components;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -44,7 +45,7 @@ public sealed partial class MainManager
     public void UpdateQuality()
     {
         App.Rendering.Environment.Quality = Math.Clamp(QualityValueId, 0, HighestQualityLevel);
-        MainSceneController?.UpdateGarageFloor();
+        GarageFloor.UpdateGarageMats();
     }
 
     /// <summary>
