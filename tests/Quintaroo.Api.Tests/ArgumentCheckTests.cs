@@ -41,16 +41,7 @@ public sealed class ArgumentCheckTests
     {
         var web = new FakeWeb();
         var service = new LeaderboardService(new LeaderboardConfig("http://server", key, 15), web);
-        Task<string?> Fail<T>(Task<ServiceResult<T>> task) =>
-            task.ContinueWith(t =>
-            {
-                Assert.Equal(
-                    (ServiceErrorType.InvalidArgument, (long?)null),
-                    (t.Result.ErrorType, t.Result.HttpStatusCode)
-                );
-                Assert.False(t.Result.Success);
-                return t.Result.ErrorMessage;
-            });
+        static Task<string?> Fail<T>(Task<ServiceResult<T>> task) => Refused.MessageOf(task);
         var got = call switch
         {
             "win:user" => await Fail(service.ReportWinAsync("", "n", "m")),

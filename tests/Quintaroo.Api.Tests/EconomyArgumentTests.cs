@@ -66,15 +66,7 @@ public sealed class EconomyArgumentTests
         var fuel = new FuelService(new FuelConfig("http://server", key, 15), web);
         var market = new BlackMarketService(new BlackMarketConfig("http://server", key, 15), web);
         string[] fifty = [.. Enumerable.Range(0, 51).Select(i => "t" + i)];
-        async Task<string?> Fail<T>(Task<ServiceResult<T>> task)
-        {
-            var result = await task;
-            Assert.Equal(
-                (false, ServiceErrorType.InvalidArgument, (long?)null),
-                (result.Success, result.ErrorType, result.HttpStatusCode)
-            );
-            return result.ErrorMessage;
-        }
+        static Task<string?> Fail<T>(Task<ServiceResult<T>> task) => Refused.MessageOf(task);
         var got = call switch
         {
             "squidHistory:month" => await Fail(board.GetSquidHistoryAsync("")),

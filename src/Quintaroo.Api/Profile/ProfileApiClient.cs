@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Quintaroo.Api.Core;
@@ -24,13 +23,13 @@ public sealed partial class ProfileApiClient
     /// <summary>What a success reply that does not read as its record reports.</summary>
     public const string ParseError = "parse_error";
 
-    private readonly byte[] _key;
+    private readonly string _secret;
     private readonly IWebRequests _web;
 
     public ProfileApiClient(string? baseUrl, string? hmacSecret, IWebRequests? webRequests = null)
     {
         BaseUrl = (baseUrl ?? "").TrimEnd('/');
-        _key = Encoding.UTF8.GetBytes(hmacSecret ?? "");
+        _secret = hmacSecret ?? "";
         _web = webRequests ?? HttpWebRequests.Default;
     }
 
@@ -44,17 +43,11 @@ public sealed partial class ProfileApiClient
             CultureInfo.InvariantCulture
         );
         var nonce = RequestSigner.NewId()[..16];
-        var signature = ComputeHmacHex(_key, $"{method}\n{path}\n{timestamp}\n{nonce}\n{body}");
+        var signature = RequestSigner.ComputeHex(_secret, method, path, timestamp, nonce, body);
         request
             .WithHeader("X-Timestamp", timestamp)
             .WithHeader("X-Nonce", nonce)
             .WithHeader("X-Signature", signature);
-    }
-
-    public static string ComputeHmacHex(byte[] key, string message)
-    {
-        using var hmac = new HMACSHA256(key);
-        return Convert.ToHexStringLower(hmac.ComputeHash(Encoding.UTF8.GetBytes(message)));
     }
 
     private WebRequest SignedPost(string path, object record)

@@ -4,6 +4,7 @@ using Quintaroo.Art.Traffic;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
 
@@ -11,9 +12,6 @@ namespace Quintaroo.Game.Scenes;
 
 public static partial class GameScene
 {
-    /// <summary>The tag of a traffic car's volume: touching it crashes the local car.</summary>
-    public const string TrafficTag = "TC";
-
     // The pool: mostly saloons, a few taxis and vans, a bus and a truck, in the order they are made.
     private static readonly TrafficMeshes.Kind[] PoolKinds =
     [
@@ -51,7 +49,7 @@ public static partial class GameScene
     private static Node TrafficCarNode(TrafficMeshes.Kind kind)
     {
         var root = new Node("Traffic" + kind);
-        var main = new Node("Main", root) { Tag = TrafficTag };
+        var main = new Node("Main", root) { Tag = RacerController.TrafficTag };
         var mesh = Assets.Meshes.Get(TrafficMeshes.Name(kind));
         var body = new Node("Body", main).AddComponent(
             new MeshRenderer

@@ -16,7 +16,7 @@ public sealed partial class GameSceneManager
 {
     public const string EloScoreKey = "eloScore";
     public const string PlayerXpKey = "playerXP";
-    public const int DefaultElo = 1000;
+    public const int DefaultElo = NakamaConnection.DefaultElo;
 
     /// <summary>The ping passed when there is none to show.</summary>
     public const int NoPing = -2;

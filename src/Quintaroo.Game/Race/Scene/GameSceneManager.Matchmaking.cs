@@ -14,7 +14,6 @@ namespace Quintaroo.Game.Race.Scene;
 /// </summary>
 public sealed partial class GameSceneManager
 {
-    public const string EloPrefName = "eloScore";
     public const float BASEDISTANCETOWIN = 200f;
     public const float SPEEDDISTANCEFACTOR = 0.5f;
 
@@ -64,7 +63,7 @@ public sealed partial class GameSceneManager
     /// </summary>
     public async Task StartNakamaMatchmaking()
     {
-        var rating = App.Prefs.GetInt(EloPrefName, NakamaConnection.DefaultElo);
+        var rating = App.Prefs.GetInt(EloScoreKey, DefaultElo);
         App.Log.Info("elo " + rating);
         opponentElo = -1;
         try

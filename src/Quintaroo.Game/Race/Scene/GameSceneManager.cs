@@ -2,6 +2,7 @@ using System.Collections;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Player;
 
@@ -14,11 +15,11 @@ namespace Quintaroo.Game.Race.Scene;
 /// </summary>
 public sealed partial class GameSceneManager : Component
 {
-    public const int StartGame = 10;
-    public const int ServerWon = 11;
-    public const int ServerLose = 12;
-    public const int Rematch = 13;
-    public const int TimeFinished = 14;
+    public const int StartGame = (int)MatchOpCode.StartGame;
+    public const int ServerWon = (int)MatchOpCode.ServerWon;
+    public const int ServerLose = (int)MatchOpCode.ServerLose;
+    public const int Rematch = (int)MatchOpCode.Rematch;
+    public const int TimeFinished = (int)MatchOpCode.TimeFinished;
 
     private sealed class State
     {
@@ -66,7 +67,7 @@ public sealed partial class GameSceneManager : Component
     public Node? GlobalAudioListenerTr { get; set; }
 
     /// <summary>The scene a player leaves the race for.</summary>
-    public string BackSceneName { get; set; } = "MainScene";
+    public string BackSceneName { get; set; } = Scenes.MainScene.SceneName;
 
     /// <summary>Seconds a free run lasts; stage races and the rest have their own.</summary>
     public int Single_FreeMode_GameDuration { get; set; } = 180;

@@ -22,9 +22,6 @@ public sealed partial class RaceHud
     /// <summary>The room each of the lead's digits and its sign take, side by side.</summary>
     public const float DigitWidth = 18f;
 
-    /// <summary>The music choice of the race scene (0 is the menu's).</summary>
-    public const int RaceMusicScene = 1;
-
     private int shownDistance;
     private bool opponentShown;
     private string shownOpponent = "";
@@ -247,7 +244,7 @@ public sealed partial class RaceHud
         bool? on =
             scene.Setup.TutorialState <= 1 || music is null
                 ? null
-                : music.GetMusicOn(RaceMusicScene);
+                : music.GetMusicOn(GameSceneManager.RaceMusicScene);
         if (on == shownMusicOn)
         {
             return;
@@ -263,14 +260,14 @@ public sealed partial class RaceHud
         {
             return;
         }
-        music.SetMusicOn(RaceMusicScene, !mute);
+        music.SetMusicOn(GameSceneManager.RaceMusicScene, !mute);
         if (mute)
         {
             music.StopMusic();
         }
         else
         {
-            music.StartNextMusic(RaceMusicScene, false);
+            music.StartNextMusic(GameSceneManager.RaceMusicScene, false);
         }
     }
 

@@ -21,8 +21,6 @@ public sealed partial class EndPanel
     /// <summary>Answers yes to paying the rematch's energy in Platin; shown while the ask is.</summary>
     public Button? PayRematchBtnObj { get; set; }
 
-    public const string MainSceneName = "MainScene";
-
     protected override void Update()
     {
         if (!decreaseRematchTimeout)
@@ -203,6 +201,6 @@ public sealed partial class EndPanel
     public void OnNextTutorialClick()
     {
         Tutorial.NextStep();
-        App.Scenes.Load(MainSceneName);
+        App.Scenes.Load(Scenes.MainScene.SceneName);
     }
 }
