@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Core;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
@@ -56,6 +57,9 @@ public sealed partial class MainSceneManager
     public Node? MyStagePanel { get; set; }
     public Node? MyDailyRewardPanel { get; set; }
     public Node? MyDailyTaskPanel { get; set; }
+
+    /// <summary>The garage's floor, once the garage scene has loaded.</summary>
+    public GarageFloor? MyGarageFloor => App.Scenes.FindFirst<GarageFloor>();
 
     public IEnergyCountdown? EnergyCountdown => MyEnergyPanel?.GetComponent<IEnergyCountdown>();
 

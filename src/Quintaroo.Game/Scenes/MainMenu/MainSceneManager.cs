@@ -144,6 +144,8 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
 
     public void UpdateEnergyBar() => TopBar?.UpdateEnergyBar();
 
+    public void UpdateGarageFloor() => MyGarageFloor?.UpdateGarageMat();
+
     // Starts the garage on top of the menu, unless it is already there.
     private SceneLoad? LoadGarage()
     {

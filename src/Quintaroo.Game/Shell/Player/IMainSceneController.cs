@@ -14,4 +14,7 @@ public interface IMainSceneController
     void UpdateEnergyBar();
 
     void UpdateCurrencyGUI(VirtualCurrencyType type);
+
+    /// <summary>Brings the garage floor's look in line with the quality level.</summary>
+    void UpdateGarageFloor();
 }

@@ -1,5 +1,4 @@
 using Quintaroo.Engine.Audio;
-using Quintaroo.Game.Shell.Components;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -45,7 +44,7 @@ public sealed partial class MainManager
     public void UpdateQuality()
     {
         App.Rendering.Environment.Quality = Math.Clamp(QualityValueId, 0, HighestQualityLevel);
-        GarageFloor.UpdateGarageMats();
+        MainSceneController?.UpdateGarageFloor();
     }
 
     /// <summary>
