@@ -129,11 +129,7 @@ public sealed class MainPanel : Screen
         }
         OpenGiftMenuObj?.SetActive(false);
         var name = TranslateManager.GetTranslate(GiftCarCodePrefix + id) ?? "";
-        var message = (TranslateManager.GetTranslate(GiftMessageCode) ?? "{0}").Replace(
-            "{0}",
-            name,
-            StringComparison.Ordinal
-        );
+        var message = TranslateManager.GetTranslateWith(GiftMessageCode, name);
         PanelManager.Instance?.ShowConfirmPanel(
             message,
             _ =>

@@ -111,10 +111,9 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
         var level = MainManager.Instance?.PlayerLevel ?? 0f;
         if (LevelText is not null)
         {
-            LevelText.Text = (TranslateManager.GetTranslate("leveltext") ?? "{0}").Replace(
-                "{0}",
-                Number((int)MathF.Floor(level)),
-                StringComparison.Ordinal
+            LevelText.Text = TranslateManager.GetTranslateWith(
+                "leveltext",
+                Number((int)MathF.Floor(level))
             );
         }
         if (LevelSlider is not null)

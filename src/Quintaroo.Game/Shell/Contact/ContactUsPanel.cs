@@ -46,10 +46,9 @@ public sealed class ContactUsPanel : Screen
     }
 
     private static string Reward(int coins) =>
-        (TranslateManager.GetTranslate("contact_reward") ?? "{0}").Replace(
-            "{0}",
-            coins.ToString(CultureInfo.InvariantCulture),
-            StringComparison.Ordinal
+        TranslateManager.GetTranslateWith(
+            "contact_reward",
+            coins.ToString(CultureInfo.InvariantCulture)
         );
 
     public override void OnPanelShow() => HideClaimed();
@@ -108,10 +107,9 @@ public sealed class ContactUsPanel : Screen
         HideClaimed();
         MainManager.Instance?.PlayAudioClipOneShot(MainManager.Instance.PurchaseAudio);
         PanelManager.Instance?.ShowConfirmPanel(
-            (TranslateManager.GetTranslate("coinprize") ?? "{0}").Replace(
-                "{0}",
-                coins.ToString(CultureInfo.InvariantCulture),
-                StringComparison.Ordinal
+            TranslateManager.GetTranslateWith(
+                "coinprize",
+                coins.ToString(CultureInfo.InvariantCulture)
             ),
             null,
             false,

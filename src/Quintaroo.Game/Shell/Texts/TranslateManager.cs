@@ -32,6 +32,13 @@ public sealed class TranslateManager : GenericSingletonClass<TranslateManager>
         return null;
     }
 
+    /// <summary>
+    /// The text of the code with <paramref name="value"/> in place of its "{0}"; the value alone when no row
+    /// has the code.
+    /// </summary>
+    public static string GetTranslateWith(string stringCode, string value) =>
+        (GetTranslate(stringCode) ?? "{0}").Replace("{0}", value, StringComparison.Ordinal);
+
     /// <summary>True when texts are Persian: the portal is Cafe Bazaar.</summary>
     public static bool IsPersian() => StorePortal.Current == PortalNames.Bazaar;
 }
