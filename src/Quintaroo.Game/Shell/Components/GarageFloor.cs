@@ -36,7 +36,7 @@ public sealed class GarageFloor : Component
         myPRR?.Enabled = reflect;
     }
 
-    /// <summary>What a change of quality calls (the options screen through the player state): every floor follows.</summary>
+    /// <summary>Every floor follows the quality level (the player state reaches the menu's floor through the menu's controller).</summary>
     public static void UpdateGarageMats()
     {
         var floors = new List<GarageFloor>();
