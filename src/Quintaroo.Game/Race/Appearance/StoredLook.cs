@@ -1,4 +1,3 @@
-using Quintaroo.Art.Race;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Scene;
 
@@ -44,7 +43,7 @@ public sealed class StoredLook : Component
             return;
         }
         appearance?.SetTailLights(
-            GameSceneManager.reference?.curTimeOfDayId == RaceLook.Night ? NightTailLights : 0f
+            GameSceneManager.reference?.IsNightSelected() == true ? NightTailLights : 0f
         );
     }
 }

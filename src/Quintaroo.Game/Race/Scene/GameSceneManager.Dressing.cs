@@ -53,7 +53,7 @@ public sealed partial class GameSceneManager
 
     public SpecialMoveType LastOpponentSpecialMove { get; private set; }
 
-    public bool IsNightSelected() => curTimeOfDayId == 1;
+    public bool IsNightSelected() => curTimeOfDayId == Art.Race.RaceLook.Night;
 
     /// <summary>The head-light buttons: shown exactly at night.</summary>
     public IReadOnlyList<Node> HeadLightToggleBtnObjsArr { get; set; } = [];
@@ -90,7 +90,7 @@ public sealed partial class GameSceneManager
     {
         foreach (var button in HeadLightToggleBtnObjsArr)
         {
-            button.SetActive(id == 1);
+            button.SetActive(id == Art.Race.RaceLook.Night);
         }
         if (id == curTimeOfDayId)
         {

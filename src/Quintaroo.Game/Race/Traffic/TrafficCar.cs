@@ -63,7 +63,7 @@ public sealed class TrafficCar : Component
 
     protected override void Start()
     {
-        SetNight(GameSceneManager.reference?.curTimeOfDayId == Art.Race.RaceLook.Night);
+        SetNight(GameSceneManager.reference?.IsNightSelected() == true);
     }
 
     /// <summary>The night lamps shown or hidden, for the race's time of day.</summary>

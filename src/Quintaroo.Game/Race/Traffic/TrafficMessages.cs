@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Quintaroo.Game.Online.Protocol;
 
 namespace Quintaroo.Game.Race.Traffic;
 
@@ -11,9 +12,9 @@ public readonly record struct TrafficPush(int Slot, float X, float ForwardPos, i
 /// </summary>
 public static class TrafficMessages
 {
-    public const int PushGoingCarOpCode = 20;
-    public const int PushComingCarOpCode = 21;
-    public const int PopCarOpCode = 22;
+    public const int PushGoingCarOpCode = (int)MatchOpCode.PushGoingCar;
+    public const int PushComingCarOpCode = (int)MatchOpCode.PushComingCar;
+    public const int PopCarOpCode = (int)MatchOpCode.PopCar;
 
     public const int PushLength = 16;
     public const int PopLength = 4;
