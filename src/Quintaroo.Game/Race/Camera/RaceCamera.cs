@@ -139,11 +139,13 @@ public sealed class RaceCamera : Component
             ChanageCameraMode();
         }
         var dt = Time.DeltaTime;
-        switch (lastCameraMode)
+        // The stored mode, read once a frame.
+        var mode = lastCameraMode;
+        switch (mode)
         {
             case 0:
             case 1:
-                Chase(car, dt, lastCameraMode);
+                Chase(car, dt, mode);
                 break;
             case 2:
                 Node.Position =
