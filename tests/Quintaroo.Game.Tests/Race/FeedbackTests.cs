@@ -182,6 +182,13 @@ public sealed class FeedbackTests
             Assert.Equal(braking ? 0.1f : 0.025f, f.TailLightValue);
             Assert.Equal(braking, d.Run(() => f.BrakeAudio!.IsPlaying));
         }
+        // The lamps settle where the feedback asks, and nothing else pulls them elsewhere.
+        d.Run(() => opponent.SetRemoteMotion(0f, 30f, brakeAcc));
+        d.Frames(90);
+        var shown = d.Run(() =>
+            opponent.GetComponent<RacerAppearance>()!.TailLightLensFlaresArr[0].Brightness
+        );
+        Assert.Equal(0.1f, shown, 0.005f);
     }
 
     [Fact]

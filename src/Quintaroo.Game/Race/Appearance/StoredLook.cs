@@ -1,20 +1,15 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Scene;
 
 namespace Quintaroo.Game.Race.Appearance;
 
 /// <summary>
 /// A race car's look once it is built: the stored customisation applied, then the car's own material copies, so
-/// that another car of its model can look different. The local car's tail lamps follow its visual feedback;
-/// another car's show their base glow (dark by day, dim at night).
+/// that another car of its model can look different. Its tail lamps are left to the car's visual feedback, which
+/// sets them each step from the car's own braking or from the acceleration the opponent sends.
 /// </summary>
 public sealed class StoredLook : Component
 {
-    /// <summary>The tail lamps' level at night when nothing brightens them.</summary>
-    public const float NightTailLights = 0.45f;
-
     private RacerAppearance? appearance;
-    private bool driven;
 
     protected override void Start()
     {
@@ -23,7 +18,6 @@ public sealed class StoredLook : Component
         {
             return;
         }
-        driven = GetComponent<Driving.RacerController>() is { isLocal: true };
         appearance.ShowAllPropertiesAndColors();
         // The player's own car carries the player's champion title (none for a player who is no champion); the
         // opponent's car gets its player's from the opponent's record.
@@ -34,16 +28,5 @@ public sealed class StoredLook : Component
                 : ""
         );
         appearance.CloneAllMaterials(Node);
-    }
-
-    protected override void Update()
-    {
-        if (driven)
-        {
-            return;
-        }
-        appearance?.SetTailLights(
-            GameSceneManager.reference?.IsNightSelected() == true ? NightTailLights : 0f
-        );
     }
 }
