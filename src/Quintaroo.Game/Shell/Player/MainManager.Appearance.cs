@@ -22,7 +22,7 @@ public sealed partial class MainManager
 
     public static int BlackColorIndex => CustomisationCatalogue.Default.BlackColorIndex;
 
-    /// <summary>The licence-plate backgrounds of the current App, made once.</summary>
+    /// <summary>The licence-plate backgrounds, in catalogue order: a new array over the textures the App made once.</summary>
     public static Texture[] PlateTexturesArr
     {
         get
