@@ -60,6 +60,7 @@ public sealed class App : IDisposable
             Prefs = _prefsFile.Plain;
             ProtectedPrefs = _prefsFile.Protected;
             SaveRecovery = _prefsFile.Recovery;
+            DeviceIds = new DeviceIds(ProfileDirectory, Log);
         }
         finally
         {
@@ -116,6 +117,9 @@ public sealed class App : IDisposable
     public Preferences ProtectedPrefs { get; }
 
     public string? ProfileDirectory { get; }
+
+    /// <summary>The identifiers of this profile's device, which outlive a damaged save.</summary>
+    public DeviceIds DeviceIds { get; }
 
     /// <summary>Whether the save had to be recovered at start, so the game can tell the player in their language.</summary>
     public SaveRecovery SaveRecovery { get; }

@@ -104,4 +104,173 @@ public sealed class PreferenceTests
             f => f.Contains(".damaged-", StringComparison.Ordinal)
         );
     }
+
+    /// <summary>Ways a save is found damaged, each applied to the file of a closed game.</summary>
+    public static TheoryData<string> Damages =>
+        ["empty", "tables dropped", "rows deleted", "a folder", "bad value"];
+
+    private static void Damage(string path, string how)
+    {
+        switch (how)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "tables dropped":
+                Sql(path, "DROP TABLE prefs; DROP TABLE protected;");
+                break;
+            case "rows deleted":
+                Sql(path, "DELETE FROM prefs; DELETE FROM protected;");
+                break;
+            case "a folder":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            case "bad value":
+                Sql(path, "UPDATE prefs SET value = CAST('many' AS BLOB) WHERE key = 'coins';");
+                break;
+        }
+    }
+
+    private static void Sql(string path, string sql)
+    {
+        using (var c = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql + " PRAGMA wal_checkpoint(TRUNCATE);";
+            cmd.ExecuteNonQuery();
+        }
+    }
+
+    /// <summary>Closes the game, damages its files as <paramref name="damage"/> says, and starts it again.</summary>
+    private static void RestartDamaged(Device d, Action<string, string> damage)
+    {
+        d.App.Quit();
+        d.App.Dispose();
+        SqliteConnection.ClearAllPools();
+        damage(
+            Path.Combine(d.ProfileDirectory, PreferenceFile.FileName),
+            Path.Combine(d.ProfileDirectory, PreferenceFile.GoodCopyName)
+        );
+        d.Restart();
+    }
+
+    /// <summary>The names of the files kept aside as damaged, without their suffix and journals.</summary>
+    private static string[] SetAside(Device d) =>
+        [
+            .. Directory
+                .GetFileSystemEntries(d.ProfileDirectory)
+                .Select(f => Path.GetFileName(f))
+                .Where(f =>
+                    !f.EndsWith("-wal", StringComparison.Ordinal)
+                    && !f.EndsWith("-shm", StringComparison.Ordinal)
+                )
+                .Select(f => f.Split(".damaged-"))
+                .Where(parts => parts.Length == 2)
+                .Select(parts => parts[0])
+                .Order(StringComparer.Ordinal),
+        ];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_save_is_set_aside_and_never_replaces_the_good_copy(string how)
+    {
+        using var d = new Device();
+        d.Run(() =>
+        {
+            d.App.Prefs.SetInt("coins", 500);
+            d.App.ProtectedPrefs.SetInt("currecny_GC", 42);
+        });
+        d.Frame();
+        d.Restart(); // a good start: its copy holds these values
+
+        RestartDamaged(d, (save, _) => Damage(save, how));
+        Assert.Equal(SaveRecovery.RestoredLastGood, d.App.SaveRecovery);
+        d.Run(() =>
+        {
+            Assert.Equal(500, d.App.Prefs.GetInt("coins"));
+            Assert.Equal(42, d.App.ProtectedPrefs.GetInt("currecny_GC"));
+        });
+        Assert.Equal([PreferenceFile.FileName], SetAside(d));
+
+        d.Restart();
+        Assert.Equal(SaveRecovery.None, d.App.SaveRecovery);
+        d.Run(() => Assert.Equal(500, d.App.Prefs.GetInt("coins")));
+    }
+
+    [Fact]
+    public void With_the_good_copy_damaged_too_the_game_starts_fresh_and_keeps_both_files()
+    {
+        using var d = new Device();
+        d.Run(() => d.App.Prefs.SetInt("coins", 500));
+        d.Frame();
+        d.Restart();
+
+        RestartDamaged(
+            d,
+            (save, good) =>
+            {
+                File.WriteAllBytes(save, new byte[4096]);
+                File.WriteAllBytes(good, "not a database"u8.ToArray());
+            }
+        );
+        Assert.Equal(SaveRecovery.BothDamaged, d.App.SaveRecovery);
+        Assert.Equal([PreferenceFile.FileName, PreferenceFile.GoodCopyName], SetAside(d));
+        d.Run(() =>
+        {
+            Assert.False(d.App.Prefs.HasKey("coins"));
+            d.App.Prefs.SetInt("coins", 7);
+        });
+        d.Frame();
+
+        // The fresh save is a save like any other from now on.
+        d.Restart();
+        Assert.Equal(SaveRecovery.None, d.App.SaveRecovery);
+        d.Run(() => Assert.Equal(7, d.App.Prefs.GetInt("coins")));
+
+        // A folder where the save should be, with no copy to fall back to, is not a crash either.
+        RestartDamaged(
+            d,
+            (save, good) =>
+            {
+                File.Delete(good);
+                Damage(save, "a folder");
+            }
+        );
+        Assert.Equal(SaveRecovery.StartedFresh, d.App.SaveRecovery);
+    }
+
+    [Fact]
+    public void A_device_id_outlives_a_save_started_fresh_and_is_never_made_anew()
+    {
+        using var d = new Device();
+        var id = d.Run(() => d.App.DeviceIds.IdOf("device_id", d.App.Prefs));
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        d.Restart();
+
+        RestartDamaged(
+            d,
+            (save, good) =>
+            {
+                File.WriteAllBytes(save, []);
+                File.WriteAllBytes(good, []);
+            }
+        );
+        Assert.Equal(SaveRecovery.BothDamaged, d.App.SaveRecovery);
+        Assert.Equal(id, d.Run(() => d.App.DeviceIds.IdOf("device_id", d.App.Prefs)));
+        d.Run(() => Assert.Equal(id, d.App.Prefs.GetString("device_id")));
+
+        // A profile from before the file keeps the id its save holds, and the file learns it.
+        RestartDamaged(
+            d,
+            (_, _) => File.Delete(Path.Combine(d.ProfileDirectory, DeviceIds.FileName))
+        );
+        Assert.Equal(id, d.Run(() => d.App.DeviceIds.IdOf("device_id", d.App.Prefs)));
+        Assert.Contains(
+            id,
+            File.ReadAllText(Path.Combine(d.ProfileDirectory, DeviceIds.FileName)),
+            StringComparison.Ordinal
+        );
+    }
 }

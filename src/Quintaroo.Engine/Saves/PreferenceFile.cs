@@ -21,6 +21,7 @@ public sealed class PreferenceFile : IDisposable
     private static readonly byte[] Mask = "protected-preferences-mask"u8.ToArray();
 
     private readonly string? _path;
+    private readonly string? _goodPath;
     private readonly Log _log;
     private SqliteConnection? _connection;
 
@@ -43,43 +44,135 @@ public sealed class PreferenceFile : IDisposable
         }
         Directory.CreateDirectory(directory);
         _path = Path.Combine(directory, FileName);
-        var (plain, prot) = OpenAndRead(directory);
+        _goodPath = Path.Combine(directory, GoodCopyName);
+        var (plain, prot) = OpenAndRead();
         Plain = new Preferences(this, PlainTable, plain);
         Protected = new Preferences(this, ProtectedTable, prot);
     }
 
-    private (
-        List<KeyValuePair<string, PrefValue>>,
-        List<KeyValuePair<string, PrefValue>>
-    ) OpenAndRead(string directory)
+    /// <summary>
+    /// Reads the file; only a clean read that holds what the last good copy holds replaces that copy. A file
+    /// that cannot be read, or that was emptied while its copy still holds values, is set aside and never
+    /// copied over the good copy.
+    /// </summary>
+    private Tables OpenAndRead()
     {
-        var good = Path.Combine(directory, GoodCopyName);
+        Tables read;
         try
         {
-            var read = Read();
-            BackUp(good);
-            return read;
+            read = Read();
+            if (read.Plain.Count + read.Protected.Count == 0 && GoodCopyHoldsValues())
+            {
+                throw new InvalidDataException("it holds no values, but its last good copy does");
+            }
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException)
+        catch (Exception e) when (IsDamage(e))
         {
             Close();
-            var aside = $"{_path}.damaged-{DateTimeStamp()}";
             _log.Warning(
-                $"The save file could not be read ({e.Message}); it was moved to {Path.GetFileName(aside)}"
+                $"The save file could not be read ({e.Message}); it was moved to {SetAside(_path!)}"
             );
-            MoveAside(aside);
-            if (File.Exists(good))
+            return Recover();
+        }
+        BackUp();
+        return read;
+    }
+
+    private Tables Recover()
+    {
+        if (File.Exists(_goodPath))
+        {
+            if (TryRestore() is { } restored)
             {
-                File.Copy(good, _path!, overwrite: true);
                 Recovery = SaveRecovery.RestoredLastGood;
                 _log.Warning($"The save file was restored from {GoodCopyName}");
+                return restored;
             }
-            else
-            {
-                Recovery = SaveRecovery.StartedFresh;
-                _log.Warning($"There is no {GoodCopyName}; the save starts empty");
-            }
+        }
+        else
+        {
+            Recovery = SaveRecovery.StartedFresh;
+            _log.Warning($"There is no {GoodCopyName}; the save starts empty");
+        }
+        try
+        {
             return Read();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            // Nowhere to write: the game still starts, and the player has been told it starts fresh.
+            Close();
+            _log.Warning(
+                $"A new save file could not be made ({e.Message}); this run's progress is not kept"
+            );
+            return new Tables([], []);
+        }
+    }
+
+    /// <summary>The good copy read in the file's place; null, with both kept aside, when it is damaged too.</summary>
+    private Tables? TryRestore()
+    {
+        try
+        {
+            File.Copy(_goodPath!, _path!, overwrite: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Recovery = SaveRecovery.StartedFresh;
+            _log.Warning($"{GoodCopyName} could not be copied ({e.Message})");
+            return null;
+        }
+        try
+        {
+            return Read();
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            Close();
+            DeleteFiles(_path!);
+            Recovery = SaveRecovery.BothDamaged;
+            _log.Warning(
+                $"{GoodCopyName} could not be read either ({e.Message}); it was moved to {SetAside(_goodPath!)}; the save starts empty"
+            );
+            return null;
+        }
+    }
+
+    private static bool IsDamage(Exception e) =>
+        e
+            is SqliteException
+                or InvalidDataException
+                or IOException
+                or UnauthorizedAccessException
+                or FormatException
+                or OverflowException
+                or InvalidCastException;
+
+    private bool GoodCopyHoldsValues()
+    {
+        if (!File.Exists(_goodPath))
+        {
+            return false;
+        }
+        try
+        {
+            using var copy = new SqliteConnection(
+                new SqliteConnectionStringBuilder
+                {
+                    DataSource = _goodPath,
+                    Pooling = false,
+                }.ToString()
+            );
+            copy.Open();
+            using var count = copy.CreateCommand();
+            count.CommandText =
+                $"SELECT (SELECT COUNT(*) FROM {PlainTable}) + (SELECT COUNT(*) FROM {ProtectedTable});";
+            return (long)count.ExecuteScalar()! > 0;
+        }
+        catch (SqliteException)
+        {
+            // A damaged copy holds nothing to restore; the clean read replaces it.
+            return false;
         }
     }
 
@@ -88,20 +181,52 @@ public sealed class PreferenceFile : IDisposable
         + "-"
         + Guid.NewGuid().ToString("N")[..6];
 
-    private void MoveAside(string aside)
+    /// <summary>Moves a damaged file (or whatever stands in its place) and its journal beside it; its new name.</summary>
+    private string SetAside(string path)
+    {
+        var aside = $"{path}.damaged-{DateTimeStamp()}";
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+            {
+                if (File.Exists(path + suffix))
+                {
+                    File.Move(path + suffix, aside + suffix, overwrite: true);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{Path.GetFileName(path)} could not be moved aside ({e.Message})");
+        }
+        return Path.GetFileName(aside);
+    }
+
+    private static void DeleteFiles(string path)
     {
         SqliteConnection.ClearAllPools();
         foreach (var suffix in new[] { "", "-wal", "-shm" })
         {
-            if (File.Exists(_path + suffix))
-            {
-                File.Move(_path + suffix, aside + suffix, overwrite: true);
-            }
+            File.Delete(path + suffix);
         }
     }
 
-    private (List<KeyValuePair<string, PrefValue>>, List<KeyValuePair<string, PrefValue>>) Read()
+    private Tables Read()
     {
+        if (Directory.Exists(_path))
+        {
+            throw new IOException("a folder stands where the file should be");
+        }
+        var existed = File.Exists(_path);
+        if (existed && IsEmptyFile(_path!) && IsEmptyFile(_path + "-wal"))
+        {
+            throw new InvalidDataException("the file is empty");
+        }
         _connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = _path, Pooling = false }.ToString()
         );
@@ -117,14 +242,40 @@ public sealed class PreferenceFile : IDisposable
                 throw new InvalidDataException($"integrity check: {result}");
             }
         }
-        Execute(
-            $"CREATE TABLE IF NOT EXISTS {PlainTable} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB);"
+        if (!HasBothTables())
+        {
+            if (existed)
+            {
+                throw new InvalidDataException("its tables are missing");
+            }
+            Execute(
+                $"CREATE TABLE {PlainTable} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB);"
+            );
+            Execute(
+                $"CREATE TABLE {ProtectedTable} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB);"
+            );
+        }
+        return new Tables(
+            ReadTable(PlainTable, masked: false),
+            ReadTable(ProtectedTable, masked: true)
         );
-        Execute(
-            $"CREATE TABLE IF NOT EXISTS {ProtectedTable} (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB);"
-        );
-        return (ReadTable(PlainTable, masked: false), ReadTable(ProtectedTable, masked: true));
     }
+
+    private static bool IsEmptyFile(string path) =>
+        !File.Exists(path) || new FileInfo(path).Length == 0;
+
+    private bool HasBothTables()
+    {
+        using var command = _connection!.CreateCommand();
+        command.CommandText =
+            $"SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name IN ('{PlainTable}', '{ProtectedTable}');";
+        return (long)command.ExecuteScalar()! == 2;
+    }
+
+    private readonly record struct Tables(
+        List<KeyValuePair<string, PrefValue>> Plain,
+        List<KeyValuePair<string, PrefValue>> Protected
+    );
 
     private List<KeyValuePair<string, PrefValue>> ReadTable(string table, bool masked)
     {
@@ -163,13 +314,44 @@ public sealed class PreferenceFile : IDisposable
         }
     }
 
-    private void BackUp(string good)
+    /// <summary>
+    /// Replaces the good copy with this clean read, through a file of its own, so that a copy that cannot be
+    /// written (or a damaged one in its place) never stops the game or touches the save itself.
+    /// </summary>
+    private void BackUp()
     {
-        using var target = new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = good, Pooling = false }.ToString()
-        );
-        target.Open();
-        _connection!.BackupDatabase(target);
+        var temp = _goodPath + ".new";
+        try
+        {
+            File.Delete(temp);
+            using (
+                var target = new SqliteConnection(
+                    new SqliteConnectionStringBuilder
+                    {
+                        DataSource = temp,
+                        Pooling = false,
+                    }.ToString()
+                )
+            )
+            {
+                target.Open();
+                _connection!.BackupDatabase(target);
+            }
+            File.Move(temp, _goodPath!, overwrite: true);
+        }
+        catch (Exception e)
+            when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"{GoodCopyName} could not be written ({e.Message})");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // A stray copy is harmless; the next start writes over it.
+            }
+        }
     }
 
     private void Execute(string sql)

@@ -11,4 +11,7 @@ public enum SaveRecovery
 
     /// <summary>It was damaged and no earlier copy existed, so the game starts fresh.</summary>
     StartedFresh = 2,
+
+    /// <summary>It and the copy from the last good start were both damaged, so the game starts fresh.</summary>
+    BothDamaged = 3,
 }

@@ -37,20 +37,12 @@ public static class AccountDeviceIdentity
     /// <summary>
     /// The identifier that goes into the fingerprint. The desktop reports no hardware identifier of its own
     /// (one would tie every profile of the machine together), so this is the profile's stored one, made at the
-    /// first call and saved at once.
+    /// first call and saved at once. It is kept beside the save too, so a damaged save never takes it along.
     /// </summary>
     public static string HardwareId()
     {
-        var prefs = App.Current.Prefs;
-        var stored = prefs.GetString(FallbackIdKey);
-        if (stored.Length > 0)
-        {
-            return stored;
-        }
-        var made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        prefs.SetString(FallbackIdKey, made);
-        prefs.Save();
-        return made;
+        var app = App.Current;
+        return app.DeviceIds.IdOf(FallbackIdKey, app.Prefs);
     }
 
     public static string Sha256Hex(string text) =>

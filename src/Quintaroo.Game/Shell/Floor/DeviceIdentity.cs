@@ -1,11 +1,10 @@
-using System.Security.Cryptography;
 using Quintaroo.Engine;
 
 namespace Quintaroo.Game.Shell.Floor;
 
 /// <summary>
 /// The device's unique identifier: on the desktop a random 128-bit value made once for each profile and kept in
-/// the plain store, so another profile on the same machine is another device.
+/// the plain store and beside the save, so another profile on the same machine is another device.
 /// </summary>
 public static class DeviceIdentity
 {
@@ -16,14 +15,8 @@ public static class DeviceIdentity
     {
         get
         {
-            var prefs = App.Current.Prefs;
-            var id = prefs.GetString(Key, "");
-            if (id.Length == 0)
-            {
-                id = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-                prefs.SetString(Key, id);
-            }
-            return id;
+            var app = App.Current;
+            return app.DeviceIds.IdOf(Key, app.Prefs);
         }
     }
 }

@@ -14,6 +14,7 @@ public sealed class SaveRecoveryNotice : Component
 {
     public const string RestoredCode = "save_restored";
     public const string FreshCode = "save_fresh";
+    public const string BothDamagedCode = "save_both_damaged";
 
     private sealed class State
     {
@@ -38,7 +39,12 @@ public sealed class SaveRecoveryNotice : Component
             yield break;
         }
         state.Told = true;
-        var code = App.SaveRecovery == SaveRecovery.RestoredLastGood ? RestoredCode : FreshCode;
+        var code = App.SaveRecovery switch
+        {
+            SaveRecovery.RestoredLastGood => RestoredCode,
+            SaveRecovery.BothDamaged => BothDamagedCode,
+            _ => FreshCode,
+        };
         panels.ShowConfirmPanel(TranslateManager.GetTranslate(code) ?? code, null, false, -1);
     }
 }

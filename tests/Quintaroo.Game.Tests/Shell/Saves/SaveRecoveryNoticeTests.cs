@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Saves;
 using Quintaroo.Game.Shell.Texts;
@@ -43,5 +44,37 @@ public sealed class SaveRecoveryNoticeTests
         ShellDevice.Boot(d);
         d.Frames(2);
         Assert.False(d.Run(() => PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void With_both_copies_damaged_the_player_is_told_and_the_device_keeps_its_fingerprint()
+    {
+        using var d = ShellDevice.Create(new Dictionary<string, string> { ["portal"] = "play" });
+        ShellDevice.Boot(d);
+        var fingerprint = d.Run(() => AccountDeviceIdentity.Fingerprint);
+        d.Frames(2);
+        d.Restart();
+        d.App.Quit();
+        d.App.Dispose();
+        File.WriteAllBytes(Path.Combine(d.ProfileDirectory, PreferenceFile.FileName), []);
+        File.WriteAllBytes(
+            Path.Combine(d.ProfileDirectory, PreferenceFile.GoodCopyName),
+            new byte[4096]
+        );
+
+        d.Restart();
+        ShellDevice.Boot(d);
+        d.Frames(2);
+        var expected = d.Run(() =>
+            TranslateManager.GetTranslate(SaveRecoveryNotice.BothDamagedCode)
+        );
+        Assert.Contains("both damaged", expected, StringComparison.Ordinal);
+        d.Run(() =>
+        {
+            var panels = PanelManager.Instance!;
+            Assert.True(panels.ConfirmPanel!.ActiveInHierarchy);
+            Assert.Equal(expected, panels.ConfirmMessage!.Text);
+        });
+        Assert.Equal(fingerprint, d.Run(() => AccountDeviceIdentity.Fingerprint));
     }
 }
