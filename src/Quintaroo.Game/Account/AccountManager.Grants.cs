@@ -77,7 +77,8 @@ public static partial class AccountManager
     /// <summary>
     /// This device adopts an account's saved progress, and the game must restart. A snapshot this build cannot
     /// read (damaged, or written by a newer game) leaves the device's progress as it is, keeps the automatic
-    /// sync from uploading over the account's copy, and tells the player to update.
+    /// sync from uploading over the account's copy, and tells the player to update. An account that holds no
+    /// progress yet takes this device's: nothing is wiped, and the empty last hash has the next sync upload it.
     /// </summary>
     public static void ApplyGrant(AccountGrant grant, string? knownPassword)
     {
@@ -92,10 +93,6 @@ public static partial class AccountManager
                 Game.Log.Warning("[Account] snapshot not applied: " + result);
                 Game.ProtectedPrefs.SetInt(UnreadableSnapshotKey, ClientVersion);
             }
-        }
-        else
-        {
-            LocalDataReset.WipeBelongings(cars);
         }
         if (applied || !grant.HasSnapshot)
         {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quintaroo.Engine;
 
 namespace Quintaroo.Game.Account;
@@ -16,6 +17,7 @@ public static class LocalDataReset
     {
         var plain = App.Current.Prefs;
         var kept = App.Current.ProtectedPrefs;
+        var before = plain.Count + kept.Count;
         foreach (var car in cars)
         {
             var id = car.RacerId;
@@ -63,5 +65,12 @@ public static class LocalDataReset
         {
             kept.DeleteKey(key);
         }
+        App.Current.Log.Info(
+            "[Account] wiped this device's progress: "
+                + (before - plain.Count - kept.Count).ToString(CultureInfo.InvariantCulture)
+                + " of "
+                + before.ToString(CultureInfo.InvariantCulture)
+                + " saved values deleted."
+        );
     }
 }

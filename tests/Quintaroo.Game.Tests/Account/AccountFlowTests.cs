@@ -230,6 +230,89 @@ public sealed class AccountFlowTests
         Assert.NotEmpty(newToken);
     }
 
+    private static string[] Wipes(Device d) =>
+        [
+            .. d
+                .App.Log.History.Select(e => e.Message)
+                .Where(m =>
+                    m.StartsWith(
+                        "[Account] wiped this device's progress:",
+                        StringComparison.Ordinal
+                    )
+                ),
+        ];
+
+    [Fact]
+    public async Task An_account_with_no_stored_progress_takes_this_devices_and_every_wipe_is_logged()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var first = Player(online, "Ali");
+        first.Run(() => MainManager.RacerTemplatesArr = []); // no cars yet: it registers without a snapshot
+        FirstTripOnline(first);
+        first.Run(() =>
+        {
+            MainManager.RacerTemplatesArr = [new Car(3, 0)];
+            first.App.ProtectedPrefs.SetInt("racer_3", 1);
+        });
+        var (username, password) = first.Run(() =>
+            (AccountManager.Username, AccountManager.KnownPassword)
+        );
+
+        var second = Player(online, "Sara");
+        second.Run(() =>
+        {
+            second.App.ProtectedPrefs.SetInt("currecny_GC", 500);
+            second.App.ProtectedPrefs.SetInt("racer_3", 1);
+            second.App.ProtectedPrefs.SetInt("ul_3_0", 2);
+        });
+        Assert.Equal(
+            AccountLoginOutcome.Success,
+            Await(second, () => AccountManager.LoginAsync(username, password))
+        );
+        second.Run(() =>
+        {
+            Assert.Equal(
+                (500, 1, 2),
+                (
+                    second.App.ProtectedPrefs.GetInt("currecny_GC"),
+                    second.App.ProtectedPrefs.GetInt("racer_3"),
+                    second.App.ProtectedPrefs.GetInt("ul_3_0")
+                )
+            );
+            Assert.Equal("", AccountManager.LastHash);
+            Assert.True(AccountManager.IsRestartRequired);
+        });
+        Assert.Empty(Wipes(second));
+
+        // After the restart the first automatic sync uploads this device's progress to the account.
+        second.Restart();
+        second.Frame();
+        second.Run(() =>
+        {
+            AccountManager.UseService(Service(online.Url));
+            MainManager.RacerTemplatesArr = [new Car(3, 0)];
+        });
+        Assert.Equal(
+            AccountSyncOutcome.Synced,
+            Await(second, () => AccountManager.SyncAsync(SyncReason.Auto))
+        );
+        var accounts = Service(online.Url);
+        var stored = Await(second, () => accounts.LoginAsync(username, password, "fp-check"));
+        Assert.Equal(
+            second.Run(() => AccountManager.LastHash),
+            AccountSnapshot.Hash(stored.Data!.SnapshotJson)
+        );
+
+        // The device the account moved away from is wiped, and says how much went.
+        Assert.True(Await(first, () => AccountManager.CheckStatusAsync(0)));
+        Assert.True(first.Run(() => AccountManager.IsLoggedOut));
+        Assert.False(first.Run(() => first.App.ProtectedPrefs.HasKey("racer_3")));
+        Assert.Matches(
+            @"^\[Account\] wiped this device's progress: [1-9]\d* of \d+ saved values deleted\.$",
+            Assert.Single(Wipes(first))
+        );
+    }
+
     [Fact]
     public async Task The_automatic_sync_waits_its_600_seconds_and_for_a_change()
     {
