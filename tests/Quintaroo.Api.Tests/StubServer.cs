@@ -28,6 +28,12 @@ internal sealed class StubServer : IDisposable
             $"HTTP/1.1 {status} {reason}\r\nContent-Type: application/json\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n\r\n{body}"
         );
 
+    /// <summary>A reply whose body runs until the connection closes, with no stated length.</summary>
+    public static StubServer AnsweringUnsized(string body) =>
+        new(
+            $"HTTP/1.1 200 OK\r\nContent-Type: application/json\r\nConnection: close\r\n\r\n{body}"
+        );
+
     public static StubServer Silent() => new(null);
 
     private async Task AcceptAsync()

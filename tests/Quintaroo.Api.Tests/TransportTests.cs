@@ -71,6 +71,47 @@ public sealed class TransportTests
         }
     }
 
+    public static TheoryData<bool, int, bool> Sizes =>
+        new()
+        {
+            { true, WebLimits.MaxBodyBytes, true },
+            { true, WebLimits.MaxBodyBytes + 1, false },
+            { false, WebLimits.MaxBodyBytes, true },
+            { false, WebLimits.MaxBodyBytes + 1, false },
+            { false, 8 * WebLimits.MaxBodyBytes, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void A_reply_larger_than_the_servers_own_body_limit_is_a_network_failure(
+        bool sized,
+        int bytes,
+        bool read
+    )
+    {
+        const string head = "{\"ok\":true,\"pad\":\"";
+        var body = head + new string('x', bytes - head.Length - 2) + "\"}";
+        Assert.Equal(bytes, body.Length);
+        using var stub = sized
+            ? StubServer.Answering(200, "OK", body)
+            : StubServer.AnsweringUnsized(body);
+        using var d = new Device();
+        var service = new LeaderboardService(new LeaderboardConfig(stub.BaseUrl, "k", 15));
+        ServiceResult<TopEntriesResponse>? result = null;
+        d.Run(() => service.GetDailyTop(r => result = r));
+        d.StepUntil(() => result is not null);
+
+        if (read)
+        {
+            Assert.True(result!.Success);
+            return;
+        }
+        Assert.Equal(
+            (ServiceErrorType.Network, "Response body exceeds 1048576 bytes.", (long?)null),
+            (result!.ErrorType, result.ErrorMessage, result.HttpStatusCode)
+        );
+    }
+
     [Fact]
     public void A_silent_server_times_out_on_the_apps_clock_as_a_network_failure()
     {

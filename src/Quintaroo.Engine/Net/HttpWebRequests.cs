@@ -105,14 +105,24 @@ public sealed class HttpWebRequests : IWebRequests
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
                 .ConfigureAwait(false);
             status = (long)response.StatusCode;
-            byte[] bytes;
+            byte[]? bytes;
             try
             {
-                bytes = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+                bytes = await ReadBodyAsync(response.Content, request.MaxResponseBytes, token)
+                    .ConfigureAwait(false);
             }
             catch (Exception e) when (e is HttpRequestException or IOException)
             {
                 return new WebResponse(WebResult.DataProcessingError, status, null, e.Message);
+            }
+            if (bytes is null)
+            {
+                return new WebResponse(
+                    WebResult.DataProcessingError,
+                    status,
+                    null,
+                    $"Response body exceeds {request.MaxResponseBytes} bytes."
+                );
             }
             var text = Encoding.UTF8.GetString(bytes);
             return status >= 400
@@ -140,6 +150,42 @@ public sealed class HttpWebRequests : IWebRequests
         catch (IOException e)
         {
             return new WebResponse(WebResult.ConnectionError, status, null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The whole body, or null as soon as it is known to be larger than <paramref name="max"/> (by its stated
+    /// length, or by what has come so far), so that a huge reply is never held in memory.
+    /// </summary>
+    private static async Task<byte[]?> ReadBodyAsync(
+        HttpContent content,
+        long max,
+        CancellationToken token
+    )
+    {
+        if (max <= 0)
+        {
+            return await content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+        }
+        if (content.Headers.ContentLength > max)
+        {
+            return null;
+        }
+        var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
+        {
+            using var body = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > max)
+                {
+                    return null;
+                }
+                body.Write(chunk, 0, read);
+            }
+            return body.ToArray();
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class WebRequest
     /// <summary>Whole seconds before the request gives up; 0 or less waits without limit.</summary>
     public int TimeoutSeconds { get; set; }
 
+    /// <summary>
+    /// The largest reply body read; a larger one ends the request as a data-processing error without its text.
+    /// 0 or less reads any size.
+    /// </summary>
+    public long MaxResponseBytes { get; set; } = WebLimits.MaxBodyBytes;
+
     public WebRequest WithHeader(string name, string value)
     {
         Headers.Add(new(name, value));

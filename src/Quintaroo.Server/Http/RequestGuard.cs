@@ -15,7 +15,7 @@ namespace Quintaroo.Server.Http;
 internal sealed class RequestGuard(ServerContext server)
 {
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
-    public const int MaxBodyBytes = 1024 * 1024;
+    public const int MaxBodyBytes = Quintaroo.Engine.Net.WebLimits.MaxBodyBytes;
 
     private readonly byte[] _key = Encoding.UTF8.GetBytes(server.Options.SigningKey);
     private long _lastPrune;
