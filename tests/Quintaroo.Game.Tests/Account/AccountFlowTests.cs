@@ -40,6 +40,35 @@ public sealed class AccountFlowTests
         return task.GetAwaiter().GetResult();
     }
 
+    /// <summary>The coins, the car 3 owned and its first upgrade.</summary>
+    private static (int, int, int) Progress(Device d) =>
+        d.Run(() =>
+            (
+                d.App.ProtectedPrefs.GetInt("currecny_GC"),
+                d.App.ProtectedPrefs.GetInt("racer_3"),
+                d.App.ProtectedPrefs.GetInt("ul_3_0")
+            )
+        );
+
+    private static void SetProgress(Device d) =>
+        d.Run(() =>
+        {
+            d.App.ProtectedPrefs.SetInt("currecny_GC", 500);
+            d.App.ProtectedPrefs.SetInt("racer_3", 1);
+            d.App.ProtectedPrefs.SetInt("ul_3_0", 2);
+        });
+
+    private static void RestartOnline(Device d, RealtimeOnline online)
+    {
+        d.Restart();
+        d.Frame();
+        d.Run(() =>
+        {
+            AccountManager.UseService(Service(online.Url));
+            MainManager.RacerTemplatesArr = [new Car(3, 0)];
+        });
+    }
+
     private static AccountGate FirstTripOnline(Device d)
     {
         // The first trip resolves (nothing for a new device), logs in to the realtime server and registers.
@@ -81,12 +110,7 @@ public sealed class AccountFlowTests
         await using var online = await RealtimeOnline.StartAsync();
         var first = Player(online, "Ali");
         FirstTripOnline(first);
-        first.Run(() =>
-        {
-            first.App.ProtectedPrefs.SetInt("currecny_GC", 500);
-            first.App.ProtectedPrefs.SetInt("racer_3", 1);
-            first.App.ProtectedPrefs.SetInt("ul_3_0", 2);
-        });
+        SetProgress(first);
         Assert.Equal(
             AccountSyncOutcome.Synced,
             Await(first, () => AccountManager.SyncAsync(SyncReason.Manual))
@@ -110,16 +134,9 @@ public sealed class AccountFlowTests
             () => AccountManager.LoginAsync(" " + username + " ", " " + password.ToUpperInvariant())
         );
         Assert.Equal(AccountLoginOutcome.Success, login);
+        Assert.Equal((500, 1, 2), Progress(second));
         second.Run(() =>
         {
-            Assert.Equal(
-                (500, 1, 2),
-                (
-                    second.App.ProtectedPrefs.GetInt("currecny_GC"),
-                    second.App.ProtectedPrefs.GetInt("racer_3"),
-                    second.App.ProtectedPrefs.GetInt("ul_3_0")
-                )
-            );
             Assert.Equal("Ali", AccountManager.Nickname);
             Assert.False(second.App.ProtectedPrefs.HasKey(FuelManager.PendingKey));
             Assert.Equal(password, AccountManager.KnownPassword);
@@ -210,13 +227,7 @@ public sealed class AccountFlowTests
             Assert.Equal(AccountNotice.UpdateRequired, AccountManager.PendingNotice);
         });
 
-        second.Restart();
-        second.Frame();
-        second.Run(() =>
-        {
-            AccountManager.UseService(Service(online.Url));
-            MainManager.RacerTemplatesArr = [new Car(3, 0)];
-        });
+        RestartOnline(second, online);
         Assert.Equal(
             AccountSyncOutcome.Skipped,
             Await(second, () => AccountManager.SyncAsync(SyncReason.Auto))
@@ -259,39 +270,21 @@ public sealed class AccountFlowTests
         );
 
         var second = Player(online, "Sara");
-        second.Run(() =>
-        {
-            second.App.ProtectedPrefs.SetInt("currecny_GC", 500);
-            second.App.ProtectedPrefs.SetInt("racer_3", 1);
-            second.App.ProtectedPrefs.SetInt("ul_3_0", 2);
-        });
+        SetProgress(second);
         Assert.Equal(
             AccountLoginOutcome.Success,
             Await(second, () => AccountManager.LoginAsync(username, password))
         );
+        Assert.Equal((500, 1, 2), Progress(second));
         second.Run(() =>
         {
-            Assert.Equal(
-                (500, 1, 2),
-                (
-                    second.App.ProtectedPrefs.GetInt("currecny_GC"),
-                    second.App.ProtectedPrefs.GetInt("racer_3"),
-                    second.App.ProtectedPrefs.GetInt("ul_3_0")
-                )
-            );
             Assert.Equal("", AccountManager.LastHash);
             Assert.True(AccountManager.IsRestartRequired);
         });
         Assert.Empty(Wipes(second));
 
         // After the restart the first automatic sync uploads this device's progress to the account.
-        second.Restart();
-        second.Frame();
-        second.Run(() =>
-        {
-            AccountManager.UseService(Service(online.Url));
-            MainManager.RacerTemplatesArr = [new Car(3, 0)];
-        });
+        RestartOnline(second, online);
         Assert.Equal(
             AccountSyncOutcome.Synced,
             Await(second, () => AccountManager.SyncAsync(SyncReason.Auto))
