@@ -78,7 +78,9 @@ public static partial class AccountManager
     /// This device adopts an account's saved progress, and the game must restart. A snapshot this build cannot
     /// read (damaged, or written by a newer game) leaves the device's progress as it is, keeps the automatic
     /// sync from uploading over the account's copy, and tells the player to update. An account that holds no
-    /// progress yet takes this device's: nothing is wiped, and the empty last hash has the next sync upload it.
+    /// progress yet takes this device's own: nothing is wiped, and the empty last hash has the next sync upload
+    /// it. Progress that is another account's (the one this device leaves, which keeps its copy) is wiped, so
+    /// that it is never copied into a second account.
     /// </summary>
     public static void ApplyGrant(AccountGrant grant, string? knownPassword)
     {
@@ -93,6 +95,10 @@ public static partial class AccountManager
                 Game.Log.Warning("[Account] snapshot not applied: " + result);
                 Game.ProtectedPrefs.SetInt(UnreadableSnapshotKey, ClientVersion);
             }
+        }
+        else if (HasAccount && PlayerId != grant.PlayerId)
+        {
+            LocalDataReset.WipeBelongings(cars);
         }
         if (applied || !grant.HasSnapshot)
         {

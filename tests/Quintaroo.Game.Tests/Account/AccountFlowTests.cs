@@ -307,6 +307,28 @@ public sealed class AccountFlowTests
     }
 
     [Fact]
+    public async Task Progress_of_the_account_a_device_leaves_is_not_carried_into_an_empty_one()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var empty = Player(online, "Ali");
+        empty.Run(() => MainManager.RacerTemplatesArr = []);
+        FirstTripOnline(empty);
+        var (username, password) = empty.Run(() =>
+            (AccountManager.Username, AccountManager.KnownPassword)
+        );
+
+        var d = Player(online, "Sara");
+        FirstTripOnline(d);
+        SetProgress(d);
+        Assert.Equal(
+            AccountLoginOutcome.Success,
+            Await(d, () => AccountManager.LoginAsync(username, password))
+        );
+        Assert.Equal((0, 0, 0), Progress(d));
+        Assert.Single(Wipes(d));
+    }
+
+    [Fact]
     public async Task The_automatic_sync_waits_its_600_seconds_and_for_a_change()
     {
         await using var online = await RealtimeOnline.StartAsync();
