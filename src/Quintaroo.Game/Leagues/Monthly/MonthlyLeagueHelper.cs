@@ -3,7 +3,7 @@ using Quintaroo.Engine;
 namespace Quintaroo.Game.Leagues.Monthly;
 
 /// <summary>The monthly league's season: the last season key the server announced, and whether a new one began.</summary>
-public static class MonthlyLeagueHelper
+public static partial class MonthlyLeagueHelper
 {
     public const string SessionKey = "session";
     public const string NewSessionKey = "newSession";
