@@ -88,6 +88,7 @@ public sealed class NicknameDoor : Component
 
     protected override void Start()
     {
+        App.Log.Info("[Account] asking the new player for a nickname.");
         if (OkBtnObj is not null)
         {
             OkBtnObj.Clicked += OnSubmitNameClick;
