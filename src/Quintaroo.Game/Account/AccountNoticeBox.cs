@@ -45,8 +45,13 @@ public sealed class AccountNoticeBox : Component
         {
             return;
         }
+        // Over the first screen the menu shows (the loading screen at the latest), never under it.
         var box = App.Scenes.FindFirst<PanelManager>();
-        if (box?.ConfirmPanel is not { } panel || panel.ActiveSelf)
+        if (
+            box?.ConfirmPanel is not { } panel
+            || panel.ActiveSelf
+            || PanelManager.GetLastPanelObj() is null
+        )
         {
             return;
         }
