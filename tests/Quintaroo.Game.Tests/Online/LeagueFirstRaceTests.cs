@@ -16,17 +16,32 @@ namespace Quintaroo.Game.Tests.Online;
 /// </summary>
 public sealed class LeagueFirstRaceTests
 {
+    /// <summary>The league command's settings, as `--scene GameScene --mode league` gives them.</summary>
+    internal static readonly Dictionary<string, string> LeagueCommand = new()
+    {
+        ["scene"] = GameScene.SceneName,
+        ["mode"] = "league",
+    };
+
     // The game's own start: the scenes registered, then the scene the command line names.
     private static Player Open(RealtimeOnline online, string nickname)
     {
-        var (device, proxy) = online.AddDevice(
-            GameBoot.RegisterScenes,
-            new Dictionary<string, string> { ["scene"] = GameScene.SceneName, ["mode"] = "league" }
-        );
+        var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes, LeagueCommand);
         device.Run(() => device.App.Scenes.Load(device.Settings["scene"]));
+        NameAtTheDoor(device, nickname);
+        var player = new Player(device, proxy, online);
+        player.Watch(player.Connection);
+        return player;
+    }
+
+    /// <summary>
+    /// On the league race's name door: a name the account cannot take is refused and the door stays; a good one
+    /// opens the race scene, which registers the account and connects.
+    /// </summary>
+    internal static void NameAtTheDoor(Device device, string nickname)
+    {
         device.StepUntil(() => device.Find<NicknameDoor>() is not null, 10, "the name door");
         var door = device.Find<NicknameDoor>()!;
-        // A name the account cannot take is refused on the door, which stays.
         device.Tap(door.NameField!);
         device.Type("no");
         device.Press(Key.Enter);
@@ -43,17 +58,30 @@ public sealed class LeagueFirstRaceTests
             20,
             "the race scene's socket"
         );
-        var player = new Player(device, proxy, online);
-        player.Watch(player.Connection);
-        return player;
+    }
+
+    /// <summary>The server's copy of the progress of the account under this nickname.</summary>
+    internal static string ServerSnapshot(string dataDirectory, string nickname)
+    {
+        using var db = Open(dataDirectory);
+        using var query = db.CreateCommand();
+        query.CommandText = "SELECT snapshot FROM accounts WHERE nickname = $nickname";
+        query.Parameters.AddWithValue("$nickname", nickname);
+        return (string)query.ExecuteScalar()!;
+    }
+
+    private static SqliteConnection Open(string dataDirectory)
+    {
+        var db = new SqliteConnection(
+            $"Data Source={Path.Combine(dataDirectory, "quintaroo.db")};Mode=ReadOnly;Pooling=False"
+        );
+        db.Open();
+        return db;
     }
 
     private static List<(string Nickname, string Result)> CountedResults(string dataDirectory)
     {
-        using var db = new SqliteConnection(
-            $"Data Source={Path.Combine(dataDirectory, "quintaroo.db")};Mode=ReadOnly;Pooling=False"
-        );
-        db.Open();
+        using var db = Open(dataDirectory);
         using var query = db.CreateCommand();
         query.CommandText = """
             SELECT a.nickname, r.result FROM event_results r JOIN accounts a ON a.player_id = r.user_id
