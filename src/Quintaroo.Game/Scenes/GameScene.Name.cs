@@ -52,7 +52,13 @@ public static partial class GameScene
             new Vector2(0, -25f),
             TextAlign.Center
         );
-        var ok = Kit.PrimaryButton(box.Node, "Ok", RaceTexts.Get(NameOk), 200f, new Vector2(115f, -110f));
+        var ok = Kit.PrimaryButton(
+            box.Node,
+            "Ok",
+            RaceTexts.Get(NameOk),
+            200f,
+            new Vector2(115f, -110f)
+        );
         var back = Kit.SecondaryButton(
             box.Node,
             "Back",

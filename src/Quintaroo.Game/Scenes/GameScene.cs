@@ -41,7 +41,8 @@ public static partial class GameScene
             BuildRoomDoor(room);
             return;
         }
-        var asked = args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
+        var asked =
+            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
         if (
             args is null
             && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
@@ -53,11 +54,7 @@ public static partial class GameScene
             BuildNameDoor();
             return;
         }
-        var setup = RaceSetup.Resolve(
-            asked,
-            MainManager.Instance,
-            app.Random
-        );
+        var setup = RaceSetup.Resolve(asked, MainManager.Instance, app.Random);
         var quality = RaceQuality.Of(
             MainManager.Instance?.QualityValueId ?? RaceQuality.DefaultLevel
         );

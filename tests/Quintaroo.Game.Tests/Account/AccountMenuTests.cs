@@ -23,7 +23,9 @@ public sealed class AccountMenuTests
         d.Tap(MenuButton(d, "Options"));
         d.Tap(
             d.Run(() =>
-                MainSceneManager.Instance!.MyTopMenu!.GetComponent<TopMenu>()!.BackBtnObj!.GetComponent<Button>()!
+                MainSceneManager
+                    .Instance!.MyTopMenu!.GetComponent<TopMenu>()!
+                    .BackBtnObj!.GetComponent<Button>()!
             )
         );
         Assert.Same(
@@ -77,5 +79,9 @@ public sealed class AccountMenuTests
         Assert.NotEqual(atStart, ServerSnapshot(online.DataDirectory, "Sync3r"));
     }
 
-    private const double AccountSyncInterval = Quintaroo.Game.Account.AccountManager.AutoSyncIntervalSeconds;
+    private const double AccountSyncInterval = Quintaroo
+        .Game
+        .Account
+        .AccountManager
+        .AutoSyncIntervalSeconds;
 }

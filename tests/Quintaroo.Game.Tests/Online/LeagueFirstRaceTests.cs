@@ -45,10 +45,7 @@ public sealed class LeagueFirstRaceTests
         device.Tap(door.NameField!);
         device.Type("no");
         device.Press(Key.Enter);
-        Assert.Equal(
-            device.Run(() => RaceTexts.Get(GameScene.NameInvalid)),
-            door.Status!.Text
-        );
+        Assert.Equal(device.Run(() => RaceTexts.Get(GameScene.NameInvalid)), door.Status!.Text);
         device.Press(Key.Backspace);
         device.Press(Key.Backspace);
         device.Type(nickname);
@@ -125,9 +122,6 @@ public sealed class LeagueFirstRaceTests
         );
         pilot.Stop();
 
-        Assert.Equal(
-            [("RacerA", "win"), ("RacerB", "loss")],
-            CountedResults(online.DataDirectory)
-        );
+        Assert.Equal([("RacerA", "win"), ("RacerB", "loss")], CountedResults(online.DataDirectory));
     }
 }

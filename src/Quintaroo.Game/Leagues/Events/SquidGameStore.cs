@@ -91,7 +91,11 @@ public static class SquidGameStore
             playerId,
             result =>
             {
-                if (result.Success && result.Data is { } reply && AccountManager.PlayerId == playerId)
+                if (
+                    result.Success
+                    && result.Data is { } reply
+                    && AccountManager.PlayerId == playerId
+                )
                 {
                     SetPlatin(reply.Platin);
                 }
