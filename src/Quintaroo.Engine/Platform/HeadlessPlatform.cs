@@ -55,5 +55,14 @@ public sealed class HeadlessPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Times the game asked to be closed and opened again.</summary>
+    public int RestartsRequested { get; private set; }
+
+    public void Restart()
+    {
+        RestartsRequested++;
+        Quit();
+    }
+
     public void SetTextInput(bool active) => TextInputActive = active;
 }

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
 
 namespace Quintaroo.Game.Account;
@@ -104,8 +105,9 @@ public static partial class AccountManager
         {
             Game.ProtectedPrefs.DeleteKey(UnreadableSnapshotKey);
         }
-        // The device's fuel is the server's again from the next sync.
+        // The device's fuel is the server's again from the next sync; the event's booster comes with the next reply.
         FuelManager.ResetLocalState();
+        SquidGameStore.ResetLocalState();
         if (grant.ServerTime > 0)
         {
             Game.Prefs.SetInt(DailyRewardHourKey, (int)(grant.ServerTime / 3600));
@@ -155,6 +157,7 @@ public static partial class AccountManager
             LocalDataReset.WipeBelongings(cars);
         }
         FuelManager.ResetLocalState();
+        SquidGameStore.ResetLocalState();
         ClearAccount();
         NakamaConnection.RotateDeviceSeed();
         SetNotice(AccountNotice.LoggedOut);

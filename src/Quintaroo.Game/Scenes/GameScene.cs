@@ -41,11 +41,20 @@ public static partial class GameScene
             BuildRoomDoor(room);
             return;
         }
-        var setup = RaceSetup.Resolve(
-            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
-            MainManager.Instance,
-            app.Random
-        );
+        var asked =
+            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
+        if (
+            args is null
+            && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
+            && Account.AccountManager.Nickname.Length == 0
+        )
+        {
+            // Straight from the command line into a league race, past the league screen that asks for the
+            // name the account is registered under.
+            BuildNameDoor();
+            return;
+        }
+        var setup = RaceSetup.Resolve(asked, MainManager.Instance, app.Random);
         var quality = RaceQuality.Of(
             MainManager.Instance?.QualityValueId ?? RaceQuality.DefaultLevel
         );

@@ -5,6 +5,8 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.PiggyBank;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -85,8 +87,40 @@ public static class MainScene
         MyConsole.Build(root);
         new Node("NotificationManager", root).AddComponent<NotificationManager>();
         new Node("NakamaConnection", root).AddComponent<NakamaConnection>();
-        new Node("AccountManager", root).AddComponent<AccountHooks>();
+        new Node("PiggyBankManager", root).AddComponent(
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.PiggyBank,
+                Name = "PiggyBankManager",
+                Wake = () => PiggyBankManager.ResumePendingIfAny(null),
+            }
+        );
+        var account = new Node("AccountManager", root);
+        account.AddComponent<AccountHooks>();
+        account.AddComponent<AccountNoticeBox>();
         new Node("FuelManager", root).AddComponent<FuelHooks>();
+        new Node("SquidGameStore", root).AddComponent(
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.EventStore,
+                Name = "SquidGameStore",
+                Wake = SquidGameStore.OnMainSceneStart,
+            }
+        );
+        // Managers this build does not have yet are woken in their turn all the same, and say so.
+        new Node("PlatinWallet", root).AddComponent(
+            new MainSceneNeighbour { Step = MainSceneStartStep.PlatinWallet, Name = "PlatinWallet" }
+        );
+        new Node("BlackMarketManager", root).AddComponent(
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.BlackMarket,
+                Name = "BlackMarketManager",
+            }
+        );
+        new Node("SquidPrizes", root).AddComponent(
+            new MainSceneNeighbour { Step = MainSceneStartStep.EventPrizes, Name = "SquidPrizes" }
+        );
         return root;
     }
 }

@@ -1,5 +1,7 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Leagues.Events;
 
@@ -62,5 +64,42 @@ public static class SquidGameStore
         {
             state.Changed?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The booster goes back to none, as when another account's progress is adopted or this one moved away;
+    /// the Platin copy stays until the next reply.
+    /// </summary>
+    public static void ResetLocalState()
+    {
+        S.Booster = BoosterState.None;
+        S.Changed?.Invoke();
+    }
+
+    /// <summary>When the main menu starts: the balance is asked for again.</summary>
+    public static void OnMainSceneStart() => RefreshPlatin();
+
+    /// <summary>Asks the server for the account's balance; an answer for an account no longer this device's is dropped.</summary>
+    public static void RefreshPlatin()
+    {
+        var playerId = AccountManager.PlayerId;
+        if (MainManager.Instance?.leaderboard is not { } service || playerId.Length == 0)
+        {
+            return;
+        }
+        service.GetPlatinBalance(
+            playerId,
+            result =>
+            {
+                if (
+                    result.Success
+                    && result.Data is { } reply
+                    && AccountManager.PlayerId == playerId
+                )
+                {
+                    SetPlatin(reply.Platin);
+                }
+            }
+        );
     }
 }

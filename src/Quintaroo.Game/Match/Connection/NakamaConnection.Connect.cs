@@ -38,9 +38,17 @@ public sealed partial class NakamaConnection
         }
     }
 
-    /// <summary>Logs in when needed and opens a new socket, within <see cref="ConnectTimeoutMs"/>.</summary>
+    /// <summary>
+    /// Passes the account's gate, logs in when needed and opens a new socket, within
+    /// <see cref="ConnectTimeoutMs"/>. Throws when the gate holds the connection back.
+    /// </summary>
     public async Task Connect()
     {
+        var gate = App.Registry.FindFirst<IRealtimeAccountGate>();
+        if (gate is not null && !await gate.AllowConnectAsync())
+        {
+            throw new InvalidOperationException(AccountHoldsMessage);
+        }
         await AuthenticateAsync();
         // The socket being replaced is closed first, so that no second live socket is left behind.
         CloseQuietly(Socket, _adapter);

@@ -24,6 +24,10 @@ public sealed partial class NakamaConnection : Component
 
     public const string TimeoutMessage = "Socket connection timed out (manual).";
 
+    /// <summary>Why a connect did not open a socket when the account held it back.</summary>
+    public const string AccountHoldsMessage =
+        "The account holds the realtime connection back: a restart is due or the account moved away.";
+
     private sealed class State
     {
         public NakamaConnection? Instance;

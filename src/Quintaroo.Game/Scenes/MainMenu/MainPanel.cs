@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -51,6 +52,9 @@ public sealed class MainPanel : Screen
     {
         Menu?.TopBar?.SetBackButtonShown(false);
         OpenGiftMenuObj?.SetActive(false);
+        // Each show checks the account's status (and syncs at most every ten minutes), or registers an
+        // account that was waiting for a nickname.
+        AccountManager.OnMainMenuShown();
     }
 
     public void OnProfileClick() => Open(Menu?.ProfilePanelObj, true, "profile");
