@@ -131,6 +131,61 @@ public sealed class RaceEndOnlineTests
         Assert.Equal(EventRules.LossPoints, await MyPoints(guest));
     }
 
+    // A league race under way that one player walks out of, by Esc or by closing the window: a loss by the leave,
+    // paid, rated and reported; the other hears the leave and wins.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Leaving_an_online_race_while_it_runs_is_a_reported_loss_and_the_other_sees_the_leave(
+        bool closesTheWindow
+    )
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        Registered(a.Device);
+        Registered(b.Device);
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+        var (leaver, stayer) = (b, a);
+        var (leaverScene, stayerScene) = (leaver.Scene, stayer.Scene);
+        if (closesTheWindow)
+        {
+            leaver.Device.App.Quit();
+        }
+        else
+        {
+            leaver.Device.Press(Key.Escape);
+        }
+        RoundsUntil(
+            leaver,
+            stayer,
+            () =>
+                stayer.Device.Run(() => stayerScene.FinishType) is not null
+                && Logged(leaver, "ReportResult counted")
+                && Logged(stayer, "ReportResult counted"),
+            20,
+            "the leave to end both races and both reports"
+        );
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, leaverScene.FinishType);
+        Assert.Equal(GameFinishType.Multi_PlayerLeft, stayerScene.FinishType);
+        Assert.Equal((984, 1016), (Elo(leaver), Elo(stayer)));
+        Assert.Equal(EventRules.LossPoints, await MyPoints(leaver));
+        Assert.Equal(EventRules.WinPoints, await MyPoints(stayer));
+        if (!closesTheWindow)
+        {
+            leaver.Device.StepUntil(
+                () => leaver.Device.App.Scenes.IsLoaded(Quintaroo.Game.Scenes.MainScene.SceneName),
+                5,
+                "the menu"
+            );
+        }
+        // The rating was stored before the game let go of its profile.
+        leaver.Device.Restart();
+        Assert.Equal(984, Elo(leaver));
+    }
+
     [Fact]
     public async Task A_result_report_cut_by_the_network_leaves_the_local_prizes_and_logs_the_failure()
     {

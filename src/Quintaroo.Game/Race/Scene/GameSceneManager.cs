@@ -272,7 +272,7 @@ public sealed partial class GameSceneManager : Component
     {
         if (App.Input.WasPressed(Engine.Input.Key.Escape))
         {
-            EndGameMaybeGoToMainScene(true);
+            LeaveRace();
             return;
         }
         PollButtonKeys();
