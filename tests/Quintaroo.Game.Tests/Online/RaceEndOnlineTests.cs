@@ -363,8 +363,15 @@ public sealed class RaceEndOnlineTests
             scene.SetGameState(GameState.Started);
         });
         var cost = d.Run(() => ShopManager.GetNosPowerUpCost(0));
-        d.Tap(d.Run(() => scene.NosPowerUpParentObj!.GetComponent<Engine.Widgets.Button>()!));
+        var nosButton = d.Run(() =>
+            scene.NosPowerUpParentObj!.GetComponent<Engine.Widgets.Button>()!
+        );
+        d.Tap(nosButton);
         Assert.Equal(1, scene.nosPowerUpUseCount);
+        // The bought power-up flashes its button.
+        var flash = scene.nosPressEffect.Instance!;
+        Assert.True(d.Run(() => flash.Node.ActiveInHierarchy));
+        Assert.Same(d.Run(() => nosButton.Node.Parent), flash.Node.Parent);
         Assert.Equal(cost, d.Run(() => ShopManager.NosPlatinReserved));
 
         d.StepUntil(() => scene.curGameState == GameState.Finished, 20, "the results");

@@ -129,8 +129,10 @@ public sealed class CrashTests
         Assert.True(car.isCrashed);
         Assert.False(car.isShifting);
         Assert.True(
-            int.Parse(d.Run(() => hud.Speed!.Text), System.Globalization.CultureInfo.InvariantCulture)
-                < 50
+            int.Parse(
+                d.Run(() => hud.Speed!.Text),
+                System.Globalization.CultureInfo.InvariantCulture
+            ) < 50
         );
         Assert.Equal("1", d.Run(() => hud.Gear!.Text));
     }

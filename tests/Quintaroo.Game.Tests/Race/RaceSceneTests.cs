@@ -96,15 +96,25 @@ public sealed class RaceSceneTests
         d.Run(() =>
             d.App.Scenes.Load(
                 GameScene.SceneName,
-                new GameSceneArgs(RacerId: RaceDevice.FastCar, TutorialState: RaceSetup.TutorialDone)
+                new GameSceneArgs(
+                    RacerId: RaceDevice.FastCar,
+                    TutorialState: RaceSetup.TutorialDone
+                )
             )
         );
         var hud = new Func<RaceHud?>(() => d.App.Scenes.FindFirst<RaceHud>());
         string Shown() =>
-            d.Run(() => hud()!.Countdown!.Text + " " + hud()!.ClockMinutes!.Text + ":" + hud()!.ClockSeconds!.Text);
+            d.Run(() =>
+                hud()!.Countdown!.Text
+                + " "
+                + hud()!.ClockMinutes!.Text
+                + ":"
+                + hud()!.ClockSeconds!.Text
+            );
         d.StepUntil(() => hud()?.Countdown?.Text == "3", 5, "the countdown's 3");
         var length = d.Run(() => Scene(d).Single_FreeMode_GameDuration);
-        var full = (length / 60).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        var full =
+            (length / 60).ToString(System.Globalization.CultureInfo.InvariantCulture)
             + ":"
             + (length % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal("3 " + full, Shown());

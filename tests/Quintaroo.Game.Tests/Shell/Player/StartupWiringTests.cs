@@ -106,7 +106,8 @@ public sealed class StartupWiringTests
             d.App.Log.History,
             e =>
                 e.Level == Quintaroo.Engine.Logging.LogLevel.Error
-                && e.Message == "HC can no longer be added (50); pay Platin through PlatinWallet.Earn."
+                && e.Message
+                    == "HC can no longer be added (50); pay Platin through PlatinWallet.Earn."
         );
     }
 
