@@ -167,7 +167,11 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             app.Quit();
         }
+        // What the quit sent (an online race's result, the match's leave) gets a moment to reach the server.
+        app.PendingIo.WaitForIdle(QuitIoLimit);
     }
+
+    private static readonly TimeSpan QuitIoLimit = TimeSpan.FromSeconds(3);
 
     /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
     public long StillFrames { get; private set; }

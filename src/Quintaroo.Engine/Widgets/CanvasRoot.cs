@@ -81,6 +81,13 @@ public sealed class CanvasRoot
 
     public void SetFocus(IKeyboardHandler? handler) => _input.SetFocus(handler);
 
+    /// <summary>Puts the keyboard on a control, as Tab would, so Enter presses it; none takes it off.</summary>
+    public void Highlight(Widget? widget)
+    {
+        _input.SetHighlight(widget);
+        SetFocus(widget as IKeyboardHandler);
+    }
+
     /// <summary>The topmost pointer target at a window-pixel point, as last drawn.</summary>
     public Widget? HitTest(Vector2 screen) => _drawing.HitTest(screen);
 

@@ -17,10 +17,21 @@ public sealed class ProgressBar : Widget
     /// <summary>Fills from the right, for Persian screens.</summary>
     public bool RightToLeft { get; set; }
 
+    /// <summary>The track under the fill; a bar laid over another shows the one under it with a clear track.</summary>
+    public Color TrackColor { get; set; } = KitStyles.Colors.Line;
+
+    /// <summary>The fill, top to bottom.</summary>
+    public Color FillColor { get; set; } = KitStyles.Colors.Accent;
+
+    public Color FillBottomColor { get; set; } = KitStyles.Colors.AccentBottom;
+
     protected override void Draw(DrawContext context)
     {
         var radius = Rect.Height / 2f;
-        context.FillRect(Rect, KitStyles.Colors.Line, radius);
+        if (TrackColor.A > 0)
+        {
+            context.FillRect(Rect, TrackColor, radius);
+        }
         var width = Rect.Width * _value;
         if (width <= 0f)
         {
@@ -29,9 +40,9 @@ public sealed class ProgressBar : Widget
         var x = RightToLeft ? Rect.Right - width : Rect.X;
         context.FillRect(
             new RectF(x, Rect.Y, width, Rect.Height),
-            KitStyles.Colors.Accent,
+            FillColor,
             radius,
-            KitStyles.Colors.AccentBottom
+            FillBottomColor
         );
     }
 }

@@ -178,7 +178,7 @@ public static partial class GameScene
     {
         var look = RaceLook.Environment(setup.EnvId);
         var time = RaceLook.TimeOfDay(setup.TimeOfDayId);
-        new Node("RaceEnvironment").AddComponent(
+        var sky = new Node("RaceEnvironment").AddComponent(
             new RaceEnvironment
             {
                 SkyTop = time.SkyTop,
@@ -188,6 +188,7 @@ public static partial class GameScene
                 Quality = quality,
             }
         );
+        sky.Node.AddComponent(new Race.Road.RoadScene { MySkyBox = sky });
         var sun = new Node("Sun") { LocalEulerAngles = time.SunAngles };
         return sun.AddComponent(new Light { Color = time.SunColor, Intensity = time.SunIntensity });
     }

@@ -442,6 +442,8 @@ public sealed class LeagueRaceTests
     {
         var (online, a, b) = await RacingAsync();
         await using var _ = online;
+        // Past the countdown, so the race's clock runs.
+        RoundsUntil(a, b, () => a.Run(s => s.CanControl), 5, "a's countdown to end");
         for (var i = 0; i < 15; i++)
         {
             Round(a, b, settle: true);

@@ -168,6 +168,127 @@ public sealed class OpponentSyncTests
         );
     }
 
+    /// <summary>The letters a car's name text shows, as drawn, in order; empty when the text is hidden.</summary>
+    internal static string NameLetters(Device d, RacerAppearance look) =>
+        d.Run(() =>
+        {
+            var text = look.PlayerName3DText;
+            if (text is null || !text.Node.ActiveInHierarchy)
+            {
+                return "";
+            }
+            var drawn = d.App.Rendering.Renderers.Any(r =>
+                r.Node.Parent == text.Node && r.Node.Name == "Letters"
+            );
+            return drawn
+                ? string.Concat(
+                    text.activeLetters.Where(l => l.Node.ActiveSelf).Select(l => l.Node.Name[^1])
+                )
+                : "";
+        });
+
+    // What the renderer draws a car's part with, found among this frame's renderers by the part's node name.
+    private static Quintaroo.Engine.Rendering.Material Drawn(Device d, Node car, string part) =>
+        d.Run(() =>
+            d
+                .App.Rendering.Renderers.First(r =>
+                    r.Node.Name == part && r.IsActiveAndEnabled && IsUnder(r.Node, car)
+                )
+                .Material!
+        );
+
+    private static bool IsUnder(Node node, Node root)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (n == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_opponent_s_car_is_drawn_in_its_record_s_paint_vinyl_glass_and_neon_and_wears_its_champion_title()
+    {
+        using var d = FreeRun();
+        d.Run(() => new Node("Champions").AddComponent(new ChampionBook(Sender)));
+        var (palette, vinyl, vinylTexture) = d.Run(() =>
+        {
+            var template = MainManager
+                .RacerTemplatesArr.OfType<Quintaroo.Game.Race.Cars.Racer>()
+                .First(r => r.RacerId == OppCar);
+            var folder = template
+                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Garage.Customisation.FolderNodeData>()
+                .First(f => f.PropertyType == RacerPropertyType.Vinyl);
+            var index = folder
+                .Datas.Select((n, i) => (n, i))
+                .First(e =>
+                    e.n
+                        is Quintaroo.Game.Garage.Customisation.TextureNodeData
+                        {
+                            resourcePath.Length: > 0
+                        }
+                )
+                .i;
+            var path = (
+                (Quintaroo.Game.Garage.Customisation.TextureNodeData)folder.Datas[index]
+            ).resourcePath;
+            Quintaroo.Art.Assets.Textures.TryGet(
+                new Quintaroo.Art.Textures.TextureName(path),
+                out var texture
+            );
+            return (MainManager.ItemColorsArr, (byte)index, texture);
+        });
+        Assert.NotNull(vinylTexture);
+        // Colours this device stores for no part of that model: none of them is what the car would show unasked.
+        byte paint = 3,
+            glass = 4,
+            tail = 5,
+            neon = 6;
+        var record = new InitialPlayerData
+        {
+            RacerId = OppCar,
+            ChampionName = "Shah",
+            Appearance =
+            [
+                new(RacerPropertyType.BodyColor, 0, paint, 0),
+                new(RacerPropertyType.Vinyl, vinyl, 0, 0),
+                new(RacerPropertyType.WindowsTint, 0, glass, 0),
+                new(RacerPropertyType.LightGlass, 0, tail, 0),
+                new(RacerPropertyType.NeonColor, 1, neon, 0),
+            ],
+        };
+        Receive(d, MatchOpCode.InitialState, Record(record));
+        d.Frames(3);
+        var car = Opponent(d)!;
+        var look = d.Run(() => car.GetComponent<RacerAppearance>()!);
+
+        Assert.Equal(palette[paint], Drawn(d, car.Node, "Paint").BaseColor);
+        Assert.Same(vinylTexture, Drawn(d, car.Node, "Paint").Decal);
+        var g = palette[glass];
+        Assert.Equal(
+            new System.Numerics.Vector4(g.X / 3, g.Y / 3, g.Z / 3, 1f),
+            Drawn(d, car.Node, "Glass").BaseColor
+        );
+        Assert.Equal(
+            Quintaroo.Engine.Rendering.Hsv.WithValue(palette[tail], v => MathF.Min(v, 0.4f)),
+            Drawn(d, car.Node, "TailGlass").BaseColor
+        );
+        var n = palette[neon];
+        Assert.Equal(
+            new System.Numerics.Vector4(n.X, n.Y, n.Z, 0.25f),
+            Drawn(d, car.Node, "Neon").BaseColor
+        );
+        // The title the record carries stays on the car past the car's own start.
+        Assert.Equal("*Shah*", NameLetters(d, look));
+
+        // The player's own car keeps its own paint.
+        var own = d.Run(() => GameSceneManager.reference!.LocalRacer!.Node);
+        Assert.NotSame(Drawn(d, car.Node, "Paint"), Drawn(d, own, "Paint"));
+    }
+
     [Fact]
     public void The_champion_mark_follows_the_sender_the_server_names_not_the_id_the_record_claims()
     {

@@ -7,6 +7,7 @@ using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
+using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
@@ -129,6 +130,140 @@ public sealed class RaceEndOnlineTests
         // The event counts the win once: the host's points are a win's, the guest's a loss's.
         Assert.Equal(EventRules.WinPoints, await MyPoints(host));
         Assert.Equal(EventRules.LossPoints, await MyPoints(guest));
+    }
+
+    // A league race under way that one player walks out of, by Esc or by closing the window: a loss by the leave,
+    // paid, rated and reported; the other hears the leave and wins.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Leaving_an_online_race_while_it_runs_is_a_reported_loss_and_the_other_sees_the_leave(
+        bool closesTheWindow
+    )
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        Registered(a.Device);
+        Registered(b.Device);
+        for (var i = 0; i < 15; i++)
+        {
+            Round(a, b, settle: true);
+        }
+        var (leaver, stayer) = (b, a);
+        var (leaverScene, stayerScene) = (leaver.Scene, stayer.Scene);
+        if (closesTheWindow)
+        {
+            leaver.Device.App.Quit();
+        }
+        else
+        {
+            leaver.Device.Press(Key.Escape);
+        }
+        RoundsUntil(
+            leaver,
+            stayer,
+            () =>
+                stayer.Device.Run(() => stayerScene.FinishType) is not null
+                && Logged(leaver, "ReportResult counted")
+                && Logged(stayer, "ReportResult counted"),
+            20,
+            "the leave to end both races and both reports"
+        );
+        Assert.Equal(GameFinishType.Multi_YouDisconnected, leaverScene.FinishType);
+        Assert.Equal(GameFinishType.Multi_PlayerLeft, stayerScene.FinishType);
+        Assert.Equal((984, 1016), (Elo(leaver), Elo(stayer)));
+        Assert.Equal(EventRules.LossPoints, await MyPoints(leaver));
+        Assert.Equal(EventRules.WinPoints, await MyPoints(stayer));
+        if (!closesTheWindow)
+        {
+            leaver.Device.StepUntil(
+                () => leaver.Device.App.Scenes.IsLoaded(Quintaroo.Game.Scenes.MainScene.SceneName),
+                5,
+                "the menu"
+            );
+        }
+        // The rating was stored before the game let go of its profile.
+        leaver.Device.Restart();
+        Assert.Equal(984, Elo(leaver));
+    }
+
+    // Both players stay on the results of a league race; neither or only the host asks for the rematch.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_rematch_window_closing_on_both_results_tells_neither_player_the_other_left(
+        bool hostAsks
+    )
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        foreach (var p in new[] { a, b })
+        {
+            p.Device.Run(() => MainManager.Instance!.EnergyCounts = 3);
+        }
+        var (host, guest) = HostPullsAhead(a, b);
+        var level = host.Device.Run(() => MainManager.Instance!.PlayerLevel);
+        var hostPanel = host.Device.Find<EndPanel>()!;
+        var guestPanel = guest.Device.Find<EndPanel>()!;
+        RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
+
+        // The keyboard is on the way on, the rematch, not on reporting the opponent.
+        foreach (var (p, panel) in new[] { (host, hostPanel), (guest, guestPanel) })
+        {
+            Assert.Same(panel.RematchBtnObj, p.Device.Run(() => p.Device.App.Canvas.Highlighted));
+        }
+        // The level bar starts at the level the race began at and fills with what the win brought.
+        var bar = hostPanel.LevelBar!;
+        Assert.Equal(
+            ((int)level).ToString(CultureInfo.InvariantCulture) + LevelUpMenu.LevelWord,
+            host.Device.Run(() => bar.LevelText!.Text)
+        );
+        Assert.Equal(level % 1f, host.Device.Run(() => bar.LastShownLevelSlider!.Value), 3);
+        if (hostAsks)
+        {
+            host.Device.Press(Key.Enter);
+            Assert.True(host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf));
+            Assert.False(host.Device.Run(() => hostPanel.Report!.Root!.ActiveSelf));
+        }
+
+        // The window runs out on the guest's results (and on the host's, unless it asked): each match is left.
+        RoundsUntil(
+            host,
+            guest,
+            () =>
+                !guest.Device.Run(() => guestPanel.RematchBtnObj!.Node.ActiveSelf)
+                && !host.Device.Run(() => hostPanel.RematchBtnObj!.Node.ActiveSelf)
+                && !host.Device.Run(() => hostPanel.WaitTextObj!.ActiveSelf)
+                && guest.Device.Run(() => guest.Connection.Match) is null,
+            EndPanelRules.MaxRematchTimeout + 3,
+            "the rematch to be withdrawn on both"
+        );
+        for (var i = 0; i < 30; i++)
+        {
+            Round(host, guest, settle: true);
+        }
+        foreach (var (p, panel) in new[] { (host, hostPanel), (guest, guestPanel) })
+        {
+            Assert.True(panel.IsShown);
+            Assert.False(p.Device.Run(() => panel.PlayerLeftTextObj!.ActiveSelf));
+            Assert.False(p.Device.Run(() => panel.YouDisconnectTextObj!.ActiveSelf));
+            Assert.False(p.Device.Run(() => panel.AgainTextObj!.ActiveSelf));
+            Assert.Same(panel.MenuBtnObj, p.Device.Run(() => p.Device.App.Canvas.Highlighted));
+        }
+        var reached = host.Device.Run(() => MainManager.Instance!.PlayerLevel);
+        Assert.True(reached > level);
+        Assert.Equal(
+            ((int)reached).ToString(CultureInfo.InvariantCulture) + LevelUpMenu.LevelWord,
+            host.Device.Run(() => bar.LevelText!.Text)
+        );
+        Assert.Equal(reached % 1f, host.Device.Run(() => bar.AddingLevelSlider!.Value), 3);
+        // Enter takes the way on: back to the menu.
+        guest.Device.Press(Key.Enter);
+        guest.Device.StepUntil(
+            () => guest.Device.App.Scenes.IsLoaded(Quintaroo.Game.Scenes.MainScene.SceneName),
+            5,
+            "the menu"
+        );
     }
 
     [Fact]
@@ -308,8 +443,15 @@ public sealed class RaceEndOnlineTests
             scene.SetGameState(GameState.Started);
         });
         var cost = d.Run(() => ShopManager.GetNosPowerUpCost(0));
-        d.Tap(d.Run(() => scene.NosPowerUpParentObj!.GetComponent<Engine.Widgets.Button>()!));
+        var nosButton = d.Run(() =>
+            scene.NosPowerUpParentObj!.GetComponent<Engine.Widgets.Button>()!
+        );
+        d.Tap(nosButton);
         Assert.Equal(1, scene.nosPowerUpUseCount);
+        // The bought power-up flashes its button.
+        var flash = scene.nosPressEffect.Instance!;
+        Assert.True(d.Run(() => flash.Node.ActiveInHierarchy));
+        Assert.Same(d.Run(() => nosButton.Node.Parent), flash.Node.Parent);
         Assert.Equal(cost, d.Run(() => ShopManager.NosPlatinReserved));
 
         d.StepUntil(() => scene.curGameState == GameState.Finished, 20, "the results");

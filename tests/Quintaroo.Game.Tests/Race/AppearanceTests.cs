@@ -27,9 +27,10 @@ public sealed class AppearanceTests
             ShopManager.SetRacerPropertyColor(Car, RacerPropertyType.BodyColor, 9);
         });
         var second = d.Car(Car, x: 3f);
-        // Until it takes copies, a new car paints the materials its model shares.
-        Assert.Same(first.BodyMaterial, second.BodyMaterial);
-        Assert.NotSame(first.BodyMaterial, first.Paint());
+        // Until it takes copies, a new car paints the materials its model shares; a car with copies names its own.
+        Assert.NotSame(first.BodyMaterial, second.BodyMaterial);
+        Assert.Same(first.BodyMaterial, first.Paint());
+        Assert.Same(second.BodyMaterial, second.Paint());
         d.Run(() =>
         {
             second.ShowAllPropertiesAndColors();
@@ -38,11 +39,16 @@ public sealed class AppearanceTests
         d.Frames(2);
         Assert.Equal(Palette(3), first.Paint().BaseColor);
         Assert.Equal(Palette(9), second.Paint().BaseColor);
+        Assert.Same(second.BodyMaterial, second.Paint());
         Assert.Equal(9, second.GetCurPropertyColorIndex(RacerPropertyType.BodyColor));
         Assert.Equal(3, first.GetCurPropertyColorIndex(RacerPropertyType.BodyColor));
         // Every renderer of each car has a material of its own.
         var mine = first.Node.Renderers().Select(r => r.Material).ToHashSet();
         Assert.DoesNotContain(second.Node.Renderers(), r => mine.Contains(r.Material));
+        // A colour applied to a car with copies is what that car shows, and only that car.
+        d.Run(() => first.ShowPropertyAndColor(RacerPropertyType.BodyColor, 0, 5, false));
+        Assert.Equal(Palette(5), first.Paint().BaseColor);
+        Assert.Equal(Palette(9), second.Paint().BaseColor);
     }
 
     [Theory]

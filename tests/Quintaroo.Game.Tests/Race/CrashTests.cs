@@ -108,6 +108,36 @@ public sealed class CrashTests
     }
 
     [Fact]
+    public void A_crash_in_the_middle_of_a_shift_brings_the_shown_gear_down_with_the_speed()
+    {
+        using var d = FreeRun();
+        var car = Car(d);
+        Hold(d, Key.W);
+        d.StepUntil(() => car.curGear >= 3 && car.isShifting, 30, "a shift into a high gear");
+        var obstacle = d.Run(() =>
+        {
+            var n = new Node("Obstacle") { Tag = RacerController.TrafficTag };
+            n.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 4) });
+            n.SetActive(false);
+            return n;
+        });
+        Touch(d, car, obstacle);
+        Assert.True(car.isCrashed);
+        var hud = d.Find<Quintaroo.Game.Race.Scene.RaceHud>()!;
+        // A few frames on, still crashed at a crawl, the race screen shows the first gear beside the low speed.
+        d.Frames(6);
+        Assert.True(car.isCrashed);
+        Assert.False(car.isShifting);
+        Assert.True(
+            int.Parse(
+                d.Run(() => hud.Speed!.Text),
+                System.Globalization.CultureInfo.InvariantCulture
+            ) < 50
+        );
+        Assert.Equal("1", d.Run(() => hud.Gear!.Text));
+    }
+
+    [Fact]
     public void Overlapping_the_other_racer_flickers_the_car_every_frame_until_they_part()
     {
         var (d, car, other) = Fixture(RacerController.RacerTag);

@@ -90,9 +90,47 @@ public sealed class RaceSceneTests
     }
 
     [Fact]
+    public void The_race_clock_stands_at_the_race_s_length_through_the_countdown_and_runs_from_its_end()
+    {
+        using var d = new Device(setup: GameBoot.RegisterScenes);
+        d.Run(() =>
+            d.App.Scenes.Load(
+                GameScene.SceneName,
+                new GameSceneArgs(
+                    RacerId: RaceDevice.FastCar,
+                    TutorialState: RaceSetup.TutorialDone
+                )
+            )
+        );
+        var hud = new Func<RaceHud?>(() => d.App.Scenes.FindFirst<RaceHud>());
+        string Shown() =>
+            d.Run(() =>
+                hud()!.Countdown!.Text
+                + " "
+                + hud()!.ClockMinutes!.Text
+                + ":"
+                + hud()!.ClockSeconds!.Text
+            );
+        d.StepUntil(() => hud()?.Countdown?.Text == "3", 5, "the countdown's 3");
+        var length = d.Run(() => Scene(d).Single_FreeMode_GameDuration);
+        var full =
+            (length / 60).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            + ":"
+            + (length % 60).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal("3 " + full, Shown());
+        d.StepUntil(() => hud()!.Countdown!.Text == "1", 3, "the countdown's 1");
+        d.Step(0.9);
+        Assert.Equal("1 " + full, Shown());
+        d.StepUntil(() => Scene(d).CanControl, 1, "the countdown to end");
+        Assert.Equal(length, d.Run(() => Scene(d).gameRemainTime), 0.05);
+        d.Step(1.05);
+        Assert.Equal(length - 1.05, d.Run(() => Scene(d).gameRemainTime), 0.05);
+        Assert.NotEqual(" " + full, Shown());
+    }
+
+    [Fact]
     public void The_clock_beeps_as_it_passes_each_of_its_last_ten_seconds_the_last_one_long()
     {
-        // The clock runs through the countdown too: 15 s leaves 12 once the player may drive.
         using var d = ShortRun(15);
         var scene = Scene(d);
         var beeps = new List<(float Remain, bool Long, bool Heard)>();
@@ -108,7 +146,7 @@ public sealed class RaceSceneTests
         );
         d.StepUntil(
             () => scene.curGameState == GameState.WaitForFinish,
-            15,
+            20,
             "the clock to run out"
         );
         Assert.Equal(10, beeps.Count);

@@ -97,6 +97,19 @@ public sealed class RoadEffectsTests
         Assert.Equal(d.Run(() => d.App.Rendering.MainCamera!.Node.Rotation), sky.Node.Rotation);
     }
 
+    [Fact]
+    public void The_race_scene_s_road_scene_holds_its_sky_while_the_scene_lasts()
+    {
+        using var d = FreeRun();
+        var road = d.Run(() => RoadScene.Instance);
+        Assert.NotNull(road);
+        Assert.Same(d.Find<RaceEnvironment>(), road.MySkyBox);
+        // The race stays lit by its sun.
+        Assert.Contains(d.App.Rendering.Lights, l => l.Node.Name == "Sun" && l.IsActiveAndEnabled);
+        d.Press(Key.Escape);
+        d.StepUntil(() => RoadScene.Instance is null, 5, "the race scene to go");
+    }
+
     [Theory]
     [InlineData("throttle=Q+E", RaceAction.Throttle, new[] { Key.Q, Key.E })]
     [InlineData(" nitro = N ", RaceAction.Nitro, new[] { Key.N })]

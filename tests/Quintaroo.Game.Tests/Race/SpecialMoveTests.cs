@@ -28,6 +28,7 @@ public sealed class SpecialMoveTests
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: JumpingCar));
         var move = Move<AnimatorSpecialMove>(d);
+        Assert.Same(move, d.Run(() => Car(d).Racer!.GetSpecialMove()));
         var body = d.Run(() => Car(d).Racer!.MainParentTr!.FindChild("Move")!);
         d.Press(Key.X);
         d.Step(0.5);
@@ -135,6 +136,10 @@ public sealed class SpecialMoveTests
     {
         using var d = FreeRun(new GameSceneArgs(RacerId: 0));
         Assert.Null(d.Run(() => Car(d).GetComponent<SpecialMove>()));
+        // Asked again, a car without a move still answers none.
+        var racer = d.Run(() => GameSceneManager.reference!.LocalRacer!);
+        Assert.Null(d.Run(racer.GetSpecialMove));
+        Assert.Null(d.Run(racer.GetSpecialMove));
         Assert.False(d.Run(() => Button(d).Widget!.Node.ActiveInHierarchy));
     }
 

@@ -31,6 +31,34 @@ public sealed class GarageCarDisplayTests
             return (first, cars.First(c => c.Appearance!.CarName != first.Appearance!.CarName));
         });
 
+    private sealed class Champion(string title)
+        : Component,
+            Quintaroo.Game.Online.Sync.IChampionMarks
+    {
+        public string LocalChampionText => title;
+
+        public bool IsChampion(string userId) => false;
+
+        public string Sanitize(string text) => text;
+    }
+
+    [Fact]
+    public void The_car_on_display_wears_the_player_s_champion_title_and_a_player_without_one_shows_none()
+    {
+        using var d = ShellDevice.Started();
+        var (first, second) = TwoModels(d);
+        d.Run(() => Menu(d).CreatePreviewRacer(first));
+        d.Frames(2);
+        var look = d.Run(() => Menu(d).GetShownRacerAppearance()!);
+        Assert.NotNull(look.PlayerName3DText);
+        Assert.Equal("", Quintaroo.Game.Tests.Online.OpponentSyncTests.NameLetters(d, look));
+        d.Run(() => new Node("Champions").AddComponent(new Champion("Shah")));
+        d.Run(() => Menu(d).CreatePreviewRacer(second));
+        d.Frames(2);
+        look = d.Run(() => Menu(d).GetShownRacerAppearance()!);
+        Assert.Equal("Shah", Quintaroo.Game.Tests.Online.OpponentSyncTests.NameLetters(d, look));
+    }
+
     [Fact]
     public void Switching_the_shown_car_builds_its_stored_look_lets_the_old_model_go_and_the_floor_mirrors_the_new_one()
     {

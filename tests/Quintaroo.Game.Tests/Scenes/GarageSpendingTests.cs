@@ -74,7 +74,10 @@ public sealed class GarageSpendingTests
     }
 
     [Theory]
-    [InlineData(VirtualCurrencyType.HC, "cannot charge HC")]
+    [InlineData(
+        VirtualCurrencyType.HC,
+        "PurchaseHelpFunc cannot charge HC any more; use PlatinWallet.Spend."
+    )]
     [InlineData(VirtualCurrencyType.RM, "don't do it here")]
     public void Diamonds_and_money_are_refused_and_logged(VirtualCurrencyType type, string error)
     {
@@ -85,6 +88,7 @@ public sealed class GarageSpendingTests
         d.Frame();
         Assert.False(ran);
         Assert.Null(BoxText(d));
+        Assert.Contains(d.App.Log.History, e => e.Message == error);
     }
 
     [Fact]

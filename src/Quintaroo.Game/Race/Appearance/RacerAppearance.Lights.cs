@@ -104,22 +104,69 @@ public sealed partial class RacerAppearance
         }
     }
 
-    /// <summary>Gives every renderer under <paramref name="root"/> a material of its own, within this frame.</summary>
+    /// <summary>
+    /// Gives the car materials of its own, within this frame: every renderer under <paramref name="root"/> draws
+    /// with the car's copy of the material it had, and the appearance's material fields point at the copies, so
+    /// what is applied from then on (the opponent's record, a colour chosen in the garage) is what the car shows
+    /// and no other car of its model.
+    /// </summary>
     public void CloneAllMaterials(Node root) => StartRoutine(iCloneAllMaterials(root, true));
 
     public IEnumerator iCloneAllMaterials(Node root, bool firstCall)
     {
         ArgumentNullException.ThrowIfNull(root);
-        _ = firstCall;
-        foreach (var child in root.Children.ToArray())
+        ownMaterials ??= [];
+        TakeOwnCopies(root);
+        if (firstCall)
         {
-            if (child.GetComponent<MeshRenderer>() is { Material: { } shared } renderer)
-            {
-                renderer.Material = shared.Clone();
-            }
-            StartRoutine(iCloneAllMaterials(child, false));
+            BodyMaterial = OwnOrNull(BodyMaterial);
+            BodyMirrorMaterial = OwnOrNull(BodyMirrorMaterial);
+            RefMaterial = OwnOrNull(RefMaterial);
+            Ref2Material = OwnOrNull(Ref2Material);
+            WindowsGlassMaterial = OwnOrNull(WindowsGlassMaterial);
+            LightGlassMaterial = OwnOrNull(LightGlassMaterial);
+            HeadLightGlassMaterial = OwnOrNull(HeadLightGlassMaterial);
         }
         yield return Wait.EndOfFrame;
+    }
+
+    // The car's copies by the material they copy (and by themselves), once the car has taken its own.
+    private Dictionary<Material, Material>? ownMaterials;
+
+    /// <summary>Whether the car draws with materials of its own yet.</summary>
+    public bool HasOwnMaterials => ownMaterials is not null;
+
+    /// <summary>The car's copy of a material once it has its own (made on first need); the shared one before.</summary>
+    public Material Own(Material material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        if (ownMaterials is null)
+        {
+            return material;
+        }
+        if (!ownMaterials.TryGetValue(material, out var own))
+        {
+            own = material.Clone();
+            ownMaterials[material] = own;
+            ownMaterials[own] = own;
+        }
+        return own;
+    }
+
+    private Material? OwnOrNull(Material? material) => material is null ? null : Own(material);
+
+    private void TakeOwnCopies(Node node)
+    {
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.GetComponent<MeshRenderer>() is { Material: { } shared } renderer)
+            {
+                renderer.Material = Own(shared);
+            }
+            TakeOwnCopies(child);
+        }
     }
 
     /// <summary>A development aid: writes the seven materials back into the body's template.</summary>

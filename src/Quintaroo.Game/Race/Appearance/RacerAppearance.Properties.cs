@@ -367,8 +367,11 @@ public sealed partial class RacerAppearance
             : CarResources.Part(leaf.templatePath);
     }
 
-    /// <summary>Takes every part off the anchor and puts a new one of the template on it.</summary>
-    public static void CreateProperty(TransformNodeTemplateData template, Node? anchor)
+    /// <summary>
+    /// Takes every part off the anchor and puts a new one of the template on it, in the car's own materials once
+    /// it has them.
+    /// </summary>
+    public void CreateProperty(TransformNodeTemplateData template, Node? anchor)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (anchor is null)
@@ -386,23 +389,33 @@ public sealed partial class RacerAppearance
         part.LocalPosition = Vector3.Zero;
         part.LocalRotation = Quaternion.Identity;
         part.LocalScale = Vector3.One;
+        if (HasOwnMaterials)
+        {
+            if (part.GetComponent<MeshRenderer>() is { Material: { } paint } painted)
+            {
+                painted.Material = Own(paint);
+            }
+            TakeOwnCopies(part);
+        }
     }
 
-    public static void updatePropertyColorAndCube(
+    /// <summary>Colours a part's painted materials and gives all of them the cube map: the car's copies, once it has them.</summary>
+    public void updatePropertyColorAndCube(
         TransformNodeTemplateData template,
         Vector4 colour,
         int cubeMapId
     )
     {
         ArgumentNullException.ThrowIfNull(template);
-        foreach (var m in template.ColorMaterialsArr)
+        foreach (var shared in template.ColorMaterialsArr)
         {
+            var m = Own(shared);
             m.SetColor(ShaderParameters.Color, colour);
             updateCubeTexture(m, cubeMapId);
         }
-        foreach (var m in template.OtherRefMaterialsArr)
+        foreach (var shared in template.OtherRefMaterialsArr)
         {
-            updateCubeTexture(m, cubeMapId);
+            updateCubeTexture(Own(shared), cubeMapId);
         }
     }
 
@@ -416,8 +429,9 @@ public sealed partial class RacerAppearance
     {
         ArgumentNullException.ThrowIfNull(materials);
         var body = GetCurPropertyElementIndex(RacerPropertyType.BodyColor);
-        foreach (var m in materials)
+        foreach (var shared in materials)
         {
+            var m = Own(shared);
             if (body == 0)
             {
                 updateRefValues(m, reflection, frezPow, frezFalloff);

@@ -20,13 +20,13 @@ public sealed class StoredLook : Component
         }
         appearance.ShowAllPropertiesAndColors();
         // The player's own car carries the player's champion title (none for a player who is no champion); the
-        // opponent's car gets its player's from the opponent's record.
-        var local = GetComponent<Driving.RacerController>()?.isLocal == true;
-        appearance.SetPlayerName(
-            local
-                ? App.Registry.FindFirst<Online.Sync.IChampionMarks>()?.LocalChampionText ?? ""
-                : ""
-        );
+        // opponent's car carries its player's, which the opponent's record set before the car started.
+        if (GetComponent<Driving.RacerController>()?.isLocal == true)
+        {
+            appearance.SetPlayerName(
+                App.Registry.FindFirst<Online.Sync.IChampionMarks>()?.LocalChampionText ?? ""
+            );
+        }
         appearance.CloneAllMaterials(Node);
     }
 }

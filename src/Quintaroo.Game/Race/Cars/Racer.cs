@@ -117,9 +117,27 @@ public sealed partial class Racer : Component, IWalletCar, IAppearanceDefaults
     /// <summary>The car's look, when it has one.</summary>
     public RacerAppearance? GetAppearance() => GetComponent<RacerAppearance>();
 
-    /// <summary>Readies a garage or menu copy: it shows, it does not drive.</summary>
+    private Special.SpecialMove? _specialMove;
+
+    /// <summary>The car's special move; looked up until found (a car without one answers none), then kept.</summary>
+    public Special.SpecialMove? GetSpecialMove() =>
+        _specialMove is { IsAlive: true }
+            ? _specialMove
+            : _specialMove = GetComponent<Special.SpecialMove>();
+
+    /// <summary>
+    /// Readies a garage or menu copy: it wears the stored look and the player's champion title (none for a player
+    /// who holds no title), and it does not drive.
+    /// </summary>
     public void PrepareForPreview()
     {
+        if (GetAppearance() is { } look)
+        {
+            look.ShowAllPropertiesAndColors();
+            look.SetPlayerName(
+                App.Registry.FindFirst<Online.Sync.IChampionMarks>()?.LocalChampionText ?? ""
+            );
+        }
         GetController()?.Destroy();
         _controller = null;
     }

@@ -124,6 +124,8 @@ public sealed partial class RacerController
         var traffic = TrafficCarsManager.Instance?.TCsSpeed ?? 0f;
         var cap = (DrivingParameters.MinForwardSpeed + traffic) * 0.5f;
         curSpeed = curSpeed with { Z = MathF.Min(curSpeed.Z, cap) };
+        // The hit takes the gear box out of a shift it was in, so the gears come down with the speed at once.
+        EndShift();
         isCrashed = true;
         switch (scene?.Setup.Mode)
         {

@@ -34,6 +34,13 @@ public sealed partial class RacerController
         feedback?.OnShiftStart();
     }
 
+    private void EndShift()
+    {
+        shiftPhase = 0;
+        shiftWait = 0f;
+        isShifting = false;
+    }
+
     private void StopNos()
     {
         nosStopCount += 1;

@@ -122,10 +122,7 @@ public sealed partial class GameSceneManager
     public void ReceiveOpponentSpecialMove(byte type)
     {
         LastOpponentSpecialMove = (SpecialMoveType)type;
-        if (
-            RemoteRacer?.GetComponent<SpecialMove>() is { } move
-            && move.Type == LastOpponentSpecialMove
-        )
+        if (RemoteRacer?.GetSpecialMove() is { } move && move.Type == LastOpponentSpecialMove)
         {
             move.Play();
         }

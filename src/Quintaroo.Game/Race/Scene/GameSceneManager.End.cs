@@ -49,6 +49,38 @@ public sealed partial class GameSceneManager
     /// <summary>Raised once a race's end has worked out its prizes, before the fade.</summary>
     public event Action<GameFinishType, RacePrizes>? RaceEnded;
 
+    /// <summary>
+    /// The player leaves the race for the menu (Esc). An online race under way is lost by the leave, as a race is
+    /// that the player walks away from: the loss is paid, the rating moves and the result is reported before the
+    /// match is left, and the opponent sees the leave.
+    /// </summary>
+    public void LeaveRace()
+    {
+        ForfeitIfRacing();
+        EndGameMaybeGoToMainScene(true);
+    }
+
+    // Closing the game during an online race is the same forfeit; the match is left so the opponent hears of it
+    // at once rather than when the socket drops.
+    protected override void OnApplicationQuit()
+    {
+        if (ForfeitIfRacing())
+        {
+            _ = CleanupNakamaMatch(null);
+        }
+    }
+
+    private bool ForfeitIfRacing()
+    {
+        if (!IsOnlineMode || curGameState != GameState.Started)
+        {
+            return false;
+        }
+        App.Log.Info("[MM] left the race while it ran: lost by the leave.");
+        EndGame(GameFinishType.Multi_YouDisconnected, NoPing);
+        return true;
+    }
+
     /// <summary>Ends the race once with its outcome; a second outcome of the same race is ignored.</summary>
     public void EndGame(GameFinishType finishType, int pingTime)
     {

@@ -199,6 +199,9 @@ public sealed partial class GameSceneManager
 
     public Node? NosPowerUpNoDiamondObj { get; set; }
 
+    /// <summary>The flash over the NOS power-up's button when a power-up is bought.</summary>
+    public ButtonPressEffect nosPressEffect { get; } = new();
+
     /// <summary>Shakes the button when the power-up cannot be paid.</summary>
     public Animator? nosPowerUpNoDiamondAnimator { get; set; }
 
@@ -218,6 +221,7 @@ public sealed partial class GameSceneManager
         {
             _audio?.PlayOneShot(nosRefillClip);
         }
+        nosPressEffect.Play(NosPowerUpParentObj?.GetComponent<Widget>());
         nosPowerUpUseCount++;
         RefreshNosPowerUpButton();
     }

@@ -312,8 +312,7 @@ public sealed partial class GameSceneManager
             else
             {
                 // After the race: the results offer no rematch with nobody to race.
-                App.Scenes.FindFirst<Screens.EndPanel>()
-                    ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_PlayerLeft);
+                App.Scenes.FindFirst<Screens.EndPanel>()?.OpponentLeft();
             }
         }
     }

@@ -30,6 +30,9 @@ public sealed partial class GameSceneManager : Component
     private bool didOnce;
     private Routine? countdown;
 
+    // The race clock runs from the end of the countdown, when the player may drive.
+    private bool clockRunning;
+
     /// <summary>The race scene's controller; none outside the race scene.</summary>
     public static GameSceneManager? reference => App.Current.StateOf<State>().Reference;
 
@@ -148,6 +151,7 @@ public sealed partial class GameSceneManager : Component
                 maxSpeed = 0;
                 gameDuration = DurationOf(Setup.Mode);
                 gameRemainTime = gameDuration;
+                clockRunning = false;
                 OnRaceStartedScene();
                 StopRoutine(countdown);
                 countdown = StartRoutine(iStartGame(StartDelay()));
@@ -258,6 +262,7 @@ public sealed partial class GameSceneManager : Component
         }
         Countdown = 0;
         CanControl = true;
+        clockRunning = true;
     }
 
     /// <summary>The countdown's number while it runs; 0 once the player may drive.</summary>
@@ -267,7 +272,7 @@ public sealed partial class GameSceneManager : Component
     {
         if (App.Input.WasPressed(Engine.Input.Key.Escape))
         {
-            EndGameMaybeGoToMainScene(true);
+            LeaveRace();
             return;
         }
         PollButtonKeys();
@@ -279,7 +284,7 @@ public sealed partial class GameSceneManager : Component
             LocalRacer is { IsAlive: true } local && RemoteRacer is { IsAlive: true } remote
                 ? local.Node.Position.Z - remote.Node.Position.Z
                 : 0f;
-        if (gameRemainTime > 0f)
+        if (clockRunning && gameRemainTime > 0f)
         {
             gameRemainTime -= Time.DeltaTime;
             if (gameRemainTime <= 0f)

@@ -33,12 +33,12 @@ public sealed partial class EndPanel
             RematchTimeSlider?.Value = rematchTimeoutRemain / EndPanelRules.MaxRematchTimeout;
             return;
         }
-        // Nobody asked in time: the match is left, the scene stays on the results.
+        // Nobody asked in time: the match is left, the scene stays on the results, and nobody is said to have gone.
         rematchTimeoutRemain = 0f;
         RematchTimeSlider?.Value = 0f;
         StopWindow();
         scene?.EndGameMaybeGoToMainScene(false);
-        UpdateRematchAndRetryBtns(GameFinishType.Multi_PlayerLeft);
+        RematchOver();
     }
 
     public void OnRematchClick()

@@ -153,8 +153,45 @@ public static class EndPanelLayout
             160f,
             new Vector2(360f, 230f)
         );
+        panel.LevelBar = LevelBar(box.Node);
         panel.Report = BuildReport(canvas);
         return canvas.AddComponent(panel);
+    }
+
+    // The player's level in the top corner facing the report button: the level the race began at, and the gain
+    // filling in over it.
+    private static Shell.Components.LevelUpMenu LevelBar(Node box)
+    {
+        var node = new Node("LevelBar", box);
+        var text = Kit.Text(
+            node,
+            "Level",
+            "",
+            KitStyles.Small,
+            new Vector2(160f, 22f),
+            new Vector2(-360f, 244f),
+            TextAlign.Center
+        );
+        var gain = Kit.Progress(node, "Gain", 0f, 160f, Kit.RightToLeft, new Vector2(-360f, 222f));
+        gain.FillColor = KitStyles.Colors.Gain;
+        gain.FillBottomColor = KitStyles.Colors.Gain;
+        var start = Kit.Progress(
+            node,
+            "Start",
+            0f,
+            160f,
+            Kit.RightToLeft,
+            new Vector2(-360f, 222f)
+        );
+        start.TrackColor = Color.Transparent;
+        return node.AddComponent(
+            new Shell.Components.LevelUpMenu
+            {
+                LevelText = text,
+                LastShownLevelSlider = start,
+                AddingLevelSlider = gain,
+            }
+        );
     }
 
     private static Label Row(

@@ -83,6 +83,9 @@ public sealed partial class EndPanel : Component
 
     public ReportPanel? Report { get; set; }
 
+    /// <summary>The player's level, filling from where the race began to where it has brought the player.</summary>
+    public Shell.Components.LevelUpMenu? LevelBar { get; set; }
+
     public int totalPrizeValue { get; private set; }
 
     public bool adShown { get; private set; }
@@ -92,6 +95,13 @@ public sealed partial class EndPanel : Component
     public float rematchTimeoutRemain { get; private set; }
 
     public bool IsShown => Root?.ActiveSelf ?? false;
+
+    // When the race ended on this device's clock, -1 while one runs: both players' rematch windows close about
+    // the window's length after it.
+    private double raceEndedAt = -1;
+
+    // The rematch window has closed without anyone leaving: no rematch is offered for the rest of the results.
+    private bool rematchOver;
 
     protected override void Start()
     {
@@ -138,12 +148,15 @@ public sealed partial class EndPanel : Component
         {
             case GameState.Started:
                 adShown = false;
+                raceEndedAt = -1;
+                rematchOver = false;
                 Hide(WaitTextObj, AgainTextObj);
                 StopWindow();
                 Root?.SetActive(false);
                 break;
             case GameState.Finished:
                 Root?.SetActive(true);
+                FocusWayOn(force: true);
                 break;
         }
     }
@@ -154,6 +167,7 @@ public sealed partial class EndPanel : Component
         {
             return;
         }
+        raceEndedAt = Time.Time;
         UpdateSomeTexts(
             type,
             scene.myGameTime,
@@ -221,6 +235,34 @@ public sealed partial class EndPanel : Component
 
     private static void Show(Button? button, bool shown) => button?.Node.SetActive(shown);
 
+    /// <summary>
+    /// The opponent left the match after the race. As the rematch window closes that is the window closing on the
+    /// opponent's side too, which says nothing of the opponent having gone; at any other time the opponent has left.
+    /// </summary>
+    public void OpponentLeft()
+    {
+        if (
+            raceEndedAt >= 0
+            && Time.Time
+                >= raceEndedAt + EndPanelRules.MaxRematchTimeout - EndPanelRules.WindowEndSlack
+        )
+        {
+            RematchOver();
+        }
+        else
+        {
+            UpdateRematchAndRetryBtns(GameFinishType.Multi_PlayerLeft);
+        }
+    }
+
+    // The window closed with both players still on the results: the rematch is withdrawn, the outcome stands.
+    private void RematchOver()
+    {
+        rematchOver = true;
+        Hide(WaitTextObj, AgainTextObj);
+        UpdateRematchAndRetryBtns(scene?.FinishType ?? GameFinishType.TimeFinished);
+    }
+
     public void UpdateRematchAndRetryBtns(GameFinishType finishType)
     {
         Show(RematchBtnObj, false);
@@ -261,7 +303,7 @@ public sealed partial class EndPanel : Component
                     SquidGameStore.Platin,
                     ShopManager.EnergyCost
                 );
-                if (offered)
+                if (offered && !rematchOver)
                 {
                     OpenWindow(withEnergy);
                 }
@@ -274,12 +316,42 @@ public sealed partial class EndPanel : Component
                 LeaveText(finishType);
                 if (
                     finishType
-                    is not (GameFinishType.Multi_PlayerLeft or GameFinishType.Multi_YouDisconnected)
+                        is not (
+                            GameFinishType.Multi_PlayerLeft
+                            or GameFinishType.Multi_YouDisconnected
+                        )
+                    && !rematchOver
                 )
                 {
                     OpenWindow(true);
                 }
                 break;
+        }
+        FocusWayOn(force: false);
+    }
+
+    // The keyboard on the way on from the results (the rematch, the tutorial's next step, a retry, else the menu),
+    // so Enter takes it; kept where the player has put it while that control still shows.
+    private void FocusWayOn(bool force)
+    {
+        if (!IsShown)
+        {
+            return;
+        }
+        if (!force && App.Canvas.Highlighted is { IsActiveAndEnabled: true })
+        {
+            return;
+        }
+        foreach (
+            var button in (ReadOnlySpan<Button?>)
+                [RematchBtnObj, NextTutorialBtnObj, RetryBtnObj, MenuBtnObj]
+        )
+        {
+            if (button is { Node.ActiveInHierarchy: true })
+            {
+                App.Canvas.Highlight(button);
+                return;
+            }
         }
     }
 

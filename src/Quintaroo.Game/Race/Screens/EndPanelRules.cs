@@ -11,6 +11,12 @@ public static class EndPanelRules
     /// <summary>Seconds the rematch stays offered.</summary>
     public const float MaxRematchTimeout = 7f;
 
+    /// <summary>
+    /// Seconds before the end of its rematch window within which the opponent's leave is read as the window
+    /// closing on the opponent's side: the two windows open within moments of each other.
+    /// </summary>
+    public const float WindowEndSlack = 1f;
+
     /// <summary>Minutes, then seconds and hundredths of a second in two digits each: 83.456 s is 1:23.45.</summary>
     public static string FormatTime(float seconds)
     {

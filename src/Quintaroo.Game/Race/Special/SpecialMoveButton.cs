@@ -24,7 +24,7 @@ public sealed class SpecialMoveButton : Component
 
     /// <summary>The moves the local car may still play in this race; 0 without a car or a move.</summary>
     public int UsesLeft =>
-        GameSceneManager.reference?.LocalRacer?.GetComponent<SpecialMove>() is { } move
+        GameSceneManager.reference?.LocalRacer?.GetSpecialMove() is { } move
             ? Math.Max(0, move.MaxUsesPerGame - Uses)
             : 0;
 
@@ -90,7 +90,7 @@ public sealed class SpecialMoveButton : Component
         {
             return false;
         }
-        var move = car.GetComponent<SpecialMove>();
+        var move = car.GetSpecialMove();
         if (move is null || Uses >= move.MaxUsesPerGame || !move.Play())
         {
             return false;

@@ -108,7 +108,6 @@ public sealed class GarageCar : Component
             if (storedLook)
             {
                 Racer?.PrepareForPreview();
-                Appearance?.ShowAllPropertiesAndColors();
             }
             else
             {

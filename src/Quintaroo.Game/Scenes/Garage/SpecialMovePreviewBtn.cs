@@ -17,7 +17,7 @@ public sealed class SpecialMovePreviewBtn : Component
 
     /// <summary>The move of the car on display, or none.</summary>
     public static SpecialMove? ShownMove() =>
-        MainSceneManager.Instance?.GetShownRacer()?.GetComponent<SpecialMove>();
+        MainSceneManager.Instance?.GetShownRacer()?.GetSpecialMove();
 
     protected override void Awake()
     {

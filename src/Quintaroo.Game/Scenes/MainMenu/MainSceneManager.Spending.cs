@@ -44,7 +44,7 @@ public sealed partial class MainSceneManager
         {
             case VirtualCurrencyType.HC:
                 App.Log.Error(
-                    "PurchaseHelpFunc cannot charge HC any more; use PlatinWallet.TrySend."
+                    "PurchaseHelpFunc cannot charge HC any more; use PlatinWallet.Spend."
                 );
                 return;
             case VirtualCurrencyType.RM:

@@ -29,9 +29,10 @@ public sealed class LevelUpMenu : Component
 
     public Label? LevelText { get; set; }
 
-    public Slider? LastShownLevelSlider { get; set; }
+    /// <summary>The level the race began at, over <see cref="AddingLevelSlider"/>, which fills with the gain.</summary>
+    public Look.ProgressBar? LastShownLevelSlider { get; set; }
 
-    public Slider? AddingLevelSlider { get; set; }
+    public Look.ProgressBar? AddingLevelSlider { get; set; }
 
     /// <summary>The player's level when the race started; written by the race scene as a race starts.</summary>
     public static float LastShownLevel

@@ -3,7 +3,7 @@ using Quintaroo.Engine.Scenes;
 
 namespace Quintaroo.Game.Shell.Music;
 
-/// <summary>On entering the main menu, a frame later: the music stops, then the menu's list starts with fades.</summary>
+/// <summary>On entering the main menu, a frame later: the music stops, then the menu's list starts, without fades.</summary>
 public sealed class MenuMusic : Component
 {
     public const int MenuScene = 0;
@@ -15,7 +15,7 @@ public sealed class MenuMusic : Component
         yield return null;
         if (MusicManager.Instance is { } music)
         {
-            music.StopMusic(() => music.StartNextMusic(MenuScene, true));
+            music.StopMusic(() => music.StartNextMusic(MenuScene, false));
         }
     }
 }

@@ -200,7 +200,7 @@ public sealed partial class MainManager
         if (type == VirtualCurrencyType.HC)
         {
             App.Log.Error(
-                "HC can no longer be added (" + value + "); Platin is paid by the server."
+                "HC can no longer be added (" + value + "); pay Platin through PlatinWallet.Earn."
             );
             return;
         }

@@ -101,7 +101,7 @@ public sealed class EndPanelTests
     }
 
     [Fact]
-    public void Nobody_asking_for_a_rematch_within_7_seconds_leaves_the_match_and_shows_the_player_left()
+    public void Nobody_asking_for_a_rematch_within_7_seconds_leaves_the_match_and_withdraws_it_without_a_word_of_a_leave()
     {
         using var d = FreeRun();
         var scene = d.Run(() => GameSceneManager.reference!);
@@ -123,9 +123,33 @@ public sealed class EndPanelTests
         Assert.True(panel.RematchTextObj!.ActiveSelf);
         d.Step(EndPanelRules.MaxRematchTimeout - scene.fadeDelay - 0.5);
         Assert.True(panel.RematchBtnObj.Node.ActiveSelf);
+        Assert.Same(panel.RematchBtnObj, d.Run(() => d.App.Canvas.Highlighted));
         d.Step(1);
         Assert.False(panel.RematchBtnObj.Node.ActiveSelf);
-        Assert.True(panel.PlayerLeftTextObj!.ActiveSelf);
+        Assert.False(panel.RematchTimeSlider!.Node.ActiveSelf);
+        // Nobody left: the opponent may still be on the results too.
+        Assert.False(panel.PlayerLeftTextObj!.ActiveSelf);
+        Assert.Equal("You lost", panel.EndText!.Text);
+        Assert.Same(panel.MenuBtnObj, d.Run(() => d.App.Canvas.Highlighted));
+    }
+
+    [Fact]
+    public void The_first_tutorial_race_s_results_have_the_keyboard_on_the_next_step_and_Enter_takes_it()
+    {
+        using var d = Quintaroo.Game.Tests.Race.RaceDevice.FreeRun(
+            new GameSceneArgs(
+                RacerId: Quintaroo.Game.Tests.Race.RaceDevice.FastCar,
+                TutorialState: 0
+            )
+        );
+        var scene = d.Run(() => GameSceneManager.reference!);
+        var panel = d.Find<EndPanel>()!;
+        d.Run(() => scene.GetMessage(GameSceneManager.TimeFinished));
+        d.StepUntil(() => panel.IsShown, scene.fadeDelay + 1, "the results");
+        Assert.True(panel.NextTutorialBtnObj!.Node.ActiveSelf);
+        Assert.Same(panel.NextTutorialBtnObj, d.Run(() => d.App.Canvas.Highlighted));
+        d.Press(Quintaroo.Engine.Input.Key.Enter);
+        d.StepUntil(() => d.App.Scenes.IsLoaded(MainScene.SceneName), 5, "the menu");
     }
 
     private static Device FreeRun()

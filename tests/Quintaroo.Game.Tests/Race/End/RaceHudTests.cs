@@ -123,6 +123,9 @@ public sealed class RaceHudTests
             scene.SetGameState(GameState.Started);
             scene.SetSpeed(1234);
         });
+        // The clock stands through the countdown and runs from its end.
+        d.StepUntil(() => GameSceneManager.reference!.CanControl, 5, "the countdown to end");
+        Assert.Equal("11", d.Run(() => hud.ClockSeconds!.Text));
         d.Step(0.7);
         Assert.Equal(
             ("1", "10", "234"),

@@ -65,8 +65,14 @@ public sealed class GarageFloorAndLevelBarTests
                 new LevelUpMenu
                 {
                     LevelText = new Node("Level", node).AddComponent<Label>(),
-                    LastShownLevelSlider = new Node("Old", node).AddComponent<Slider>(),
-                    AddingLevelSlider = new Node("New", node).AddComponent<Slider>(),
+                    LastShownLevelSlider = new Node(
+                        "Old",
+                        node
+                    ).AddComponent<Quintaroo.Game.Look.ProgressBar>(),
+                    AddingLevelSlider = new Node(
+                        "New",
+                        node
+                    ).AddComponent<Quintaroo.Game.Look.ProgressBar>(),
                 }
             );
             node.SetActive(true);

@@ -155,6 +155,17 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
+    public void Entering_the_menu_restarts_its_music_at_full_volume_without_fading_in()
+    {
+        using var d = new Device();
+        var music = Build(d);
+        d.Run(() => new Node("MenuMusic").AddComponent<MenuMusic>());
+        d.StepUntil(() => music.MusicAudioSource!.IsPlaying, 1, "the menu's music");
+        Assert.Equal(1f, d.Run(() => music.MusicAudioSource!.Volume));
+        Assert.Contains(d.Run(() => music.MusicAudioSource!.Clip), Menu);
+    }
+
+    [Fact]
     public void An_empty_play_list_plays_nothing_and_says_so()
     {
         using var d = new Device();

@@ -102,6 +102,13 @@ public sealed class StartupWiringTests
             Assert.Equal(3, ShopManager.GetCurrencyBalance(VirtualCurrencyType.KEY));
             Assert.Equal(diamonds, ShopManager.GetCurrencyBalance(VirtualCurrencyType.HC));
         });
+        Assert.Contains(
+            d.App.Log.History,
+            e =>
+                e.Level == Quintaroo.Engine.Logging.LogLevel.Error
+                && e.Message
+                    == "HC can no longer be added (50); pay Platin through PlatinWallet.Earn."
+        );
     }
 
     [Fact]
