@@ -21,6 +21,12 @@ public static class RealtimeWire
     /// <summary>The members of a match the matchmaker forms.</summary>
     public const int MatchedPlayers = 2;
 
-    /// <summary>The opcode of the host's start message: each one relayed in a matched match begins a new race.</summary>
+    /// <summary>
+    /// The opcode of the host's start message. In a matched match the host's (the player whose user id compares
+    /// greater) begins a new race once the last one has a result and, for a rematch, both players have asked.
+    /// </summary>
     public const long StartOpCode = 10;
+
+    /// <summary>The opcode of a player's rematch ask.</summary>
+    public const long RematchOpCode = 13;
 }

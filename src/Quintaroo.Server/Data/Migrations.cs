@@ -261,6 +261,21 @@ internal static class Migrations
             );
             """
         ),
+        (
+            6,
+            """
+            ALTER TABLE realtime_matches ADD COLUMN resulted INTEGER NOT NULL DEFAULT 0;
+            UPDATE realtime_matches SET resulted = races;
+            CREATE TABLE race_wins (
+                race_key TEXT PRIMARY KEY,
+                user_id TEXT NOT NULL
+            );
+            INSERT OR IGNORE INTO race_wins (race_key, user_id)
+                SELECT match_id, user_id FROM league_wins ORDER BY id;
+            INSERT OR IGNORE INTO race_wins (race_key, user_id)
+                SELECT match_id, user_id FROM event_results WHERE result = 'win' ORDER BY at, rowid;
+            """
+        ),
     ];
 
     public static int Latest => Steps[^1].Number;

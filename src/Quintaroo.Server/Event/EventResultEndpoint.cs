@@ -14,7 +14,7 @@ namespace Quintaroo.Server.Event;
 /// <summary>
 /// A race result in the monthly event: 3 points for a win, 1 for a draw, times the player's booster, and each
 /// result uses up one boosted race. A result is counted once for each player and race; sent again it changes
-/// nothing and answers what was counted.
+/// nothing and answers what was counted. A win of a race whose win another player holds is refused.
 /// </summary>
 internal static class EventResultEndpoint
 {
@@ -53,7 +53,8 @@ internal static class EventResultEndpoint
                 guard.ClaimNonce(c, t, signed);
                 AccountSessions.Require(c, t, userId, request.SessionToken);
                 // Counted once for each player and race of a match the matchmaker formed.
-                var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
+                var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);
+                var matchId = race.Key;
                 var counted = c.QuerySingleOrDefault<CountedResult>(
                     "SELECT points AS Points, factor AS Factor, month AS Month FROM event_results WHERE user_id = @userId AND match_id = @matchId",
                     new { userId, matchId },
@@ -63,6 +64,12 @@ internal static class EventResultEndpoint
                 {
                     return Answer(c, t, userId, counted, duplicate: true);
                 }
+                // A race has one winner, here as on the boards.
+                if (result == "win")
+                {
+                    MatchRecords.ClaimWin(c, t, race, userId);
+                }
+                MatchRecords.Resulted(c, t, race);
                 Players.Touch(c, t, userId, nickname);
                 var booster = c.QuerySingleOrDefault<BoosterRow>(
                     "SELECT factor AS Factor, games_left AS GamesLeft, games_total AS GamesTotal FROM boosters WHERE user_id = @userId",

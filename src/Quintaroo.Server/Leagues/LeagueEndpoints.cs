@@ -123,8 +123,10 @@ internal static class LeagueEndpoints
             {
                 guard.ClaimNonce(c, t, signed);
                 AccountSessions.Require(c, t, userId, request.SessionToken);
-                // One win for each race of a match the matchmaker formed, claimed by one of its two players.
-                var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
+                // One win for each race of a match the matchmaker formed, claimed by one of its two players: the
+                // race's one win, which the event counts too.
+                var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);
+                MatchRecords.ClaimWin(c, t, race, userId);
                 // The new win's id comes back with the insert: the moment its count was reached.
                 var winId = c.ExecuteScalar<long?>(
                     """
@@ -135,7 +137,7 @@ internal static class LeagueEndpoints
                     """,
                     new
                     {
-                        matchId,
+                        matchId = race.Key,
                         userId,
                         day,
                         month,
@@ -147,14 +149,18 @@ internal static class LeagueEndpoints
                 {
                     var counted = c.QuerySingle<(string UserId, string Month)>(
                         "SELECT user_id, month FROM league_wins WHERE match_id = @matchId",
-                        new { matchId },
+                        new { matchId = race.Key },
                         t
                     );
                     // A race has one winner: a second claim on it is not counted.
                     return counted.UserId == userId
                         ? (true, counted.Month)
-                        : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
+                        : throw new ApiRefusal(
+                            StatusCodes.Status409Conflict,
+                            MatchRecords.AlreadyCounted
+                        );
                 }
+                MatchRecords.Resulted(c, t, race);
                 LeagueBoards.Count(c, t, userId, day, month, winId.Value);
                 Players.Touch(c, t, userId, request.Nickname!);
                 c.Execute(

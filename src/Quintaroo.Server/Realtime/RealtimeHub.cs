@@ -480,10 +480,9 @@ internal sealed class RealtimeHub : IDisposable
         {
             throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
         }
-        if (match.IsMatched && opCode == RealtimeWire.StartOpCode)
+        if (match.IsMatched)
         {
-            // Counted before it is relayed, so that a result of this race finds it.
-            await _records.RaceStartedAsync(match.Id);
+            await CountRaceAsync(match, socket, opCode);
         }
         var envelope = Envelopes.MatchData(match.Id, socket.Presence, opCode, data);
         // The members as they stand now; a send never waits, so nobody holds up the sender.
@@ -496,6 +495,27 @@ internal sealed class RealtimeHub : IDisposable
             {
                 Push(member, envelope);
             }
+        }
+    }
+
+    /// <summary>
+    /// What a race message of a matched match means for the results: the host's start begins a race once the
+    /// last one has a result (and, after the first, once both players asked for a rematch); a rematch message
+    /// is an ask. Counted before it is relayed, so that a result of this race finds it.
+    /// </summary>
+    private async Task CountRaceAsync(RelayMatch match, RealtimeSocket socket, long opCode)
+    {
+        if (opCode == RealtimeWire.RematchOpCode)
+        {
+            match.NoteRematchAsk(socket.Presence.UserId);
+        }
+        else if (
+            opCode == RealtimeWire.StartOpCode
+            && match.MayStartRace(socket)
+            && await _records.TryStartRaceAsync(match.Id)
+        )
+        {
+            match.RaceStarted();
         }
     }
 

@@ -2,7 +2,8 @@ namespace Quintaroo.Server.Realtime;
 
 /// <summary>
 /// A relayed match: its members' sockets in the order they joined, and who may join. A match the matchmaker
-/// formed admits only its two players; a named match (a friendly room) admits anyone up to its capacity.
+/// formed admits only its two players, and knows which of them is the host and who asked for a rematch; a named
+/// match (a friendly room) admits anyone up to its capacity.
 /// </summary>
 internal sealed class RelayMatch(
     string id,
@@ -41,4 +42,59 @@ internal sealed class RelayMatch(
 
     public List<Presence> PresencesBut(RealtimeSocket socket) =>
         [.. Members.Where(m => m != socket).Select(m => m.Presence)];
+
+    // What decides whether a start message begins a race, changed under this lock.
+    private readonly object _race = new();
+    private readonly HashSet<string> _rematchAsks = new(StringComparer.Ordinal);
+    private long _races;
+
+    /// <summary>
+    /// The host of a match the matchmaker formed: of its two players, the one whose user id compares greater,
+    /// code unit by code unit, as both games choose it. Null for a named match.
+    /// </summary>
+    public string? Host { get; } =
+        admitted is { Count: 2 } ? admitted.Max(StringComparer.Ordinal) : null;
+
+    /// <summary>A player of the match asked for a rematch; one who asks again is still one ask.</summary>
+    public void NoteRematchAsk(string userId)
+    {
+        if (Admitted is not null && Admitted.Contains(userId))
+        {
+            lock (_race)
+            {
+                _rematchAsks.Add(userId);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a start message from this member may begin a race: it is the host's, the other player is in the
+    /// match, and it is the match's first race or both players have asked for a rematch since the last one.
+    /// </summary>
+    public bool MayStartRace(RealtimeSocket sender)
+    {
+        if (Host is null || sender.Presence.UserId != Host)
+        {
+            return false;
+        }
+        var guest = Admitted!.First(u => u != Host);
+        if (!Members.Any(m => m.Presence.UserId == guest))
+        {
+            return false;
+        }
+        lock (_race)
+        {
+            return _races == 0 || _rematchAsks.Count == Admitted!.Count;
+        }
+    }
+
+    /// <summary>A race began: the asks for it are used up.</summary>
+    public void RaceStarted()
+    {
+        lock (_race)
+        {
+            _races++;
+            _rematchAsks.Clear();
+        }
+    }
 }

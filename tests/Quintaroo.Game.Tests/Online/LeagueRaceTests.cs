@@ -17,7 +17,7 @@ namespace Quintaroo.Game.Tests.Online;
 /// <summary>Two players, each a headless device with a profile of its own, race each other through the real server.</summary>
 public sealed class LeagueRaceTests
 {
-    private const int CarA = 8;
+    internal const int CarA = 8;
     private const int CarB = 3;
 
     /// <summary>One player: its device, its network, and what its socket has been pushed.</summary>
@@ -112,7 +112,7 @@ public sealed class LeagueRaceTests
     }
 
     // Opens the league race straight from the command line's way in: the scene connects and searches.
-    private static Player Join(RealtimeOnline online, int car)
+    internal static Player Join(RealtimeOnline online, int car)
     {
         var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes);
         var player = new Player(device, proxy, online);

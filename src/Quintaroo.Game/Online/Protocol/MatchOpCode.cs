@@ -28,4 +28,18 @@ public static class MatchOpCode
 
     /// <summary>The race control messages 10 to 14, which carry nothing.</summary>
     public static bool IsControl(long op) => op is >= StartGame and <= TimeFinished;
+
+    /// <summary>
+    /// The messages only the host sends: the race's start and end, and the traffic it places. A host applies none
+    /// of them from its guest.
+    /// </summary>
+    public static bool IsHostOnly(long op) =>
+        op
+            is StartGame
+                or ServerWon
+                or ServerLose
+                or TimeFinished
+                or PushGoingCar
+                or PushComingCar
+                or PopCar;
 }

@@ -23,7 +23,11 @@ public sealed partial class GameSceneManager
 
     public bool pendingInitialStateAck { get; private set; }
 
-    public int rematchRequestCount { get; private set; }
+    /// <summary>The asks for a rematch of the race just ended: this player's and the opponent's, each once.</summary>
+    public int rematchRequestCount => (ownRematchAsk ? 1 : 0) + (opponentRematchAsk ? 1 : 0);
+
+    private bool ownRematchAsk;
+    private bool opponentRematchAsk;
 
     /// <summary>The online modes: a league, a club or a friendly race.</summary>
     public bool IsOnlineMode => IsMultiplayerMode(Setup.Mode);
@@ -94,7 +98,7 @@ public sealed partial class GameSceneManager
     }
 
     // The messages of a match's end and its rematch.
-    private void GetMatchMessage(int message)
+    private void GetMatchMessage(int message, bool fromOpponent)
     {
         switch (message)
         {
@@ -105,20 +109,42 @@ public sealed partial class GameSceneManager
                 EndGame(isServer ? GameFinishType.Multi_Lose : GameFinishType.Multi_Win, -2);
                 break;
             case Rematch:
-                // The opponent asking first shows on the results; the screen knows whether this player has asked.
-                App.Scenes.FindFirst<Screens.EndPanel>()?.ShowOpponentAsks();
-                rematchRequestCount++;
-                if (rematchRequestCount >= 2)
-                {
-                    rematchRequestCount = 0;
-                    if (isServer)
-                    {
-                        _ = SendNakamaMessage(StartGame, true);
-                    }
-                }
+                AskRematch(fromOpponent);
                 break;
         }
     }
+
+    // A rematch takes both players' asks after a race: one player asking twice is one ask, and an opponent's ask
+    // before the race is over is none. With both, the host starts the new race.
+    private void AskRematch(bool fromOpponent)
+    {
+        if (fromOpponent)
+        {
+            if (curGameState is not (GameState.WaitForFinish or GameState.Finished))
+            {
+                App.Log.Warning("[MM] rematch ask outside the results ignored.");
+                return;
+            }
+            // The opponent asking first shows on the results; the screen knows whether this player has asked.
+            App.Scenes.FindFirst<Screens.EndPanel>()?.ShowOpponentAsks();
+            opponentRematchAsk = true;
+        }
+        else
+        {
+            ownRematchAsk = true;
+        }
+        if (!ownRematchAsk || !opponentRematchAsk)
+        {
+            return;
+        }
+        ClearRematchAsks();
+        if (isServer)
+        {
+            _ = SendNakamaMessage(StartGame, true);
+        }
+    }
+
+    private void ClearRematchAsks() => ownRematchAsk = opponentRematchAsk = false;
 
     // After a car registers: a held acknowledgement or start is applied, and the host starts once both are here.
     private void OnRacerRegistered(bool isLocal)
@@ -187,6 +213,7 @@ public sealed partial class GameSceneManager
     {
         FinishType = null;
         FinishPingTime = 0;
+        ClearRematchAsks();
         // The lead counts from the race's second frame, once both cars stand where the start put them.
         checkDistance = false;
         StartRoutine(iCheckDistance());

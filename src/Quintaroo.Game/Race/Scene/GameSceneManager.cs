@@ -211,8 +211,11 @@ public sealed partial class GameSceneManager : Component
     /// <summary>Sends a race control message; outside online matches it is applied here at once.</summary>
     public void CmdSendMessage(int message) => SendOrApply(message);
 
-    /// <summary>Applies one race control message (10 to 14); any other does nothing.</summary>
-    public void GetMessage(int message)
+    /// <summary>Applies one race control message (10 to 14) of this device's own; any other does nothing.</summary>
+    public void GetMessage(int message) => GetMessage(message, fromOpponent: false);
+
+    /// <summary>Applies one race control message (10 to 14), this device's own or the opponent's.</summary>
+    public void GetMessage(int message, bool fromOpponent)
     {
         switch (message)
         {
@@ -229,7 +232,7 @@ public sealed partial class GameSceneManager : Component
                 EndGame(GameFinishType.TimeFinished, NoPing);
                 break;
             default:
-                GetMatchMessage(message);
+                GetMatchMessage(message, fromOpponent);
                 break;
         }
     }

@@ -7,9 +7,10 @@ using Quintaroo.Game.Race.Driving;
 namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
-/// The race's receiving side of a match: each message from the opponent, checked against its layout, goes to the
-/// race, the opponent's car or the traffic; one that does not fit, or that names nothing here, is dropped and
-/// logged, and the race goes on.
+/// The race's receiving side of a match: each message from the opponent, checked against its sender and its
+/// layout, goes to the race, the opponent's car or the traffic; one that does not fit, that comes from anyone
+/// but the opponent, that only the host may send and comes to the host, or that names nothing here, is dropped
+/// and logged, and the race goes on.
 /// </summary>
 public sealed partial class MyNetworkManager
 {
@@ -96,11 +97,15 @@ public sealed partial class MyNetworkManager
     public RacerController? GetRemoteRacerController() =>
         opponentController is { IsAlive: true } ? opponentController : null;
 
-    /// <summary>One message from the match, on the main thread, with the sender the server stamped.</summary>
+    /// <summary>
+    /// One message from the match, on the main thread, with the sender the server stamped. Only the matched
+    /// opponent is heard, and a host takes the race's start and end and the traffic from nobody but itself.
+    /// </summary>
     public void OnReceivedMatchState(long opCode, byte[]? payload, string? senderUserId)
     {
         var scene = GameSceneManager.reference;
-        var own = NakamaConnection.Instance?.Session?.UserId;
+        var connection = NakamaConnection.Instance;
+        var own = connection?.Session?.UserId;
         if (senderUserId is null || own is null || senderUserId == own || scene is null)
         {
             return;
@@ -110,7 +115,30 @@ public sealed partial class MyNetworkManager
         {
             return;
         }
+        var refusal = SenderRefusal(opCode, senderUserId, connection?.Opp?.id, scene.isServer);
+        if (refusal is not null)
+        {
+            Drop(opCode, payload?.Length ?? 0, refusal);
+            return;
+        }
         ApplyMatchState(opCode, payload ?? [], senderUserId);
+    }
+
+    /// <summary>Why a message is not this side's to apply from its sender; null when it is.</summary>
+    public static string? SenderRefusal(
+        long opCode,
+        string senderUserId,
+        string? opponentUserId,
+        bool isHost
+    )
+    {
+        if (opponentUserId is null || senderUserId != opponentUserId)
+        {
+            return "not from the matched opponent";
+        }
+        return isHost && MatchOpCode.IsHostOnly(opCode)
+            ? "the host's own message, from the guest"
+            : null;
     }
 
     /// <summary>Checks one message from the opponent against its layout and applies it, or drops and logs it.</summary>
@@ -167,7 +195,7 @@ public sealed partial class MyNetworkManager
                 scene.ReceiveMatchState(opCode, payload.ToArray());
                 break;
             default:
-                scene.GetMessage((int)opCode);
+                scene.GetMessage((int)opCode, fromOpponent: true);
                 break;
         }
     }
