@@ -182,6 +182,14 @@ public sealed class ModifiedGuestTests
         );
         await SendAsync(probe, MatchOpCode.InitialStateAck);
         await ProbeRoundsUntilAsync(host, probe, () => Started(host), 20, "the race to start");
+        // The clock runs from the countdown's end.
+        await ProbeRoundsUntilAsync(
+            host,
+            probe,
+            () => host.Run(s => s.CanControl),
+            10,
+            "the countdown"
+        );
         for (var i = 0; i < 10; i++)
         {
             await ProbeRoundAsync(host, probe);
