@@ -194,11 +194,22 @@ public sealed partial class NakamaConnection
     public async Task JoinMatchedAsync(IMatchmakerMatched matched)
     {
         var socket = Socket ?? throw new InvalidOperationException("There is no realtime socket.");
-        var match = await Io(() => socket.JoinMatchAsync(matched));
-        MarkMatchJoined(match);
         var self = matched.Self?.Presence?.UserId ?? Session?.UserId;
         var other = matched.Users.FirstOrDefault(u => u.Presence.UserId != self);
+        // Known before the join goes out: the opponent's first messages can be handed to the main thread before
+        // the join's reply is, and only the matched opponent is heard.
         Opp = other is null ? null : new NakamaPlayer(other.Presence.UserId);
+        IMatch match;
+        try
+        {
+            match = await Io(() => socket.JoinMatchAsync(matched));
+        }
+        catch
+        {
+            Opp = null;
+            throw;
+        }
+        MarkMatchJoined(match);
     }
 
     /// <summary>Leaves the current match; the local fields are cleared before the leave is awaited.</summary>
