@@ -33,8 +33,15 @@ public static partial class GameScene
         if (!DontDestroyManagers.InitOnce && MainManager.Instance is null)
         {
             MainScene.BuildPersistentRoot(GameSettings.Current);
+            // Awake now, so the race is set up from the stored choices they read (the car list, the controls).
+            app.Scenes.WakeBuiltSoFar();
         }
         var args = scene.ArgumentsAs<GameSceneArgs>();
+        if (args is null && MainManager.Instance is { SelectedRacerId: < 0 })
+        {
+            // A fresh profile straight from the command line gets the car the menu gives before a first race.
+            MainMenu.MainSceneManager.SelectCar();
+        }
         if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
         {
             // Straight from the command line into a friendly room: the room opens the race.
