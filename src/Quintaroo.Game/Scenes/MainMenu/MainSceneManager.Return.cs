@@ -48,10 +48,20 @@ public sealed partial class MainSceneManager
             HasEntered = true;
             yield break;
         }
+        // The race may have left a word on why it ended; it says more than the lost-connection notice.
+        var notice = MenuNotice.Take();
         if (disconnected)
         {
             player!.ReturnFromGameDisconnected = false;
-            PopupScheduler.Request(screen, ShowDisconnectedNotice, "returnDisconnected");
+            PopupScheduler.Request(
+                screen,
+                notice is null ? ShowDisconnectedNotice : () => ShowNotice(notice),
+                "returnDisconnected"
+            );
+        }
+        else if (notice is not null)
+        {
+            PopupScheduler.Request(screen, () => ShowNotice(notice), "raceNotice");
         }
         PanelManager.ShowPanel(screen, true);
         HasEntered = true;
@@ -93,6 +103,9 @@ public sealed partial class MainSceneManager
             ReturnScreen.FriendlyPlay => MyFriendlyPlayPanel,
             _ => null,
         };
+
+    private static void ShowNotice(string text) =>
+        ConfirmBox(text, _ => { }, twoButton: false, characterId: 0);
 
     private static void ShowDisconnectedNotice() =>
         ConfirmBox(
