@@ -37,10 +37,16 @@ public static partial class GameScene
             app.Scenes.WakeBuiltSoFar();
         }
         var args = scene.ArgumentsAs<GameSceneArgs>();
-        if (args is null && MainManager.Instance is { SelectedRacerId: < 0 })
+        var asked = RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
+        if (args is null && MainManager.Instance is { } player)
         {
-            // A fresh profile straight from the command line gets the car the menu gives before a first race.
-            MainMenu.MainSceneManager.SelectCar();
+            // Straight from the command line: a fresh profile gets the car the menu gives before a first race, and
+            // the mode is recorded as the menu records it, so the way back opens that mode's screen.
+            if (player.SelectedRacerId < 0)
+            {
+                MainMenu.MainSceneManager.SelectCar();
+            }
+            player.SelectedGameMode = (asked ?? new GameSceneArgs()).Mode;
         }
         if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
         {
@@ -49,7 +55,7 @@ public static partial class GameScene
             return;
         }
         var setup = RaceSetup.Resolve(
-            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey)),
+            args ?? asked,
             MainManager.Instance,
             app.Random
         );

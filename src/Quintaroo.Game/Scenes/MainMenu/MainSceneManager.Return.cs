@@ -42,6 +42,11 @@ public sealed partial class MainSceneManager
         {
             App.Log.Warning($"No {which} screen yet; the main screen opens instead.");
         }
+        if (screen is null && !carShown)
+        {
+            // The main screen stands in for the mode's own, and shows the car as it does at the start.
+            CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        }
         screen ??= MainPanelObj;
         if (screen is null)
         {
