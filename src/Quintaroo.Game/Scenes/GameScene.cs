@@ -54,11 +54,7 @@ public static partial class GameScene
             BuildRoomDoor(room);
             return;
         }
-        var setup = RaceSetup.Resolve(
-            args ?? asked,
-            MainManager.Instance,
-            app.Random
-        );
+        var setup = RaceSetup.Resolve(args ?? asked, MainManager.Instance, app.Random);
         var quality = RaceQuality.Of(
             MainManager.Instance?.QualityValueId ?? RaceQuality.DefaultLevel
         );

@@ -311,7 +311,10 @@ public sealed class KeyboardNavigationTests
             seen.Add(Highlighted(d));
         }
         Assert.Equal(
-            [.. Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Select(b => b.Name), "Play"],
+            [
+                .. Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Select(b => b.Name),
+                "Play",
+            ],
             seen
         );
     }

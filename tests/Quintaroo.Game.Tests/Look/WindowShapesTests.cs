@@ -16,7 +16,8 @@ public sealed class WindowShapesTests
 {
     private static readonly Vector2[] Windows = [new(800, 600), new(1280, 720), new(2560, 1080)];
 
-    private static Dictionary<string, string> Portal(string portal) => new() { ["portal"] = portal };
+    private static Dictionary<string, string> Portal(string portal) =>
+        new() { ["portal"] = portal };
 
     // What the player sees of a screen: its drawn texts and controls, with their rectangles on the canvas.
     private static List<Widget> Drawn(Device d, Node screen) =>
@@ -45,7 +46,10 @@ public sealed class WindowShapesTests
         {
             var r = d.Run(() => w.Rect);
             Assert.True(
-                r.X >= -0.5f && r.Y >= -0.5f && r.Right <= canvas.X + 0.5f && r.Bottom <= canvas.Y + 0.5f,
+                r.X >= -0.5f
+                    && r.Y >= -0.5f
+                    && r.Right <= canvas.X + 0.5f
+                    && r.Bottom <= canvas.Y + 0.5f,
                 $"{w.Node.Path} at {r} leaves the {canvas} canvas of a {window} window"
             );
         }

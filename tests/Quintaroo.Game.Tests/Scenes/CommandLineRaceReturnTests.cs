@@ -22,8 +22,7 @@ public sealed class CommandLineRaceReturnTests
     private const int FirstCar = MainSceneManager.FirstTutorialCarId;
 
     // The desktop loads the scene --scene names, with the other options as settings.
-    private static void Launch(Device d) =>
-        d.Run(() => d.App.Scenes.Load(GameScene.SceneName));
+    private static void Launch(Device d) => d.Run(() => d.App.Scenes.Load(GameScene.SceneName));
 
     private static void UntilMenu(Device d, double seconds = 10) =>
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, seconds, "the menu");
@@ -103,11 +102,7 @@ public sealed class CommandLineRaceReturnTests
         Launch(d);
         d.Frame();
         var door = d.Find<FriendlyRoomDoor>()!;
-        d.StepUntil(
-            () => d.Run(() => !door.Spinner!.ActiveSelf),
-            5,
-            "the door to give its answer"
-        );
+        d.StepUntil(() => d.Run(() => !door.Spinner!.ActiveSelf), 5, "the door to give its answer");
         d.Frame();
         Assert.True(d.Run(() => door.Status!.WasDrawn));
         Assert.Equal(

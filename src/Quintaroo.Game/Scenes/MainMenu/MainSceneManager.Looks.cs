@@ -72,7 +72,12 @@ public sealed partial class MainSceneManager
     }
 
     /// <summary>Unlocks, selects and colours one item; a bad index falls back to the default item.</summary>
-    public static void SetAppearance(IWalletCar car, RacerPropertyType propertyType, int index, int colour)
+    public static void SetAppearance(
+        IWalletCar car,
+        RacerPropertyType propertyType,
+        int index,
+        int colour
+    )
     {
         ICatalogueFolder? folder = null;
         foreach (var node in car.MyFolderNodeData?.Nodes ?? [])

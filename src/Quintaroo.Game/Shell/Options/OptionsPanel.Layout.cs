@@ -259,7 +259,12 @@ public static class OptionsPanelLayout
         {
             // The options fill the control column and read the way the text does.
             var start = ControlsStart + i * step;
-            var toggle = Kit.Toggle(section, $"{name}{i}", false, new Vector2(s * (start + 36f), y));
+            var toggle = Kit.Toggle(
+                section,
+                $"{name}{i}",
+                false,
+                new Vector2(s * (start + 36f), y)
+            );
             var text = Kit.Text(
                 section,
                 $"{name}{i}Label",
