@@ -124,14 +124,32 @@ public sealed class FriendlyRoomDoor : Component
         Spinner?.SetActive(false);
         if (Status is not null)
         {
+            // The answer takes the spinner's place.
+            Status.Position = Spinner?.GetComponent<Widget>()?.Position ?? Status.Position;
             Status.Text = RaceTexts.Get(code);
             Kit.Styled(Status, KitStyles.LossText);
             Status.Wrap = true;
         }
     }
 
+    // Esc is back here too, as everywhere.
+    protected override void Update()
+    {
+        if (Shell.Panels.ScreenKeys.Take(Engine.Input.Key.Escape))
+        {
+            OnBackClick();
+        }
+    }
+
+    private bool leaving;
+
     private void OnBackClick()
     {
+        if (leaving)
+        {
+            return;
+        }
+        leaving = true;
         _ = FriendlyRoom.CloseAsync();
         App.Scenes.Load(MainScene.SceneName);
     }
