@@ -91,8 +91,12 @@ public sealed class CommandLineRaceReturnTests
         );
     }
 
-    [Fact]
-    public void A_room_name_the_room_cannot_have_is_said_on_the_door_and_back_leads_to_the_garage()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_room_name_the_room_cannot_have_is_said_on_the_door_and_back_leads_to_the_garage(
+        bool byEsc
+    )
     {
         using var d = new Device(
             setup: GameBoot.RegisterScenes,
@@ -112,7 +116,14 @@ public sealed class CommandLineRaceReturnTests
         // The door stays until the player has read it.
         d.Step(3);
         Assert.False(d.App.Scenes.IsLoaded(MainScene.SceneName));
-        d.Tap(door.BackBtnObj!);
+        if (byEsc)
+        {
+            d.Press(Key.Escape);
+        }
+        else
+        {
+            d.Tap(door.BackBtnObj!);
+        }
         UntilMenu(d);
         d.Frame();
         Assert.Equal(FirstCar, ShownCar(d));
