@@ -53,6 +53,7 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             Console.Error.WriteLine(
                 "Usage: Quintaroo [--size WxH] [--fullscreen] [--profile NAME|DIR] [--portal NAME] [--server URL]"
+                    + " [--scene NAME] [--mode league|club|friendly] [--room NAME] [--race-keys MAP]"
             );
             return 2;
         }

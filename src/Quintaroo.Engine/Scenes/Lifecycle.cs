@@ -30,6 +30,12 @@ internal sealed class Lifecycle
         {
             return;
         }
+        WakePending();
+    }
+
+    /// <summary>Wakes what has been built so far, inside a build too.</summary>
+    public void WakePending()
+    {
         // A component may build a template while it wakes (a road laying out its pieces), which ends a nested
         // build here: each build's wakes get their own rented array, so the outer loop is not cut short.
         var count = _pendingWake.Count;

@@ -179,6 +179,12 @@ public sealed class SceneManager
         node.SetSceneRecursive(Persistent);
     }
 
+    /// <summary>
+    /// Inside a scene's build, wakes what it has built so far, for a builder that goes on to read what those
+    /// components set up as they wake (the managers a scene builds for itself when opened on its own).
+    /// </summary>
+    public void WakeBuiltSoFar() => Lifecycle.WakePending();
+
     /// <summary>Builds a template (a function that assembles nodes) and wakes it as one piece.</summary>
     public Node Instantiate(
         Func<Node> template,

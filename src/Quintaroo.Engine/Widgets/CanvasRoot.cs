@@ -38,6 +38,15 @@ public sealed class CanvasRoot
     /// <summary>The control the keyboard is on (Tab, the arrows); Enter and Space press it.</summary>
     public Widget? Highlighted => _input.Highlighted;
 
+    /// <summary>
+    /// Where Tab and the arrows may go: asked at each step, and when it answers an active node, only the
+    /// controls inside it are reached (a popup over a screen that still shows).
+    /// </summary>
+    public Func<Node?>? KeyboardScope { get; set; }
+
+    internal Node? CurrentKeyboardScope() =>
+        KeyboardScope?.Invoke() is { IsAlive: true, ActiveInHierarchy: true } scope ? scope : null;
+
     /// <summary>The colour of the keyboard's outline; the screen kit sets it.</summary>
     public Color HighlightColor
     {

@@ -150,10 +150,11 @@ internal sealed class DrawListBuilder
     }
 
     /// <summary>
-    /// The controls the keyboard can reach, in reading order (rows top to bottom, then left to right): those
-    /// drawn last frame that the pointer could press at their centre, so nothing under a box is reached.
+    /// The controls the keyboard can reach, in reading order: the order the screens were built in, so a column is
+    /// walked down before the next one and a form row by row. Only those drawn last frame that the pointer could
+    /// press at their centre, so nothing under a box is reached, and, given a scope, only those inside it.
     /// </summary>
-    public void Navigables(List<Widget> into)
+    public void Navigables(List<Widget> into, Node? scope = null)
     {
         into.Clear();
         for (var i = 0; i < _hits.Count; i++)
@@ -164,6 +165,7 @@ internal sealed class DrawListBuilder
                 || !IsControl(widget)
                 || !widget.IsActiveAndEnabled
                 || _hits[i].Rect.IsEmpty
+                || (scope is not null && !IsUnder(widget.Node, scope))
             )
             {
                 continue;
@@ -174,15 +176,18 @@ internal sealed class DrawListBuilder
                 into.Add(widget);
             }
         }
-        into.Sort(
-            static (a, b) =>
+    }
+
+    private static bool IsUnder(Node node, Node scope)
+    {
+        for (var n = node; n is not null; n = n.Parent)
+        {
+            if (ReferenceEquals(n, scope))
             {
-                var row = MathF
-                    .Round(a.ScreenRect.Center.Y / 8f)
-                    .CompareTo(MathF.Round(b.ScreenRect.Center.Y / 8f));
-                return row != 0 ? row : a.ScreenRect.Center.X.CompareTo(b.ScreenRect.Center.X);
+                return true;
             }
-        );
+        }
+        return false;
     }
 
     public static bool IsControl(Widget widget) =>

@@ -25,6 +25,9 @@ public sealed class LayoutGroup : Widget
 
     public bool FitContent { get; set; }
 
+    /// <summary>Main-axis placement of the children as a whole: -1 from the start (the default), 0 centred.</summary>
+    public int MainAlign { get; set; } = -1;
+
     private readonly List<Widget> _placed = new(16);
 
     protected internal override void LayoutChildren(RectF rect)
@@ -44,6 +47,17 @@ public sealed class LayoutGroup : Widget
             }
         }
         var along = IsRow ? Padding.X : Padding.Y;
+        if (MainAlign == 0 && _placed.Count > 0)
+        {
+            // What the children take with their spacing, centred in what the group has inside its padding.
+            var total = Spacing * (_placed.Count - 1);
+            for (var i = 0; i < _placed.Count; i++)
+            {
+                total += IsRow ? _placed[i].Size.X : _placed[i].Size.Y;
+            }
+            var room = IsRow ? rect.Width - 2 * Padding.X : rect.Height - 2 * Padding.Y;
+            along += Math.Max(0f, (room - total) / 2f);
+        }
         for (var i = 0; i < _placed.Count; i++)
         {
             var w = _placed[i];

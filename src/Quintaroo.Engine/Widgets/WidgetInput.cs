@@ -37,40 +37,42 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
             SetHighlight(null);
             return;
         }
-        drawing.Navigables(_navigables);
+        drawing.Navigables(_navigables, root.CurrentKeyboardScope());
         if (!_navigables.Contains(widget))
         {
             SetHighlight(null);
         }
     }
 
-    // Tab and Shift+Tab, and the arrows outside a text field, move the keyboard's place; Enter and Space press
-    // the control it is on; left and right move a slider.
+    // Tab and Shift+Tab move the keyboard's place; once Tab has put it on a control, the arrows outside a text
+    // field move it too (left and right move a slider), and until then they are the game's (the garage's orbit,
+    // the race's steering). Enter and Space press the control it is on.
     private void Navigate(in InputEvent e)
     {
         var back = (e.Modifiers & KeyModifiers.Shift) != 0;
         var typing = Focused is InputField;
+        var arrowsFree = typing || Highlighted is null;
         switch (e.Key)
         {
             case Key.Tab:
                 Step(back ? -1 : 1);
                 break;
-            case Key.Up when !typing:
+            case Key.Up when !arrowsFree:
                 Step(-1);
                 break;
-            case Key.Down when !typing:
+            case Key.Down when !arrowsFree:
                 Step(1);
                 break;
-            case Key.Left or Key.Right when !typing && Highlighted is Slider slider:
+            case Key.Left or Key.Right when !arrowsFree && Highlighted is Slider slider:
                 var step = (slider.Max - slider.Min) / 10f;
                 var sign = (e.Key == Key.Right) != slider.RightToLeft ? 1f : -1f;
                 slider.Value +=
                     sign * (slider.WholeNumbers ? Math.Max(1f, MathF.Round(step)) : step);
                 break;
-            case Key.Left when !typing:
+            case Key.Left when !arrowsFree:
                 Step(-1);
                 break;
-            case Key.Right when !typing:
+            case Key.Right when !arrowsFree:
                 Step(1);
                 break;
             case Key.Enter or Key.Space when !typing && Highlighted is { } on:
@@ -94,7 +96,7 @@ internal sealed class WidgetInput(App app, CanvasRoot root, DrawListBuilder draw
 
     private void Step(int by)
     {
-        drawing.Navigables(_navigables);
+        drawing.Navigables(_navigables, root.CurrentKeyboardScope());
         if (_navigables.Count == 0)
         {
             SetHighlight(null);

@@ -30,13 +30,13 @@ public static partial class GameScene
             new Vector2(0, 100f),
             TextAlign.Center
         );
-        Kit.Spinner(box.Node, "Spinner", 64f, new Vector2(0, 20f));
+        var spinner = Kit.Spinner(box.Node, "Spinner", 64f, new Vector2(0, 20f));
         var status = Kit.Text(
             box.Node,
             "Status",
             RaceTexts.Get(RaceTexts.RoomEntering),
             KitStyles.Small,
-            new Vector2(500f, 32f),
+            new Vector2(500f, 64f),
             new Vector2(0, -40f),
             TextAlign.Center
         );
@@ -52,18 +52,24 @@ public static partial class GameScene
             {
                 Room = room,
                 Status = status,
+                Spinner = spinner.Node,
                 BackBtnObj = back,
             }
         );
     }
 }
 
-/// <summary>Connects, enters the named room and waits there; back, or a room that cannot be entered, leads to the menu.</summary>
+/// <summary>
+/// Connects, enters the named room and waits there; back leads to the menu. A name the room cannot have, or a
+/// room that cannot be entered, is said on the door, which stays for the player to read and go back from.
+/// </summary>
 public sealed class FriendlyRoomDoor : Component
 {
     public string Room { get; set; } = "";
 
     public Label? Status { get; set; }
+
+    public Node? Spinner { get; set; }
 
     public Button? BackBtnObj { get; set; }
 
@@ -84,7 +90,7 @@ public sealed class FriendlyRoomDoor : Component
             app.Log.Error(
                 $"--room names a room by 1 to {FriendlyRoom.MaxNamedRoomLength} letters, digits, '-' or '_'; not \"{Room}\"."
             );
-            app.Scenes.Load(MainScene.SceneName);
+            Fail(RaceTexts.RoomBadName);
             return;
         }
         string? error;
@@ -104,7 +110,7 @@ public sealed class FriendlyRoomDoor : Component
         if (error is not null)
         {
             app.Log.Error($"[Friendly] could not enter room {Room}: {error}");
-            app.Scenes.Load(MainScene.SceneName);
+            Fail(RaceTexts.RoomFailed);
             return;
         }
         if (Status is not null && FriendlyRoom.IsActive)
@@ -113,8 +119,37 @@ public sealed class FriendlyRoomDoor : Component
         }
     }
 
+    private void Fail(string code)
+    {
+        Spinner?.SetActive(false);
+        if (Status is not null)
+        {
+            // The answer takes the spinner's place.
+            Status.Position = Spinner?.GetComponent<Widget>()?.Position ?? Status.Position;
+            Status.Text = RaceTexts.Get(code);
+            Kit.Styled(Status, KitStyles.LossText);
+            Status.Wrap = true;
+        }
+    }
+
+    // Esc is back here too, as everywhere.
+    protected override void Update()
+    {
+        if (Shell.Panels.ScreenKeys.Take(Engine.Input.Key.Escape))
+        {
+            OnBackClick();
+        }
+    }
+
+    private bool leaving;
+
     private void OnBackClick()
     {
+        if (leaving)
+        {
+            return;
+        }
+        leaving = true;
         _ = FriendlyRoom.CloseAsync();
         App.Scenes.Load(MainScene.SceneName);
     }

@@ -33,16 +33,27 @@ public static partial class GameScene
         if (!DontDestroyManagers.InitOnce && MainManager.Instance is null)
         {
             MainScene.BuildPersistentRoot(GameSettings.Current);
+            // Awake now, so the race is set up from the stored choices they read (the car list, the controls).
+            app.Scenes.WakeBuiltSoFar();
         }
         var args = scene.ArgumentsAs<GameSceneArgs>();
+        var asked = RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
+        if (args is null && MainManager.Instance is { } player)
+        {
+            // Straight from the command line: a fresh profile gets the car the menu gives before a first race, and
+            // the mode is recorded as the menu records it, so the way back opens that mode's screen.
+            if (player.SelectedRacerId < 0)
+            {
+                MainMenu.MainSceneManager.SelectCar();
+            }
+            player.SelectedGameMode = (asked ?? new GameSceneArgs()).Mode;
+        }
         if (args is null && RaceModeOption.Room(GameSettings.Current) is { } room)
         {
             // Straight from the command line into a friendly room: the room opens the race.
             BuildRoomDoor(room);
             return;
         }
-        var asked =
-            args ?? RaceModeOption.Args(GameSettings.Current.Get(RaceModeOption.SettingKey));
         if (
             args is null
             && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
@@ -54,7 +65,7 @@ public static partial class GameScene
             BuildNameDoor();
             return;
         }
-        var setup = RaceSetup.Resolve(asked, MainManager.Instance, app.Random);
+        var setup = RaceSetup.Resolve(args ?? asked, MainManager.Instance, app.Random);
         var quality = RaceQuality.Of(
             MainManager.Instance?.QualityValueId ?? RaceQuality.DefaultLevel
         );

@@ -289,6 +289,109 @@ public sealed class KeyboardNavigationTests
         Assert.Equal([false], answers);
     }
 
+    private static Node MainScreen(Device d) =>
+        d.Run(() => Quintaroo.Game.Scenes.MainMenu.MainSceneManager.Instance!.MainPanelObj!);
+
+    private static Button ButtonOn(Device d, Node screen, string name) =>
+        d.Run(() => screen.FindChild(name)!.GetComponent<Button>()!);
+
+    private static string? Highlighted(Device d) =>
+        d.Run(() => d.App.Canvas.Highlighted?.Node.Name);
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("bazaar")]
+    public void Tab_reads_the_main_screen_down_its_first_column_then_the_second(string portal)
+    {
+        using var d = ShellDevice.Started(new Dictionary<string, string> { ["portal"] = portal });
+        var seen = new List<string?>();
+        for (var i = 0; i < 10; i++)
+        {
+            d.Press(Key.Tab);
+            seen.Add(Highlighted(d));
+        }
+        Assert.Equal(
+            [
+                .. Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Select(b => b.Name),
+                "Play",
+            ],
+            seen
+        );
+    }
+
+    [Fact]
+    public void Esc_on_the_main_screen_asks_to_quit_and_Esc_on_the_question_stays()
+    {
+        using var d = ShellDevice.Started();
+        d.Press(Key.Escape);
+        d.Frame();
+        var box = d.Run(() => PanelManager.Instance!);
+        Assert.True(d.Run(() => box.ConfirmMessage!.WasDrawn));
+        Assert.Equal("Do you want to leave the game?", d.Run(() => box.ConfirmMessage!.Text));
+        d.Press(Key.Escape);
+        d.Frame();
+        Assert.False(d.Run(() => box.ConfirmPanel!.ActiveInHierarchy));
+        Assert.Same(MainScreen(d), d.Run(PanelManager.GetLastPanelObj));
+        Assert.False(d.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_contact_card_keeps_Tab_inside_it_from_top_to_bottom_and_closes_on_Esc()
+    {
+        using var d = ShellDevice.Started();
+        d.Tap(ButtonOn(d, MainScreen(d), "ContactUs"));
+        d.Frame();
+        var card = d.Run(() =>
+            Quintaroo.Game.Scenes.MainMenu.MainSceneManager.Instance!.ContactUsPanelObj!
+        );
+        Assert.Same(card, d.Run(PanelManager.GetLastPanelObj));
+        var seen = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            d.Press(Key.Tab);
+            seen.Add(Highlighted(d));
+            Assert.True(d.Run(() => d.App.Canvas.Highlighted!.Node.Path.StartsWith(card.Path)));
+        }
+        Assert.Equal(["Instagram", "Telegram", "Back", "Instagram"], seen);
+        d.Press(Key.Tab, KeyModifiers.Shift);
+        Assert.Equal("Back", Highlighted(d));
+        d.Press(Key.Escape);
+        d.Frame();
+        Assert.False(d.Run(() => card.ActiveSelf));
+        Assert.Same(MainScreen(d), d.Run(PanelManager.GetLastPanelObj));
+    }
+
+    [Fact]
+    public void The_arrows_orbit_the_garage_until_Tab_puts_the_keyboard_on_a_button_then_walk_the_buttons_alone()
+    {
+        using var d = ShellDevice.Started();
+        var camera = d.Find<Quintaroo.Game.Scenes.Garage.MainSceneCamera>()!;
+        d.Step(1.5); // the main screen's camera move
+        Vector3 Turn() => d.Run(() => camera.CameraRotation);
+        void Hold(Key key, double seconds)
+        {
+            d.App.Input.Enqueue(InputEvent.KeyDown(key));
+            d.Step(seconds);
+            d.App.Input.Enqueue(InputEvent.KeyUp(key));
+            d.Frame();
+        }
+
+        var before = Turn();
+        Hold(Key.Right, 0.5);
+        Assert.True(Turn().Y - before.Y > 30f, $"turned {Turn().Y - before.Y} degrees");
+        Assert.Null(Highlighted(d));
+
+        d.Press(Key.Tab);
+        Assert.Equal("Profile", Highlighted(d));
+        before = Turn();
+        Hold(Key.Down, 0.5);
+        Hold(Key.Right, 0.5);
+        Assert.Equal("DailyReward", Highlighted(d));
+        Assert.Equal(before.X, Turn().X, 0.5f);
+        // (the camera's own slow turn after a pause is all that moves it)
+        Assert.InRange(Turn().Y - before.Y, -0.1f, 3f);
+    }
+
     [Fact]
     public void Arrows_move_a_highlighted_slider_by_a_tenth()
     {

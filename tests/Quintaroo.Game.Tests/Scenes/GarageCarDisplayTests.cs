@@ -64,7 +64,7 @@ public sealed class GarageCarDisplayTests
     {
         using var d = ShellDevice.Started();
         var (first, second) = TwoModels(d);
-        d.Run(() => Menu(d).SetAppearance(second, RacerPropertyType.BodyColor, 0, 3));
+        d.Run(() => MainSceneManager.SetAppearance(second, RacerPropertyType.BodyColor, 0, 3));
         d.Run(() => Menu(d).CreatePreviewRacer(first));
         d.Frame();
         d.Run(() => Menu(d).CreatePreviewRacer(second));

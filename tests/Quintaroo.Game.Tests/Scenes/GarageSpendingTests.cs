@@ -148,7 +148,7 @@ public sealed class FirstCarLookTests
             // A vinyl selection far past the folder's end, as after the folder shrank.
             ShopManager.SetSelectedProperty(car!.RacerId, RacerPropertyType.Mirror, 999);
             ShopManager.SetRacerPropertyColor(car.RacerId, RacerPropertyType.Mirror, 7);
-            MainSceneManager.Instance!.SelectCar();
+            MainSceneManager.SelectCar();
             Assert.Equal(car.RacerId, MainManager.Instance!.SelectedRacerId);
             foreach (var (property, item, colour) in MainSceneManager.SecondCarLook)
             {
@@ -178,7 +178,7 @@ public sealed class FirstCarLookTests
             var car = (IWalletCar)MainManager.RacerTemplatesArr[0];
             var spoilers = car.MyFolderNodeData!.Nodes.OfType<ICatalogueFolder>()
                 .First(f => f.PropertyType == RacerPropertyType.Spoiler);
-            MainSceneManager.Instance!.SetAppearance(
+            MainSceneManager.SetAppearance(
                 car,
                 RacerPropertyType.Spoiler,
                 spoilers.Nodes.Count,

@@ -44,9 +44,10 @@ public sealed class TopMenuTests
         OpenOptionsFromMain(d);
         d.Press(Key.Escape);
         Assert.Same(MainScreen(d), Top(d));
-        // On a screen that leads nowhere, back does nothing.
+        // On the main screen back asks to quit, over the main screen.
         d.Press(Key.Escape);
-        Assert.Same(MainScreen(d), Top(d));
+        Assert.Same(MainScreen(d), ShellDevice.TopScreen(d));
+        Assert.True(d.Run(() => PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy));
     }
 
     [Fact]

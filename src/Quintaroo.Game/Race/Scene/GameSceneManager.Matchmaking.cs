@@ -140,6 +140,7 @@ public sealed partial class GameSceneManager
     public void OnMatchmakingTimedOut()
     {
         App.Log.Info("Matchmaking timed out with no opponent available.");
+        Shell.Panels.MenuNotice.Leave(Screens.RaceTexts.Get(Screens.RaceTexts.SearchNobody));
         AbandonMatchmaking();
     }
 

@@ -10,6 +10,8 @@ public static class EndPanelLayout
 {
     public const string CanvasName = "EndCanvas";
 
+    private const float ActionWidth = 260f;
+
     public static EndPanel Build()
     {
         var canvas = new Node(CanvasName);
@@ -95,56 +97,65 @@ public static class EndPanelLayout
             new Vector2(0, -130f),
             TextAlign.Center
         );
-        panel.RematchTimeSlider = Kit.Progress(
+        // The row of what to do next: whichever of its buttons the race shows, side by side and centred, in
+        // reading order.
+        var actions = Kit.Widget(
             box.Node,
-            "RematchTime",
-            1f,
-            260f,
-            false,
-            new Vector2(-280f, -160f)
-        );
-
+            "Actions",
+            new LayoutGroup
+            {
+                IsRow = true,
+                MainAlign = 0,
+                RightToLeft = Kit.RightToLeft,
+                Spacing = 2 * KitStyles.Spacing,
+            },
+            new Vector2(840f, 64f),
+            new Vector2(0f, -210f)
+        ).Node;
         panel.RematchBtnObj = Kit.PrimaryButton(
-            box.Node,
+            actions,
             "Rematch",
             RaceTexts.Get("end_rematch"),
-            260f,
-            new Vector2(-280f, -210f)
+            ActionWidth
         );
-        panel.PayRematchBtnObj = Kit.PrimaryButton(
-            box.Node,
-            "PayRematch",
-            RaceTexts.Get("end_pay"),
-            260f,
-            new Vector2(280f, -210f)
+        // The time left to answer a rematch, over its button.
+        panel.RematchTimeSlider = Kit.Progress(
+            panel.RematchBtnObj.Node,
+            "RematchTime",
+            1f,
+            ActionWidth,
+            false,
+            new Vector2(0f, 50f)
         );
         panel.RetryBtnObj = Kit.PrimaryButton(
-            box.Node,
+            actions,
             "Retry",
             RaceTexts.Get("end_retry"),
-            260f,
-            new Vector2(-280f, -210f)
+            ActionWidth
         );
         panel.NextTutorialBtnObj = Kit.PrimaryButton(
-            box.Node,
+            actions,
             "Next",
             RaceTexts.Get("end_next"),
-            260f,
-            new Vector2(0f, -210f)
+            ActionWidth
         );
         panel.MenuBtnObj = Kit.SecondaryButton(
-            box.Node,
+            actions,
             "Menu",
             RaceTexts.Get("end_menu"),
-            260f,
-            new Vector2(0f, -210f)
+            ActionWidth
+        );
+        panel.PayRematchBtnObj = Kit.PrimaryButton(
+            actions,
+            "PayRematch",
+            RaceTexts.Get("end_pay"),
+            ActionWidth
         );
         panel.VideoAdBtnObj = Kit.SecondaryButton(
-            box.Node,
+            actions,
             "Video",
             RaceTexts.Get("end_video"),
-            260f,
-            new Vector2(280f, -210f)
+            ActionWidth
         );
         panel.ReportBtnObj = Kit.SecondaryButton(
             box.Node,

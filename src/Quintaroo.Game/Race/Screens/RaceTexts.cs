@@ -11,6 +11,9 @@ public static class RaceTexts
     public const string RoomTitle = "room_title";
     public const string RoomEntering = "room_entering";
     public const string RoomWaiting = "room_waiting";
+    public const string RoomBadName = "room_bad_name";
+    public const string RoomFailed = "room_failed";
+    public const string SearchNobody = "search_nobody";
     public const string EndWin = "end_win";
     public const string EndLose = "end_lose";
     public const string EndMultiTimeFinished = "end_multitimefinished";

@@ -180,9 +180,14 @@ public sealed class MainSceneCamera : Component, IGarageCamera
         _autoRotateTime = (float)App.Time.Time + AutoRotateDelay;
     }
 
-    // The arrow keys drag the view: left and right turn it round the car, up and down tilt it.
+    // The arrow keys drag the view: left and right turn it round the car, up and down tilt it. Once Tab has put
+    // the keyboard on a menu control the arrows walk the menu instead, and a field being typed in keeps them.
     private void ArrowKeys(float dt)
     {
+        if (App.Canvas.Highlighted is not null || App.Canvas.KeyboardCaptured)
+        {
+            return;
+        }
         var input = App.Input;
         var x = (input.IsHeld(Key.Right) ? 1f : 0f) - (input.IsHeld(Key.Left) ? 1f : 0f);
         var y = (input.IsHeld(Key.Up) ? 1f : 0f) - (input.IsHeld(Key.Down) ? 1f : 0f);

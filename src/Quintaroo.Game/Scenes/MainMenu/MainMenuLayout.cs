@@ -155,16 +155,18 @@ public static class MainMenuLayout
         for (var i = 0; i < MainButtons.Length; i++)
         {
             var (name, code) = MainButtons[i];
-            var left = i < 5;
-            var row = left ? i : i - 5;
-            var x = (left ? start : -start) * (640f - KitStyles.Padding - Width / 2f);
+            var first = i < 5;
+            var row = first ? i : i - 5;
+            // Each column keeps to its edge of the window, however wide: from 4:3 to 21:9.
+            var side = first ? start : -start;
             var button = Kit.SecondaryButton(
                 panel,
                 name,
                 "",
                 Width,
-                new Vector2(x, 150f - row * Step)
+                new Vector2(-side * (KitStyles.Padding + Width / 2f), 150f - row * Step)
             );
+            button.Anchor = new Vector2(side * 0.5f, 0f);
             button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
             button.Clicked += handlers[name];
         }

@@ -12,6 +12,7 @@ namespace Quintaroo.Game.Scenes.MainMenu;
 /// <summary>
 /// The main screen over the garage: the hub of the menu's buttons, the way out of the game, and a one-time
 /// holiday gift car. The top bar shows without its back button; the camera orbits the car and is free to drag.
+/// Esc asks to quit.
 /// </summary>
 public sealed class MainPanel : Screen
 {
@@ -43,8 +44,12 @@ public sealed class MainPanel : Screen
                     car.ViewDistance,
                     true
                 ),
+                Back = ExitQuestion,
             }
-            : ScreenFrame.Plain;
+            : new ScreenFrame { Back = ExitQuestion };
+
+    // The bar hides its back button here, so back is only Esc, which asks to quit as the Exit button does.
+    private ScreenBack ExitQuestion => ScreenBack.Step(OnExitClick);
 
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 

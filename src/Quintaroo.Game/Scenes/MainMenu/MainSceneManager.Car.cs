@@ -102,9 +102,10 @@ public sealed partial class MainSceneManager
 
     /// <summary>
     /// The first race's car: the second tutorial car once the first tutorial race is done, else the first;
-    /// selected and unlocked.
+    /// selected and unlocked. The race scene opened straight from the command line asks it too, so a fresh
+    /// profile comes back from that race to a garage with its car in it.
     /// </summary>
-    public void SelectCar()
+    public static void SelectCar()
     {
         var templates = MainManager.RacerTemplatesArr;
         var player = Player;
@@ -116,7 +117,7 @@ public sealed partial class MainSceneManager
         var template = Array.Find(templates, t => t.RacerId == id);
         if (template is null)
         {
-            App.Log.Warning(
+            Engine.App.Current.Log.Warning(
                 $"No car {id} among the templates; the first race keeps the selected car."
             );
             return;

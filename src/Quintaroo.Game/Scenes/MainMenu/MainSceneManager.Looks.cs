@@ -24,7 +24,7 @@ public sealed partial class MainSceneManager
     ];
 
     /// <summary>The selected car gets valid selections, then its starting look.</summary>
-    public void SetAppearances()
+    public static void SetAppearances()
     {
         if (MainManager.GetSelectedRacerTemplate() is not IWalletCar car)
         {
@@ -72,7 +72,12 @@ public sealed partial class MainSceneManager
     }
 
     /// <summary>Unlocks, selects and colours one item; a bad index falls back to the default item.</summary>
-    public void SetAppearance(IWalletCar car, RacerPropertyType propertyType, int index, int colour)
+    public static void SetAppearance(
+        IWalletCar car,
+        RacerPropertyType propertyType,
+        int index,
+        int colour
+    )
     {
         ICatalogueFolder? folder = null;
         foreach (var node in car.MyFolderNodeData?.Nodes ?? [])
@@ -85,7 +90,7 @@ public sealed partial class MainSceneManager
         }
         if (folder is null || index < 0 || index >= folder.Nodes.Count)
         {
-            App.Log.Warning(
+            Engine.App.Current.Log.Warning(
                 "Cannot set appearance "
                     + propertyType
                     + " index "

@@ -42,16 +42,31 @@ public sealed partial class MainSceneManager
         {
             App.Log.Warning($"No {which} screen yet; the main screen opens instead.");
         }
+        if (screen is null && !carShown)
+        {
+            // The main screen stands in for the mode's own, and shows the car as it does at the start.
+            CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        }
         screen ??= MainPanelObj;
         if (screen is null)
         {
             HasEntered = true;
             yield break;
         }
+        // The race may have left a word on why it ended; it says more than the lost-connection notice.
+        var notice = MenuNotice.Take();
         if (disconnected)
         {
             player!.ReturnFromGameDisconnected = false;
-            PopupScheduler.Request(screen, ShowDisconnectedNotice, "returnDisconnected");
+            PopupScheduler.Request(
+                screen,
+                notice is null ? ShowDisconnectedNotice : () => ShowNotice(notice),
+                "returnDisconnected"
+            );
+        }
+        else if (notice is not null)
+        {
+            PopupScheduler.Request(screen, () => ShowNotice(notice), "raceNotice");
         }
         PanelManager.ShowPanel(screen, true);
         HasEntered = true;
@@ -93,6 +108,9 @@ public sealed partial class MainSceneManager
             ReturnScreen.FriendlyPlay => MyFriendlyPlayPanel,
             _ => null,
         };
+
+    private static void ShowNotice(string text) =>
+        ConfirmBox(text, _ => { }, twoButton: false, characterId: 0);
 
     private static void ShowDisconnectedNotice() =>
         ConfirmBox(

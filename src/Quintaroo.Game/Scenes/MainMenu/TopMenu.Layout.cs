@@ -15,6 +15,12 @@ public static class TopMenuLayout
 
     private const float Height = 72f;
 
+    // The reading start and end of the bar: what lies at either end keeps to its edge of the window, however
+    // wide, and the fuel and daily-task sections keep to the middle.
+    private static Vector2 Start => new(Kit.RightToLeft ? 0.5f : -0.5f, 0f);
+
+    private static Vector2 End => -Start;
+
     /// <summary>The bar along the canvas's top edge, mirrored on Persian screens.</summary>
     public static TopMenu Build(Node canvas)
     {
@@ -37,7 +43,8 @@ public static class TopMenuLayout
         var node = bar.Node;
 
         // The reading start: back, badge, level.
-        var back = Kit.SecondaryButton(node, "Back", "", 64f, new Vector2(s * -596, 0));
+        var back = Kit.SecondaryButton(node, "Back", "", 64f, new Vector2(s * 44, 0));
+        back.Anchor = Start;
         Kit.Widget(
             back.Node,
             "Arrow",
@@ -48,7 +55,8 @@ public static class TopMenuLayout
             },
             new Vector2(30, 30)
         );
-        var badge = BadgeLayout.Build(node, "Badge", 64f, new Vector2(s * -518, 0));
+        var badge = BadgeLayout.Build(node, "Badge", 64f, new Vector2(s * 122, 0));
+        badge.Node.GetComponent<Widget>()!.Anchor = Start;
         var level = Kit.Text(
             node,
             "Level",
@@ -58,17 +66,19 @@ public static class TopMenuLayout
                 Bold = true,
             },
             new Vector2(150, 30),
-            new Vector2(s * -400, 10),
+            new Vector2(s * 240, 10),
             s > 0 ? TextAlign.Left : TextAlign.Right
         );
+        level.Anchor = Start;
         var levelBar = Kit.Progress(
             node,
             "LevelBar",
             0f,
             150f,
             Kit.RightToLeft,
-            new Vector2(s * -400, -16)
+            new Vector2(s * 240, -16)
         );
+        levelBar.Anchor = Start;
 
         // The middle: the fuel and daily-task sections that the league screens show.
         var energy = Kit.Widget(
@@ -133,7 +143,7 @@ public static class TopMenuLayout
         );
 
         // The reading end: coins, Platin, shop.
-        Icon(node, CurrencySprites.Coin, new Vector2(s * 270, 0));
+        Icon(node, CurrencySprites.Coin, new Vector2(s * -370, 0)).Anchor = End;
         var coins = Kit.Text(
             node,
             "Coins",
@@ -143,10 +153,11 @@ public static class TopMenuLayout
                 Bold = true,
             },
             new Vector2(120, 40),
-            new Vector2(s * 352, 0),
+            new Vector2(s * -288, 0),
             s > 0 ? TextAlign.Left : TextAlign.Right
         );
-        Icon(node, CurrencySprites.Platin, new Vector2(s * 436, 0));
+        coins.Anchor = End;
+        Icon(node, CurrencySprites.Platin, new Vector2(s * -204, 0)).Anchor = End;
         var platin = Kit.Text(
             node,
             "Platin",
@@ -156,10 +167,12 @@ public static class TopMenuLayout
                 Bold = true,
             },
             new Vector2(80, 40),
-            new Vector2(s * 500, 0),
+            new Vector2(s * -140, 0),
             s > 0 ? TextAlign.Left : TextAlign.Right
         );
-        var shop = Kit.PrimaryButton(node, "Shop", "+", 64f, new Vector2(s * 596, 0));
+        platin.Anchor = End;
+        var shop = Kit.PrimaryButton(node, "Shop", "+", 64f, new Vector2(s * -44, 0));
+        shop.Anchor = End;
 
         var menu = new TopMenu
         {
@@ -189,7 +202,7 @@ public static class TopMenuLayout
         return menu;
     }
 
-    private static void Icon(Node parent, SpriteName sprite, Vector2 position) =>
+    private static Widget Icon(Node parent, SpriteName sprite, Vector2 position) =>
         Kit.Widget(
             parent,
             sprite.Path.Replace('/', '-'),

@@ -75,6 +75,9 @@ public sealed class ContactUsPanel : Screen
 
     public void OnBackClick() => PanelManager.HideLastPanel();
 
+    /// <summary>A card over the main screen: back (Esc) closes it, as its own back button does.</summary>
+    public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnBackClick) };
+
     private void Visit(
         string pageKey,
         string what,

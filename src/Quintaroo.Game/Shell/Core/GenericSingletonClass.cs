@@ -34,7 +34,9 @@ public abstract class GenericSingletonClass<T> : Component
                 state.instance = app.Registry.FindFirst<T>();
                 if (state.instance is null)
                 {
-                    app.Log.Info(((float)app.Time.Time).ToString(CultureInfo.InvariantCulture));
+                    // The game time of the miss, kept out of the profile's log file: a caller asking before the
+                    // manager exists is expected, and a bare number there only puzzles whoever reads it.
+                    app.Log.Debug(((float)app.Time.Time).ToString(CultureInfo.InvariantCulture));
                 }
             }
             return state.instance;

@@ -33,7 +33,16 @@ public static class OptionsPanelLayout
 
     public const float CameraFollowMax = 8f;
 
-    private const float Width = 1000f;
+    // Narrow enough for a 4:3 window (a canvas 960 wide) with a margin.
+    private const float Width = 920f;
+
+    // Inside the padding, the half-width: the setting's name takes the reading side up to the control column,
+    // which starts a little past the middle and runs to the far edge.
+    private const float Inner = Width / 2f - KitStyles.Padding;
+
+    private const float LabelWidth = 320f;
+
+    private const float ControlsStart = -100f;
 
     private const float RowStep = 76f;
 
@@ -70,6 +79,10 @@ public static class OptionsPanelLayout
             var id = i;
             tab.Clicked += () => screen.OnSectionClick(id);
             tabs[i] = tab;
+        }
+        // After the tabs, so the keyboard walks the tabs and then the shown section's settings.
+        for (var i = 0; i < SectionCodes.Length; i++)
+        {
             sections[i] = Kit.Widget(
                 panel.Node,
                 $"Section{i}",
@@ -169,7 +182,7 @@ public static class OptionsPanelLayout
             PingButtonName,
             "",
             320f,
-            new Vector2(s * 270, Row(1))
+            new Vector2(s * (Inner - 160f), Row(1))
         );
         Translate(ping.Node.FindChild("Label")!, "opt_ping_test");
         Label(network, "PingLabel", "opt_ping_hint", Row(1), s);
@@ -192,17 +205,18 @@ public static class OptionsPanelLayout
             name + "Label",
             "",
             KitStyles.Body,
-            new Vector2(380, 48),
-            new Vector2(-s * 270, y),
+            new Vector2(LabelWidth, 48),
+            new Vector2(-s * (Inner - LabelWidth / 2f), y),
             s > 0 ? TextAlign.Left : TextAlign.Right
         );
+        label.ShrinkToFit = true;
         Translate(label.Node, code);
     }
 
     private static Toggle ToggleRow(Node section, string name, string code, float y, float s)
     {
         Label(section, name, code, y, s);
-        return Kit.Toggle(section, name, false, new Vector2(s * 390, y));
+        return Kit.Toggle(section, name, false, new Vector2(s * (Inner - 36f), y));
     }
 
     private static Slider SliderRow(
@@ -217,7 +231,7 @@ public static class OptionsPanelLayout
     )
     {
         Label(section, name, code, y, s);
-        var slider = Kit.Slider(section, name, min, 360f, new Vector2(s * 250, y));
+        var slider = Kit.Slider(section, name, min, 400f, new Vector2(s * (Inner - 200f), y));
         slider.Min = min;
         slider.Max = max;
         slider.WholeNumbers = wholeNumbers;
@@ -237,13 +251,20 @@ public static class OptionsPanelLayout
     )
     {
         Label(section, name, code, y, s);
-        const float Step = 150f;
         var toggles = new Toggle[options.Length];
+        // Each option takes an equal share of the column: its switch, then its name, then a gap.
+        var step = (Inner - ControlsStart) / options.Length;
+        var labelWidth = step - 80f - KitStyles.Spacing;
         for (var i = 0; i < options.Length; i++)
         {
-            // The row starts after the label, at the far edge, and reads the way the text does.
-            var x = s * (400f - (options.Length - 1 - i) * Step);
-            var toggle = Kit.Toggle(section, $"{name}{i}", false, new Vector2(x - s * 30f, y));
+            // The options fill the control column and read the way the text does.
+            var start = ControlsStart + i * step;
+            var toggle = Kit.Toggle(
+                section,
+                $"{name}{i}",
+                false,
+                new Vector2(s * (start + 36f), y)
+            );
             var text = Kit.Text(
                 section,
                 $"{name}{i}Label",
@@ -252,10 +273,11 @@ public static class OptionsPanelLayout
                 {
                     Color = KitStyles.Colors.Text,
                 },
-                new Vector2(Step - 70f, 40),
-                new Vector2(x + s * 56f, y),
+                new Vector2(labelWidth, 40),
+                new Vector2(s * (start + 80f + labelWidth / 2f), y),
                 s > 0 ? TextAlign.Left : TextAlign.Right
             );
+            text.ShrinkToFit = true;
             if (translate)
             {
                 Translate(text.Node, options[i]);

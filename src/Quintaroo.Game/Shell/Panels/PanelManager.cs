@@ -34,7 +34,26 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
         S.PanelObjsArr = [];
         ConfirmPanel?.SetActive(false);
         CSPanel?.SetActive(false);
+        App.Canvas.KeyboardScope = PopupOnTop;
     }
+
+    protected override void OnDestroy()
+    {
+        if (Equals(App.Canvas.KeyboardScope, (Func<Node?>)PopupOnTop))
+        {
+            App.Canvas.KeyboardScope = null;
+        }
+    }
+
+    /// <summary>
+    /// The top screen when it was opened over a screen that still shows (the contact card over the main screen,
+    /// the message box): the keyboard stays inside it.
+    /// </summary>
+    public static Node? PopupOnTop() =>
+        GetLastPanelObj() is { ActiveInHierarchy: true } top
+        && GetPanelBelowLast() is { ActiveInHierarchy: true }
+            ? top
+            : null;
 
     /// <summary>With <paramref name="replace"/> the top screen is hidden first; then this one is shown on top.</summary>
     public static void ShowPanel(Node panelObj, bool replace)
