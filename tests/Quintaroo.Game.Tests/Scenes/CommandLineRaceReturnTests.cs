@@ -138,6 +138,12 @@ public sealed class CommandLineRaceReturnTests
             new Dictionary<string, string> { ["mode"] = "league" }
         );
         Launch(d);
+        // A new player names itself at the league race's door first.
+        d.StepUntil(() => d.Find<NicknameDoor>() is not null, 10, "the name door");
+        var door = d.Find<NicknameDoor>()!;
+        d.Tap(door.NameField!);
+        d.Type("Loner1");
+        d.Tap(door.OkBtnObj!);
         d.StepUntil(() => NakamaConnection.Instance?.IsMatchmaking == true, 10, "the search");
         UntilMenu(d, 130);
         d.StepUntil(() => Notice(d) is not null, 2, "the notice");
