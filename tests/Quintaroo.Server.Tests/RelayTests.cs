@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using Nakama;
+using Quintaroo.Api.Realtime;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -163,6 +164,49 @@ public sealed class RelayTests
         await flooder.Closed.WaitAsync(RealtimePlayer.Patience);
         var left = await NextLeave(a);
         Assert.Equal(flooder.UserId, left);
+    }
+
+    [Fact]
+    public async Task A_flooder_that_reconnects_keeps_its_spent_allowance()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var flooder = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-45454");
+
+        // The clock stands still, so nothing of the allowance comes back between the sockets.
+        await FloodUntilDroppedAsync(flooder, match.Id);
+        var first = s.Server!.RealtimeTrafficOf(flooder.UserId).MatchDataHandled;
+        Assert.InRange(first, 1, RealtimeWire.MessageBurst);
+        await Assert.ThrowsAnyAsync<Exception>(() => flooder.ReconnectAsync());
+
+        // A second gives back a second's allowance, and no more for being a new socket.
+        s.Clock.Advance(TimeSpan.FromSeconds(1));
+        var again = await flooder.ReconnectAsync();
+        await FloodUntilDroppedAsync(again, match.Id);
+        var second = s.Server!.RealtimeTrafficOf(flooder.UserId).MatchDataHandled - first;
+        Assert.InRange(second, 1, (long)RealtimeWire.MessagesPerSecond);
+
+        // The room's owner saw every one of them leave, and is still served.
+        Assert.Equal(flooder.UserId, await NextLeave(a));
+        Assert.Equal(flooder.UserId, await NextLeave(a));
+        Assert.NotNull(await a.Socket.CreateMatchAsync("room-45455"));
+    }
+
+    /// <summary>Joins the match and sends states into it until the server drops the socket.</summary>
+    private static async Task FloodUntilDroppedAsync(RealtimePlayer flooder, string matchId)
+    {
+        await flooder.Socket.JoinMatchAsync(matchId);
+        var state = new byte[17];
+        try
+        {
+            for (var i = 0; i < 10_000 && !flooder.Closed.IsCompleted; i++)
+            {
+                await flooder.Socket.SendMatchStateAsync(matchId, 1, state);
+            }
+        }
+        catch (Exception) { }
+        await flooder.Closed.WaitAsync(RealtimePlayer.Patience);
     }
 
     [Fact]

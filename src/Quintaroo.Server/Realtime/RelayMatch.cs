@@ -21,6 +21,12 @@ internal sealed class RelayMatch(
 
     public int Capacity { get; } = capacity;
 
+    /// <summary>The matchmaker's token for joining it; null for a named match.</summary>
+    public string? Token { get; init; }
+
+    /// <summary>When it was made: a formed match that nobody joins is forgotten after a while.</summary>
+    public DateTimeOffset Since { get; init; }
+
     // Copied on each join and leave (under the hub's lock), so that the relay reads the members without one.
     private RealtimeSocket[] _members = [];
 
