@@ -210,7 +210,8 @@ internal sealed class MatchQuery
             IReadOnlyDictionary<string, double> numbers
         )
         {
-            if (numbers.TryGetValue(Name, out var have) && Number is { } want)
+            // The number first: a word is never looked for among the numbers.
+            if (Number is { } want && numbers.TryGetValue(Name, out var have))
             {
                 return Compare switch
                 {

@@ -25,6 +25,10 @@ internal sealed class Matchmaker
     private readonly LinkedList<Entry> _byAge = new();
     private readonly Dictionary<string, HashSet<Entry>> _files = new(StringComparer.Ordinal);
     private readonly Queue<Entry> _unfiled = new();
+
+    // How many files require each property, so that a new ticket tries only subsets of the properties some
+    // file requires: a ticket with eight properties has 256 subsets, and most name no file.
+    private readonly Dictionary<KeyValuePair<string, string>, int> _required = [];
     private long _sequence;
 
     public int Count => _byId.Count;
@@ -34,7 +38,8 @@ internal sealed class Matchmaker
 
     public void Add(MatchmakerTicket ticket)
     {
-        var entry = new Entry(ticket, _sequence++, FileKey(ticket.Query.RequiredTexts));
+        var required = Sorted(ticket.Query.RequiredTexts);
+        var entry = new Entry(ticket, _sequence++, required, FileKey(required));
         _byId[ticket.Id] = entry;
         entry.Node = _byAge.AddLast(entry);
         _unfiled.Enqueue(entry);
@@ -56,6 +61,13 @@ internal sealed class Matchmaker
             if (file.Count == 0)
             {
                 _files.Remove(entry.FileKey);
+                foreach (var pair in entry.Required)
+                {
+                    if (--_required[pair] == 0)
+                    {
+                        _required.Remove(pair);
+                    }
+                }
             }
         }
     }
@@ -78,6 +90,10 @@ internal sealed class Matchmaker
             if (!_files.TryGetValue(entry.FileKey, out var file))
             {
                 _files[entry.FileKey] = file = [];
+                foreach (var pair in entry.Required)
+                {
+                    _required[pair] = _required.GetValueOrDefault(pair) + 1;
+                }
             }
             file.Add(entry);
         }
@@ -141,10 +157,7 @@ internal sealed class Matchmaker
     /// <summary>Compares a new ticket with the filed ones it could pair with; returns the work done.</summary>
     private int FindPartners(Entry entry)
     {
-        var own = entry
-            .Ticket.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)
-            .ThenBy(p => p.Value, StringComparer.Ordinal)
-            .ToArray();
+        var own = Sorted(entry.Ticket.Strings.Where(_required.ContainsKey));
         var subsets = 1 << own.Length;
         var work = subsets;
         var chosen = new List<KeyValuePair<string, string>>(own.Length);
@@ -202,18 +215,23 @@ internal sealed class Matchmaker
         return MatchmakerRules.GapAfter(now - oldest) is not { } allowed || gap <= allowed;
     }
 
+    private static KeyValuePair<string, string>[] Sorted(
+        IEnumerable<KeyValuePair<string, string>> pairs
+    ) =>
+        [
+            .. pairs
+                .OrderBy(p => p.Key, StringComparer.Ordinal)
+                .ThenBy(p => p.Value, StringComparer.Ordinal),
+        ];
+
     /// <summary>
-    /// The name of the file for tickets requiring these properties: the pairs in name order, each part led by
-    /// its length so that no two sets share a name.
+    /// The name of the file for tickets requiring these properties, given in <see cref="Sorted"/> order: each
+    /// part led by its length, so that no two sets share a name.
     /// </summary>
     private static string FileKey(IEnumerable<KeyValuePair<string, string>> required)
     {
         var key = new StringBuilder();
-        foreach (
-            var (name, value) in required
-                .OrderBy(p => p.Key, StringComparer.Ordinal)
-                .ThenBy(p => p.Value, StringComparer.Ordinal)
-        )
+        foreach (var (name, value) in required)
         {
             key.Append(name.Length.ToString(CultureInfo.InvariantCulture))
                 .Append(':')
@@ -225,9 +243,17 @@ internal sealed class Matchmaker
         return key.ToString();
     }
 
-    private sealed class Entry(MatchmakerTicket ticket, long sequence, string fileKey)
+    private sealed class Entry(
+        MatchmakerTicket ticket,
+        long sequence,
+        KeyValuePair<string, string>[] required,
+        string fileKey
+    )
     {
         public MatchmakerTicket Ticket { get; } = ticket;
+
+        /// <summary>The string properties its query requires, sorted: what it is filed by.</summary>
+        public KeyValuePair<string, string>[] Required { get; } = required;
 
         /// <summary>The order it came in; the lower has waited longer.</summary>
         public long Sequence { get; } = sequence;
