@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Nakama;
 using Quintaroo.Api.Realtime;
+using Quintaroo.Testing;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -65,7 +66,7 @@ public sealed class MatchmakerLimitTests
     {
         await using var s = await ServerFixture.StartAsync();
         await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
-        var ticket = HostileTicket(0);
+        var ticket = HostileTicket.Largest(0);
         Assert.NotNull(
             await a.Socket.AddMatchmakerAsync(ticket.Query, 2, 2, ticket.Strings, ticket.Numbers)
         );
@@ -152,7 +153,9 @@ public sealed class MatchmakerLimitTests
                         {
                             for (var i = 0; i < MatchmakerLimits.TicketsPerUser; i++)
                             {
-                                var ticket = HostileTicket(n * MatchmakerLimits.TicketsPerUser + i);
+                                var ticket = HostileTicket.Largest(
+                                    n * MatchmakerLimits.TicketsPerUser + i
+                                );
                                 await p.Socket.AddMatchmakerAsync(
                                     ticket.Query,
                                     2,
@@ -226,49 +229,9 @@ public sealed class MatchmakerLimitTests
             Enumerable
                 .Range(0, terms)
                 .Select(i =>
-                    $"+properties.{Name(i)}:{new string('v', MatchmakerLimits.PropertyValueLength)}"
+                    $"+properties.{HostileTicket.Name(i, 'n')}:{new string('v', MatchmakerLimits.PropertyValueLength)}"
                 )
         );
-
-    private static string Name(int i, char pad = 'n') =>
-        i.ToString(CultureInfo.InvariantCulture).PadLeft(MatchmakerLimits.PropertyNameLength, pad);
-
-    /// <summary>
-    /// The largest ticket the limits allow, in the game's pool, that no ticket pairs with: each one's query asks
-    /// for a rating no honest player has, and ends refusing the mark every such ticket carries, so that one
-    /// such ticket matches all of another's query but the last term.
-    /// </summary>
-    internal static (
-        string Query,
-        Dictionary<string, string> Strings,
-        Dictionary<string, double> Numbers
-    ) HostileTicket(int n)
-    {
-        var strings = GameStrings();
-        strings["mark"] = "hostile";
-        var numbers = GameNumbers(1e300);
-        var value = new string('v', MatchmakerLimits.PropertyValueLength);
-        for (var i = 0; strings.Count < MatchmakerLimits.PropertiesOfEachKind; i++)
-        {
-            strings[Name(i)] = value;
-        }
-        for (var i = 0; numbers.Count < MatchmakerLimits.PropertiesOfEachKind; i++)
-        {
-            numbers[Name(i, 'm')] = n;
-        }
-        var terms = new List<string>
-        {
-            "+properties.pool:real",
-            "+properties.mode:race2p",
-            "+properties.elo:>=1e300",
-        };
-        for (var i = 0; terms.Count < MatchmakerLimits.QueryTerms - 1; i++)
-        {
-            terms.Add($"+properties.{Name(i)}:{value}");
-        }
-        terms.Add("-properties.mark:hostile");
-        return (string.Join(' ', terms), strings, numbers);
-    }
 
     private static async Task<ClientWebSocket> RawSocketAsync(string baseUrl)
     {

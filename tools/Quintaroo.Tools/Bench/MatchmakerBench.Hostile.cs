@@ -5,6 +5,7 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using Quintaroo.Api.Realtime;
+using Quintaroo.Testing;
 using static Quintaroo.Tools.Bench.RealtimeBench;
 
 namespace Quintaroo.Tools.Bench;
@@ -134,7 +135,7 @@ public static partial class MatchmakerBench
         {
             for (var i = 0; i < MatchmakerLimits.TicketsPerUser; i++)
             {
-                await AddAsync(HostileTicket(_n * MatchmakerLimits.TicketsPerUser + i));
+                await AddAsync(Largest(_n * MatchmakerLimits.TicketsPerUser + i));
             }
         }
 
@@ -155,7 +156,7 @@ public static partial class MatchmakerBench
                     {
                         await RequestAsync($$$"""{"matchmaker_remove":{"ticket":"{{{old}}}"}}""");
                     }
-                    await AddAsync(HostileTicket(_n * 1000 + ++round));
+                    await AddAsync(Largest(_n * 1000 + ++round));
                     await AddAsync(InfiniteTicket);
                     await Task.Delay(ReplaceEvery, stop);
                 }
@@ -244,64 +245,10 @@ public static partial class MatchmakerBench
             catch (Exception e) when (e is WebSocketException or OperationCanceledException) { }
         }
 
+        private static string Largest(int n) => HostileTicket.Largest(n).ToJson();
+
         private static readonly string InfiniteTicket = """
             {"query":"+properties.pool:real +properties.mode:race2p","min_count":2,"max_count":2,"string_properties":{"pool":"real","mode":"race2p"},"numeric_properties":{"elo":1e400}}
             """;
-
-        /// <summary>
-        /// The largest ticket the limits allow, in the game's pool, that no ticket pairs with: its query asks for
-        /// a rating no honest player has and ends refusing the mark every such ticket carries, so that comparing
-        /// two of them reads every term but finds the last one false.
-        /// </summary>
-        private static string HostileTicket(int n)
-        {
-            var value = new string('v', MatchmakerLimits.PropertyValueLength);
-            var strings = new Dictionary<string, string>
-            {
-                ["pool"] = "real",
-                ["mode"] = "race2p",
-                ["mark"] = "hostile",
-            };
-            var numbers = new Dictionary<string, double>
-            {
-                ["elo"] = 1e300,
-                ["top_speed"] = 210,
-                ["tier"] = 3,
-                ["sp"] = 0,
-            };
-            for (var i = 0; strings.Count < MatchmakerLimits.PropertiesOfEachKind; i++)
-            {
-                strings[Name(i, 'n')] = value;
-            }
-            for (var i = 0; numbers.Count < MatchmakerLimits.PropertiesOfEachKind; i++)
-            {
-                numbers[Name(i, 'm')] = n;
-            }
-            var terms = new List<string>
-            {
-                "+properties.pool:real",
-                "+properties.mode:race2p",
-                "+properties.elo:>=1e300",
-            };
-            for (var i = 0; terms.Count < MatchmakerLimits.QueryTerms - 1; i++)
-            {
-                terms.Add($"+properties.{Name(i, 'n')}:{value}");
-            }
-            terms.Add("-properties.mark:hostile");
-            return JsonSerializer.Serialize(
-                new Dictionary<string, object>
-                {
-                    ["query"] = string.Join(' ', terms),
-                    ["min_count"] = 2,
-                    ["max_count"] = 2,
-                    ["string_properties"] = strings,
-                    ["numeric_properties"] = numbers,
-                }
-            );
-        }
-
-        private static string Name(int i, char pad) =>
-            i.ToString(CultureInfo.InvariantCulture)
-                .PadLeft(MatchmakerLimits.PropertyNameLength, pad);
     }
 }
