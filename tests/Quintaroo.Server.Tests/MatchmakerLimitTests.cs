@@ -78,13 +78,13 @@ public sealed class MatchmakerLimitTests
         await using var s = await ServerFixture.StartAsync();
         await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
         await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
-        using var raw = await RawSocketAsync(s.BaseUrl);
+        using var raw = (await RawSocket.ConnectAsync(s.BaseUrl)).Socket;
 
-        await SendAsync(
+        await RawSocket.SendAsync(
             raw,
             """{"cid":"7","matchmaker_add":{"query":"+properties.pool:real +properties.mode:race2p","min_count":2,"max_count":2,"string_properties":{"pool":"real","mode":"race2p"},"numeric_properties":{"elo":1e400}}}"""
         );
-        using (var reply = await ReceiveAsync(raw))
+        using (var reply = await RawSocket.ReceiveAsync(raw))
         {
             Assert.Equal("7", reply.RootElement.GetProperty("cid").GetString());
             Assert.Equal(3, reply.RootElement.GetProperty("error").GetProperty("code").GetInt32());
@@ -232,43 +232,6 @@ public sealed class MatchmakerLimitTests
                     $"+properties.{HostileTicket.Name(i, 'n')}:{new string('v', MatchmakerLimits.PropertyValueLength)}"
                 )
         );
-
-    private static async Task<ClientWebSocket> RawSocketAsync(string baseUrl)
-    {
-        var session = await RealtimePlayer
-            .ClientOf(baseUrl)
-            .AuthenticateDeviceAsync("device-" + Guid.NewGuid().ToString("N"));
-        var raw = new ClientWebSocket();
-        await raw.ConnectAsync(
-            new Uri(
-                $"{baseUrl.Replace("http", "ws", StringComparison.Ordinal)}/ws?token={session.AuthToken}"
-            ),
-            CancellationToken.None
-        );
-        return raw;
-    }
-
-    private static Task SendAsync(ClientWebSocket socket, string json) =>
-        socket.SendAsync(
-            Encoding.UTF8.GetBytes(json),
-            WebSocketMessageType.Text,
-            true,
-            CancellationToken.None
-        );
-
-    private static async Task<JsonDocument> ReceiveAsync(ClientWebSocket socket)
-    {
-        using var timeout = new CancellationTokenSource(RealtimePlayer.Patience);
-        var buffer = new byte[64 * 1024];
-        var count = 0;
-        ValueWebSocketReceiveResult result;
-        do
-        {
-            result = await socket.ReceiveAsync(buffer.AsMemory(count), timeout.Token);
-            count += result.Count;
-        } while (!result.EndOfMessage);
-        return JsonDocument.Parse(buffer.AsMemory(0, count));
-    }
 
     private static string Opponent(RealtimePlayer self, IMatchmakerMatched matched) =>
         Assert.Single(matched.Users, u => u.Presence.UserId != self.UserId).Presence.UserId;

@@ -1,4 +1,3 @@
-using System.Buffers.Text;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -148,15 +147,7 @@ internal sealed partial class RealtimeHub
         {
             throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
         }
-        var data = Fields.OptionalString(body, "data", int.MaxValue) ?? "";
-        if (
-            data.Length > (RealtimeWire.MaxPayloadBytes + 2) / 3 * 4
-            || !Base64.IsValid(data, out var decoded)
-            || decoded > RealtimeWire.MaxPayloadBytes
-        )
-        {
-            throw new RealtimeRefusal(ErrorCode.BadInput, "Match data is limited to 16 KiB.");
-        }
+        var data = MatchPayload.Read(body);
         var targets = Targets(body);
         if (!_matches.TryGetValue(id, out var match) || !match.Has(socket))
         {
@@ -167,7 +158,7 @@ internal sealed partial class RealtimeHub
             // Counted before it is relayed, so that a result of this race finds it.
             await _records.RaceStartedAsync(match.Id);
         }
-        var envelope = Envelopes.MatchData(match.Id, socket.Presence, opCode, data);
+        var envelope = Envelopes.MatchData(match, socket, opCode, data);
         // The members as they stand now; a send never waits, so nobody holds up the sender.
         foreach (var member in match.Members)
         {

@@ -29,10 +29,14 @@ internal sealed class RealtimeSocket
     {
         _socket = socket;
         Presence = presence;
+        PresenceJson = Envelopes.PresenceJson(presence);
         _allowance = allowance;
     }
 
     public Presence Presence { get; }
+
+    /// <summary>Its presence as stamped on each message it sends, written once.</summary>
+    public byte[] PresenceJson { get; }
 
     /// <summary>Set once the hub has let it go; it books no more tickets (read and set under the matchmaker's lock).</summary>
     public bool IsDetached { get; set; }

@@ -13,6 +13,10 @@ internal sealed class RelayMatch(
 {
     public string Id { get; } = id;
 
+    /// <summary>The id as written into each relayed message.</summary>
+    public System.Text.Json.JsonEncodedText EncodedId { get; } =
+        System.Text.Json.JsonEncodedText.Encode(id);
+
     /// <summary>The name it was created under; null for a match the matchmaker formed.</summary>
     public string? Name { get; } = name;
 
