@@ -60,6 +60,14 @@ public sealed class RealtimePlayer : IAsyncDisposable
         var session = await client.AuthenticateDeviceAsync(
             deviceId ?? "device-" + Guid.NewGuid().ToString("N")
         );
+        return await ConnectAsync(client, session);
+    }
+
+    /// <summary>The same user on a new socket, as the game reconnects after a drop: same login, same device.</summary>
+    public Task<RealtimePlayer> ReconnectAsync() => ConnectAsync(Client, Session);
+
+    private static async Task<RealtimePlayer> ConnectAsync(IClient client, ISession session)
+    {
         var socket = Nakama.Socket.From(client);
         await socket.ConnectAsync(session, appearOnline: true, connectTimeout: 10);
         return new RealtimePlayer(client, session, socket);
@@ -100,7 +108,8 @@ public sealed class RealtimePlayer : IAsyncDisposable
         {
             await Socket.CloseAsync().WaitAsync(Patience);
         }
-        catch (Exception e) when (e is TimeoutException or System.Net.WebSockets.WebSocketException)
+        catch (Exception e)
+            when (e is TimeoutException or System.Net.WebSockets.WebSocketException or IOException)
         { }
     }
 }

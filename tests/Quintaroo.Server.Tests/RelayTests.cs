@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using Nakama;
+using Quintaroo.Api.Realtime;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -92,6 +93,47 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public async Task Match_data_written_with_escapes_reaches_the_others_as_the_same_bytes()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await b.Socket.CreateMatchAsync("room-12121");
+        var (raw, session) = await RawSocket.ConnectAsync(s.BaseUrl);
+        using var _ = raw;
+        await RawSocket.SendAsync(
+            raw,
+            "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
+        );
+        (await RawSocket.ReceiveAsync(raw)).Dispose();
+
+        // "+/8=" and "//8=" as a JSON writer may escape them, and plain, in one order.
+        byte[][] sent =
+        [
+            [0xfb, 0xff],
+            [0xff, 0xff],
+            [0xfb, 0xff],
+        ];
+        foreach (var data in new[] { "\\u002B\\/8=", "\\/\\/8=", "+/8=" })
+        {
+            await RawSocket.SendAsync(
+                raw,
+                "{\"match_data_send\":{\"match_id\":\""
+                    + match.Id
+                    + "\",\"op_code\":\"3\",\"data\":\""
+                    + data
+                    + "\"}}"
+            );
+        }
+        foreach (var expected in sent)
+        {
+            var state = await b.NextStateAsync();
+            Assert.Equal(expected, state.State);
+            Assert.Equal(3, state.OpCode);
+            Assert.Equal(session.UserId, state.UserPresence.UserId);
+        }
+    }
+
+    [Fact]
     public async Task The_sender_cannot_be_forged_and_only_members_may_send()
     {
         await using var s = await ServerFixture.StartAsync();
@@ -166,6 +208,49 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public async Task A_flooder_that_reconnects_keeps_its_spent_allowance()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var a = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var flooder = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await a.Socket.CreateMatchAsync("room-45454");
+
+        // The clock stands still, so nothing of the allowance comes back between the sockets.
+        await FloodUntilDroppedAsync(flooder, match.Id);
+        var first = s.Server!.RealtimeTrafficOf(flooder.UserId).MatchDataHandled;
+        Assert.InRange(first, 1, RealtimeWire.MessageBurst);
+        await Assert.ThrowsAnyAsync<Exception>(() => flooder.ReconnectAsync());
+
+        // A second gives back a second's allowance, and no more for being a new socket.
+        s.Clock.Advance(TimeSpan.FromSeconds(1));
+        var again = await flooder.ReconnectAsync();
+        await FloodUntilDroppedAsync(again, match.Id);
+        var second = s.Server!.RealtimeTrafficOf(flooder.UserId).MatchDataHandled - first;
+        Assert.InRange(second, 1, (long)RealtimeWire.MessagesPerSecond);
+
+        // The room's owner saw every one of them leave, and is still served.
+        Assert.Equal(flooder.UserId, await NextLeave(a));
+        Assert.Equal(flooder.UserId, await NextLeave(a));
+        Assert.NotNull(await a.Socket.CreateMatchAsync("room-45455"));
+    }
+
+    /// <summary>Joins the match and sends states into it until the server drops the socket.</summary>
+    private static async Task FloodUntilDroppedAsync(RealtimePlayer flooder, string matchId)
+    {
+        await flooder.Socket.JoinMatchAsync(matchId);
+        var state = new byte[17];
+        try
+        {
+            for (var i = 0; i < 10_000 && !flooder.Closed.IsCompleted; i++)
+            {
+                await flooder.Socket.SendMatchStateAsync(matchId, 1, state);
+            }
+        }
+        catch (Exception) { }
+        await flooder.Closed.WaitAsync(RealtimePlayer.Patience);
+    }
+
+    [Fact]
     public async Task A_member_that_does_not_read_is_dropped_and_the_others_get_everything()
     {
         await using var s = await ServerFixture.StartAsync();
@@ -176,22 +261,11 @@ public sealed class RelayTests
         await a.NextPresenceAsync();
 
         // A member that joins and then never reads what it is sent.
-        var session = await RealtimePlayer
-            .ClientOf(s.BaseUrl)
-            .AuthenticateDeviceAsync("device-" + Guid.NewGuid().ToString("N"));
-        using var silent = new ClientWebSocket();
-        await silent.ConnectAsync(
-            new Uri(
-                $"{s.BaseUrl.Replace("http", "ws", StringComparison.Ordinal)}/ws?token={session.AuthToken}"
-            ),
-            CancellationToken.None
-        );
-        var join = "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}";
-        await silent.SendAsync(
-            Encoding.UTF8.GetBytes(join),
-            WebSocketMessageType.Text,
-            true,
-            CancellationToken.None
+        var (silent, session) = await RawSocket.ConnectAsync(s.BaseUrl);
+        using var _ = silent;
+        await RawSocket.SendAsync(
+            silent,
+            "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
         );
         Assert.Equal(session.UserId, Assert.Single((await a.NextPresenceAsync()).Joins).UserId);
 

@@ -16,6 +16,7 @@ public static class Program
         ["race"] = RaceBench.Run,
         ["server"] = a => ServerBench.RunAsync(a).GetAwaiter().GetResult(),
         ["realtime"] = RealtimeBench.Run,
+        ["matchmaker"] = MatchmakerBench.Run,
     };
 
     public static int Main(string[] args)

@@ -15,6 +15,15 @@ public static class RealtimeWire
     /// <summary>The most match data one message may carry, after base64 decoding.</summary>
     public const int MaxPayloadBytes = 16 * 1024;
 
+    /// <summary>
+    /// Envelopes (and socket connects) one user may send each second, on average, across all its sockets; the
+    /// game sends a few dozen at most. A user past it is dropped.
+    /// </summary>
+    public const double MessagesPerSecond = 100;
+
+    /// <summary>Envelopes one user may send in one burst.</summary>
+    public const int MessageBurst = 200;
+
     /// <summary>The most members of a named match (a friendly room).</summary>
     public const int MaxNamedMatchMembers = 4;
 

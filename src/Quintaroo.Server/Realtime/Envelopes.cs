@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Text.Json;
 
 namespace Quintaroo.Server.Realtime;
@@ -84,23 +85,52 @@ internal static class Envelopes
             }
         );
 
-    /// <summary>Match data as relayed: the base64 payload exactly as the sender wrote it, the sender stamped.</summary>
-    public static byte[] MatchData(string matchId, Presence sender, long opCode, string data) =>
-        Write(
-            null,
-            "match_data",
-            w =>
-            {
-                w.WriteString("match_id", matchId);
-                w.WritePropertyName("presence");
-                PresenceObject(w, sender);
-                w.WriteString(
-                    "op_code",
-                    opCode.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                );
-                w.WriteString("data", data);
-            }
-        );
+    /// <summary>
+    /// Match data as relayed: the base64 payload exactly as the sender wrote it, the sender stamped. The hot path:
+    /// the match's id and the sender's presence are written once for all their messages, and the payload is
+    /// copied, not read and written again.
+    /// </summary>
+    public static byte[] MatchData(
+        RelayMatch match,
+        RealtimeSocket sender,
+        long opCode,
+        MatchPayload data
+    )
+    {
+        var buffer = new ArrayBufferWriter<byte>(data.Length + 320);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject(MatchDataName);
+            w.WriteString(MatchIdName, match.EncodedId);
+            w.WritePropertyName(PresenceName);
+            w.WriteRawValue(sender.PresenceJson, skipInputValidation: true);
+            Span<byte> digits = stackalloc byte[24];
+            Utf8Formatter.TryFormat(opCode, digits, out var length);
+            w.WriteString(OpCodeName, digits[..length]);
+            data.WriteTo(w, DataName);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>A presence as the protocol writes it, for <see cref="RealtimeSocket.PresenceJson"/>.</summary>
+    public static byte[] PresenceJson(Presence presence)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            PresenceObject(w, presence);
+        }
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static readonly JsonEncodedText MatchDataName = JsonEncodedText.Encode("match_data");
+    private static readonly JsonEncodedText MatchIdName = JsonEncodedText.Encode("match_id");
+    private static readonly JsonEncodedText PresenceName = JsonEncodedText.Encode("presence");
+    private static readonly JsonEncodedText OpCodeName = JsonEncodedText.Encode("op_code");
+    private static readonly JsonEncodedText DataName = JsonEncodedText.Encode("data");
 
     private static void MatchmakerUser(Utf8JsonWriter w, MatchmakerTicket ticket)
     {

@@ -5,8 +5,8 @@ namespace Quintaroo.Server.Realtime;
 /// <summary>
 /// A matchmaker query in the forms the game sends: "*", or terms "+properties.NAME:VALUE" (must match),
 /// "-properties.NAME:VALUE" (must not) and "properties.NAME:VALUE" (should; at least one when nothing is a
-/// must). A value is a word, a quoted text, or a number with an optional comparison (">=900"). Anything else
-/// is refused rather than guessed at.
+/// must). A value is a word, a quoted text, or a finite number with an optional comparison (">=900"). Anything
+/// else is refused rather than guessed at.
 /// </summary>
 internal sealed class MatchQuery
 {
@@ -14,9 +14,32 @@ internal sealed class MatchQuery
 
     private readonly Term[] _terms;
 
-    private MatchQuery(Term[] terms) => _terms = terms;
+    private MatchQuery(Term[] terms)
+    {
+        _terms = terms;
+        RequiredTexts =
+        [
+            .. terms
+                .Where(t => t is { Occur: Occur.Must, Compare: Comparison.Equal, Number: null })
+                .Select(t => new KeyValuePair<string, string>(t.Name, t.Text))
+                .Distinct(),
+        ];
+    }
 
     public static MatchQuery Any { get; } = new([]);
+
+    public int TermCount => _terms.Length;
+
+    /// <summary>The longest property name a term names, and the longest value one asks for.</summary>
+    public int LongestName => _terms.Length == 0 ? 0 : _terms.Max(t => t.Name.Length);
+
+    public int LongestValue => _terms.Length == 0 ? 0 : _terms.Max(t => t.Text.Length);
+
+    /// <summary>
+    /// The string properties a ticket must carry, exactly, to satisfy the query: its must-terms whose value is
+    /// not a number (a number may be met by a numeric property). The matchmaker files tickets by these.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, string>> RequiredTexts { get; }
 
     /// <summary>The parsed query, or null when it is not one of the forms above.</summary>
     public static MatchQuery? Parse(string? text)
@@ -72,6 +95,11 @@ internal sealed class MatchQuery
             )
                 ? parsed
                 : null;
+            if (number is { } n && !double.IsFinite(n))
+            {
+                // "1e400" reads as infinity, and "NaN" as no number at all: neither is a rating.
+                return null;
+            }
             if (compare != Comparison.Equal && number is null)
             {
                 return null;
@@ -182,7 +210,8 @@ internal sealed class MatchQuery
             IReadOnlyDictionary<string, double> numbers
         )
         {
-            if (numbers.TryGetValue(Name, out var have) && Number is { } want)
+            // The number first: a word is never looked for among the numbers.
+            if (Number is { } want && numbers.TryGetValue(Name, out var have))
             {
                 return Compare switch
                 {

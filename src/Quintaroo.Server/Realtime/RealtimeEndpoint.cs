@@ -34,7 +34,18 @@ internal static class RealtimeEndpoint
             throw ApiRefusal.BadRequest("only format=json is spoken");
         }
         var login = tokens.ValidateSessionLogin(context.Request.Query["token"].ToString());
-        if (login is not { } user || !Users.Exists(server.Database, user.UserId))
+        if (login is not { } user)
+        {
+            throw new ApiRefusal(StatusCodes.Status401Unauthorized, "Auth token invalid");
+        }
+        // A connect is taken from the user's allowance like a message, before the database is asked: a client
+        // dropped for flooding that connects again at once finds nothing left, and is refused.
+        var limits = hub.LimitsOf(user.UserId);
+        if (!limits.Messages.TryTake())
+        {
+            throw new ApiRefusal(StatusCodes.Status429TooManyRequests, "Too many messages");
+        }
+        if (!Users.Exists(server.Database, user.UserId))
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, "Auth token invalid");
         }
@@ -48,7 +59,7 @@ internal static class RealtimeEndpoint
         var socket = new RealtimeSocket(
             webSocket,
             new Presence(user.UserId, Guid.NewGuid().ToString(), user.Username),
-            server.Options.TimeProvider
+            limits.Messages
         );
         hub.Attach(socket);
         await socket.RunAsync(hub);

@@ -11,20 +11,23 @@ namespace Quintaroo.Server.Realtime;
 
 /// <summary>
 /// The realtime half of the server: the connected sockets (one for each user), the matchmaker and the relayed
-/// matches. Every envelope a socket reads comes through <see cref="HandleAsync"/>; state is changed under one
-/// lock, and what must reach the database (a formed match, a race start) is written before anyone is told.
+/// matches. Every envelope a socket reads comes through <see cref="HandleAsync"/>; sockets and matches change
+/// under one lock, held for moments only, and what must reach the database (a formed match, a race start) is
+/// written before anyone is told. The matchmaker pairs on a thread of its own (<see cref="Matchmaking"/>).
 /// </summary>
-internal sealed class RealtimeHub : IDisposable
+internal sealed partial class RealtimeHub : IDisposable
 {
-    private const int MaxProperties = 16;
-    private const int MaxPropertyNameLength = 64;
-    private const int MaxPropertyValueLength = 256;
-    private const int MaxQueryLength = 1024;
     private const int MaxNameLength = 128;
 
-    private readonly object _gate = new();
+    /// <summary>Ticks between sweeps of what nobody holds any more.</summary>
+    private const int TicksPerSweep = 60;
+
+    /// <summary>How long a formed match waits for its players to join before it is forgotten.</summary>
+    private static readonly TimeSpan UnjoinedMatchLifetime = TimeSpan.FromSeconds(60);
+
+    private readonly Lock _gate = new();
     private readonly Dictionary<string, RealtimeSocket> _byUser = [];
-    private readonly Matchmaker _matchmaker = new();
+    private readonly Matchmaking _matchmaking;
 
     // Changed under the lock; read without it by the relay, the hot path.
     private readonly ConcurrentDictionary<string, RelayMatch> _matches = new(
@@ -38,21 +41,28 @@ internal sealed class RealtimeHub : IDisposable
     private readonly ConcurrentDictionary<string, UserTraffic> _traffic = new(
         StringComparer.Ordinal
     );
+    private readonly ConcurrentDictionary<string, UserLimits> _limits = new(StringComparer.Ordinal);
     private long _busy;
+    private int _ticks;
 
     public RealtimeHub(MatchRecords records, TimeProvider clock, ILogger log)
     {
         _records = records;
         _clock = clock;
         _log = log;
+        _matchmaking = new Matchmaking(clock, RecordAndTell, log);
         // Waiting tickets are looked at again each second, as their rating gap widens.
         _tick = clock.CreateTimer(
-            _ => _ = PairAsync(),
+            _ => Tick(),
             null,
             TimeSpan.FromSeconds(1),
             TimeSpan.FromSeconds(1)
         );
     }
+
+    /// <summary>The user's limits, the same object for every socket of the user.</summary>
+    public UserLimits LimitsOf(string userId) =>
+        _limits.GetOrAdd(userId, _ => new UserLimits(_clock));
 
     /// <summary>Takes a new socket in; an older socket of the same user is dropped first.</summary>
     public void Attach(RealtimeSocket socket)
@@ -79,12 +89,12 @@ internal sealed class RealtimeHub : IDisposable
             {
                 _byUser.Remove(socket.Presence.UserId);
             }
-            _matchmaker.RemoveAll(socket);
-            foreach (var match in _matches.Values.Where(m => m.Has(socket)).ToList())
+            foreach (var match in socket.Matches.ToList())
             {
                 LeaveLocked(match, socket);
             }
         }
+        _matchmaking.Close(socket);
     }
 
     /// <summary>
@@ -99,8 +109,8 @@ internal sealed class RealtimeHub : IDisposable
             )
             : new RealtimeTraffic(0, 0);
 
-    /// <summary>Whether a message is being handled or a pairing being recorded at this moment.</summary>
-    public bool IsBusy => Interlocked.Read(ref _busy) > 0;
+    /// <summary>Whether a message is being handled, or a pairing pass is wanted or running, at this moment.</summary>
+    public bool IsBusy => Interlocked.Read(ref _busy) > 0 || _matchmaking.IsBusy;
 
     private UserTraffic Traffic(RealtimeSocket socket) =>
         _traffic.GetOrAdd(socket.Presence.UserId, _ => new UserTraffic());
@@ -189,10 +199,7 @@ internal sealed class RealtimeHub : IDisposable
                 await RelayAsync(socket, body);
                 return null;
             case "matchmaker_add":
-                var ticket = AddTicket(socket, body);
-                // The ticket's id goes out before any match it is part of, so the client knows what was matched.
-                socket.Send(Envelopes.Ticket(cid ?? "", ticket));
-                _ = PairAsync();
+                AddTicket(socket, body, cid ?? "");
                 return null;
             case "matchmaker_remove":
                 RemoveTicket(socket, body);
@@ -209,397 +216,8 @@ internal sealed class RealtimeHub : IDisposable
         }
     }
 
-    private string AddTicket(RealtimeSocket socket, JsonElement body)
-    {
-        var queryText = OptionalString(body, "query", MaxQueryLength);
-        var query =
-            MatchQuery.Parse(queryText)
-            ?? throw new RealtimeRefusal(ErrorCode.BadInput, "Invalid matchmaker query.");
-        var min = OptionalInt(body, "min_count") ?? RealtimeWire.MatchedPlayers;
-        var max = OptionalInt(body, "max_count") ?? RealtimeWire.MatchedPlayers;
-        if (min != RealtimeWire.MatchedPlayers || max < min)
-        {
-            throw new RealtimeRefusal(
-                ErrorCode.BadInput,
-                "The matchmaker forms matches of two players."
-            );
-        }
-        var strings = Properties(
-            body,
-            "string_properties",
-            JsonValueKind.String,
-            e => e.GetString()!
-        );
-        foreach (var value in strings.Values)
-        {
-            if (value.Length > MaxPropertyValueLength)
-            {
-                throw new RealtimeRefusal(ErrorCode.BadInput, "A property is too long.");
-            }
-        }
-        var numbers = Properties(
-            body,
-            "numeric_properties",
-            JsonValueKind.Number,
-            e => e.GetDouble()
-        );
-        var ticket = new MatchmakerTicket(
-            Guid.NewGuid().ToString(),
-            socket,
-            query,
-            strings,
-            numbers,
-            _clock.GetUtcNow()
-        );
-        lock (_gate)
-        {
-            if (!IsAttached(socket))
-            {
-                throw new RealtimeRefusal(ErrorCode.RuntimeException, "The socket is closed.");
-            }
-            if (_matchmaker.CountOf(socket) >= Matchmaker.MaxTicketsPerSocket)
-            {
-                throw new RealtimeRefusal(ErrorCode.BadInput, "Too many matchmaker tickets.");
-            }
-            _matchmaker.Add(ticket);
-        }
-        return ticket.Id;
-    }
-
-    private void RemoveTicket(RealtimeSocket socket, JsonElement body)
-    {
-        var id = OptionalString(body, "ticket", MaxNameLength);
-        lock (_gate)
-        {
-            if (string.IsNullOrEmpty(id) || !_matchmaker.Remove(socket, id))
-            {
-                throw new RealtimeRefusal(ErrorCode.BadInput, "Matchmaker ticket not found.");
-            }
-        }
-    }
-
-    /// <summary>Pairs what can be paired, records each new match, then tells both players.</summary>
-    private async Task PairAsync()
-    {
-        // Busy from before the tickets are taken until both players are told, so nothing looks settled between.
-        Interlocked.Increment(ref _busy);
-        try
-        {
-            await PairLockedThenTellAsync();
-        }
-        finally
-        {
-            Interlocked.Decrement(ref _busy);
-        }
-    }
-
-    private async Task PairLockedThenTellAsync()
-    {
-        List<(MatchmakerTicket First, MatchmakerTicket Second)> pairs;
-        lock (_gate)
-        {
-            if (_matchmaker.Count < 2)
-            {
-                return;
-            }
-            pairs = _matchmaker.Pair(_clock.GetUtcNow());
-        }
-        foreach (var (first, second) in pairs)
-        {
-            var match = new RelayMatch(
-                Guid.NewGuid() + ".",
-                null,
-                new HashSet<string> { first.Presence.UserId, second.Presence.UserId },
-                RealtimeWire.MatchedPlayers
-            );
-            var token = Convert
-                .ToBase64String(RandomNumberGenerator.GetBytes(24))
-                .Replace('+', '-')
-                .Replace('/', '_');
-            try
-            {
-                await _records.FormedAsync(match.Id, first.Presence.UserId, second.Presence.UserId);
-            }
-            catch (Exception e)
-            {
-                _log.LogError("Recording a formed match failed: {Kind}", e.GetType().Name);
-                continue;
-            }
-            lock (_gate)
-            {
-                _matches[match.Id] = match;
-                _byToken[token] = match;
-            }
-            Push(first.Socket, Envelopes.Matched(first, second, token));
-            Push(second.Socket, Envelopes.Matched(second, first, token));
-        }
-    }
-
-    private byte[] Create(RealtimeSocket socket, JsonElement body, string cid)
-    {
-        var name = OptionalString(body, "name", MaxNameLength);
-        lock (_gate)
-        {
-            RelayMatch match;
-            if (string.IsNullOrEmpty(name))
-            {
-                match = new RelayMatch(
-                    Guid.NewGuid() + ".",
-                    null,
-                    null,
-                    RealtimeWire.MaxNamedMatchMembers
-                );
-            }
-            else
-            {
-                // A named match has the id its name gives, so that joining by name and by id meet.
-                var id =
-                    new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(name)).AsSpan(0, 16)) + ".";
-                if (!_matches.TryGetValue(id, out match!))
-                {
-                    match = new RelayMatch(id, name, null, RealtimeWire.MaxNamedMatchMembers);
-                }
-            }
-            _matches[match.Id] = match;
-            return JoinLocked(socket, match, cid);
-        }
-    }
-
-    private byte[] Join(RealtimeSocket socket, JsonElement body, string cid)
-    {
-        var id = OptionalString(body, "match_id", MaxNameLength);
-        var token = OptionalString(body, "token", MaxNameLength);
-        lock (_gate)
-        {
-            RelayMatch? match = null;
-            if (!string.IsNullOrEmpty(token))
-            {
-                _byToken.TryGetValue(token, out match);
-            }
-            else if (!string.IsNullOrEmpty(id))
-            {
-                _matches.TryGetValue(id, out match);
-            }
-            else
-            {
-                throw new RealtimeRefusal(ErrorCode.BadInput, "A match id or token is needed.");
-            }
-            if (match is null)
-            {
-                throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Match not found.");
-            }
-            return JoinLocked(socket, match, cid);
-        }
-    }
-
-    private byte[] JoinLocked(RealtimeSocket socket, RelayMatch match, string cid)
-    {
-        if (!IsAttached(socket))
-        {
-            throw new RealtimeRefusal(ErrorCode.RuntimeException, "The socket is closed.");
-        }
-        if (!match.Admits(socket.Presence.UserId))
-        {
-            throw new RealtimeRefusal(ErrorCode.MatchJoinRejected, "Match join rejected.");
-        }
-        if (!match.Has(socket))
-        {
-            if (match.Members.Count >= match.Capacity)
-            {
-                throw new RealtimeRefusal(ErrorCode.MatchJoinRejected, "Match is full.");
-            }
-            var joined = Envelopes.PresenceEvent(match.Id, socket.Presence, null);
-            foreach (var member in match.Members)
-            {
-                Push(member, joined);
-            }
-            match.Add(socket);
-        }
-        return Envelopes.Match(cid, match, socket.Presence, match.PresencesBut(socket));
-    }
-
-    private void Leave(RealtimeSocket socket, JsonElement body)
-    {
-        var id = OptionalString(body, "match_id", MaxNameLength);
-        lock (_gate)
-        {
-            if (id is not null && _matches.TryGetValue(id, out var match) && match.Has(socket))
-            {
-                LeaveLocked(match, socket);
-            }
-        }
-    }
-
-    private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
-    {
-        match.Remove(socket);
-        var left = Envelopes.PresenceEvent(match.Id, null, socket.Presence);
-        foreach (var member in match.Members)
-        {
-            Push(member, left);
-        }
-        if (match.Members.Count == 0)
-        {
-            // An empty match is over. Its record stays, so that results of its races can still be counted.
-            _matches.TryRemove(match.Id, out _);
-            foreach (var token in _byToken.Where(p => p.Value == match).Select(p => p.Key).ToList())
-            {
-                _byToken.Remove(token);
-            }
-        }
-    }
-
-    private async Task RelayAsync(RealtimeSocket socket, JsonElement body)
-    {
-        var id = OptionalString(body, "match_id", MaxNameLength) ?? "";
-        var opCodeText = body.TryGetProperty("op_code", out var op)
-            ? (op.ValueKind == JsonValueKind.Number ? op.GetRawText() : op.GetString())
-            : "0";
-        if (
-            !long.TryParse(
-                opCodeText,
-                NumberStyles.Integer,
-                CultureInfo.InvariantCulture,
-                out var opCode
-            )
-        )
-        {
-            throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
-        }
-        var data = OptionalString(body, "data", int.MaxValue) ?? "";
-        if (
-            data.Length > (RealtimeWire.MaxPayloadBytes + 2) / 3 * 4
-            || !Base64.IsValid(data, out var decoded)
-            || decoded > RealtimeWire.MaxPayloadBytes
-        )
-        {
-            throw new RealtimeRefusal(ErrorCode.BadInput, "Match data is limited to 16 KiB.");
-        }
-        var targets = Targets(body);
-        if (!_matches.TryGetValue(id, out var match) || !match.Has(socket))
-        {
-            throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
-        }
-        if (match.IsMatched)
-        {
-            await CountRaceAsync(match, socket, opCode);
-        }
-        var envelope = Envelopes.MatchData(match.Id, socket.Presence, opCode, data);
-        // The members as they stand now; a send never waits, so nobody holds up the sender.
-        foreach (var member in match.Members)
-        {
-            if (
-                member != socket
-                && (targets is null || targets.Contains(member.Presence.SessionId))
-            )
-            {
-                Push(member, envelope);
-            }
-        }
-    }
-
-    /// <summary>
-    /// What a race message of a matched match means for the results: the host's start begins a race once the
-    /// last one has a result (and, after the first, once both players asked for a rematch); a rematch message
-    /// is an ask. Counted before it is relayed, so that a result of this race finds it.
-    /// </summary>
-    private async Task CountRaceAsync(RelayMatch match, RealtimeSocket socket, long opCode)
-    {
-        if (opCode == RealtimeWire.RematchOpCode)
-        {
-            match.NoteRematchAsk(socket.Presence.UserId);
-        }
-        else if (
-            opCode == RealtimeWire.StartOpCode
-            && match.MayStartRace(socket)
-            && await _records.TryStartRaceAsync(match.Id)
-        )
-        {
-            match.RaceStarted();
-        }
-    }
-
-    /// <summary>The session ids a message is addressed to; null for every other member.</summary>
-    private static HashSet<string>? Targets(JsonElement body)
-    {
-        if (
-            !body.TryGetProperty("presences", out var list)
-            || list.ValueKind != JsonValueKind.Array
-            || list.GetArrayLength() == 0
-        )
-        {
-            return null;
-        }
-        var targets = new HashSet<string>();
-        foreach (var presence in list.EnumerateArray())
-        {
-            if (
-                presence.ValueKind == JsonValueKind.Object
-                && presence.TryGetProperty("session_id", out var s)
-                && s.ValueKind == JsonValueKind.String
-            )
-            {
-                targets.Add(s.GetString()!);
-            }
-        }
-        return targets;
-    }
-
     private bool IsAttached(RealtimeSocket socket) =>
         _byUser.TryGetValue(socket.Presence.UserId, out var current) && current == socket;
-
-    private static string? OptionalString(JsonElement body, string name, int maxLength)
-    {
-        if (!body.TryGetProperty(name, out var value) || value.ValueKind == JsonValueKind.Null)
-        {
-            return null;
-        }
-        var text = value.GetString()!;
-        return text.Length <= maxLength
-            ? text
-            : throw new RealtimeRefusal(ErrorCode.BadInput, $"The field {name} is too long.");
-    }
-
-    private static int? OptionalInt(JsonElement body, string name) =>
-        body.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null
-            ? value.TryGetInt32(out var n)
-                ? n
-                : throw new RealtimeRefusal(ErrorCode.BadInput, $"The field {name} is not a count.")
-            : null;
-
-    private static Dictionary<string, T> Properties<T>(
-        JsonElement body,
-        string name,
-        JsonValueKind kind,
-        Func<JsonElement, T> read
-    )
-    {
-        var properties = new Dictionary<string, T>(StringComparer.Ordinal);
-        if (!body.TryGetProperty(name, out var map) || map.ValueKind == JsonValueKind.Null)
-        {
-            return properties;
-        }
-        if (map.ValueKind != JsonValueKind.Object)
-        {
-            throw new RealtimeRefusal(ErrorCode.BadInput, $"The field {name} is not a map.");
-        }
-        foreach (var property in map.EnumerateObject())
-        {
-            if (
-                property.Value.ValueKind != kind
-                || property.Name.Length > MaxPropertyNameLength
-                || properties.Count >= MaxProperties
-            )
-            {
-                throw new RealtimeRefusal(
-                    ErrorCode.BadInput,
-                    $"Bad matchmaker property in {name}."
-                );
-            }
-            properties[property.Name] = read(property.Value);
-        }
-        return properties;
-    }
 
     /// <summary>Drops the user's socket, if any: its login has ended.</summary>
     public void Drop(string userId, string reason)
@@ -630,7 +248,52 @@ internal sealed class RealtimeHub : IDisposable
         }
     }
 
-    public void Dispose() => _tick.Dispose();
+    private void Tick()
+    {
+        _matchmaking.Tick();
+        if (Interlocked.Increment(ref _ticks) % TicksPerSweep == 0)
+        {
+            Sweep();
+        }
+    }
+
+    /// <summary>
+    /// Forgets formed matches that nobody joined in time, and the limits of users who are gone and whose
+    /// allowances have refilled (forgetting those gives nothing back).
+    /// </summary>
+    private void Sweep()
+    {
+        HashSet<string> present;
+        lock (_gate)
+        {
+            var now = _clock.GetUtcNow();
+            foreach (var match in _matches.Values)
+            {
+                if (
+                    match.IsMatched
+                    && match.Members.Count == 0
+                    && now - match.Since > UnjoinedMatchLifetime
+                )
+                {
+                    Forget(match);
+                }
+            }
+            present = [.. _byUser.Keys];
+        }
+        foreach (var (userId, limits) in _limits)
+        {
+            if (!present.Contains(userId) && limits.IsFull)
+            {
+                _limits.TryRemove(userId, out _);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _tick.Dispose();
+        _matchmaking.Dispose();
+    }
 
     private sealed class UserTraffic
     {

@@ -6,7 +6,8 @@ namespace Quintaroo.Server.Realtime;
 /// <summary>
 /// One client's socket. Reading and writing run apart: what others send it waits in a bounded outbox that a
 /// writer of its own drains, so a client that does not read fills only its own outbox and is dropped when it
-/// overflows, while the senders never wait on it. A client that sends more than its allowance is dropped too.
+/// overflows, while the senders never wait on it. A client that sends more than its user's allowance is dropped
+/// too.
 /// </summary>
 internal sealed class RealtimeSocket
 {
@@ -16,30 +17,32 @@ internal sealed class RealtimeSocket
     /// <summary>Envelopes waiting for a client before it counts as not reading.</summary>
     public const int OutboxCapacity = 512;
 
-    /// <summary>Envelopes a client may send each second, on average; the game sends a few dozen at most.</summary>
-    public const double MessagesPerSecond = 100;
-
-    /// <summary>Envelopes a client may send in one burst.</summary>
-    public const double Burst = 200;
-
     private readonly WebSocket _socket;
-    private readonly TimeProvider _clock;
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(
         new BoundedChannelOptions(OutboxCapacity) { SingleReader = true }
     );
     private readonly CancellationTokenSource _closing = new();
-    private double _allowance = Burst;
-    private long _allowanceAt;
+    private readonly Allowance _allowance;
 
-    public RealtimeSocket(WebSocket socket, Presence presence, TimeProvider clock)
+    /// <param name="allowance">The user's, shared by every socket of the user, so that a new one starts no fresh.</param>
+    public RealtimeSocket(WebSocket socket, Presence presence, Allowance allowance)
     {
         _socket = socket;
         Presence = presence;
-        _clock = clock;
-        _allowanceAt = clock.GetTimestamp();
+        PresenceJson = Envelopes.PresenceJson(presence);
+        _allowance = allowance;
     }
 
     public Presence Presence { get; }
+
+    /// <summary>Its presence as stamped on each message it sends, written once.</summary>
+    public byte[] PresenceJson { get; }
+
+    /// <summary>Set once the hub has let it go; it books no more tickets (read and set under the matchmaker's lock).</summary>
+    public bool IsDetached { get; set; }
+
+    /// <summary>The matches it is in (under the hub's lock), so that leaving them all does not walk every match.</summary>
+    public List<RelayMatch> Matches { get; } = [];
 
     /// <summary>Why the server dropped it, or null while it has not.</summary>
     public string? DropReason { get; private set; }
@@ -116,7 +119,7 @@ internal sealed class RealtimeSocket
             {
                 return;
             }
-            if (!TakeAllowance())
+            if (!_allowance.TryTake())
             {
                 Drop("flooding");
                 return;
@@ -150,22 +153,5 @@ internal sealed class RealtimeSocket
         {
             Drop(DropReason ?? "gone");
         }
-    }
-
-    /// <summary>A token bucket on the server's clock: refilled at the steady rate, capped at the burst.</summary>
-    private bool TakeAllowance()
-    {
-        var now = _clock.GetTimestamp();
-        _allowance = Math.Min(
-            Burst,
-            _allowance + _clock.GetElapsedTime(_allowanceAt, now).TotalSeconds * MessagesPerSecond
-        );
-        _allowanceAt = now;
-        if (_allowance < 1)
-        {
-            return false;
-        }
-        _allowance -= 1;
-        return true;
     }
 }

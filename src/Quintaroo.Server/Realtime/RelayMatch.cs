@@ -14,6 +14,10 @@ internal sealed class RelayMatch(
 {
     public string Id { get; } = id;
 
+    /// <summary>The id as written into each relayed message.</summary>
+    public System.Text.Json.JsonEncodedText EncodedId { get; } =
+        System.Text.Json.JsonEncodedText.Encode(id);
+
     /// <summary>The name it was created under; null for a match the matchmaker formed.</summary>
     public string? Name { get; } = name;
 
@@ -21,6 +25,12 @@ internal sealed class RelayMatch(
     public IReadOnlySet<string>? Admitted { get; } = admitted;
 
     public int Capacity { get; } = capacity;
+
+    /// <summary>The matchmaker's token for joining it; null for a named match.</summary>
+    public string? Token { get; init; }
+
+    /// <summary>When it was made: a formed match that nobody joins is forgotten after a while.</summary>
+    public DateTimeOffset Since { get; init; }
 
     // Copied on each join and leave (under the hub's lock), so that the relay reads the members without one.
     private RealtimeSocket[] _members = [];

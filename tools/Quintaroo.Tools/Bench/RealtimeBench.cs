@@ -104,7 +104,7 @@ public static class RealtimeBench
     }
 
     /// <summary>The server as it ships, next to this tool, in a process of its own so its costs can be read apart.</summary>
-    private static Process StartServer(int port, string data)
+    internal static Process StartServer(int port, string data)
     {
         var host = Path.Combine(
             AppContext.BaseDirectory,
@@ -136,7 +136,7 @@ public static class RealtimeBench
         return process;
     }
 
-    private static async Task WaitForServerAsync(int port)
+    internal static async Task WaitForServerAsync(int port)
     {
         using var http = new HttpClient();
         for (var attempt = 0; attempt < 200; attempt++)
@@ -155,14 +155,14 @@ public static class RealtimeBench
         throw new InvalidOperationException("The server did not answer.");
     }
 
-    private static int FreePort()
+    internal static int FreePort()
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         var at = Array.IndexOf(args, name);
         return
@@ -173,12 +173,12 @@ public static class RealtimeBench
             : fallback;
     }
 
-    private static double Percentile(double[] sorted, double p) =>
+    internal static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0
             ? 0
             : sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    private static void Print(string name, double value) =>
+    internal static void Print(string name, double value) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.###}"));
 
     /// <summary>One player: its socket, its match and the latencies of the states it received.</summary>

@@ -1,0 +1,220 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Quintaroo.Api.Realtime;
+
+namespace Quintaroo.Server.Realtime;
+
+/// <summary>The hub's side of the matches: named ones made and joined, members joining and leaving, data relayed.</summary>
+internal sealed partial class RealtimeHub
+{
+    private byte[] Create(RealtimeSocket socket, JsonElement body, string cid)
+    {
+        var name = Fields.OptionalString(body, "name", MaxNameLength);
+        lock (_gate)
+        {
+            RelayMatch match;
+            if (string.IsNullOrEmpty(name))
+            {
+                match = new RelayMatch(
+                    Guid.NewGuid() + ".",
+                    null,
+                    null,
+                    RealtimeWire.MaxNamedMatchMembers
+                );
+            }
+            else
+            {
+                // A named match has the id its name gives, so that joining by name and by id meet.
+                var id =
+                    new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(name)).AsSpan(0, 16)) + ".";
+                if (!_matches.TryGetValue(id, out match!))
+                {
+                    match = new RelayMatch(id, name, null, RealtimeWire.MaxNamedMatchMembers);
+                }
+            }
+            _matches[match.Id] = match;
+            return JoinLocked(socket, match, cid);
+        }
+    }
+
+    private byte[] Join(RealtimeSocket socket, JsonElement body, string cid)
+    {
+        var id = Fields.OptionalString(body, "match_id", MaxNameLength);
+        var token = Fields.OptionalString(body, "token", MaxNameLength);
+        lock (_gate)
+        {
+            RelayMatch? match = null;
+            if (!string.IsNullOrEmpty(token))
+            {
+                _byToken.TryGetValue(token, out match);
+            }
+            else if (!string.IsNullOrEmpty(id))
+            {
+                _matches.TryGetValue(id, out match);
+            }
+            else
+            {
+                throw new RealtimeRefusal(ErrorCode.BadInput, "A match id or token is needed.");
+            }
+            if (match is null)
+            {
+                throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Match not found.");
+            }
+            return JoinLocked(socket, match, cid);
+        }
+    }
+
+    private byte[] JoinLocked(RealtimeSocket socket, RelayMatch match, string cid)
+    {
+        if (!IsAttached(socket))
+        {
+            throw new RealtimeRefusal(ErrorCode.RuntimeException, "The socket is closed.");
+        }
+        if (!match.Admits(socket.Presence.UserId))
+        {
+            throw new RealtimeRefusal(ErrorCode.MatchJoinRejected, "Match join rejected.");
+        }
+        if (!match.Has(socket))
+        {
+            if (match.Members.Count >= match.Capacity)
+            {
+                throw new RealtimeRefusal(ErrorCode.MatchJoinRejected, "Match is full.");
+            }
+            var joined = Envelopes.PresenceEvent(match.Id, socket.Presence, null);
+            foreach (var member in match.Members)
+            {
+                Push(member, joined);
+            }
+            match.Add(socket);
+            socket.Matches.Add(match);
+        }
+        return Envelopes.Match(cid, match, socket.Presence, match.PresencesBut(socket));
+    }
+
+    private void Leave(RealtimeSocket socket, JsonElement body)
+    {
+        var id = Fields.OptionalString(body, "match_id", MaxNameLength);
+        lock (_gate)
+        {
+            if (id is not null && _matches.TryGetValue(id, out var match) && match.Has(socket))
+            {
+                LeaveLocked(match, socket);
+            }
+        }
+    }
+
+    private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
+    {
+        match.Remove(socket);
+        socket.Matches.Remove(match);
+        var left = Envelopes.PresenceEvent(match.Id, null, socket.Presence);
+        foreach (var member in match.Members)
+        {
+            Push(member, left);
+        }
+        if (match.Members.Count == 0)
+        {
+            // An empty match is over. Its record stays, so that results of its races can still be counted.
+            Forget(match);
+        }
+    }
+
+    private void Forget(RelayMatch match)
+    {
+        _matches.TryRemove(match.Id, out _);
+        if (match.Token is not null)
+        {
+            _byToken.Remove(match.Token);
+        }
+    }
+
+    private async Task RelayAsync(RealtimeSocket socket, JsonElement body)
+    {
+        var id = Fields.OptionalString(body, "match_id", MaxNameLength) ?? "";
+        var opCodeText = body.TryGetProperty("op_code", out var op)
+            ? (op.ValueKind == JsonValueKind.Number ? op.GetRawText() : op.GetString())
+            : "0";
+        if (
+            !long.TryParse(
+                opCodeText,
+                NumberStyles.Integer,
+                CultureInfo.InvariantCulture,
+                out var opCode
+            )
+        )
+        {
+            throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
+        }
+        var data = MatchPayload.Read(body);
+        var targets = Targets(body);
+        if (!_matches.TryGetValue(id, out var match) || !match.Has(socket))
+        {
+            throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
+        }
+        if (match.IsMatched)
+        {
+            await CountRaceAsync(match, socket, opCode);
+        }
+        var envelope = Envelopes.MatchData(match, socket, opCode, data);
+        // The members as they stand now; a send never waits, so nobody holds up the sender.
+        foreach (var member in match.Members)
+        {
+            if (
+                member != socket
+                && (targets is null || targets.Contains(member.Presence.SessionId))
+            )
+            {
+                Push(member, envelope);
+            }
+        }
+    }
+
+    /// <summary>
+    /// What a race message of a matched match means for the results: the host's start begins a race once the
+    /// last one has a result (and, after the first, once both players asked for a rematch); a rematch message
+    /// is an ask. Counted before it is relayed, so that a result of this race finds it.
+    /// </summary>
+    private async Task CountRaceAsync(RelayMatch match, RealtimeSocket socket, long opCode)
+    {
+        if (opCode == RealtimeWire.RematchOpCode)
+        {
+            match.NoteRematchAsk(socket.Presence.UserId);
+        }
+        else if (
+            opCode == RealtimeWire.StartOpCode
+            && match.MayStartRace(socket)
+            && await _records.TryStartRaceAsync(match.Id)
+        )
+        {
+            match.RaceStarted();
+        }
+    }
+
+    /// <summary>The session ids a message is addressed to; null for every other member.</summary>
+    private static HashSet<string>? Targets(JsonElement body)
+    {
+        if (
+            !body.TryGetProperty("presences", out var list)
+            || list.ValueKind != JsonValueKind.Array
+            || list.GetArrayLength() == 0
+        )
+        {
+            return null;
+        }
+        var targets = new HashSet<string>();
+        foreach (var presence in list.EnumerateArray())
+        {
+            if (
+                presence.ValueKind == JsonValueKind.Object
+                && presence.TryGetProperty("session_id", out var s)
+                && s.ValueKind == JsonValueKind.String
+            )
+            {
+                targets.Add(s.GetString()!);
+            }
+        }
+        return targets;
+    }
+}
