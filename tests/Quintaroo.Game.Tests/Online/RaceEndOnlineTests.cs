@@ -215,7 +215,7 @@ public sealed class RaceEndOnlineTests
         // The level bar starts at the level the race began at and fills with what the win brought.
         var bar = hostPanel.LevelBar!;
         Assert.Equal(
-            ((int)level).ToString(CultureInfo.InvariantCulture) + LevelUpMenu.LevelWord,
+            "Level " + ((int)level).ToString(CultureInfo.InvariantCulture),
             host.Device.Run(() => bar.LevelText!.Text)
         );
         Assert.Equal(level % 1f, host.Device.Run(() => bar.LastShownLevelSlider!.Value), 3);
@@ -253,7 +253,7 @@ public sealed class RaceEndOnlineTests
         var reached = host.Device.Run(() => MainManager.Instance!.PlayerLevel);
         Assert.True(reached > level);
         Assert.Equal(
-            ((int)reached).ToString(CultureInfo.InvariantCulture) + LevelUpMenu.LevelWord,
+            "Level " + ((int)reached).ToString(CultureInfo.InvariantCulture),
             host.Device.Run(() => bar.LevelText!.Text)
         );
         Assert.Equal(reached % 1f, host.Device.Run(() => bar.AddingLevelSlider!.Value), 3);

@@ -3,6 +3,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Shell.Components;
 
@@ -13,8 +14,13 @@ namespace Quintaroo.Game.Shell.Components;
 /// </summary>
 public sealed class LevelUpMenu : Component
 {
-    /// <summary>The word "level", stored shaped for right-to-left display (escaped, so the line reads in order).</summary>
+    /// <summary>
+    /// The word "level" after the number in Persian, stored shaped for right-to-left display (escaped, so the
+    /// line reads in order). English texts say "Level N" from the text table.
+    /// </summary>
     public const string LevelWord = " \uFEA2\uFEC4\uFEB3";
+
+    public const string EnglishLevelCode = "leveltext";
 
     /// <summary>Of the gain, the share filled per second.</summary>
     public const float FillRate = 0.6f;
@@ -72,7 +78,14 @@ public sealed class LevelUpMenu : Component
         }
     }
 
-    private void SetText(float level) =>
-        LevelText?.Text =
-            ((int)MathF.Floor(level)).ToString(CultureInfo.InvariantCulture) + LevelWord;
+    private void SetText(float level) => LevelText?.Text = TextOf((int)MathF.Floor(level));
+
+    /// <summary>The bar's text for a whole level, in the game's language.</summary>
+    public static string TextOf(int level)
+    {
+        var number = level.ToString(CultureInfo.InvariantCulture);
+        return TranslateManager.IsPersian()
+            ? number + LevelWord
+            : TranslateManager.GetTranslateWith(EnglishLevelCode, number);
+    }
 }

@@ -51,6 +51,15 @@ public sealed class GarageFloorAndLevelBarTests
         });
     }
 
+    [Theory]
+    [InlineData("bazaar", "7 \uFEA2\uFEC4\uFEB3")]
+    [InlineData("play", "Level 7")]
+    public void The_level_bar_speaks_the_game_s_language(string portal, string text)
+    {
+        using var d = ShellDevice.Started(new() { ["portal"] = portal });
+        Assert.Equal(text, d.Run(() => LevelUpMenu.TextOf(7)));
+    }
+
     [Fact]
     public void The_level_bar_fills_from_the_races_start_turns_over_and_stops_at_the_players_level()
     {
@@ -76,7 +85,7 @@ public sealed class GarageFloorAndLevelBarTests
                 }
             );
             node.SetActive(true);
-            Assert.Equal("2" + LevelUpMenu.LevelWord, bar.LevelText!.Text);
+            Assert.Equal("Level 2", bar.LevelText!.Text);
             Assert.Equal(0.8f, bar.LastShownLevelSlider!.Value, 3);
             Assert.Equal(0.8f, bar.AddingLevelSlider!.Value, 3);
             return bar;
@@ -90,7 +99,7 @@ public sealed class GarageFloorAndLevelBarTests
         d.Run(() =>
         {
             Assert.True(menu.ShownLevel > 3f && menu.ShownLevel < 3.1f);
-            Assert.Equal("3" + LevelUpMenu.LevelWord, menu.LevelText!.Text);
+            Assert.Equal("Level 3", menu.LevelText!.Text);
             Assert.Equal(0f, menu.LastShownLevelSlider!.Value);
         });
         d.Step(1.0);
