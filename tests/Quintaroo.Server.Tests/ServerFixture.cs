@@ -153,8 +153,9 @@ public sealed class ServerFixture : IAsyncDisposable
         return new Answer(response.StatusCode, text, JsonDocument.Parse(text).RootElement.Clone());
     }
 
-    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>.</summary>
-    public void SeedAccount(string userId) => SeededAccounts.Seed(DataDirectory, userId);
+    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>, named as given.</summary>
+    public void SeedAccount(string userId, string? nickname = null) =>
+        SeededAccounts.Seed(DataDirectory, userId, nickname);
 
     public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
 
@@ -165,10 +166,13 @@ public sealed class ServerFixture : IAsyncDisposable
     public static void SeedPlatin(string dataDirectory, string userId, int amount) =>
         SeededPlatin.Grant(dataDirectory, userId, amount);
 
-    /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
+    /// <summary>
+    /// Reports a win for a match with a fresh nonce and asserts it was taken; a player new here gets an account
+    /// named as given (by default the id in capitals), the name the report carries too.
+    /// </summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
     {
-        SeedAccount(userId);
+        SeedAccount(userId, nickname ?? userId.ToUpperInvariant());
         var answer = await PostAsync(
             "/leaderboard/win",
             $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}","session_token":"{{SessionOf(userId)}}"}"""

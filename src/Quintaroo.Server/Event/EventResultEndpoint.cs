@@ -30,7 +30,6 @@ internal static class EventResultEndpoint
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<ResultWithNosRequestWire>();
         var userId = request.UserId!;
-        var nickname = request.Nickname!;
         var sentMatchId = request.MatchId!;
         var result = request.Result!;
         var basePoints = result switch
@@ -51,7 +50,7 @@ internal static class EventResultEndpoint
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
                 // Counted once for each player and race of a match the matchmaker formed.
                 var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 var counted = c.QuerySingleOrDefault<CountedResult>(
@@ -63,7 +62,8 @@ internal static class EventResultEndpoint
                 {
                     return Answer(c, t, userId, counted, duplicate: true);
                 }
-                Players.Touch(c, t, userId, nickname);
+                // The board shows the account's name, never the report's.
+                Players.Touch(c, t, userId, account.Nickname);
                 var booster = c.QuerySingleOrDefault<BoosterRow>(
                     "SELECT factor AS Factor, games_left AS GamesLeft, games_total AS GamesTotal FROM boosters WHERE user_id = @userId",
                     new { userId },

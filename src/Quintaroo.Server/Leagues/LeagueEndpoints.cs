@@ -122,7 +122,7 @@ internal static class LeagueEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
                 // One win for each race of a match the matchmaker formed, claimed by one of its two players.
                 var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 // The new win's id comes back with the insert: the moment its count was reached.
@@ -156,7 +156,8 @@ internal static class LeagueEndpoints
                         : throw new ApiRefusal(StatusCodes.Status409Conflict, "already counted");
                 }
                 LeagueBoards.Count(c, t, userId, day, month, winId.Value);
-                Players.Touch(c, t, userId, request.Nickname!);
+                // The board shows the account's name: a rename is paid for, a report's name is not.
+                Players.Touch(c, t, userId, account.Nickname);
                 c.Execute(
                     """
                     INSERT INTO league_periods (kind, period) VALUES (@dayKind, @day), (@monthKind, @month)
