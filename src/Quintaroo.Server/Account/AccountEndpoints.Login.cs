@@ -42,7 +42,12 @@ internal static partial class AccountEndpoints
             )
         );
         // Checked outside the write, which it would hold up; the lock is looked at again inside it.
-        var right = !locked && Passwords.Verify(request.Password!, stored?.PasswordHash);
+        var right = false;
+        if (!locked)
+        {
+            server.CountPasswordHash();
+            right = Passwords.Verify(request.Password!, stored?.PasswordHash);
+        }
         var (outcome, grant) = await server.Database.WriteAsync(
             (c, t) =>
             {

@@ -81,10 +81,16 @@ internal static partial class AccountEndpoints
     {
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<ChangePasswordRequestWire>();
+        // The session first: the hash costs a thousand times the check, and a refused request must cost little.
+        // The write looks at the session again.
+        server.Database.Read(c =>
+            AccountSessions.Require(c, null, request.PlayerId, request.SessionToken)
+        );
         if (!Passwords.IsAcceptable(request.NewPassword!))
         {
             throw ApiRefusal.BadRequest(AccountErrors.InvalidPassword);
         }
+        server.CountPasswordHash();
         var hash = Passwords.Hash(request.NewPassword!);
         var now = server.Now.ToUnixTimeSeconds();
         await server.Database.WriteAsync(

@@ -60,6 +60,10 @@ internal static partial class AccountEndpoints
             ) > 0
         );
         var password = known || nickname is null ? "" : Passwords.Generate();
+        if (password.Length > 0)
+        {
+            server.CountPasswordHash();
+        }
         var passwordHash = password.Length == 0 ? "" : Passwords.Hash(password);
         var grant = await server.Database.WriteAsync(
             (c, t) =>
