@@ -25,11 +25,19 @@ public sealed class ServerFixture : IAsyncDisposable
     private ServerFixture(FakeTimeProvider clock, TimeZoneInfo zone, string dataDirectory)
     {
         Clock = clock;
+        Wall = new SteppingClock(clock);
         _zone = zone;
         DataDirectory = dataDirectory;
     }
 
+    /// <summary>Time passing: advancing it moves the date and runs the timers that fall due.</summary>
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The server's clock: <see cref="Clock"/>, with the date stepped by <see cref="StepClock"/>.</summary>
+    public SteppingClock Wall { get; }
+
+    /// <summary>Steps the server's date and time, as a clock set by hand or by time sync does; no time passes.</summary>
+    public void StepClock(TimeSpan by) => Wall.Step(by);
 
     public bool MatchedRacesOnly { get; private set; }
 
@@ -70,7 +78,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 Urls = "http://127.0.0.1:0",
                 DataDirectory = DataDirectory,
                 SigningKey = Key,
-                TimeProvider = Clock,
+                TimeProvider = Wall,
                 TimeZone = _zone,
                 BusyTimeout = BusyTimeout,
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
@@ -97,7 +105,7 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public static string NewNonce() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+    public long Now => Wall.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>How long the server waits for a database another connection holds; set before a restart.</summary>
     public TimeSpan BusyTimeout { get; set; } = TimeSpan.FromSeconds(30);

@@ -261,6 +261,15 @@ internal static class Migrations
             );
             """
         ),
+        (
+            6,
+            """
+            CREATE TABLE server_marks (
+                name TEXT PRIMARY KEY,
+                value BIGINT NOT NULL
+            );
+            """
+        ),
     ];
 
     public static int Latest => Steps[^1].Number;

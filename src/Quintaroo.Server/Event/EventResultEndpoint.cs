@@ -6,6 +6,7 @@ using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Platin;
 using Quintaroo.Server.Realtime;
 
@@ -44,13 +45,12 @@ internal static class EventResultEndpoint
             throw ApiRefusal.BadRequest("bad nos_uses");
         }
         var now = server.Now;
-        var day = server.Periods.DayKey(now);
-        var month = server.Periods.MonthKey(now);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
                 var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // Counted once for each player and race of a match the matchmaker formed.
                 var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 var counted = c.QuerySingleOrDefault<CountedResult>(

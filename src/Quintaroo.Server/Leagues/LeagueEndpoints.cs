@@ -116,13 +116,12 @@ internal static class LeagueEndpoints
         var userId = request.UserId!;
         var sentMatchId = request.MatchId!;
         var now = server.Now;
-        var day = server.Periods.DayKey(now);
-        var month = server.Periods.MonthKey(now);
         var (duplicate, season) = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
                 var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // One win for each race of a match the matchmaker formed, claimed by one of its two players.
                 var matchId = MatchRecords.RaceKey(server, c, t, sentMatchId, userId);
                 // The new win's id comes back with the insert: the moment its count was reached.
