@@ -81,6 +81,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 TimeProvider = Wall,
                 TimeZone = _zone,
                 BusyTimeout = BusyTimeout,
+                MaxDatabaseBytes = MaxDatabaseBytes,
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
             }
         );
@@ -108,7 +109,11 @@ public sealed class ServerFixture : IAsyncDisposable
     public long Now => Wall.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>How long the server waits for a database another connection holds; set before a restart.</summary>
-    public TimeSpan BusyTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    public TimeSpan BusyTimeout { get; set; } =
+        new ServerOptions { DataDirectory = "" }.BusyTimeout;
+
+    /// <summary>The most the database may grow to (a full disk when it is reached); set before a restart.</summary>
+    public long? MaxDatabaseBytes { get; set; }
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
     public Task<Answer> PostAsync(

@@ -52,7 +52,11 @@ public sealed class QuintarooServer : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrEmpty(options.DataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(options.SigningKey);
-        var database = Database.Open(options.DataDirectory, options.BusyTimeout);
+        var database = Database.Open(
+            options.DataDirectory,
+            options.BusyTimeout,
+            options.MaxDatabaseBytes
+        );
         WebApplication? app = null;
         LeaguePrizePayer? prizes = null;
         try
