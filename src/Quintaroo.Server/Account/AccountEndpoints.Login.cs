@@ -68,7 +68,7 @@ internal static partial class AccountEndpoints
                     return (LoginOutcome.Wrong, (GrantWire?)null);
                 }
                 LoginThrottle.Clear(c, t, username);
-                RequireReadable(account, request.ClientVersion);
+                RequireReadable(account.SnapshotVersion, request.ClientVersion);
                 c.Execute(
                     "UPDATE accounts SET device_fp_hash = NULL WHERE device_fp_hash = @fingerprint AND player_id <> @id",
                     new { fingerprint, id = account.PlayerId },

@@ -11,14 +11,14 @@ namespace Quintaroo.Server.Account;
 /// </summary>
 internal static class AccountSessions
 {
-    public static AccountRow Require(
+    public static AccountSession Require(
         IDbConnection connection,
         IDbTransaction? transaction,
         string? playerId,
         string? sessionToken
     )
     {
-        var account = Find(connection, transaction, playerId);
+        var account = FindSession(connection, transaction, playerId);
         if (account is null)
         {
             throw new ApiRefusal(StatusCodes.Status404NotFound, AccountErrors.UnknownAccount);
@@ -30,6 +30,7 @@ internal static class AccountSessions
         return account;
     }
 
+    /// <summary>The whole account, snapshot and all.</summary>
     public static AccountRow? Find(
         IDbConnection connection,
         IDbTransaction? transaction,
@@ -43,7 +44,21 @@ internal static class AccountSessions
                 transaction
             );
 
-    public static bool IsCurrent(AccountRow account, string? sessionToken) =>
+    /// <summary>What the session check needs of the account, without its snapshot.</summary>
+    public static AccountSession? FindSession(
+        IDbConnection connection,
+        IDbTransaction? transaction,
+        string? playerId
+    ) =>
+        string.IsNullOrEmpty(playerId)
+            ? null
+            : connection.QuerySingleOrDefault<AccountSession>(
+                $"SELECT {AccountSession.Columns} FROM accounts WHERE player_id = @playerId",
+                new { playerId },
+                transaction
+            );
+
+    public static bool IsCurrent(AccountSession account, string? sessionToken) =>
         !string.IsNullOrEmpty(sessionToken)
         && Secrets.SameHash(account.SessionHash, Secrets.Hash(sessionToken));
 }
