@@ -14,8 +14,4 @@ internal sealed class AccountSession
 
     /// <summary>The build number of the client that wrote the snapshot.</summary>
     public int SnapshotVersion { get; set; }
-
-    public const string Columns =
-        "player_id AS PlayerId, nickname AS Nickname, session_hash AS SessionHash, "
-        + "snapshot_version AS SnapshotVersion";
 }

@@ -1,6 +1,7 @@
 using System.Data;
 using Dapper;
 using Quintaroo.Api.Account;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Account;
@@ -52,10 +53,18 @@ internal static class AccountSessions
     ) =>
         string.IsNullOrEmpty(playerId)
             ? null
-            : connection.QuerySingleOrDefault<AccountSession>(
-                $"SELECT {AccountSession.Columns} FROM accounts WHERE player_id = @playerId",
-                new { playerId },
-                transaction
+            : Prepared.Row(
+                connection,
+                transaction,
+                "SELECT player_id, nickname, session_hash, snapshot_version FROM accounts WHERE player_id = @playerId",
+                r => new AccountSession
+                {
+                    PlayerId = r.GetString(0),
+                    Nickname = r.GetString(1),
+                    SessionHash = r.GetString(2),
+                    SnapshotVersion = r.GetInt32(3),
+                },
+                ("@playerId", playerId)
             );
 
     public static bool IsCurrent(AccountSession account, string? sessionToken) =>

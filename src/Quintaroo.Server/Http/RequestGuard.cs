@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Dapper;
 using Microsoft.Extensions.Primitives;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Server.Http;
@@ -106,10 +107,12 @@ internal sealed class RequestGuard
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, "stale timestamp");
         }
-        var claimed = connection.Execute(
+        var claimed = Prepared.Execute(
+            connection,
+            transaction,
             "INSERT INTO nonces (nonce, seen_at) VALUES (@nonce, @at) ON CONFLICT (nonce) DO NOTHING",
-            new { nonce = request.Nonce, at = request.Timestamp },
-            transaction
+            ("@nonce", request.Nonce),
+            ("@at", request.Timestamp)
         );
         if (claimed == 0)
         {
