@@ -45,7 +45,6 @@ public sealed class Database : IDisposable
         catch (Exception e)
             when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            SqliteConnection.ClearAllPools();
             throw new DataFolderException(dataDirectory, e);
         }
     }
@@ -70,8 +69,9 @@ public sealed class Database : IDisposable
             ),
         };
         var database = new Database(builder.ToString());
-        using (var connection = database.Connect())
+        try
         {
+            using var connection = database.Connect();
             connection.Execute("PRAGMA journal_mode=WAL;");
             Migrations.Apply(connection);
             // SQLite opens a file it may not write as read-only without a word; a write undone at once finds out
@@ -89,6 +89,12 @@ public sealed class Database : IDisposable
                 var page = connection.ExecuteScalar<long>("PRAGMA page_size");
                 database._limits = $"PRAGMA max_page_count = {Math.Max(1, bytes / page)};";
             }
+        }
+        catch
+        {
+            // Its writer thread and pooled connections go with it.
+            database.Dispose();
+            throw;
         }
         return database;
     }
