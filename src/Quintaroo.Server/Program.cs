@@ -1,3 +1,4 @@
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Server;
@@ -12,7 +13,17 @@ public static class Program
             await Console.Error.WriteLineAsync(CommandLine.Usage);
             return 2;
         }
-        await using var server = await QuintarooServer.StartAsync(options!);
+        QuintarooServer server;
+        try
+        {
+            server = await QuintarooServer.StartAsync(options!);
+        }
+        catch (DataFolderException e)
+        {
+            await Console.Error.WriteLineAsync("Quintaroo server cannot start: " + e.Message);
+            return 1;
+        }
+        await using var running = server;
         Console.WriteLine(
             $"Quintaroo server listening on {server.BaseUrl}, data in {options!.DataDirectory}"
         );

@@ -74,7 +74,7 @@ public sealed class EconomyOnlineTests
     {
         await using var o = await Online.StartAsync();
         var service = o.Service();
-        var token = o.Player("u1");
+        var token = o.Player("u1", "Ali");
         o.Call<HcConversionResponse>(cb => service.ConvertHc("u1", token, 30, cb));
 
         var booster = o.Call<BoosterPurchaseResponse>(cb =>

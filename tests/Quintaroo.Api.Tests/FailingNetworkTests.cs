@@ -75,7 +75,9 @@ public sealed class FailingNetworkTests
         await using var o = await Online.StartAsync();
         var proxy = o.ThroughProxy();
         var service = o.Service(baseUrl: proxy.BaseUrl);
-        o.Call<WinResponse>(cb => service.ReportWin("u1", "علی", "race-1", o.Player("u1"), cb));
+        o.Call<WinResponse>(cb =>
+            service.ReportWin("u1", "علی", "race-1", o.Player("u1", "علی"), cb)
+        );
         proxy.Delay(TimeSpan.FromSeconds(2));
 
         ServiceResult<TopEntriesResponse>? result = null;

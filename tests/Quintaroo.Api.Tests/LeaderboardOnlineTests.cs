@@ -14,7 +14,7 @@ public sealed class LeaderboardOnlineTests
         var service = o.Service();
 
         var win = o.Call<WinResponse>(cb =>
-            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1", "Ali"), cb)
         );
         Assert.True(win.Success, win.ToString());
         Assert.Equal(
@@ -22,10 +22,12 @@ public sealed class LeaderboardOnlineTests
             (win.Data!.UserId, win.Data.Month, win.Data.Duplicate)
         );
         var again = o.Call<WinResponse>(cb =>
-            service.ReportWin("u1", "Ali", "race-1", o.Player("u1"), cb)
+            service.ReportWin("u1", "Ali", "race-1", o.Player("u1", "Ali"), cb)
         );
         Assert.True(again.Data!.Duplicate);
-        o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-2", o.Player("u2"), cb));
+        o.Call<WinResponse>(cb =>
+            service.ReportWin("u2", "Reza", "race-2", o.Player("u2", "Reza"), cb)
+        );
         o.Call<WinResponse>(cb => service.ReportWin("u2", "Reza", "race-3", o.Player("u2"), cb));
 
         var daily = o.Call<TopEntriesResponse>(cb => service.GetDailyTop(cb));

@@ -60,10 +60,13 @@ internal sealed class Online : IAsyncDisposable
         return proxy;
     }
 
-    /// <summary>A player who may write: an account straight in the server's database; its session token.</summary>
-    public string Player(string userId)
+    /// <summary>
+    /// A player who may write: an account straight in the server's database, named as given (by default its id);
+    /// its session token.
+    /// </summary>
+    public string Player(string userId, string? nickname = null)
     {
-        SeededAccounts.Seed(_data, userId);
+        SeededAccounts.Seed(_data, userId, nickname);
         return SeededAccounts.SessionOf(userId);
     }
 

@@ -23,6 +23,42 @@ internal sealed class ChildServer : IAsyncDisposable
 
     public static async Task<ChildServer> StartAsync(string dataDirectory)
     {
+        var process = Process.Start(StartInfo(dataDirectory))!;
+        var errors = new System.Text.StringBuilder();
+        // Drained as it comes, so that a full pipe never stops the server.
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(e.Data);
+            }
+        };
+        process.BeginErrorReadLine();
+        // The server says where it listens once it is ready for requests.
+        var line =
+            await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)) ?? "";
+        const string marker = "listening on ";
+        var at = line.IndexOf(marker, StringComparison.Ordinal);
+        Assert.True(at >= 0, "the server did not start: " + line + errors);
+        var url = line[(at + marker.Length)..].Split(',')[0];
+        return new ChildServer(process, url);
+    }
+
+    /// <summary>A server that cannot start: its exit code and what it wrote to the error output.</summary>
+    public static async Task<(int ExitCode, string Errors)> RunToExitAsync(string dataDirectory)
+    {
+        using var process = Process.Start(StartInfo(dataDirectory))!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = await process
+            .StandardError.ReadToEndAsync()
+            .WaitAsync(TimeSpan.FromSeconds(60));
+        await output;
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        return (process.ExitCode, errors);
+    }
+
+    private static ProcessStartInfo StartInfo(string dataDirectory)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "Quintaroo.Server.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -47,25 +83,7 @@ internal sealed class ChildServer : IAsyncDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        var process = Process.Start(start)!;
-        var errors = new System.Text.StringBuilder();
-        // Drained as it comes, so that a full pipe never stops the server.
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (errors)
-            {
-                errors.AppendLine(e.Data);
-            }
-        };
-        process.BeginErrorReadLine();
-        // The server says where it listens once it is ready for requests.
-        var line =
-            await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)) ?? "";
-        const string marker = "listening on ";
-        var at = line.IndexOf(marker, StringComparison.Ordinal);
-        Assert.True(at >= 0, "the server did not start: " + line + errors);
-        var url = line[(at + marker.Length)..].Split(',')[0];
-        return new ChildServer(process, url);
+        return start;
     }
 
     /// <summary>Ends the process at once, as a crash or a power cut would.</summary>

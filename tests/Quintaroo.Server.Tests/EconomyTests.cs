@@ -473,6 +473,22 @@ public sealed class EconomyTests
         _ = JsonSerializer.Serialize(owned);
     }
 
+    [Theory]
+    [InlineData(58)] // the event's prize car
+    [InlineData(25)] // sold only in the black market
+    [InlineData(35)] // unlocked by the career
+    public async Task A_car_not_sold_for_platin_cannot_be_bought_with_it(int racerId)
+    {
+        await using var s = await ServerFixture.StartAsync();
+        s.SeedPlatin("u1", 10000);
+        var refused = await s.PostAsync("/platin/spend", Spend("u1", "t1", "car", racerId));
+
+        Assert.Equal((HttpStatusCode.BadRequest, "not_for_sale"), (refused.Status, refused.Error));
+        Assert.Equal(10000, await s.PlatinOfAsync("u1"));
+        var owned = (await s.GetAsync("/blackmarket/state?user_id=u1"))["owned_cars"];
+        Assert.Empty(owned.EnumerateArray());
+    }
+
     [Fact]
     public async Task A_busy_database_answers_busy_retry_and_leaves_nothing_half_written()
     {

@@ -25,11 +25,19 @@ public sealed class ServerFixture : IAsyncDisposable
     private ServerFixture(FakeTimeProvider clock, TimeZoneInfo zone, string dataDirectory)
     {
         Clock = clock;
+        Wall = new SteppingClock(clock);
         _zone = zone;
         DataDirectory = dataDirectory;
     }
 
+    /// <summary>Time passing: advancing it moves the date and runs the timers that fall due.</summary>
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The server's clock: <see cref="Clock"/>, with the date stepped by <see cref="StepClock"/>.</summary>
+    public SteppingClock Wall { get; }
+
+    /// <summary>Steps the server's date and time, as a clock set by hand or by time sync does; no time passes.</summary>
+    public void StepClock(TimeSpan by) => Wall.Step(by);
 
     public bool MatchedRacesOnly { get; private set; }
 
@@ -70,9 +78,10 @@ public sealed class ServerFixture : IAsyncDisposable
                 Urls = "http://127.0.0.1:0",
                 DataDirectory = DataDirectory,
                 SigningKey = Key,
-                TimeProvider = Clock,
+                TimeProvider = Wall,
                 TimeZone = _zone,
                 BusyTimeout = BusyTimeout,
+                MaxDatabaseBytes = MaxDatabaseBytes,
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
             }
         );
@@ -97,10 +106,14 @@ public sealed class ServerFixture : IAsyncDisposable
 
     public static string NewNonce() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
-    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+    public long Now => Wall.GetUtcNow().ToUnixTimeSeconds();
 
     /// <summary>How long the server waits for a database another connection holds; set before a restart.</summary>
-    public TimeSpan BusyTimeout { get; set; } = TimeSpan.FromSeconds(30);
+    public TimeSpan BusyTimeout { get; set; } =
+        new ServerOptions { DataDirectory = "" }.BusyTimeout;
+
+    /// <summary>The most the database may grow to (a full disk when it is reached); set before a restart.</summary>
+    public long? MaxDatabaseBytes { get; set; }
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
     public Task<Answer> PostAsync(
@@ -153,8 +166,9 @@ public sealed class ServerFixture : IAsyncDisposable
         return new Answer(response.StatusCode, text, JsonDocument.Parse(text).RootElement.Clone());
     }
 
-    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>.</summary>
-    public void SeedAccount(string userId) => SeededAccounts.Seed(DataDirectory, userId);
+    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>, named as given.</summary>
+    public void SeedAccount(string userId, string? nickname = null) =>
+        SeededAccounts.Seed(DataDirectory, userId, nickname);
 
     public static string SessionOf(string userId) => SeededAccounts.SessionOf(userId);
 
@@ -165,10 +179,13 @@ public sealed class ServerFixture : IAsyncDisposable
     public static void SeedPlatin(string dataDirectory, string userId, int amount) =>
         SeededPlatin.Grant(dataDirectory, userId, amount);
 
-    /// <summary>Reports a win for a match with a fresh nonce and asserts it was taken.</summary>
+    /// <summary>
+    /// Reports a win for a match with a fresh nonce and asserts it was taken; a player new here gets an account
+    /// named as given (by default the id in capitals), the name the report carries too.
+    /// </summary>
     public async Task<Answer> WinAsync(string userId, string matchId, string? nickname = null)
     {
-        SeedAccount(userId);
+        SeedAccount(userId, nickname ?? userId.ToUpperInvariant());
         var answer = await PostAsync(
             "/leaderboard/win",
             $$"""{"user_id":"{{userId}}","nickname":"{{nickname ?? userId.ToUpperInvariant()}}","match_id":"{{matchId}}","session_token":"{{SessionOf(userId)}}"}"""

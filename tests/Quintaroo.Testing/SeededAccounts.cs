@@ -15,8 +15,11 @@ public static class SeededAccounts
     /// <summary>The session token of a seeded player.</summary>
     public static string SessionOf(string userId) => "session-" + userId;
 
-    /// <summary>Gives the player an account whose session token is <see cref="SessionOf"/>; a second call changes nothing.</summary>
-    public static void Seed(string dataDirectory, string userId)
+    /// <summary>
+    /// Gives the player an account whose session token is <see cref="SessionOf"/>, named as given (by default its
+    /// id); a second call changes nothing.
+    /// </summary>
+    public static void Seed(string dataDirectory, string userId, string? nickname = null)
     {
         using var db = new SqliteConnection(
             $"Data Source={Path.Combine(dataDirectory, DatabaseFile)};Pooling=False"
@@ -27,9 +30,10 @@ public static class SeededAccounts
             INSERT INTO users (id, username, created_at) VALUES ($id, $id, 0) ON CONFLICT DO NOTHING;
             INSERT INTO accounts (player_id, username, nickname, password_hash, session_hash, snapshot,
                 snapshot_version, created_at, updated_at)
-            VALUES ($id, $id, $id, '', $hash, '', 0, 0, 0) ON CONFLICT DO NOTHING;
+            VALUES ($id, $id, $nickname, '', $hash, '', 0, 0, 0) ON CONFLICT DO NOTHING;
             """;
         insert.Parameters.AddWithValue("$id", userId);
+        insert.Parameters.AddWithValue("$nickname", nickname ?? userId);
         insert.Parameters.AddWithValue(
             "$hash",
             Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(SessionOf(userId))))

@@ -13,111 +13,136 @@ public sealed partial class ProfileApi
 
     public Routine EnterGame(
         string? userId,
+        string? sessionToken,
         string? gameId,
         string? nakamaId,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.EnterGame(userId, gameId, nakamaId, onOk, onErr));
+    ) => Run(Client.EnterGame(userId, sessionToken, gameId, nakamaId, onOk, onErr));
 
     public Routine RewardGame(
         string? userId,
+        string? sessionToken,
         string? gameId,
         string? nakamaId,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.RewardGame(userId, gameId, nakamaId, onOk, onErr));
+    ) => Run(Client.RewardGame(userId, sessionToken, gameId, nakamaId, onOk, onErr));
 
     public Routine GeneralCost(
         string? userId,
+        string? sessionToken,
         string? costId,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.GeneralCost(userId, costId, onOk, onErr));
+    ) => Run(Client.GeneralCost(userId, sessionToken, costId, onOk, onErr));
 
     public Routine LuckySpin(
         string? userId,
+        string? sessionToken,
         int id,
         Action<LuckySpinResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.LuckySpin(userId, id, onOk, onErr));
+    ) => Run(Client.LuckySpin(userId, sessionToken, id, onOk, onErr));
 
-    public Routine WatchAd(string? userId, Action<MutateResponse>? onOk, Action<string?>? onErr) =>
-        Run(Client.WatchAd(userId, onOk, onErr));
+    public Routine WatchAd(
+        string? userId,
+        string? sessionToken,
+        Action<MutateResponse>? onOk,
+        Action<string?>? onErr
+    ) => Run(Client.WatchAd(userId, sessionToken, onOk, onErr));
 
-    public Routine SendChat(string? userId, Action<MutateResponse>? onOk, Action<string?>? onErr) =>
-        Run(Client.SendChat(userId, onOk, onErr));
+    public Routine SendChat(
+        string? userId,
+        string? sessionToken,
+        Action<MutateResponse>? onOk,
+        Action<string?>? onErr
+    ) => Run(Client.SendChat(userId, sessionToken, onOk, onErr));
 
     public Routine ActiveVoice(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.ActiveVoice(userId, onOk, onErr));
+    ) => Run(Client.ActiveVoice(userId, sessionToken, onOk, onErr));
 
-    public Routine SendPV(string? userId, Action<MutateResponse>? onOk, Action<string?>? onErr) =>
-        Run(Client.SendPV(userId, onOk, onErr));
+    public Routine SendPV(
+        string? userId,
+        string? sessionToken,
+        Action<MutateResponse>? onOk,
+        Action<string?>? onErr
+    ) => Run(Client.SendPV(userId, sessionToken, onOk, onErr));
 
     public Routine FillTickets(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.FillTickets(userId, onOk, onErr));
+    ) => Run(Client.FillTickets(userId, sessionToken, onOk, onErr));
 
     public Routine SetBio(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         string? bio,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetBio(userId, nakamaId, bio, hasCost, onOk, onErr));
+    ) => Run(Client.SetBio(userId, sessionToken, nakamaId, bio, hasCost, onOk, onErr));
 
     public Routine SetDisplayName(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         string? name,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetDisplayName(userId, nakamaId, name, hasCost, onOk, onErr));
+    ) => Run(Client.SetDisplayName(userId, sessionToken, nakamaId, name, hasCost, onOk, onErr));
 
     public Routine SetProvince(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int pCode,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetProvince(userId, nakamaId, pCode, hasCost, onOk, onErr));
+    ) => Run(Client.SetProvince(userId, sessionToken, nakamaId, pCode, hasCost, onOk, onErr));
 
     public Routine SetGender(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int gender,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetGender(userId, nakamaId, gender, hasCost, onOk, onErr));
+    ) => Run(Client.SetGender(userId, sessionToken, nakamaId, gender, hasCost, onOk, onErr));
 
     public Routine SetAge(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int age,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetAge(userId, nakamaId, age, hasCost, onOk, onErr));
+    ) => Run(Client.SetAge(userId, sessionToken, nakamaId, age, hasCost, onOk, onErr));
 
     public Routine SetInterests(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int[]? interests,
         bool hasCost,
         Action<MutateResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.SetInterests(userId, nakamaId, interests, hasCost, onOk, onErr));
+    ) => Run(Client.SetInterests(userId, sessionToken, nakamaId, interests, hasCost, onOk, onErr));
 
     public Routine UpsertProfile(
         string? userId,
+        string? sessionToken,
         string? displayName,
         string? profilePicUrl,
         int gender,
@@ -131,6 +156,7 @@ public sealed partial class ProfileApi
         Run(
             Client.UpsertProfile(
                 userId,
+                sessionToken,
                 displayName,
                 profilePicUrl,
                 gender,
@@ -145,6 +171,7 @@ public sealed partial class ProfileApi
 
     public Routine UpdateProfile(
         string? userId,
+        string? sessionToken,
         Action<ProfileWithInterestsResponse>? onOk,
         Action<string?>? onErr,
         string? displayName = null,
@@ -157,6 +184,7 @@ public sealed partial class ProfileApi
         Run(
             Client.UpdateProfile(
                 userId,
+                sessionToken,
                 onOk,
                 onErr,
                 displayName,
@@ -182,13 +210,16 @@ public sealed partial class ProfileApi
 
     public Routine TouchLastLogin(
         string? userId,
+        string? sessionToken,
         Action<TouchLastLoginResponse>? onOk,
         Action<string?>? onErr
-    ) => Run(Client.TouchLastLogin(userId, onOk, onErr));
+    ) => Run(Client.TouchLastLogin(userId, sessionToken, onOk, onErr));
 
-    public Routine SetLogin(string? nakamaId) => Run(Client.SetLogin(nakamaId));
+    public Routine SetLogin(string? nakamaId, string? sessionToken) =>
+        Run(Client.SetLogin(nakamaId, sessionToken));
 
-    public Routine SetBeat(string? nakamaId) => Run(Client.SetBeat(nakamaId));
+    public Routine SetBeat(string? nakamaId, string? sessionToken) =>
+        Run(Client.SetBeat(nakamaId, sessionToken));
 
     public Routine GetRecentUsers(
         int provinceCode,

@@ -26,22 +26,32 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator EnterGame(
         string? userId,
+        string? sessionToken,
         string? gameId,
         string? nakamaId,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.EnterGame, Game(userId, gameId, nakamaId), onDone, onError);
+    ) =>
+        Post(ProfilePaths.EnterGame, Game(userId, sessionToken, gameId, nakamaId), onDone, onError);
 
     public IEnumerator RewardGame(
         string? userId,
+        string? sessionToken,
         string? gameId,
         string? nakamaId,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.RewardGame, Game(userId, gameId, nakamaId), onDone, onError);
+    ) =>
+        Post(
+            ProfilePaths.RewardGame,
+            Game(userId, sessionToken, gameId, nakamaId),
+            onDone,
+            onError
+        );
 
     public IEnumerator GeneralCost(
         string? userId,
+        string? sessionToken,
         string? costId,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
@@ -55,6 +65,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator LuckySpin(
         string? userId,
+        string? sessionToken,
         int id,
         Action<LuckySpinResponse>? onDone,
         Action<string?>? onError
@@ -68,36 +79,42 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator WatchAd(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.WatchAd, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.WatchAd, User(userId, sessionToken), onDone, onError);
 
     public IEnumerator SendChat(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.SendChat, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.SendChat, User(userId, sessionToken), onDone, onError);
 
     public IEnumerator ActiveVoice(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.ActiveVoice, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.ActiveVoice, User(userId, sessionToken), onDone, onError);
 
     public IEnumerator SendPV(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.SendPV, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.SendPV, User(userId, sessionToken), onDone, onError);
 
     public IEnumerator FillTickets(
         string? userId,
+        string? sessionToken,
         Action<MutateResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.FillTickets, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.FillTickets, User(userId, sessionToken), onDone, onError);
 
     public IEnumerator SetBio(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         string? bio,
         bool hasCost,
@@ -109,6 +126,7 @@ public sealed partial class ProfileApiClient
             new SetBioRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 Bio = bio ?? "",
                 Cost = hasCost ? 1 : 0,
@@ -119,6 +137,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator SetDisplayName(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         string? name,
         bool hasCost,
@@ -130,6 +149,7 @@ public sealed partial class ProfileApiClient
             new SetDisplayNameRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 Name = name ?? "",
                 Cost = hasCost ? 1 : 0,
@@ -140,6 +160,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator SetProvince(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int pCode,
         bool hasCost,
@@ -151,6 +172,7 @@ public sealed partial class ProfileApiClient
             new SetProvinceRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 PCode = pCode,
                 Cost = hasCost ? 1 : 0,
@@ -161,6 +183,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator SetGender(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int gender,
         bool hasCost,
@@ -172,6 +195,7 @@ public sealed partial class ProfileApiClient
             new SetGenderRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 Gender = gender,
                 Cost = hasCost ? 1 : 0,
@@ -182,6 +206,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator SetAge(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int age,
         bool hasCost,
@@ -193,6 +218,7 @@ public sealed partial class ProfileApiClient
             new SetAgeRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 Age = age,
                 Cost = hasCost ? 1 : 0,
@@ -203,6 +229,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator SetInterests(
         string? userId,
+        string? sessionToken,
         string? nakamaId,
         int[]? interests,
         bool hasCost,
@@ -214,6 +241,7 @@ public sealed partial class ProfileApiClient
             new SetInterestsRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 NakamaId = nakamaId ?? "",
                 Cost = hasCost ? 1 : 0,
                 Interests = [.. interests ?? []],
@@ -224,6 +252,7 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator UpsertProfile(
         string? userId,
+        string? sessionToken,
         string? displayName,
         string? profilePicUrl,
         int gender,
@@ -239,6 +268,7 @@ public sealed partial class ProfileApiClient
             new UpsertProfileRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 DisplayName = displayName ?? "",
                 ProfilePicUrl = profilePicUrl,
                 Gender = gender,
@@ -254,6 +284,7 @@ public sealed partial class ProfileApiClient
     /// <summary>Sends only the fields given (an empty display name is given; an absent one is not).</summary>
     public IEnumerator UpdateProfile(
         string? userId,
+        string? sessionToken,
         Action<ProfileWithInterestsResponse>? onDone,
         Action<string?>? onError,
         string? displayName = null,
@@ -268,6 +299,7 @@ public sealed partial class ProfileApiClient
             new UpdateProfileRequestWire
             {
                 UserId = userId ?? "",
+                SessionToken = sessionToken,
                 DisplayName = displayName,
                 ProfilePicUrl = profilePicUrl,
                 Gender = gender,
@@ -293,20 +325,27 @@ public sealed partial class ProfileApiClient
 
     public IEnumerator TouchLastLogin(
         string? userId,
+        string? sessionToken,
         Action<TouchLastLoginResponse>? onDone,
         Action<string?>? onError
-    ) => Post(ProfilePaths.Touch, User(userId), onDone, onError);
+    ) => Post(ProfilePaths.Touch, User(userId, sessionToken), onDone, onError);
 
-    public IEnumerator SetLogin(string? nakamaId) =>
+    public IEnumerator SetLogin(string? nakamaId, string? sessionToken) =>
         SendUnread(
-            SignedPost(ProfilePaths.SetLogin, new NakamaRequestWire { NakamaId = nakamaId ?? "" }),
+            SignedPost(
+                ProfilePaths.SetLogin,
+                new NakamaRequestWire { NakamaId = nakamaId ?? "", SessionToken = sessionToken }
+            ),
             "set login Done!",
             "set login fail!"
         );
 
-    public IEnumerator SetBeat(string? nakamaId) =>
+    public IEnumerator SetBeat(string? nakamaId, string? sessionToken) =>
         SendUnread(
-            SignedPost(ProfilePaths.SetBeat, new NakamaRequestWire { NakamaId = nakamaId ?? "" }),
+            SignedPost(
+                ProfilePaths.SetBeat,
+                new NakamaRequestWire { NakamaId = nakamaId ?? "", SessionToken = sessionToken }
+            ),
             null,
             "set beat fail!"
         );
@@ -324,12 +363,19 @@ public sealed partial class ProfileApiClient
             onError
         );
 
-    private static UserRequestWire User(string? userId) => new() { UserId = userId ?? "" };
+    private static UserRequestWire User(string? userId, string? sessionToken = null) =>
+        new() { UserId = userId ?? "", SessionToken = sessionToken };
 
-    private static GameCoinsRequestWire Game(string? userId, string? gameId, string? nakamaId) =>
+    private static GameCoinsRequestWire Game(
+        string? userId,
+        string? sessionToken,
+        string? gameId,
+        string? nakamaId
+    ) =>
         new()
         {
             UserId = userId ?? "",
+            SessionToken = sessionToken,
             GameId = gameId ?? "",
             NakamaId = nakamaId ?? "",
         };

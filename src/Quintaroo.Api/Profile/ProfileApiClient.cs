@@ -15,6 +15,8 @@ namespace Quintaroo.Api.Profile;
 /// that ends by calling one of its two callbacks. It signs with its own variant (a 16-digit nonce) and sends
 /// through the shared web transport with the timeout of the other clients. Bodies are the shared request
 /// records written by the shared JSON settings, so any text, line feeds and quotes included, gives valid JSON.
+/// Every write carries the session token of the player it names, as the other clients' writes do; the server
+/// refuses a write without it ("logged_out"). Reads name no session.
 /// </summary>
 public sealed partial class ProfileApiClient
 {

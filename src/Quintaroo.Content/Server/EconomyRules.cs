@@ -64,9 +64,14 @@ public static class EconomyRules
     public static ImmutableArray<(int RacerId, int Price)> BlackMarketCars { get; } =
     [(21, 700), (25, 1100), (30, 1500), (37, 2500), (39, 3400), (8, 4000)];
 
-    /// <summary>A car's Platin price, or null when it has none.</summary>
+    /// <summary>
+    /// A car's Platin price, or null when it is not sold for Platin: an unknown car, and one that is only won or
+    /// unlocked (the event's prize car, a black-market car, a career car).
+    /// </summary>
     public static int? CarPrice(int racerId) =>
-        CarTable.Default.Find(racerId) is { } car ? car.RealHcPrice * PlatinPerDiamond : null;
+        CarTable.Default.Find(racerId) is { HasHc: true } car
+            ? car.RealHcPrice * PlatinPerDiamond
+            : null;
 
     /// <summary>
     /// The diamond price of raising a part to <paramref name="level"/> (1 to 8): the car's diamond price over

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Desktop.Hosting;
@@ -88,7 +89,8 @@ internal sealed class LocalServerHost : IDisposable, IRealtimeServerFallback
                 _takenOver = await LocalServer.FindOrStartAsync(_options).ConfigureAwait(false);
                 return true;
             }
-            catch (Exception e) when (e is IOException or InvalidOperationException)
+            catch (Exception e)
+                when (e is IOException or InvalidOperationException or DataFolderException)
             {
                 return false;
             }

@@ -42,7 +42,12 @@ internal static partial class AccountEndpoints
             )
         );
         // Checked outside the write, which it would hold up; the lock is looked at again inside it.
-        var right = !locked && Passwords.Verify(request.Password!, stored?.PasswordHash);
+        var right = false;
+        if (!locked)
+        {
+            server.CountPasswordHash();
+            right = Passwords.Verify(request.Password!, stored?.PasswordHash);
+        }
         var (outcome, grant) = await server.Database.WriteAsync(
             (c, t) =>
             {
@@ -63,7 +68,7 @@ internal static partial class AccountEndpoints
                     return (LoginOutcome.Wrong, (GrantWire?)null);
                 }
                 LoginThrottle.Clear(c, t, username);
-                RequireReadable(account, request.ClientVersion);
+                RequireReadable(account.SnapshotVersion, request.ClientVersion);
                 c.Execute(
                     "UPDATE accounts SET device_fp_hash = NULL WHERE device_fp_hash = @fingerprint AND player_id <> @id",
                     new { fingerprint, id = account.PlayerId },

@@ -23,7 +23,7 @@ internal static partial class AccountEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Find(c, t, request.PlayerId);
+                var account = AccountSessions.FindSession(c, t, request.PlayerId);
                 return account is null ? "unknown"
                     : AccountSessions.IsCurrent(account, request.SessionToken) ? "ok"
                     : "logged_out";
@@ -53,7 +53,7 @@ internal static partial class AccountEndpoints
             {
                 guard.ClaimNonce(c, t, signed);
                 var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
-                RequireReadable(account, request.ClientVersion);
+                RequireReadable(account.SnapshotVersion, request.ClientVersion);
                 return c.Execute(
                     """
                     UPDATE accounts SET snapshot = @snapshot, snapshot_version = @version, updated_at = @now
@@ -81,10 +81,16 @@ internal static partial class AccountEndpoints
     {
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<ChangePasswordRequestWire>();
+        // The session first: the hash costs a thousand times the check, and a refused request must cost little.
+        // The write looks at the session again.
+        server.Database.Read(c =>
+            AccountSessions.Require(c, null, request.PlayerId, request.SessionToken)
+        );
         if (!Passwords.IsAcceptable(request.NewPassword!))
         {
             throw ApiRefusal.BadRequest(AccountErrors.InvalidPassword);
         }
+        server.CountPasswordHash();
         var hash = Passwords.Hash(request.NewPassword!);
         var now = server.Now.ToUnixTimeSeconds();
         await server.Database.WriteAsync(

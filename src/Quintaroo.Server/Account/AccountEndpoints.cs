@@ -60,6 +60,10 @@ internal static partial class AccountEndpoints
             ) > 0
         );
         var password = known || nickname is null ? "" : Passwords.Generate();
+        if (password.Length > 0)
+        {
+            server.CountPasswordHash();
+        }
         var passwordHash = password.Length == 0 ? "" : Passwords.Hash(password);
         var grant = await server.Database.WriteAsync(
             (c, t) =>
@@ -72,10 +76,10 @@ internal static partial class AccountEndpoints
                 );
                 if (onDevice is not null)
                 {
-                    RequireReadable(onDevice, request.ClientVersion);
+                    RequireReadable(onDevice.SnapshotVersion, request.ClientVersion);
                     return AccountGrants.Issue(c, t, onDevice, "restored", now);
                 }
-                if (AccountSessions.Find(c, t, userId) is not null)
+                if (AccountSessions.FindSession(c, t, userId) is not null)
                 {
                     throw new ApiRefusal(StatusCodes.Status409Conflict, AccountErrors.AccountTaken);
                 }
@@ -175,7 +179,7 @@ internal static partial class AccountEndpoints
                 {
                     return new GrantWire { Found = false, ServerTime = now };
                 }
-                RequireReadable(account, request.ClientVersion);
+                RequireReadable(account.SnapshotVersion, request.ClientVersion);
                 return AccountGrants.Issue(c, t, account, "restored", now);
             }
         );
@@ -187,9 +191,9 @@ internal static partial class AccountEndpoints
     }
 
     /// <summary>A client older than the one that wrote the snapshot could not read it, nor should overwrite it.</summary>
-    private static void RequireReadable(AccountRow account, int clientVersion)
+    private static void RequireReadable(int snapshotVersion, int clientVersion)
     {
-        if (clientVersion < account.SnapshotVersion)
+        if (clientVersion < snapshotVersion)
         {
             throw new ApiRefusal(StatusCodes.Status403Forbidden, AccountErrors.UpdateRequired);
         }

@@ -1,6 +1,7 @@
 using System.Data;
 using Dapper;
 using Quintaroo.Api.Account;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Account;
@@ -11,14 +12,14 @@ namespace Quintaroo.Server.Account;
 /// </summary>
 internal static class AccountSessions
 {
-    public static AccountRow Require(
+    public static AccountSession Require(
         IDbConnection connection,
         IDbTransaction? transaction,
         string? playerId,
         string? sessionToken
     )
     {
-        var account = Find(connection, transaction, playerId);
+        var account = FindSession(connection, transaction, playerId);
         if (account is null)
         {
             throw new ApiRefusal(StatusCodes.Status404NotFound, AccountErrors.UnknownAccount);
@@ -30,6 +31,7 @@ internal static class AccountSessions
         return account;
     }
 
+    /// <summary>The whole account, snapshot and all.</summary>
     public static AccountRow? Find(
         IDbConnection connection,
         IDbTransaction? transaction,
@@ -43,7 +45,29 @@ internal static class AccountSessions
                 transaction
             );
 
-    public static bool IsCurrent(AccountRow account, string? sessionToken) =>
+    /// <summary>What the session check needs of the account, without its snapshot.</summary>
+    public static AccountSession? FindSession(
+        IDbConnection connection,
+        IDbTransaction? transaction,
+        string? playerId
+    ) =>
+        string.IsNullOrEmpty(playerId)
+            ? null
+            : Prepared.Row(
+                connection,
+                transaction,
+                "SELECT player_id, nickname, session_hash, snapshot_version FROM accounts WHERE player_id = @playerId",
+                r => new AccountSession
+                {
+                    PlayerId = r.GetString(0),
+                    Nickname = r.GetString(1),
+                    SessionHash = r.GetString(2),
+                    SnapshotVersion = r.GetInt32(3),
+                },
+                ("@playerId", playerId)
+            );
+
+    public static bool IsCurrent(AccountSession account, string? sessionToken) =>
         !string.IsNullOrEmpty(sessionToken)
         && Secrets.SameHash(account.SessionHash, Secrets.Hash(sessionToken));
 }

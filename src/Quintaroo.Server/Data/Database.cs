@@ -17,15 +17,43 @@ public sealed class Database : IDisposable
     private readonly string _connectionString;
     private readonly GroupCommit _writer;
 
+    /// <summary>The size limit each connection is given, if any; set before the first write.</summary>
+    private string _limits = "";
+
     private Database(string connectionString)
     {
         _connectionString = connectionString;
         _writer = new GroupCommit(Connect);
     }
 
+    /// <summary>Opens the database in the data folder, made when missing, and checks that it can be written.</summary>
+    /// <exception cref="DataFolderException">The folder or the database in it cannot be written.</exception>
     /// <param name="busyTimeout">How long a statement waits for a lock another process holds before the
-    /// request is answered "busy, retry"; 30 seconds unless told.</param>
-    public static Database Open(string dataDirectory, TimeSpan? busyTimeout = null)
+    /// request is answered "busy, retry"; 5 seconds unless told.</param>
+    /// <param name="maxBytes">The most the database may grow to; a write that would pass it fails as on a
+    /// full disk. None unless told.</param>
+    public static Database Open(
+        string dataDirectory,
+        TimeSpan? busyTimeout = null,
+        long? maxBytes = null
+    )
+    {
+        try
+        {
+            return OpenWritable(dataDirectory, busyTimeout, maxBytes);
+        }
+        catch (Exception e)
+            when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(dataDirectory, e);
+        }
+    }
+
+    private static Database OpenWritable(
+        string dataDirectory,
+        TimeSpan? busyTimeout,
+        long? maxBytes
+    )
     {
         Directory.CreateDirectory(dataDirectory);
         var builder = new SqliteConnectionStringBuilder
@@ -37,14 +65,36 @@ public sealed class Database : IDisposable
             // Whole seconds, and at least one: 0 would mean no limit at all.
             DefaultTimeout = Math.Max(
                 1,
-                (int)(busyTimeout ?? TimeSpan.FromSeconds(30)).TotalSeconds
+                (int)(busyTimeout ?? TimeSpan.FromSeconds(5)).TotalSeconds
             ),
         };
         var database = new Database(builder.ToString());
-        using (var connection = database.Connect())
+        try
         {
+            using var connection = database.Connect();
             connection.Execute("PRAGMA journal_mode=WAL;");
             Migrations.Apply(connection);
+            // SQLite opens a file it may not write as read-only without a word; a write undone at once finds out
+            // now rather than at the first player's request.
+            using (var probe = connection.BeginTransaction())
+            {
+                connection.Execute(
+                    "INSERT INTO server_marks (name, value) VALUES ('write_probe', 0) ON CONFLICT (name) DO NOTHING",
+                    transaction: probe
+                );
+                probe.Rollback();
+            }
+            if (maxBytes is { } bytes)
+            {
+                var page = connection.ExecuteScalar<long>("PRAGMA page_size");
+                database._limits = $"PRAGMA max_page_count = {Math.Max(1, bytes / page)};";
+            }
+        }
+        catch
+        {
+            // Its writer thread and pooled connections go with it.
+            database.Dispose();
+            throw;
         }
         return database;
     }
@@ -53,7 +103,7 @@ public sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;");
+        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;" + _limits);
         return connection;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data;
+using System.Runtime.ExceptionServices;
 using Microsoft.Data.Sqlite;
 
 namespace Quintaroo.Server.Data;
@@ -91,8 +92,12 @@ internal sealed class GroupCommit : IDisposable
             }
             catch (Exception e)
             {
-                transaction.Rollback("w");
-                transaction.Release("w");
+                if (!TryUndo(transaction))
+                {
+                    // SQLite has rolled back the whole transaction (a full disk may): the group fails with
+                    // this write's error, and nothing of it is written.
+                    ExceptionDispatchInfo.Throw(e);
+                }
                 pending.Refuse(e);
             }
         }
@@ -100,6 +105,21 @@ internal sealed class GroupCommit : IDisposable
         foreach (var pending in group)
         {
             pending.Settle();
+        }
+    }
+
+    /// <summary>Undoes the write that failed; false when there is no transaction left to undo it in.</summary>
+    private static bool TryUndo(SqliteTransaction transaction)
+    {
+        try
+        {
+            transaction.Rollback("w");
+            transaction.Release("w");
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or SqliteException)
+        {
+            return false;
         }
     }
 

@@ -276,6 +276,15 @@ internal static class Migrations
                 SELECT match_id, user_id FROM event_results WHERE result = 'win' ORDER BY at, rowid;
             """
         ),
+        (
+            7,
+            """
+            CREATE TABLE server_marks (
+                name TEXT PRIMARY KEY,
+                value BIGINT NOT NULL
+            );
+            """
+        ),
     ];
 
     public static int Latest => Steps[^1].Number;

@@ -3,7 +3,7 @@ using Dapper;
 
 namespace Quintaroo.Server.Data;
 
-/// <summary>The players the boards know, with the name each last reported.</summary>
+/// <summary>The players the boards know, with the nickname of each one's account.</summary>
 internal static class Players
 {
     public static void Touch(

@@ -1,6 +1,5 @@
 using System.Data;
 using System.Text.Json;
-using Dapper;
 using Quintaroo.Api.Core;
 using Quintaroo.Server.Http;
 
@@ -33,18 +32,21 @@ internal static class WriteJournal
     )
         where T : WireEnvelope
     {
-        var earlier = connection.QuerySingleOrDefault<JournalRow>(
-            "SELECT request AS Request, reply AS Reply FROM write_journal WHERE user_id = @userId AND txn_id = @writeId",
-            new { userId, writeId },
-            transaction
+        var earlier = Prepared.Row(
+            connection,
+            transaction,
+            "SELECT request, reply FROM write_journal WHERE user_id = @userId AND txn_id = @writeId",
+            r => new JournalRow(r.GetString(0), r.GetString(1)),
+            ("@userId", userId),
+            ("@writeId", writeId)
         );
-        if (earlier is not null)
+        if (earlier is { } found)
         {
-            if (earlier.Request != request)
+            if (found.Request != request)
             {
                 throw new ApiRefusal(StatusCodes.Status409Conflict, BadTxnId);
             }
-            var replayed = JsonSerializer.Deserialize<T>(earlier.Reply, ServiceJson.Options)!;
+            var replayed = JsonSerializer.Deserialize<T>(found.Reply, ServiceJson.Options)!;
             asDuplicate(replayed);
             return replayed;
         }
@@ -54,25 +56,18 @@ internal static class WriteJournal
         {
             return reply; // nothing settled yet (a prize not yet due): the id stays free
         }
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             "INSERT INTO write_journal (user_id, txn_id, request, reply, at) VALUES (@userId, @writeId, @request, @reply, @at)",
-            new
-            {
-                userId,
-                writeId,
-                request,
-                reply = JsonSerializer.Serialize(reply, ServiceJson.Options),
-                at,
-            },
-            transaction
+            ("@userId", userId),
+            ("@writeId", writeId),
+            ("@request", request),
+            ("@reply", JsonSerializer.Serialize(reply, ServiceJson.Options)),
+            ("@at", at)
         );
         return reply;
     }
 
-    private sealed class JournalRow
-    {
-        public string Request { get; init; } = "";
-
-        public string Reply { get; init; } = "";
-    }
+    private sealed record JournalRow(string Request, string Reply);
 }

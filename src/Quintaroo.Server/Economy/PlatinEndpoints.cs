@@ -2,6 +2,7 @@ using System.Globalization;
 using Dapper;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Content.Cars;
 using Quintaroo.Content.Economy;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
@@ -21,6 +22,7 @@ internal static class PlatinEndpoints
     public const string AlreadyOwned = "already_owned";
     public const string UnknownItem = "unknown_item";
     public const string UnknownCar = "unknown_car";
+    public const string NotForSale = "not_for_sale";
 
     private const int MaxNosUses = 1000;
 
@@ -184,7 +186,9 @@ internal static class PlatinEndpoints
         var cost = item switch
         {
             EconomyRules.CarItem => EconomyRules.CarPrice(request.RacerId)
-                ?? throw ApiRefusal.BadRequest(UnknownCar),
+                ?? throw ApiRefusal.BadRequest(
+                    CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
+                ),
             EconomyRules.LookItem => EconomyRules.LookPrice,
             EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice,
             EconomyRules.SkipQuestItem => EconomyRules.SkipQuestPrice,

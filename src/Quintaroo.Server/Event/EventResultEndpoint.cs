@@ -6,6 +6,7 @@ using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Platin;
 using Quintaroo.Server.Realtime;
 
@@ -30,7 +31,6 @@ internal static class EventResultEndpoint
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<ResultWithNosRequestWire>();
         var userId = request.UserId!;
-        var nickname = request.Nickname!;
         var sentMatchId = request.MatchId!;
         var result = request.Result!;
         var basePoints = result switch
@@ -45,13 +45,12 @@ internal static class EventResultEndpoint
             throw ApiRefusal.BadRequest("bad nos_uses");
         }
         var now = server.Now;
-        var day = server.Periods.DayKey(now);
-        var month = server.Periods.MonthKey(now);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // Counted once for each player and race of a match the matchmaker formed.
                 var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);
                 var matchId = race.Key;
@@ -70,7 +69,8 @@ internal static class EventResultEndpoint
                     MatchRecords.ClaimWin(c, t, race, userId);
                 }
                 MatchRecords.Resulted(c, t, race);
-                Players.Touch(c, t, userId, nickname);
+                // The board shows the account's name, never the report's.
+                Players.Touch(c, t, userId, account.Nickname);
                 var booster = c.QuerySingleOrDefault<BoosterRow>(
                     "SELECT factor AS Factor, games_left AS GamesLeft, games_total AS GamesTotal FROM boosters WHERE user_id = @userId",
                     new { userId },

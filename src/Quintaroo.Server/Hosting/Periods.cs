@@ -19,12 +19,34 @@ internal sealed class Periods(TimeZoneInfo zone)
     public static string DayKeyOf(DateOnly day) =>
         day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
-    public string MonthKey(DateTimeOffset at)
+    public string MonthKey(DateTimeOffset at) => MonthKeyOf(DateOnly.FromDateTime(LocalTime(at)));
+
+    /// <summary>The Persian month a day falls in.</summary>
+    public static string MonthKeyOf(DateOnly day)
     {
-        var local = LocalTime(at);
-        return string.Create(
-            CultureInfo.InvariantCulture,
-            $"{Persian.GetYear(local):D4}-{Persian.GetMonth(local):D2}"
+        var date = day.ToDateTime(TimeOnly.MinValue);
+        return MonthKeyOf(Persian.GetYear(date), Persian.GetMonth(date));
+    }
+
+    private static string MonthKeyOf(int year, int month) =>
+        string.Create(CultureInfo.InvariantCulture, $"{year:D4}-{month:D2}");
+
+    /// <summary>The day a day key names; the key must be one (<see cref="IsDayKey"/>).</summary>
+    public static DateOnly DayOf(string dayKey) =>
+        DateOnly.ParseExact(dayKey, DayFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The month after a month key's, and its first day.</summary>
+    public static (string Month, DateOnly FirstDay) MonthAfter(string monthKey)
+    {
+        var year = int.Parse(monthKey.AsSpan(0, 4), CultureInfo.InvariantCulture);
+        var month = int.Parse(monthKey.AsSpan(5, 2), CultureInfo.InvariantCulture) + 1;
+        if (month > 12)
+        {
+            (year, month) = (year + 1, 1);
+        }
+        return (
+            MonthKeyOf(year, month),
+            DateOnly.FromDateTime(Persian.ToDateTime(year, month, 1, 0, 0, 0, 0))
         );
     }
 

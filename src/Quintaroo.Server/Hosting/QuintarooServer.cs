@@ -22,18 +22,21 @@ public sealed class QuintarooServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly Database _database;
     private readonly LeaguePrizePayer _prizes;
+    private readonly ServerContext _context;
     private bool _disposed;
 
     private QuintarooServer(
         WebApplication app,
         Database database,
         LeaguePrizePayer prizes,
+        ServerContext context,
         string baseUrl
     )
     {
         _app = app;
         _database = database;
         _prizes = prizes;
+        _context = context;
         BaseUrl = baseUrl;
     }
 
@@ -49,7 +52,11 @@ public sealed class QuintarooServer : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         ArgumentException.ThrowIfNullOrEmpty(options.DataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(options.SigningKey);
-        var database = Database.Open(options.DataDirectory, options.BusyTimeout);
+        var database = Database.Open(
+            options.DataDirectory,
+            options.BusyTimeout,
+            options.MaxDatabaseBytes
+        );
         WebApplication? app = null;
         LeaguePrizePayer? prizes = null;
         try
@@ -108,7 +115,7 @@ public sealed class QuintarooServer : IAsyncDisposable
                 .Services.GetRequiredService<IServer>()
                 .Features.Get<IServerAddressesFeature>()!
                 .Addresses.First();
-            return new QuintarooServer(app, database, prizes, address.TrimEnd('/'));
+            return new QuintarooServer(app, database, prizes, context, address.TrimEnd('/'));
         }
         catch
         {
@@ -147,6 +154,9 @@ public sealed class QuintarooServer : IAsyncDisposable
 
     /// <summary>Settles every finished day and month not yet paid (also done at start and at each midnight).</summary>
     public int PayFinishedPeriods() => _prizes.SettleFinished();
+
+    /// <summary>How many passwords the server has hashed or checked since it started.</summary>
+    public long PasswordHashes => _context.PasswordHashes;
 
     /// <summary>The realtime traffic the server has counted for one user.</summary>
     public RealtimeTraffic RealtimeTrafficOf(string userId) =>

@@ -29,8 +29,19 @@ public sealed record ServerOptions
     /// <summary>The zone in which days and Persian months turn.</summary>
     public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
 
-    /// <summary>How long a write waits for the database while another process holds it; then "busy, retry".</summary>
-    public TimeSpan BusyTimeout { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// How long a write waits for the database while another process holds it; then "busy, retry". A third of
+    /// the time a client waits for its answer: a write can wait behind a group of writes that waits too, and
+    /// the client must still hear "busy" before it gives up.
+    /// </summary>
+    public TimeSpan BusyTimeout { get; init; } =
+        TimeSpan.FromSeconds(ServerDefaults.TimeoutSeconds / 3.0);
+
+    /// <summary>
+    /// The most the database may grow to, in bytes; a write past it is answered "busy, retry", as on a full disk.
+    /// None by default: the disk is the limit.
+    /// </summary>
+    public long? MaxDatabaseBytes { get; init; }
 
     /// <summary>Where the server logs; none by default. Secrets are never logged.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }

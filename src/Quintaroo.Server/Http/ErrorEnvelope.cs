@@ -4,11 +4,18 @@ using Microsoft.Extensions.Logging;
 namespace Quintaroo.Server.Http;
 
 /// <summary>
-/// Turns every refusal into the envelope: bad input into its 4xx, a busy database into 503 "busy, retry", and
-/// anything unforeseen into 500 without details. Requests the routes do not know get the envelope too.
+/// Turns every refusal into the envelope: bad input into its 4xx, a busy database or a full disk into 503
+/// "busy, retry", and anything unforeseen into 500 without details. Requests the routes do not know get the
+/// envelope too.
 /// </summary>
 internal static class ErrorEnvelope
 {
+    // SQLite's result codes for a database another connection holds, and for a disk with no room left; each
+    // fails the write whole (its transaction is rolled back), so the client may send it again.
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int Full = 13;
+
     public static void Use(WebApplication app)
     {
         var log = app
@@ -32,7 +39,7 @@ internal static class ErrorEnvelope
                                 ? "body too large"
                                 : "bad request"
                         ),
-                        SqliteException { SqliteErrorCode: 5 or 6 } => (
+                        SqliteException { SqliteErrorCode: Busy or Locked or Full } => (
                             StatusCodes.Status503ServiceUnavailable,
                             "busy, retry"
                         ),

@@ -3,22 +3,42 @@ using System.Security.Cryptography;
 using System.Text;
 using Dapper;
 using Microsoft.Extensions.Primitives;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Server.Http;
 
 /// <summary>
 /// Checks a POST: the HMAC-SHA256 signature over method, path, timestamp, nonce and body (compared in constant
-/// time), a timestamp within five minutes of the server's time, and a nonce never seen before. Nonces are kept
-/// twice as long as the window so that no replay within it can pass.
+/// time), a timestamp within five minutes of the server's time, and a nonce never seen before. A nonce is kept
+/// under its request's timestamp until that timestamp leaves the window; the newest timestamp pruned so far is
+/// kept too (the nonce floor), and a request stamped at or below it is refused whatever the clock says now: a
+/// clock stepped forward and back again would otherwise let a captured request in a second time.
 /// </summary>
-internal sealed class RequestGuard(ServerContext server)
+internal sealed class RequestGuard
 {
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
     public const int MaxBodyBytes = Quintaroo.Engine.Net.WebLimits.MaxBodyBytes;
 
-    private readonly byte[] _key = Encoding.UTF8.GetBytes(server.Options.SigningKey);
+    private const string FloorMark = "nonce_floor";
+
+    private readonly ServerContext _server;
+    private readonly byte[] _key;
     private long _lastPrune;
+    private long _floor;
+
+    public RequestGuard(ServerContext server)
+    {
+        _server = server;
+        _key = Encoding.UTF8.GetBytes(server.Options.SigningKey);
+        _floor =
+            server.Database.Read(c =>
+                c.ExecuteScalar<long?>(
+                    "SELECT value FROM server_marks WHERE name = @name",
+                    new { name = FloorMark }
+                )
+            ) ?? long.MinValue;
+    }
 
     public async Task<SignedRequest> ReadSignedAsync(HttpContext context)
     {
@@ -43,7 +63,7 @@ internal sealed class RequestGuard(ServerContext server)
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, "bad signature");
         }
-        var now = server.Now.ToUnixTimeSeconds();
+        var now = _server.Now.ToUnixTimeSeconds();
         if (
             !long.TryParse(
                 timestampText,
@@ -54,6 +74,7 @@ internal sealed class RequestGuard(ServerContext server)
             // Compared without subtracting from the client's value, which may lie at either end of the range.
             || timestamp < now - (long)Window.TotalSeconds
             || timestamp > now + (long)Window.TotalSeconds
+            || timestamp <= Interlocked.Read(ref _floor)
         )
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, "stale timestamp");
@@ -65,32 +86,66 @@ internal sealed class RequestGuard(ServerContext server)
         return new SignedRequest(body, nonce, timestamp);
     }
 
-    /// <summary>Records the nonce inside the write's transaction; a nonce seen before refuses the write.</summary>
+    /// <summary>
+    /// Records the nonce, under its request's timestamp, inside the write's transaction; a nonce seen before, or
+    /// a request stamped at or below the nonce floor, refuses the write.
+    /// </summary>
     public void ClaimNonce(
         IDbConnection connection,
         IDbTransaction transaction,
         SignedRequest request
     )
     {
-        var now = server.Now.ToUnixTimeSeconds();
+        var now = _server.Now.ToUnixTimeSeconds();
         if (now - Interlocked.Read(ref _lastPrune) >= 60)
         {
             Interlocked.Exchange(ref _lastPrune, now);
-            connection.Execute(
-                "DELETE FROM nonces WHERE seen_at < @before",
-                new { before = now - 2 * (long)Window.TotalSeconds },
-                transaction
-            );
+            Prune(connection, transaction, now - (long)Window.TotalSeconds - 1);
         }
-        var claimed = connection.Execute(
-            "INSERT INTO nonces (nonce, seen_at) VALUES (@nonce, @now) ON CONFLICT (nonce) DO NOTHING",
-            new { nonce = request.Nonce, now = Math.Max(now, request.Timestamp) },
-            transaction
+        // Checked again here: the floor may have risen since the request was read.
+        if (request.Timestamp <= Interlocked.Read(ref _floor))
+        {
+            throw new ApiRefusal(StatusCodes.Status401Unauthorized, "stale timestamp");
+        }
+        var claimed = Prepared.Execute(
+            connection,
+            transaction,
+            "INSERT INTO nonces (nonce, seen_at) VALUES (@nonce, @at) ON CONFLICT (nonce) DO NOTHING",
+            ("@nonce", request.Nonce),
+            ("@at", request.Timestamp)
         );
         if (claimed == 0)
         {
             throw new ApiRefusal(StatusCodes.Status409Conflict, "replayed nonce");
         }
+    }
+
+    /// <summary>
+    /// Forgets the nonces stamped at or below <paramref name="floor"/>, a time no request may carry now, and
+    /// raises the nonce floor to it; the floor never comes down.
+    /// </summary>
+    private void Prune(IDbConnection connection, IDbTransaction transaction, long floor)
+    {
+        if (floor <= Interlocked.Read(ref _floor))
+        {
+            return;
+        }
+        connection.Execute(
+            "DELETE FROM nonces WHERE seen_at <= @floor",
+            new { floor },
+            transaction
+        );
+        connection.Execute(
+            """
+            INSERT INTO server_marks (name, value) VALUES (@name, @floor)
+            ON CONFLICT (name) DO UPDATE SET value = MAX(value, excluded.value)
+            """,
+            new { name = FloorMark, floor },
+            transaction
+        );
+        // A write that fails to commit leaves the floor raised here alone; that refuses nothing the clock lets
+        // in, and the next prune stores it.
+        Interlocked.Exchange(ref _floor, floor);
     }
 
     private bool IsGoodSignature(

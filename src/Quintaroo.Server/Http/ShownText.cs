@@ -1,28 +1,50 @@
+using System.Globalization;
+using System.Text;
+
 namespace Quintaroo.Server.Http;
 
 /// <summary>
 /// Text that other players see (nicknames on the boards): no control characters, which would cut or garble a
-/// row, and no bidirectional controls, which would reorder the rows' text around them.
+/// row, no bidirectional controls, which would reorder the rows' text around them, and at least one character
+/// that shows. Invisible characters are kept between visible ones (a zero-width non-joiner belongs inside many
+/// Persian names); a text made only of them would be a blank name.
 /// </summary>
 internal static class ShownText
 {
     public static bool IsClean(string text)
     {
-        foreach (var ch in text)
+        var shows = false;
+        foreach (var rune in text.EnumerateRunes())
         {
-            if (char.IsControl(ch) || IsDirectionControl(ch))
+            if (Rune.IsControl(rune) || IsDirectionControl(rune.Value))
             {
                 return false;
             }
+            shows |= IsVisible(rune);
         }
-        return text.Trim().Length > 0;
+        return shows;
     }
 
-    private static bool IsDirectionControl(char ch) =>
-        ch
-            is '\u061C'
-                or '\u200E'
-                or '\u200F'
-                or (>= '\u202A' and <= '\u202E')
-                or (>= '\u2066' and <= '\u2069');
+    private static bool IsDirectionControl(int ch) =>
+        ch is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
+
+    /// <summary>
+    /// Whether the character draws anything by itself: not a blank, not a format character (zero-width spaces
+    /// and joiners, the word joiner, the byte-order mark, tags), not a mark that only decorates another, and
+    /// not one of the letters that render as nothing (the Hangul fillers) or the blank Braille cell.
+    /// </summary>
+    private static bool IsVisible(Rune rune)
+    {
+        if (Rune.IsWhiteSpace(rune) || rune.Value is 0x115F or 0x1160 or 0x3164 or 0xFFA0 or 0x2800)
+        {
+            return false;
+        }
+        return Rune.GetUnicodeCategory(rune)
+            is not (
+                UnicodeCategory.Format
+                or UnicodeCategory.NonSpacingMark
+                or UnicodeCategory.EnclosingMark
+                or UnicodeCategory.SpacingCombiningMark
+            );
+    }
 }

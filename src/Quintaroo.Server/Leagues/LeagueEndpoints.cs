@@ -116,13 +116,12 @@ internal static class LeagueEndpoints
         var userId = request.UserId!;
         var sentMatchId = request.MatchId!;
         var now = server.Now;
-        var day = server.Periods.DayKey(now);
-        var month = server.Periods.MonthKey(now);
         var (duplicate, season) = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // One win for each race of a match the matchmaker formed, claimed by one of its two players: the
                 // race's one win, which the event counts too.
                 var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);
@@ -162,7 +161,8 @@ internal static class LeagueEndpoints
                 }
                 MatchRecords.Resulted(c, t, race);
                 LeagueBoards.Count(c, t, userId, day, month, winId.Value);
-                Players.Touch(c, t, userId, request.Nickname!);
+                // The board shows the account's name: a rename is paid for, a report's name is not.
+                Players.Touch(c, t, userId, account.Nickname);
                 c.Execute(
                     """
                     INSERT INTO league_periods (kind, period) VALUES (@dayKind, @day), (@monthKind, @month)

@@ -8,14 +8,22 @@ namespace Quintaroo.Server.Leagues;
 
 /// <summary>
 /// Pays the first three of every finished day and month, exactly once: at start-up (so a server that was off
-/// at midnight catches up), at each local midnight, and whenever asked. A period is marked settled in the same
-/// transaction that books its prizes, and each prize is a ledger movement named by its period.
+/// at midnight catches up), when the clock's date turns, and whenever asked. A period is marked settled in the
+/// same transaction that books its prizes, and each prize is a ledger movement named by its period.
 /// </summary>
 internal sealed class LeaguePrizePayer : IDisposable
 {
+    /// <summary>
+    /// How often the clock's date is looked at. A timer counts elapsed time, not the date: one set for midnight
+    /// would miss a midnight the clock steps over, and fire hours late. The look costs nothing; paying is done
+    /// only when the date has changed.
+    /// </summary>
+    public static readonly TimeSpan DateCheck = TimeSpan.FromMinutes(1);
+
     private readonly ServerContext _server;
     private readonly ILogger _log;
     private readonly ITimer _timer;
+    private string _settledOn = "";
 
     public LeaguePrizePayer(ServerContext server, ILogger log)
     {
@@ -39,7 +47,10 @@ internal sealed class LeaguePrizePayer : IDisposable
     {
         try
         {
-            SettleFinished();
+            if (_server.Periods.DayKey(_server.Now) != Volatile.Read(ref _settledOn))
+            {
+                SettleFinished();
+            }
         }
         catch (Exception e)
         {
@@ -48,6 +59,7 @@ internal sealed class LeaguePrizePayer : IDisposable
         Schedule();
     }
 
+    /// <summary>The next look at the date: at the next midnight as the clock now has it, and a minute at most.</summary>
     private void Schedule()
     {
         var now = _server.Now;
@@ -55,7 +67,7 @@ internal sealed class LeaguePrizePayer : IDisposable
         try
         {
             _timer.Change(
-                due > TimeSpan.Zero ? due : TimeSpan.FromMinutes(1),
+                due > TimeSpan.Zero && due < DateCheck ? due : DateCheck,
                 Timeout.InfiniteTimeSpan
             );
         }
@@ -82,6 +94,8 @@ internal sealed class LeaguePrizePayer : IDisposable
             now
         );
         settled += Event.EventCups.SettleFinished(_server);
+        // Only once all is paid: a failure is tried again at the next look.
+        Volatile.Write(ref _settledOn, _server.Periods.DayKey(now));
         return settled;
     }
 

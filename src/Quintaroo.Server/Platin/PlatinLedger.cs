@@ -1,5 +1,6 @@
 using System.Data;
 using Dapper;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Http;
 
 namespace Quintaroo.Server.Platin;
@@ -15,11 +16,15 @@ internal static class PlatinLedger
         string userId,
         IDbTransaction? transaction = null
     ) =>
-        connection.ExecuteScalar<long?>(
+        Prepared.Scalar(
+            connection,
+            transaction,
             "SELECT platin FROM players WHERE user_id = @userId",
-            new { userId },
-            transaction
-        ) ?? 0;
+            ("@userId", userId)
+        )
+            is long platin
+            ? platin
+            : 0;
 
     /// <summary>Moves Platin; false (and nothing changed) when this reason and reference were already booked.</summary>
     public static bool Move(

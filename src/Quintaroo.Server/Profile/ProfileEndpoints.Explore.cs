@@ -23,7 +23,10 @@ internal static partial class ProfileEndpoints
         app.MapPost(ProfilePaths.RecentUsers, RecentUsersAsync);
     }
 
-    /// <summary>Stamps the profiles of a realtime user with the time; a user without a profile changes nothing.</summary>
+    /// <summary>
+    /// Stamps the caller's own profile with the time: the realtime user id is the player's id. A player without
+    /// a profile changes nothing.
+    /// </summary>
     private static Task<IResult> Stamp(
         HttpContext context,
         ServerContext server,
@@ -34,10 +37,11 @@ internal static partial class ProfileEndpoints
             context,
             server,
             guard,
+            r => new(r.NakamaId, r.SessionToken),
             (c, t, r, call) =>
             {
                 c.Execute(
-                    $"UPDATE profiles SET {column} = @now WHERE nakama_id = @id",
+                    $"UPDATE profiles SET {column} = @now WHERE user_id = @id",
                     new { now = call.Now, id = r.NakamaId },
                     t
                 );

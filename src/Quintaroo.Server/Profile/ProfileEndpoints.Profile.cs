@@ -16,27 +16,43 @@ internal static partial class ProfileEndpoints
         MapChange<SetBioRequestWire>(
             app,
             ProfilePaths.SetBio,
-            r => new(r.UserId!, r.NakamaId, r.Cost, "bio", r.Bio ?? "")
+            r => new(r.UserId!, r.SessionToken, r.NakamaId, r.Cost, "bio", r.Bio ?? "")
         );
         MapChange<SetDisplayNameRequestWire>(
             app,
             ProfilePaths.SetDisplayName,
-            r => new(r.UserId!, r.NakamaId, r.Cost, "display_name", r.Name!.Trim())
+            r => new(r.UserId!, r.SessionToken, r.NakamaId, r.Cost, "display_name", r.Name!.Trim())
         );
         MapChange<SetProvinceRequestWire>(
             app,
             ProfilePaths.SetProvince,
-            r => new(r.UserId!, r.NakamaId, r.Cost, "province_code", Code(r.PCode, "pCode"))
+            r =>
+                new(
+                    r.UserId!,
+                    r.SessionToken,
+                    r.NakamaId,
+                    r.Cost,
+                    "province_code",
+                    Code(r.PCode, "pCode")
+                )
         );
         MapChange<SetGenderRequestWire>(
             app,
             ProfilePaths.SetGender,
-            r => new(r.UserId!, r.NakamaId, r.Cost, "gender", Code(r.Gender, "gender"))
+            r =>
+                new(
+                    r.UserId!,
+                    r.SessionToken,
+                    r.NakamaId,
+                    r.Cost,
+                    "gender",
+                    Code(r.Gender, "gender")
+                )
         );
         MapChange<SetAgeRequestWire>(
             app,
             ProfilePaths.SetAge,
-            r => new(r.UserId!, r.NakamaId, r.Cost, "age", Age(r.Age))
+            r => new(r.UserId!, r.SessionToken, r.NakamaId, r.Cost, "age", Age(r.Age))
         );
         app.MapPost(
             ProfilePaths.SetInterests,
@@ -45,6 +61,7 @@ internal static partial class ProfileEndpoints
                     h,
                     s,
                     g,
+                    r => new(r.UserId, r.SessionToken),
                     (c, t, r, call) =>
                     {
                         var interests = Interests(r.Interests);
@@ -52,7 +69,7 @@ internal static partial class ProfileEndpoints
                             c,
                             t,
                             call,
-                            new(r.UserId!, r.NakamaId, r.Cost, null, null)
+                            new(r.UserId!, r.SessionToken, r.NakamaId, r.Cost, null, null)
                         );
                         ProfileRow.SetInterests(c, t, r.UserId!, interests);
                         return reply;
@@ -62,12 +79,24 @@ internal static partial class ProfileEndpoints
         app.MapPost(
             ProfilePaths.Upsert,
             (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<UpsertProfileRequestWire, ProfileWithInterestsResponse>(h, s, g, Upsert)
+                WriteAsync<UpsertProfileRequestWire, ProfileWithInterestsResponse>(
+                    h,
+                    s,
+                    g,
+                    r => new(r.UserId, r.SessionToken),
+                    Upsert
+                )
         );
         app.MapPost(
             ProfilePaths.Update,
             (HttpContext h, ServerContext s, RequestGuard g) =>
-                WriteAsync<UpdateProfileRequestWire, ProfileWithInterestsResponse>(h, s, g, Update)
+                WriteAsync<UpdateProfileRequestWire, ProfileWithInterestsResponse>(
+                    h,
+                    s,
+                    g,
+                    r => new(r.UserId, r.SessionToken),
+                    Update
+                )
         );
         app.MapPost(
             ProfilePaths.Get,
@@ -76,6 +105,7 @@ internal static partial class ProfileEndpoints
                     h,
                     s,
                     g,
+                    null,
                     (c, t, r, _) => Answer(c, t, r.UserId!)
                 )
         );
@@ -86,6 +116,7 @@ internal static partial class ProfileEndpoints
                     h,
                     s,
                     g,
+                    null,
                     (c, t, r, _) =>
                     {
                         var interests = ProfileRow.Interests(c, r.UserId!, t);
@@ -105,6 +136,7 @@ internal static partial class ProfileEndpoints
                     h,
                     s,
                     g,
+                    Player,
                     (c, t, r, call) =>
                     {
                         ProfileRow.Ensure(c, t, r.UserId!, null, call.Now);
@@ -129,6 +161,7 @@ internal static partial class ProfileEndpoints
     /// </summary>
     private sealed record FieldChange(
         string UserId,
+        string? SessionToken,
         string? NakamaId,
         int Cost,
         string? Column,
@@ -148,6 +181,11 @@ internal static partial class ProfileEndpoints
                     h,
                     s,
                     g,
+                    r =>
+                    {
+                        var change = read(r);
+                        return new(change.UserId, change.SessionToken);
+                    },
                     (c, t, r, call) => Change(c, t, call, read(r))
                 )
         );
@@ -160,7 +198,7 @@ internal static partial class ProfileEndpoints
         FieldChange change
     )
     {
-        var (userId, nakamaId, cost, column, value) = change;
+        var (userId, _, nakamaId, cost, column, value) = change;
         if (cost is not (0 or 1))
         {
             throw ApiRefusal.BadRequest("bad cost");

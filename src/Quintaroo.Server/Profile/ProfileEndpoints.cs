@@ -4,6 +4,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Profile;
 using Quintaroo.Api.Profile.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Account;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 
@@ -39,6 +40,7 @@ internal static partial class ProfileEndpoints
                         h,
                         s,
                         g,
+                        Player,
                         (c, t, r, call) =>
                             Mutate(c, t, r.UserId!, delta, reason, call.Nonce, call.Now)
                     )
@@ -55,11 +57,18 @@ internal static partial class ProfileEndpoints
     /// <summary>What a write knows of its request besides the record: the claimed nonce and the time.</summary>
     private readonly record struct Call(string Nonce, long Now, ServerContext Server);
 
-    /// <summary>Reads the signed record, runs the write in one transaction with its nonce claimed, answers its reply.</summary>
+    /// <summary>The player a write names and the session it carries.</summary>
+    private readonly record struct Writer(string? PlayerId, string? SessionToken);
+
+    /// <summary>
+    /// Reads the signed record, runs the work in one transaction with its nonce claimed, answers its reply. A
+    /// write names its player, whose session it must carry; a read (<paramref name="writer"/> null) names none.
+    /// </summary>
     private static async Task<IResult> WriteAsync<TRequest, TReply>(
         HttpContext context,
         ServerContext server,
         RequestGuard guard,
+        Func<TRequest, Writer>? writer,
         Func<IDbConnection, IDbTransaction, TRequest, Call, TReply> work
     )
         where TRequest : class
@@ -72,11 +81,17 @@ internal static partial class ProfileEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
+                if (writer?.Invoke(request) is { } named)
+                {
+                    AccountSessions.Require(c, t, named.PlayerId, named.SessionToken);
+                }
                 return work(c, t, request, call);
             }
         );
         return Reply.Ok(reply);
     }
+
+    private static Writer Player(UserRequestWire r) => new(r.UserId, r.SessionToken);
 
     private static IResult Balance(string userId, ServerContext server)
     {
@@ -125,6 +140,7 @@ internal static partial class ProfileEndpoints
             context,
             server,
             guard,
+            r => new(r.UserId, r.SessionToken),
             (c, t, r, call) =>
                 Mutate(
                     c,
@@ -148,6 +164,7 @@ internal static partial class ProfileEndpoints
             context,
             server,
             guard,
+            r => new(r.UserId, r.SessionToken),
             (c, t, r, call) =>
                 CoinLedger.Has(c, t, r.UserId!, EnterReason, r.GameId!)
                     ? Mutate(
@@ -172,6 +189,7 @@ internal static partial class ProfileEndpoints
             context,
             server,
             guard,
+            r => new(r.UserId, r.SessionToken),
             (c, t, r, call) =>
                 ProfileRules.GeneralCosts.TryGetValue(r.CostId!, out var cost)
                     ? Mutate(c, t, r.UserId!, -cost, "cost:" + r.CostId, call.Nonce, call.Now)
@@ -188,6 +206,7 @@ internal static partial class ProfileEndpoints
             context,
             server,
             guard,
+            r => new(r.UserId, r.SessionToken),
             (c, t, r, call) =>
             {
                 if (r.Id < 0 || r.Id >= ProfileRules.LuckySpinPrizes.Count)

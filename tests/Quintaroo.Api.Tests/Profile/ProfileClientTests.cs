@@ -32,37 +32,51 @@ public sealed class ProfileClientTests
     public static TheoryData<string, string, string> Bodies =>
         new()
         {
-            { "enter", "/coins/enter-game", """{"user_id":"u","game_id":"g","nakama_id":"n"}""" },
-            { "reward", "/coins/reward-game", """{"user_id":"u","game_id":"g","nakama_id":"n"}""" },
+            {
+                "enter",
+                "/coins/enter-game",
+                """{"user_id":"u","session_token":"s","game_id":"g","nakama_id":"n"}"""
+            },
+            {
+                "reward",
+                "/coins/reward-game",
+                """{"user_id":"u","session_token":"s","game_id":"g","nakama_id":"n"}"""
+            },
             {
                 "bio",
                 "/profile/set_bio",
-                """{"user_id":"u","nakama_id":"m","bio":"hi","cost":1}"""
+                """{"user_id":"u","session_token":"s","nakama_id":"m","bio":"hi","cost":1}"""
             },
             {
                 "quotes",
                 "/profile/set_bio",
-                """{"user_id":"u","nakama_id":"m","bio":"a\\b\"c","cost":0}"""
+                """{"user_id":"u","session_token":"s","nakama_id":"m","bio":"a\\b\"c","cost":0}"""
             },
             {
                 "lines",
                 "/profile/set_bio",
-                """{"user_id":"u","nakama_id":"m","bio":"one\ntwo\u0001","cost":0}"""
+                """{"user_id":"u","session_token":"s","nakama_id":"m","bio":"one\ntwo\u0001","cost":0}"""
             },
             { "recent", "/explore/recent_users", """{"gender":1,"province_code":8}""" },
-            { "update", "/profile/update", """{"user_id":"u"}""" },
-            { "updateEmpty", "/profile/update", """{"user_id":"u","display_name":"","age":30}""" },
+            { "update", "/profile/update", """{"user_id":"u","session_token":"s"}""" },
+            {
+                "updateEmpty",
+                "/profile/update",
+                """{"user_id":"u","session_token":"s","display_name":"","age":30}"""
+            },
             {
                 "upsert",
                 "/profile/upsert",
-                """{"user_id":"u","display_name":"","profile_pic_url":null,"gender":0,"province_code":0,"age":0,"is_public":1,"interests":[]}"""
+                """{"user_id":"u","session_token":"s","display_name":"","profile_pic_url":null,"gender":0,"province_code":0,"age":0,"is_public":1,"interests":[]}"""
             },
             {
                 "interests",
                 "/profile/set_interests",
-                """{"user_id":"u","nakama_id":"","cost":0,"interests":[3,1]}"""
+                """{"user_id":"u","session_token":"s","nakama_id":"","cost":0,"interests":[3,1]}"""
             },
             { "spin", "/coins/lucky_spin", """{"user_id":"","id":4}""" },
+            { "get", "/profile/get", """{"user_id":"u"}""" },
+            { "beat", "/explore/set_online_beat", """{"nakama_id":"n","session_token":"s"}""" },
         };
 
     [Theory]
@@ -79,17 +93,38 @@ public sealed class ProfileClientTests
             device.Run(() =>
                 _ = call switch
                 {
-                    "enter" => api.EnterGame("u", "g", "n", null, null),
-                    "reward" => api.RewardGame("u", "g", "n", null, null),
-                    "bio" => api.SetBio("u", "m", "hi", true, null, null),
-                    "quotes" => api.SetBio("u", "m", "a\\b\"c", false, null, null),
-                    "lines" => api.SetBio("u", "m", "one\ntwo\u0001", false, null, null),
+                    "enter" => api.EnterGame("u", "s", "g", "n", null, null),
+                    "reward" => api.RewardGame("u", "s", "g", "n", null, null),
+                    "bio" => api.SetBio("u", "s", "m", "hi", true, null, null),
+                    "quotes" => api.SetBio("u", "s", "m", "a\\b\"c", false, null, null),
+                    "lines" => api.SetBio("u", "s", "m", "one\ntwo\u0001", false, null, null),
                     "recent" => api.GetRecentUsers(8, 1, null, null),
-                    "update" => api.UpdateProfile("u", null, null),
-                    "updateEmpty" => api.UpdateProfile("u", null, null, displayName: "", age: 30),
-                    "upsert" => api.UpsertProfile("u", null, null, 0, 0, 0, 1, null, null, null),
-                    "interests" => api.SetInterests("u", null, [3, 1], false, null, null),
-                    _ => api.LuckySpin(null, 4, null, null),
+                    "update" => api.UpdateProfile("u", "s", null, null),
+                    "updateEmpty" => api.UpdateProfile(
+                        "u",
+                        "s",
+                        null,
+                        null,
+                        displayName: "",
+                        age: 30
+                    ),
+                    "upsert" => api.UpsertProfile(
+                        "u",
+                        "s",
+                        null,
+                        null,
+                        0,
+                        0,
+                        0,
+                        1,
+                        null,
+                        null,
+                        null
+                    ),
+                    "interests" => api.SetInterests("u", "s", null, [3, 1], false, null, null),
+                    "get" => api.GetProfile("u", null, null),
+                    "beat" => api.SetBeat("n", "s"),
+                    _ => api.LuckySpin(null, null, 4, null, null),
                 }
             );
             device.Frames(2);
@@ -166,7 +201,7 @@ public sealed class ProfileClientTests
         {
             var errors = new List<string?>();
             var done = 0;
-            device.Run(() => api.WatchAd("u", _ => done++, errors.Add));
+            device.Run(() => api.WatchAd("u", "s", _ => done++, errors.Add));
             device.Frames(2);
             Assert.Equal(0, done);
             Assert.Equal([error], errors);

@@ -82,6 +82,10 @@ internal sealed class BenchServer : IAsyncDisposable
         return db;
     }
 
+    /// <summary>A stored snapshot of a player well into the game: 32 KB.</summary>
+    private static readonly string Snapshot =
+        "{\"pad\":\"" + new string('x', 32 * 1024 - 10) + "\"}";
+
     private void SeedPlayers(int count)
     {
         using var db = OpenDatabase();
@@ -91,7 +95,7 @@ internal sealed class BenchServer : IAsyncDisposable
             INSERT INTO users (id, username, created_at) VALUES ($id, $id, 0);
             INSERT INTO accounts (player_id, username, nickname, password_hash, session_hash, snapshot,
                 snapshot_version, created_at, updated_at)
-            VALUES ($id, $id, $id, '', $hash, '', 0, 0, 0);
+            VALUES ($id, $id, $id, '', $hash, $snapshot, 0, 0, 0);
             INSERT INTO players (user_id, nickname, platin) VALUES ($id, $id, $platin);
             INSERT INTO platin_ledger (user_id, delta, reason, ref, balance_after, at)
             VALUES ($id, $platin, 'bench grant', $id, $platin, 0);
@@ -99,6 +103,7 @@ internal sealed class BenchServer : IAsyncDisposable
         var id = insert.Parameters.Add("$id", SqliteType.Text);
         var hash = insert.Parameters.Add("$hash", SqliteType.Text);
         insert.Parameters.AddWithValue("$platin", PlatinEach);
+        insert.Parameters.AddWithValue("$snapshot", Snapshot);
         for (var n = 0; n < count; n++)
         {
             id.Value = Player(n);

@@ -10,6 +10,10 @@ public sealed class GameCoinsRequestWire
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
     [WireText(WireNames.MatchIdLength, Required = true)]
     [JsonPropertyName("game_id")]
     public string? GameId { get; set; }

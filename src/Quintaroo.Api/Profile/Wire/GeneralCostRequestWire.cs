@@ -9,6 +9,10 @@ public sealed class GeneralCostRequestWire
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
     [WireText(ProfileLimits.CodeLength, Required = true)]
     [JsonPropertyName("cost_id")]
     public string? CostId { get; set; }

@@ -9,6 +9,10 @@ public sealed class LuckySpinRequestWire
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
     [JsonPropertyName("id")]
     public int Id { get; set; }
 }

@@ -3,10 +3,14 @@ using Quintaroo.Api.Core;
 
 namespace Quintaroo.Api.Profile.Wire;
 
-/// <summary>The explore list's login and heartbeat, by realtime user id.</summary>
+/// <summary>The explore list's login and heartbeat, by realtime user id (the player's own id).</summary>
 public sealed class NakamaRequestWire
 {
     [WireText(WireNames.UserIdLength, Required = true)]
     [JsonPropertyName("nakama_id")]
     public string? NakamaId { get; set; }
+
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
 }

@@ -9,6 +9,10 @@ public sealed class SetAgeRequestWire
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
     [WireText(WireNames.UserIdLength)]
     [JsonPropertyName("nakama_id")]
     public string? NakamaId { get; set; }

@@ -10,6 +10,10 @@ public sealed class UpdateProfileRequestWire
     [JsonPropertyName("user_id")]
     public string? UserId { get; set; }
 
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
     [WireText(WireNames.NicknameLength, Shown = true)]
     [JsonPropertyName("display_name")]
     public string? DisplayName { get; set; }
