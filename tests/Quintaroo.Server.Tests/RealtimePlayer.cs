@@ -88,7 +88,8 @@ public sealed class RealtimePlayer : IAsyncDisposable
             }
         );
 
-    public Task<IMatchmakerMatched> NextMatchedAsync() => Next(_matched);
+    public Task<IMatchmakerMatched> NextMatchedAsync(TimeSpan? patience = null) =>
+        Next(_matched, patience);
 
     public Task<IMatchPresenceEvent> NextPresenceAsync() => Next(_presences);
 
@@ -99,8 +100,8 @@ public sealed class RealtimePlayer : IAsyncDisposable
     /// <summary>True when no matched message has arrived so far.</summary>
     public bool WasNeverMatched => !_matched.Reader.TryPeek(out _);
 
-    private static async Task<T> Next<T>(Channel<T> channel) =>
-        await channel.Reader.ReadAsync().AsTask().WaitAsync(Patience);
+    private static async Task<T> Next<T>(Channel<T> channel, TimeSpan? patience = null) =>
+        await channel.Reader.ReadAsync().AsTask().WaitAsync(patience ?? Patience);
 
     public async ValueTask DisposeAsync()
     {
