@@ -1,6 +1,7 @@
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Testing;
 using Xunit;
@@ -225,7 +226,7 @@ public sealed class FuelManagerTests : IDisposable
 
     [Theory]
     [InlineData(ServiceErrorType.Api, "free refill used", false)]
-    [InlineData(ServiceErrorType.Api, FuelManager.BusyRetry, true)]
+    [InlineData(ServiceErrorType.Api, WriteAnswer.Busy, true)]
     [InlineData(ServiceErrorType.Network, "Request timeout", true)]
     public void Only_the_server_s_refusal_drops_a_refill(
         ServiceErrorType type,
