@@ -35,6 +35,10 @@ internal sealed class RealtimeOnline : IAsyncDisposable
 
     public QuintarooServer? Server { get; private set; }
 
+    /// <summary>How long the next server started waits for a database another process holds before "busy, retry".</summary>
+    public TimeSpan BusyTimeout { get; set; } =
+        new ServerOptions { DataDirectory = "" }.BusyTimeout;
+
     public static async Task<RealtimeOnline> StartAsync()
     {
         var online = new RealtimeOnline();
@@ -51,6 +55,7 @@ internal sealed class RealtimeOnline : IAsyncDisposable
                 DataDirectory = _data,
                 TimeProvider = Clock,
                 TimeZone = TimeZoneInfo.Utc,
+                BusyTimeout = BusyTimeout,
             }
         );
         Url = Server.BaseUrl.TrimEnd('/');

@@ -3,6 +3,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
@@ -386,7 +387,7 @@ public sealed class RaceEndOnlineTests
             host.Device.Run(() => hostPanel.InfoText!.Text)
         );
         host.Device.Tap(hostPanel.PayRematchBtnObj!);
-        var tooLow = host.Device.Run(() => RaceTexts.Get(RaceTexts.PlatinTooLow));
+        var tooLow = host.Device.Run(() => RefusalTexts.Get(RefusalTexts.PlatinTooLow));
         RoundsUntil(
             host,
             guest,

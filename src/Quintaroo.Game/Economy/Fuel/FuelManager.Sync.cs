@@ -3,15 +3,13 @@ using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Shell.Clock;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
 public static partial class FuelManager
 {
-    /// <summary>The server's refusal that asks for the same call again later: the journal keeps the write.</summary>
-    public const string BusyRetry = "busy, retry";
-
     /// <summary>Syncs when something is due (no clock, a journalled write, a stale state), else calls back at once.</summary>
     public static void SyncIfNeeded(Action? onDone)
     {
@@ -20,8 +18,8 @@ public static partial class FuelManager
             var s = Loaded();
             if (
                 !ServerClock.IsAnchored
-                || s._refillTxn is not null
-                || s._pending.Count > 0
+                || Refills.IsPending
+                || Spends.Count > 0
                 || ServerClock.NowUnix - s._lastSync >= StaleSeconds
             )
             {
@@ -58,32 +56,28 @@ public static partial class FuelManager
             return;
         }
         s._syncInFlight = true;
-        if (s._refillTxn is { } refill)
+        if (Refills.IsPending)
         {
             SendRefill(
                 s,
                 service,
                 userId,
-                refill,
                 "[Fuel] refill rejected, dropping txn: ",
-                _ => FinishSync(s, onDone)
+                (_, _) => FinishSync(s, onDone)
             );
         }
-        else if (s._pending.Count > 0)
+        else if (Spends.Count > 0)
         {
-            var batch = s._pending.Take(FuelService.MaxSpendBatch).ToArray();
+            var spends = Spends;
+            var batch = spends.Next(FuelService.MaxSpendBatch);
             service.Spend(
                 userId,
                 batch,
                 SessionToken(),
                 r =>
                 {
-                    if (r.Success)
+                    if (spends.Settle(batch, r).IsSettled)
                     {
-                        foreach (var id in batch)
-                        {
-                            s._pending.Remove(id);
-                        }
                         ApplyState(r.Data);
                     }
                     FinishSync(s, onDone);
@@ -113,13 +107,13 @@ public static partial class FuelManager
     public static void Refill(bool free, Action<bool, int>? onDone)
     {
         var s = Loaded();
-        if (s._refillTxn is null)
+        if (!Refills.IsPending)
         {
-            s._refillTxn = RequestSigner.NewId();
+            // The marker first: a refill is never journalled without its own.
             s._refillFree = free;
             Save(s);
+            Refills.Open();
         }
-        var refill = s._refillTxn;
         if (Service is not { } service || UserId is not { } userId)
         {
             onDone?.Invoke(false, 0);
@@ -129,15 +123,14 @@ public static partial class FuelManager
             s,
             service,
             userId,
-            refill,
             "[Fuel] refill rejected: ",
-            r =>
+            (answer, r) =>
             {
-                if (r.Success || IsDefinite(r))
+                if (answer.IsDefinite)
                 {
                     Save(s);
                 }
-                onDone?.Invoke(r.Success, r.Success ? r.Data!.ChargedPrice : 0);
+                onDone?.Invoke(answer.IsSettled, answer.IsSettled ? r.Data!.ChargedPrice : 0);
             }
         );
     }
@@ -166,7 +159,7 @@ public static partial class FuelManager
         {
             s._refillPrice = state.RefillPrice;
         }
-        s._fuel = Math.Clamp(state.Fuel - s._pending.Count, 0, s._max);
+        s._fuel = Math.Clamp(state.Fuel - Spends.Count, 0, s._max);
         s._tickStart =
             state.NextRegenIn > 0
                 ? state.ServerTime - (s._regenSeconds - state.NextRegenIn)
@@ -208,50 +201,34 @@ public static partial class FuelManager
         }
     }
 
-    // Sends the journalled refill: a success settles it, the server's refusal drops it, and any other failure
-    // keeps it for the next sync. Then the caller goes on with the reply.
+    // Sends the journalled refill under its id and free marker: a success settles it, the server's refusal
+    // drops it, and any other answer keeps it for the next sync. Then the caller goes on with the reply.
     private static void SendRefill(
         State s,
         IFuelService service,
         string userId,
-        string refill,
         string rejected,
-        Action<ServiceResult<FuelRefillResponse>> then
+        Action<WriteAnswer, ServiceResult<FuelRefillResponse>> then
     ) =>
-        service.Refill(
-            userId,
-            refill,
-            s._refillFree,
-            SessionToken(),
-            r =>
+        Refills.Send<FuelRefillResponse>(
+            (id, reply) => service.Refill(userId, id, s._refillFree, SessionToken(), reply),
+            (answer, r) =>
             {
-                if (r.Success)
+                if (answer.IsSettled)
                 {
-                    ClearRefill(s, refill);
                     ApplyState(r.Data);
                 }
-                else if (IsDefinite(r))
+                else if (answer.IsDefinite)
                 {
                     App.Current.Log.Warning(rejected + r.ErrorMessage);
-                    ClearRefill(s, refill);
                 }
-                then(r);
+                if (!Refills.IsPending)
+                {
+                    s._refillFree = false;
+                }
+                then(answer, r);
             }
         );
-
-    // A refill settled or refused is forgotten, unless another one has been journalled since.
-    private static void ClearRefill(State s, string txnId)
-    {
-        if (string.Equals(s._refillTxn, txnId, StringComparison.Ordinal))
-        {
-            s._refillTxn = null;
-            s._refillFree = false;
-        }
-    }
-
-    // The server refused the write for good; a busy server and every failure short of an answer keep it.
-    private static bool IsDefinite<T>(ServiceResult<T> r) =>
-        r.ErrorType == ServiceErrorType.Api && !r.IsApiError(BusyRetry);
 
     // Every write of the server asks for the account's session, when the device has one.
     private static string? SessionToken() =>

@@ -1,8 +1,8 @@
 using System.Globalization;
-using Quintaroo.Api.Core;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Notifications;
@@ -63,8 +63,6 @@ public static partial class FuelManager
         public int _max = DefaultMax;
         public int _regenSeconds = DefaultRegenSeconds;
         public int _refillPrice = DefaultRefillPrice;
-        public readonly List<string> _pending = [];
-        public string? _refillTxn;
         public bool _refillFree;
         public bool _syncInFlight;
         public readonly List<Action> WaitingCallbacks = [];
@@ -76,6 +74,12 @@ public static partial class FuelManager
     private static State S => App.Current.StateOf<State>();
 
     private static Preferences Store => App.Current.ProtectedPrefs;
+
+    /// <summary>The spends the server has not yet settled, in the protected store under <see cref="PendingKey"/>.</summary>
+    private static JournalledBatch Spends => new(Store, PendingKey);
+
+    /// <summary>The refill the server has not yet settled, under <see cref="RefillTxnKey"/>.</summary>
+    private static JournalledWrite Refills => new(Store, RefillTxnKey);
 
     /// <summary>The fuel client the player state built, or the one given with <see cref="UseService"/>.</summary>
     public static IFuelService? Service => S.Given ? S.Service : MainManager.Instance?.fuel;
@@ -105,10 +109,10 @@ public static partial class FuelManager
     public static int RefillPrice => Loaded()._refillPrice;
 
     /// <summary>Spends not yet settled by the server, oldest first.</summary>
-    public static IReadOnlyList<string> PendingSpends => Loaded()._pending;
+    public static IReadOnlyList<string> PendingSpends => Spends.Ids;
 
     /// <summary>The journalled refill's transaction id, or none.</summary>
-    public static string? PendingRefill => Loaded()._refillTxn;
+    public static string? PendingRefill => Refills.Id;
 
     public static bool IsSyncInFlight => S._syncInFlight;
 
@@ -174,7 +178,7 @@ public static partial class FuelManager
             // A full tank starts regenerating at the spend.
             s._tickStart = ServerClock.NowUnix;
         }
-        s._pending.Add(RequestSigner.NewId());
+        Spends.Add();
         Save(s);
         ScheduleFullTankNotification();
     }
@@ -236,13 +240,7 @@ public static partial class FuelManager
         s._fuel = Math.Clamp(store.GetInt(FuelKey, s._max), 0, s._max);
         s._tickStart = ReadLong(store, TickStartKey);
         s._lastSync = ReadLong(store, LastSyncKey);
-        var refill = store.GetString(RefillTxnKey);
-        s._refillTxn = refill.Length > 0 ? refill : null;
         s._refillFree = store.GetInt(RefillFreeKey, 0) == 1;
-        s._pending.Clear();
-        s._pending.AddRange(
-            store.GetString(PendingKey).Split(',', StringSplitOptions.RemoveEmptyEntries)
-        );
         s._loaded = true;
     }
 
@@ -256,8 +254,7 @@ public static partial class FuelManager
         // Unix seconds outgrow an int: the store keeps them as text.
         store.SetString(TickStartKey, s._tickStart.ToString(CultureInfo.InvariantCulture));
         store.SetString(LastSyncKey, s._lastSync.ToString(CultureInfo.InvariantCulture));
-        store.SetString(PendingKey, string.Join(',', s._pending));
-        store.SetString(RefillTxnKey, s._refillTxn ?? "");
+        // The journal (spends and refill) is written by its own entries as they change.
         store.SetInt(RefillFreeKey, s._refillFree ? 1 : 0);
         store.Save();
     }

@@ -1,12 +1,10 @@
 using System.Globalization;
-using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -16,7 +14,6 @@ namespace Quintaroo.Game.Race.Screens;
 public sealed partial class EndPanel
 {
     private bool _paying;
-    private string? _rematchTxnId;
 
     /// <summary>Answers yes to paying the rematch's energy in Platin; shown while the ask is.</summary>
     public Button? PayRematchBtnObj { get; set; }
@@ -76,36 +73,26 @@ public sealed partial class EndPanel
             return;
         }
         var manager = MainManager.Instance;
-        // A spend retried after a lost reply keeps its id, so the server charges it once.
-        _rematchTxnId ??= PlatinWallet.NewTxnId();
-        var log = App.Log;
-        _paying = manager is not null;
-        if (
-            manager is null
-            || !PlatinWallet.TrySend(
+        // The spend is journalled under the rematch's own id: a retry after a lost reply is charged once.
+        _paying =
+            manager is not null
+            && PlatinWallet.TrySpend(
                 PlatinItem.Rematch(),
-                _rematchTxnId,
-                result => OnRematchPaid(result, manager, log)
-            )
-        )
+                (answer, reply) => OnRematchPaid(answer, reply, manager)
+            );
+        if (!_paying)
         {
-            _paying = false;
-            InfoText?.Text = RaceTexts.Get(RaceTexts.PlatinOffline);
+            InfoText?.Text = RefusalTexts.Get(RefusalTexts.Platin.NotSent);
         }
     }
 
     // The reply may come after the scene is gone: the energy is filled all the same, the ask only while the
     // window is still open.
-    private void OnRematchPaid(
-        ServiceResult<PlatinSpendResponse> result,
-        MainManager manager,
-        Engine.Logging.Log log
-    )
+    private void OnRematchPaid(WriteAnswer answer, PlatinSpendResponse? reply, MainManager manager)
     {
         _paying = false;
-        if (result.Success && result.Data is { } reply)
+        if (answer.IsSettled && reply is not null)
         {
-            _rematchTxnId = null;
             if (!reply.Duplicate)
             {
                 SinkSourceHelper.Sink(
@@ -124,43 +111,9 @@ public sealed partial class EndPanel
             }
             return;
         }
-        if (result.ErrorType == ServiceErrorType.Api)
-        {
-            // The server settled the attempt: the next one is a new spend.
-            _rematchTxnId = null;
-        }
-        var code = RematchRefusalText(result, log);
         if (IsAlive)
         {
-            InfoText?.Text = RaceTexts.Get(code);
-        }
-    }
-
-    private static string RematchRefusalText(
-        ServiceResult<PlatinSpendResponse> result,
-        Engine.Logging.Log log
-    )
-    {
-        if (result.ErrorType != ServiceErrorType.Api)
-        {
-            return RaceTexts.PlatinNoConnection;
-        }
-        switch (result.ErrorMessage)
-        {
-            case SquidErrors.InsufficientPlatin:
-                return RaceTexts.PlatinTooLow;
-            case SquidErrors.LoggedOut:
-                _ = AccountManager.ProbeAsync();
-                return RaceTexts.PlatinMoved;
-            case SquidErrors.UnknownAccount:
-                return RaceTexts.PlatinOffline;
-            case SquidErrors.Busy:
-                return RaceTexts.PlatinNoConnection;
-            default:
-                log.Warning(
-                    "[PlatinWallet] " + PlatinItem.Rematch() + " refused: " + result.ErrorMessage
-                );
-                return RaceTexts.PlatinFailed;
+            InfoText?.Text = RefusalTexts.Platin.TextFor(answer);
         }
     }
 

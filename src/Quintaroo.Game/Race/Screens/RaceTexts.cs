@@ -20,11 +20,6 @@ public static class RaceTexts
     public const string EndSingleTimeFinished = "end_singletimefinished";
     public const string BuyEnergyAndRematch = "buyenergyandrematch";
     public const string NoAdVideo = "noadvideo";
-    public const string PlatinOffline = "platin_offline";
-    public const string PlatinNoConnection = "platin_no_connection";
-    public const string PlatinFailed = "platin_failed";
-    public const string PlatinMoved = "platin_moved";
-    public const string PlatinTooLow = "platin_too_low";
     public const string MissionAccomplished = "end_mission_done";
     public const string MissionFailed = "end_mission_failed";
     public const string FreeMode = "end_free_mode";

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Testing;
 using Xunit;
@@ -225,7 +226,7 @@ public sealed class FuelManagerTests : IDisposable
 
     [Theory]
     [InlineData(ServiceErrorType.Api, "free refill used", false)]
-    [InlineData(ServiceErrorType.Api, FuelManager.BusyRetry, true)]
+    [InlineData(ServiceErrorType.Api, WriteAnswer.Busy, true)]
     [InlineData(ServiceErrorType.Network, "Request timeout", true)]
     public void Only_the_server_s_refusal_drops_a_refill(
         ServiceErrorType type,
@@ -289,10 +290,22 @@ public sealed class FuelManagerTests : IDisposable
             store.SetInt(FuelManager.RegenKey, -5);
             store.SetInt(FuelManager.FuelKey, 99);
             store.SetString(FuelManager.PendingKey, "a,,b,");
+            store.SetString(FuelManager.RefillTxnKey, "r");
+            store.SetInt(FuelManager.RefillFreeKey, 1);
         });
         Assert.Equal((10, 10), _d.Run(() => (FuelManager.Max, FuelManager.Predicted)));
         Assert.Equal(600, _d.Run(() => FuelManager.RegenSeconds));
         Assert.Equal(["a", "b"], _d.Run(() => FuelManager.PendingSpends.ToArray()));
+        // The journal as stored goes out as it is: the refill with its marker, then the spends.
+        _d.Run(() => FuelManager.ForceSync(null));
+        Assert.Equal(
+            ("refill", "r", true),
+            (_server.Calls[0].Kind, _server.Calls[0].Ids[0], _server.Calls[0].Free)
+        );
+        _server.Answer(0, ServiceResult<FuelRefillResponse>.Ok(new(10, 10, 600, 0, T0, 20, 0)));
+        _d.Frame();
+        _d.Run(() => FuelManager.ForceSync(null));
+        Assert.Equal(["a", "b"], _server.Calls[1].Ids);
 
         Spend();
         _d.Run(FuelManager.ResetLocalState);
