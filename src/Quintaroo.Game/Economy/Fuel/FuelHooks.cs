@@ -6,15 +6,12 @@ using Quintaroo.Game.Shell.Notifications;
 namespace Quintaroo.Game.Economy.Fuel;
 
 /// <summary>
-/// The fuel manager where the rest of the game finds it in the App's registry: the top bar's gauge, the menu's
-/// countdown, the resume's forced sync and the full-tank reminder.
+/// The fuel manager where the rest of the game finds it in the App's registry: the menu's countdown, the
+/// resume's forced sync and the full-tank reminder. It also keeps the shown tank in step with the server clock,
+/// which brings units back without anything else changing.
 /// </summary>
-public sealed class FuelHooks : Component, IFuelGauge, IFuelCountdown, IFuelResync, IReminder
+public sealed class FuelHooks : Component, IFuelCountdown, IFuelResync, IReminder
 {
-    public int Predicted => FuelManager.Predicted;
-
-    public int Max => FuelManager.Max;
-
     long IFuelCountdown.SecondsToNextFuel => FuelManager.SecondsToNextFuel;
 
     public void ForceSync() => FuelManager.ForceSync(null);
@@ -22,4 +19,9 @@ public sealed class FuelHooks : Component, IFuelGauge, IFuelCountdown, IFuelResy
     public int NotificationId => FuelManager.FullTankNotificationId;
 
     public void Reschedule() => FuelManager.ScheduleFullTankNotification();
+
+    protected override void Awake() => FuelManager.PublishTank();
+
+    // Cheap when nothing moved: the tank is a few numbers, and an equal one tells no screen.
+    protected override void Update() => FuelManager.PublishTank();
 }

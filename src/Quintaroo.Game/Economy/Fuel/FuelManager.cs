@@ -7,6 +7,7 @@ using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
@@ -209,6 +210,22 @@ public static partial class FuelManager
         }
         Store.Save();
         S._loaded = false;
+        PublishTank();
+    }
+
+    /// <summary>
+    /// Tells the screens the tank as it is now. Every change of the tank does; the hooks call it each frame as
+    /// well, so that a unit coming back with the clock shows in the frame it does.
+    /// </summary>
+    public static void PublishTank()
+    {
+        var s = Loaded();
+        PlayerValues.Current.Fuel.Value = new FuelTank(
+            Predicted,
+            s._max,
+            SecondsToNextFuel,
+            s._refillPrice
+        );
     }
 
     private static State Loaded()
@@ -244,6 +261,7 @@ public static partial class FuelManager
             store.GetString(PendingKey).Split(',', StringSplitOptions.RemoveEmptyEntries)
         );
         s._loaded = true;
+        PublishTank();
     }
 
     private static void Save(State s)
@@ -260,6 +278,7 @@ public static partial class FuelManager
         store.SetString(RefillTxnKey, s._refillTxn ?? "");
         store.SetInt(RefillFreeKey, s._refillFree ? 1 : 0);
         store.Save();
+        PublishTank();
     }
 
     private static int AtLeastOne(int value, int fallback) => value < 1 ? fallback : value;

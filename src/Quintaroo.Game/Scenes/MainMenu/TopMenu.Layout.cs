@@ -89,6 +89,7 @@ public static class TopMenuLayout
             new Vector2(s * -140, 0)
         );
         Icon(energy.Node, CurrencySprites.Fuel, new Vector2(s * -80, 0));
+        // The bars below, the count of units above, as the daily-task section has its bar and count.
         var bars = new Node[FuelBars];
         for (var i = 0; i < FuelBars; i++)
         {
@@ -96,10 +97,22 @@ public static class TopMenuLayout
                 energy.Node,
                 $"Bar{i}",
                 new Panel { Color = KitStyles.Colors.Gain, CornerRadius = 4f },
-                new Vector2(20, 30),
-                new Vector2(s * (-40 + i * 26), 0)
+                new Vector2(20, 20),
+                new Vector2(s * (-40 + i * 26), -12)
             ).Node;
         }
+        var energyCount = Kit.Text(
+            energy.Node,
+            "Count",
+            "",
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Text,
+            },
+            new Vector2(126, 26),
+            new Vector2(s * 12, 14),
+            TextAlign.Center
+        );
         var daily = Kit.Widget(
             node,
             "DailyTask",
@@ -186,6 +199,7 @@ public static class TopMenuLayout
             LevelSlider = levelBar,
             LastBadgeIcon = badge,
             EnergyBarsArr = bars,
+            EnergyCountText = energyCount,
             DailyTaskProgressSlider = dailyBar,
             DailyTaskProgressText = dailyText,
             DailyTaskReadyBadgeObj = ready.Node,

@@ -71,7 +71,6 @@ public sealed partial class MainManager
         if (count > 0)
         {
             EnergyCounts = (int)Math.Min(EnergyCounts + count, MaxNumberOfEnergy);
-            controller?.UpdateEnergyBar();
         }
         if (controller is not null)
         {
@@ -204,7 +203,7 @@ public sealed partial class MainManager
             );
             return;
         }
-        // The top bar follows the wallet's balance change itself.
+        // The top bar shows the wallet's coins and keys itself.
         ShopManager.SetCurrencyBalance(type, ShopManager.GetCurrencyBalance(type) + value);
     }
 }
