@@ -77,6 +77,9 @@ public sealed class WatchedTests
             level.Value = 2;
         });
         Assert.Equal(["second 1", "third 1", "second 2", "late 2"], heard);
-        Assert.Contains(d.App.Log.History, e => e.Message.Contains("broken screen", StringComparison.Ordinal));
+        Assert.Contains(
+            d.App.Log.History,
+            e => e.Message.Contains("broken screen", StringComparison.Ordinal)
+        );
     }
 }

@@ -8,9 +8,9 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.MainMenu;
-using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Economy.Fuel;
 using Quintaroo.Game.Tests.Shell;
@@ -70,42 +70,37 @@ public sealed class TopMenuTests
         Assert.Same(d.Run(() => MainSceneManager.Instance!.OptionsPanelObj), Top(d));
     }
 
-    // The texts drawn inside a widget's rectangle in the last frame: what the player reads there.
-    private static string DrawnText(Device d, Widget area) =>
+    // What was drawn inside a widget's rectangle in the last frame: what the player sees there.
+    private static List<DrawCommand> DrawnIn(Device d, Widget area) =>
         d.Run(() =>
         {
             var box = area.ScreenRect;
-            var texts = new List<string>();
+            var drawn = new List<DrawCommand>();
             foreach (var canvas in d.App.Canvas.Layers)
             {
                 foreach (var c in canvas.DrawList.Commands)
                 {
-                    if (c.Kind == DrawKind.Text && c.Text is { Length: > 0 } text && box.Contains(c.Rect.Center))
+                    if (box.Contains(c.Rect.Center))
                     {
-                        texts.Add(text);
+                        drawn.Add(c);
                     }
                 }
             }
-            return string.Join(" ", texts);
+            return drawn;
         });
 
-    // The fuel bars drawn in the last frame: rectangles in the bars' colour inside the fuel section.
+    private static string DrawnText(Device d, Widget area) =>
+        string.Join(
+            " ",
+            DrawnIn(d, area)
+                .Where(c => c.Kind == DrawKind.Text && c.Text is { Length: > 0 })
+                .Select(c => c.Text)
+        );
+
+    // The fuel bars drawn: rectangles in the bars' colour inside the fuel section.
     private static int DrawnFuelBars(Device d, TopMenu bar) =>
-        d.Run(() =>
-        {
-            var box = bar.EnergySectionObj!.GetComponent<Widget>()!.ScreenRect;
-            var n = 0;
-            foreach (var canvas in d.App.Canvas.Layers)
-            {
-                foreach (var c in canvas.DrawList.Commands)
-                {
-                    n += c.Kind == DrawKind.Rect && c.Color == KitStyles.Colors.Gain && box.Contains(c.Rect.Center)
-                        ? 1
-                        : 0;
-                }
-            }
-            return n;
-        });
+        DrawnIn(d, d.Run(() => bar.EnergySectionObj!.GetComponent<Widget>()!))
+            .Count(c => c.Kind == DrawKind.Rect && c.Color == KitStyles.Colors.Gain);
 
     [Fact]
     public void The_bar_follows_the_wallet_the_level_and_the_badge()
@@ -182,7 +177,10 @@ public sealed class TopMenuTests
         d.App.SetPaused(false);
         d.Frame();
         Assert.Equal("state", Assert.Single(server.Calls).Kind);
-        server.Answer(0, ServiceResult<FuelStateResponse>.Ok(new(1, 10, 600, 600, 1_800_000_000, 20)));
+        server.Answer(
+            0,
+            ServiceResult<FuelStateResponse>.Ok(new(1, 10, 600, 600, 1_800_000_000, 20))
+        );
         d.Frame();
         Assert.Equal("1/10", DrawnText(d, bar.EnergyCountText!));
         Assert.Equal(1, DrawnFuelBars(d, bar));
