@@ -15,8 +15,8 @@ namespace Quintaroo.Game.Scenes.MainMenu;
 /// The bar across the top of the menu: coins, Platin, the level with its progress and last badge, the fuel
 /// gauge, the daily-task gauge, the buttons to the fuel, daily-task and shop screens, and back. Its displays
 /// are bound to the player's values, so nobody has to tell it of a change. Back has no stack of its own: the
-/// top screen says where it leads. Esc is back too, except while the message box is on
-/// top (the box answers Esc itself).
+/// top screen says where it leads. Esc is back too, except while the message box is on top (the box answers Esc
+/// itself).
 /// </summary>
 public sealed class TopMenu : Component, ITopBar
 {
