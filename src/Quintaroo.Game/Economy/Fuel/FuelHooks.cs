@@ -1,19 +1,16 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Match.Connection;
-using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Notifications;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
 /// <summary>
-/// The fuel manager where the rest of the game finds it in the App's registry: the menu's countdown, the
-/// resume's forced sync and the full-tank reminder. It also keeps the shown tank in step with the server clock,
-/// which brings units back without anything else changing.
+/// The fuel manager where the rest of the game finds it in the App's registry: the resume's forced sync and the
+/// full-tank reminder. It also keeps the shown tank in step with the server clock, which brings units back (and
+/// counts down to the next) without anything else changing.
 /// </summary>
-public sealed class FuelHooks : Component, IFuelCountdown, IFuelResync, IReminder
+public sealed class FuelHooks : Component, IFuelResync, IReminder
 {
-    long IFuelCountdown.SecondsToNextFuel => FuelManager.SecondsToNextFuel;
-
     public void ForceSync() => FuelManager.ForceSync(null);
 
     public int NotificationId => FuelManager.FullTankNotificationId;

@@ -72,10 +72,10 @@ public sealed partial class MainManager
         {
             EnergyCounts = (int)Math.Min(EnergyCounts + count, MaxNumberOfEnergy);
         }
+        // The energy screen shows the fuel tank's own countdown, which it binds to; this one is the energy's.
         if (controller is not null)
         {
             _energyCountDown = (int)(lastEnergyDeliveryTime + ChargeDuration - now);
-            controller.EnergyCountdown?.UpdateRemainTime(_energyCountDown);
         }
     }
 
