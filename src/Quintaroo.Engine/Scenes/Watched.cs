@@ -3,7 +3,7 @@ namespace Quintaroo.Engine.Scenes;
 /// <summary>
 /// A value that screens show and are told of: its owner sets it, and every watcher hears the new value at once,
 /// within the same frame, so nothing waits for a refresh. Setting the value it already has tells nobody. One
-/// object per value and per App, held by whatever holds that App's values, never in a static.
+/// object per value and per App, held by whatever holds that App's values, never in a static; main thread only.
 /// </summary>
 public sealed class Watched<T>
 {

@@ -101,18 +101,7 @@ public static class TopMenuLayout
                 new Vector2(s * (-40 + i * 26), -12)
             ).Node;
         }
-        var energyCount = Kit.Text(
-            energy.Node,
-            "Count",
-            "",
-            KitStyles.Small with
-            {
-                Color = KitStyles.Colors.Text,
-            },
-            new Vector2(126, 26),
-            new Vector2(s * 12, 14),
-            TextAlign.Center
-        );
+        var energyCount = Count(energy.Node, "Count", "", 126f, new Vector2(s * 12, 14));
         var daily = Kit.Widget(
             node,
             "DailyTask",
@@ -128,18 +117,7 @@ public static class TopMenuLayout
             Kit.RightToLeft,
             new Vector2(s * -30, -12)
         );
-        var dailyText = Kit.Text(
-            daily.Node,
-            "Text",
-            "0/20",
-            KitStyles.Small with
-            {
-                Color = KitStyles.Colors.Text,
-            },
-            new Vector2(110, 26),
-            new Vector2(s * -30, 12),
-            TextAlign.Center
-        );
+        var dailyText = Count(daily.Node, "Text", "0/20", 110f, new Vector2(s * -30, 12));
         var ready = Kit.Widget(
             daily.Node,
             "Ready",
@@ -215,6 +193,27 @@ public static class TopMenuLayout
         daily.Node.SetActive(false);
         return menu;
     }
+
+    // A gauge's count, as "7/20", over its bar.
+    private static Label Count(
+        Node parent,
+        string name,
+        string text,
+        float width,
+        Vector2 position
+    ) =>
+        Kit.Text(
+            parent,
+            name,
+            text,
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Text,
+            },
+            new Vector2(width, 26),
+            position,
+            TextAlign.Center
+        );
 
     private static Widget Icon(Node parent, SpriteName sprite, Vector2 position) =>
         Kit.Widget(

@@ -24,7 +24,7 @@ public sealed partial class MainManager
         set
         {
             Plain.SetFloat(PlayerLevelKey, value);
-            PlayerValues.Current.Level.Value = value;
+            PlayerValues.Of(App).Level.Value = value;
         }
     }
 
