@@ -1,5 +1,7 @@
 using System.Globalization;
 using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Account;
 
@@ -65,6 +67,9 @@ public static class LocalDataReset
         {
             kept.DeleteKey(key);
         }
+        // The screens show what is left: the defaults of the wallet and of the progress.
+        ShopManager.PublishBalances();
+        MainManager.Instance?.PublishProgress();
         App.Current.Log.Info(
             "[Account] wiped this device's progress: "
                 + (before - plain.Count - kept.Count).ToString(CultureInfo.InvariantCulture)

@@ -1,7 +1,6 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Analytics;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
 using Quintaroo.Game.Shell.Wallet;
@@ -25,8 +24,7 @@ public static class GameBoot
     }
 
     /// <summary>Files the features the shell reaches through its own interfaces in the App's registry.</summary>
-    public static void Link(App app) =>
-        WalletLinks.Link(app, new WalletAnalytics(), new EventPlatinBalance());
+    public static void Link(App app) => WalletLinks.Link(app, new WalletAnalytics());
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>
     public static SceneLoad Start(App app)

@@ -6,6 +6,8 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
+using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;
@@ -166,6 +168,7 @@ public sealed class AccountFlowTests
         {
             AccountManager.NoticeRaised += () => notices++;
             first.App.ProtectedPrefs.SetInt(FuelManager.FuelKey, 2);
+            ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 500);
         });
         Assert.True(Await(first, () => AccountManager.CheckStatusAsync(0)));
         first.Run(() =>
@@ -177,6 +180,9 @@ public sealed class AccountFlowTests
             Assert.False(first.App.ProtectedPrefs.HasKey("currecny_GC"));
             Assert.False(first.App.ProtectedPrefs.HasKey("racer_3"));
             Assert.Equal(10, FuelManager.Predicted);
+            // The screens show what is left at once, not the wiped balance.
+            Assert.Equal(ShopManager.DefaultCoins, PlayerValues.Current.Coins.Value);
+            Assert.Equal(10, PlayerValues.Current.Fuel.Value.Units);
         });
         Assert.Equal(1, notices);
 

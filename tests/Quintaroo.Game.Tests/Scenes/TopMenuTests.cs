@@ -1,11 +1,18 @@
+using System.Globalization;
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Fuel;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.MainMenu;
-using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Tests.Economy.Fuel;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
@@ -63,6 +70,38 @@ public sealed class TopMenuTests
         Assert.Same(d.Run(() => MainSceneManager.Instance!.OptionsPanelObj), Top(d));
     }
 
+    // What was drawn inside a widget's rectangle in the last frame: what the player sees there.
+    private static List<DrawCommand> DrawnIn(Device d, Widget area) =>
+        d.Run(() =>
+        {
+            var box = area.ScreenRect;
+            var drawn = new List<DrawCommand>();
+            foreach (var canvas in d.App.Canvas.Layers)
+            {
+                foreach (var c in canvas.DrawList.Commands)
+                {
+                    if (box.Contains(c.Rect.Center))
+                    {
+                        drawn.Add(c);
+                    }
+                }
+            }
+            return drawn;
+        });
+
+    private static string DrawnText(Device d, Widget area) =>
+        string.Join(
+            " ",
+            DrawnIn(d, area)
+                .Where(c => c.Kind == DrawKind.Text && c.Text is { Length: > 0 })
+                .Select(c => c.Text)
+        );
+
+    // The fuel bars drawn: rectangles in the bars' colour inside the fuel section.
+    private static int DrawnFuelBars(Device d, TopMenu bar) =>
+        DrawnIn(d, d.Run(() => bar.EnergySectionObj!.GetComponent<Widget>()!))
+            .Count(c => c.Kind == DrawKind.Rect && c.Color == KitStyles.Colors.Gain);
+
     [Fact]
     public void The_bar_follows_the_wallet_the_level_and_the_badge()
     {
@@ -72,10 +111,11 @@ public sealed class TopMenuTests
         Assert.Equal("12345", d.Run(() => bar.CoinText!.Text));
         d.Run(() => MainManager.Instance!.TryAddCurrency(5, VirtualCurrencyType.GC));
         Assert.Equal("12350", d.Run(() => bar.CoinText!.Text));
+        d.Run(() => SquidGameStore.SetPlatin(42));
+        Assert.Equal("42", d.Run(() => bar.PlatinText!.Text));
         d.Run(() =>
         {
             MainManager.Instance!.PlayerLevel = 3.25f;
-            bar.UpdatePlayerLevelGUI();
             Assert.Contains("3", bar.LevelText!.Text);
             Assert.DoesNotContain("4", bar.LevelText.Text);
             Assert.Equal(0.25f, bar.LevelSlider!.Value, 3);
@@ -83,6 +123,95 @@ public sealed class TopMenuTests
             Assert.Equal(140, bar.LastBadgeIcon!.Rank);
             Assert.False(bar.LastBadgeIcon.Ghost);
         });
+    }
+
+    [Theory]
+    [InlineData("purchase", 13700)]
+    [InlineData("prize", 14500)]
+    public void Coins_paid_or_won_are_drawn_on_the_bar_in_the_frame_they_change(
+        string how,
+        int shown
+    )
+    {
+        using var d = ShellDevice.Started();
+        var bar = Bar(d);
+        d.Frame();
+        Assert.Equal("14000", DrawnText(d, bar.CoinText!));
+        // As a button's click does, within the frame that draws the bar.
+        d.App.Queue.Enqueue(() =>
+        {
+            if (how == "purchase")
+            {
+                MainSceneManager.Instance!.PurchaseHelpFunc(300, VirtualCurrencyType.GC, () => { });
+            }
+            else
+            {
+                MainManager.Instance!.TryAddCurrency(500, VirtualCurrencyType.GC);
+            }
+        });
+        d.Frame();
+        Assert.Equal(shown.ToString(CultureInfo.InvariantCulture), DrawnText(d, bar.CoinText!));
+    }
+
+    [Fact]
+    public void A_tank_that_fell_on_the_server_is_drawn_on_the_bar_in_the_frame_its_state_arrives()
+    {
+        using var d = ShellDevice.Started();
+        var server = new ScriptedFuel();
+        d.Run(() =>
+        {
+            FuelManager.UseService(server, "user-1");
+            FuelExemption.NoteLevel(2);
+        });
+        var bar = Bar(d);
+        // The league screens show the fuel section.
+        d.Run(() => bar.EnergySectionObj!.SetActive(true));
+        d.Frame();
+        Assert.Equal("10/10", DrawnText(d, bar.EnergyCountText!));
+        Assert.Equal(TopMenuLayout.FuelBars, DrawnFuelBars(d, bar));
+
+        // The player leaves the window for a minute, and another device spent nine units meanwhile: back in the
+        // game, the resync's answer is drawn in the frame it lands.
+        d.App.SetPaused(true);
+        d.Clock.Advance(TimeSpan.FromMinutes(1));
+        d.App.SetPaused(false);
+        d.Frame();
+        Assert.Equal("state", Assert.Single(server.Calls).Kind);
+        server.Answer(
+            0,
+            ServiceResult<FuelStateResponse>.Ok(new(1, 10, 600, 600, 1_800_000_000, 20))
+        );
+        d.Frame();
+        Assert.Equal("1/10", DrawnText(d, bar.EnergyCountText!));
+        Assert.Equal(1, DrawnFuelBars(d, bar));
+
+        // It stays so, and a unit coming back with the clock shows without anybody asking.
+        d.Step(5);
+        Assert.Equal("1/10", DrawnText(d, bar.EnergyCountText!));
+        d.Clock.Advance(TimeSpan.FromSeconds(600));
+        d.Frame();
+        Assert.Equal("2/10", DrawnText(d, bar.EnergyCountText!));
+        Assert.Equal(2, DrawnFuelBars(d, bar));
+    }
+
+    [Fact]
+    public void A_hidden_section_hears_nothing_and_shows_the_tank_of_the_moment_when_shown_again()
+    {
+        using var d = ShellDevice.Started();
+        var bar = Bar(d);
+        var fuel = d.Run(() => PlayerValues.Current.Fuel);
+        Assert.Equal(0, d.Run(() => fuel.WatcherCount));
+        d.Run(() => bar.EnergySectionObj!.SetActive(true));
+        Assert.Equal(1, d.Run(() => fuel.WatcherCount));
+        d.Run(() =>
+        {
+            bar.EnergySectionObj!.SetActive(false);
+            FuelManager.ApplyState(new FuelStateResponse(3, 10, 600, 600, 1_800_000_000, 20));
+        });
+        Assert.Equal(0, d.Run(() => fuel.WatcherCount));
+        Assert.Equal("10/10", d.Run(() => bar.EnergyCountText!.Text));
+        d.Run(() => bar.EnergySectionObj!.SetActive(true));
+        Assert.Equal("3/10", d.Run(() => bar.EnergyCountText!.Text));
     }
 
     [Theory]
@@ -96,12 +225,6 @@ public sealed class TopMenuTests
         int bars,
         int lit
     ) => Assert.Equal(lit, TopMenu.LitBars(predicted, max, bars));
-
-    private sealed class Tasks : Component, IDailyTaskGauge
-    {
-        public int Count { get; set; }
-        public bool HasClaimable { get; set; }
-    }
 
     [Theory]
     [InlineData(25, true, "20/20", 1f)]
@@ -118,8 +241,8 @@ public sealed class TopMenuTests
         var bar = Bar(d);
         d.Run(() =>
         {
-            new Node("Tasks").AddComponent(new Tasks { Count = done, HasClaimable = claimable });
-            bar.UpdateDailyTaskBar();
+            bar.DailyTaskSectionObj!.SetActive(true);
+            PlayerValues.Current.DailyTasks.Value = new DailyTaskTally(done, claimable);
             Assert.Equal(text, bar.DailyTaskProgressText!.Text);
             Assert.Equal(value, bar.DailyTaskProgressSlider!.Value, 3);
             Assert.Equal(claimable, bar.DailyTaskReadyBadgeObj!.ActiveSelf);

@@ -165,6 +165,7 @@ public static partial class FuelManager
                 ? state.ServerTime - (s._regenSeconds - state.NextRegenIn)
                 : state.ServerTime;
         s._lastSync = state.ServerTime;
+        PublishTank();
     }
 
     /// <summary>The tank a Platin refill's reply carries; none does nothing.</summary>

@@ -7,6 +7,7 @@ using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
@@ -213,6 +214,22 @@ public static partial class FuelManager
         }
         Store.Save();
         S._loaded = false;
+        PublishTank();
+    }
+
+    /// <summary>
+    /// Tells the screens the tank as it is now. Every change of the tank does; the hooks call it each frame as
+    /// well, so that a unit coming back with the clock shows in the frame it does.
+    /// </summary>
+    public static void PublishTank()
+    {
+        var s = Loaded();
+        PlayerValues.Current.Fuel.Value = new FuelTank(
+            Predicted,
+            s._max,
+            SecondsToNextFuel,
+            s._refillPrice
+        );
     }
 
     private static State Loaded()
@@ -242,6 +259,7 @@ public static partial class FuelManager
         s._lastSync = ReadLong(store, LastSyncKey);
         s._refillFree = store.GetInt(RefillFreeKey, 0) == 1;
         s._loaded = true;
+        PublishTank();
     }
 
     private static void Save(State s)
@@ -257,6 +275,7 @@ public static partial class FuelManager
         // The journal (spends and refill) is written by its own entries as they change.
         store.SetInt(RefillFreeKey, s._refillFree ? 1 : 0);
         store.Save();
+        PublishTank();
     }
 
     private static int AtLeastOne(int value, int fallback) => value < 1 ? fallback : value;

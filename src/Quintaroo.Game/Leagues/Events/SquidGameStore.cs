@@ -2,6 +2,7 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Leagues.Events;
 
@@ -43,6 +44,7 @@ public static class SquidGameStore
         var changed = !state.PlatinKnown || state.Platin != platin;
         state.Platin = platin;
         state.PlatinKnown = true;
+        PlayerValues.Current.Platin.Value = platin;
         if (changed)
         {
             state.Changed?.Invoke();

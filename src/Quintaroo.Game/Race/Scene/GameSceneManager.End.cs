@@ -8,6 +8,7 @@ using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -15,7 +16,7 @@ namespace Quintaroo.Game.Race.Scene;
 public sealed partial class GameSceneManager
 {
     public const string EloScoreKey = "eloScore";
-    public const string PlayerXpKey = "playerXP";
+    public const string PlayerXpKey = MainManager.PlayerXpKey;
     public const int DefaultElo = NakamaConnection.DefaultElo;
 
     /// <summary>The ping passed when there is none to show.</summary>
@@ -129,7 +130,9 @@ public sealed partial class GameSceneManager
             var rating = prefs.GetInt(EloScoreKey, DefaultElo);
             var opponent = OpponentRating(rating);
             var change = EloRatingHelper.GetRatingChange(rating, opponent, score);
-            prefs.SetInt(PlayerXpKey, prefs.GetInt(PlayerXpKey, 0) + prizes.LeagueXp);
+            var xp = prefs.GetInt(PlayerXpKey, 0) + prizes.LeagueXp;
+            prefs.SetInt(PlayerXpKey, xp);
+            PlayerValues.Current.Xp.Value = xp;
             var updated = rating + change;
             App.Log.Info(
                 "elo "

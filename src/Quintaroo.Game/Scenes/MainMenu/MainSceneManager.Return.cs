@@ -70,7 +70,6 @@ public sealed partial class MainSceneManager
         }
         PanelManager.ShowPanel(screen, true);
         HasEntered = true;
-        TopBar?.UpdatePlayerLevelGUI();
         if (player is not null && (player.WinCount > 0 || player.PlayerLevel > RateHintLevel))
         {
             player.ShowTutorialIfPossible(

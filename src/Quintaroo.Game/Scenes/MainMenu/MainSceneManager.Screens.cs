@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Components;
-using Quintaroo.Game.Shell.Core;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
@@ -60,8 +59,6 @@ public sealed partial class MainSceneManager
 
     /// <summary>The garage's floor, once the garage scene has loaded.</summary>
     public GarageFloor? MyGarageFloor => App.Scenes.FindFirst<GarageFloor>();
-
-    public IEnergyCountdown? EnergyCountdown => MyEnergyPanel?.GetComponent<IEnergyCountdown>();
 
     // The screens the start hides, deactivated directly rather than popped.
     private IEnumerable<Node?> ScreensHiddenAtStart =>

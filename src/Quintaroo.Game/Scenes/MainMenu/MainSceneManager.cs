@@ -11,9 +11,9 @@ using Quintaroo.Game.Shell.Wallet;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The controller of the main menu: it hides the screens, refreshes the top bar and brings the garage in on
-/// top, then takes a player who just started to the first race, the car dealer or the main screen with its
-/// greetings, and a player back from a race to the screen of the mode just played.
+/// The controller of the main menu: it hides the screens and brings the garage in on top, then takes a player
+/// who just started to the first race, the car dealer or the main screen with its greetings, and a player back
+/// from a race to the screen of the mode just played.
 /// </summary>
 public sealed partial class MainSceneManager : Component, IMainSceneController
 {
@@ -109,11 +109,6 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         {
             screen?.SetActive(false);
         }
-        UpdateCurrencyGUI(VirtualCurrencyType.GC);
-        UpdateCurrencyGUI(VirtualCurrencyType.HC);
-        UpdateCurrencyGUI(VirtualCurrencyType.KEY);
-        TopBar?.UpdatePlayerLevelGUI();
-        UpdateEnergyBar();
         var previous = Player?.GetLastSingleSceneName();
         if (string.IsNullOrEmpty(previous) || previous == MainScene.SceneName)
         {
@@ -125,10 +120,14 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         }
     }
 
-    public ITopBarDisplays? TopBar =>
-        MyTopMenu?.GetComponent<ITopBarDisplays>() ?? App.Scenes.FindFirst<ITopBarDisplays>();
+    /// <summary>The top bar, which shows the player's values by itself.</summary>
+    public TopMenu? TopBar => MyTopMenu?.GetComponent<TopMenu>();
 
-    /// <summary>Refreshes the display of one currency; money is never shown here.</summary>
+    /// <summary>
+    /// The reward code's old request to redraw a currency: the screens bind to the player's values and show
+    /// every change as it is stored, so this only tells them the stored coins and keys again. Money is never
+    /// shown.
+    /// </summary>
     public void UpdateCurrencyGUI(VirtualCurrencyType type)
     {
         if (type == VirtualCurrencyType.RM)
@@ -136,13 +135,11 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
             App.Log.Error("Don't use RM here!");
             return;
         }
-        TopBar?.UpdateCurrencyGUI(type);
+        ShopManager.PublishBalances();
     }
 
     /// <summary>One tap of the log console's hidden control.</summary>
     public void OnConsoleClick() => MainManager.Instance?.MyMyConsole?.OnShow();
-
-    public void UpdateEnergyBar() => TopBar?.UpdateEnergyBar();
 
     public void UpdateGarageFloor() => MyGarageFloor?.UpdateGarageMat();
 

@@ -89,6 +89,7 @@ public static class TopMenuLayout
             new Vector2(s * -140, 0)
         );
         Icon(energy.Node, CurrencySprites.Fuel, new Vector2(s * -80, 0));
+        // The bars below, the count of units above, as the daily-task section has its bar and count.
         var bars = new Node[FuelBars];
         for (var i = 0; i < FuelBars; i++)
         {
@@ -96,10 +97,11 @@ public static class TopMenuLayout
                 energy.Node,
                 $"Bar{i}",
                 new Panel { Color = KitStyles.Colors.Gain, CornerRadius = 4f },
-                new Vector2(20, 30),
-                new Vector2(s * (-40 + i * 26), 0)
+                new Vector2(20, 20),
+                new Vector2(s * (-40 + i * 26), -12)
             ).Node;
         }
+        var energyCount = Count(energy.Node, "Count", "", 126f, new Vector2(s * 12, 14));
         var daily = Kit.Widget(
             node,
             "DailyTask",
@@ -115,18 +117,7 @@ public static class TopMenuLayout
             Kit.RightToLeft,
             new Vector2(s * -30, -12)
         );
-        var dailyText = Kit.Text(
-            daily.Node,
-            "Text",
-            "0/20",
-            KitStyles.Small with
-            {
-                Color = KitStyles.Colors.Text,
-            },
-            new Vector2(110, 26),
-            new Vector2(s * -30, 12),
-            TextAlign.Center
-        );
+        var dailyText = Count(daily.Node, "Text", "0/20", 110f, new Vector2(s * -30, 12));
         var ready = Kit.Widget(
             daily.Node,
             "Ready",
@@ -186,6 +177,7 @@ public static class TopMenuLayout
             LevelSlider = levelBar,
             LastBadgeIcon = badge,
             EnergyBarsArr = bars,
+            EnergyCountText = energyCount,
             DailyTaskProgressSlider = dailyBar,
             DailyTaskProgressText = dailyText,
             DailyTaskReadyBadgeObj = ready.Node,
@@ -201,6 +193,27 @@ public static class TopMenuLayout
         daily.Node.SetActive(false);
         return menu;
     }
+
+    // A gauge's count, as "7/20", over its bar.
+    private static Label Count(
+        Node parent,
+        string name,
+        string text,
+        float width,
+        Vector2 position
+    ) =>
+        Kit.Text(
+            parent,
+            name,
+            text,
+            KitStyles.Small with
+            {
+                Color = KitStyles.Colors.Text,
+            },
+            new Vector2(width, 26),
+            position,
+            TextAlign.Center
+        );
 
     private static Widget Icon(Node parent, SpriteName sprite, Vector2 position) =>
         Kit.Widget(

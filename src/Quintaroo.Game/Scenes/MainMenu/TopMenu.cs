@@ -2,24 +2,23 @@ using System.Globalization;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;
-using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
-using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
 /// The bar across the top of the menu: coins, Platin, the level with its progress and last badge, the fuel
-/// gauge, the daily-task gauge, the buttons to the fuel, daily-task and shop screens, and back. Back has no
-/// stack of its own: the top screen says where it leads. Esc is back too, except while the message box is on
-/// top (the box answers Esc itself).
+/// gauge, the daily-task gauge, the buttons to the fuel, daily-task and shop screens, and back. Its displays
+/// are bound to the player's values, so nobody has to tell it of a change. Back has no stack of its own: the
+/// top screen says where it leads. Esc is back too, except while the message box is on top (the box answers Esc
+/// itself).
 /// </summary>
-public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
+public sealed class TopMenu : Component, ITopBar
 {
     /// <summary>The daily tasks a day counts towards.</summary>
     public const int DailyTaskTarget = 20;
@@ -42,24 +41,46 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
     public Node? DailyTaskReadyBadgeObj { get; set; }
     public Node? DailyTaskUnreadyBadgeObj { get; set; }
 
+    /// <summary>The fuel count beside the bars, as units out of the tank's size.</summary>
+    public Label? EnergyCountText { get; set; }
+
     private static MainSceneManager? Menu => MainSceneManager.Instance;
+
+    // Each display binds on the node that draws it: a hidden section hears nothing, and shows the value of the
+    // moment when it is shown again.
+    protected override void Awake()
+    {
+        var values = PlayerValues.Of(App);
+        if (CoinText is not null)
+        {
+            values.Coins.Bind(CoinText.Node, UpdateCoinText);
+        }
+        if (PlatinText is not null)
+        {
+            values.Platin.Bind(PlatinText.Node, UpdatePlatinText);
+        }
+        if (LevelText is not null)
+        {
+            values.Level.Bind(LevelText.Node, UpdatePlayerLevelGUI);
+        }
+        if (EnergySectionObj is not null)
+        {
+            values.Fuel.Bind(EnergySectionObj, UpdateEnergyBar);
+        }
+        if (DailyTaskSectionObj is not null)
+        {
+            values.DailyTasks.Bind(DailyTaskSectionObj, UpdateDailyTaskBar);
+        }
+    }
 
     protected override void OnEnable()
     {
         MainManager.onLastUnlockedBadgeIndexChangedEvent += UpdateBadge;
-        SquidGameStore.Changed += UpdatePlatinText;
-        ShopManager.BalanceChanged += OnBalanceChanged;
         UpdateBadge();
-        UpdatePlatinText();
-        UpdateCurrencyGUI(VirtualCurrencyType.GC);
     }
 
-    protected override void OnDisable()
-    {
+    protected override void OnDisable() =>
         MainManager.onLastUnlockedBadgeIndexChangedEvent -= UpdateBadge;
-        SquidGameStore.Changed -= UpdatePlatinText;
-        ShopManager.BalanceChanged -= OnBalanceChanged;
-    }
 
     protected override void Update()
     {
@@ -80,42 +101,19 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
 
     public void SetBackButtonShown(bool shown) => BackBtnObj?.SetActive(shown);
 
-    private void OnBalanceChanged(VirtualCurrencyType type, int value) => UpdateCurrencyGUI(type);
-
     private void UpdateBadge() =>
         LastBadgeIcon?.UpdateImages(MainManager.Instance?.BadgeIndexLastUnlocked ?? 0, false);
 
-    public void UpdateCurrencyGUI(VirtualCurrencyType type)
-    {
-        switch (type)
-        {
-            case VirtualCurrencyType.GC when CoinText is not null:
-                CoinText.Text = Number(ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
-                break;
-            case VirtualCurrencyType.HC:
-                UpdatePlatinText();
-                break;
-        }
-    }
+    private void UpdateCoinText(int coins) => CoinText!.Text = Number(coins);
 
-    public void UpdatePlatinText()
-    {
-        if (PlatinText is not null)
-        {
-            PlatinText.Text = Number(SquidGameStore.Platin);
-        }
-    }
+    private void UpdatePlatinText(int platin) => PlatinText!.Text = Number(platin);
 
-    public void UpdatePlayerLevelGUI()
+    private void UpdatePlayerLevelGUI(float level)
     {
-        var level = MainManager.Instance?.PlayerLevel ?? 0f;
-        if (LevelText is not null)
-        {
-            LevelText.Text = TranslateManager.GetTranslateWith(
-                "leveltext",
-                Number((int)MathF.Floor(level))
-            );
-        }
+        LevelText!.Text = TranslateManager.GetTranslateWith(
+            "leveltext",
+            Number((int)MathF.Floor(level))
+        );
         if (LevelSlider is not null)
         {
             LevelSlider.Value = level - MathF.Floor(level);
@@ -126,13 +124,9 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
     public static int LitBars(int predicted, int max, int bars) =>
         Math.Max(0, Math.Min(Math.Min(predicted, max), bars));
 
-    public void UpdateEnergyBar()
+    private void UpdateEnergyBar(FuelTank tank)
     {
-        // Without the fuel manager (a scene without the persistent root) the tank reads full.
-        var fuel = App.Scenes.FindFirst<IFuelGauge>();
-        var lit = fuel is null
-            ? EnergyBarsArr.Length
-            : LitBars(fuel.Predicted, fuel.Max, EnergyBarsArr.Length);
+        var lit = LitBars(tank.Units, tank.Max, EnergyBarsArr.Length);
         for (var i = 0; i < EnergyBarsArr.Length; i++)
         {
             EnergyBarsArr[i].SetActive(i < lit);
@@ -141,24 +135,26 @@ public sealed class TopMenu : Component, ITopBar, ITopBarDisplays
         {
             group.SetActive(true);
         }
+        if (EnergyCountText is not null)
+        {
+            EnergyCountText.Text =
+                Number(Math.Clamp(tank.Units, 0, tank.Max)) + "/" + Number(tank.Max);
+        }
     }
 
-    public void UpdateDailyTaskBar()
+    private void UpdateDailyTaskBar(DailyTaskTally tasks)
     {
-        var tasks = App.Scenes.FindFirst<IDailyTaskGauge>();
-        var n = Math.Min(tasks?.Count ?? 0, DailyTaskTarget);
+        var n = Math.Min(tasks.Count, DailyTaskTarget);
         if (DailyTaskProgressSlider is not null)
         {
             DailyTaskProgressSlider.Value = n / (float)DailyTaskTarget;
         }
         if (DailyTaskProgressText is not null)
         {
-            DailyTaskProgressText.Text =
-                n.ToString(CultureInfo.InvariantCulture) + "/" + DailyTaskTarget;
+            DailyTaskProgressText.Text = Number(n) + "/" + DailyTaskTarget;
         }
-        var ready = tasks?.HasClaimable ?? false;
-        DailyTaskReadyBadgeObj?.SetActive(ready);
-        DailyTaskUnreadyBadgeObj?.SetActive(!ready);
+        DailyTaskReadyBadgeObj?.SetActive(tasks.HasClaimable);
+        DailyTaskUnreadyBadgeObj?.SetActive(!tasks.HasClaimable);
     }
 
     public void OnBackClick() => ScreenChrome.Back();

@@ -11,6 +11,9 @@ public sealed partial class MainManager
     // Plain store.
     public const string SelectedRacerTierKey = "SelectedRacerTier";
     public const string PlayerLevelKey = "playerlevel";
+
+    /// <summary>League XP, written by the race end and read by the league screens.</summary>
+    public const string PlayerXpKey = "playerXP";
     public const string BadgeIndexLastUnlockedKey = "lastunlockedbadgeindex";
     public const string CurCupIdKey = "CurCupId";
     public const string LastDeliveryTimeP1Key = "lastDeliveryTimeP1String";

@@ -114,8 +114,7 @@ public sealed partial class MainManager
 
     private void WakeNeighbours()
     {
-        var countdown = App.Scenes.FindFirst<IFuelCountdown>();
-        MainSceneController?.EnergyCountdown?.UpdateRemainTime(countdown?.SecondsToNextFuel ?? 0);
+        // The energy screen's fuel countdown is the watched tank's, so nothing shows it here first.
         var neighbours = new List<IMainSceneStart>();
         App.Scenes.FindAll(neighbours);
         foreach (var neighbour in neighbours.OrderBy(n => n.Step))

@@ -1,4 +1,5 @@
 using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Shell.Player;
 
@@ -20,7 +21,11 @@ public sealed partial class MainManager
     public float PlayerLevel
     {
         get => Plain.GetFloat(PlayerLevelKey, 0f);
-        set => Plain.SetFloat(PlayerLevelKey, value);
+        set
+        {
+            Plain.SetFloat(PlayerLevelKey, value);
+            PlayerValues.Of(App).Level.Value = value;
+        }
     }
 
     public int BadgeIndexLastUnlocked

@@ -71,12 +71,11 @@ public sealed partial class MainManager
         if (count > 0)
         {
             EnergyCounts = (int)Math.Min(EnergyCounts + count, MaxNumberOfEnergy);
-            controller?.UpdateEnergyBar();
         }
+        // The energy screen shows the fuel tank's own countdown, which it binds to; this one is the energy's.
         if (controller is not null)
         {
             _energyCountDown = (int)(lastEnergyDeliveryTime + ChargeDuration - now);
-            controller.EnergyCountdown?.UpdateRemainTime(_energyCountDown);
         }
     }
 
@@ -204,7 +203,7 @@ public sealed partial class MainManager
             );
             return;
         }
-        // The top bar follows the wallet's balance change itself.
+        // The top bar shows the wallet's coins and keys itself.
         ShopManager.SetCurrencyBalance(type, ShopManager.GetCurrencyBalance(type) + value);
     }
 }

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Shell.Player;
@@ -63,6 +64,18 @@ public sealed partial class MainManager : GenericSingletonClass<MainManager>, IR
         audioSource = GetComponent<AudioSource>();
         SetRacerTemplates(PortalManager.Instance?.MyRacersListObj ?? []);
         IncludeUnlockedRacersWhenListsAreEmpty();
+        PublishProgress();
+    }
+
+    /// <summary>
+    /// Tells the screens the stored level and league XP: when the manager wakes, and after they were written
+    /// around it (a wipe of the player's progress).
+    /// </summary>
+    public void PublishProgress()
+    {
+        var values = PlayerValues.Of(App);
+        values.Level.Value = PlayerLevel;
+        values.Xp.Value = Plain.GetInt(PlayerXpKey, 0);
     }
 
     private bool GetBool(Preferences store, string key, bool defaultValue) =>

@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -29,13 +30,28 @@ public sealed partial class ShopManager
     }
 
     /// <summary>
-    /// Raised with the currency and its new balance whenever a stored balance changes, so that displays listen
-    /// rather than poll. Setting the balance it already has raises nothing.
+    /// Tells the screens the stored coins and keys: when the wallet wakes, and after the stored balances were
+    /// written around the wallet (a wipe of the player's belongings).
     /// </summary>
-    public static event Action<VirtualCurrencyType, int>? BalanceChanged
+    public static void PublishBalances()
     {
-        add => S.BalanceChanged += value;
-        remove => S.BalanceChanged -= value;
+        Publish(VirtualCurrencyType.GC, GetCurrencyBalance(VirtualCurrencyType.GC));
+        Publish(VirtualCurrencyType.KEY, GetCurrencyBalance(VirtualCurrencyType.KEY));
+    }
+
+    // The shown coins and keys follow every write; legacy diamonds are shown nowhere.
+    private static void Publish(VirtualCurrencyType type, int value)
+    {
+        var values = PlayerValues.Current;
+        switch (type)
+        {
+            case VirtualCurrencyType.GC:
+                values.Coins.Value = value;
+                break;
+            case VirtualCurrencyType.KEY:
+                values.Keys.Value = value;
+                break;
+        }
     }
 
     public static void SetCurrencyBalance(VirtualCurrencyType type, int value)
@@ -45,12 +61,8 @@ public sealed partial class ShopManager
             case VirtualCurrencyType.GC:
             case VirtualCurrencyType.HC:
             case VirtualCurrencyType.KEY:
-                var before = GetCurrencyBalance(type);
                 Protected.SetInt(currencyString(type), value);
-                if (before != value)
-                {
-                    S.BalanceChanged?.Invoke(type, value);
-                }
+                Publish(type, value);
                 break;
             case VirtualCurrencyType.RM:
                 App.Current.Log.Error("Don't set RM with this function.");

@@ -1,3 +1,5 @@
+using Quintaroo.Game.Shell.Values;
+
 namespace Quintaroo.Game.Shell.Wallet;
 
 // NOS power-ups bought during an online race. Nothing is charged here: the race scene takes the count when the
@@ -11,7 +13,7 @@ public sealed partial class ShopManager
     public static bool HasEnoughDiamondForNosPowerUp(int n)
     {
         var cost = GetNosPowerUpCost(n);
-        return cost > 0 && WalletLinks.Platin - S.NosPlatinReserved >= cost;
+        return cost > 0 && PlayerValues.Current.Platin.Value - S.NosPlatinReserved >= cost;
     }
 
     public static void UseDiamondsForNosPowerUp(int n)

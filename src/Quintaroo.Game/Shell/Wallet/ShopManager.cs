@@ -20,7 +20,6 @@ public sealed partial class ShopManager : GenericSingletonClass<ShopManager>
         public WalletTables? Tables;
         public int NosUsesToCharge;
         public int NosPlatinReserved;
-        public Action<VirtualCurrencyType, int>? BalanceChanged;
     }
 
     private static State S => App.Current.StateOf<State>();
@@ -59,6 +58,8 @@ public sealed partial class ShopManager : GenericSingletonClass<ShopManager>
     public static ImmutableArray<float> UpgradeHC_PriceRatioArr => Tables.UpgradePartPriceRatios;
 
     public static ImmutableArray<float> UpgradeLevelRatioArr => Tables.UpgradeLevelRatios;
+
+    protected override void MyAwake() => PublishBalances();
 
     private static bool GetFlag(Preferences store, string key) => store.GetInt(key, 0) == 1;
 

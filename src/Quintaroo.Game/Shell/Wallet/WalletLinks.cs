@@ -8,28 +8,20 @@ public interface IWalletAnalytics
     void Resource(string flow, string currency, int amount, string itemType, string itemId);
 }
 
-/// <summary>The Platin balance the server last reported, which the wallet may reserve from but never changes.</summary>
-public interface IPlatinBalance
-{
-    int Platin { get; }
-}
-
 /// <summary>
 /// The features the wallet reaches without knowing them: whoever starts the game files them in the App's
-/// registry. Without them nothing is reported and the Platin balance reads 0.
+/// registry. Without them nothing is reported. (The Platin balance it reserves from is the player's watched
+/// value, which the event store sets.)
 /// </summary>
 public static class WalletLinks
 {
-    public static void Link(App app, IWalletAnalytics analytics, IPlatinBalance platin)
+    public static void Link(App app, IWalletAnalytics analytics)
     {
         ArgumentNullException.ThrowIfNull(app);
         app.Registry.Services.Add(analytics);
-        app.Registry.Services.Add(platin);
     }
 
     internal static IWalletAnalytics? Analytics => First<IWalletAnalytics>();
-
-    internal static int Platin => First<IPlatinBalance>()?.Platin ?? 0;
 
     private static T? First<T>()
         where T : class

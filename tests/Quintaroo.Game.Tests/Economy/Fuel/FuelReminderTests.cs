@@ -39,15 +39,14 @@ public sealed class FuelReminderTests
             (FuelManager.FullTankTitle, FuelManager.FullTankBody),
             (reminder.Title, reminder.Body)
         );
+        // The bar, shown as the league screens show it, lights the seven units left up to its five bars.
         var menu = d.Find<TopMenu>()!;
-        d.Run(menu.UpdateEnergyBar);
+        d.Run(() => menu.EnergySectionObj!.SetActive(true));
         Assert.Equal(5, menu.EnergyBarsArr.Count(b => b.ActiveSelf));
 
         d.Run(() =>
-        {
-            FuelManager.ApplyState(new FuelStateResponse(4, 10, 600, 600, 1_800_000_100, 20));
-            menu.UpdateEnergyBar();
-        });
+            FuelManager.ApplyState(new FuelStateResponse(4, 10, 600, 600, 1_800_000_100, 20))
+        );
         Assert.Equal(1, menu.EnergyBarsArr.Count(b => b.ActiveSelf));
         // Time fills the tank: the reminder goes.
         d.Clock.Advance(TimeSpan.FromSeconds(9 * 600));

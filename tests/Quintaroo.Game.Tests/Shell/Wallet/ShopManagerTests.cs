@@ -4,6 +4,7 @@ using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;
@@ -52,7 +53,9 @@ public sealed class ShopManagerTests
         var heard = new List<string>();
         d.Run(() =>
         {
-            ShopManager.BalanceChanged += (type, value) => heard.Add($"{type} {value}");
+            var values = PlayerValues.Current;
+            values.Coins.Watch(value => heard.Add($"GC {value}"));
+            values.Keys.Watch(value => heard.Add($"KEY {value}"));
             ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700);
             ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, 13700); // unchanged
             ShopManager.SetCurrencyBalance(VirtualCurrencyType.KEY, ShopManager.DefaultKeys);
