@@ -11,8 +11,8 @@ using Quintaroo.Game.Shell.Wallet;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The controller of the main menu: it hides the screens, refreshes the top bar and brings the garage in on
-/// top, then takes a player who just started to the first race, the car dealer or the main screen with its
+/// The controller of the main menu: it refreshes the top bar and brings the garage in on top (the screens are
+/// built hidden, each the first time it is shown), then takes a player who just started to the first race, the car dealer or the main screen with its
 /// greetings, and a player back from a race to the screen of the mode just played.
 /// </summary>
 public sealed partial class MainSceneManager : Component, IMainSceneController
@@ -67,13 +67,9 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
     {
         App.StateOf<State>().Reference = this;
         RedeemValue = 0;
-        if (LoadingPanelObj is not null)
+        if (LoadingPanelObj is { } loading)
         {
-            PopupScheduler.MarkTransient(LoadingPanelObj);
-        }
-        if (WaitPanelObj is not null)
-        {
-            PopupScheduler.MarkTransient(WaitPanelObj);
+            PopupScheduler.MarkTransient(loading);
         }
         OtherRacerPartValue = new int[Enum.GetNames<UpgradePart>().Length];
     }
@@ -105,10 +101,6 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         // The race draws at its own scale and quality; the garage takes the player's settings back.
         Player?.UpdateResolution();
         Player?.UpdateQuality();
-        foreach (var screen in ScreensHiddenAtStart)
-        {
-            screen?.SetActive(false);
-        }
         UpdateCurrencyGUI(VirtualCurrencyType.GC);
         UpdateCurrencyGUI(VirtualCurrencyType.HC);
         UpdateCurrencyGUI(VirtualCurrencyType.KEY);

@@ -22,20 +22,24 @@ public sealed record ScreenFrame
 /// <param name="CanRotate">Whether the player may drag to orbit, and the camera turns by itself after a pause.</param>
 public sealed record CameraAim(Node Target, Vector3 LookDir, float Distance, bool CanRotate);
 
-/// <summary>Where back leads from a screen: nowhere, to another screen (which replaces it), or a step of its own.</summary>
+/// <summary>
+/// Where back leads from a screen: nowhere, to another screen named by its type (which replaces it, built if it
+/// has not been yet), or a step of its own.
+/// </summary>
 public abstract record ScreenBack
 {
     public static readonly ScreenBack None = new Nowhere();
 
     private ScreenBack() { }
 
-    public static ScreenBack To(Node screen) => new ToScreen(screen);
+    public static ScreenBack To<T>()
+        where T : Screen => new ToScreen(typeof(T));
 
     public static ScreenBack Step(Action step) => new OwnStep(step);
 
     public sealed record Nowhere : ScreenBack;
 
-    public sealed record ToScreen(Node Screen) : ScreenBack;
+    public sealed record ToScreen(Type Screen) : ScreenBack;
 
     public sealed record OwnStep(Action Run) : ScreenBack;
 }
