@@ -7,7 +7,7 @@ namespace Quintaroo.Game.Shell.Panels;
 /// The screens of one scene, by type. A screen is added once with its builder and is built the first time it
 /// is shown or asked for, hidden, on the scene's screen canvas; from then on the same one is shown again. A
 /// screen that a flow reaches by what it is for rather than by its type (the screen a race of some mode comes
-/// back to) names that role when it is added.
+/// back to) names that role when it is added. A screen shown is drawn over the other screens of its canvas.
 /// </summary>
 public sealed class ScreenRegistry : Component
 {
@@ -159,10 +159,18 @@ public sealed class ScreenRegistry : Component
         return screen;
     }
 
-    // A screen built late goes under what must stay above every screen (the top bar over the canvas).
+    protected override void OnEnable() => PanelManager.PanelShown += Raise;
+
+    protected override void OnDisable() => PanelManager.PanelShown -= Raise;
+
+    // A shown screen is drawn over every screen of its canvas, whichever was built first, and under what must
+    // stay above them all (the cover, the top bar).
+    private void Raise(Node shown) => KeepUnder(shown);
+
     private void KeepUnder(Node node)
     {
-        if (Above is not { IsAlive: true } above || above.Parent is not { } layer)
+        var layer = Above is { IsAlive: true } above ? above.Parent : Canvas;
+        if (layer is null)
         {
             return;
         }
@@ -171,9 +179,16 @@ public sealed class ScreenRegistry : Component
         {
             child = parent;
         }
-        if (ReferenceEquals(child.Parent, layer) && child.SiblingIndex > above.SiblingIndex)
+        if (!ReferenceEquals(child.Parent, layer) || ReferenceEquals(child, Above))
         {
-            child.SetSiblingIndex(above.SiblingIndex);
+            return;
         }
+        if (Above is not { IsAlive: true } top)
+        {
+            child.SetAsLastSibling();
+            return;
+        }
+        var topIndex = top.SiblingIndex;
+        child.SetSiblingIndex(child.SiblingIndex < topIndex ? topIndex - 1 : topIndex);
     }
 }

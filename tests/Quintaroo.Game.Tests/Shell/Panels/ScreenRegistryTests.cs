@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Testing;
 using Xunit;
@@ -32,10 +33,32 @@ public sealed class ScreenRegistryTests
 
     private sealed class Other : Screen;
 
+    /// <summary>A screen that is one button as big as the canvas.</summary>
+    private sealed class Wall : Screen
+    {
+        public Button? Face { get; set; }
+    }
+
+    private sealed class OtherWall : Screen
+    {
+        public Button? Face { get; set; }
+    }
+
+    private static T BuildWall<T>(Node canvas, Func<Button, T> make)
+        where T : Screen
+    {
+        var node = new Node(typeof(T).Name, canvas);
+        var face = node.AddComponent(new Button { RaycastTarget = true });
+        face.StretchX = face.StretchY = true;
+        return node.AddComponent(make(face));
+    }
+
     private static ScreenRegistry Registry(Device d, Action<ScreenRegistry> add) =>
         d.Run(() =>
         {
-            var screens = ScreenRegistry.Create(new Node("Canvas"));
+            var canvas = new Node("Canvas");
+            canvas.AddComponent<Canvas>();
+            var screens = ScreenRegistry.Create(canvas);
             add(screens);
             return screens;
         });
@@ -124,5 +147,30 @@ public sealed class ScreenRegistryTests
             Assert.Null(screens.Show<Other>());
             Assert.Equal("", PanelFixture.Names());
         });
+    }
+
+    [Fact]
+    public void A_screen_built_first_and_shown_over_a_later_one_is_drawn_over_it()
+    {
+        using var d = new Device();
+        PanelFixture.Create(d);
+        var screens = Registry(
+            d,
+            s =>
+            {
+                s.Add(c => BuildWall(c, face => new Wall { Face = face }));
+                s.Add(c => BuildWall(c, face => new OtherWall { Face = face }));
+            }
+        );
+        var (wall, other) = d.Run(() =>
+        {
+            var first = screens.Get<Wall>()!; // built first, not shown
+            var later = screens.Show<OtherWall>()!;
+            screens.Show<Wall>();
+            return (first, later);
+        });
+        d.Frame();
+        Assert.Throws<DeviceException>(() => d.Tap(other.Face!)); // covered by the wall over it
+        d.Tap(wall.Face!);
     }
 }
