@@ -92,8 +92,5 @@ internal static class ScreensTour
     // badges are reached from the league screen and the options from the main screen, each replacing it).
     internal static void OpenLater<T>(App app, float delay = 1f, bool replace = false)
         where T : Screen =>
-        MainManager.Instance?.WaitThenDo(
-            delay,
-            () => ScreenRegistry.Current?.Show<T>(replace)
-        );
+        MainManager.Instance?.WaitThenDo(delay, () => ScreenRegistry.Current?.Show<T>(replace));
 }

@@ -3,8 +3,8 @@ using Nakama;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Road;
-using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
 
@@ -359,7 +359,8 @@ public sealed partial class GameSceneManager
     {
         StopHandshakeWatchdog();
         Abandoned = true;
-        ScreenRegistry.Current?.Find<Screens.EndPanel>()
+        ScreenRegistry
+            .Current?.Find<Screens.EndPanel>()
             ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_YouDisconnected);
         if (MainManager.Instance is { } player)
         {

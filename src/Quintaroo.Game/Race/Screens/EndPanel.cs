@@ -7,9 +7,9 @@ using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
-using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Race.Screens;
 

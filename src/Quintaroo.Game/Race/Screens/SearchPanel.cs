@@ -2,8 +2,8 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Screens;
 

@@ -74,7 +74,11 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
         {
             shown.IsCovered = false;
         }
-        if (below is not null && !ReferenceEquals(below, panelObj) && ScreenOf(below) is { IsCovered: false } covered)
+        if (
+            below is not null
+            && !ReferenceEquals(below, panelObj)
+            && ScreenOf(below) is { IsCovered: false } covered
+        )
         {
             covered.IsCovered = true;
             covered.OnCovered();
@@ -116,7 +120,11 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
             hidden.IsCovered = false;
             hidden.OnHidden();
         }
-        if (uncover && GetLastPanelObj() is { } next && ScreenOf(next) is { IsCovered: true } uncovered)
+        if (
+            uncover
+            && GetLastPanelObj() is { } next
+            && ScreenOf(next) is { IsCovered: true } uncovered
+        )
         {
             uncovered.IsCovered = false;
             uncovered.OnUncovered();

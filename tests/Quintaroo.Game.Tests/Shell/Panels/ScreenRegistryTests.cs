@@ -77,7 +77,7 @@ public sealed class ScreenRegistryTests
                     builds++;
                     return new Node("Scratch", canvas).AddComponent<Scratch>();
                 })
-            );
+        );
         Assert.Null(d.Run(() => screens.Find<Scratch>()));
         Assert.Equal(0, builds);
 
