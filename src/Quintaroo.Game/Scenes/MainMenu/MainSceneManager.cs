@@ -50,11 +50,13 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
 
     public int[] OtherRacerPartValue { get; private set; } = [];
 
-    public Node? LastPanelBeforeOtherRacer_IncludePanel { get; set; }
+    // Where back leads from the screens reached from more than one place, named by the type of the screen
+    // they were opened from (none: the screen's usual back).
+    public Type? LastPanelBeforeOtherRacer_IncludePanel { get; set; }
 
-    public Node? LastPanelBeforeBlackMarketPanel { get; set; }
+    public Type? LastPanelBeforeBlackMarketPanel { get; set; }
 
-    public Node? carDealerOrGarageSourcePanel { get; set; }
+    public Type? carDealerOrGarageSourcePanel { get; set; }
 
     private bool isStartedAfterLoginTry;
 

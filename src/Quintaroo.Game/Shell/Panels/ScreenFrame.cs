@@ -35,6 +35,15 @@ public abstract record ScreenBack
     public static ScreenBack To<T>()
         where T : Screen => new ToScreen(typeof(T));
 
+    /// <summary>Back to a screen type known only as the program runs (the screen this one was opened from).</summary>
+    public static ScreenBack To(Type screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return typeof(Screen).IsAssignableFrom(screen)
+            ? new ToScreen(screen)
+            : throw new ArgumentException($"{screen.Name} is not a screen", nameof(screen));
+    }
+
     public static ScreenBack Step(Action step) => new OwnStep(step);
 
     public sealed record Nowhere : ScreenBack;

@@ -145,6 +145,7 @@ public sealed class ScreenRegistryTests
             Assert.Null(screens.Get(Role.Away));
             Assert.IsType<Scratch>(screens.Get(Role.Home));
             Assert.Null(screens.Show<Other>());
+            Assert.Throws<ArgumentException>(() => ScreenBack.To(typeof(Node)));
             Assert.Equal("", PanelFixture.Names());
         });
     }
