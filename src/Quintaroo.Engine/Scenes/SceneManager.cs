@@ -185,6 +185,24 @@ public sealed class SceneManager
     /// </summary>
     public void WakeBuiltSoFar() => Lifecycle.WakePending();
 
+    /// <summary>
+    /// Runs a builder that assembles nodes where it likes and wakes what it built as one piece, once it has
+    /// returned: a component never wakes before the builder has handed it its references.
+    /// </summary>
+    public T Assemble<T>(Func<T> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        Lifecycle.BeginBuild();
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
     /// <summary>Builds a template (a function that assembles nodes) and wakes it as one piece.</summary>
     public Node Instantiate(
         Func<Node> template,

@@ -11,6 +11,7 @@ using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Scenes;
@@ -109,8 +110,14 @@ public static partial class GameScene
         RaceSceneLayout.Build(manager, hud.Node);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();
-        SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking));
-        EndPanelLayout.Build();
+        // The race's screens are built with the scene: they follow the race's state from its first frame.
+        var screens = ScreenRegistry.Create(hud.Node);
+        screens.Adopt(SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking)));
+        var results = screens.Adopt(EndPanelLayout.Build());
+        if (results.Report is { } report)
+        {
+            screens.Adopt(report);
+        }
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

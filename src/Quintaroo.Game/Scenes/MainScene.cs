@@ -46,16 +46,18 @@ public static class MainScene
         BuildPersistentRoot(GameSettings.Current);
         var menu = MainMenuLayout.Build();
         ScreenStackLayout.Build();
+        // The screens are built on the menu's canvas when first shown, under the cover and the bar.
+        var screens = ScreenRegistry.Create(menu.Canvas, above: menu.OverScreen);
+        MenuScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
-        var controller = new Node(nameof(MainSceneManager)).AddComponent(
+        new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
             {
-                LoadingPanelObj = menu.LoadingPanel,
-                MainPanelObj = menu.MainPanel,
                 OverScreenObj = menu.OverScreen,
+                // Last, so the bar lies over every screen of the canvas.
+                MyTopMenu = TopMenuLayout.Build(menu.Canvas).Node,
             }
         );
-        MenuScreens.Build(menu.Canvas, controller);
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>

@@ -13,25 +13,50 @@ namespace Quintaroo.Game.Tests.Scenes;
 
 public sealed class MainMenuReturnTests
 {
-    private sealed class StandIn : Screen;
+    // One stand-in type for each mode's screen, each answering to its role as a mode's real screen will.
+    private sealed class Stage : Screen;
 
-    /// <summary>A returning player whose every menu rebuild gets a stand-in screen for each mode.</summary>
+    private sealed class SinglePlay : Screen;
+
+    private sealed class SingleModeSelect : Screen;
+
+    private sealed class ModeSelect : Screen;
+
+    private sealed class NewLeague : Screen;
+
+    private sealed class Club : Screen;
+
+    private sealed class FriendlyPlay : Screen;
+
+    private static readonly Action<ScreenRegistry>[] StandIns =
+    [
+        s => StandIn<Stage>(s, ReturnScreen.Stage),
+        s => StandIn<SinglePlay>(s, ReturnScreen.SinglePlay),
+        s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
+        s => StandIn<ModeSelect>(s, ReturnScreen.ModeSelect),
+        s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
+        s => StandIn<Club>(s, ReturnScreen.Club),
+        s => StandIn<FriendlyPlay>(s, ReturnScreen.FriendlyPlay),
+    ];
+
+    private static void StandIn<T>(ScreenRegistry screens, ReturnScreen role)
+        where T : Screen, new() =>
+        screens.Add(canvas => new Node(role.ToString(), canvas).AddComponent<T>(), role);
+
+    /// <summary>A returning player whose every menu rebuild registers a stand-in screen for each mode.</summary>
     private static Device WithModeScreens()
     {
         var d = ShellDevice.Create();
         d.Run(() =>
             d.App.Scenes.SceneLoaded += (scene, _) =>
             {
-                if (scene.Name != MainScene.SceneName || MainSceneManager.Instance is not { } m)
+                if (scene.Name != MainScene.SceneName || ScreenRegistry.Current is not { } screens)
                 {
                     return;
                 }
-                foreach (var which in Enum.GetValues<ReturnScreen>().Skip(1))
+                foreach (var add in StandIns)
                 {
-                    var node = new Node(which.ToString());
-                    node.AddComponent<StandIn>();
-                    node.SetActive(false);
-                    Assign(m, which, node);
+                    add(screens);
                 }
             }
         );
@@ -40,34 +65,6 @@ public sealed class MainMenuReturnTests
             MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId
         );
         return d;
-    }
-
-    private static void Assign(MainSceneManager m, ReturnScreen which, Node node)
-    {
-        switch (which)
-        {
-            case ReturnScreen.Stage:
-                m.MyStagePanel = node;
-                break;
-            case ReturnScreen.SinglePlay:
-                m.SinglePlayPanelObj = node;
-                break;
-            case ReturnScreen.SingleModeSelect:
-                m.SingleModeSelectPanelObj = node;
-                break;
-            case ReturnScreen.ModeSelect:
-                m.ModeSelecetPanelObj = node;
-                break;
-            case ReturnScreen.NewLeague:
-                m.NewLeaguePanelObj = node;
-                break;
-            case ReturnScreen.Club:
-                m.ClubPanelObj = node;
-                break;
-            case ReturnScreen.FriendlyPlay:
-                m.MyFriendlyPlayPanel = node;
-                break;
-        }
     }
 
     private static void RaceAndReturn(Device d, GameMode mode, bool disconnected = false)

@@ -8,6 +8,8 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Values;
@@ -39,8 +41,16 @@ public sealed class TopMenuTests
         var bar = Bar(d);
         Assert.True(d.Run(() => bar.BarObj!.ActiveInHierarchy));
         Assert.False(d.Run(() => bar.BackBtnObj!.ActiveSelf));
+        // The options are built by the tap that first shows them, over the main screen and under the bar.
+        Assert.Null(d.Run(() => MainSceneManager.Screens!.Find<OptionsPanel>()));
         OpenOptionsFromMain(d);
         var options = d.Run(() => MainSceneManager.Instance!.OptionsPanelObj!);
+        d.Run(() =>
+            Assert.True(
+                options.SiblingIndex < bar.Node.SiblingIndex,
+                "the bar lies over the options"
+            )
+        );
         Assert.Same(options, Top(d));
         Assert.True(d.Run(() => bar.BackBtnObj!.ActiveSelf));
         d.Tap(d.Run(() => bar.BackBtnObj!.GetComponent<Button>()!));

@@ -1,7 +1,8 @@
 using Quintaroo.Engine;
-using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Badges;
+using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -16,7 +17,7 @@ internal static class ScreensTour
             new(
                 "BadgesPanel",
                 MainScene.SceneName,
-                app => OpenLater(app, m => m.BadgesPanelObj, replace: true),
+                app => OpenLater<BadgesPanel>(app, replace: true),
                 Frames: 150,
                 Prepare: app =>
                 {
@@ -29,7 +30,7 @@ internal static class ScreensTour
             new(
                 "BadgesPanel.Late",
                 MainScene.SceneName,
-                app => OpenLater(app, m => m.BadgesPanelObj, replace: true),
+                app => OpenLater<BadgesPanel>(app, replace: true),
                 Frames: 150,
                 Prepare: app =>
                 {
@@ -44,7 +45,7 @@ internal static class ScreensTour
                 .Select(section => new TourScreen(
                     $"OptionsPanel.{section}",
                     MainScene.SceneName,
-                    app => OpenLater(app, m => m.OptionsPanelObj, replace: true),
+                    app => OpenLater<OptionsPanel>(app, replace: true),
                     Frames: 150,
                     Prepare: app =>
                     {
@@ -58,8 +59,8 @@ internal static class ScreensTour
                 MainScene.SceneName,
                 app =>
                 {
-                    OpenLater(app, m => m.OptionsPanelObj, replace: true);
-                    OpenLater(app, m => m.PingTestPanelObj, 1.1f);
+                    OpenLater<OptionsPanel>(app, replace: true);
+                    OpenLater<PingTestPanel>(app, 1.1f);
                 },
                 Frames: 420,
                 Prepare: StartupTour.ReturningPlayer
@@ -67,7 +68,7 @@ internal static class ScreensTour
             new(
                 "ContactUsPanel",
                 MainScene.SceneName,
-                app => OpenLater(app, m => m.ContactUsPanelObj),
+                app => OpenLater<ContactUsPanel>(app),
                 Frames: 150,
                 Prepare: StartupTour.ReturningPlayer
             ),
@@ -89,20 +90,7 @@ internal static class ScreensTour
 
     // After the menu's start has shown the main screen, opens a screen on top of it or in its place (the
     // badges are reached from the league screen and the options from the main screen, each replacing it).
-    internal static void OpenLater(
-        App app,
-        Func<MainSceneManager, Node?> screen,
-        float delay = 1f,
-        bool replace = false
-    ) =>
-        MainManager.Instance?.WaitThenDo(
-            delay,
-            () =>
-            {
-                if (MainSceneManager.Instance is { } menu && screen(menu) is { } node)
-                {
-                    PanelManager.ShowPanel(node, replace);
-                }
-            }
-        );
+    internal static void OpenLater<T>(App app, float delay = 1f, bool replace = false)
+        where T : Screen =>
+        MainManager.Instance?.WaitThenDo(delay, () => ScreenRegistry.Current?.Show<T>(replace));
 }

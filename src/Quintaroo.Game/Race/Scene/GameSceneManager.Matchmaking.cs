@@ -3,6 +3,7 @@ using Nakama;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Road;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -313,7 +314,7 @@ public sealed partial class GameSceneManager
             else
             {
                 // After the race: the results offer no rematch with nobody to race.
-                App.Scenes.FindFirst<Screens.EndPanel>()?.OpponentLeft();
+                ScreenRegistry.Current?.Find<Screens.EndPanel>()?.OpponentLeft();
             }
         }
     }
@@ -358,7 +359,8 @@ public sealed partial class GameSceneManager
     {
         StopHandshakeWatchdog();
         Abandoned = true;
-        App.Scenes.FindFirst<Screens.EndPanel>()
+        ScreenRegistry
+            .Current?.Find<Screens.EndPanel>()
             ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_YouDisconnected);
         if (MainManager.Instance is { } player)
         {

@@ -1,5 +1,6 @@
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -126,7 +127,7 @@ public sealed partial class GameSceneManager
                 return;
             }
             // The opponent asking first shows on the results; the screen knows whether this player has asked.
-            App.Scenes.FindFirst<Screens.EndPanel>()?.ShowOpponentAsks();
+            ScreenRegistry.Current?.Find<Screens.EndPanel>()?.ShowOpponentAsks();
             opponentRematchAsk = true;
         }
         else

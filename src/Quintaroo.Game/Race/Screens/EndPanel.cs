@@ -7,6 +7,7 @@ using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -16,7 +17,7 @@ namespace Quintaroo.Game.Race.Screens;
 /// The results screen of a race: the headline, the race's figures and prizes, and what comes next (rematch within
 /// its window, retry, the menu, the video prize, reporting the opponent, the tutorial's next step).
 /// </summary>
-public sealed partial class EndPanel : Component
+public sealed partial class EndPanel : Screen
 {
     private GameSceneManager? scene;
 

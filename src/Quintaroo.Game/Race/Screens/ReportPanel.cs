@@ -1,11 +1,12 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Race.Screens;
 
 /// <summary>The small form that reports the opponent; the report goes to the backend, which only logs it here.</summary>
-public sealed class ReportPanel : Component
+public sealed class ReportPanel : Screen
 {
     private GameSceneManager? scene;
 

@@ -2,6 +2,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Screens;
@@ -10,7 +11,7 @@ namespace Quintaroo.Game.Race.Screens;
 /// The race scene's screen while an online race waits for its opponent: the waiting sound, a hint that night
 /// searches take longer, and a way to give up.
 /// </summary>
-public sealed class SearchPanel : Component
+public sealed class SearchPanel : Screen
 {
     /// <summary>Before this local hour the night hint shows.</summary>
     public const int NightEndsAtHour = 8;

@@ -8,9 +8,9 @@ using Quintaroo.Game.Shell.Texts;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// What the main menu's own screens look like: the loading screen the game opens on, the main screen over the
-/// garage, and the cover shown while the garage comes back after a race. The screens of later subsystems are
-/// built by their own layouts.
+/// What the main menu's own screens look like: the canvas, the loading screen the game opens on, the main screen
+/// over the garage, and the cover shown while the garage comes back after a race. The two screens are built
+/// when first shown (<see cref="MenuScreens"/>); every other screen is built by its own layout.
 /// </summary>
 public static class MainMenuLayout
 {
@@ -34,8 +34,8 @@ public static class MainMenuLayout
 
     private static readonly TextStyle TitleStyle = KitStyles.Title with { Size = 72f };
 
-    /// <summary>The menu's canvas and screens.</summary>
-    public sealed record Built(Node Canvas, Node LoadingPanel, Node MainPanel, Node OverScreen);
+    /// <summary>The menu's canvas and the cover, which stays above every screen built on it.</summary>
+    public sealed record Built(Node Canvas, Node OverScreen);
 
     public static Built Build()
     {
@@ -46,8 +46,6 @@ public static class MainMenuLayout
         drag.StretchX = true;
         drag.StretchY = true;
         drag.RaycastTarget = true;
-        var loading = BuildLoading(root);
-        var main = BuildMain(root);
         var over = FullScreen(root, OverScreenName, opaque: true);
         over.Node.SetActive(false);
         // The log console's hidden control: an unmarked corner that counts taps, above every screen.
@@ -61,10 +59,10 @@ public static class MainMenuLayout
         consoleTap.Position = new Vector2(36, 36);
         consoleTap.RaycastTarget = true;
         consoleTap.Clicked += () => MainSceneManager.Instance?.OnConsoleClick();
-        return new Built(root, loading, main.Node, over.Node);
+        return new Built(root, over.Node);
     }
 
-    private static Node BuildLoading(Node root)
+    public static LoadingPanel BuildLoading(Node root)
     {
         var panel = FullScreen(root, LoadingPanelName, opaque: true);
         var title = Kit.Text(
@@ -90,12 +88,10 @@ public static class MainMenuLayout
         );
         text.Node.AddComponent(new TranslatedLabel { StringCode = LoadingCode });
         _ = spinner;
-        panel.Node.AddComponent(new LoadingPanel { Bar = bar });
-        panel.Node.SetActive(false);
-        return panel.Node;
+        return panel.Node.AddComponent(new LoadingPanel { Bar = bar });
     }
 
-    private static Widget BuildMain(Node root)
+    public static MainPanel BuildMain(Node root)
     {
         var panel = FullScreen(root, MainPanelName, opaque: false);
         var title = Kit.Text(
@@ -111,8 +107,7 @@ public static class MainMenuLayout
         title.Node.AddComponent(new TranslatedLabel { StringCode = ShellTexts.GameTitle });
         var screen = panel.Node.AddComponent<MainPanel>();
         BuildMainButtons(panel.Node, screen);
-        panel.Node.SetActive(false);
-        return panel;
+        return screen;
     }
 
     /// <summary>The main screen's buttons, by name, with the text each shows.</summary>

@@ -1,6 +1,8 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Shell.Contact;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
@@ -62,34 +64,37 @@ public sealed class MainPanel : Screen
         AccountManager.OnMainMenuShown();
     }
 
-    public void OnProfileClick() => Open(Menu?.ProfilePanelObj, true, "profile");
+    public void OnProfileClick() => NotBuiltYet("profile");
 
-    public void OnNextClick() => Open(Menu?.RacerPanelObj, true, "car");
+    public void OnNextClick() => NotBuiltYet("car");
 
-    public void OnContactUsBtnClick() => Open(Menu?.ContactUsPanelObj, false, "contact");
+    public void OnContactUsBtnClick() => ScreenRegistry.Current?.Show<ContactUsPanel>();
 
     public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
 
-    public void OnShopBtnClick() => Open(Menu?.MyShopPanel, false, "shop");
+    public void OnShopBtnClick() => NotBuiltYet("shop");
 
     public void OnOptionsClick()
     {
-        Open(Menu?.OptionsPanelObj, true, "options");
+        ScreenRegistry.Current?.Show<OptionsPanel>(replace: true);
         Menu?.TopBar?.SetBackButtonShown(true);
     }
 
-    public void OnGiftOpenMenuClick() => Open(RacerPanelObj ?? Menu?.RacerPanelObj, false, "car");
-
-    public void OnDailyRewardMenuClick() => Open(Menu?.MyDailyRewardPanel, true, "daily-reward");
-
-    public void OnBlackMarketClick()
+    public void OnGiftOpenMenuClick()
     {
-        if (Menu is { } menu && menu.BlackMarketPanelObj is not null)
+        if (RacerPanelObj is { } racers)
         {
-            menu.LastPanelBeforeBlackMarketPanel = Node;
+            PanelManager.ShowPanel(racers, false);
         }
-        Open(Menu?.BlackMarketPanelObj, true, "black-market");
+        else
+        {
+            NotBuiltYet("car");
+        }
     }
+
+    public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
+
+    public void OnBlackMarketClick() => NotBuiltYet("black-market");
 
     public void OnExitClick()
     {
@@ -155,14 +160,8 @@ public sealed class MainPanel : Screen
         );
     }
 
-    // Screens of later subsystems are none until they are built: the press is logged and changes nothing.
-    private void Open(Node? screen, bool replace, string what)
-    {
-        if (screen is null)
-        {
-            App.Log.Info($"The {what} screen is not built yet; the main screen stays.");
-            return;
-        }
-        PanelManager.ShowPanel(screen, replace);
-    }
+    // A button to a screen of a later feature: until that screen is registered, the press is logged and
+    // changes nothing.
+    private void NotBuiltYet(string what) =>
+        App.Log.Info($"The {what} screen is not built yet; the main screen stays.");
 }

@@ -94,10 +94,7 @@ public sealed partial class MainSceneManager
     {
         UpdateWheelsRotate();
         App.Scenes.FindFirst<SpecialMovePreviewBtn>()?.Refresh();
-        var camera =
-            MySceneCamera?.GetComponent<MainSceneCamera>()
-            ?? App.Scenes.FindFirst<MainSceneCamera>();
-        camera?.SetCameraDistance(garage.ViewDistance);
+        App.Scenes.FindFirst<MainSceneCamera>()?.SetCameraDistance(garage.ViewDistance);
     }
 
     /// <summary>

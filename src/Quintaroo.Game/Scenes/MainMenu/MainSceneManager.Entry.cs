@@ -43,10 +43,7 @@ public sealed partial class MainSceneManager
     {
         _ = LoadGarage();
         Player?.UpdateForceVideoAdTime();
-        if (LoadingPanelObj is not null)
-        {
-            PanelManager.ShowPanel(LoadingPanelObj, false);
-        }
+        Screens?.Show<LoadingPanel>();
         var backend = BackendManager.Instance;
         if (backend is not null)
         {
@@ -106,10 +103,7 @@ public sealed partial class MainSceneManager
         var state = Tutorial.tutorialState;
         if (state == 0)
         {
-            if (LoadingPanelObj is not null)
-            {
-                PanelManager.ShowPanel(LoadingPanelObj, false);
-            }
+            Screens?.Show<LoadingPanel>();
             yield return Wait.Seconds(FirstRaceDelay);
             if (HoldsStartup)
             {
@@ -125,15 +119,8 @@ public sealed partial class MainSceneManager
         if (player is null || player.SelectedRacerId < 0)
         {
             TopBar?.SetBackButtonShown(false);
-            if (MyRacerDealerPanel is not null)
-            {
-                PanelManager.ShowPanel(MyRacerDealerPanel, true);
-            }
-            else
-            {
-                App.Log.Warning("No car dealer screen yet; the main screen opens instead.");
-                ShowMainPanel();
-            }
+            App.Log.Warning("No car dealer screen yet; the main screen opens instead.");
+            ShowMainPanel();
         }
         else
         {
@@ -172,14 +159,12 @@ public sealed partial class MainSceneManager
         );
     }
 
-    private void ShowMainPanel()
+    private static void ShowMainPanel()
     {
-        if (MainPanelObj is null)
+        if (Screens?.Show<MainPanel>(replace: true) is null)
         {
-            App.Log.Warning("The main menu has no main screen.");
-            return;
+            Engine.App.Current.Log.Warning("The main menu has no main screen.");
         }
-        PanelManager.ShowPanel(MainPanelObj, true);
     }
 
     private void QueueGreetings(MainManager player)
@@ -280,7 +265,7 @@ public sealed partial class MainSceneManager
     private void ShowRedeem() =>
         ConfirmBox(
             TranslateManager.GetTranslate("redeem_info"),
-            _ => Show(ProfilePanelObj, "profile", replace: true),
+            _ => NotBuiltYet("profile"),
             twoButton: false,
             characterId: -1
         );
@@ -292,7 +277,7 @@ public sealed partial class MainSceneManager
             {
                 if (positive)
                 {
-                    Show(MyShopPanel, "shop", replace: false);
+                    NotBuiltYet("shop");
                 }
             },
             twoButton: true,
@@ -343,15 +328,8 @@ public sealed partial class MainSceneManager
         );
     }
 
-    private void Show(Node? screen, string what, bool replace)
-    {
-        if (screen is null)
-        {
-            App.Log.Warning($"No {what} screen yet.");
-            return;
-        }
-        PanelManager.ShowPanel(screen, replace);
-    }
+    // A greeting that leads to a screen of a later feature: until that screen exists, the box only closes.
+    private void NotBuiltYet(string what) => App.Log.Warning($"No {what} screen yet.");
 
     private static void ConfirmBox(
         string? message,

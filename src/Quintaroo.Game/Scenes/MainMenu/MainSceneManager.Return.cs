@@ -47,7 +47,7 @@ public sealed partial class MainSceneManager
             // The main screen stands in for the mode's own, and shows the car as it does at the start.
             CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         }
-        screen ??= MainPanelObj;
+        screen ??= Screens?.Get<MainPanel>()?.Node;
         if (screen is null)
         {
             HasEntered = true;
@@ -94,19 +94,12 @@ public sealed partial class MainSceneManager
         );
     }
 
-    /// <summary>The screen node a return leads to, when it has been built.</summary>
-    public Node? ScreenOf(ReturnScreen screen) =>
-        screen switch
-        {
-            ReturnScreen.Stage => MyStagePanel,
-            ReturnScreen.SinglePlay => SinglePlayPanelObj,
-            ReturnScreen.SingleModeSelect => SingleModeSelectPanelObj,
-            ReturnScreen.ModeSelect => ModeSelecetPanelObj,
-            ReturnScreen.NewLeague => NewLeaguePanelObj,
-            ReturnScreen.Club => ClubPanelObj,
-            ReturnScreen.FriendlyPlay => MyFriendlyPlayPanel,
-            _ => null,
-        };
+    /// <summary>
+    /// The screen a return leads to: the one registered under that role (a mode's screen names its
+    /// <see cref="ReturnScreen"/> when it is added), or none while no screen answers to it.
+    /// </summary>
+    public static Node? ScreenOf(ReturnScreen screen) =>
+        screen == ReturnScreen.None ? null : Screens?.Get(screen)?.Node;
 
     private static void ShowNotice(string text) =>
         ConfirmBox(text, _ => { }, twoButton: false, characterId: 0);

@@ -61,13 +61,8 @@ public sealed partial class MainSceneManager
         {
             PanelManager.Instance?.ShowConfirmPanel(
                 TranslateManager.GetTranslate(NotEnoughCurrencyCode),
-                _ =>
-                {
-                    if (MyShopPanel is { } shop)
-                    {
-                        PanelManager.ShowPanel(shop, false);
-                    }
-                },
+                // The shop is a screen of a later feature; until it exists the box only closes.
+                _ => { },
                 false,
                 -1
             );
@@ -94,20 +89,11 @@ public sealed partial class MainSceneManager
         {
             return;
         }
+        // From the dealer a player's first car leads to the main screen (a later car, to the car screen, once the
+        // dealer and the car screen exist).
         if (player.SelectedRacerId < 0)
         {
-            if (MainPanelObj is { } main)
-            {
-                PanelManager.ShowPanel(main, true);
-            }
-        }
-        else if (
-            MyRacerDealerPanel is not null
-            && ReferenceEquals(PanelManager.GetLastPanelObj(), MyRacerDealerPanel)
-            && RacerPanelObj is { } racers
-        )
-        {
-            PanelManager.ShowPanel(racers, true);
+            Screens?.Show<MainPanel>(replace: true);
         }
         player.SelectedRacerId = racerId;
         if (MainManager.GetSelectedRacerTemplate() is { } template)
@@ -132,10 +118,6 @@ public sealed partial class MainSceneManager
     /// </summary>
     public void ShowOtherRacer(string? playerId)
     {
-        if (WaitPanelObj is { } wait)
-        {
-            PanelManager.ShowPanel(wait, false);
-        }
         if (string.IsNullOrEmpty(playerId))
         {
             showNoDataMessage();
@@ -162,7 +144,6 @@ public sealed partial class MainSceneManager
         {
             yield break;
         }
-        HideWaitIfOnTop();
         PanelManager.Instance?.ShowConfirmPanel(
             TranslateManager.GetTranslate("CheckInternetConnection"),
             null,
@@ -173,23 +154,11 @@ public sealed partial class MainSceneManager
 
     public void showNoDataMessage()
     {
-        HideWaitIfOnTop();
         PanelManager.Instance?.ShowConfirmPanel(
             TranslateManager.GetTranslate(NoRacerDataCode),
             null,
             false,
             -1
         );
-    }
-
-    private void HideWaitIfOnTop()
-    {
-        if (
-            WaitPanelObj is not null
-            && ReferenceEquals(PanelManager.GetLastPanelObj(), WaitPanelObj)
-        )
-        {
-            PanelManager.HideLastPanel();
-        }
     }
 }

@@ -11,9 +11,9 @@ using Quintaroo.Game.Shell.Wallet;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The controller of the main menu: it hides the screens and brings the garage in on top, then takes a player
-/// who just started to the first race, the car dealer or the main screen with its greetings, and a player back
-/// from a race to the screen of the mode just played.
+/// The controller of the main menu: it brings the garage in on top (the screens are built hidden, each the first
+/// time it is shown), then takes a player who just started to the first race, the car dealer or the main screen
+/// with its greetings, and a player back from a race to the screen of the mode just played.
 /// </summary>
 public sealed partial class MainSceneManager : Component, IMainSceneController
 {
@@ -50,11 +50,13 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
 
     public int[] OtherRacerPartValue { get; private set; } = [];
 
-    public Node? LastPanelBeforeOtherRacer_IncludePanel { get; set; }
+    // Where back leads from the screens reached from more than one place, named by the type of the screen
+    // they were opened from (none: the screen's usual back).
+    public Type? LastPanelBeforeOtherRacer_IncludePanel { get; set; }
 
-    public Node? LastPanelBeforeBlackMarketPanel { get; set; }
+    public Type? LastPanelBeforeBlackMarketPanel { get; set; }
 
-    public Node? carDealerOrGarageSourcePanel { get; set; }
+    public Type? carDealerOrGarageSourcePanel { get; set; }
 
     private bool isStartedAfterLoginTry;
 
@@ -67,13 +69,9 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
     {
         App.StateOf<State>().Reference = this;
         RedeemValue = 0;
-        if (LoadingPanelObj is not null)
+        if (LoadingPanelObj is { } loading)
         {
-            PopupScheduler.MarkTransient(LoadingPanelObj);
-        }
-        if (WaitPanelObj is not null)
-        {
-            PopupScheduler.MarkTransient(WaitPanelObj);
+            PopupScheduler.MarkTransient(loading);
         }
         OtherRacerPartValue = new int[Enum.GetNames<UpgradePart>().Length];
     }
@@ -105,10 +103,6 @@ public sealed partial class MainSceneManager : Component, IMainSceneController
         // The race draws at its own scale and quality; the garage takes the player's settings back.
         Player?.UpdateResolution();
         Player?.UpdateQuality();
-        foreach (var screen in ScreensHiddenAtStart)
-        {
-            screen?.SetActive(false);
-        }
         var previous = Player?.GetLastSingleSceneName();
         if (string.IsNullOrEmpty(previous) || previous == MainScene.SceneName)
         {

@@ -1,4 +1,3 @@
-using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Contact;
@@ -8,34 +7,29 @@ using Quintaroo.Game.Shell.Panels;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The menu screens of the shell (badges, options, ping, contact) on the menu's canvas, handed to the
-/// controller; their back targets are asked of the controller when back is pressed, so screens that later
-/// subsystems build are found once they exist.
+/// The screens of the main menu and of the shell (badges, options, ping, contact), registered with the menu's
+/// registry: each is built on the menu's canvas the first time it is shown. A screen of another feature is
+/// added by that feature's own list, not here.
 /// </summary>
 public static class MenuScreens
 {
-    public static void Build(Node canvas, MainSceneManager menu)
+    public static void Register(ScreenRegistry screens)
     {
-        var badges = BadgesPanelLayout.Build(canvas);
-        badges.BackTarget = () => MainSceneManager.Instance?.LeaguePanelObj;
-        menu.BadgesPanelObj = badges.Node;
-
-        var options = OptionsPanelLayout.Build(canvas);
-        options.Screen.BackTarget = () => MainSceneManager.Instance?.MainPanelObj;
-        options.Screen.ShownCarLights = ShownCarLights;
-        options.Screen.ShowBackButton = () =>
-            MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
-        menu.OptionsPanelObj = options.Screen.Node;
-
-        var ping = PingTestPanelLayout.Build(canvas);
-        menu.PingTestPanelObj = ping.Node;
-        options.PingButton.Clicked += () => PanelManager.ShowPanel(ping.Node, false);
-
-        var contact = ContactUsPanelLayout.Build(canvas);
-        menu.ContactUsPanelObj = contact.Screen.Node;
-
-        // Last, so the bar lies over every screen of the canvas.
-        menu.MyTopMenu = TopMenuLayout.Build(canvas).Node;
+        ArgumentNullException.ThrowIfNull(screens);
+        screens.Add(MainMenuLayout.BuildLoading);
+        screens.Add(MainMenuLayout.BuildMain);
+        screens.Add(BadgesPanelLayout.Build);
+        screens.Add(canvas =>
+        {
+            var options = OptionsPanelLayout.Build(canvas);
+            options.Back = ScreenBack.To<MainPanel>();
+            options.ShownCarLights = ShownCarLights;
+            options.ShowBackButton = () =>
+                MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+            return options;
+        });
+        screens.Add(PingTestPanelLayout.Build);
+        screens.Add(canvas => ContactUsPanelLayout.Build(canvas).Screen);
     }
 
     // The look of the car the garage shows, when it has one.

@@ -2,7 +2,10 @@ using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
-/// <summary>The screen a race of each mode comes back to, and whether the garage shows the car on it.</summary>
+/// <summary>
+/// The screen a race of each mode comes back to, and whether the garage shows the car on it. A mode's screen
+/// answers to its value as a role of the registry: <c>screens.Add(StagePanelLayout.Build, ReturnScreen.Stage)</c>.
+/// </summary>
 public enum ReturnScreen
 {
     /// <summary>A mode without a screen of its own: the main screen opens.</summary>

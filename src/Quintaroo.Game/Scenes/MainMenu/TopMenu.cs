@@ -159,21 +159,15 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnBackClick() => ScreenChrome.Back();
 
-    public void OnEnergyClick() => Open(Menu?.MyEnergyPanel, "fuel");
+    // The fuel, daily-task and shop screens belong to later features: until one is registered, its button
+    // is logged and changes nothing.
+    public void OnEnergyClick() => NotBuiltYet("fuel");
 
-    public void OnDailyTaskClick() => Open(Menu?.MyDailyTaskPanel, "daily-task");
+    public void OnDailyTaskClick() => NotBuiltYet("daily-task");
 
-    public void OnShopBtnClick() => Open(Menu?.MyShopPanel, "shop");
+    public void OnShopBtnClick() => NotBuiltYet("shop");
 
-    private void Open(Node? screen, string what)
-    {
-        if (screen is null)
-        {
-            App.Log.Info($"The {what} screen is not built yet.");
-            return;
-        }
-        PanelManager.ShowPanel(screen, false);
-    }
+    private void NotBuiltYet(string what) => App.Log.Info($"The {what} screen is not built yet.");
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -20,14 +20,10 @@ public sealed class BadgesPanel : Screen
 
     public Badge[] BadgesArr { get; set; } = [];
 
-    /// <summary>Where back leads, asked when back is pressed (the league screen, once it exists).</summary>
-    public Func<Node?>? BackTarget { get; set; }
+    /// <summary>Where back leads: the league screen, once it exists; until then nowhere.</summary>
+    public ScreenBack Back { get; set; } = ScreenBack.None;
 
-    public override ScreenFrame Frame =>
-        new()
-        {
-            Back = BackTarget?.Invoke() is { } target ? ScreenBack.To(target) : ScreenBack.None,
-        };
+    public override ScreenFrame Frame => new() { Back = Back };
 
     private static int LastUnlocked => MainManager.Instance?.BadgeIndexLastUnlocked ?? 0;
 

@@ -46,10 +46,8 @@ public static class OptionsPanelLayout
 
     private const float RowStep = 76f;
 
-    /// <summary>The screen, hidden; its ping button is returned for the menu to wire.</summary>
-    public sealed record Built(OptionsPanel Screen, Button PingButton);
-
-    public static Built Build(Node canvas)
+    /// <summary>The screen, hidden; its ping button opens the connection meter over it.</summary>
+    public static OptionsPanel Build(Node canvas)
     {
         var rtl = TranslateManager.IsPersian();
         var s = rtl ? -1f : 1f;
@@ -185,11 +183,12 @@ public static class OptionsPanelLayout
             new Vector2(s * (Inner - 160f), Row(1))
         );
         Translate(ping.Node.FindChild("Label")!, "opt_ping_test");
+        ping.Clicked += () => ScreenRegistry.Current?.Show<PingTestPanel>();
         Label(network, "PingLabel", "opt_ping_hint", Row(1), s);
 
         panel.Node.AddComponent(screen);
         panel.Node.SetActive(false);
-        return new Built(screen, ping);
+        return screen;
     }
 
     private static float Row(int index) => 150f - index * RowStep;

@@ -36,8 +36,8 @@ public sealed class OptionsPanel : Screen
     public PanelLook? SelectedSectionSprite { get; set; }
     public PanelLook? UnselectedSectionSprite { get; set; }
 
-    /// <summary>Where back leads (the main screen), asked when back is pressed.</summary>
-    public Func<Node?>? BackTarget { get; set; }
+    /// <summary>Where back leads (the main screen, named by the menu that registers this one).</summary>
+    public ScreenBack Back { get; set; } = ScreenBack.None;
 
     /// <summary>The car on display, whose lights follow the garage-lights toggle.</summary>
     public Func<ICarLights?>? ShownCarLights { get; set; }
@@ -48,11 +48,7 @@ public sealed class OptionsPanel : Screen
     /// <summary>The section shown now.</summary>
     public int Section { get; private set; }
 
-    public override ScreenFrame Frame =>
-        new()
-        {
-            Back = BackTarget?.Invoke() is { } target ? ScreenBack.To(target) : ScreenBack.None,
-        };
+    public override ScreenFrame Frame => new() { Back = Back };
 
     private static MainManager? Player => MainManager.Instance;
 

@@ -43,16 +43,10 @@ public sealed class PingTestPanel : Screen
 
     public bool stopPinging { get; private set; }
 
-    /// <summary>Where back leads (the screen the meter was opened from), asked when back is pressed.</summary>
-    public Func<Node?>? BackTarget { get; set; }
+    /// <summary>Where back leads: by default the meter closes, back to the screen it was opened over.</summary>
+    public ScreenBack Back { get; set; } = ScreenBack.Step(PanelManager.HideLastPanel);
 
-    public override ScreenFrame Frame =>
-        new()
-        {
-            Back = BackTarget?.Invoke() is { } target
-                ? ScreenBack.To(target)
-                : ScreenBack.Step(() => PanelManager.HideLastPanel()),
-        };
+    public override ScreenFrame Frame => new() { Back = Back };
 
     /// <summary>The server a fresh meter pings: the setting, else the host and port of the game server.</summary>
     public static string TargetOf(GameSettings settings)

@@ -55,23 +55,54 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
             ? top
             : null;
 
-    /// <summary>With <paramref name="replace"/> the top screen is hidden first; then this one is shown on top.</summary>
+    /// <summary>
+    /// With <paramref name="replace"/> the top screen is hidden first; then this one is shown on top. The screen
+    /// it lands on is told it is covered (once: a screen replaced over it leaves it covered).
+    /// </summary>
     public static void ShowPanel(Node panelObj, bool replace)
     {
         ArgumentNullException.ThrowIfNull(panelObj);
         if (replace)
         {
-            HideLastPanel();
+            Pop(uncover: false);
         }
+        var below = GetLastPanelObj();
         panelObj.SetActive(true);
         // Not checked for duplicates: a screen already stacked is pushed again.
         S.PanelObjsArr.Add(panelObj);
+        if (panelObj.GetComponent<Screen>() is { } shown)
+        {
+            shown.IsCovered = false;
+        }
+        if (
+            below is not null
+            && !ReferenceEquals(below, panelObj)
+            && ScreenOf(below) is { IsCovered: false } covered
+        )
+        {
+            covered.IsCovered = true;
+            covered.OnCovered();
+        }
         panelObj.GetComponent<IPanel>()?.OnPanelShow();
         S.PanelShown?.Invoke(panelObj);
     }
 
-    /// <summary>Hides and pops the top screen. The screen that becomes the top is not announced.</summary>
-    public static void HideLastPanel()
+    /// <summary>
+    /// Hides and pops the top screen. The screen that becomes the top is told it is uncovered, but not announced
+    /// (<see cref="PanelShown"/> is for shows alone).
+    /// </summary>
+    public static void HideLastPanel() => Pop(uncover: true);
+
+    public static void HideAllPanelExeptFirst()
+    {
+        while (S.PanelObjsArr.Count > 1)
+        {
+            // The screens in between go without being uncovered on the way.
+            Pop(uncover: S.PanelObjsArr.Count == 2);
+        }
+    }
+
+    private static void Pop(bool uncover)
     {
         var stack = S.PanelObjsArr;
         if (stack.Count == 0)
@@ -84,15 +115,24 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
             top.SetActive(false);
         }
         stack.RemoveAt(stack.Count - 1);
-    }
-
-    public static void HideAllPanelExeptFirst()
-    {
-        while (S.PanelObjsArr.Count > 1)
+        if (ScreenOf(top) is { } hidden)
         {
-            HideLastPanel();
+            hidden.IsCovered = false;
+            hidden.OnHidden();
+        }
+        if (
+            uncover
+            && GetLastPanelObj() is { } next
+            && ScreenOf(next) is { IsCovered: true } uncovered
+        )
+        {
+            uncovered.IsCovered = false;
+            uncovered.OnUncovered();
         }
     }
+
+    // The screen on a stacked node, while the node lives (the menu's screens die with their scene).
+    private static Screen? ScreenOf(Node node) => node.IsAlive ? node.GetComponent<Screen>() : null;
 
     /// <summary>The top screen; the stack must not be empty (see <see cref="GetLastPanelObj"/>).</summary>
     public static Node CurrentPanelObj =>

@@ -28,7 +28,10 @@ public sealed class ScreenChrome : Component
 
     protected override void OnDisable() => PanelManager.PanelShown -= Apply;
 
-    /// <summary>Back on the top screen: its back target replaces it, or its own step runs; an empty stack does nothing.</summary>
+    /// <summary>
+    /// Back on the top screen: its back target (found in the scene's registry) replaces it, or its own step runs;
+    /// an empty stack does nothing.
+    /// </summary>
     public static void Back()
     {
         if (PanelManager.GetLastPanelObj()?.GetComponent<Screen>() is not { } top)
@@ -38,7 +41,7 @@ public sealed class ScreenChrome : Component
         switch (top.Frame.Back)
         {
             case ScreenBack.ToScreen to:
-                PanelManager.ShowPanel(to.Screen, true);
+                ScreenRegistry.Current?.Show(to.Screen, true);
                 break;
             case ScreenBack.OwnStep step:
                 step.Run();

@@ -22,20 +22,33 @@ public sealed record ScreenFrame
 /// <param name="CanRotate">Whether the player may drag to orbit, and the camera turns by itself after a pause.</param>
 public sealed record CameraAim(Node Target, Vector3 LookDir, float Distance, bool CanRotate);
 
-/// <summary>Where back leads from a screen: nowhere, to another screen (which replaces it), or a step of its own.</summary>
+/// <summary>
+/// Where back leads from a screen: nowhere, to another screen named by its type (which replaces it, built if it
+/// has not been yet), or a step of its own.
+/// </summary>
 public abstract record ScreenBack
 {
     public static readonly ScreenBack None = new Nowhere();
 
     private ScreenBack() { }
 
-    public static ScreenBack To(Node screen) => new ToScreen(screen);
+    public static ScreenBack To<T>()
+        where T : Screen => new ToScreen(typeof(T));
+
+    /// <summary>Back to a screen type known only as the program runs (the screen this one was opened from).</summary>
+    public static ScreenBack To(Type screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return typeof(Screen).IsAssignableFrom(screen)
+            ? new ToScreen(screen)
+            : throw new ArgumentException($"{screen.Name} is not a screen", nameof(screen));
+    }
 
     public static ScreenBack Step(Action step) => new OwnStep(step);
 
     public sealed record Nowhere : ScreenBack;
 
-    public sealed record ToScreen(Node Screen) : ScreenBack;
+    public sealed record ToScreen(Type Screen) : ScreenBack;
 
     public sealed record OwnStep(Action Run) : ScreenBack;
 }

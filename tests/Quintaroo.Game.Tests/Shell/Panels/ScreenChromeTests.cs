@@ -55,23 +55,27 @@ public sealed class ScreenChromeTests
         Assert.Equal(["bar False", "camera C <0, 0, 1> 4.5 True", "bar True"], chrome.Calls);
     }
 
+    private sealed class Target : Screen;
+
     [Fact]
-    public void Back_opens_the_target_in_place_of_the_top_runs_its_own_step_or_does_nothing()
+    public void Back_opens_the_target_by_type_in_place_of_the_top_runs_its_own_step_or_does_nothing()
     {
         using var d = new Device();
         var (f, _, a, b) = Build(d);
         var steps = 0;
         d.Run(() =>
         {
+            var screens = ScreenRegistry.Create(new Node("Canvas"));
+            screens.Add(canvas => new Node("Target", canvas).AddComponent<Target>());
             ScreenChrome.Back(); // empty stack
             PanelManager.ShowPanel(f.A, false);
             ScreenChrome.Back(); // A goes nowhere
             Assert.Equal("A", PanelFixture.Names());
 
             PanelManager.ShowPanel(f.B, false);
-            b.Answer = new ScreenFrame { Back = ScreenBack.To(f.C) };
-            ScreenChrome.Back();
-            Assert.Equal("A,C", PanelFixture.Names());
+            b.Answer = new ScreenFrame { Back = ScreenBack.To<Target>() };
+            ScreenChrome.Back(); // built now, in B's place
+            Assert.Equal("A,Target", PanelFixture.Names());
             Assert.False(f.B.ActiveSelf);
 
             PanelManager.ShowPanel(f.B, true);
