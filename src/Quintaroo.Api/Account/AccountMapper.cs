@@ -1,4 +1,4 @@
-using Quintaroo.Api.Account.Wire;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Api.Account;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Quintaroo.Api.Account.Wire;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

@@ -10,6 +10,7 @@ using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Game.Race.Screens;
 
