@@ -9,13 +9,14 @@ using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Race.Scene;
 
 public sealed partial class GameSceneManager
 {
     public const string EloScoreKey = "eloScore";
-    public const string PlayerXpKey = "playerXP";
+    public const string PlayerXpKey = SnapshotFields.PlayerXp;
     public const int DefaultElo = NakamaConnection.DefaultElo;
 
     /// <summary>The ping passed when there is none to show.</summary>
