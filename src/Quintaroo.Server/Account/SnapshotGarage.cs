@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Server.Account;
 
@@ -78,12 +79,15 @@ internal static class SnapshotGarage
                 .. items
                     .Keys.Union(colours.Keys)
                     .Order()
-                    .Select(type => new GarageLookWire
-                    {
-                        Type = type,
-                        Item = items.GetValueOrDefault(type),
-                        Color = colours.GetValueOrDefault(type),
-                    }),
+                    .Select(type =>
+                        GarageLookWire.From(
+                            new CarLook(
+                                type,
+                                items.GetValueOrDefault(type),
+                                colours.GetValueOrDefault(type)
+                            )
+                        )
+                    ),
             ],
         };
     }
