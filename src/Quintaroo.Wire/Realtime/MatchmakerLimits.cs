@@ -1,7 +1,7 @@
 namespace Quintaroo.Wire.Realtime;
 
 /// <summary>
-/// What one user may ask of the matchmaker. The game's ticket (Part 4.111) has a query of two terms, two string
+/// What one user may ask of the matchmaker. The game's ticket has a query of two terms, two string
 /// properties and four numbers, and a user searches once at a time; these leave room for that many times over
 /// and bound the work a hostile ticket can cause. A ticket beyond them is refused with an error envelope.
 /// </summary>
