@@ -2,6 +2,8 @@ using Quintaroo.Api.BlackMarket;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
+using Quintaroo.Wire.BlackMarket;
+using Quintaroo.Wire.Leaderboard;
 using Xunit;
 
 namespace Quintaroo.Api.Tests;

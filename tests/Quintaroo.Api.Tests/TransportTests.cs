@@ -2,6 +2,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Net;
 using Quintaroo.Testing;
+using Quintaroo.Wire.Core;
 using Xunit;
 
 namespace Quintaroo.Api.Tests;

@@ -4,8 +4,8 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using Nakama;
-using Quintaroo.Api.Realtime;
 using Quintaroo.Testing;
+using Quintaroo.Wire.Realtime;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;

@@ -1,7 +1,7 @@
 using System.Net.WebSockets;
 using System.Text;
 using Nakama;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Testing;
 

@@ -1,4 +1,4 @@
-using Quintaroo.Api.Account.Wire;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Api.Account;
 
@@ -102,11 +102,7 @@ public static class AccountMapper
             .OfType<GarageCarWire>()
             .Select(car => new GarageCar(
                 car.Id,
-                [
-                    .. (car.Looks ?? [])
-                        .OfType<GarageLookWire>()
-                        .Select(l => new GarageLook(l.Type, l.Item, l.Color)),
-                ]
+                [.. (car.Looks ?? []).OfType<GarageLookWire>().Select(l => l.ToLook())]
             ))
             .ToList();
         return new GarageResponse(

@@ -1,6 +1,7 @@
-using Quintaroo.Api.Account.Wire;
 using Quintaroo.Api.Core;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Core;
 using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.Account;

@@ -1,9 +1,8 @@
+using Quintaroo.Wire.Cars;
+
 namespace Quintaroo.Api.Account;
 
-/// <summary>One customisation slot of a car: the item chosen in it and its colour.</summary>
-public sealed record GarageLook(int PropertyType, int Item, int Color);
-
-public sealed record GarageCar(int CarId, IReadOnlyList<GarageLook> Looks);
+public sealed record GarageCar(int CarId, IReadOnlyList<CarLook> Looks);
 
 /// <summary>Another player's cars as their stored progress has them.</summary>
 public sealed record GarageResponse(

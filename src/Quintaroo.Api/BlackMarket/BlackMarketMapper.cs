@@ -1,4 +1,4 @@
-using Quintaroo.Api.BlackMarket.Wire;
+using Quintaroo.Wire.BlackMarket;
 
 namespace Quintaroo.Api.BlackMarket;
 

@@ -1,6 +1,7 @@
-using Quintaroo.Api.BlackMarket.Wire;
 using Quintaroo.Api.Core;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.BlackMarket;
+using Quintaroo.Wire.Core;
 using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.BlackMarket;

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Api.Core;
 

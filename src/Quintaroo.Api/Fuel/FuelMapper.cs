@@ -1,4 +1,4 @@
-using Quintaroo.Api.Fuel.Wire;
+using Quintaroo.Wire.Fuel;
 
 namespace Quintaroo.Api.Fuel;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using Quintaroo.Api.Core;
-using Quintaroo.Api.Fuel.Wire;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Fuel;
 using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.Fuel;

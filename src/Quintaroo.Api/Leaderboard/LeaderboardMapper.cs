@@ -1,4 +1,4 @@
-using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Api.Leaderboard;
 

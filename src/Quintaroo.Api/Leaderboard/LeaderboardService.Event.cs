@@ -1,5 +1,6 @@
 using Quintaroo.Api.Core;
-using Quintaroo.Api.Leaderboard.Wire;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Leaderboard;
 using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.Leaderboard;

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Core;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Leaderboard;
 using static Quintaroo.Api.Core.ServiceCall;
 
 namespace Quintaroo.Api.Leaderboard;

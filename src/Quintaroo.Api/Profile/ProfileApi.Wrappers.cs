@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Routines;
+using Quintaroo.Wire.Profile;
 
 namespace Quintaroo.Api.Profile;
 

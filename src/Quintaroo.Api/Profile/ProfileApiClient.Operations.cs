@@ -1,6 +1,6 @@
 using System.Collections;
-using Quintaroo.Api.Profile.Wire;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Profile;
 
 namespace Quintaroo.Api.Profile;
 

@@ -3,10 +3,10 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Quintaroo.Api.Core;
-using Quintaroo.Api.Profile.Wire;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Routines;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Api.Profile;
 

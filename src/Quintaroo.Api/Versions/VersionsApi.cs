@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Api.Core;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Net;
+using Quintaroo.Wire.Versions;
 
 namespace Quintaroo.Api.Versions;
 
@@ -11,8 +12,6 @@ namespace Quintaroo.Api.Versions;
 /// </summary>
 public static class VersionsApi
 {
-    public const string Path = "/myapps/quintaroo/getversions/";
-
     /// <summary>
     /// An unsent GET of the versions document: no headers, no timeout, no signature. The local time's tick count
     /// in the query only keeps caches from answering it.
@@ -21,7 +20,7 @@ public static class VersionsApi
     {
         var clock = App.CurrentOrNull?.TimeProvider ?? TimeProvider.System;
         var ticks = clock.GetLocalNow().Ticks.ToString(CultureInfo.InvariantCulture);
-        return WebRequest.Get(baseUrl.TrimEnd('/') + Path + "?_=" + ticks);
+        return WebRequest.Get(baseUrl.TrimEnd('/') + VersionsPaths.Get + "?_=" + ticks);
     }
 
     /// <summary>

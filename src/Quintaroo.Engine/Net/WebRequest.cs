@@ -1,3 +1,5 @@
+using Quintaroo.Wire.Core;
+
 namespace Quintaroo.Engine.Net;
 
 /// <summary>One request: method, absolute URL, headers in the order they are to be sent, raw body, timeout.</summary>

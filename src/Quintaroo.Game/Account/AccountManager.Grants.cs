@@ -3,6 +3,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 

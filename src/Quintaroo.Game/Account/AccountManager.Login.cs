@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 

@@ -1,5 +1,6 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quintaroo.Api.Account;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 
@@ -24,7 +25,10 @@ public static partial class AccountSnapshot
         }
         if (
             root is null
-            || !AccountJson.TryGetInt(AccountJson.Get(root, "v"), out var version)
+            || !AccountJson.TryGetInt(
+                AccountJson.Get(root, SnapshotFields.Version),
+                out var version
+            )
             || version <= 0
         )
         {
@@ -38,19 +42,21 @@ public static partial class AccountSnapshot
         var plain = App.Current.Prefs;
         var kept = App.Current.ProtectedPrefs;
 
-        var currencies = AccountJson.AsObject(AccountJson.Get(root, "cur"));
-        ApplyProtectedInt(kept, currencies, "gc", CoinsKey);
-        ApplyProtectedInt(kept, currencies, "hc", GemsKey);
-        ApplyProtectedInt(kept, currencies, "key", KeysKey);
+        var currencies = AccountJson.AsObject(AccountJson.Get(root, SnapshotFields.Currencies));
+        ApplyProtectedInt(kept, currencies, SnapshotFields.Coins, CoinsKey);
+        ApplyProtectedInt(kept, currencies, SnapshotFields.Gems, GemsKey);
+        ApplyProtectedInt(kept, currencies, SnapshotFields.Keys, KeysKey);
 
-        foreach (var car in AccountJson.AsArray(AccountJson.Get(root, "cars")) ?? [])
+        foreach (var car in AccountJson.AsArray(AccountJson.Get(root, SnapshotFields.Cars)) ?? [])
         {
             if (AccountJson.AsObject(car) is { } found)
             {
                 ApplyCar(found, plain, kept);
             }
         }
-        foreach (var id in AccountJson.AsArray(AccountJson.Get(root, "can")) ?? [])
+        foreach (
+            var id in AccountJson.AsArray(AccountJson.Get(root, SnapshotFields.CanUnlock)) ?? []
+        )
         {
             if (AccountJson.TryGetInt(id, out var racer))
             {
@@ -58,10 +64,15 @@ public static partial class AccountSnapshot
             }
         }
 
-        ApplySection(root, "i", PlainIntKeys, (k, v) => Int(v, i => plain.SetInt(k, i)));
         ApplySection(
             root,
-            "f",
+            SnapshotFields.PlainInts,
+            PlainIntKeys,
+            (k, v) => Int(v, i => plain.SetInt(k, i))
+        );
+        ApplySection(
+            root,
+            SnapshotFields.PlainFloats,
             PlainFloatKeys,
             (k, v) =>
             {
@@ -71,9 +82,24 @@ public static partial class AccountSnapshot
                 }
             }
         );
-        ApplySection(root, "s", PlainStringKeys, (k, v) => Text(v, t => plain.SetString(k, t)));
-        ApplySection(root, "oi", ProtectedIntKeys, (k, v) => Int(v, i => kept.SetInt(k, i)));
-        ApplySection(root, "os", ProtectedStringKeys, (k, v) => Text(v, t => kept.SetString(k, t)));
+        ApplySection(
+            root,
+            SnapshotFields.PlainTexts,
+            PlainStringKeys,
+            (k, v) => Text(v, t => plain.SetString(k, t))
+        );
+        ApplySection(
+            root,
+            SnapshotFields.ProtectedInts,
+            ProtectedIntKeys,
+            (k, v) => Int(v, i => kept.SetInt(k, i))
+        );
+        ApplySection(
+            root,
+            SnapshotFields.ProtectedTexts,
+            ProtectedStringKeys,
+            (k, v) => Text(v, t => kept.SetString(k, t))
+        );
         return SnapshotApplyResult.Applied;
     }
 
@@ -90,27 +116,31 @@ public static partial class AccountSnapshot
         Preferences kept
     )
     {
-        if (!AccountJson.TryGetInt(AccountJson.Get(car, "id"), out var id))
+        if (!AccountJson.TryGetInt(AccountJson.Get(car, SnapshotFields.CarId), out var id))
         {
             return;
         }
         kept.SetInt(OwnedKey(id), 1);
-        ApplyParts(car, "ul", part => UpgradeKey(id, part), kept);
-        ApplyParts(car, "pl", part => PlusKey(id, part), kept);
-        ApplyIntMap(car, "sel", type => SelectedKey(id, type), plain);
-        ApplyIntMap(car, "col", type => ColorKey(id, type), plain);
-        foreach (var (name, value) in AccountJson.AsObject(AccountJson.Get(car, "unl")) ?? [])
+        ApplyParts(car, SnapshotFields.UpgradeLevels, part => UpgradeKey(id, part), kept);
+        ApplyParts(car, SnapshotFields.PlusLevels, part => PlusKey(id, part), kept);
+        ApplyIntMap(car, SnapshotFields.SelectedItems, type => SelectedKey(id, type), plain);
+        ApplyIntMap(car, SnapshotFields.Colours, type => ColorKey(id, type), plain);
+        foreach (
+            var (name, value) in AccountJson.AsObject(
+                AccountJson.Get(car, SnapshotFields.UnlockedItems)
+            ) ?? []
+        )
         {
             if (TryParsePropertyType(name, out var type) && value is string mask)
             {
                 DecodeMask(mask, item => plain.SetInt(UnlockedItemKey(id, type, item), 1));
             }
         }
-        if (IsOne(AccountJson.Get(car, "club")))
+        if (IsOne(AccountJson.Get(car, SnapshotFields.InClub)))
         {
             plain.SetInt(ClubKey(id), 1);
         }
-        if (IsOne(AccountJson.Get(car, "league")))
+        if (IsOne(AccountJson.Get(car, SnapshotFields.InLeague)))
         {
             plain.SetInt(LeagueKey(id), 1);
         }

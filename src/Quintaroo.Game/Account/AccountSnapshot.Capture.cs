@@ -1,6 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 
@@ -12,18 +13,21 @@ public static partial class AccountSnapshot
         var plain = App.Current.Prefs;
         var kept = App.Current.ProtectedPrefs;
         var w = new AccountJson.Writer().BeginObject();
-        w.Key("v").Value(FormatVersion).Key("cv").Value(clientVersion);
-        w.Key("cur")
+        w.Key(SnapshotFields.Version)
+            .Value(FormatVersion)
+            .Key(SnapshotFields.ClientVersion)
+            .Value(clientVersion);
+        w.Key(SnapshotFields.Currencies)
             .BeginObject()
-            .Key("gc")
+            .Key(SnapshotFields.Coins)
             .Value(kept.GetInt(CoinsKey, DefaultCoins))
-            .Key("hc")
+            .Key(SnapshotFields.Gems)
             .Value(kept.GetInt(GemsKey, DefaultGems))
-            .Key("key")
+            .Key(SnapshotFields.Keys)
             .Value(kept.GetInt(KeysKey, 0))
             .EndObject();
         var canUnlock = new List<int>();
-        w.Key("cars").BeginArray();
+        w.Key(SnapshotFields.Cars).BeginArray();
         foreach (var car in cars)
         {
             if (kept.GetInt(CanUnlockKey(car.RacerId)) == 1)
@@ -36,17 +40,47 @@ public static partial class AccountSnapshot
             }
         }
         w.EndArray();
-        w.Key("can").BeginArray();
+        w.Key(SnapshotFields.CanUnlock).BeginArray();
         foreach (var id in canUnlock)
         {
             w.Value(id);
         }
         w.EndArray();
-        WriteSection(w, "i", PlainIntKeys, plain, (s, k) => w.Value(s.GetInt(k)));
-        WriteSection(w, "f", PlainFloatKeys, plain, (s, k) => w.Value(s.GetFloat(k)));
-        WriteSection(w, "s", PlainStringKeys, plain, (s, k) => w.Value(s.GetString(k)));
-        WriteSection(w, "oi", ProtectedIntKeys, kept, (s, k) => w.Value(s.GetInt(k)));
-        WriteSection(w, "os", ProtectedStringKeys, kept, (s, k) => w.Value(s.GetString(k)));
+        WriteSection(
+            w,
+            SnapshotFields.PlainInts,
+            PlainIntKeys,
+            plain,
+            (s, k) => w.Value(s.GetInt(k))
+        );
+        WriteSection(
+            w,
+            SnapshotFields.PlainFloats,
+            PlainFloatKeys,
+            plain,
+            (s, k) => w.Value(s.GetFloat(k))
+        );
+        WriteSection(
+            w,
+            SnapshotFields.PlainTexts,
+            PlainStringKeys,
+            plain,
+            (s, k) => w.Value(s.GetString(k))
+        );
+        WriteSection(
+            w,
+            SnapshotFields.ProtectedInts,
+            ProtectedIntKeys,
+            kept,
+            (s, k) => w.Value(s.GetInt(k))
+        );
+        WriteSection(
+            w,
+            SnapshotFields.ProtectedTexts,
+            ProtectedStringKeys,
+            kept,
+            (s, k) => w.Value(s.GetString(k))
+        );
         return w.EndObject().ToString();
     }
 
@@ -58,7 +92,7 @@ public static partial class AccountSnapshot
     )
     {
         var id = car.RacerId;
-        w.BeginObject().Key("id").Value(id);
+        w.BeginObject().Key(SnapshotFields.CarId).Value(id);
         var levels = new int[UpgradePartCount];
         var plus = new int[UpgradePartCount];
         for (var part = 0; part < UpgradePartCount; part++)
@@ -67,10 +101,10 @@ public static partial class AccountSnapshot
             int? stored = kept.HasKey(PlusKey(id, part)) ? kept.GetInt(PlusKey(id, part)) : null;
             plus[part] = UpgradeSplit.Plus(levels[part], stored);
         }
-        WriteInts(w, "ul", levels);
-        WriteInts(w, "pl", plus);
-        WriteIntMap(w, "sel", type => plain.GetInt(SelectedKey(id, type)));
-        WriteIntMap(w, "col", type => plain.GetInt(ColorKey(id, type)));
+        WriteInts(w, SnapshotFields.UpgradeLevels, levels);
+        WriteInts(w, SnapshotFields.PlusLevels, plus);
+        WriteIntMap(w, SnapshotFields.SelectedItems, type => plain.GetInt(SelectedKey(id, type)));
+        WriteIntMap(w, SnapshotFields.Colours, type => plain.GetInt(ColorKey(id, type)));
         var opened = false;
         foreach (var (type, count) in car.ItemCounts.OrderBy(p => p.Key))
         {
@@ -81,7 +115,7 @@ public static partial class AccountSnapshot
             }
             if (!opened)
             {
-                w.Key("unl").BeginObject();
+                w.Key(SnapshotFields.UnlockedItems).BeginObject();
                 opened = true;
             }
             w.Key(D(type)).Value(mask);
@@ -92,11 +126,11 @@ public static partial class AccountSnapshot
         }
         if (plain.GetInt(ClubKey(id)) == 1)
         {
-            w.Key("club").Value(1);
+            w.Key(SnapshotFields.InClub).Value(1);
         }
         if (plain.GetInt(LeagueKey(id)) == 1)
         {
-            w.Key("league").Value(1);
+            w.Key(SnapshotFields.InLeague).Value(1);
         }
         w.EndObject();
     }

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
 
@@ -57,7 +58,7 @@ public static partial class AccountSnapshot
     /// <summary>Section "i": plain integers.</summary>
     public static IEnumerable<string> PlainIntKeys =>
         [
-            "playerXP",
+            SnapshotFields.PlayerXp,
             "eloScore",
             "newSession",
             "xpBeforeReset",
@@ -68,7 +69,7 @@ public static partial class AccountSnapshot
             "isIntroduceAnyone",
             "ReturnPrizeCount",
             "PlayedWithPrizeCarIndex",
-            "SelectedPlateTexureId",
+            SnapshotFields.PlateTexture,
             "IsChatPlateBaseActivated",
             "tutorialState",
             "QuestStarted",
@@ -84,13 +85,14 @@ public static partial class AccountSnapshot
         ["playerlevel", .. Enumerable.Range(0, QuestSlots).Select(i => "questprogress_" + D(i))];
 
     /// <summary>Section "s": plain texts.</summary>
-    public static IEnumerable<string> PlainStringKeys => ["username", "PlateTextString", "session"];
+    public static IEnumerable<string> PlainStringKeys =>
+        ["username", SnapshotFields.PlateText, "session"];
 
     /// <summary>Section "oi": protected integers.</summary>
     public static IEnumerable<string> ProtectedIntKeys =>
         [
             "LastUnlockedStage",
-            "SelectedRacerId",
+            SnapshotFields.SelectedCar,
             "IsTriedProRacer",
             "IsGetGift97",
             "telegramCoins",

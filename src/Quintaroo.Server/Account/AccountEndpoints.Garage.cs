@@ -1,12 +1,10 @@
 using Dapper;
-using Quintaroo.Api.Account;
-using Quintaroo.Api.Account.Wire;
-using Quintaroo.Api.Core;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

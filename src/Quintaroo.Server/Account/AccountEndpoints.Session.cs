@@ -1,9 +1,8 @@
 using Dapper;
-using Quintaroo.Api.Account;
-using Quintaroo.Api.Account.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

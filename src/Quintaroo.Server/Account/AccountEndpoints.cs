@@ -1,13 +1,12 @@
 using System.Security.Cryptography;
 using System.Text;
 using Dapper;
-using Quintaroo.Api.Account;
-using Quintaroo.Api.Account.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

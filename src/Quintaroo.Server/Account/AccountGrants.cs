@@ -1,7 +1,7 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Api.Account.Wire;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

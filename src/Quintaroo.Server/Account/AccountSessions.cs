@@ -1,8 +1,8 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Api.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

@@ -1,5 +1,5 @@
-using Quintaroo.Api.Core;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Account;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Quintaroo.Api.Account.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Server.Account;
 

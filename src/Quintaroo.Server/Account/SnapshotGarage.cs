@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quintaroo.Api.Account.Wire;
+using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Server.Account;
 
@@ -38,7 +39,7 @@ internal static class SnapshotGarage
             {
                 return wire;
             }
-            if (Member(root, "cars") is { ValueKind: JsonValueKind.Array } cars)
+            if (Member(root, SnapshotFields.Cars) is { ValueKind: JsonValueKind.Array } cars)
             {
                 foreach (var car in cars.EnumerateArray())
                 {
@@ -48,26 +49,28 @@ internal static class SnapshotGarage
                     }
                 }
             }
-            wire.Selected = Int(Member(Member(root, "oi"), "SelectedRacerId")) ?? -1;
-            wire.Plate = Member(Member(root, "s"), "PlateTextString")
+            wire.Selected =
+                Int(Member(Member(root, SnapshotFields.ProtectedInts), SnapshotFields.SelectedCar))
+                ?? -1;
+            wire.Plate = Member(Member(root, SnapshotFields.PlainTexts), SnapshotFields.PlateText)
                 is { ValueKind: JsonValueKind.String } plate
                 ? plate.GetString() ?? ""
                 : "";
-            var ints = Member(root, "i");
-            wire.PlateTex = Int(Member(ints, "SelectedPlateTexureId")) ?? 0;
-            wire.Xp = Int(Member(ints, "playerXP")) ?? 0;
+            var ints = Member(root, SnapshotFields.PlainInts);
+            wire.PlateTex = Int(Member(ints, SnapshotFields.PlateTexture)) ?? 0;
+            wire.Xp = Int(Member(ints, SnapshotFields.PlayerXp)) ?? 0;
         }
         return wire;
     }
 
     private static GarageCarWire? ReadCar(JsonElement car)
     {
-        if (Int(Member(car, "id")) is not { } id)
+        if (Int(Member(car, SnapshotFields.CarId)) is not { } id)
         {
             return null;
         }
-        var items = Slots(Member(car, "sel"));
-        var colours = Slots(Member(car, "col"));
+        var items = Slots(Member(car, SnapshotFields.SelectedItems));
+        var colours = Slots(Member(car, SnapshotFields.Colours));
         return new GarageCarWire
         {
             Id = id,
@@ -76,12 +79,15 @@ internal static class SnapshotGarage
                 .. items
                     .Keys.Union(colours.Keys)
                     .Order()
-                    .Select(type => new GarageLookWire
-                    {
-                        Type = type,
-                        Item = items.GetValueOrDefault(type),
-                        Color = colours.GetValueOrDefault(type),
-                    }),
+                    .Select(type =>
+                        GarageLookWire.From(
+                            new CarLook(
+                                type,
+                                items.GetValueOrDefault(type),
+                                colours.GetValueOrDefault(type)
+                            )
+                        )
+                    ),
             ],
         };
     }

@@ -1,7 +1,7 @@
 using System.Data;
 using System.Text.Json;
-using Quintaroo.Api.Core;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Data;
 

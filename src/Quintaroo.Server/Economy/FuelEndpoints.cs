@@ -1,11 +1,11 @@
 using Dapper;
-using Quintaroo.Api.Core;
-using Quintaroo.Api.Fuel.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Fuel;
 
 namespace Quintaroo.Server.Economy;
 

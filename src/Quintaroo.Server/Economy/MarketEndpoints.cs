@@ -1,8 +1,6 @@
 using System.Data;
 using System.Globalization;
 using Dapper;
-using Quintaroo.Api.BlackMarket.Wire;
-using Quintaroo.Api.Core;
 using Quintaroo.Content.Cars;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
@@ -10,6 +8,8 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.BlackMarket;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Economy;
 

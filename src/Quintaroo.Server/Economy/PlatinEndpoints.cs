@@ -1,7 +1,5 @@
 using System.Globalization;
 using Dapper;
-using Quintaroo.Api.Core;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Cars;
 using Quintaroo.Content.Economy;
 using Quintaroo.Content.Server;
@@ -10,6 +8,8 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Economy;
 

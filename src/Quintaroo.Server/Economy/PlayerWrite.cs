@@ -1,10 +1,10 @@
 using System.Data;
-using Quintaroo.Api.Core;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Economy;
 

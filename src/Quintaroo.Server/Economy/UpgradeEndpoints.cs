@@ -1,7 +1,6 @@
 using System.Data;
 using System.Globalization;
 using Dapper;
-using Quintaroo.Api.BlackMarket.Wire;
 using Quintaroo.Content.Cars;
 using Quintaroo.Content.Economy;
 using Quintaroo.Content.Server;
@@ -10,6 +9,7 @@ using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.BlackMarket;
 
 namespace Quintaroo.Server.Economy;
 

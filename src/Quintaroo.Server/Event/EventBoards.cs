@@ -1,7 +1,7 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Event;
 

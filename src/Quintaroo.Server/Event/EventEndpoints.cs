@@ -1,7 +1,5 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Api.Core;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
@@ -9,6 +7,8 @@ using Quintaroo.Server.Economy;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Platin;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Event;
 

@@ -1,6 +1,5 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
@@ -9,6 +8,7 @@ using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Platin;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Event;
 

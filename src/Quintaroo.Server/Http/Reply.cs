@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quintaroo.Api.Core;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Http;
 

@@ -18,7 +18,7 @@ namespace Quintaroo.Server.Http;
 internal sealed class RequestGuard
 {
     public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
-    public const int MaxBodyBytes = Quintaroo.Engine.Net.WebLimits.MaxBodyBytes;
+    public const int MaxBodyBytes = Quintaroo.Wire.Core.WebLimits.MaxBodyBytes;
 
     private const string FloorMark = "nonce_floor";
 

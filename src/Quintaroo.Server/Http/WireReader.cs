@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Quintaroo.Api.Core;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Http;
 

@@ -1,11 +1,11 @@
 using Dapper;
-using Quintaroo.Api.Core;
-using Quintaroo.Api.Leaderboard.Wire;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Realtime;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Leagues;
 

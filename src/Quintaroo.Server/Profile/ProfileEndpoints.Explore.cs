@@ -1,10 +1,9 @@
 using Dapper;
-using Quintaroo.Api.Core;
-using Quintaroo.Api.Profile;
-using Quintaroo.Api.Profile.Wire;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Core;
+using Quintaroo.Wire.Profile;
 
 namespace Quintaroo.Server.Profile;
 

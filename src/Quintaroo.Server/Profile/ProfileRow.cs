@@ -1,7 +1,7 @@
 using System.Data;
 using System.Globalization;
 using Dapper;
-using Quintaroo.Api.Profile;
+using Quintaroo.Wire.Profile;
 
 namespace Quintaroo.Server.Profile;
 

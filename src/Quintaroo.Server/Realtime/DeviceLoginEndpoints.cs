@@ -3,6 +3,7 @@ using System.Text;
 using Dapper;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 
@@ -16,8 +17,8 @@ internal static class DeviceLoginEndpoints
 
     public static void Map(WebApplication app)
     {
-        app.MapPost("/v2/account/authenticate/device", AuthenticateAsync);
-        app.MapPost("/v2/account/session/refresh", RefreshAsync);
+        app.MapPost(RealtimeWire.DeviceLoginPath, AuthenticateAsync);
+        app.MapPost(RealtimeWire.SessionRefreshPath, RefreshAsync);
     }
 
     private static async Task<IResult> AuthenticateAsync(

@@ -1,7 +1,7 @@
 using System.Buffers.Text;
 using System.Runtime.InteropServices;
 using System.Text.Json;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -1,6 +1,6 @@
-using Quintaroo.Api.Realtime;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -5,7 +5,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Logging;
-using Quintaroo.Api.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -1,4 +1,4 @@
-using Quintaroo.Api.Realtime;
+using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
 

@@ -1,7 +1,7 @@
-using Quintaroo.Api.Versions;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Versions;
 
 namespace Quintaroo.Server.Versions;
 
@@ -11,7 +11,7 @@ namespace Quintaroo.Server.Versions;
 /// </summary>
 internal static class VersionsEndpoint
 {
-    public static void Map(WebApplication app) => app.MapGet(VersionsApi.Path, Get);
+    public static void Map(WebApplication app) => app.MapGet(VersionsPaths.Get, Get);
 
     private static IResult Get(ServerContext server)
     {

@@ -1,5 +1,6 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
+using Quintaroo.Wire.Cars;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Account;
@@ -187,7 +188,7 @@ public sealed class AccountClientTests
             (-1, "", (string?)null),
             (garage.SelectedCarId, garage.PlateText, garage.Username)
         );
-        Assert.Equal(new GarageLook(3, 4, 5), garage.Cars[1].Looks[0]);
+        Assert.Equal(new CarLook(3, 4, 5), garage.Cars[1].Looks[0]);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
+using Quintaroo.Wire.Account;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Account;

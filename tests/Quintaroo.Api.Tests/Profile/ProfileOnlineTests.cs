@@ -1,6 +1,7 @@
 using Quintaroo.Api.Profile;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Wire.Profile;
 using Xunit;
 
 namespace Quintaroo.Api.Tests.Profile;

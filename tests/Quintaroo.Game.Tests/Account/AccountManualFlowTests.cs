@@ -4,6 +4,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
+using Quintaroo.Wire.Account;
 using Xunit;
 
 namespace Quintaroo.Game.Tests.Account;

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Time.Testing;
-using Quintaroo.Api.Versions;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Testing;
+using Quintaroo.Wire.Versions;
 using Xunit;
 
 namespace Quintaroo.Game.Tests.Leagues;

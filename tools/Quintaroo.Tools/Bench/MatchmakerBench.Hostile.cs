@@ -4,8 +4,8 @@ using System.Net.Http.Headers;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
-using Quintaroo.Api.Realtime;
 using Quintaroo.Testing;
+using Quintaroo.Wire.Realtime;
 using static Quintaroo.Tools.Bench.RealtimeBench;
 
 namespace Quintaroo.Tools.Bench;

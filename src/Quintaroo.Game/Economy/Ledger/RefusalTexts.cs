@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Game.Economy.Ledger;
 

@@ -1,6 +1,8 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
+using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Game.Economy.Ledger;
 

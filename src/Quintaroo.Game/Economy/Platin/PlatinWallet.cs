@@ -5,6 +5,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Game.Economy.Platin;
 

@@ -1,5 +1,5 @@
-using Quintaroo.Api.Versions;
 using Quintaroo.Engine;
+using Quintaroo.Wire.Versions;
 
 namespace Quintaroo.Game.Leagues.Monthly;
 

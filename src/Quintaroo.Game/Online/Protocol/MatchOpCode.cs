@@ -1,3 +1,5 @@
+using Quintaroo.Wire.Realtime;
+
 namespace Quintaroo.Game.Online.Protocol;
 
 /// <summary>
@@ -10,10 +12,10 @@ public static class MatchOpCode
     public const long FullCarState = 2;
     public const long SimpleCarState = 3;
     public const long Horn = 4;
-    public const long StartGame = 10;
+    public const long StartGame = RealtimeWire.StartOpCode;
     public const long ServerWon = 11;
     public const long ServerLose = 12;
-    public const long Rematch = 13;
+    public const long Rematch = RealtimeWire.RematchOpCode;
     public const long TimeFinished = 14;
     public const long Chat = 15;
     public const long HeadLight = 16;

@@ -10,6 +10,7 @@ using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Race.Scene;
 

@@ -8,6 +8,7 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Game.Race.Screens;
 

@@ -1,9 +1,11 @@
+using Quintaroo.Wire.Account;
+
 namespace Quintaroo.Game.Shell.Player;
 
 public sealed partial class MainManager
 {
     // Protected store.
-    public const string SelectedRacerIdKey = "SelectedRacerId";
+    public const string SelectedRacerIdKey = SnapshotFields.SelectedCar;
     public const string EnergyCountsKey = "EnergyCounts";
     public const string IsTriedProRacerKey = "IsTriedProRacer";
     public const string IsGetGift97Key = "IsGetGift97";
@@ -13,7 +15,7 @@ public sealed partial class MainManager
     public const string PlayerLevelKey = "playerlevel";
 
     /// <summary>League XP, written by the race end and read by the league screens.</summary>
-    public const string PlayerXpKey = "playerXP";
+    public const string PlayerXpKey = SnapshotFields.PlayerXp;
     public const string BadgeIndexLastUnlockedKey = "lastunlockedbadgeindex";
     public const string CurCupIdKey = "CurCupId";
     public const string LastDeliveryTimeP1Key = "lastDeliveryTimeP1String";
@@ -37,8 +39,8 @@ public sealed partial class MainManager
     public const string SelectedWayModeIdKey = "SelectedWayModeId";
     public const string SelectedEnvIdKey = "SelectedEnvId";
     public const string SelectedTimeOfDayIdKey = "SelectedTimeOfDayId";
-    public const string SelectedPlateTextureIdKey = "SelectedPlateTexureId";
-    public const string PlateTextStringKey = "PlateTextString";
+    public const string SelectedPlateTextureIdKey = SnapshotFields.PlateTexture;
+    public const string PlateTextStringKey = SnapshotFields.PlateText;
     public const string BetweenGoingCarsMinDistanceKey = "BetweenGoingCarsMinDistance";
     public const string BetweenGoingCarsMaxDistanceKey = "BetweenGoingCarsMaxDistance";
     public const string BetweenComingCarsMinDistanceKey = "BetweenComingCarsMinDistance";

@@ -1,0 +1,27 @@
+using System.Text.Json.Serialization;
+using Quintaroo.Wire.Core;
+
+namespace Quintaroo.Wire.Profile;
+
+public sealed class SetBioRequestWire
+{
+    [WireText(WireNames.UserIdLength, Required = true)]
+    [JsonPropertyName("user_id")]
+    public string? UserId { get; set; }
+
+    [WireText(WireNames.TokenLength)]
+    [JsonPropertyName("session_token")]
+    public string? SessionToken { get; set; }
+
+    [WireText(WireNames.UserIdLength)]
+    [JsonPropertyName("nakama_id")]
+    public string? NakamaId { get; set; }
+
+    /// <summary>Free text: line feeds are kept.</summary>
+    [WireText(ProfileLimits.BioLength)]
+    [JsonPropertyName("bio")]
+    public string? Bio { get; set; }
+
+    [JsonPropertyName("cost")]
+    public int Cost { get; set; }
+}
