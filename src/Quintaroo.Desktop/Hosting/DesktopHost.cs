@@ -29,18 +29,48 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
     private readonly SdlAudioDevice? audio;
-    private readonly TimeProvider clock = TimeProvider.System;
+    private readonly TimeProvider clock;
     private volatile bool closeRequested;
 
-    // The last frame presented, so that a frame showing the same picture is not drawn again.
+    // The world last drawn whole and when, the world of the frame before, and when the particles were last drawn
+    // and whether there were any: a frame draws only what changed since.
     private int? shownWorld;
+    private int? lastWorld;
     private long shownAt;
+    private long particlesAt;
+    private bool particlesShown;
 
-    /// <summary>Longest a still screen goes without being drawn anew (a change the signature misses shows by then).</summary>
-    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(1);
+    /// <summary>Longest a still world goes without being drawn anew (a change the signature misses shows by then).</summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// How often particles over a still world are drawn again: smoke and exhaust drift slowly, and thirty times a
+    /// second shows them as smoothly as sixty.
+    /// </summary>
+    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 30 - 0.002);
+
+    /// <summary>What a frame of <see cref="Run"/> draws anew.</summary>
+    private enum Redraw
+    {
+        /// <summary>Nothing: the frame shows what the last one did.</summary>
+        None,
+
+        /// <summary>The widgets, over the kept 3D image.</summary>
+        Widgets,
+
+        /// <summary>The particles over the kept surfaces, then the widgets.</summary>
+        Particles,
+
+        /// <summary>The whole 3D image, keeping its surfaces apart for particle frames to come.</summary>
+        WholeKept,
+
+        /// <summary>The whole 3D image.</summary>
+        Whole,
+    }
 
     private DesktopHost(HostOptions options)
     {
+        clock = options.Clock;
         window = SdlWindow.Open(
             options.Title,
             options.Width,
@@ -94,7 +124,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// A hidden window of <paramref name="width"/> by <paramref name="height"/> on the offscreen driver where there
     /// is one, without vsync or sound: what tools and tests draw into.
     /// </summary>
-    public static DesktopHost OpenOffscreen(int width, int height)
+    public static DesktopHost OpenOffscreen(int width, int height, TimeProvider? clock = null)
     {
         SdlRuntime.PreferOffscreen();
         var host = Open(
@@ -105,6 +135,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                 Hidden = true,
                 Vsync = false,
                 Audio = false,
+                Clock = clock ?? TimeProvider.System,
             }
         );
         try
@@ -151,15 +182,9 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
             app.SetPaused(false);
             app.Step();
-            if (!IsStill(app))
+            if (DrawChanged(app))
             {
-                Draw(app);
                 window.Swap();
-                shownAt = clock.GetTimestamp();
-            }
-            else
-            {
-                StillFrames++;
             }
             Cap(app, frameStart);
         }
@@ -172,18 +197,77 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
     public long StillFrames { get; private set; }
 
-    // Nothing in the world or on the canvases changed since the last frame presented.
-    private bool IsStill(App app)
+    /// <summary>Frames of <see cref="Run"/> that drew the whole 3D image.</summary>
+    public long WholeFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="Run"/> that drew only the particles over the kept 3D image.</summary>
+    public long ParticleFrames { get; private set; }
+
+    /// <summary>
+    /// Draws what changed since the last frame this drew: the whole 3D image, only its particles, or only the
+    /// widgets over the kept image; false, and nothing drawn, when the frame would show what the last one did.
+    /// </summary>
+    public bool DrawChanged(App app)
+    {
+        var redraw = Plan(app);
+        if (redraw == Redraw.None)
+        {
+            StillFrames++;
+            return false;
+        }
+        DrawAnew(app, redraw);
+        return true;
+    }
+
+    // What changed since the last frame presented: the world (whole), only its particles, only the widgets.
+    private Redraw Plan(App app)
     {
         var (w, h) = window.PixelSize;
         var world = WorldSignature.Of(app.Rendering, w, h);
-        var still =
-            world is not null
-            && world == shownWorld
-            && clock.GetElapsedTime(shownAt) < StillRedraw
-            && !ui.HasChanges(app.Canvas.Layers, w, h);
-        shownWorld = world;
-        return still;
+        var particles = WorldSignature.HasParticles(app.Rendering);
+        // A world that was the same a frame ago has settled: keep its surfaces for the particle frames to come.
+        var settled = world == lastWorld;
+        lastWorld = world;
+        if (world != shownWorld || clock.GetElapsedTime(shownAt) >= StillRedraw)
+        {
+            return particles && settled ? Redraw.WholeKept : Redraw.Whole;
+        }
+        if ((particles || particlesShown) && clock.GetElapsedTime(particlesAt) >= ParticleRedraw)
+        {
+            return Redraw.Particles;
+        }
+        return ui.HasChanges(app.Canvas.Layers, w, h) ? Redraw.Widgets : Redraw.None;
+    }
+
+    private void DrawAnew(App app, Redraw redraw)
+    {
+        var (w, h) = window.PixelSize;
+        var now = clock.GetTimestamp();
+        var world = app.Rendering;
+        var drawn = redraw switch
+        {
+            Redraw.Widgets => scene.PresentKept(w, h),
+            Redraw.Particles => scene.DrawParticles(world, w, h),
+            _ => false,
+        };
+        if (redraw == Redraw.Particles && drawn)
+        {
+            ParticleFrames++;
+        }
+        if (!drawn)
+        {
+            // Nothing kept to draw over (the first frame, a new size): the whole image, kept for what follows.
+            scene.Draw(world, w, h, keepBase: redraw != Redraw.Whole);
+            shownWorld = lastWorld;
+            shownAt = now;
+            WholeFrames++;
+        }
+        if (redraw != Redraw.Widgets || !drawn)
+        {
+            particlesAt = now;
+            particlesShown = WorldSignature.HasParticles(world);
+        }
+        DrawWidgets(app);
     }
 
     private void RequestClose(PosixSignalContext context)
@@ -304,7 +388,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         var spent = clock.GetElapsedTime(frameStart);
         if (spent < budget)
         {
-            SDL_DelayPrecise((ulong)((budget - spent).Ticks * 100));
+            // A plain sleep: a precise delay spins through its last millisecond, a core's work on a still screen.
+            SDL_DelayNS((ulong)((budget - spent).Ticks * 100));
         }
     }
 

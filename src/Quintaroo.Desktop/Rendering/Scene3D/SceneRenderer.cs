@@ -67,11 +67,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.UseProgram(0);
     }
 
-    /// <summary>Draws the world into the window's framebuffer (0) of the given pixel size.</summary>
-    public void Draw(RenderWorld world, int width, int height)
+    /// <summary>
+    /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
+    /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
+    /// redraw the particles alone (<see cref="DrawParticles"/>).
+    /// </summary>
+    public void Draw(RenderWorld world, int width, int height, bool keepBase = false)
     {
         frame++;
         drawn = culled = 0;
+        kept = false;
+        baseKept = false;
         if (frame % EvictAfterFrames == 0)
         {
             Evict();
@@ -96,7 +102,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var samples = env.Quality >= 2 ? 4 : 1;
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
-        var offscreen = samples > 1 || w != width || h != height;
         camera.Aspect = w / (float)h;
 
         var sun = FindSun(world);
@@ -109,15 +114,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
         var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
 
-        if (offscreen)
-        {
-            target.Ensure(w, h, samples);
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
-        }
-        else
-        {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        }
+        target.Ensure(w, h, samples);
+        var keep = keepBase && world.Emitters.Count > 0;
+        gl.BindFramebuffer(
+            FramebufferTarget.Framebuffer,
+            keep ? target.BaseFramebuffer : target.Framebuffer
+        );
         gl.Viewport(0, 0, (uint)w, (uint)h);
         gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
         gl.Clear(
@@ -155,17 +157,101 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
-        particles.Draw(world, viewProj, camera.Node.Rotation, eye, env);
+        if (keep)
+        {
+            target.CopyBase();
+        }
+        particleView = viewProj;
+        particleTurn = camera.Node.Rotation;
+        particleEye = eye;
+        particles.Draw(world, viewProj, particleTurn, eye, env);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
 
-        if (offscreen)
-        {
-            target.Present(width, height);
-        }
+        shownParticles = keep ? particles.BoundsOf(world, viewProj, particleTurn, w, h) : default;
+        kept = true;
+        baseKept = keep;
+        keptWidth = width;
+        keptHeight = height;
+        target.Present(width, height);
         gl.Viewport(0, 0, (uint)width, (uint)height);
     }
+
+    /// <summary>
+    /// Whether the last <see cref="Draw"/> kept its surfaces apart from the particles, so that
+    /// <see cref="DrawParticles"/> can redraw them alone.
+    /// </summary>
+    public bool HasBase => baseKept;
+
+    /// <summary>
+    /// Redraws only the particles, over the surfaces the last <see cref="Draw"/> kept, in the rectangle they
+    /// covered then or cover now, and shows the image in the window's framebuffer. False (and nothing drawn)
+    /// when nothing was kept at this size: the caller draws the whole world instead.
+    /// </summary>
+    public bool DrawParticles(RenderWorld world, int width, int height)
+    {
+        if (!baseKept || width != keptWidth || height != keptHeight)
+        {
+            return false;
+        }
+        var now = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+        var rect = now.Union(shownParticles);
+        shownParticles = now;
+        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        if (!rect.IsEmpty)
+        {
+            GlState.ForScene(gl);
+            target.CopyBase(rect.X0, rect.Y0, rect.X1, rect.Y1);
+            gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
+            gl.Enable(EnableCap.Blend);
+            gl.DepthMask(false);
+            particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
+            gl.DepthMask(true);
+            gl.Disable(EnableCap.Blend);
+            gl.Disable(EnableCap.ScissorTest);
+        }
+        target.Present(width, height);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
+    /// changed; false when nothing was kept at this size.
+    /// </summary>
+    public bool PresentKept(int width, int height)
+    {
+        if (!kept || width != keptWidth || height != keptHeight)
+        {
+            return false;
+        }
+        target.Present(width, height);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        return true;
+    }
+
+    /// <summary>Image pixels the last <see cref="DrawParticles"/> drew again (for tests and the bench).</summary>
+    public long LastParticlePixels { get; private set; }
+
+    // What the last whole draw kept: the image (and whether the surfaces without particles too), at which window
+    // size, and the view the particles are drawn through until the next one.
+    private bool kept;
+    private bool baseKept;
+    private int keptWidth;
+    private int keptHeight;
+    private Matrix4x4 particleView;
+    private Quaternion particleTurn;
+    private Vector3 particleEye;
+    private PixelRect shownParticles;
 
     /// <summary>
     /// The camera's view as drawn: a camera that rides a node moved in fixed steps follows the blended pose

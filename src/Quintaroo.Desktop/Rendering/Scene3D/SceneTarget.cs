@@ -3,8 +3,11 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>
-/// Where the 3D image is drawn when it differs from the window: a scaled resolution, or multisampled for anti-
-/// aliasing. It is resolved and stretched into the window's framebuffer before the UI draws, so text stays sharp.
+/// Where the 3D image is drawn and kept between frames (the window's own buffer is not kept after a swap): at a
+/// scaled resolution or multisampled for anti-aliasing where asked. It is resolved and stretched into the
+/// window's framebuffer before the UI draws, so text stays sharp. A second image, the base, can hold the
+/// surfaces without the particles, colour and depth, so that a frame in which only particles moved copies back
+/// their rectangle and draws them again there.
 /// </summary>
 internal sealed class SceneTarget(GL gl) : IDisposable
 {
@@ -13,6 +16,9 @@ internal sealed class SceneTarget(GL gl) : IDisposable
     private uint depth;
     private uint resolveFramebuffer;
     private uint resolveColor;
+    private uint baseFramebuffer;
+    private uint baseColor;
+    private uint baseDepth;
 
     public int Width { get; private set; }
 
@@ -22,36 +28,21 @@ internal sealed class SceneTarget(GL gl) : IDisposable
 
     public uint Framebuffer => framebuffer;
 
-    /// <summary>Makes sure the buffers match; allocates only when the size or sample count changes.</summary>
-    public void Ensure(int width, int height, int samples)
+    /// <summary>
+    /// Makes sure the buffers match; allocates only when the size or sample count changes, and is then true (what
+    /// the images held is gone).
+    /// </summary>
+    public bool Ensure(int width, int height, int samples)
     {
         if (framebuffer != 0 && width == Width && height == Height && samples == Samples)
         {
-            return;
+            return false;
         }
         Release();
         Width = width;
         Height = height;
         Samples = samples;
-        framebuffer = gl.GenFramebuffer();
-        color = gl.GenRenderbuffer();
-        depth = gl.GenRenderbuffer();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
-        Storage(color, InternalFormat.Rgba8);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            RenderbufferTarget.Renderbuffer,
-            color
-        );
-        Storage(depth, InternalFormat.Depth24Stencil8);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer,
-            depth
-        );
-        Check();
+        (framebuffer, color, depth) = MakeImage();
         if (samples > 1)
         {
             // A multisampled image cannot be stretched in one blit: resolve at its own size first.
@@ -74,6 +65,44 @@ internal sealed class SceneTarget(GL gl) : IDisposable
             Check();
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        return true;
+    }
+
+    /// <summary>The base image's framebuffer, made on first use at the image's size.</summary>
+    public uint BaseFramebuffer
+    {
+        get
+        {
+            if (baseFramebuffer == 0)
+            {
+                (baseFramebuffer, baseColor, baseDepth) = MakeImage();
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            }
+            return baseFramebuffer;
+        }
+    }
+
+    /// <summary>Copies the whole base image, colour and depth, into the image drawn.</summary>
+    public void CopyBase() => CopyBase(0, 0, Width, Height);
+
+    /// <summary>Copies a rectangle of the base image (pixels, origin bottom-left), colour and depth, into the image drawn.</summary>
+    public void CopyBase(int x0, int y0, int x1, int y1)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, BaseFramebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
+        gl.BlitFramebuffer(
+            x0,
+            y0,
+            x1,
+            y1,
+            x0,
+            y0,
+            x1,
+            y1,
+            ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 
     /// <summary>Copies the image into the window's framebuffer, stretched to its size.</summary>
@@ -117,6 +146,30 @@ internal sealed class SceneTarget(GL gl) : IDisposable
             filter
         );
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+    }
+
+    private (uint Framebuffer, uint Color, uint Depth) MakeImage()
+    {
+        var fb = gl.GenFramebuffer();
+        var c = gl.GenRenderbuffer();
+        var d = gl.GenRenderbuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, fb);
+        Storage(c, InternalFormat.Rgba8);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            RenderbufferTarget.Renderbuffer,
+            c
+        );
+        Storage(d, InternalFormat.Depth24Stencil8);
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer,
+            d
+        );
+        Check();
+        return (fb, c, d);
     }
 
     private void Storage(uint buffer, InternalFormat format)
@@ -166,6 +219,13 @@ internal sealed class SceneTarget(GL gl) : IDisposable
             gl.DeleteFramebuffer(resolveFramebuffer);
             gl.DeleteRenderbuffer(resolveColor);
             resolveFramebuffer = 0;
+        }
+        if (baseFramebuffer != 0)
+        {
+            gl.DeleteFramebuffer(baseFramebuffer);
+            gl.DeleteRenderbuffer(baseColor);
+            gl.DeleteRenderbuffer(baseDepth);
+            baseFramebuffer = 0;
         }
     }
 

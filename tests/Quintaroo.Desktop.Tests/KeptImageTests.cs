@@ -1,0 +1,130 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Art.Meshes;
+using Quintaroo.Desktop.Hosting;
+using Quintaroo.Engine;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+using SkiaSharp;
+
+namespace Quintaroo.Desktop.Tests;
+
+[Collection(SdlCollection.Name)]
+public sealed class KeptImageTests
+{
+    [Fact]
+    public void Particles_over_a_still_world_redraw_only_their_rectangle_and_show_what_a_whole_frame_would()
+    {
+        var clock = new FakeTimeProvider();
+        using var host = DesktopHost.OpenOffscreen(160, 120, clock);
+        using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
+        ParticleEmitter smoke;
+        Panel badge;
+        using (app.MakeCurrent())
+        {
+            var menu = new Node("Menu").AddComponent<Canvas>();
+            badge = Kit.Widget(menu.Node, "Badge", new Panel(), new Vector2(120, 120));
+            badge.Color = Color.FromHex("#E04040");
+            new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 4, -8),
+                LocalEulerAngles = new Vector3(25, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Sun") { LocalEulerAngles = new Vector3(60, 30, 0) }.AddComponent<Light>();
+            var grey = new Material { BaseColor = new Vector4(0.7f, 0.7f, 0.7f, 1) };
+            new Node("Ground").AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = grey }
+            );
+            new Node("Box") { LocalPosition = new Vector3(1, 1, 0) }.AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Box(Vector3.One), Material = grey }
+            );
+            // Drifting sideways behind the box, so that the box's depth hides part of them.
+            smoke = new Node("Smoke") { LocalPosition = new Vector3(-1, 1, 1) }.AddComponent(
+                new ParticleEmitter
+                {
+                    Emitting = false,
+                    Scatter = 0,
+                    Velocity = new Vector3(2, 0, 0),
+                    MinLife = 100,
+                    MaxLife = 100,
+                    StartSize = 1,
+                    EndSize = 1,
+                    StartColor = new Vector4(1, 0.2f, 0.2f, 0.9f),
+                    EndColor = new Vector4(1, 0.2f, 0.2f, 0.9f),
+                }
+            );
+            smoke.Emit(2);
+        }
+        SKBitmap Frame()
+        {
+            host.PumpEvents(app);
+            app.Step();
+            clock.Advance(TimeSpan.FromSeconds(0.05));
+            Assert.True(host.DrawChanged(app));
+            var picture = host.Capture();
+            host.Present();
+            return picture;
+        }
+        SKBitmap Whole()
+        {
+            host.Draw(app);
+            var picture = host.Capture();
+            host.Present();
+            return picture;
+        }
+
+        using var first = Frame();
+        using var kept = Frame();
+        Assert.Equal((2, 0), (host.WholeFrames, host.ParticleFrames));
+        using var moved = Frame();
+        Assert.Equal((2, 1), (host.WholeFrames, host.ParticleFrames));
+        Assert.True(Differing(kept, moved) > 0, "the smoke moved");
+        using var whole = Whole();
+        Assert.Equal(0, Differing(moved, whole));
+
+        // A whole draw from outside the loop keeps no base: the next frame draws whole again, and keeps it.
+        using var again = Frame();
+        Assert.Equal((3, 1), (host.WholeFrames, host.ParticleFrames));
+
+        // Once they are gone, the last place they were is cleared with one more particle frame.
+        using (app.MakeCurrent())
+        {
+            smoke.Clear();
+        }
+        using var cleared = Frame();
+        using var clearWhole = Whole();
+        Assert.Equal(0, Differing(cleared, clearWhole));
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+
+        // A change to the widgets alone lays them over the kept image; nothing at all changed draws nothing.
+        using (app.MakeCurrent())
+        {
+            badge.Color = Color.FromHex("#40E040");
+        }
+        using var widgets = Frame();
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+        Assert.InRange(Differing(cleared, widgets), 100, 160 * 120 / 2);
+        host.PumpEvents(app);
+        app.Step();
+        clock.Advance(TimeSpan.FromSeconds(0.05));
+        Assert.False(host.DrawChanged(app));
+    }
+
+    private static int Differing(SKBitmap a, SKBitmap b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}
