@@ -41,7 +41,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private bool particlesShown;
 
     /// <summary>Longest a still world goes without being drawn anew (a change the signature misses shows by then).</summary>
-    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(10);
 
     /// <summary>
     /// How often particles over a still world are drawn again: smoke and exhaust drift slowly, and thirty times a
@@ -156,8 +156,11 @@ internal sealed unsafe class DesktopHost : IDisposable
         audio?.SetMixer(app.Audio);
     }
 
-    /// <summary>Steps and draws until the game quits or the window closes, then saves and closes.</summary>
-    public void Run(App app)
+    /// <summary>
+    /// Steps and draws until the game quits or the window closes, then saves and closes; or, with
+    /// <paramref name="until"/>, only until that is true, leaving the game running (the bench measures a part).
+    /// </summary>
+    public void Run(App app, Func<bool>? until = null)
     {
         Attach(app);
         // A terminal's Ctrl+C or the session's shutdown closes the game as the window's close button does.
@@ -165,6 +168,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         while (!app.QuitRequested && !Platform.QuitRequested)
         {
+            if (until?.Invoke() == true)
+            {
+                return;
+            }
             var frameStart = clock.GetTimestamp();
             PumpEvents(app);
             (Platform.Notifications as DesktopNotifications)?.Poll(app.Log);

@@ -26,6 +26,7 @@ public static class StartupBench
     private const string IdleFlag = "--idle";
     private const string StillFlag = "--still";
     private const double IdleSeconds = 10;
+    private const double SettleSeconds = 2;
 
     public static int Run(string[] args)
     {
@@ -79,21 +80,24 @@ public static class StartupBench
             );
         }
         Console.WriteLine(string.Create(inv, $"startup_goal_ms: 1000"));
-        Console.WriteLine(
-            string.Create(inv, $"idle_menu_cpu_cores: {idle!["idle_cpu_cores"]:0.000}")
-        );
-        Console.WriteLine(string.Create(inv, $"idle_menu_fps: {idle["idle_fps"]:0.0}"));
-        Console.WriteLine(string.Create(inv, $"idle_menu_drawn_fps: {idle["idle_drawn_fps"]:0.0}"));
-        foreach (var name in new[] { "still_cpu_cores", "still_fps", "still_drawn_fps" })
+        foreach (var (from, to) in new[] { ("idle_", "turning_menu_"), ("still_", "still_menu_") })
         {
-            Console.WriteLine(
-                string.Create(
-                    inv,
-                    $"{name.Replace("still_", "still_menu_", StringComparison.Ordinal)}: {idle[name]:0.000}"
-                )
-            );
+            foreach (
+                var part in new[]
+                {
+                    "cpu_cores",
+                    "fps",
+                    "drawn_fps",
+                    "whole_fps",
+                    "particle_fps",
+                    "cpu_ms_per_drawn_frame",
+                }
+            )
+            {
+                Console.WriteLine(string.Create(inv, $"{to}{part}: {idle![from + part]:0.000}"));
+            }
         }
-        Console.WriteLine($"renderer: {RendererOf(idle)}");
+        Console.WriteLine($"renderer: {RendererOf(idle!)}");
         return 0;
     }
 
@@ -272,30 +276,44 @@ public static class StartupBench
         }
     }
 
-    // The game's own loop, left alone on the main menu for ten seconds.
+    // The game's own loop, left alone on the main menu for ten seconds, after two in which the camera settles
+    // (its easing towards where it was left, or into its slow turn) and the first frames' work is done.
     private static void MeasureIdle(DesktopHost host, App app, string name)
     {
+        var settle = Stopwatch.StartNew();
+        host.Run(app, () => settle.Elapsed.TotalSeconds >= SettleSeconds);
         using var process = Process.GetCurrentProcess();
+        process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var frames = app.Time.FrameCount;
         var still = host.StillFrames;
-        using (app.MakeCurrent())
-        {
-            MainManager.Instance!.WaitThenDo((float)IdleSeconds, app.Quit);
-        }
-        host.Run(app);
+        var whole = host.WholeFrames;
+        var particles = host.ParticleFrames;
+        host.Run(app, () => wall.Elapsed.TotalSeconds >= IdleSeconds);
         var seconds = wall.Elapsed.TotalSeconds;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+        app.Quit();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"{name}_cpu_cores: {cpu / seconds:0.000}"));
         var stepped = app.Time.FrameCount - frames;
+        var drawn = stepped - (host.StillFrames - still);
+        Console.WriteLine(string.Create(inv, $"{name}_cpu_cores: {cpu / seconds:0.000}"));
         Console.WriteLine(string.Create(inv, $"{name}_fps: {stepped / seconds:0.0}"));
+        Console.WriteLine(string.Create(inv, $"{name}_drawn_fps: {drawn / seconds:0.0}"));
+        Console.WriteLine(
+            string.Create(inv, $"{name}_whole_fps: {(host.WholeFrames - whole) / seconds:0.0}")
+        );
         Console.WriteLine(
             string.Create(
                 inv,
-                $"{name}_drawn_fps: {(stepped - (host.StillFrames - still)) / seconds:0.0}"
+                $"{name}_particle_fps: {(host.ParticleFrames - particles) / seconds:0.0}"
+            )
+        );
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"{name}_cpu_ms_per_drawn_frame: {cpu * 1000 / Math.Max(1, drawn):0.0}"
             )
         );
     }
