@@ -71,6 +71,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private DesktopHost(HostOptions options)
     {
         clock = options.Clock;
+        SpriteCache.WarmUp();
         window = SdlWindow.Open(
             options.Title,
             options.Width,
@@ -342,6 +343,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         ui.Draw(app.Canvas.Layers, w, h);
         GlState.ForScene(gl);
     }
+
+    /// <summary>Compiles the 3D programs the game's scenes draw with, or every one there is.</summary>
+    public void WarmPrograms(bool every = false) => scene.Warm(every);
+
+    /// <summary>Lit programs compiled so far.</summary>
+    public int LitPrograms => scene.LitPrograms;
 
     /// <summary>Canvas redraws so far, whole or in part; a still frame adds none.</summary>
     public int UiRedraws => ui.Redraws;

@@ -18,11 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowExtent = 36f;
 
     private readonly GL gl;
-    private readonly ShaderProgram lit;
+    private readonly LitUniforms?[] lit = new LitUniforms?[(int)LitVariant.All + 1];
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
     private readonly ParticleBatch particles;
-    private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
     private readonly int skyTop;
@@ -47,11 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GL gl)
     {
         this.gl = gl;
-        lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
         sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
         particles = new ParticleBatch(gl);
-        u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
         skyTop = sky.Uniform("uTop");
@@ -59,13 +56,62 @@ internal sealed unsafe class SceneRenderer : IDisposable
         emptyVao = gl.GenVertexArray();
         shadow = new ShadowMap(gl, ShadowSize);
         target = new SceneTarget(gl);
-        gl.UseProgram(lit.Handle);
-        gl.Uniform1(u.Texture, 0);
-        gl.Uniform1(u.Shadow, 1);
-        gl.Uniform1(u.Cube, 2);
-        gl.Uniform1(u.Decal, 3);
+    }
+
+    /// <summary>
+    /// Compiles the lit programs most scenes draw with now, rather than at their first frame (a software
+    /// renderer takes tens of milliseconds a program), or with <paramref name="every"/> all of them.
+    /// </summary>
+    public void Warm(bool every = false)
+    {
+        if (every)
+        {
+            for (var variant = LitVariant.None; variant <= LitVariant.All; variant++)
+            {
+                _ = Lit(variant);
+            }
+        }
+        foreach (var variant in CommonVariants)
+        {
+            _ = Lit(variant);
+        }
         gl.UseProgram(0);
     }
+
+    // The garage's and the race's: painted and textured surfaces in the sun's shadow, with and without lamps,
+    // cars' paint with its cube and decal, and unlit glows.
+    private static readonly LitVariant[] CommonVariants =
+    [
+        LitVariant.Shadow,
+        LitVariant.Shadow | LitVariant.Texture,
+        LitVariant.Shadow | LitVariant.Cube,
+        LitVariant.Shadow | LitVariant.PointLights,
+        LitVariant.Shadow | LitVariant.Texture | LitVariant.PointLights,
+        LitVariant.Unlit,
+        LitVariant.Unlit | LitVariant.Texture,
+    ];
+
+    // The program of a variant, compiled on first use, its samplers on their units.
+    private LitUniforms Lit(LitVariant variant)
+    {
+        if (lit[(int)variant] is { } made)
+        {
+            return made;
+        }
+        var program = new LitUniforms(
+            new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment(variant))
+        );
+        gl.UseProgram(program.Program.Handle);
+        gl.Uniform1(program.Texture, 0);
+        gl.Uniform1(program.Shadow, 1);
+        gl.Uniform1(program.Cube, 2);
+        gl.Uniform1(program.Decal, 3);
+        lit[(int)variant] = program;
+        return program;
+    }
+
+    /// <summary>Lit programs compiled so far (for tests and the bench).</summary>
+    public int LitPrograms => lit.Count(p => p is not null);
 
     /// <summary>
     /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
@@ -129,19 +175,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         DrawSky(env);
 
-        gl.UseProgram(lit.Handle);
         var viewProj = DrawnView(camera) * camera.ProjectionMatrix;
-        Matrix(u.ViewProj, viewProj);
-        Matrix(u.LightViewProj, lightViewProj);
-        gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
-        gl.Uniform1(u.HasShadow, hasShadow ? 1 : 0);
-        Vec3(u.SunDir, sunDirection);
-        Vec3(u.SunColor, sunColor);
-        Vec3(u.Sky, env.Ambient);
-        Vec3(u.Ground, env.Ambient * 0.45f);
-        Vec3(u.Eye, eye);
-        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
-        SetPointLights(world);
+        frameView = viewProj;
+        frameLightView = lightViewProj;
+        frameShadow = hasShadow;
+        frameSunDirection = sunDirection;
+        frameSunColor = sunColor;
+        frameEnvironment = env;
+        CollectPointLights(world);
+        current = null;
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
         gl.ActiveTexture(TextureUnit.Texture0);
@@ -338,7 +380,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.DepthMask(true);
     }
 
-    private void SetPointLights(RenderWorld world)
+    private void CollectPointLights(RenderWorld world)
     {
         var count = 0;
         var lights = world.Lights;
@@ -360,16 +402,86 @@ internal sealed unsafe class SceneRenderer : IDisposable
             pointColors[count * 3 + 2] = c.Z;
             count++;
         }
-        gl.Uniform1(u.PointCount, count);
-        if (count > 0)
+        pointCount = count;
+    }
+
+    // What every lit program reads this frame, and the program in use.
+    private Matrix4x4 frameView;
+    private Matrix4x4 frameLightView;
+    private bool frameShadow;
+    private Vector3 frameSunDirection;
+    private Vector3 frameSunColor;
+    private RenderEnvironment frameEnvironment = new();
+    private int pointCount;
+    private LitUniforms? current;
+
+    /// <summary>The variant that draws a material this frame: what it uses, and the sun's shadow and lamps where it is lit.</summary>
+    private LitVariant VariantOf(Material material)
+    {
+        var variant = LitVariant.None;
+        if (material.Texture is not null)
+        {
+            variant |= LitVariant.Texture;
+        }
+        if (material.Decal is not null)
+        {
+            variant |= LitVariant.Decal;
+        }
+        if (material.Unlit)
+        {
+            return variant | LitVariant.Unlit;
+        }
+        if (material.Environment is not null)
+        {
+            variant |= LitVariant.Cube;
+        }
+        if (frameShadow)
+        {
+            variant |= LitVariant.Shadow;
+        }
+        if (pointCount > 0)
+        {
+            variant |= LitVariant.PointLights;
+        }
+        return variant;
+    }
+
+    // Switches to a variant's program, giving it this frame's camera, sun, fog and lamps the first time.
+    private LitUniforms Use(LitVariant variant)
+    {
+        var u = Lit(variant);
+        if (u == current)
+        {
+            return u;
+        }
+        current = u;
+        gl.UseProgram(u.Program.Handle);
+        if (u.FrameSet == frame)
+        {
+            return u;
+        }
+        u.FrameSet = frame;
+        var env = frameEnvironment;
+        Matrix(u.ViewProj, frameView);
+        Matrix(u.LightViewProj, frameLightView);
+        gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
+        Vec3(u.SunDir, frameSunDirection);
+        Vec3(u.SunColor, frameSunColor);
+        Vec3(u.Sky, env.Ambient);
+        Vec3(u.Ground, env.Ambient * 0.45f);
+        Vec3(u.Eye, eye);
+        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
+        gl.Uniform1(u.PointCount, pointCount);
+        if (pointCount > 0)
         {
             fixed (float* pp = pointPositions)
             fixed (float* pc = pointColors)
             {
-                gl.Uniform4(u.PointPos, (uint)count, pp);
-                gl.Uniform3(u.PointColor, (uint)count, pc);
+                gl.Uniform4(u.PointPos, (uint)pointCount, pp);
+                gl.Uniform3(u.PointColor, (uint)pointCount, pc);
             }
         }
+        return u;
     }
 
     private void DrawSurfaces(RenderWorld world, in Frustum frustum, bool transparent)
@@ -398,6 +510,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 mirrored = !mirrored;
                 gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             }
+            var u = Use(VariantOf(material));
             Matrix(u.Model, model);
             Matrix(u.NormalMatrix, NormalMatrix(model));
             var c = material.BaseColor;
@@ -405,17 +518,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Uniform1(u.Metallic, material.Metallic);
             gl.Uniform1(u.Gloss, material.Gloss);
             Vec3(u.Emission, material.Emission);
-            gl.Uniform1(u.Unlit, material.Unlit ? 1 : 0);
             if (material.Texture is { } texture)
             {
                 gl.BindTexture(TextureTarget.Texture2D, TextureFor(texture).Handle);
-                gl.Uniform1(u.HasTexture, 1);
             }
-            else
-            {
-                gl.Uniform1(u.HasTexture, 0);
-            }
-            SetReflection(material);
+            SetReflection(u, material);
             gpu.Draw();
         }
         if (mirrored)
@@ -424,7 +531,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetReflection(Material material)
+    private void SetReflection(LitUniforms u, Material material)
     {
         gl.Uniform4(
             u.Reflect,
@@ -437,11 +544,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             gl.ActiveTexture(TextureUnit.Texture2);
             gl.BindTexture(TextureTarget.TextureCubeMap, CubeFor(cube).Handle);
-            gl.Uniform1(u.HasCube, 1);
-        }
-        else
-        {
-            gl.Uniform1(u.HasCube, 0);
         }
         if (material.Decal is { } decal)
         {
@@ -449,11 +551,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.BindTexture(TextureTarget.Texture2D, TextureFor(decal).Handle);
             var c = material.DecalColor;
             gl.Uniform4(u.DecalColor, c.X, c.Y, c.Z, c.W);
-            gl.Uniform1(u.HasDecal, 1);
-        }
-        else
-        {
-            gl.Uniform1(u.HasDecal, 0);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
     }
@@ -567,7 +664,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         shadow.Dispose();
         target.Dispose();
-        lit.Dispose();
+        foreach (var program in lit)
+        {
+            program?.Program.Dispose();
+        }
         depth.Dispose();
         sky.Dispose();
         particles.Dispose();
