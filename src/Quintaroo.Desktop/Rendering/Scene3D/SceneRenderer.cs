@@ -173,8 +173,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 | ClearBufferMask.DepthBufferBit
                 | ClearBufferMask.StencilBufferBit
         );
-        DrawSky(env);
-
         var viewProj = DrawnView(camera) * camera.ProjectionMatrix;
         frameView = viewProj;
         frameLightView = lightViewProj;
@@ -190,6 +188,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var seen = Frustum.Of(viewProj);
         DrawSurfaces(world, seen, transparent: false);
+        DrawSky(env);
         gl.Enable(EnableCap.Blend);
         gl.BlendFuncSeparate(
             BlendingFactor.SrcAlpha,
@@ -365,18 +364,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return any;
     }
 
+    // After the opaque surfaces, on the far plane: only the pixels nothing covers are shaded. Transparent
+    // surfaces come after it, over the sky.
     private void DrawSky(RenderEnvironment env)
     {
         gl.DepthMask(false);
-        gl.Disable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.CullFace);
         gl.UseProgram(sky.Handle);
+        current = null;
         Vec3(skyTop, env.SkyTop);
         Vec3(skyHorizon, env.SkyHorizon);
         gl.BindVertexArray(emptyVao);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         gl.Enable(EnableCap.CullFace);
-        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Less);
         gl.DepthMask(true);
     }
 

@@ -16,6 +16,11 @@ internal sealed class SceneTarget(GL gl) : IDisposable
     private uint depth;
     private uint resolveFramebuffer;
     private uint resolveColor;
+
+    // The image that is shown, as a texture: the drawn one's colour, or the resolved one's when multisampled.
+    private uint picture;
+    private ShaderProgram? stretch;
+    private uint stretchVao;
     private uint baseFramebuffer;
     private uint baseColor;
     private uint baseDepth;
@@ -42,28 +47,23 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         Width = width;
         Height = height;
         Samples = samples;
-        (framebuffer, color, depth) = MakeImage();
+        (framebuffer, color, depth) = MakeImage(textured: samples == 1);
         if (samples > 1)
         {
             // A multisampled image cannot be stretched in one blit: resolve at its own size first.
             resolveFramebuffer = gl.GenFramebuffer();
-            resolveColor = gl.GenRenderbuffer();
+            resolveColor = Texture();
             gl.BindFramebuffer(FramebufferTarget.Framebuffer, resolveFramebuffer);
-            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, resolveColor);
-            gl.RenderbufferStorage(
-                RenderbufferTarget.Renderbuffer,
-                InternalFormat.Rgba8,
-                (uint)width,
-                (uint)height
-            );
-            gl.FramebufferRenderbuffer(
+            gl.FramebufferTexture2D(
                 FramebufferTarget.Framebuffer,
                 FramebufferAttachment.ColorAttachment0,
-                RenderbufferTarget.Renderbuffer,
-                resolveColor
+                TextureTarget.Texture2D,
+                resolveColor,
+                0
             );
             Check();
         }
+        picture = samples > 1 ? resolveColor : color;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         return true;
     }
@@ -75,7 +75,7 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         {
             if (baseFramebuffer == 0)
             {
-                (baseFramebuffer, baseColor, baseDepth) = MakeImage();
+                (baseFramebuffer, baseColor, baseDepth) = MakeImage(textured: false);
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
             }
             return baseFramebuffer;
@@ -127,40 +127,127 @@ internal sealed class SceneTarget(GL gl) : IDisposable
             );
             source = resolveFramebuffer;
         }
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        var filter =
-            Width == windowWidth && Height == windowHeight
-                ? BlitFramebufferFilter.Nearest
-                : BlitFramebufferFilter.Linear;
-        gl.BlitFramebuffer(
-            0,
-            0,
-            Width,
-            Height,
-            0,
-            0,
-            windowWidth,
-            windowHeight,
-            ClearBufferMask.ColorBufferBit,
-            filter
-        );
+        if (Width == windowWidth && Height == windowHeight)
+        {
+            // Pixel for pixel: a plain copy.
+            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            gl.BlitFramebuffer(
+                0,
+                0,
+                Width,
+                Height,
+                0,
+                0,
+                windowWidth,
+                windowHeight,
+                ClearBufferMask.ColorBufferBit,
+                BlitFramebufferFilter.Nearest
+            );
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            return;
+        }
+        // Stretched by a textured triangle over the window, filtered as a linear blit is: a software renderer
+        // draws this faster than it stretches a blit.
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)windowWidth, (uint)windowHeight);
+        if (stretch is null)
+        {
+            stretch = new ShaderProgram(gl, Shaders.StretchVertex, Shaders.StretchFragment);
+            stretchVao = gl.GenVertexArray();
+            gl.UseProgram(stretch.Handle);
+            gl.Uniform1(stretch.Uniform("uPicture"), 0);
+        }
+        gl.UseProgram(stretch.Handle);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.CullFace);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.DepthMask(false);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindSampler(0, 0);
+        gl.BindTexture(TextureTarget.Texture2D, picture);
+        gl.BindVertexArray(stretchVao);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+        gl.BindVertexArray(0);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.UseProgram(0);
+        gl.DepthMask(true);
+        gl.Enable(EnableCap.CullFace);
+        gl.Enable(EnableCap.DepthTest);
     }
 
-    private (uint Framebuffer, uint Color, uint Depth) MakeImage()
+    // An RGBA8 texture of the image's size, filtered linearly and clamped, without mipmaps.
+    private uint Texture()
+    {
+        var texture = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, texture);
+        unsafe
+        {
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)Width,
+                (uint)Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                null
+            );
+        }
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMinFilter,
+            (int)GLEnum.Linear
+        );
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureMagFilter,
+            (int)GLEnum.Linear
+        );
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureWrapS,
+            (int)GLEnum.ClampToEdge
+        );
+        gl.TexParameter(
+            TextureTarget.Texture2D,
+            TextureParameterName.TextureWrapT,
+            (int)GLEnum.ClampToEdge
+        );
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        return texture;
+    }
+
+    // Colour and depth; the colour a texture where it is shown as one.
+    private (uint Framebuffer, uint Color, uint Depth) MakeImage(bool textured)
     {
         var fb = gl.GenFramebuffer();
-        var c = gl.GenRenderbuffer();
+        var c = textured ? Texture() : gl.GenRenderbuffer();
         var d = gl.GenRenderbuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, fb);
-        Storage(c, InternalFormat.Rgba8);
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.ColorAttachment0,
-            RenderbufferTarget.Renderbuffer,
-            c
-        );
+        if (textured)
+        {
+            gl.FramebufferTexture2D(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.ColorAttachment0,
+                TextureTarget.Texture2D,
+                c,
+                0
+            );
+        }
+        else
+        {
+            Storage(c, InternalFormat.Rgba8);
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.ColorAttachment0,
+                RenderbufferTarget.Renderbuffer,
+                c
+            );
+        }
         Storage(d, InternalFormat.Depth24Stencil8);
         gl.FramebufferRenderbuffer(
             FramebufferTarget.Framebuffer,
@@ -210,14 +297,21 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         if (framebuffer != 0)
         {
             gl.DeleteFramebuffer(framebuffer);
-            gl.DeleteRenderbuffer(color);
+            if (Samples > 1)
+            {
+                gl.DeleteRenderbuffer(color);
+            }
+            else
+            {
+                gl.DeleteTexture(color);
+            }
             gl.DeleteRenderbuffer(depth);
             framebuffer = 0;
         }
         if (resolveFramebuffer != 0)
         {
             gl.DeleteFramebuffer(resolveFramebuffer);
-            gl.DeleteRenderbuffer(resolveColor);
+            gl.DeleteTexture(resolveColor);
             resolveFramebuffer = 0;
         }
         if (baseFramebuffer != 0)
@@ -229,5 +323,13 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         }
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (stretch is not null)
+        {
+            stretch.Dispose();
+            gl.DeleteVertexArray(stretchVao);
+        }
+    }
 }

@@ -248,6 +248,25 @@ internal static class Shaders
         void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
         """;
 
+    // One triangle over the whole window, its picture looked up at each pixel's centre.
+    public const string StretchVertex = """
+        #version 330 core
+        out vec2 vUv;
+        void main() {
+            vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2) * 2.0 - 1.0;
+            vUv = p * 0.5 + 0.5;
+            gl_Position = vec4(p, 0.0, 1.0);
+        }
+        """;
+
+    public const string StretchFragment = """
+        #version 330 core
+        in vec2 vUv;
+        uniform sampler2D uPicture;
+        out vec4 oColor;
+        void main() { oColor = texture(uPicture, vUv); }
+        """;
+
     // A particle: a quad turned to the camera at its place (xyz) with its half size (w), from the instance data.
     public const string ParticleVertex = """
         #version 330 core
