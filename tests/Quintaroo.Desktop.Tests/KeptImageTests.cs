@@ -22,9 +22,11 @@ public sealed class KeptImageTests
         using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
         ParticleEmitter smoke;
         Panel badge;
+        Canvas menu;
+        Node box;
         using (app.MakeCurrent())
         {
-            var menu = new Node("Menu").AddComponent<Canvas>();
+            menu = new Node("Menu").AddComponent<Canvas>();
             badge = Kit.Widget(menu.Node, "Badge", new Panel(), new Vector2(120, 120));
             badge.Color = Color.FromHex("#E04040");
             new Node("Camera")
@@ -37,7 +39,8 @@ public sealed class KeptImageTests
             new Node("Ground").AddComponent(
                 new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = grey }
             );
-            new Node("Box") { LocalPosition = new Vector3(1, 1, 0) }.AddComponent(
+            box = new Node("Box") { LocalPosition = new Vector3(1, 1, 0) };
+            box.AddComponent(
                 new MeshRenderer { Mesh = KitMeshes.Box(Vector3.One), Material = grey }
             );
             // Drifting sideways behind the box, so that the box's depth hides part of them.
@@ -57,12 +60,16 @@ public sealed class KeptImageTests
             );
             smoke.Emit(2);
         }
-        SKBitmap Frame()
+        bool Changed()
         {
             host.PumpEvents(app);
             app.Step();
             clock.Advance(TimeSpan.FromSeconds(0.05));
-            Assert.True(host.DrawChanged(app));
+            return host.DrawChanged(app);
+        }
+        SKBitmap Frame()
+        {
+            Assert.True(Changed());
             var picture = host.Capture();
             host.Present();
             return picture;
@@ -106,10 +113,27 @@ public sealed class KeptImageTests
         using var widgets = Frame();
         Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
         Assert.InRange(Differing(cleared, widgets), 100, 160 * 120 / 2);
-        host.PumpEvents(app);
-        app.Step();
-        clock.Advance(TimeSpan.FromSeconds(0.05));
-        Assert.False(host.DrawChanged(app));
+        Assert.False(Changed());
+
+        // Under an opaque screen the world is not drawn, however it moves, until the screen goes.
+        Panel cover;
+        using (app.MakeCurrent())
+        {
+            cover = Kit.Widget(menu.Node, "Cover", new Panel(), new Vector2(5000, 5000));
+            cover.Color = Color.FromHex("#102030");
+            box.LocalPosition += new Vector3(0, 0.5f, 0);
+            smoke.Emit(2);
+        }
+        using var covered = Frame();
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+        Assert.False(Changed());
+        Assert.Equal(new SKColor(0x10, 0x20, 0x30), covered.GetPixel(80, 60));
+        using (app.MakeCurrent())
+        {
+            cover.Node.SetActive(false);
+        }
+        using var uncovered = Frame();
+        Assert.Equal(4, host.WholeFrames);
     }
 
     private static int Differing(SKBitmap a, SKBitmap b)

@@ -236,11 +236,17 @@ internal sealed unsafe class DesktopHost : IDisposable
         // A world that was the same a frame ago has settled: keep its surfaces for the particle frames to come.
         var settled = world == lastWorld;
         lastWorld = world;
-        if (world != shownWorld || clock.GetElapsedTime(shownAt) >= StillRedraw)
+        // Under a screen that hides it all, the 3D image is kept as it was and drawn again once it shows.
+        var hidden = UiRenderer.CoversScreen(app.Canvas.Layers, w, h);
+        if (!hidden && (world != shownWorld || clock.GetElapsedTime(shownAt) >= StillRedraw))
         {
             return particles && settled ? Redraw.WholeKept : Redraw.Whole;
         }
-        if ((particles || particlesShown) && clock.GetElapsedTime(particlesAt) >= ParticleRedraw)
+        if (
+            !hidden
+            && (particles || particlesShown)
+            && clock.GetElapsedTime(particlesAt) >= ParticleRedraw
+        )
         {
             return Redraw.Particles;
         }

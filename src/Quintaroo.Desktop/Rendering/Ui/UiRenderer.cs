@@ -109,6 +109,41 @@ internal sealed class UiRenderer : IDisposable
         return seen != layers.Count;
     }
 
+    /// <summary>
+    /// Whether a canvas paints the whole screen opaque (a plain, square, unclipped rectangle over all of it): then
+    /// nothing of the 3D image shows, and the host keeps it rather than drawing it again.
+    /// </summary>
+    public static bool CoversScreen(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var clips = 0;
+            foreach (ref readonly var c in canvases[i].DrawList.Commands)
+            {
+                switch (c.Kind)
+                {
+                    case DrawKind.PushClip:
+                        clips++;
+                        break;
+                    case DrawKind.PopClip:
+                        clips--;
+                        break;
+                    case DrawKind.Rect
+                        when clips == 0
+                            && c.Radius <= 0f
+                            && c.Color.A == 255
+                            && (c.Color2 == c.Color || c.Color2.A == 255)
+                            && c.Rect.X <= 0f
+                            && c.Rect.Y <= 0f
+                            && c.Rect.Right >= pixelWidth
+                            && c.Rect.Bottom >= pixelHeight:
+                        return true;
+                }
+            }
+        }
+        return false;
+    }
+
     private void Update(Canvas canvas, RectF screen)
     {
         var commands = canvas.DrawList.Commands;
