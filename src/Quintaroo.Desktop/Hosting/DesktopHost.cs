@@ -71,6 +71,13 @@ internal sealed unsafe class DesktopHost : IDisposable
     private DesktopHost(HostOptions options)
     {
         clock = options.Clock;
+        var step = clock.GetTimestamp();
+        void Took(string what)
+        {
+            var now = clock.GetTimestamp();
+            openSteps.Add((what, clock.GetElapsedTime(step, now).TotalMilliseconds));
+            step = now;
+        }
         SpriteCache.WarmUp();
         window = SdlWindow.Open(
             options.Title,
@@ -81,10 +88,14 @@ internal sealed unsafe class DesktopHost : IDisposable
         );
         window.SetVsync(options.Vsync);
         gl = GL.GetApi(SdlWindow.GetProcAddress);
+        Took("window_gl");
         fonts = FontSet.Load();
         sprites = new SpriteCache(SpriteRecipes.Svg);
+        Took("fonts");
         scene = new SceneRenderer(gl);
+        Took("scene_renderer");
         ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
+        Took("skia");
         Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts))
         {
             Window = window,
@@ -95,10 +106,16 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             audio = SdlAudioDevice.Open(out var audioError);
             AudioError = audioError;
+            Took("audio");
         }
     }
 
     public DesktopPlatform Platform { get; }
+
+    /// <summary>What opening took, step by step, in milliseconds (for the bench).</summary>
+    public IReadOnlyList<(string Step, double Ms)> OpenSteps => openSteps;
+
+    private readonly List<(string Step, double Ms)> openSteps = [];
 
     /// <summary>Why there is no sound, when there is none.</summary>
     public string? AudioError { get; }

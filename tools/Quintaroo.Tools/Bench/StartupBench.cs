@@ -34,6 +34,22 @@ public static class StartupBench
         {
             return Child(args.Contains(IdleFlag), args.Contains(StillFlag));
         }
+        // First with a shader cache of its own, empty, as on a machine that never ran the game: apart from the
+        // median, which the runs after share the machine's warm cache for.
+        var cacheDir = Directory.CreateTempSubdirectory("quintaroo-bench-shaders").FullName;
+        Dictionary<string, double>? cold;
+        try
+        {
+            cold = RunChild(null, shaderCache: cacheDir);
+        }
+        finally
+        {
+            Directory.Delete(cacheDir, recursive: true);
+        }
+        if (cold is null)
+        {
+            return 1;
+        }
         var first = new List<double>();
         var parts = new Dictionary<string, List<double>>();
         var interactive = new List<double>();
@@ -48,7 +64,17 @@ public static class StartupBench
             }
             first.Add(values["first_frame_ms"]);
             foreach (
-                var part in new[] { "runtime_ms", "host_open_ms", "stepping_ms", "drawing_ms" }
+                var part in values.Keys.Where(k =>
+                    k
+                        is "runtime_ms"
+                            or "host_open_ms"
+                            or "stepping_ms"
+                            or "drawing_ms"
+                            or "cpu_ms"
+                            or "cpu_ms_per_frame"
+                            or "first_draw_ms"
+                    || k.StartsWith("open_", StringComparison.Ordinal)
+                )
             )
             {
                 (parts.TryGetValue(part, out var list) ? list : parts[part] = []).Add(values[part]);
@@ -76,10 +102,21 @@ public static class StartupBench
         {
             list.Sort();
             Console.WriteLine(
-                string.Create(inv, $"startup_{part[..^3]}_median_ms: {list[Runs / 2]:0.0}")
+                string.Create(
+                    inv,
+                    $"startup_{(part.EndsWith("_ms", StringComparison.Ordinal) ? part[..^3] + "_median_ms" : part + "_median")}: {list[Runs / 2]:0.0}"
+                )
             );
         }
         Console.WriteLine(string.Create(inv, $"startup_goal_ms: 1000"));
+        foreach (
+            var part in new[] { "first_frame_ms", "interactive_ms", "first_draw_ms", "cpu_ms" }
+        )
+        {
+            Console.WriteLine(
+                string.Create(inv, $"startup_cold_shader_cache_{part}: {cold[part]:0.0}")
+            );
+        }
         foreach (var (from, to) in new[] { ("idle_", "turning_menu_"), ("still_", "still_menu_") })
         {
             foreach (
@@ -113,7 +150,7 @@ public static class StartupBench
         Console.WriteLine(string.Create(inv, $"{name}_max_ms: {times[^1]:0.0}"));
     }
 
-    private static Dictionary<string, double>? RunChild(string? flag)
+    private static Dictionary<string, double>? RunChild(string? flag, string? shaderCache = null)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(self)
@@ -131,6 +168,10 @@ public static class StartupBench
         if (flag is not null)
         {
             info.ArgumentList.Add(flag);
+        }
+        if (shaderCache is not null)
+        {
+            info.Environment["MESA_SHADER_CACHE_DIR"] = shaderCache;
         }
         using var child = Process.Start(info)!;
         var output = child.StandardOutput.ReadToEnd();
@@ -193,6 +234,7 @@ public static class StartupBench
             }
         );
         var hostReady = SinceProcessStart();
+        var openSteps = host.OpenSteps;
         GameBoot.RegisterScenes(app);
         using (app.MakeCurrent())
         {
@@ -229,6 +271,20 @@ public static class StartupBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"runtime_ms: {runtimeReady:0.0}"));
         Console.WriteLine(string.Create(inv, $"host_open_ms: {hostReady - runtimeReady:0.0}"));
+        foreach (var (step, ms) in openSteps)
+        {
+            Console.WriteLine(string.Create(inv, $"open_{step}_ms: {ms:0.0}"));
+        }
+        using (var self = Process.GetCurrentProcess())
+        {
+            var cpu = self.TotalProcessorTime.TotalMilliseconds;
+            Console.WriteLine(string.Create(inv, $"cpu_ms: {cpu:0.0}"));
+            Console.WriteLine(
+                string.Create(inv, $"cpu_ms_per_frame: {cpu / Math.Max(1, frames.Count):0.0}")
+            );
+        }
+        // The first frame with the 3D world in it: its programs compiled and its meshes uploaded.
+        Console.WriteLine(string.Create(inv, $"first_draw_ms: {frames.Max(f => f.Draw):0.0}"));
         Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
         Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
         Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
