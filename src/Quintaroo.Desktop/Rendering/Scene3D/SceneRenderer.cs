@@ -47,7 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.gl = gl;
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
-        sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        sky = new ShaderProgram(gl, Shaders.FullScreenVertex, Shaders.SkyFragment);
         particles = new ParticleBatch(gl);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");

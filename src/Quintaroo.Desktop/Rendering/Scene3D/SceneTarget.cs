@@ -153,7 +153,7 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         gl.Viewport(0, 0, (uint)windowWidth, (uint)windowHeight);
         if (stretch is null)
         {
-            stretch = new ShaderProgram(gl, Shaders.StretchVertex, Shaders.StretchFragment);
+            stretch = new ShaderProgram(gl, Shaders.FullScreenVertex, Shaders.StretchFragment);
             stretchVao = gl.GenVertexArray();
             gl.UseProgram(stretch.Handle);
             gl.Uniform1(stretch.Uniform("uPicture"), 0);
@@ -177,46 +177,10 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         gl.Enable(EnableCap.DepthTest);
     }
 
-    // An RGBA8 texture of the image's size, filtered linearly and clamped, without mipmaps.
+    // An RGBA8 texture of the image's size, filtered linearly as a stretch is.
     private uint Texture()
     {
-        var texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, texture);
-        unsafe
-        {
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)Width,
-                (uint)Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                null
-            );
-        }
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMinFilter,
-            (int)GLEnum.Linear
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMagFilter,
-            (int)GLEnum.Linear
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureWrapS,
-            (int)GLEnum.ClampToEdge
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureWrapT,
-            (int)GLEnum.ClampToEdge
-        );
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+        var texture = GlTextures.Rgba8(gl, Width, Height, GLEnum.Linear);
         gl.BindTexture(TextureTarget.Texture2D, 0);
         return texture;
     }

@@ -229,42 +229,33 @@ internal static class Shaders
         void main() { }
         """;
 
-    public const string SkyVertex = """
+    // One triangle over the whole image, on the far plane, each pixel's place in it from -1 to 1 both ways.
+    public const string FullScreenVertex = """
         #version 330 core
-        out float vY;
+        out vec2 vAt;
         void main() {
             vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2) * 2.0 - 1.0;
-            vY = p.y;
+            vAt = p;
             gl_Position = vec4(p, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330 core
-        in float vY;
+        in vec2 vAt;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         out vec4 oColor;
-        void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
+        void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vAt.y * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
         """;
 
-    // One triangle over the whole window, its picture looked up at each pixel's centre.
-    public const string StretchVertex = """
-        #version 330 core
-        out vec2 vUv;
-        void main() {
-            vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2) * 2.0 - 1.0;
-            vUv = p * 0.5 + 0.5;
-            gl_Position = vec4(p, 0.0, 1.0);
-        }
-        """;
-
+    // The picture looked up at each pixel's centre, over the full-screen triangle.
     public const string StretchFragment = """
         #version 330 core
-        in vec2 vUv;
+        in vec2 vAt;
         uniform sampler2D uPicture;
         out vec4 oColor;
-        void main() { oColor = texture(uPicture, vUv); }
+        void main() { oColor = texture(uPicture, vAt * 0.5 + 0.5); }
         """;
 
     // A particle: a quad turned to the camera at its place (xyz) with its half size (w), from the instance data.
