@@ -14,8 +14,12 @@ namespace Quintaroo.Desktop.Tests;
 [Collection(SdlCollection.Name)]
 public sealed class KeptImageTests
 {
-    [Fact]
-    public void Particles_over_a_still_world_redraw_only_their_rectangle_and_show_what_a_whole_frame_would()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.55f)]
+    public void Particles_over_a_still_world_redraw_only_their_rectangle_and_show_what_a_whole_frame_would(
+        float resolutionScale
+    )
     {
         var clock = new FakeTimeProvider();
         using var host = DesktopHost.OpenOffscreen(160, 120, clock);
@@ -26,6 +30,7 @@ public sealed class KeptImageTests
         Node box;
         using (app.MakeCurrent())
         {
+            app.Rendering.Environment.ResolutionScale = resolutionScale;
             menu = new Node("Menu").AddComponent<Canvas>();
             badge = Kit.Widget(menu.Node, "Badge", new Panel(), new Vector2(120, 120));
             badge.Color = Color.FromHex("#E04040");
@@ -88,6 +93,11 @@ public sealed class KeptImageTests
         using var moved = Frame();
         Assert.Equal((2, 1), (host.WholeFrames, host.ParticleFrames));
         Assert.True(Differing(kept, moved) > 0, "the smoke moved");
+        Assert.InRange(
+            host.LastParticlePixels,
+            1,
+            160 * 120 * resolutionScale * resolutionScale / 2
+        );
         using var whole = Whole();
         Assert.Equal(0, Differing(moved, whole));
 

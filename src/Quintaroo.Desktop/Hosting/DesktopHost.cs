@@ -28,6 +28,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SpriteCache sprites;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly KeptFrame kept;
+
+    // Whether the kept frame holds what the window shows.
+    private bool keptValid;
     private readonly SdlAudioDevice? audio;
     private readonly TimeProvider clock;
     private volatile bool closeRequested;
@@ -95,6 +99,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         scene = new SceneRenderer(gl);
         Took("scene_renderer");
         ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
+        kept = new KeptFrame(gl);
         Took("skia");
         Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts))
         {
@@ -228,6 +233,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames of <see cref="Run"/> that drew only the particles over the kept 3D image.</summary>
     public long ParticleFrames { get; private set; }
 
+    /// <summary>3D image pixels the last particle frame drew again.</summary>
+    public long LastParticlePixels => scene.LastParticlePixels;
+
     /// <summary>
     /// Draws what changed since the last frame this drew: the whole 3D image, only its particles, or only the
     /// widgets over the kept image; false, and nothing drawn, when the frame would show what the last one did.
@@ -275,10 +283,17 @@ internal sealed unsafe class DesktopHost : IDisposable
         var (w, h) = window.PixelSize;
         var now = clock.GetTimestamp();
         var world = app.Rendering;
+        var layers = app.Canvas.Layers;
+        // A still world with particles is drawn into the kept frame, so that the next particle frame redraws
+        // only their part of it, 3D and widgets, when the widgets have not changed.
+        var keep = redraw is Redraw.Particles or Redraw.WholeKept;
+        var into = keep ? kept.Framebuffer(w, h) : 0u;
+        var partly = redraw == Redraw.Particles && keptValid && !ui.HasChanges(layers, w, h);
+        var clip = default(PixelRect);
         var drawn = redraw switch
         {
             Redraw.Widgets => scene.PresentKept(w, h),
-            Redraw.Particles => scene.DrawParticles(world, w, h),
+            Redraw.Particles => scene.DrawParticles(world, w, h, into, partly, out clip),
             _ => false,
         };
         if (redraw == Redraw.Particles && drawn)
@@ -288,17 +303,27 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (!drawn)
         {
             // Nothing kept to draw over (the first frame, a new size): the whole image, kept for what follows.
-            scene.Draw(world, w, h, keepBase: redraw != Redraw.Whole);
+            scene.Draw(world, w, h, keepBase: redraw != Redraw.Whole, into);
             shownWorld = lastWorld;
             shownAt = now;
             WholeFrames++;
+            partly = false;
         }
         if (redraw != Redraw.Widgets || !drawn)
         {
             particlesAt = now;
             particlesShown = WorldSignature.HasParticles(world);
         }
-        DrawWidgets(app);
+        if (!partly || !clip.IsEmpty)
+        {
+            ui.Draw(layers, w, h, into, partly ? clip : default);
+        }
+        if (keep)
+        {
+            kept.Show();
+        }
+        keptValid = keep;
+        GlState.ForScene(gl);
     }
 
     private void RequestClose(PosixSignalContext context)
@@ -435,6 +460,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         (Platform.Notifications as IDisposable)?.Dispose();
         audio?.Dispose();
         ui.Dispose();
+        kept.Dispose();
         scene.Dispose();
         sprites.Dispose();
         fonts.Dispose();

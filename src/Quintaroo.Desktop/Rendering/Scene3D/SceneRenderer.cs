@@ -118,7 +118,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
     /// redraw the particles alone (<see cref="DrawParticles"/>).
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, bool keepBase = false)
+    public void Draw(RenderWorld world, int width, int height, bool keepBase = false, uint into = 0)
     {
         frame++;
         drawn = culled = 0;
@@ -133,7 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = world.MainCamera;
         if (camera is null)
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
             gl.Viewport(0, 0, (uint)width, (uint)height);
             gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
             gl.Clear(
@@ -215,7 +215,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         baseKept = keep;
         keptWidth = width;
         keptHeight = height;
-        target.Present(width, height);
+        target.Present(width, height, into, default);
         gl.Viewport(0, 0, (uint)width, (uint)height);
     }
 
@@ -227,11 +227,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Redraws only the particles, over the surfaces the last <see cref="Draw"/> kept, in the rectangle they
-    /// covered then or cover now, and shows the image in the window's framebuffer. False (and nothing drawn)
-    /// when nothing was kept at this size: the caller draws the whole world instead.
+    /// covered then or cover now, and shows the image in a window-sized framebuffer (0 for the window's own):
+    /// whole, or with <paramref name="partly"/> only the pixels that changed, which <paramref name="changed"/>
+    /// then holds (window pixels, origin bottom-left). False (and nothing drawn) when nothing was kept at this
+    /// size: the caller draws the whole world instead.
     /// </summary>
-    public bool DrawParticles(RenderWorld world, int width, int height)
+    public bool DrawParticles(
+        RenderWorld world,
+        int width,
+        int height,
+        uint into,
+        bool partly,
+        out PixelRect changed
+    )
     {
+        changed = new PixelRect(0, 0, width, height);
         if (!baseKept || width != keptWidth || height != keptHeight)
         {
             return false;
@@ -260,7 +270,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Disable(EnableCap.Blend);
             gl.Disable(EnableCap.ScissorTest);
         }
-        target.Present(width, height);
+        if (partly)
+        {
+            // A stretched pixel blends its neighbours: one more of the image's pixels each way.
+            var sx = width / (float)target.Width;
+            var sy = height / (float)target.Height;
+            changed = rect.IsEmpty
+                ? default
+                : new PixelRect(
+                    Math.Max(0, (int)MathF.Floor((rect.X0 - 1) * sx)),
+                    Math.Max(0, (int)MathF.Floor((rect.Y0 - 1) * sy)),
+                    Math.Min(width, (int)MathF.Ceiling((rect.X1 + 1) * sx)),
+                    Math.Min(height, (int)MathF.Ceiling((rect.Y1 + 1) * sy))
+                );
+            if (!changed.IsEmpty)
+            {
+                target.Present(width, height, into, changed);
+            }
+        }
+        else
+        {
+            target.Present(width, height, into, default);
+        }
         gl.Viewport(0, 0, (uint)width, (uint)height);
         return true;
     }

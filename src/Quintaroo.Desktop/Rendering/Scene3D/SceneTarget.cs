@@ -106,7 +106,14 @@ internal sealed class SceneTarget(GL gl) : IDisposable
     }
 
     /// <summary>Copies the image into the window's framebuffer, stretched to its size.</summary>
-    public void Present(int windowWidth, int windowHeight)
+    public void Present(int windowWidth, int windowHeight) =>
+        Present(windowWidth, windowHeight, 0, default);
+
+    /// <summary>
+    /// Copies the image into a window-sized framebuffer (0 for the window's own), stretched to its size, only
+    /// within <paramref name="clip"/> (its pixels, origin bottom-left) unless that is empty.
+    /// </summary>
+    public void Present(int windowWidth, int windowHeight, uint into, PixelRect clip)
     {
         var source = framebuffer;
         if (Samples > 1)
@@ -127,11 +134,16 @@ internal sealed class SceneTarget(GL gl) : IDisposable
             );
             source = resolveFramebuffer;
         }
+        if (!clip.IsEmpty)
+        {
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(clip.X0, clip.Y0, (uint)(clip.X1 - clip.X0), (uint)(clip.Y1 - clip.Y0));
+        }
         if (Width == windowWidth && Height == windowHeight)
         {
             // Pixel for pixel: a plain copy.
             gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
             gl.BlitFramebuffer(
                 0,
                 0,
@@ -144,12 +156,13 @@ internal sealed class SceneTarget(GL gl) : IDisposable
                 ClearBufferMask.ColorBufferBit,
                 BlitFramebufferFilter.Nearest
             );
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
+            gl.Disable(EnableCap.ScissorTest);
             return;
         }
         // Stretched by a textured triangle over the window, filtered as a linear blit is: a software renderer
         // draws this faster than it stretches a blit.
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
         gl.Viewport(0, 0, (uint)windowWidth, (uint)windowHeight);
         if (stretch is null)
         {
@@ -162,7 +175,6 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.Blend);
         gl.Disable(EnableCap.CullFace);
-        gl.Disable(EnableCap.ScissorTest);
         gl.DepthMask(false);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindSampler(0, 0);
@@ -175,6 +187,7 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         gl.DepthMask(true);
         gl.Enable(EnableCap.CullFace);
         gl.Enable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.ScissorTest);
     }
 
     // An RGBA8 texture of the image's size, filtered linearly as a stretch is.
