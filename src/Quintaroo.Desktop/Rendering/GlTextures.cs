@@ -2,7 +2,10 @@ using Silk.NET.OpenGL;
 
 namespace Quintaroo.Desktop.Rendering;
 
-/// <summary>The textures the renderers draw into: made empty at a size, sampled one way.</summary>
+/// <summary>
+/// The textures and framebuffers the renderers draw into: textures made empty at a size and sampled one way,
+/// framebuffers copied whole.
+/// </summary>
 internal static class GlTextures
 {
     /// <summary>
@@ -52,5 +55,28 @@ internal static class GlTextures
             TextureParameterName.TextureWrapT,
             (int)GLEnum.ClampToEdge
         );
+    }
+
+    /// <summary>
+    /// Copies the colour of one framebuffer into another of the same size, pixel for pixel (within the scissor,
+    /// where that is on), and leaves <paramref name="to"/> bound.
+    /// </summary>
+    public static void Copy(GL gl, uint from, uint to, int width, int height)
+    {
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+        gl.BlitFramebuffer(
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest
+        );
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, to);
     }
 }

@@ -55,21 +55,7 @@ internal sealed class KeptFrame(GL gl) : IDisposable
     public void Show()
     {
         gl.Disable(EnableCap.ScissorTest);
-        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        gl.BlitFramebuffer(
-            0,
-            0,
-            width,
-            height,
-            0,
-            0,
-            width,
-            height,
-            ClearBufferMask.ColorBufferBit,
-            BlitFramebufferFilter.Nearest
-        );
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        GlTextures.Copy(gl, framebuffer, 0, width, height);
     }
 
     public void Dispose()

@@ -118,20 +118,7 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         var source = framebuffer;
         if (Samples > 1)
         {
-            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, framebuffer);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, resolveFramebuffer);
-            gl.BlitFramebuffer(
-                0,
-                0,
-                Width,
-                Height,
-                0,
-                0,
-                Width,
-                Height,
-                ClearBufferMask.ColorBufferBit,
-                BlitFramebufferFilter.Nearest
-            );
+            GlTextures.Copy(gl, framebuffer, resolveFramebuffer, Width, Height);
             source = resolveFramebuffer;
         }
         if (!clip.IsEmpty)
@@ -142,21 +129,7 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         if (Width == windowWidth && Height == windowHeight)
         {
             // Pixel for pixel: a plain copy.
-            gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, source);
-            gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, into);
-            gl.BlitFramebuffer(
-                0,
-                0,
-                Width,
-                Height,
-                0,
-                0,
-                windowWidth,
-                windowHeight,
-                ClearBufferMask.ColorBufferBit,
-                BlitFramebufferFilter.Nearest
-            );
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
+            GlTextures.Copy(gl, source, into, Width, Height);
             gl.Disable(EnableCap.ScissorTest);
             return;
         }
