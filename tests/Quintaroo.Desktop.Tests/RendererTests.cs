@@ -58,7 +58,7 @@ public sealed class RendererTests
     public void Every_set_of_surface_features_compiles_to_a_program_of_its_own()
     {
         using var offscreen = new OffscreenHost(16, 16);
-        offscreen.Host.WarmPrograms(every: true);
+        offscreen.Host.CompileAllPrograms();
         Assert.Equal(64, offscreen.Host.LitPrograms);
     }
 

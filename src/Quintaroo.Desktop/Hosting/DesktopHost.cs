@@ -392,8 +392,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         GlState.ForScene(gl);
     }
 
-    /// <summary>Compiles the 3D programs the game's scenes draw with, or every one there is.</summary>
-    public void WarmPrograms(bool every = false) => scene.Warm(every);
+    /// <summary>Compiles every 3D program there is (for tests; the game compiles each at its first use).</summary>
+    public void CompileAllPrograms() => scene.CompileAll();
 
     /// <summary>Lit programs compiled so far.</summary>
     public int LitPrograms => scene.LitPrograms;

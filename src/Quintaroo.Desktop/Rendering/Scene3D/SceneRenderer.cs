@@ -58,38 +58,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         target = new SceneTarget(gl);
     }
 
-    /// <summary>
-    /// Compiles the lit programs most scenes draw with now, rather than at their first frame (a software
-    /// renderer takes tens of milliseconds a program), or with <paramref name="every"/> all of them.
-    /// </summary>
-    public void Warm(bool every = false)
+    /// <summary>Compiles every variant of the lit program now, rather than at its first use (for tests).</summary>
+    public void CompileAll()
     {
-        if (every)
-        {
-            for (var variant = LitVariant.None; variant <= LitVariant.All; variant++)
-            {
-                _ = Lit(variant);
-            }
-        }
-        foreach (var variant in CommonVariants)
+        for (var variant = LitVariant.None; variant <= LitVariant.All; variant++)
         {
             _ = Lit(variant);
         }
         gl.UseProgram(0);
     }
-
-    // The garage's and the race's: painted and textured surfaces in the sun's shadow, with and without lamps,
-    // cars' paint with its cube and decal, and unlit glows.
-    private static readonly LitVariant[] CommonVariants =
-    [
-        LitVariant.Shadow,
-        LitVariant.Shadow | LitVariant.Texture,
-        LitVariant.Shadow | LitVariant.Cube,
-        LitVariant.Shadow | LitVariant.PointLights,
-        LitVariant.Shadow | LitVariant.Texture | LitVariant.PointLights,
-        LitVariant.Unlit,
-        LitVariant.Unlit | LitVariant.Texture,
-    ];
 
     // The program of a variant, compiled on first use, its samplers on their units.
     private LitUniforms Lit(LitVariant variant)
