@@ -55,6 +55,14 @@ public sealed class RendererTests
     }
 
     [Fact]
+    public void Every_set_of_surface_features_compiles_to_a_program_of_its_own()
+    {
+        using var offscreen = new OffscreenHost(16, 16);
+        offscreen.Host.CompileAllPrograms();
+        Assert.Equal(64, offscreen.Host.LitPrograms);
+    }
+
+    [Fact]
     public void Meshes_are_uploaded_once_and_reused()
     {
         using var offscreen = new OffscreenHost(160, 120);

@@ -59,10 +59,14 @@ public sealed class StillFrameTests
             }
             Assert.True(seen == (before != Signature()), what);
         }
+        // Particles move by themselves: they are left out, and only said to be there.
+        var still = Signature();
+        Assert.False(WorldSignature.HasParticles(app.Rendering));
         using (app.MakeCurrent())
         {
-            new Node("Smoke").AddComponent<ParticleEmitter>();
+            new Node("Smoke").AddComponent<ParticleEmitter>().Emit(3);
         }
-        Assert.Null(Signature());
+        Assert.True(WorldSignature.HasParticles(app.Rendering));
+        Assert.Equal(still, Signature());
     }
 }

@@ -93,4 +93,42 @@ public sealed class AudioMixerTests
         Assert.Null(d.App.Audio.Listener);
         Assert.Equal((1f, 0f), (engine.DistanceGain, engine.Pan));
     }
+
+    [Fact]
+    public void Sounds_played_over_and_over_reuse_their_voices_and_a_held_voice_is_never_handed_to_another()
+    {
+        var blip = AudioClip.FromPcm(
+            "blip",
+            Enumerable.Repeat(0.5f, 32).ToArray(),
+            1,
+            AudioMixer.SampleRate
+        );
+        var mixer = new AudioMixer();
+        var block = new float[256];
+        var held = mixer.Play(blip);
+        mixer.Mix(block);
+        Assert.False(held.IsPlaying);
+
+        // Warm: the first one-shots make their voices; from then on each one plays on a spent one.
+        for (var i = 0; i < 4; i++)
+        {
+            mixer.PlayOnce(blip, volume: 0.5f, pan: 1f);
+            mixer.Mix(block);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            mixer.PlayOnce(blip, volume: 0.5f, pan: 1f);
+            mixer.Mix(block);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Panned hard right at half volume: the left side silent, the right at a quarter.
+        Assert.Equal((0f, 0.25f), (block[10], block[11]));
+
+        // A voice its holder kept plays again for that holder alone, once the mixer is done with it.
+        Assert.Same(held, mixer.Replay(held, blip, 1f, 1f, loop: true));
+        mixer.Mix(block);
+        Assert.True(held.IsPlaying);
+        Assert.NotSame(held, mixer.Replay(held, blip, 1f, 1f, loop: false));
+    }
 }

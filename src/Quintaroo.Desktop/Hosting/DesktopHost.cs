@@ -28,19 +28,61 @@ internal sealed unsafe class DesktopHost : IDisposable
     private readonly SpriteCache sprites;
     private readonly SceneRenderer scene;
     private readonly UiRenderer ui;
+    private readonly KeptFrame kept;
+
+    // Whether the kept frame holds what the window shows.
+    private bool keptValid;
     private readonly SdlAudioDevice? audio;
-    private readonly TimeProvider clock = TimeProvider.System;
+    private readonly TimeProvider clock;
     private volatile bool closeRequested;
 
-    // The last frame presented, so that a frame showing the same picture is not drawn again.
+    // The world last drawn whole and when, the world of the frame before, and when the particles were last drawn
+    // and whether there were any: a frame draws only what changed since.
     private int? shownWorld;
+    private int? lastWorld;
     private long shownAt;
+    private long particlesAt;
+    private bool particlesShown;
 
-    /// <summary>Longest a still screen goes without being drawn anew (a change the signature misses shows by then).</summary>
-    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(1);
+    /// <summary>Longest a still world goes without being drawn anew (a change the signature misses shows by then).</summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How often particles over a still world are drawn again: smoke and exhaust drift slowly, and thirty times a
+    /// second shows them as smoothly as sixty.
+    /// </summary>
+    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 30 - 0.002);
+
+    /// <summary>What a frame of <see cref="Run"/> draws anew.</summary>
+    private enum Redraw
+    {
+        /// <summary>Nothing: the frame shows what the last one did.</summary>
+        None,
+
+        /// <summary>The widgets, over the kept 3D image.</summary>
+        Widgets,
+
+        /// <summary>The particles over the kept surfaces, then the widgets.</summary>
+        Particles,
+
+        /// <summary>The whole 3D image, keeping its surfaces apart for particle frames to come.</summary>
+        WholeKept,
+
+        /// <summary>The whole 3D image.</summary>
+        Whole,
+    }
 
     private DesktopHost(HostOptions options)
     {
+        clock = options.Clock;
+        var step = clock.GetTimestamp();
+        void Took(string what)
+        {
+            var now = clock.GetTimestamp();
+            openSteps.Add((what, clock.GetElapsedTime(step, now).TotalMilliseconds));
+            step = now;
+        }
+        SpriteCache.WarmUp();
         window = SdlWindow.Open(
             options.Title,
             options.Width,
@@ -50,10 +92,15 @@ internal sealed unsafe class DesktopHost : IDisposable
         );
         window.SetVsync(options.Vsync);
         gl = GL.GetApi(SdlWindow.GetProcAddress);
+        Took("window_gl");
         fonts = FontSet.Load();
         sprites = new SpriteCache(SpriteRecipes.Svg);
+        Took("fonts");
         scene = new SceneRenderer(gl);
+        Took("scene_renderer");
         ui = new UiRenderer(gl, SdlWindow.GetProcAddress, fonts, sprites);
+        kept = new KeptFrame(gl);
+        Took("skia");
         Platform = new DesktopPlatform(new SkiaTextMeasurer(fonts))
         {
             Window = window,
@@ -64,10 +111,16 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             audio = SdlAudioDevice.Open(out var audioError);
             AudioError = audioError;
+            Took("audio");
         }
     }
 
     public DesktopPlatform Platform { get; }
+
+    /// <summary>What opening took, step by step, in milliseconds (for the bench).</summary>
+    public IReadOnlyList<(string Step, double Ms)> OpenSteps => openSteps;
+
+    private readonly List<(string Step, double Ms)> openSteps = [];
 
     /// <summary>Why there is no sound, when there is none.</summary>
     public string? AudioError { get; }
@@ -94,7 +147,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// A hidden window of <paramref name="width"/> by <paramref name="height"/> on the offscreen driver where there
     /// is one, without vsync or sound: what tools and tests draw into.
     /// </summary>
-    public static DesktopHost OpenOffscreen(int width, int height)
+    public static DesktopHost OpenOffscreen(int width, int height, TimeProvider? clock = null)
     {
         SdlRuntime.PreferOffscreen();
         var host = Open(
@@ -105,6 +158,7 @@ internal sealed unsafe class DesktopHost : IDisposable
                 Hidden = true,
                 Vsync = false,
                 Audio = false,
+                Clock = clock ?? TimeProvider.System,
             }
         );
         try
@@ -125,8 +179,11 @@ internal sealed unsafe class DesktopHost : IDisposable
         audio?.SetMixer(app.Audio);
     }
 
-    /// <summary>Steps and draws until the game quits or the window closes, then saves and closes.</summary>
-    public void Run(App app)
+    /// <summary>
+    /// Steps and draws until the game quits or the window closes, then saves and closes; or, with
+    /// <paramref name="until"/>, only until that is true, leaving the game running (the bench measures a part).
+    /// </summary>
+    public void Run(App app, Func<bool>? until = null)
     {
         Attach(app);
         // A terminal's Ctrl+C or the session's shutdown closes the game as the window's close button does.
@@ -134,6 +191,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
         while (!app.QuitRequested && !Platform.QuitRequested)
         {
+            if (until?.Invoke() == true)
+            {
+                return;
+            }
             var frameStart = clock.GetTimestamp();
             PumpEvents(app);
             (Platform.Notifications as DesktopNotifications)?.Poll(app.Log);
@@ -151,15 +212,9 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
             app.SetPaused(false);
             app.Step();
-            if (!IsStill(app))
+            if (DrawChanged(app))
             {
-                Draw(app);
                 window.Swap();
-                shownAt = clock.GetTimestamp();
-            }
-            else
-            {
-                StillFrames++;
             }
             Cap(app, frameStart);
         }
@@ -176,18 +231,103 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
     public long StillFrames { get; private set; }
 
-    // Nothing in the world or on the canvases changed since the last frame presented.
-    private bool IsStill(App app)
+    /// <summary>Frames of <see cref="Run"/> that drew the whole 3D image.</summary>
+    public long WholeFrames { get; private set; }
+
+    /// <summary>Frames of <see cref="Run"/> that drew only the particles over the kept 3D image.</summary>
+    public long ParticleFrames { get; private set; }
+
+    /// <summary>3D image pixels the last particle frame drew again.</summary>
+    public long LastParticlePixels => scene.LastParticlePixels;
+
+    /// <summary>
+    /// Draws what changed since the last frame this drew: the whole 3D image, only its particles, or only the
+    /// widgets over the kept image; false, and nothing drawn, when the frame would show what the last one did.
+    /// </summary>
+    public bool DrawChanged(App app)
+    {
+        var redraw = Plan(app);
+        if (redraw == Redraw.None)
+        {
+            StillFrames++;
+            return false;
+        }
+        DrawAnew(app, redraw);
+        return true;
+    }
+
+    // What changed since the last frame presented: the world (whole), only its particles, only the widgets.
+    private Redraw Plan(App app)
     {
         var (w, h) = window.PixelSize;
         var world = WorldSignature.Of(app.Rendering, w, h);
-        var still =
-            world is not null
-            && world == shownWorld
-            && clock.GetElapsedTime(shownAt) < StillRedraw
-            && !ui.HasChanges(app.Canvas.Layers, w, h);
-        shownWorld = world;
-        return still;
+        var particles = WorldSignature.HasParticles(app.Rendering);
+        // A world that was the same a frame ago has settled: keep its surfaces for the particle frames to come.
+        var settled = world == lastWorld;
+        lastWorld = world;
+        // Under a screen that hides it all, the 3D image is kept as it was and drawn again once it shows.
+        var hidden = UiRenderer.CoversScreen(app.Canvas.Layers, w, h);
+        if (!hidden && (world != shownWorld || clock.GetElapsedTime(shownAt) >= StillRedraw))
+        {
+            return particles && settled ? Redraw.WholeKept : Redraw.Whole;
+        }
+        if (
+            !hidden
+            && (particles || particlesShown)
+            && clock.GetElapsedTime(particlesAt) >= ParticleRedraw
+        )
+        {
+            return Redraw.Particles;
+        }
+        return ui.HasChanges(app.Canvas.Layers, w, h) ? Redraw.Widgets : Redraw.None;
+    }
+
+    private void DrawAnew(App app, Redraw redraw)
+    {
+        var (w, h) = window.PixelSize;
+        var now = clock.GetTimestamp();
+        var world = app.Rendering;
+        var layers = app.Canvas.Layers;
+        // A still world with particles is drawn into the kept frame, so that the next particle frame redraws
+        // only their part of it, 3D and widgets, when the widgets have not changed.
+        var keep = redraw is Redraw.Particles or Redraw.WholeKept;
+        var into = keep ? kept.Framebuffer(w, h) : 0u;
+        var partly = redraw == Redraw.Particles && keptValid && !ui.HasChanges(layers, w, h);
+        var clip = default(PixelRect);
+        var drawn = redraw switch
+        {
+            Redraw.Widgets => scene.PresentKept(w, h),
+            Redraw.Particles => scene.DrawParticles(world, w, h, into, partly, out clip),
+            _ => false,
+        };
+        if (redraw == Redraw.Particles && drawn)
+        {
+            ParticleFrames++;
+        }
+        if (!drawn)
+        {
+            // Nothing kept to draw over (the first frame, a new size): the whole image, kept for what follows.
+            scene.Draw(world, w, h, keepBase: redraw != Redraw.Whole, into);
+            shownWorld = lastWorld;
+            shownAt = now;
+            WholeFrames++;
+            partly = false;
+        }
+        if (redraw != Redraw.Widgets || !drawn)
+        {
+            particlesAt = now;
+            particlesShown = WorldSignature.HasParticles(world);
+        }
+        if (!partly || !clip.IsEmpty)
+        {
+            ui.Draw(layers, w, h, into, partly ? clip : default);
+        }
+        if (keep)
+        {
+            kept.Show();
+        }
+        keptValid = keep;
+        GlState.ForScene(gl);
     }
 
     private void RequestClose(PosixSignalContext context)
@@ -256,6 +396,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         GlState.ForScene(gl);
     }
 
+    /// <summary>Compiles every 3D program there is (for tests; the game compiles each at its first use).</summary>
+    public void CompileAllPrograms() => scene.CompileAll();
+
+    /// <summary>Lit programs compiled so far.</summary>
+    public int LitPrograms => scene.LitPrograms;
+
     /// <summary>Canvas redraws so far, whole or in part; a still frame adds none.</summary>
     public int UiRedraws => ui.Redraws;
 
@@ -308,7 +454,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         var spent = clock.GetElapsedTime(frameStart);
         if (spent < budget)
         {
-            SDL_DelayPrecise((ulong)((budget - spent).Ticks * 100));
+            // A plain sleep: a precise delay spins through its last millisecond, a core's work on a still screen.
+            SDL_DelayNS((ulong)((budget - spent).Ticks * 100));
         }
     }
 
@@ -317,6 +464,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         (Platform.Notifications as IDisposable)?.Dispose();
         audio?.Dispose();
         ui.Dispose();
+        kept.Dispose();
         scene.Dispose();
         sprites.Dispose();
         fonts.Dispose();

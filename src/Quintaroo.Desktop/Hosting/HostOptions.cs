@@ -17,4 +17,7 @@ internal sealed record HostOptions
     public bool Audio { get; init; } = true;
 
     public string Title { get; init; } = "Quintaroo";
+
+    /// <summary>The clock the loop paces and redraws by (tests step their own).</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
 }

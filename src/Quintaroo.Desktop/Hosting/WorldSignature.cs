@@ -5,25 +5,30 @@ namespace Quintaroo.Desktop.Hosting;
 
 /// <summary>
 /// A hash of everything the 3D pass draws from: the cameras, the lights, the sky and fog, and each renderer's
-/// place, mesh and material. Two frames with one signature draw the same picture, so the host need not draw the
-/// second. Lamp glows are drawn from their own values and the camera; particles move by themselves, so a frame
-/// with a live emitter never counts as still.
+/// place, mesh and material. Two frames with one signature draw the same surfaces, so the host need not draw the
+/// second whole. Lamp glows are drawn from their own values and the camera. Particles move by themselves and are
+/// left out: while any live (<see cref="HasParticles"/>) the host redraws them alone, over the surfaces it kept.
 /// </summary>
 internal static class WorldSignature
 {
-    /// <summary>The signature, or null when the world moves by itself (particles).</summary>
-    public static int? Of(RenderWorld world, int width, int height)
+    /// <summary>Whether any emitter has particles to draw.</summary>
+    public static bool HasParticles(RenderWorld world)
     {
         // Index loops: a foreach over the world's read-only lists would box an enumerator each, every frame.
         var emitters = world.Emitters;
         for (var i = 0; i < emitters.Count; i++)
         {
-            var emitter = emitters[i];
-            if (emitter.Emitting || emitter.Particles.Length > 0)
+            if (emitters[i].Particles.Length > 0)
             {
-                return null;
+                return true;
             }
         }
+        return false;
+    }
+
+    /// <summary>The signature of everything but the particles.</summary>
+    public static int Of(RenderWorld world, int width, int height)
+    {
         var hash = new HashCode();
         hash.Add(width);
         hash.Add(height);
@@ -80,6 +85,10 @@ internal static class WorldSignature
                 hash.Add(m.BaseColor);
                 hash.Add(m.Emission);
                 hash.Add(m.Texture);
+                hash.Add(m.Texture?.Version ?? 0);
+                hash.Add(m.Decal);
+                hash.Add(m.Decal?.Version ?? 0);
+                hash.Add(m.DecalColor);
                 hash.Add(m.Reflection);
             }
             Add(ref hash, r.Node.WorldMatrix);

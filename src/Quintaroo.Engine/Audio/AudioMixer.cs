@@ -13,6 +13,9 @@ public sealed class AudioMixer
     private const int MaxBlockFrames = 4096;
 
     private readonly ConcurrentQueue<Voice> _added = new();
+
+    // One-shots that have played, handed back by the audio thread for the game thread to play again.
+    private readonly ConcurrentQueue<Voice> _spent = new();
     private readonly Voice?[] _voices = new Voice?[MaxVoices];
     private readonly float[] _scratch = new float[MaxBlockFrames * 2];
 
@@ -30,6 +33,58 @@ public sealed class AudioMixer
         var voice = new Voice(clip, volume, pitch, loop);
         _added.Enqueue(voice);
         return voice;
+    }
+
+    /// <summary>
+    /// Starts a sound that plays once and is not held (a one-shot), placed as given: its voice is one that has
+    /// played before where there is one, so that steady play allocates nothing.
+    /// </summary>
+    public void PlayOnce(
+        AudioClip clip,
+        float volume = 1f,
+        float pitch = 1f,
+        float distance = 1f,
+        float pan = 0f,
+        bool ignoreListener = false,
+        bool ignorePause = false
+    )
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        Voice voice;
+        if (clip.StreamFactory is null && _spent.TryDequeue(out var spent))
+        {
+            voice = spent;
+            voice.Reuse(clip, volume, pitch, loop: false);
+        }
+        else
+        {
+            // A streamed clip reads from a stream of its own, made for each play.
+            voice = new Voice(clip, volume, pitch, loop: false)
+            {
+                Pooled = clip.StreamFactory is null,
+            };
+        }
+        voice.Distance = distance;
+        voice.Pan = pan;
+        voice.IgnoreListener = ignoreListener;
+        voice.IgnorePause = ignorePause;
+        _added.Enqueue(voice);
+    }
+
+    /// <summary>
+    /// Plays a clip again on a voice its holder had, when the mixer is done with that voice (a source playing its
+    /// clip anew), or on a new one.
+    /// </summary>
+    public Voice Replay(Voice? held, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (held is { Finished: true, Pooled: false, Stream: null } && clip.StreamFactory is null)
+        {
+            held.Reuse(clip, volume, pitch, loop);
+            _added.Enqueue(held);
+            return held;
+        }
+        return Play(clip, volume, pitch, loop);
     }
 
     /// <summary>Fills <paramref name="stereo"/> (interleaved left, right). Runs on the audio thread.</summary>
@@ -54,7 +109,7 @@ public sealed class AudioMixer
                 }
                 if (voice.StopRequested || !MixVoice(voice, block, listener))
                 {
-                    voice.Finished = true;
+                    Finish(voice);
                     _voices[i] = null;
                 }
             }
@@ -82,7 +137,16 @@ public sealed class AudioMixer
             }
         }
         // Every slot busy: the newest sound is dropped rather than cutting one that plays.
+        Finish(voice);
+    }
+
+    private void Finish(Voice voice)
+    {
         voice.Finished = true;
+        if (voice.Pooled)
+        {
+            _spent.Enqueue(voice);
+        }
     }
 
     private bool MixVoice(Voice voice, Span<float> block, float listener)

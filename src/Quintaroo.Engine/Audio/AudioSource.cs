@@ -103,13 +103,16 @@ public sealed class AudioSource : Component
 
     public void Play()
     {
+        // The last voice, once the mixer is done with it, plays the clip again: a brake or horn pressed over and
+        // over allocates nothing.
+        var last = _voice;
         Stop();
         if (Clip is null)
         {
             return;
         }
         Place();
-        _voice = App.Audio.Play(Clip, _volume, _pitch, _loop);
+        _voice = App.Audio.Replay(last, Clip, _volume, _pitch, _loop);
         _voice.Muted = _mute;
         _voice.Distance = _distanceGain;
         _voice.Pan = _pan;
@@ -131,11 +134,15 @@ public sealed class AudioSource : Component
             return;
         }
         Place();
-        var shot = App.Audio.Play(clip, _volume * volumeScale, _pitch, loop: false);
-        shot.Distance = _distanceGain;
-        shot.Pan = _pan;
-        shot.IgnoreListener = _ignoreListener;
-        shot.IgnorePause = _ignorePause;
+        App.Audio.PlayOnce(
+            clip,
+            _volume * volumeScale,
+            _pitch,
+            _distanceGain,
+            _pan,
+            _ignoreListener,
+            _ignorePause
+        );
     }
 
     protected internal override void OnEnable()

@@ -15,9 +15,29 @@ public sealed class Voice
         Stream = clip.StreamFactory?.Invoke();
     }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; }
 
     internal IAudioStream? Stream { get; }
+
+    /// <summary>A one-shot the mixer reuses once it has played: no one else holds it.</summary>
+    internal bool Pooled { get; init; }
+
+    /// <summary>Makes a finished voice a fresh one of a clip played from memory.</summary>
+    internal void Reuse(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        Clip = clip;
+        Position = 0;
+        Volume = volume;
+        Pitch = pitch;
+        Loop = loop;
+        Muted = false;
+        Pan = 0f;
+        Distance = 1f;
+        IgnoreListener = false;
+        IgnorePause = false;
+        StopRequested = false;
+        Finished = false;
+    }
 
     internal double Position;
 

@@ -40,8 +40,8 @@ public static class FrameBench
     }
 
     /// <summary>
-    /// Steps the app and prints mean and p99 CPU time, bytes allocated per steady frame and how many frames
-    /// allocated at all.
+    /// Steps the app and prints mean and p99 wall time, the process's CPU time per frame (every thread's: a
+    /// software renderer draws on several), bytes allocated per steady frame and how many frames allocated at all.
     /// </summary>
     public static void Measure(
         App app,
@@ -60,6 +60,9 @@ public static class FrameBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var allocatingFrames = 0;
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
             var frameBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -73,6 +76,8 @@ public static class FrameBench
             }
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         Array.Sort(times);
         var mean = times.Average();
         var p99 = times[(int)(frames * 0.99)];
@@ -81,6 +86,7 @@ public static class FrameBench
         Console.WriteLine($"{name}_frames: {frames}");
         Console.WriteLine(string.Create(inv, $"{name}_mean_ms: {mean:0.0000}"));
         Console.WriteLine(string.Create(inv, $"{name}_p99_ms: {p99:0.0000}"));
+        Console.WriteLine(string.Create(inv, $"{name}_cpu_ms_per_frame: {cpu:0.0000}"));
         Console.WriteLine(
             string.Create(inv, $"{name}_bytes_per_frame: {allocated / (double)frames:0.00}")
         );

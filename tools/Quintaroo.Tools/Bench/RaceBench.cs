@@ -23,13 +23,23 @@ public static class RaceBench
     private const int Frames = 60 * 150;
     private const int DrawnFrames = 900;
 
-    /// <summary>All the runs, or with <c>--custom</c> only the two fully customised cars.</summary>
+    /// <summary>
+    /// All the runs, or with <c>--custom</c> only the two fully customised cars, or with <c>--drawn</c> only the
+    /// drawn ones.
+    /// </summary>
     public static int Run(string[] args)
     {
         ArgumentNullException.ThrowIfNull(args);
         if (args.Contains("--custom"))
         {
             Custom();
+            return 0;
+        }
+        if (args.Contains("--drawn"))
+        {
+            Drawn("race_render", scale: null);
+            Drawn("race_render_half", scale: 0.5f);
+            Drawn("race_render_custom", scale: null, custom: true);
             return 0;
         }
         Headless("race", nos: true);

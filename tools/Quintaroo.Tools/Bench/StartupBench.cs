@@ -26,12 +26,29 @@ public static class StartupBench
     private const string IdleFlag = "--idle";
     private const string StillFlag = "--still";
     private const double IdleSeconds = 10;
+    private const double SettleSeconds = 2;
 
     public static int Run(string[] args)
     {
         if (args.Contains(ChildFlag))
         {
             return Child(args.Contains(IdleFlag), args.Contains(StillFlag));
+        }
+        // First with a shader cache of its own, empty, as on a machine that never ran the game: apart from the
+        // median, which the runs after share the machine's warm cache for.
+        var cacheDir = Directory.CreateTempSubdirectory("quintaroo-bench-shaders").FullName;
+        Dictionary<string, double>? cold;
+        try
+        {
+            cold = RunChild(null, shaderCache: cacheDir);
+        }
+        finally
+        {
+            Directory.Delete(cacheDir, recursive: true);
+        }
+        if (cold is null)
+        {
+            return 1;
         }
         var first = new List<double>();
         var parts = new Dictionary<string, List<double>>();
@@ -47,7 +64,17 @@ public static class StartupBench
             }
             first.Add(values["first_frame_ms"]);
             foreach (
-                var part in new[] { "runtime_ms", "host_open_ms", "stepping_ms", "drawing_ms" }
+                var part in values.Keys.Where(k =>
+                    k
+                        is "runtime_ms"
+                            or "host_open_ms"
+                            or "stepping_ms"
+                            or "drawing_ms"
+                            or "cpu_ms"
+                            or "cpu_ms_per_frame"
+                            or "first_draw_ms"
+                    || k.StartsWith("open_", StringComparison.Ordinal)
+                )
             )
             {
                 (parts.TryGetValue(part, out var list) ? list : parts[part] = []).Add(values[part]);
@@ -75,25 +102,39 @@ public static class StartupBench
         {
             list.Sort();
             Console.WriteLine(
-                string.Create(inv, $"startup_{part[..^3]}_median_ms: {list[Runs / 2]:0.0}")
-            );
-        }
-        Console.WriteLine(string.Create(inv, $"startup_goal_ms: 1000"));
-        Console.WriteLine(
-            string.Create(inv, $"idle_menu_cpu_cores: {idle!["idle_cpu_cores"]:0.000}")
-        );
-        Console.WriteLine(string.Create(inv, $"idle_menu_fps: {idle["idle_fps"]:0.0}"));
-        Console.WriteLine(string.Create(inv, $"idle_menu_drawn_fps: {idle["idle_drawn_fps"]:0.0}"));
-        foreach (var name in new[] { "still_cpu_cores", "still_fps", "still_drawn_fps" })
-        {
-            Console.WriteLine(
                 string.Create(
                     inv,
-                    $"{name.Replace("still_", "still_menu_", StringComparison.Ordinal)}: {idle[name]:0.000}"
+                    $"startup_{(part.EndsWith("_ms", StringComparison.Ordinal) ? part[..^3] + "_median_ms" : part + "_median")}: {list[Runs / 2]:0.0}"
                 )
             );
         }
-        Console.WriteLine($"renderer: {RendererOf(idle)}");
+        Console.WriteLine(string.Create(inv, $"startup_goal_ms: 1000"));
+        foreach (
+            var part in new[] { "first_frame_ms", "interactive_ms", "first_draw_ms", "cpu_ms" }
+        )
+        {
+            Console.WriteLine(
+                string.Create(inv, $"startup_cold_shader_cache_{part}: {cold[part]:0.0}")
+            );
+        }
+        foreach (var (from, to) in new[] { ("idle_", "turning_menu_"), ("still_", "still_menu_") })
+        {
+            foreach (
+                var part in new[]
+                {
+                    "cpu_cores",
+                    "fps",
+                    "drawn_fps",
+                    "whole_fps",
+                    "particle_fps",
+                    "cpu_ms_per_drawn_frame",
+                }
+            )
+            {
+                Console.WriteLine(string.Create(inv, $"{to}{part}: {idle![from + part]:0.000}"));
+            }
+        }
+        Console.WriteLine($"renderer: {RendererOf(idle!)}");
         return 0;
     }
 
@@ -109,7 +150,7 @@ public static class StartupBench
         Console.WriteLine(string.Create(inv, $"{name}_max_ms: {times[^1]:0.0}"));
     }
 
-    private static Dictionary<string, double>? RunChild(string? flag)
+    private static Dictionary<string, double>? RunChild(string? flag, string? shaderCache = null)
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var info = new ProcessStartInfo(self)
@@ -127,6 +168,10 @@ public static class StartupBench
         if (flag is not null)
         {
             info.ArgumentList.Add(flag);
+        }
+        if (shaderCache is not null)
+        {
+            info.Environment["MESA_SHADER_CACHE_DIR"] = shaderCache;
         }
         using var child = Process.Start(info)!;
         var output = child.StandardOutput.ReadToEnd();
@@ -189,6 +234,7 @@ public static class StartupBench
             }
         );
         var hostReady = SinceProcessStart();
+        var openSteps = host.OpenSteps;
         GameBoot.RegisterScenes(app);
         using (app.MakeCurrent())
         {
@@ -225,6 +271,20 @@ public static class StartupBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"runtime_ms: {runtimeReady:0.0}"));
         Console.WriteLine(string.Create(inv, $"host_open_ms: {hostReady - runtimeReady:0.0}"));
+        foreach (var (step, ms) in openSteps)
+        {
+            Console.WriteLine(string.Create(inv, $"open_{step}_ms: {ms:0.0}"));
+        }
+        using (var self = Process.GetCurrentProcess())
+        {
+            var cpu = self.TotalProcessorTime.TotalMilliseconds;
+            Console.WriteLine(string.Create(inv, $"cpu_ms: {cpu:0.0}"));
+            Console.WriteLine(
+                string.Create(inv, $"cpu_ms_per_frame: {cpu / Math.Max(1, frames.Count):0.0}")
+            );
+        }
+        // The first frame with the 3D world in it: its programs compiled and its meshes uploaded.
+        Console.WriteLine(string.Create(inv, $"first_draw_ms: {frames.Max(f => f.Draw):0.0}"));
         Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
         Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
         Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
@@ -272,30 +332,44 @@ public static class StartupBench
         }
     }
 
-    // The game's own loop, left alone on the main menu for ten seconds.
+    // The game's own loop, left alone on the main menu for ten seconds, after two in which the camera settles
+    // (its easing towards where it was left, or into its slow turn) and the first frames' work is done.
     private static void MeasureIdle(DesktopHost host, App app, string name)
     {
+        var settle = Stopwatch.StartNew();
+        host.Run(app, () => settle.Elapsed.TotalSeconds >= SettleSeconds);
         using var process = Process.GetCurrentProcess();
+        process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var frames = app.Time.FrameCount;
         var still = host.StillFrames;
-        using (app.MakeCurrent())
-        {
-            MainManager.Instance!.WaitThenDo((float)IdleSeconds, app.Quit);
-        }
-        host.Run(app);
+        var whole = host.WholeFrames;
+        var particles = host.ParticleFrames;
+        host.Run(app, () => wall.Elapsed.TotalSeconds >= IdleSeconds);
         var seconds = wall.Elapsed.TotalSeconds;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalSeconds;
+        app.Quit();
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"{name}_cpu_cores: {cpu / seconds:0.000}"));
         var stepped = app.Time.FrameCount - frames;
+        var drawn = stepped - (host.StillFrames - still);
+        Console.WriteLine(string.Create(inv, $"{name}_cpu_cores: {cpu / seconds:0.000}"));
         Console.WriteLine(string.Create(inv, $"{name}_fps: {stepped / seconds:0.0}"));
+        Console.WriteLine(string.Create(inv, $"{name}_drawn_fps: {drawn / seconds:0.0}"));
+        Console.WriteLine(
+            string.Create(inv, $"{name}_whole_fps: {(host.WholeFrames - whole) / seconds:0.0}")
+        );
         Console.WriteLine(
             string.Create(
                 inv,
-                $"{name}_drawn_fps: {(stepped - (host.StillFrames - still)) / seconds:0.0}"
+                $"{name}_particle_fps: {(host.ParticleFrames - particles) / seconds:0.0}"
+            )
+        );
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"{name}_cpu_ms_per_drawn_frame: {cpu * 1000 / Math.Max(1, drawn):0.0}"
             )
         );
     }

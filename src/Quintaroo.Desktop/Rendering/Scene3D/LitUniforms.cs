@@ -1,8 +1,13 @@
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
-/// <summary>Uniform locations of the lit program, looked up once.</summary>
+/// <summary>One variant of the lit program and its uniform locations, looked up once.</summary>
 internal sealed class LitUniforms(ShaderProgram p)
 {
+    public ShaderProgram Program => p;
+
+    /// <summary>The frame whose camera, sun, fog and lamps were last set on this program.</summary>
+    public long FrameSet { get; set; } = -1;
+
     public int Model { get; } = p.Uniform("uModel");
     public int NormalMatrix { get; } = p.Uniform("uNormalMatrix");
     public int ViewProj { get; } = p.Uniform("uViewProj");
@@ -13,17 +18,12 @@ internal sealed class LitUniforms(ShaderProgram p)
     public int Metallic { get; } = p.Uniform("uMetallic");
     public int Gloss { get; } = p.Uniform("uGloss");
     public int Emission { get; } = p.Uniform("uEmission");
-    public int Unlit { get; } = p.Uniform("uUnlit");
     public int Texture { get; } = p.Uniform("uTex");
-    public int HasTexture { get; } = p.Uniform("uHasTex");
     public int Cube { get; } = p.Uniform("uCube");
-    public int HasCube { get; } = p.Uniform("uHasCube");
     public int Reflect { get; } = p.Uniform("uReflect");
     public int Decal { get; } = p.Uniform("uDecal");
-    public int HasDecal { get; } = p.Uniform("uHasDecal");
     public int DecalColor { get; } = p.Uniform("uDecalColor");
     public int Shadow { get; } = p.Uniform("uShadow");
-    public int HasShadow { get; } = p.Uniform("uHasShadow");
     public int SunDir { get; } = p.Uniform("uSunDir");
     public int SunColor { get; } = p.Uniform("uSunColor");
     public int Sky { get; } = p.Uniform("uSky");

@@ -54,6 +54,14 @@ internal sealed unsafe class ParticleBatch : IDisposable
     /// <summary>Particles and flares drawn in the last frame (for tests and benches).</summary>
     public int LastCount { get; private set; }
 
+    // What BoundsOf measures with, and what it has found so far.
+    private Matrix4x4 boundsViewProj;
+    private Vector3 boundsRight;
+    private Vector3 boundsUp;
+    private Vector2 boundsLow;
+    private Vector2 boundsHigh;
+    private bool boundsWhole;
+
     /// <summary>Draws with the depth test on and depth writes off, blending as each emitter asks.</summary>
     public void Draw(
         RenderWorld world,
@@ -74,6 +82,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
         gl.UniformMatrix4(viewProj, 1, false, (float*)&m);
         var r = Vector3.Transform(Vector3.UnitX, cameraTurn);
         var u = Vector3.Transform(Vector3.UnitY, cameraTurn);
+
         gl.Uniform3(right, r.X, r.Y, r.Z);
         gl.Uniform3(up, u.X, u.Y, u.Z);
         gl.Uniform3(eye, eyePosition.X, eyePosition.Y, eyePosition.Z);
@@ -84,6 +93,63 @@ internal sealed unsafe class ParticleBatch : IDisposable
         DrawKind(world, additiveKind: true);
         gl.BindVertexArray(0);
         gl.Enable(EnableCap.CullFace);
+    }
+
+    /// <summary>
+    /// The pixels of a <paramref name="width"/> by <paramref name="height"/> image the emitters' particles (not the
+    /// flares) may touch, seen through <paramref name="viewProjection"/>; empty when there are none.
+    /// </summary>
+    public PixelRect BoundsOf(
+        RenderWorld world,
+        in Matrix4x4 viewProjection,
+        Quaternion cameraTurn,
+        int width,
+        int height
+    )
+    {
+        boundsViewProj = viewProjection;
+        boundsRight = Vector3.Transform(Vector3.UnitX, cameraTurn);
+        boundsUp = Vector3.Transform(Vector3.UnitY, cameraTurn);
+        boundsLow = new Vector2(float.MaxValue);
+        boundsHigh = new Vector2(float.MinValue);
+        boundsWhole = false;
+        var emitters = world.Emitters;
+        for (var e = 0; e < emitters.Count && !boundsWhole; e++)
+        {
+            var emitter = emitters[e];
+            foreach (ref readonly var p in emitter.Particles)
+            {
+                Enclose(p.Position, emitter.Look(p).Size * 0.5f);
+            }
+        }
+        return boundsWhole
+            ? new PixelRect(0, 0, width, height)
+            : PixelRect.Around(boundsLow, boundsHigh, width, height);
+    }
+
+    // Widens this frame's bounds by a billboard's four corners, in normalised device coordinates; one that
+    // reaches behind the eye could land anywhere, so it makes the bounds the whole image.
+    private void Enclose(Vector3 at, float halfSize)
+    {
+        var right = boundsRight * halfSize;
+        var up = boundsUp * halfSize;
+        EncloseCorner(at - right - up);
+        EncloseCorner(at + right - up);
+        EncloseCorner(at - right + up);
+        EncloseCorner(at + right + up);
+    }
+
+    private void EncloseCorner(Vector3 corner)
+    {
+        var clip = Vector4.Transform(new Vector4(corner, 1f), boundsViewProj);
+        if (clip.W <= 1e-4f)
+        {
+            boundsWhole = true;
+            return;
+        }
+        var ndc = new Vector2(clip.X, clip.Y) / clip.W;
+        boundsLow = Vector2.Min(boundsLow, ndc);
+        boundsHigh = Vector2.Max(boundsHigh, ndc);
     }
 
     private void DrawKind(RenderWorld world, bool additiveKind)

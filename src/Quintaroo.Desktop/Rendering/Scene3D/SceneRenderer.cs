@@ -18,11 +18,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowExtent = 36f;
 
     private readonly GL gl;
-    private readonly ShaderProgram lit;
+    private readonly LitUniforms?[] lit = new LitUniforms?[(int)LitVariant.All + 1];
     private readonly ShaderProgram depth;
     private readonly ShaderProgram sky;
     private readonly ParticleBatch particles;
-    private readonly LitUniforms u;
     private readonly int depthModel;
     private readonly int depthLightViewProj;
     private readonly int skyTop;
@@ -47,11 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GL gl)
     {
         this.gl = gl;
-        lit = new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment);
         depth = new ShaderProgram(gl, Shaders.DepthVertex, Shaders.DepthFragment);
-        sky = new ShaderProgram(gl, Shaders.SkyVertex, Shaders.SkyFragment);
+        sky = new ShaderProgram(gl, Shaders.FullScreenVertex, Shaders.SkyFragment);
         particles = new ParticleBatch(gl);
-        u = new LitUniforms(lit);
         depthModel = depth.Uniform("uModel");
         depthLightViewProj = depth.Uniform("uLightViewProj");
         skyTop = sky.Uniform("uTop");
@@ -59,19 +56,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
         emptyVao = gl.GenVertexArray();
         shadow = new ShadowMap(gl, ShadowSize);
         target = new SceneTarget(gl);
-        gl.UseProgram(lit.Handle);
-        gl.Uniform1(u.Texture, 0);
-        gl.Uniform1(u.Shadow, 1);
-        gl.Uniform1(u.Cube, 2);
-        gl.Uniform1(u.Decal, 3);
+    }
+
+    /// <summary>Compiles every variant of the lit program now, rather than at its first use (for tests).</summary>
+    public void CompileAll()
+    {
+        for (var variant = LitVariant.None; variant <= LitVariant.All; variant++)
+        {
+            _ = Lit(variant);
+        }
         gl.UseProgram(0);
     }
 
-    /// <summary>Draws the world into the window's framebuffer (0) of the given pixel size.</summary>
-    public void Draw(RenderWorld world, int width, int height)
+    // The program of a variant, compiled on first use, its samplers on their units.
+    private LitUniforms Lit(LitVariant variant)
+    {
+        if (lit[(int)variant] is { } made)
+        {
+            return made;
+        }
+        var program = new LitUniforms(
+            new ShaderProgram(gl, Shaders.LitVertex, Shaders.LitFragment(variant))
+        );
+        gl.UseProgram(program.Program.Handle);
+        gl.Uniform1(program.Texture, 0);
+        gl.Uniform1(program.Shadow, 1);
+        gl.Uniform1(program.Cube, 2);
+        gl.Uniform1(program.Decal, 3);
+        lit[(int)variant] = program;
+        return program;
+    }
+
+    /// <summary>Lit programs compiled so far (for tests and the bench).</summary>
+    public int LitPrograms => lit.Count(p => p is not null);
+
+    /// <summary>
+    /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
+    /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
+    /// redraw the particles alone (<see cref="DrawParticles"/>).
+    /// </summary>
+    public void Draw(RenderWorld world, int width, int height, bool keepBase = false, uint into = 0)
     {
         frame++;
         drawn = culled = 0;
+        kept = false;
+        baseKept = false;
         if (frame % EvictAfterFrames == 0)
         {
             Evict();
@@ -81,7 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = world.MainCamera;
         if (camera is null)
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
             gl.Viewport(0, 0, (uint)width, (uint)height);
             gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
             gl.Clear(
@@ -96,7 +125,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var samples = env.Quality >= 2 ? 4 : 1;
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
-        var offscreen = samples > 1 || w != width || h != height;
         camera.Aspect = w / (float)h;
 
         var sun = FindSun(world);
@@ -109,15 +137,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
         var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
 
-        if (offscreen)
-        {
-            target.Ensure(w, h, samples);
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Framebuffer);
-        }
-        else
-        {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        }
+        target.Ensure(w, h, samples);
+        var keep = keepBase && world.Emitters.Count > 0;
+        gl.BindFramebuffer(
+            FramebufferTarget.Framebuffer,
+            keep ? target.BaseFramebuffer : target.Framebuffer
+        );
         gl.Viewport(0, 0, (uint)w, (uint)h);
         gl.ClearColor(env.SkyHorizon.X, env.SkyHorizon.Y, env.SkyHorizon.Z, 1f);
         gl.Clear(
@@ -125,27 +150,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 | ClearBufferMask.DepthBufferBit
                 | ClearBufferMask.StencilBufferBit
         );
-        DrawSky(env);
-
-        gl.UseProgram(lit.Handle);
         var viewProj = DrawnView(camera) * camera.ProjectionMatrix;
-        Matrix(u.ViewProj, viewProj);
-        Matrix(u.LightViewProj, lightViewProj);
-        gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
-        gl.Uniform1(u.HasShadow, hasShadow ? 1 : 0);
-        Vec3(u.SunDir, sunDirection);
-        Vec3(u.SunColor, sunColor);
-        Vec3(u.Sky, env.Ambient);
-        Vec3(u.Ground, env.Ambient * 0.45f);
-        Vec3(u.Eye, eye);
-        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
-        SetPointLights(world);
+        frameView = viewProj;
+        frameLightView = lightViewProj;
+        frameShadow = hasShadow;
+        frameSunDirection = sunDirection;
+        frameSunColor = sunColor;
+        frameEnvironment = env;
+        CollectPointLights(world);
+        current = null;
         gl.ActiveTexture(TextureUnit.Texture1);
         gl.BindTexture(TextureTarget.Texture2D, shadow.Texture);
         gl.ActiveTexture(TextureUnit.Texture0);
 
         var seen = Frustum.Of(viewProj);
         DrawSurfaces(world, seen, transparent: false);
+        DrawSky(env);
         gl.Enable(EnableCap.Blend);
         gl.BlendFuncSeparate(
             BlendingFactor.SrcAlpha,
@@ -155,17 +175,132 @@ internal sealed unsafe class SceneRenderer : IDisposable
         );
         gl.DepthMask(false);
         DrawSurfaces(world, seen, transparent: true);
-        particles.Draw(world, viewProj, camera.Node.Rotation, eye, env);
+        if (keep)
+        {
+            target.CopyBase();
+        }
+        particleView = viewProj;
+        particleTurn = camera.Node.Rotation;
+        particleEye = eye;
+        particles.Draw(world, viewProj, particleTurn, eye, env);
         gl.DepthMask(true);
         gl.Disable(EnableCap.Blend);
         gl.BindVertexArray(0);
 
-        if (offscreen)
-        {
-            target.Present(width, height);
-        }
+        shownParticles = keep ? particles.BoundsOf(world, viewProj, particleTurn, w, h) : default;
+        kept = true;
+        baseKept = keep;
+        keptWidth = width;
+        keptHeight = height;
+        target.Present(width, height, into, default);
         gl.Viewport(0, 0, (uint)width, (uint)height);
     }
+
+    /// <summary>
+    /// Whether the last <see cref="Draw"/> kept its surfaces apart from the particles, so that
+    /// <see cref="DrawParticles"/> can redraw them alone.
+    /// </summary>
+    public bool HasBase => baseKept;
+
+    /// <summary>
+    /// Redraws only the particles, over the surfaces the last <see cref="Draw"/> kept, in the rectangle they
+    /// covered then or cover now, and shows the image in a window-sized framebuffer (0 for the window's own):
+    /// whole, or with <paramref name="partly"/> only the pixels that changed, which <paramref name="changed"/>
+    /// then holds (window pixels, origin bottom-left). False (and nothing drawn) when nothing was kept at this
+    /// size: the caller draws the whole world instead.
+    /// </summary>
+    public bool DrawParticles(
+        RenderWorld world,
+        int width,
+        int height,
+        uint into,
+        bool partly,
+        out PixelRect changed
+    )
+    {
+        changed = new PixelRect(0, 0, width, height);
+        if (!baseKept || width != keptWidth || height != keptHeight)
+        {
+            return false;
+        }
+        var now = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+        var rect = now.Union(shownParticles);
+        shownParticles = now;
+        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        if (!rect.IsEmpty)
+        {
+            GlState.ForScene(gl);
+            target.CopyBase(rect.X0, rect.Y0, rect.X1, rect.Y1);
+            gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
+            gl.Enable(EnableCap.Blend);
+            gl.DepthMask(false);
+            particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
+            gl.DepthMask(true);
+            gl.Disable(EnableCap.Blend);
+            gl.Disable(EnableCap.ScissorTest);
+        }
+        if (partly)
+        {
+            // A stretched pixel blends its neighbours: one more of the image's pixels each way.
+            var sx = width / (float)target.Width;
+            var sy = height / (float)target.Height;
+            changed = rect.IsEmpty
+                ? default
+                : new PixelRect(
+                    Math.Max(0, (int)MathF.Floor((rect.X0 - 1) * sx)),
+                    Math.Max(0, (int)MathF.Floor((rect.Y0 - 1) * sy)),
+                    Math.Min(width, (int)MathF.Ceiling((rect.X1 + 1) * sx)),
+                    Math.Min(height, (int)MathF.Ceiling((rect.Y1 + 1) * sy))
+                );
+            if (!changed.IsEmpty)
+            {
+                target.Present(width, height, into, changed);
+            }
+        }
+        else
+        {
+            target.Present(width, height, into, default);
+        }
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        return true;
+    }
+
+    /// <summary>
+    /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
+    /// changed; false when nothing was kept at this size.
+    /// </summary>
+    public bool PresentKept(int width, int height)
+    {
+        if (!kept || width != keptWidth || height != keptHeight)
+        {
+            return false;
+        }
+        target.Present(width, height);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        return true;
+    }
+
+    /// <summary>Image pixels the last <see cref="DrawParticles"/> drew again (for tests and the bench).</summary>
+    public long LastParticlePixels { get; private set; }
+
+    // What the last whole draw kept: the image (and whether the surfaces without particles too), at which window
+    // size, and the view the particles are drawn through until the next one.
+    private bool kept;
+    private bool baseKept;
+    private int keptWidth;
+    private int keptHeight;
+    private Matrix4x4 particleView;
+    private Quaternion particleTurn;
+    private Vector3 particleEye;
+    private PixelRect shownParticles;
 
     /// <summary>
     /// The camera's view as drawn: a camera that rides a node moved in fixed steps follows the blended pose
@@ -237,22 +372,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return any;
     }
 
+    // After the opaque surfaces, on the far plane: only the pixels nothing covers are shaded. Transparent
+    // surfaces come after it, over the sky.
     private void DrawSky(RenderEnvironment env)
     {
         gl.DepthMask(false);
-        gl.Disable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
         gl.Disable(EnableCap.CullFace);
         gl.UseProgram(sky.Handle);
+        current = null;
         Vec3(skyTop, env.SkyTop);
         Vec3(skyHorizon, env.SkyHorizon);
         gl.BindVertexArray(emptyVao);
         gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
         gl.Enable(EnableCap.CullFace);
-        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Less);
         gl.DepthMask(true);
     }
 
-    private void SetPointLights(RenderWorld world)
+    private void CollectPointLights(RenderWorld world)
     {
         var count = 0;
         var lights = world.Lights;
@@ -274,16 +412,86 @@ internal sealed unsafe class SceneRenderer : IDisposable
             pointColors[count * 3 + 2] = c.Z;
             count++;
         }
-        gl.Uniform1(u.PointCount, count);
-        if (count > 0)
+        pointCount = count;
+    }
+
+    // What every lit program reads this frame, and the program in use.
+    private Matrix4x4 frameView;
+    private Matrix4x4 frameLightView;
+    private bool frameShadow;
+    private Vector3 frameSunDirection;
+    private Vector3 frameSunColor;
+    private RenderEnvironment frameEnvironment = new();
+    private int pointCount;
+    private LitUniforms? current;
+
+    /// <summary>The variant that draws a material this frame: what it uses, and the sun's shadow and lamps where it is lit.</summary>
+    private LitVariant VariantOf(Material material)
+    {
+        var variant = LitVariant.None;
+        if (material.Texture is not null)
+        {
+            variant |= LitVariant.Texture;
+        }
+        if (material.Decal is not null)
+        {
+            variant |= LitVariant.Decal;
+        }
+        if (material.Unlit)
+        {
+            return variant | LitVariant.Unlit;
+        }
+        if (material.Environment is not null)
+        {
+            variant |= LitVariant.Cube;
+        }
+        if (frameShadow)
+        {
+            variant |= LitVariant.Shadow;
+        }
+        if (pointCount > 0)
+        {
+            variant |= LitVariant.PointLights;
+        }
+        return variant;
+    }
+
+    // Switches to a variant's program, giving it this frame's camera, sun, fog and lamps the first time.
+    private LitUniforms Use(LitVariant variant)
+    {
+        var u = Lit(variant);
+        if (u == current)
+        {
+            return u;
+        }
+        current = u;
+        gl.UseProgram(u.Program.Handle);
+        if (u.FrameSet == frame)
+        {
+            return u;
+        }
+        u.FrameSet = frame;
+        var env = frameEnvironment;
+        Matrix(u.ViewProj, frameView);
+        Matrix(u.LightViewProj, frameLightView);
+        gl.Uniform1(u.ShadowOffset, 2f * ShadowExtent / ShadowSize);
+        Vec3(u.SunDir, frameSunDirection);
+        Vec3(u.SunColor, frameSunColor);
+        Vec3(u.Sky, env.Ambient);
+        Vec3(u.Ground, env.Ambient * 0.45f);
+        Vec3(u.Eye, eye);
+        Shaders.SetFog(gl, u.Fog, u.FogColor, env);
+        gl.Uniform1(u.PointCount, pointCount);
+        if (pointCount > 0)
         {
             fixed (float* pp = pointPositions)
             fixed (float* pc = pointColors)
             {
-                gl.Uniform4(u.PointPos, (uint)count, pp);
-                gl.Uniform3(u.PointColor, (uint)count, pc);
+                gl.Uniform4(u.PointPos, (uint)pointCount, pp);
+                gl.Uniform3(u.PointColor, (uint)pointCount, pc);
             }
         }
+        return u;
     }
 
     private void DrawSurfaces(RenderWorld world, in Frustum frustum, bool transparent)
@@ -312,6 +520,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 mirrored = !mirrored;
                 gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
             }
+            var u = Use(VariantOf(material));
             Matrix(u.Model, model);
             Matrix(u.NormalMatrix, NormalMatrix(model));
             var c = material.BaseColor;
@@ -319,17 +528,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.Uniform1(u.Metallic, material.Metallic);
             gl.Uniform1(u.Gloss, material.Gloss);
             Vec3(u.Emission, material.Emission);
-            gl.Uniform1(u.Unlit, material.Unlit ? 1 : 0);
             if (material.Texture is { } texture)
             {
                 gl.BindTexture(TextureTarget.Texture2D, TextureFor(texture).Handle);
-                gl.Uniform1(u.HasTexture, 1);
             }
-            else
-            {
-                gl.Uniform1(u.HasTexture, 0);
-            }
-            SetReflection(material);
+            SetReflection(u, material);
             gpu.Draw();
         }
         if (mirrored)
@@ -338,7 +541,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void SetReflection(Material material)
+    private void SetReflection(LitUniforms u, Material material)
     {
         gl.Uniform4(
             u.Reflect,
@@ -351,11 +554,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             gl.ActiveTexture(TextureUnit.Texture2);
             gl.BindTexture(TextureTarget.TextureCubeMap, CubeFor(cube).Handle);
-            gl.Uniform1(u.HasCube, 1);
-        }
-        else
-        {
-            gl.Uniform1(u.HasCube, 0);
         }
         if (material.Decal is { } decal)
         {
@@ -363,11 +561,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             gl.BindTexture(TextureTarget.Texture2D, TextureFor(decal).Handle);
             var c = material.DecalColor;
             gl.Uniform4(u.DecalColor, c.X, c.Y, c.Z, c.W);
-            gl.Uniform1(u.HasDecal, 1);
-        }
-        else
-        {
-            gl.Uniform1(u.HasDecal, 0);
         }
         gl.ActiveTexture(TextureUnit.Texture0);
     }
@@ -481,7 +674,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         shadow.Dispose();
         target.Dispose();
-        lit.Dispose();
+        foreach (var program in lit)
+        {
+            program?.Program.Dispose();
+        }
         depth.Dispose();
         sky.Dispose();
         particles.Dispose();

@@ -3,6 +3,28 @@ using Silk.NET.OpenGL;
 
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
+/// <summary>What a lit surface's program holds beyond plain sunlit paint (<see cref="Shaders.LitFragment"/>).</summary>
+[Flags]
+internal enum LitVariant
+{
+    None = 0,
+
+    /// <summary>Paint and emission only: no light, reflection or fog.</summary>
+    Unlit = 1,
+    Texture = 2,
+    Decal = 4,
+
+    /// <summary>Reflects an environment cube rather than the sky gradient.</summary>
+    Cube = 8,
+
+    /// <summary>The sun's shadow map.</summary>
+    Shadow = 16,
+    PointLights = 32,
+
+    /// <summary>Every feature: the variants are the subsets of these.</summary>
+    All = 63,
+}
+
 /// <summary>GLSL 330 sources of the 3D pass. Positions and directions are in world space, metres.</summary>
 internal static class Shaders
 {
@@ -57,8 +79,34 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
-        #version 330 core
+    /// <summary>
+    /// The lit fragment shader for one set of features: a software renderer runs every line of a shader whatever
+    /// its uniforms say, so each material draws with a program holding only what it uses.
+    /// </summary>
+    public static string LitFragment(LitVariant variant)
+    {
+        var defines = new System.Text.StringBuilder("#version 330 core\n");
+        foreach (var (flag, name) in VariantDefines)
+        {
+            if ((variant & flag) != 0)
+            {
+                defines.Append("#define ").Append(name).Append('\n');
+            }
+        }
+        return defines.Append(LitFragmentBody).ToString();
+    }
+
+    private static readonly (LitVariant Flag, string Name)[] VariantDefines =
+    [
+        (LitVariant.Unlit, "UNLIT"),
+        (LitVariant.Texture, "TEXTURE"),
+        (LitVariant.Decal, "DECAL"),
+        (LitVariant.Cube, "CUBE"),
+        (LitVariant.Shadow, "SHADOW"),
+        (LitVariant.PointLights, "POINT_LIGHTS"),
+    ];
+
+    private const string LitFragmentBody = """
         in vec3 vWorld;
         in vec3 vNormal;
         in vec2 vUv;
@@ -69,16 +117,11 @@ internal static class Shaders
         uniform float uGloss;
         uniform vec3 uEmission;
         uniform sampler2D uTex;
-        uniform int uHasTex;
         uniform samplerCube uCube;
-        uniform int uHasCube;
         uniform vec4 uReflect;
         uniform sampler2D uDecal;
-        uniform int uHasDecal;
         uniform vec4 uDecalColor;
-        uniform int uUnlit;
         uniform sampler2DShadow uShadow;
-        uniform int uHasShadow;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
         uniform vec3 uSky;
@@ -91,8 +134,8 @@ internal static class Shaders
         uniform vec3 uPointColor[8];
         out vec4 oColor;
 
+        #ifdef SHADOW
         float sunShadow(vec3 n) {
-            if (uHasShadow == 0) return 1.0;
             vec3 p = vLight.xyz / vLight.w;
             p.xy = p.xy * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
@@ -104,20 +147,29 @@ internal static class Shaders
             s += texture(uShadow, vec3(p.xy + vec2(texel.x, texel.y), p.z - bias));
             return s * 0.25;
         }
+        #endif
 
         void main() {
             vec4 base = uBase * vColor;
-            if (uHasTex == 1) base *= texture(uTex, vUv);
-            if (uHasDecal == 1) {
-                vec4 d = texture(uDecal, vUv) * uDecalColor;
-                base.rgb = mix(base.rgb, d.rgb, d.a);
-            }
-            if (uUnlit == 1) { oColor = vec4(base.rgb + uEmission, base.a); return; }
+        #ifdef TEXTURE
+            base *= texture(uTex, vUv);
+        #endif
+        #ifdef DECAL
+            vec4 d = texture(uDecal, vUv) * uDecalColor;
+            base.rgb = mix(base.rgb, d.rgb, d.a);
+        #endif
+        #ifdef UNLIT
+            oColor = vec4(base.rgb + uEmission, base.a);
+        #else
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 v = normalize(uEye - vWorld);
             vec3 l = -uSunDir;
+        #ifdef SHADOW
             float sh = sunShadow(n);
+        #else
+            float sh = 1.0;
+        #endif
             vec3 diffuse = base.rgb * (1.0 - uMetallic);
             vec3 specular = mix(vec3(0.04), base.rgb, uMetallic);
             float shininess = exp2(uGloss * 10.0 + 1.0);
@@ -128,9 +180,11 @@ internal static class Shaders
             color += diffuse * mix(uGround, uSky, n.y * 0.5 + 0.5);
             // Clear coat: the environment (or the sky gradient) mirrored in the paint, stronger at grazing angles.
             vec3 r = reflect(-v, n);
-            vec3 env = uHasCube == 1
-                ? texture(uCube, r).rgb
-                : mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
+        #ifdef CUBE
+            vec3 env = texture(uCube, r).rgb;
+        #else
+            vec3 env = mix(uGround, uSky, clamp(r.y * 0.5 + 0.5, 0.0, 1.0));
+        #endif
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float fresnel = f1 * f1 * f1 * f1 * f1;
             color += env * mix(specular, vec3(1.0), fresnel) * uGloss * 0.6;
@@ -140,6 +194,7 @@ internal static class Shaders
             w = clamp(w, 0.0, 1.0);
             color = mix(color, env, w);
             base.a = mix(base.a, 1.0, w * step(base.a, 0.999));
+        #ifdef POINT_LIGHTS
             // Head and tail lamps light by diffuse alone: their highlights would cost more than they show.
             for (int i = 0; i < uPointCount; i++) {
                 vec3 d = uPointPos[i].xyz - vWorld;
@@ -150,9 +205,11 @@ internal static class Shaders
                 float att = 1.0 - dist / range;
                 color += diffuse * (max(dot(n, d), 0.0) / max(dist, 0.0001)) * uPointColor[i] * (att * att);
             }
+        #endif
             color += uEmission;
             float fog = clamp((uFog.y - length(uEye - vWorld)) / max(uFog.y - uFog.x, 0.0001), 0.0, 1.0);
             oColor = vec4(mix(uFogColor, color, fog), base.a);
+        #endif
         }
         """;
 
@@ -172,23 +229,33 @@ internal static class Shaders
         void main() { }
         """;
 
-    public const string SkyVertex = """
+    // One triangle over the whole image, on the far plane, each pixel's place in it from -1 to 1 both ways.
+    public const string FullScreenVertex = """
         #version 330 core
-        out float vY;
+        out vec2 vAt;
         void main() {
             vec2 p = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2) * 2.0 - 1.0;
-            vY = p.y;
+            vAt = p;
             gl_Position = vec4(p, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330 core
-        in float vY;
+        in vec2 vAt;
         uniform vec3 uTop;
         uniform vec3 uHorizon;
         out vec4 oColor;
-        void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vY * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
+        void main() { oColor = vec4(mix(uHorizon, uTop, clamp(vAt.y * 0.5 + 0.5, 0.0, 1.0)), 1.0); }
+        """;
+
+    // The picture looked up at each pixel's centre, over the full-screen triangle.
+    public const string StretchFragment = """
+        #version 330 core
+        in vec2 vAt;
+        uniform sampler2D uPicture;
+        out vec4 oColor;
+        void main() { oColor = texture(uPicture, vAt * 0.5 + 0.5); }
         """;
 
     // A particle: a quad turned to the camera at its place (xyz) with its half size (w), from the instance data.

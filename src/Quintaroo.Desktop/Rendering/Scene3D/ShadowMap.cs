@@ -25,26 +25,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             PixelType.UnsignedInt,
             null
         );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMinFilter,
-            (int)GLEnum.Linear
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMagFilter,
-            (int)GLEnum.Linear
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureWrapS,
-            (int)GLEnum.ClampToEdge
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureWrapT,
-            (int)GLEnum.ClampToEdge
-        );
+        GlTextures.Sample(gl, GLEnum.Linear);
         gl.TexParameter(
             TextureTarget.Texture2D,
             TextureParameterName.TextureCompareMode,

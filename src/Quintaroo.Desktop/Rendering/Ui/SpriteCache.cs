@@ -14,6 +14,31 @@ internal sealed class SpriteCache(Func<string, string?> svgByName) : IDisposable
 
     public int Count => images.Count;
 
+    /// <summary>
+    /// Runs the SVG library once on a worker, so that its first use (about a fifth of a second of loading and
+    /// compiling) is paid while the window opens rather than in the menu's first frame.
+    /// </summary>
+    public static void WarmUp() =>
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                Rasterise(WarmUpSvg, 8, 8)?.Dispose();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A sprite that fails fails again where it is drawn, with its message.
+            }
+        });
+
+    // A path, a gradient and a group: what the game's sprites are made of.
+    private const string WarmUpSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8">
+          <defs><linearGradient id="g"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000"/></linearGradient></defs>
+          <g opacity="0.5"><rect width="8" height="8" rx="2" fill="url(#g)"/><path d="M1 1 L7 4 L1 7 Z" stroke="#f00"/></g>
+        </svg>
+        """;
+
     /// <summary>The sprite at this size, or null when no SVG of that name exists.</summary>
     public SKImage? Get(string name, int width, int height)
     {

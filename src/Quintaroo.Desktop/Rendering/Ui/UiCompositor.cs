@@ -45,14 +45,25 @@ internal sealed unsafe class UiCompositor : IDisposable
         gl.UseProgram(0);
     }
 
-    /// <summary>Starts laying layers onto the window's framebuffer (after Skia has flushed).</summary>
-    public void Begin(int width, int height)
+    /// <summary>
+    /// Starts laying layers onto a window-sized framebuffer (0 for the window's own; after Skia has flushed),
+    /// only within <paramref name="clip"/> (pixels, origin bottom-left) unless that is empty.
+    /// </summary>
+    public void Begin(int width, int height, uint into, PixelRect clip)
     {
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.StencilTest);
-        gl.Disable(EnableCap.ScissorTest);
+        if (clip.IsEmpty)
+        {
+            gl.Disable(EnableCap.ScissorTest);
+        }
+        else
+        {
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(clip.X0, clip.Y0, (uint)(clip.X1 - clip.X0), (uint)(clip.Y1 - clip.Y0));
+        }
         gl.Disable(EnableCap.CullFace);
         gl.ColorMask(true, true, true, true);
         gl.Enable(EnableCap.Blend);

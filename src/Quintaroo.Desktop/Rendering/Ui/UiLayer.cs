@@ -53,33 +53,7 @@ internal sealed class UiLayer(GL gl) : IDisposable
         Release();
         Width = width;
         Height = height;
-        Texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, Texture);
-        unsafe
-        {
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)width,
-                (uint)height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                null
-            );
-        }
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMinFilter,
-            (int)GLEnum.Nearest
-        );
-        gl.TexParameter(
-            TextureTarget.Texture2D,
-            TextureParameterName.TextureMagFilter,
-            (int)GLEnum.Nearest
-        );
-        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMaxLevel, 0);
+        Texture = GlTextures.Rgba8(gl, width, height, GLEnum.Nearest);
         depthStencil = gl.GenRenderbuffer();
         gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depthStencil);
         gl.RenderbufferStorage(

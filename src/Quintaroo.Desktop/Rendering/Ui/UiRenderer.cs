@@ -1,3 +1,4 @@
+using Quintaroo.Desktop.Rendering.Scene3D;
 using Quintaroo.Engine.Widgets;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -48,7 +49,20 @@ internal sealed class UiRenderer : IDisposable
     /// Brings each canvas's texture up to date and lays them, bottom first, onto framebuffer 0; the caller
     /// restores its own GL state after.
     /// </summary>
-    public void Draw(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
+    public void Draw(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight) =>
+        Draw(canvases, pixelWidth, pixelHeight, 0, default);
+
+    /// <summary>
+    /// As <see cref="Draw(IReadOnlyList{Canvas}, int, int)"/>, onto a window-sized framebuffer of the caller's
+    /// and only within <paramref name="clip"/> (pixels, origin bottom-left) unless that is empty.
+    /// </summary>
+    public void Draw(
+        IReadOnlyList<Canvas> canvases,
+        int pixelWidth,
+        int pixelHeight,
+        uint into,
+        PixelRect clip
+    )
     {
         reset = false;
         var screen = new RectF(0, 0, pixelWidth, pixelHeight);
@@ -65,7 +79,7 @@ internal sealed class UiRenderer : IDisposable
             context.Flush();
         }
         Forget();
-        compositor.Begin(pixelWidth, pixelHeight);
+        compositor.Begin(pixelWidth, pixelHeight, into, clip);
         for (var i = 0; i < canvases.Count; i++)
         {
             if (layers.TryGetValue(canvases[i], out var layer))
@@ -107,6 +121,41 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         return seen != layers.Count;
+    }
+
+    /// <summary>
+    /// Whether a canvas paints the whole screen opaque (a plain, square, unclipped rectangle over all of it): then
+    /// nothing of the 3D image shows, and the host keeps it rather than drawing it again.
+    /// </summary>
+    public static bool CoversScreen(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var clips = 0;
+            foreach (ref readonly var c in canvases[i].DrawList.Commands)
+            {
+                switch (c.Kind)
+                {
+                    case DrawKind.PushClip:
+                        clips++;
+                        break;
+                    case DrawKind.PopClip:
+                        clips--;
+                        break;
+                    case DrawKind.Rect
+                        when clips == 0
+                            && c.Radius <= 0f
+                            && c.Color.A == 255
+                            && (c.Color2 == c.Color || c.Color2.A == 255)
+                            && c.Rect.X <= 0f
+                            && c.Rect.Y <= 0f
+                            && c.Rect.Right >= pixelWidth
+                            && c.Rect.Bottom >= pixelHeight:
+                        return true;
+                }
+            }
+        }
+        return false;
     }
 
     private void Update(Canvas canvas, RectF screen)

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Art.Meshes;
+using Quintaroo.Desktop.Hosting;
+using Quintaroo.Engine;
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Look;
+using SkiaSharp;
+
+namespace Quintaroo.Desktop.Tests;
+
+[Collection(SdlCollection.Name)]
+public sealed class KeptImageTests
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.55f)]
+    public void Particles_over_a_still_world_redraw_only_their_rectangle_and_show_what_a_whole_frame_would(
+        float resolutionScale
+    )
+    {
+        var clock = new FakeTimeProvider();
+        using var host = DesktopHost.OpenOffscreen(160, 120, clock);
+        using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
+        ParticleEmitter smoke;
+        Panel badge;
+        Canvas menu;
+        Node box;
+        using (app.MakeCurrent())
+        {
+            app.Rendering.Environment.ResolutionScale = resolutionScale;
+            menu = new Node("Menu").AddComponent<Canvas>();
+            badge = Kit.Widget(menu.Node, "Badge", new Panel(), new Vector2(120, 120));
+            badge.Color = Color.FromHex("#E04040");
+            new Node("Camera")
+            {
+                LocalPosition = new Vector3(0, 4, -8),
+                LocalEulerAngles = new Vector3(25, 0, 0),
+            }.AddComponent<Camera>();
+            new Node("Sun") { LocalEulerAngles = new Vector3(60, 30, 0) }.AddComponent<Light>();
+            var grey = new Material { BaseColor = new Vector4(0.7f, 0.7f, 0.7f, 1) };
+            new Node("Ground").AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Plane(20), Material = grey }
+            );
+            box = new Node("Box") { LocalPosition = new Vector3(1, 1, 0) };
+            box.AddComponent(
+                new MeshRenderer { Mesh = KitMeshes.Box(Vector3.One), Material = grey }
+            );
+            // Drifting sideways behind the box, so that the box's depth hides part of them.
+            smoke = new Node("Smoke") { LocalPosition = new Vector3(-1, 1, 1) }.AddComponent(
+                new ParticleEmitter
+                {
+                    Emitting = false,
+                    Scatter = 0,
+                    Velocity = new Vector3(2, 0, 0),
+                    MinLife = 100,
+                    MaxLife = 100,
+                    StartSize = 1,
+                    EndSize = 1,
+                    StartColor = new Vector4(1, 0.2f, 0.2f, 0.9f),
+                    EndColor = new Vector4(1, 0.2f, 0.2f, 0.9f),
+                }
+            );
+            smoke.Emit(2);
+        }
+        bool Changed()
+        {
+            host.PumpEvents(app);
+            app.Step();
+            clock.Advance(TimeSpan.FromSeconds(0.05));
+            return host.DrawChanged(app);
+        }
+        SKBitmap Frame()
+        {
+            Assert.True(Changed());
+            var picture = host.Capture();
+            host.Present();
+            return picture;
+        }
+        SKBitmap Whole()
+        {
+            host.Draw(app);
+            var picture = host.Capture();
+            host.Present();
+            return picture;
+        }
+
+        using var first = Frame();
+        using var kept = Frame();
+        Assert.Equal((2, 0), (host.WholeFrames, host.ParticleFrames));
+        using var moved = Frame();
+        Assert.Equal((2, 1), (host.WholeFrames, host.ParticleFrames));
+        Assert.True(Differing(kept, moved) > 0, "the smoke moved");
+        Assert.InRange(
+            host.LastParticlePixels,
+            1,
+            160 * 120 * resolutionScale * resolutionScale / 2
+        );
+        using var whole = Whole();
+        Assert.Equal(0, Differing(moved, whole));
+
+        // A whole draw from outside the loop keeps no base: the next frame draws whole again, and keeps it.
+        using var again = Frame();
+        Assert.Equal((3, 1), (host.WholeFrames, host.ParticleFrames));
+
+        // Once they are gone, the last place they were is cleared with one more particle frame.
+        using (app.MakeCurrent())
+        {
+            smoke.Clear();
+        }
+        using var cleared = Frame();
+        using var clearWhole = Whole();
+        Assert.Equal(0, Differing(cleared, clearWhole));
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+
+        // A change to the widgets alone lays them over the kept image; nothing at all changed draws nothing.
+        using (app.MakeCurrent())
+        {
+            badge.Color = Color.FromHex("#40E040");
+        }
+        using var widgets = Frame();
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+        Assert.InRange(Differing(cleared, widgets), 100, 160 * 120 / 2);
+        Assert.False(Changed());
+
+        // Under an opaque screen the world is not drawn, however it moves, until the screen goes.
+        Panel cover;
+        using (app.MakeCurrent())
+        {
+            cover = Kit.Widget(menu.Node, "Cover", new Panel(), new Vector2(5000, 5000));
+            cover.Color = Color.FromHex("#102030");
+            box.LocalPosition += new Vector3(0, 0.5f, 0);
+            smoke.Emit(2);
+        }
+        using var covered = Frame();
+        Assert.Equal((3, 2), (host.WholeFrames, host.ParticleFrames));
+        Assert.False(Changed());
+        Assert.Equal(new SKColor(0x10, 0x20, 0x30), covered.GetPixel(80, 60));
+        using (app.MakeCurrent())
+        {
+            cover.Node.SetActive(false);
+        }
+        using var uncovered = Frame();
+        Assert.Equal(4, host.WholeFrames);
+    }
+
+    private static int Differing(SKBitmap a, SKBitmap b)
+    {
+        var count = 0;
+        for (var y = 0; y < a.Height; y++)
+        {
+            for (var x = 0; x < a.Width; x++)
+            {
+                if (a.GetPixel(x, y) != b.GetPixel(x, y))
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+}
