@@ -8,6 +8,7 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
@@ -49,11 +50,13 @@ public static class MainScene
         // The screens are built on the menu's canvas when first shown, under the cover and the bar.
         var screens = ScreenRegistry.Create(menu.Canvas, above: menu.OverScreen);
         MenuScreens.Register(screens);
+        OnlineScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
             {
                 OverScreenObj = menu.OverScreen,
+                WaitPanelObj = menu.Wait,
                 // Last, so the bar lies over every screen of the canvas.
                 MyTopMenu = TopMenuLayout.Build(menu.Canvas).Node,
             }

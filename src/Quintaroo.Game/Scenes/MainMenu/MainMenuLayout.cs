@@ -35,7 +35,9 @@ public static class MainMenuLayout
     private static readonly TextStyle TitleStyle = KitStyles.Title with { Size = 72f };
 
     /// <summary>The menu's canvas and the cover, which stays above every screen built on it.</summary>
-    public sealed record Built(Node Canvas, Node OverScreen);
+    public sealed record Built(Node Canvas, Node OverScreen, Node Wait);
+
+    public const string WaitPanelName = "WaitPanel";
 
     public static Built Build()
     {
@@ -59,7 +61,23 @@ public static class MainMenuLayout
         consoleTap.Position = new Vector2(36, 36);
         consoleTap.RaycastTarget = true;
         consoleTap.Clicked += () => MainSceneManager.Instance?.OnConsoleClick();
-        return new Built(root, over.Node);
+        return new Built(root, over.Node, BuildWait(root));
+    }
+
+    // The wait overlay: a veil with a spinner over every screen, taking the pointer while something is asked.
+    private static Node BuildWait(Node root)
+    {
+        var wait = Kit.Widget(
+            root,
+            WaitPanelName,
+            new Panel { Color = KitStyles.Colors.Backdrop, RaycastTarget = true },
+            Vector2.Zero
+        );
+        wait.StretchX = true;
+        wait.StretchY = true;
+        Kit.Spinner(wait.Node, "Spinner", 64f);
+        wait.Node.SetActive(false);
+        return wait.Node;
     }
 
     public static LoadingPanel BuildLoading(Node root)
@@ -168,7 +186,7 @@ public static class MainMenuLayout
         var play = Kit.PrimaryButton(panel, PlayButtonName, "", 320f, new Vector2(0, -300f));
         play.Node.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "main_play" });
-        play.Clicked += screen.OnNextClick;
+        play.Clicked += screen.OnPlayClick;
         var holder = new Node(PreviewButtonName, panel);
         var preview = Kit.SecondaryButton(holder, "Button", "X", 90f, new Vector2(230f, -300f));
         holder.AddComponent(new SpecialMovePreviewBtn { Button = preview });

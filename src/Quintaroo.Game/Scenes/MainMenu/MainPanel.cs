@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
@@ -67,6 +68,9 @@ public sealed class MainPanel : Screen
     public void OnProfileClick() => NotBuiltYet("profile");
 
     public void OnNextClick() => NotBuiltYet("car");
+
+    /// <summary>Play: the mode selection in this screen's place.</summary>
+    public void OnPlayClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
 
     public void OnContactUsBtnClick() => ScreenRegistry.Current?.Show<ContactUsPanel>();
 

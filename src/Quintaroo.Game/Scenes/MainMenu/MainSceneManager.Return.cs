@@ -1,5 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -104,13 +105,5 @@ public sealed partial class MainSceneManager
     private static void ShowNotice(string text) =>
         ConfirmBox(text, _ => { }, twoButton: false, characterId: 0);
 
-    private static void ShowDisconnectedNotice() =>
-        ConfirmBox(
-            TranslateManager.GetTranslate("needinternet")
-                + "\n"
-                + TranslateManager.GetTranslate("CheckInternetConnection"),
-            _ => { },
-            twoButton: false,
-            characterId: 0
-        );
+    private static void ShowDisconnectedNotice() => NetworkNotice.Show();
 }

@@ -21,6 +21,9 @@ public sealed partial class MainSceneManager
     /// <summary>A cover shown while the garage loads after a race; not a screen of the stack either.</summary>
     public Node? OverScreenObj { get; set; }
 
+    /// <summary>The wait overlay over every screen, shown while the game waits on the server.</summary>
+    public Node? WaitPanelObj { get; set; }
+
     /// <summary>The news popup, shown over the main screen; none until one is built.</summary>
     public Node? newsPopup { get; set; }
 
