@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -13,14 +14,12 @@ namespace Quintaroo.Game.Tests.Scenes;
 
 public sealed class MainMenuReturnTests
 {
-    // One stand-in type for each mode's screen, each answering to its role as a mode's real screen will.
+    // One stand-in type for each mode's screen not built yet, each answering to its role as the real one will.
     private sealed class Stage : Screen;
 
     private sealed class SinglePlay : Screen;
 
     private sealed class SingleModeSelect : Screen;
-
-    private sealed class ModeSelect : Screen;
 
     private sealed class NewLeague : Screen;
 
@@ -33,7 +32,6 @@ public sealed class MainMenuReturnTests
         s => StandIn<Stage>(s, ReturnScreen.Stage),
         s => StandIn<SinglePlay>(s, ReturnScreen.SinglePlay),
         s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
-        s => StandIn<ModeSelect>(s, ReturnScreen.ModeSelect),
         s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
         s => StandIn<FriendlyPlay>(s, ReturnScreen.FriendlyPlay),
@@ -148,7 +146,7 @@ public sealed class MainMenuReturnTests
     {
         using var d = WithModeScreens();
         RaceAndReturn(d, GameMode.MultiMode_League, disconnected: true);
-        Assert.Equal(ReturnScreen.ModeSelect.ToString(), TopName(d));
+        Assert.Equal(ModeSelectPanelLayout.PanelName, TopName(d));
         d.Frame();
         var text = d.Run(() =>
             TranslateManager.GetTranslate("needinternet")

@@ -92,7 +92,6 @@ public sealed class MainScreensTests
                 "Shop",
                 "DailyReward",
                 "BlackMarket",
-                MainMenuLayout.PlayButtonName,
             }
         )
         {
