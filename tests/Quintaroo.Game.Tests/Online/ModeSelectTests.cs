@@ -219,10 +219,7 @@ public sealed class ModeSelectTests
     public async Task A_build_below_the_servers_minimum_is_stopped_at_the_update_box()
     {
         await using var online = await RealtimeOnline.StartAsync();
-        var (d, _) = AtMainScreen(
-            online,
-            settings: new() { [GameSettings.VersionCodeKey] = "99" }
-        );
+        var (d, _) = AtMainScreen(online, settings: new() { [GameSettings.VersionCodeKey] = "99" });
         Play(d);
         TapMode(d, "Friendly");
         var box = d.Run(() => Modes(d).forceUpdatePopUp!);
@@ -278,8 +275,22 @@ public sealed class ModeSelectTests
     }
 
     [Theory]
-    [InlineData("""{"minVersion":7,"maxVersion":9,"FairPlayTierGap":2,"ActiveTiers":1,"season":"1405-02","month":"1405-01"}""", 7, 9, 2, true, "1405-02")]
-    [InlineData("""{"FairPlayTierGap":"3","ActiveTiers":2,"season":"","month":"1405-01"}""", 0, 0, 3, false, "1405-01")]
+    [InlineData(
+        """{"minVersion":7,"maxVersion":9,"FairPlayTierGap":2,"ActiveTiers":1,"season":"1405-02","month":"1405-01"}""",
+        7,
+        9,
+        2,
+        true,
+        "1405-02"
+    )]
+    [InlineData(
+        """{"FairPlayTierGap":"3","ActiveTiers":2,"season":"","month":"1405-01"}""",
+        0,
+        0,
+        3,
+        false,
+        "1405-01"
+    )]
     [InlineData("""{"FairPlayTierGap":2.5,"month":"1405-01"}""", 0, 0, -1, false, "1405-01")]
     [InlineData("""{"FairPlayTierGap":"x"}""", 0, 0, -1, false, MonthlyLeagueHelper.NoSession)]
     [InlineData("{}", 0, 0, -1, false, MonthlyLeagueHelper.NoSession)]

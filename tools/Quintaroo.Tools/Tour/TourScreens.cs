@@ -19,6 +19,7 @@ internal static class TourScreens
         .. ShellServicesTour.Screens,
         .. StartupTour.Screens,
         .. ScreensTour.Screens,
+        .. ModeSelectTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,

@@ -32,7 +32,12 @@ public static class ModeSelectPanelLayout
 
     public static ModeSelectPanel Build(Node canvas)
     {
-        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(560, 440), "modeselect_title");
+        var panel = ScreenPanel.Titled(
+            canvas,
+            PanelName,
+            new Vector2(560, 440),
+            "modeselect_title"
+        );
         var screen = panel.Node.AddComponent(new ModeSelectPanel());
         const float Step = 76f;
         for (var i = 0; i < Entries.Length; i++)
@@ -68,13 +73,13 @@ public static class ModeSelectPanelLayout
         return screen;
     }
 
-    // A veil over the league entry with the career's condition on it; it takes no taps, so a tap still says why.
+    // A veil over the league entry naming it and the career's condition; it takes no taps, so a tap still says why.
     private static Node Lock(Button league)
     {
         var veil = Kit.Widget(
             league.Node,
             LockName,
-            new Panel { Color = KitStyles.Colors.Backdrop, CornerRadius = 12f },
+            new Panel { Color = KitStyles.Colors.Raised, CornerRadius = 12f },
             league.Size
         );
         veil.RaycastTarget = false;
@@ -82,7 +87,10 @@ public static class ModeSelectPanelLayout
             veil.Node,
             "Text",
             "",
-            KitStyles.Body,
+            KitStyles.Body with
+            {
+                Color = KitStyles.Colors.TextDim,
+            },
             league.Size,
             align: TextAlign.Center
         );

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quintaroo.Api.Versions;
 using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
@@ -12,7 +13,6 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Texts;
-using Quintaroo.Api.Versions;
 
 namespace Quintaroo.Game.Online.Gate;
 
@@ -62,7 +62,12 @@ public sealed class ModeSelectPanel : Screen
         App.Scenes.FindFirst<GarageCar>() is { } car
             ? new ScreenFrame
             {
-                Camera = new CameraAim(car.ViewPoint, new Vector3(0, -0.4f, 1f), car.ViewDistance, false),
+                Camera = new CameraAim(
+                    car.ViewPoint,
+                    new Vector3(0, -0.4f, 1f),
+                    car.ViewDistance,
+                    false
+                ),
                 Back = ScreenBack.To<MainPanel>(),
             }
             : new ScreenFrame { Back = ScreenBack.To<MainPanel>() };
@@ -149,7 +154,9 @@ public sealed class ModeSelectPanel : Screen
         }
         if (!OnlineConfig.TryApply(reply.Text))
         {
-            App.Log.Warning("The configuration answer is not a JSON object; the online entry stays closed.");
+            App.Log.Warning(
+                "The configuration answer is not a JSON object; the online entry stays closed."
+            );
             SetWaiting(false);
             PanelManager.Instance?.ShowConfirmPanel(
                 TranslateManager.GetTranslate(ConfigUnreadableCode),
@@ -216,7 +223,8 @@ public sealed class ModeSelectPanel : Screen
         );
 
     private static string PackageId =>
-        PortalManager.Instance?.BazzarBundleIdentifier ?? GameSettings.Current.BazzarBundleIdentifier;
+        PortalManager.Instance?.BazzarBundleIdentifier
+        ?? GameSettings.Current.BazzarBundleIdentifier;
 
     /// <summary>The account's gate, the socket, then the mode's screen; a failure says so and stays here.</summary>
     public async Task ConnectToNakamaServerAndGo()
