@@ -49,6 +49,7 @@ public static class MainScene
         // The screens are built on the menu's canvas when first shown, under the cover and the bar.
         var screens = ScreenRegistry.Create(menu.Canvas, above: menu.OverScreen);
         MenuScreens.Register(screens);
+        Economy.EconomyScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

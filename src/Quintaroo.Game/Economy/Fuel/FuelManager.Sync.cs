@@ -5,6 +5,7 @@ using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Shell.Clock;
+using Quintaroo.Wire.Fuel;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
@@ -222,6 +223,16 @@ public static partial class FuelManager
                 else if (answer.IsDefinite)
                 {
                     App.Current.Log.Warning(rejected + r.ErrorMessage);
+                }
+                if (
+                    s._refillFree
+                    && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed)
+                )
+                {
+                    // The server gave the free refill, now or before: the offer is gone.
+                    var prefs = App.Current.Prefs;
+                    prefs.SetInt(FreeRefillOfferKey, 0);
+                    prefs.Save();
                 }
                 if (!Refills.IsPending)
                 {
