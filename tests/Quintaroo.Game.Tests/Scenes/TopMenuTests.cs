@@ -81,7 +81,7 @@ public sealed class TopMenuTests
     }
 
     // What was drawn inside a widget's rectangle in the last frame: what the player sees there.
-    private static List<DrawCommand> DrawnIn(Device d, Widget area) =>
+    internal static List<DrawCommand> DrawnIn(Device d, Widget area) =>
         d.Run(() =>
         {
             var box = area.ScreenRect;
@@ -99,7 +99,7 @@ public sealed class TopMenuTests
             return drawn;
         });
 
-    private static string DrawnText(Device d, Widget area) =>
+    internal static string DrawnText(Device d, Widget area) =>
         string.Join(
             " ",
             DrawnIn(d, area)

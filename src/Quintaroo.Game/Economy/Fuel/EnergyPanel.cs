@@ -45,7 +45,8 @@ public sealed class EnergyPanel : Screen
     /// <summary>A refill sent and not yet answered: a second press waits for it.</summary>
     public bool IsRefilling { get; private set; }
 
-    public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnCloseClick) };
+    public override ScreenFrame Frame =>
+        new() { Back = ScreenBack.Step(OnCloseClick), FuelGauge = true };
 
     protected override void Awake()
     {

@@ -102,6 +102,8 @@ public sealed class TopMenu : Component, ITopBar
 
     public void SetBackButtonShown(bool shown) => BackBtnObj?.SetActive(shown);
 
+    public void SetFuelShown(bool shown) => EnergySectionObj?.SetActive(shown);
+
     private void UpdateBadge() =>
         LastBadgeIcon?.UpdateImages(MainManager.Instance?.BadgeIndexLastUnlocked ?? 0, false);
 
