@@ -215,6 +215,8 @@ public sealed class EnergyPanel : Screen
 
     private void Show(FuelTank tank)
     {
+        // A free refill the journal sent later changes the tank as it takes the offer away.
+        ShowOffer();
         UpdateRemainTime(tank.Units >= tank.Max ? 0 : tank.SecondsToNext);
         if (EnergyCostText is not null)
         {

@@ -216,6 +216,17 @@ public static partial class FuelManager
             (id, reply) => service.Refill(userId, id, s._refillFree, SessionToken(), reply),
             (answer, r) =>
             {
+                if (
+                    s._refillFree
+                    && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed)
+                )
+                {
+                    // The server gave the free refill, now or before: the offer is gone (before the
+                    // screens hear of the new tank).
+                    var prefs = App.Current.Prefs;
+                    prefs.SetInt(FreeRefillOfferKey, 0);
+                    prefs.Save();
+                }
                 if (answer.IsSettled)
                 {
                     ApplyState(r.Data);
@@ -223,16 +234,6 @@ public static partial class FuelManager
                 else if (answer.IsDefinite)
                 {
                     App.Current.Log.Warning(rejected + r.ErrorMessage);
-                }
-                if (
-                    s._refillFree
-                    && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed)
-                )
-                {
-                    // The server gave the free refill, now or before: the offer is gone.
-                    var prefs = App.Current.Prefs;
-                    prefs.SetInt(FreeRefillOfferKey, 0);
-                    prefs.Save();
                 }
                 if (!Refills.IsPending)
                 {
