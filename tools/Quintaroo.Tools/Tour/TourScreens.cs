@@ -19,6 +19,7 @@ internal static class TourScreens
         .. ShellServicesTour.Screens,
         .. StartupTour.Screens,
         .. ScreensTour.Screens,
+        .. FuelTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,
