@@ -3,7 +3,7 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
-using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Tools.Tour;
 

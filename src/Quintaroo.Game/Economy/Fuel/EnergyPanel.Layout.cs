@@ -76,6 +76,7 @@ public static class EnergyPanelLayout
         var screen = new EnergyPanel
         {
             FreeEnergyCountDownText = countdown,
+            NextFuelLabelObj = next.Node,
             EnergyCostText = cost,
             TankText = tank,
             freeFill = free.Node,

@@ -33,6 +33,9 @@ public sealed class EnergyPanel : Screen
     /// <summary>The time to the next unit (or that the tank is full).</summary>
     public Label? FreeEnergyCountDownText { get; set; }
 
+    /// <summary>The words over the countdown, hidden with a full tank.</summary>
+    public Node? NextFuelLabelObj { get; set; }
+
     /// <summary>The price of a paid refill, in Platin.</summary>
     public Label? EnergyCostText { get; set; }
 
@@ -88,6 +91,7 @@ public sealed class EnergyPanel : Screen
         {
             return;
         }
+        NextFuelLabelObj?.SetActive(remainTime > 0);
         FreeEnergyCountDownText.Text =
             remainTime > 0
                 ? MainManager.GetTimeString(remainTime)
