@@ -1,9 +1,9 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
-using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Tools.Tour;
 

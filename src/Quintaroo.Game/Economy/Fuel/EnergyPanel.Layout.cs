@@ -91,9 +91,7 @@ public static class EnergyPanelLayout
     }
 
     private static void Translated(Button button, string code) =>
-        button
-            .Node.FindChild("Label")!
-            .AddComponent(new TranslatedLabel { StringCode = code });
+        button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
 
     private static void Icon(Node parent, SpriteName sprite, Vector2 position, float size) =>
         Kit.Widget(

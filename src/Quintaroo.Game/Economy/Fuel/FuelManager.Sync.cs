@@ -216,10 +216,7 @@ public static partial class FuelManager
             (id, reply) => service.Refill(userId, id, s._refillFree, SessionToken(), reply),
             (answer, r) =>
             {
-                if (
-                    s._refillFree
-                    && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed)
-                )
+                if (s._refillFree && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed))
                 {
                     // The server gave the free refill, now or before: the offer is gone (before the
                     // screens hear of the new tank).

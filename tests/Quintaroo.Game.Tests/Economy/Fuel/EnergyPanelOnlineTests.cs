@@ -93,9 +93,11 @@ public sealed class EnergyPanelOnlineTests
     {
         var panels = d.Run(() => PanelManager.Instance!);
         var button = yes
-            ? (panels.ConfirmSidePositiveButtonObj!.ActiveSelf
-                ? panels.ConfirmSidePositiveButtonObj
-                : panels.ConfirmCenterPositiveButtonObj!)
+            ? (
+                panels.ConfirmSidePositiveButtonObj!.ActiveSelf
+                    ? panels.ConfirmSidePositiveButtonObj
+                    : panels.ConfirmCenterPositiveButtonObj!
+            )
             : panels.ConfirmSideNegativeButtonObj!;
         d.Tap(d.Run(() => button.GetComponent<Button>()!));
     }
@@ -114,8 +116,9 @@ public sealed class EnergyPanelOnlineTests
     private static void Refill(Device d, EnergyPanel panel)
     {
         var button = d.Run(() =>
-            (panel.freeFill!.ActiveSelf ? panel.freeFill : panel.paidFill!.FindChild("Buy")!)
-                .GetComponent<Button>()!
+            (
+                panel.freeFill!.ActiveSelf ? panel.freeFill : panel.paidFill!.FindChild("Buy")!
+            ).GetComponent<Button>()!
         );
         d.Tap(button);
     }
@@ -131,13 +134,7 @@ public sealed class EnergyPanelOnlineTests
         Assert.Single(a.Device.Run(() => FuelManager.PendingSpends.ToArray()));
         var pilot = new Autopilot(a.Device);
         pilot.Drive();
-        RoundsUntil(
-            a,
-            b,
-            () => a.Device.Find<EndPanel>() is { IsShown: true },
-            120,
-            "a's results"
-        );
+        RoundsUntil(a, b, () => a.Device.Find<EndPanel>() is { IsShown: true }, 120, "a's results");
         pilot.Stop();
         Assert.Single(a.Device.Run(() => FuelManager.PendingSpends.ToArray()));
 
@@ -192,7 +189,10 @@ public sealed class EnergyPanelOnlineTests
         Assert.Matches(@"^(10:00|09:[0-5]\d)$", d.Run(() => panel.FreeEnergyCountDownText!.Text));
         d.Step(2);
         Assert.Matches(@"^09:5\d$", d.Run(() => panel.FreeEnergyCountDownText!.Text));
-        Assert.Equal((true, false), d.Run(() => (panel.freeFill!.ActiveSelf, panel.paidFill!.ActiveSelf)));
+        Assert.Equal(
+            (true, false),
+            d.Run(() => (panel.freeFill!.ActiveSelf, panel.paidFill!.ActiveSelf))
+        );
 
         // Offline, the free refill fails and stays on offer; once the link heals the journal sends it, and only
         // the server's grant takes the offer away.
@@ -206,9 +206,15 @@ public sealed class EnergyPanelOnlineTests
         proxy.Heal();
         TankBecomes(d, 10, FuelHooks.RetrySeconds + 5, "the journalled free refill");
         Assert.False(d.Run(() => FuelManager.FreeRefillOffered));
-        Assert.Equal((false, true), d.Run(() => (panel.freeFill!.ActiveSelf, panel.paidFill!.ActiveSelf)));
+        Assert.Equal(
+            (false, true),
+            d.Run(() => (panel.freeFill!.ActiveSelf, panel.paidFill!.ActiveSelf))
+        );
         Assert.Equal("10/10", d.Run(() => panel.TankText!.Text));
-        Assert.Equal(Text(d, EnergyPanel.FullTankText), d.Run(() => panel.FreeEnergyCountDownText!.Text));
+        Assert.Equal(
+            Text(d, EnergyPanel.FullTankText),
+            d.Run(() => panel.FreeEnergyCountDownText!.Text)
+        );
         Assert.Equal(10, await ServerFuel(d));
 
         // Closing the box asked for the fuel reminder's permission.
@@ -226,7 +232,10 @@ public sealed class EnergyPanelOnlineTests
         panel = OpenEnergy(d);
         d.StepUntil(() => d.Run(() => panel.TankText!.Text) == "8/10", 10, "the server's tank");
         SeededPlatin.Grant(online.DataDirectory, playerId, 100);
-        Assert.Equal(Price.ToString(System.Globalization.CultureInfo.InvariantCulture), d.Run(() => panel.EnergyCostText!.Text));
+        Assert.Equal(
+            Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            d.Run(() => panel.EnergyCostText!.Text)
+        );
         Refill(d, panel);
         Assert.Equal(Text(d, EnergyPanel.ConfirmText), Box(d));
         Answer(d, yes: false);
