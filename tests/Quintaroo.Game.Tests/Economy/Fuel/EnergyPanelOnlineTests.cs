@@ -11,11 +11,13 @@ using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Tests.Economy.Ledger;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Game.Tests.Online;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
+using static Quintaroo.Game.Tests.Economy.Ledger.JournalledWriteOnlineTests;
 using static Quintaroo.Game.Tests.Online.LeagueFirstRaceTests;
 using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
 using static Quintaroo.Game.Tests.Scenes.TopMenuTests;
@@ -53,25 +55,13 @@ public sealed class EnergyPanelOnlineTests
 
     private static string BarTank(Device d) => DrawnText(d, Bar(d).EnergyCountText!);
 
-    private static FuelService Fuel(Device d) =>
-        new(
-            new FuelConfig(d.Settings["server"], ServerDefaults.SigningKey, 15),
-            new HttpWebRequests(timeProvider: d.App.TimeProvider)
-        );
-
-    private static async Task<int> ServerFuel(Device d)
-    {
-        var state = d.Run(() => Fuel(d).GetStateAsync(FuelManager.UserId!));
-        d.StepUntilDone(state);
-        return (await state).Data!.Fuel;
-    }
-
     // Another device of the same player races: the server's tank falls by that many units.
     private static async Task SpentElsewhere(Device d, int units)
     {
         var ids = Enumerable.Range(0, units).Select(_ => Guid.NewGuid().ToString("N")).ToList();
         var spend = d.Run(() =>
-            Fuel(d)
+            JournalledWriteOnlineTests
+                .Fuel(d)
                 .SpendAsync(
                     FuelManager.UserId!,
                     ids,
@@ -158,7 +148,7 @@ public sealed class EnergyPanelOnlineTests
             "the spend to go out"
         );
         Assert.Equal("9/10", BarTank(a.Device));
-        Assert.Equal(9, await ServerFuel(a.Device));
+        Assert.Equal(9, await ServerFuel(a.Device, a.Device.Run(() => FuelManager.UserId!)));
     }
 
     // Steps frame by frame until the device's tank holds this many units, and checks that the bar drew them in
@@ -215,7 +205,7 @@ public sealed class EnergyPanelOnlineTests
             Text(d, EnergyPanel.FullTankText),
             d.Run(() => panel.FreeEnergyCountDownText!.Text)
         );
-        Assert.Equal(10, await ServerFuel(d));
+        Assert.Equal(10, await ServerFuel(d, playerId));
 
         // Closing the box asked for the fuel reminder's permission.
         Assert.Equal(Text(d, NotificationManager.AskRefuelText), Box(d));
@@ -249,16 +239,7 @@ public sealed class EnergyPanelOnlineTests
         d.StepUntil(() => Box(d).Length > 0, 5, "the purchase's box");
         Assert.Equal(Text(d, EnergyPanel.SucceededText), Box(d));
         Assert.NotSame(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
-        Assert.Equal(10, await ServerFuel(d));
+        Assert.Equal(10, await ServerFuel(d, playerId));
         Assert.Equal(100 - Price, await ServerPlatin(d, playerId));
-    }
-
-    private static async Task<int> ServerPlatin(Device d, string playerId)
-    {
-        var balance = d.Run(() =>
-            Game.Shell.Player.MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId)
-        );
-        d.StepUntilDone(balance);
-        return (await balance).Data!.Platin;
     }
 }
