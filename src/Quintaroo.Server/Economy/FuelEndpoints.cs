@@ -16,9 +16,9 @@ namespace Quintaroo.Server.Economy;
 internal static class FuelEndpoints
 {
     /// <summary>The refusal of a paid refill here.</summary>
-    public const string PaidRefillRefused = "paid refill needs platin";
+    public const string PaidRefillRefused = FuelErrors.PaidRefillRefused;
 
-    public const string FreeRefillUsed = "free refill used";
+    public const string FreeRefillUsed = FuelErrors.FreeRefillUsed;
 
     public static void Map(WebApplication app)
     {

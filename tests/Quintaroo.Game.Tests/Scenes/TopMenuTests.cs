@@ -81,7 +81,7 @@ public sealed class TopMenuTests
     }
 
     // What was drawn inside a widget's rectangle in the last frame: what the player sees there.
-    private static List<DrawCommand> DrawnIn(Device d, Widget area) =>
+    internal static List<DrawCommand> DrawnIn(Device d, Widget area) =>
         d.Run(() =>
         {
             var box = area.ScreenRect;
@@ -99,7 +99,7 @@ public sealed class TopMenuTests
             return drawn;
         });
 
-    private static string DrawnText(Device d, Widget area) =>
+    internal static string DrawnText(Device d, Widget area) =>
         string.Join(
             " ",
             DrawnIn(d, area)
@@ -174,8 +174,6 @@ public sealed class TopMenuTests
             FuelExemption.NoteLevel(2);
         });
         var bar = Bar(d);
-        // The league screens show the fuel section.
-        d.Run(() => bar.EnergySectionObj!.SetActive(true));
         d.Frame();
         Assert.Equal("10/10", DrawnText(d, bar.EnergyCountText!));
         Assert.Equal(TopMenuLayout.FuelBars, DrawnFuelBars(d, bar));
@@ -210,17 +208,17 @@ public sealed class TopMenuTests
         using var d = ShellDevice.Started();
         var bar = Bar(d);
         var fuel = d.Run(() => PlayerValues.Current.Fuel);
-        Assert.Equal(0, d.Run(() => fuel.WatcherCount));
-        d.Run(() => bar.EnergySectionObj!.SetActive(true));
+        // The main screen shows the gauge; the options do not.
         Assert.Equal(1, d.Run(() => fuel.WatcherCount));
-        d.Run(() =>
-        {
-            bar.EnergySectionObj!.SetActive(false);
-            FuelManager.ApplyState(new FuelStateResponse(3, 10, 600, 600, 1_800_000_000, 20));
-        });
+        OpenOptionsFromMain(d);
+        Assert.False(d.Run(() => bar.EnergySectionObj!.ActiveSelf));
         Assert.Equal(0, d.Run(() => fuel.WatcherCount));
+        d.Run(() =>
+            FuelManager.ApplyState(new FuelStateResponse(3, 10, 600, 600, 1_800_000_000, 20))
+        );
         Assert.Equal("10/10", d.Run(() => bar.EnergyCountText!.Text));
-        d.Run(() => bar.EnergySectionObj!.SetActive(true));
+        d.Press(Key.Escape);
+        Assert.Equal(1, d.Run(() => fuel.WatcherCount));
         Assert.Equal("3/10", d.Run(() => bar.EnergyCountText!.Text));
     }
 

@@ -5,6 +5,7 @@ using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Shell.Clock;
+using Quintaroo.Wire.Fuel;
 
 namespace Quintaroo.Game.Economy.Fuel;
 
@@ -215,6 +216,14 @@ public static partial class FuelManager
             (id, reply) => service.Refill(userId, id, s._refillFree, SessionToken(), reply),
             (answer, r) =>
             {
+                if (s._refillFree && (answer.IsSettled || answer.Code == FuelErrors.FreeRefillUsed))
+                {
+                    // The server gave the free refill, now or before: the offer is gone (before the
+                    // screens hear of the new tank).
+                    var prefs = App.Current.Prefs;
+                    prefs.SetInt(FreeRefillOfferKey, 0);
+                    prefs.Save();
+                }
                 if (answer.IsSettled)
                 {
                     ApplyState(r.Data);

@@ -29,6 +29,12 @@ public static partial class FuelManager
     public const string RefillTxnKey = "fuel_refill_txn";
     public const string RefillFreeKey = "fuel_refill_free";
 
+    /// <summary>
+    /// Plain store, int: 1 (the default) while the device's free first refill is still to be had, 0 once the
+    /// server granted it. Only the server's word clears it, so a free refill lost on the way is offered again.
+    /// </summary>
+    public const string FreeRefillOfferKey = "firstPompGas";
+
     public const int DefaultMax = 10;
     public const int DefaultRegenSeconds = 600;
     public const int DefaultRefillPrice = 20;
@@ -156,6 +162,9 @@ public static partial class FuelManager
     }
 
     public static bool HasFuel => Predicted > 0;
+
+    /// <summary>The free first refill is still on offer on this device.</summary>
+    public static bool FreeRefillOffered => App.Current.Prefs.GetInt(FreeRefillOfferKey, 1) == 1;
 
     /// <summary>
     /// A league race starts: one unit goes and its spend is journalled. Never refused here; the caller checks

@@ -48,8 +48,9 @@ public sealed class MainPanel : Screen
                     true
                 ),
                 Back = ExitQuestion,
+                FuelGauge = true,
             }
-            : new ScreenFrame { Back = ExitQuestion };
+            : new ScreenFrame { Back = ExitQuestion, FuelGauge = true };
 
     // The bar hides its back button here, so back is only Esc, which asks to quit as the Exit button does.
     private ScreenBack ExitQuestion => ScreenBack.Step(OnExitClick);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Panels;
@@ -101,6 +102,8 @@ public sealed class TopMenu : Component, ITopBar
 
     public void SetBackButtonShown(bool shown) => BackBtnObj?.SetActive(shown);
 
+    public void SetFuelShown(bool shown) => EnergySectionObj?.SetActive(shown);
+
     private void UpdateBadge() =>
         LastBadgeIcon?.UpdateImages(MainManager.Instance?.BadgeIndexLastUnlocked ?? 0, false);
 
@@ -159,9 +162,10 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnBackClick() => ScreenChrome.Back();
 
-    // The fuel, daily-task and shop screens belong to later features: until one is registered, its button
-    // is logged and changes nothing.
-    public void OnEnergyClick() => NotBuiltYet("fuel");
+    public void OnEnergyClick() => ScreenRegistry.Current?.Show<EnergyPanel>();
+
+    // The daily-task and shop screens belong to later features: until one is registered, its button is logged
+    // and changes nothing.
 
     public void OnDailyTaskClick() => NotBuiltYet("daily-task");
 

@@ -8,6 +8,9 @@ namespace Quintaroo.Game.Shell.Panels;
 public interface ITopBar
 {
     void SetShown(bool shown);
+
+    /// <summary>Shows or hides the fuel gauge on the bar.</summary>
+    void SetFuelShown(bool shown) { }
 }
 
 /// <summary>The garage camera as the screen stack reaches it.</summary>
@@ -56,7 +59,11 @@ public sealed class ScreenChrome : Component
             return;
         }
         var frame = screen.Frame;
-        App.Scenes.FindFirst<ITopBar>()?.SetShown(frame.TopBar);
+        if (App.Scenes.FindFirst<ITopBar>() is { } bar)
+        {
+            bar.SetShown(frame.TopBar);
+            bar.SetFuelShown(frame.FuelGauge);
+        }
         if (frame.Camera is { } aim)
         {
             App.Scenes.FindFirst<IGarageCamera>()

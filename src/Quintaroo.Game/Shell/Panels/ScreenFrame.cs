@@ -11,6 +11,9 @@ public sealed record ScreenFrame
     /// <summary>Whether the top bar shows over this screen.</summary>
     public bool TopBar { get; init; } = true;
 
+    /// <summary>Whether the bar shows its fuel gauge (which opens the fuel screen) over this screen.</summary>
+    public bool FuelGauge { get; init; }
+
     /// <summary>Where the garage camera flies when the screen is shown; none leaves it where it is.</summary>
     public CameraAim? Camera { get; init; }
 

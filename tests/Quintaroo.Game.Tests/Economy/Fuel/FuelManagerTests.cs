@@ -190,6 +190,8 @@ public sealed class FuelManagerTests : IDisposable
         _d.Frame();
         Assert.Equal([(false, 0)], answers);
         Assert.Equal(kept, _d.Run(() => FuelManager.PendingRefill) is not null);
+        // The free offer goes only with the server's word that it was granted, here or before.
+        Assert.Equal(kept, _d.Run(() => FuelManager.FreeRefillOffered));
         Assert.Equal(
             !kept,
             _d.App.Log.History.Any(e => e.Message == "[Fuel] refill rejected: " + message)

@@ -42,7 +42,7 @@ public sealed class JournalledWriteOnlineTests
     private static string? RematchJournal(Device d) =>
         d.Run(() => PlatinWallet.SpendJournal(PlatinItem.Rematch()).Id);
 
-    private static async Task<int> ServerPlatin(Device d, string playerId)
+    internal static async Task<int> ServerPlatin(Device d, string playerId)
     {
         var balance = d.Run(() =>
             MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId)
@@ -120,7 +120,7 @@ public sealed class JournalledWriteOnlineTests
         Assert.Equal(100 - (2 * cost), await ServerPlatin(d, playerId));
     }
 
-    private static FuelService Fuel(Device d) =>
+    internal static FuelService Fuel(Device d) =>
         new(
             new FuelConfig(d.Settings["server"], ServerDefaults.SigningKey, 15),
             new HttpWebRequests(timeProvider: d.App.TimeProvider)
@@ -133,7 +133,7 @@ public sealed class JournalledWriteOnlineTests
         d.StepUntil(() => done, 20, "the fuel sync");
     }
 
-    private static async Task<int> ServerFuel(Device d, string playerId)
+    internal static async Task<int> ServerFuel(Device d, string playerId)
     {
         var state = d.Run(() => Fuel(d).GetStateAsync(playerId));
         d.StepUntilDone(state);

@@ -1,0 +1,14 @@
+using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Shell.Panels;
+
+namespace Quintaroo.Game.Economy;
+
+/// <summary>The economy's own screens, registered with the main menu's registry.</summary>
+public static class EconomyScreens
+{
+    public static void Register(ScreenRegistry screens)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        screens.Add(EnergyPanelLayout.Build);
+    }
+}
