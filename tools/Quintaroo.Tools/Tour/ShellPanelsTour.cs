@@ -52,7 +52,7 @@ internal static class ShellPanelsTour
             ),
         ];
 
-    private static PanelManager UsePortal(App app, PortalNames portal)
+    internal static PanelManager UsePortal(App app, PortalNames portal)
     {
         if (app.Scenes.FindFirst<PortalManager>() is { } portals)
         {
