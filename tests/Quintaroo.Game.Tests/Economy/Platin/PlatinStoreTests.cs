@@ -88,12 +88,7 @@ public sealed class PlatinStoreTests
         d.Run(() =>
             d.App.ProtectedPrefs.SetInt(ShopManager.currencyString(VirtualCurrencyType.HC), 50)
         );
-        string? Box() =>
-            d.Run(() =>
-                PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                    ? PanelManager.Instance.ConfirmMessage!.Text
-                    : null
-            );
+        string? Box() => Shell.ShellDevice.BoxText(d);
         Shell.ShellDevice.Boot(d);
         Assert.Equal(d.Run(() => RefusalTexts.Get(HcConversion.RemovedText)), Box());
         Assert.Equal(50, d.Run(() => HcConversion.LegacyHc));

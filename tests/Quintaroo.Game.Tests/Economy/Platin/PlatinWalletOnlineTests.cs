@@ -91,12 +91,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         return (await balance).Data!.Platin;
     }
 
-    private static string? BoxText(Device d) =>
-        d.Run(() =>
-            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                ? PanelManager.Instance.ConfirmMessage!.Text
-                : null
-        );
+    private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
 
     private static void CloseBox(Device d) =>
         d.Tap(
