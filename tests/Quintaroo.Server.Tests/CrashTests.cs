@@ -23,7 +23,7 @@ public sealed class CrashTests
         );
         try
         {
-            var first = await ChildServer.StartAsync(data);
+            var first = await ChildServer.StartAsync(data, ServerFixture.Key);
             ServerFixture.SeedPlatin(data, "u1", Spends * 5);
             using var client = new HttpClient();
             var answered = new ConcurrentDictionary<int, bool>();
@@ -57,7 +57,7 @@ public sealed class CrashTests
             await Task.WhenAll(burst);
             await first.DisposeAsync();
 
-            await using var second = await ChildServer.StartAsync(data);
+            await using var second = await ChildServer.StartAsync(data, ServerFixture.Key);
             var (applied, balance, journalled) = Books(data);
             Assert.InRange(applied, answered.Count(a => a.Value), Spends);
             Assert.Equal(Spends * 5 - applied * 5, balance);

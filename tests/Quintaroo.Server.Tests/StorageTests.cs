@@ -3,6 +3,7 @@ using System.Net;
 using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Quintaroo.Content.Server;
+using Quintaroo.Testing;
 using Xunit;
 
 namespace Quintaroo.Server.Tests;
@@ -76,7 +77,7 @@ public sealed class StorageTests
             // Permission bits do not stop root; a folder of the process file system takes no files at all.
             var folder = Environment.IsPrivilegedProcess ? "/proc/self" : data;
 
-            var (exitCode, errors) = await ChildServer.RunToExitAsync(folder);
+            var (exitCode, errors) = await ChildServer.RunToExitAsync(folder, ServerFixture.Key);
 
             Assert.NotEqual(0, exitCode);
             Assert.Contains(

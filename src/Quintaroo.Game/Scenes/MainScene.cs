@@ -6,6 +6,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
@@ -113,10 +114,15 @@ public static class MainScene
                 Wake = SquidGameStore.OnMainSceneStart,
             }
         );
-        // Managers this build does not have yet are woken in their turn all the same, and say so.
         new Node("PlatinWallet", root).AddComponent(
-            new MainSceneNeighbour { Step = MainSceneStartStep.PlatinWallet, Name = "PlatinWallet" }
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.PlatinWallet,
+                Name = "PlatinWallet",
+                Wake = PlatinWallet.OnMainSceneStart,
+            }
         );
+        // Managers this build does not have yet are woken in their turn all the same, and say so.
         new Node("BlackMarketManager", root).AddComponent(
             new MainSceneNeighbour
             {

@@ -195,7 +195,7 @@ internal static class EventEndpoints
                     {
                         userId,
                         offer.Factor,
-                        games = EventRules.BoosterGames,
+                        games = offer.Games,
                     },
                     t
                 );

@@ -34,7 +34,7 @@ internal static class VersionsEndpoint
                         Id = b.Id,
                         Price = b.Price,
                         Factor = b.Factor,
-                        Games = EventRules.BoosterGames,
+                        Games = b.Games,
                     }),
                 ],
                 LeaguePrizes = new VersionsLeaguePrizesWire

@@ -12,12 +12,7 @@ namespace Quintaroo.Game.Tests.Account;
 /// <summary>What the account asks of the player, in the main menu's message box.</summary>
 public sealed class AccountNoticeTests
 {
-    private static string? BoxText(Device d) =>
-        d.Run(() =>
-            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                ? PanelManager.Instance.ConfirmMessage!.Text
-                : null
-        );
+    private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
 
     private static Button BoxButton(Device d, bool twoButtons, bool yes = true) =>
         d.Run(() =>

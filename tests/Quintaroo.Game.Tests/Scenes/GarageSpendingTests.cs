@@ -13,12 +13,7 @@ public sealed class GarageSpendingTests
 {
     private static MainSceneManager Menu(Device d) => d.Run(() => MainSceneManager.Instance!);
 
-    private static string? BoxText(Device d) =>
-        d.Run(() =>
-            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                ? PanelManager.Instance.ConfirmMessage!.Text
-                : null
-        );
+    private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
 
     private static string CoinText(Device d) =>
         d.Run(() => Menu(d).MyTopMenu!.GetComponent<TopMenu>()!.CoinText!.Text);

@@ -20,12 +20,7 @@ public sealed class MainMenuStartTests
 
     private static Node? Top(Device d) => d.Run(PanelManager.GetLastPanelObj);
 
-    private static string? BoxText(Device d) =>
-        d.Run(() =>
-            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                ? PanelManager.Instance.ConfirmMessage!.Text
-                : null
-        );
+    private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
 
     private static void Press(Device d, bool twoButtons = false) =>
         d.Tap(

@@ -28,12 +28,7 @@ public sealed class MainScreensTests
             ).GetComponent<Button>()!
         );
 
-    private static string? BoxText(Device d) =>
-        d.Run(() =>
-            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
-                ? PanelManager.Instance.ConfirmMessage!.Text
-                : null
-        );
+    private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
 
     private static Node? Top(Device d) => d.Run(PanelManager.GetLastPanelObj);
 

@@ -68,6 +68,14 @@ internal static class ShellDevice
         d.Frame();
     }
 
+    /// <summary>The message box's text while it shows; none while it is closed.</summary>
+    public static string? BoxText(Device d) =>
+        d.Run(() =>
+            PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
+                ? PanelManager.Instance.ConfirmMessage!.Text
+                : null
+        );
+
     /// <summary>The screen on top of the stack, under the message box when one shows.</summary>
     public static Node? TopScreen(Device d) =>
         d.Run(() =>

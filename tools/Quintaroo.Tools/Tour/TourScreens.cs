@@ -27,6 +27,7 @@ internal static class TourScreens
         .. RaceSceneTour.Screens,
         .. CarsTour.Screens,
         .. SetupTour.Screens,
+        .. WalletTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -1,22 +1,37 @@
+using System.Globalization;
+using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
+using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Values;
+using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Versions;
 
 namespace Quintaroo.Game.Leagues.Events;
 
 /// <summary>
-/// The ranking event's store: here, the cache of the Platin balance that the server holds. Nothing on the
-/// device can change the real balance; replies of the server set this copy.
+/// The ranking event's store: the cache of the Platin balance that the server holds, the event's score booster
+/// (kept in the plain store across runs), the boosters the configuration offers, and the booster purchase.
+/// Nothing on the device can change the real balance; replies of the server set this copy.
 /// </summary>
 public static class SquidGameStore
 {
+    /// <summary>Plain store, string: the booster as "factor,gamesLeft,gamesTotal".</summary>
+    public const string BoosterKey = "squidBoosterState";
+
+    /// <summary>The cash prize, in toman, that one daily first place of the event is worth.</summary>
+    public const int NightPrizeToman = 1000000;
+
     private sealed class State
     {
         public int Platin;
         public bool PlatinKnown;
-        public BoosterState Booster = BoosterState.None;
+        public BoosterState? Booster;
+        public readonly List<BoosterOffer> Boosters = [];
         public Action? Changed;
     }
 
@@ -25,10 +40,8 @@ public static class SquidGameStore
     /// <summary>The last balance a server reply gave; 0 until one did.</summary>
     public static int Platin => S.Platin;
 
+    /// <summary>True once a server reply of this run carried a balance.</summary>
     public static bool PlatinKnown => S.PlatinKnown;
-
-    /// <summary>The event booster the server last reported; none until one did.</summary>
-    public static BoosterState Booster => S.Booster;
 
     /// <summary>Raised whenever the Platin balance, the booster or the catalogue changes.</summary>
     public static event Action? Changed
@@ -41,41 +54,178 @@ public static class SquidGameStore
     public static void SetPlatin(int platin)
     {
         var state = S;
-        var changed = !state.PlatinKnown || state.Platin != platin;
         state.Platin = platin;
         state.PlatinKnown = true;
         PlayerValues.Current.Platin.Value = platin;
-        if (changed)
-        {
-            state.Changed?.Invoke();
-        }
-    }
-
-    /// <summary>Takes the booster from a server reply.</summary>
-    public static void SetBooster(BoosterState booster)
-    {
-        ArgumentNullException.ThrowIfNull(booster);
-        var state = S;
-        var old = state.Booster;
-        var changed =
-            old.Factor != booster.Factor
-            || old.GamesLeft != booster.GamesLeft
-            || old.GamesTotal != booster.GamesTotal;
-        state.Booster = booster;
-        if (changed)
-        {
-            state.Changed?.Invoke();
-        }
+        state.Changed?.Invoke();
     }
 
     /// <summary>
-    /// The booster goes back to none, as when another account's progress is adopted or this one moved away;
-    /// the Platin copy stays until the next reply.
+    /// The user id this device plays under: the realtime session's when there is one, else the account's.
+    /// </summary>
+    public static string MyUserId =>
+        NakamaConnection.Instance?.Session?.UserId is { Length: > 0 } sessionUser
+            ? sessionUser
+            : AccountManager.PlayerId;
+
+    /// <summary>Whether a board's or a message's user id is this player's; never for an empty id.</summary>
+    public static bool IsMe(string? userId) =>
+        !string.IsNullOrEmpty(userId) && string.Equals(userId, MyUserId, StringComparison.Ordinal);
+
+    /// <summary>The event booster: the stored one until a server reply or a purchase replaces it.</summary>
+    public static BoosterState Booster
+    {
+        get => S.Booster ??= ReadBooster(App.Current.Prefs.GetString(BoosterKey));
+        set
+        {
+            var booster = value ?? BoosterState.None;
+            S.Booster = booster;
+            var prefs = App.Current.Prefs;
+            prefs.SetString(BoosterKey, WriteBooster(booster));
+            prefs.Save();
+        }
+    }
+
+    /// <summary>"factor,left,total" with three whole numbers gives that booster (clamped); anything else none.</summary>
+    public static BoosterState ReadBooster(string stored)
+    {
+        var parts = (stored ?? "").Split(',');
+        if (parts.Length != 3)
+        {
+            return BoosterState.None;
+        }
+        var numbers = new int[3];
+        for (var i = 0; i < 3; i++)
+        {
+            if (
+                !int.TryParse(
+                    parts[i],
+                    NumberStyles.AllowLeadingSign,
+                    CultureInfo.InvariantCulture,
+                    out numbers[i]
+                )
+            )
+            {
+                return BoosterState.None;
+            }
+        }
+        return new BoosterState(numbers[0], numbers[1], numbers[2]);
+    }
+
+    private static string WriteBooster(BoosterState booster) =>
+        string.Join(
+            ',',
+            booster.Factor.ToString(CultureInfo.InvariantCulture),
+            booster.GamesLeft.ToString(CultureInfo.InvariantCulture),
+            booster.GamesTotal.ToString(CultureInfo.InvariantCulture)
+        );
+
+    /// <summary>Takes the booster from a server reply.</summary>
+    public static void SetBooster(BoosterState? booster)
+    {
+        Booster = booster ?? BoosterState.None;
+        S.Changed?.Invoke();
+    }
+
+    /// <summary>
+    /// The booster goes back to none and leaves the store, as when another account's progress is adopted or this
+    /// one moved away; the Platin copy stays until the next reply.
     /// </summary>
     public static void ResetLocalState()
     {
         S.Booster = BoosterState.None;
+        var prefs = App.Current.Prefs;
+        prefs.DeleteKey(BoosterKey);
+        prefs.Save();
         S.Changed?.Invoke();
+    }
+
+    /// <summary>The boosters on sale, in the configuration's order; empty until the configuration is loaded.</summary>
+    public static IReadOnlyList<BoosterOffer> Boosters => S.Boosters;
+
+    /// <summary>
+    /// Rebuilds the booster catalogue from the configuration the online gate fetched (none empties it); an offer
+    /// without an id is skipped.
+    /// </summary>
+    public static void LoadCatalog(VersionsWire? versions)
+    {
+        var state = S;
+        state.Boosters.Clear();
+        foreach (var offer in versions?.Boosters ?? [])
+        {
+            if (offer is { Id.Length: > 0 })
+            {
+                state.Boosters.Add(
+                    new BoosterOffer(offer.Id, offer.Factor, offer.Price, offer.Games)
+                );
+            }
+        }
+        state.Changed?.Invoke();
+    }
+
+    /// <summary>The first offer of the catalogue with this id, or none.</summary>
+    public static BoosterOffer? FindBooster(string? boosterId) =>
+        S.Boosters.FirstOrDefault(b => string.Equals(b.Id, boosterId, StringComparison.Ordinal));
+
+    /// <summary>
+    /// Buys a booster for Platin under <paramref name="txnId"/> (a new id when none is given, which the caller
+    /// keeps to resend the same purchase); the id used. Without the client or the account's credentials it fails
+    /// at once with "unknown_account". A purchase sets the balance and the booster before
+    /// <paramref name="onComplete"/> runs.
+    /// </summary>
+    public static string BuyBooster(
+        string boosterId,
+        Action<ServiceResult<BoosterPurchaseResponse>>? onComplete,
+        string? txnId = null
+    )
+    {
+        var id = string.IsNullOrEmpty(txnId) ? RequestSigner.NewId() : txnId;
+        if (
+            MainManager.Instance?.leaderboard is not { } service
+            || !AccountManager.TryGetCredentials(out var playerId, out var token)
+        )
+        {
+            onComplete?.Invoke(
+                ServiceResult<BoosterPurchaseResponse>.Fail(
+                    ServiceErrorType.Api,
+                    AccountErrors.UnknownAccount
+                )
+            );
+            return id;
+        }
+        service.BuyBooster(
+            playerId,
+            token,
+            boosterId,
+            id,
+            result =>
+            {
+                if (result.Success && result.Data is { } reply)
+                {
+                    var state = S;
+                    state.Platin = reply.Platin;
+                    state.PlatinKnown = true;
+                    PlayerValues.Current.Platin.Value = reply.Platin;
+                    Booster = reply.Booster;
+                    state.Changed?.Invoke();
+                    if (!reply.Duplicate && FindBooster(boosterId) is { } offer)
+                    {
+                        SinkSourceHelper.Sink(
+                            SinkSourceCurrencyType.Platin,
+                            offer.Price,
+                            ItemType.OnlineMeta,
+                            "buy_score_multiplier_" + boosterId
+                        );
+                    }
+                }
+                else if (result.IsApiError(AccountErrors.LoggedOut))
+                {
+                    _ = AccountManager.ProbeAsync();
+                }
+                onComplete?.Invoke(result);
+            }
+        );
+        return id;
     }
 
     /// <summary>When the main menu starts: the balance is asked for again.</summary>

@@ -1,29 +1,32 @@
 using System.Diagnostics;
 using System.Net;
+using System.Security.Cryptography;
 using System.Text;
-using Xunit;
 
-namespace Quintaroo.Server.Tests;
+namespace Quintaroo.Testing;
 
 /// <summary>
 /// The server run as its own process over a data folder, so that a test can kill it outright (no shutdown,
-/// no flush) and start it again over what it left on disk.
+/// no flush) and start it again over what it left on disk. It runs on the system clock, and signs with the
+/// key it is given. Quintaroo.Server.dll must be beside the test's assembly (the test project references it).
 /// </summary>
-internal sealed class ChildServer : IAsyncDisposable
+public sealed class ChildServer : IAsyncDisposable
 {
     private readonly Process _process;
+    private readonly string _signingKey;
 
-    private ChildServer(Process process, string baseUrl)
+    private ChildServer(Process process, string baseUrl, string signingKey)
     {
         _process = process;
         BaseUrl = baseUrl;
+        _signingKey = signingKey;
     }
 
     public string BaseUrl { get; }
 
-    public static async Task<ChildServer> StartAsync(string dataDirectory)
+    public static async Task<ChildServer> StartAsync(string dataDirectory, string signingKey)
     {
-        var process = Process.Start(StartInfo(dataDirectory))!;
+        var process = Process.Start(StartInfo(dataDirectory, signingKey))!;
         var errors = new System.Text.StringBuilder();
         // Drained as it comes, so that a full pipe never stops the server.
         process.ErrorDataReceived += (_, e) =>
@@ -39,15 +42,21 @@ internal sealed class ChildServer : IAsyncDisposable
             await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60)) ?? "";
         const string marker = "listening on ";
         var at = line.IndexOf(marker, StringComparison.Ordinal);
-        Assert.True(at >= 0, "the server did not start: " + line + errors);
+        if (at < 0)
+        {
+            throw new InvalidOperationException("the server did not start: " + line + errors);
+        }
         var url = line[(at + marker.Length)..].Split(',')[0];
-        return new ChildServer(process, url);
+        return new ChildServer(process, url, signingKey);
     }
 
     /// <summary>A server that cannot start: its exit code and what it wrote to the error output.</summary>
-    public static async Task<(int ExitCode, string Errors)> RunToExitAsync(string dataDirectory)
+    public static async Task<(int ExitCode, string Errors)> RunToExitAsync(
+        string dataDirectory,
+        string signingKey
+    )
     {
-        using var process = Process.Start(StartInfo(dataDirectory))!;
+        using var process = Process.Start(StartInfo(dataDirectory, signingKey))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = await process
             .StandardError.ReadToEndAsync()
@@ -57,7 +66,7 @@ internal sealed class ChildServer : IAsyncDisposable
         return (process.ExitCode, errors);
     }
 
-    private static ProcessStartInfo StartInfo(string dataDirectory)
+    private static ProcessStartInfo StartInfo(string dataDirectory, string signingKey)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Quintaroo.Server.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -75,7 +84,7 @@ internal sealed class ChildServer : IAsyncDisposable
                 "--data",
                 dataDirectory,
                 "--signing-key",
-                ServerFixture.Key,
+                signingKey,
                 "--time-zone",
                 "UTC",
             }
@@ -104,7 +113,7 @@ internal sealed class ChildServer : IAsyncDisposable
             .System.GetUtcNow()
             .ToUnixTimeSeconds()
             .ToString(System.Globalization.CultureInfo.InvariantCulture);
-        var nonce = ServerFixture.NewNonce();
+        var nonce = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
         using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path)
         {
             Content = new StringContent(body, Encoding.UTF8, "application/json"),
@@ -113,7 +122,12 @@ internal sealed class ChildServer : IAsyncDisposable
         request.Headers.Add("X-Nonce", nonce);
         request.Headers.Add(
             "X-Signature",
-            ServerFixture.Hmac(ServerFixture.Key, $"POST\n{path}\n{ts}\n{nonce}\n{body}")
+            Convert.ToHexStringLower(
+                HMACSHA256.HashData(
+                    Encoding.UTF8.GetBytes(_signingKey),
+                    Encoding.UTF8.GetBytes($"POST\n{path}\n{ts}\n{nonce}\n{body}")
+                )
+            )
         );
         using var response = await client.SendAsync(request);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
