@@ -222,6 +222,8 @@ public sealed class EnergyPanelOnlineTests
         panel = OpenEnergy(d);
         d.StepUntil(() => d.Run(() => panel.TankText!.Text) == "8/10", 10, "the server's tank");
         SeededPlatin.Grant(online.DataDirectory, playerId, 100);
+        // What the account holds now: the grant, and any diamonds the device converted once it had an account.
+        var platin = await ServerPlatin(d, playerId);
         Assert.Equal(
             Price.ToString(System.Globalization.CultureInfo.InvariantCulture),
             d.Run(() => panel.EnergyCostText!.Text)
@@ -231,6 +233,7 @@ public sealed class EnergyPanelOnlineTests
         Answer(d, yes: false);
         d.Step(1);
         Assert.Equal("8/10", BarTank(d));
+        Assert.Equal(platin, await ServerPlatin(d, playerId));
 
         // A yes pays the price in Platin and fills the tank, drawn on the bar in the frame the reply lands.
         Refill(d, panel);
@@ -240,6 +243,6 @@ public sealed class EnergyPanelOnlineTests
         Assert.Equal(Text(d, EnergyPanel.SucceededText), Box(d));
         Assert.NotSame(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
         Assert.Equal(10, await ServerFuel(d, playerId));
-        Assert.Equal(100 - Price, await ServerPlatin(d, playerId));
+        Assert.Equal(platin - Price, await ServerPlatin(d, playerId));
     }
 }
