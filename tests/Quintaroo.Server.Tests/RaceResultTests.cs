@@ -160,7 +160,10 @@ public sealed class RaceResultTests
                 return;
         }
         var handled = s.Server!.RealtimeTrafficOf(from.UserId).MatchDataHandled;
-        var op = long.Parse(step[1..].TrimEnd('+'), System.Globalization.CultureInfo.InvariantCulture);
+        var op = long.Parse(
+            step[1..].TrimEnd('+'),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
         await from.Socket.SendMatchStateAsync(race.Match.Id, op, step.EndsWith('+') ? "x" : "");
         Assert.True(
             SpinWait.SpinUntil(

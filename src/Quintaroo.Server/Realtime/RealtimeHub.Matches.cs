@@ -108,10 +108,7 @@ internal sealed partial class RealtimeHub
 
     private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
     {
-        if (
-            match.OpponentOf(socket.Presence.UserId) is { } stayer
-            && match.TryDecide(out var race)
-        )
+        if (match.OpponentOf(socket.Presence.UserId) is { } stayer && match.TryDecide(out var race))
         {
             // Gone while the race ran, before the host decided it: the race is the other player's. The write is
             // queued before the leave is told, and writes run in order, so the stayer's report finds it.
@@ -226,6 +223,10 @@ internal sealed partial class RealtimeHub
         try
         {
             await _records.WonAsync(matchId, race, userId);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The server is stopping: its sockets close, and nothing more is written.
         }
         catch (Exception e)
         {
