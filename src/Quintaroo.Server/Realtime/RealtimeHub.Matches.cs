@@ -110,8 +110,7 @@ internal sealed partial class RealtimeHub
     {
         if (match.OpponentOf(socket.Presence.UserId) is { } stayer && match.TryDecide(out var race))
         {
-            // Gone while the race ran, before the host decided it: the race is the other player's. The write is
-            // queued before the leave is told, and writes run in order, so the stayer's report finds it.
+            // Gone while the race ran, before the host decided it: the race is the other player's.
             _ = RecordWinAsync(match.Id, race, stayer);
         }
         match.Remove(socket);
@@ -182,8 +181,9 @@ internal sealed partial class RealtimeHub
     /// What a race control message of a matched match means for the results (one with a payload means nothing:
     /// the games drop it too): the host's start begins a race once the last one has a result (and, after the
     /// first, once both players asked for a rematch); a rematch message is an ask; the host's first end message
-    /// of a race decides it, won by the host, lost by it, or a draw when the time ran out. Counted before it is
-    /// relayed, so that a result of this race finds it.
+    /// of a race decides it, won by the host, lost by it, or a draw when the time ran out. A start is written
+    /// before it is relayed; a decision is queued for writing before it is relayed, and writes run in the order
+    /// they were queued, so that a result of the race finds either.
     /// </summary>
     private async Task CountRaceAsync(RelayMatch match, RealtimeSocket socket, long opCode)
     {
@@ -211,13 +211,17 @@ internal sealed partial class RealtimeHub
                     };
                     if (winner is not null)
                     {
-                        await _records.WonAsync(match.Id, race, winner);
+                        _ = RecordWinAsync(match.Id, race, winner);
                     }
                 }
                 break;
         }
     }
 
+    /// <summary>
+    /// Queues the write of a race's win without waiting for it: the relay goes on at once, and a report of the
+    /// race, sent only once its player has heard of the decision or the leave, is written after it.
+    /// </summary>
     private async Task RecordWinAsync(string matchId, long race, string userId)
     {
         try
