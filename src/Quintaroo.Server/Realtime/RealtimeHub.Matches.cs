@@ -234,7 +234,7 @@ internal sealed partial class RealtimeHub
         }
         catch (Exception e)
         {
-            _log.LogError("Recording a race won by a leave failed: {Kind}", e.GetType().Name);
+            _log.LogError("Recording a race's win failed: {Kind}", e.GetType().Name);
         }
     }
 
