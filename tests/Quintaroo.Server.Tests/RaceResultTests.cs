@@ -143,10 +143,16 @@ public sealed class RaceResultTests
 
     /// <summary>
     /// Steps of a race after the host's start: "H" or "G" and an opcode is a message of the host or the guest
-    /// ("+" gives it a payload), "leave" a match leave and "close" a closed socket.
+    /// ("+" gives it a payload), "leave" a match leave and "close" a closed socket; "restart" restarts the server.
     /// </summary>
     private static async Task StepAsync(ServerFixture s, Race race, string step)
     {
+        if (step == "restart")
+        {
+            // The server stops under both players: neither of them left.
+            await s.RestartAsync();
+            return;
+        }
         var (from, to) = step[0] == 'H' ? (race.Host, race.Guest) : (race.Guest, race.Host);
         switch (step[1..])
         {
@@ -189,6 +195,7 @@ public sealed class RaceResultTests
     [InlineData("Gleave H12", null, "already counted")]
     [InlineData("Gclose", null, "already counted")]
     [InlineData("Hclose", "already counted", null)]
+    [InlineData("restart", "race_not_won", "race_not_won")]
     public async Task A_race_s_win_is_the_player_s_its_messages_give_it_to(
         string steps,
         string? hostRefusal,

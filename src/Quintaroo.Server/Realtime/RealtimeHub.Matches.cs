@@ -108,7 +108,11 @@ internal sealed partial class RealtimeHub
 
     private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
     {
-        if (match.OpponentOf(socket.Presence.UserId) is { } stayer && match.TryDecide(out var race))
+        if (
+            socket.EndedByItsPlayer
+            && match.OpponentOf(socket.Presence.UserId) is { } stayer
+            && match.TryDecide(out var race)
+        )
         {
             // Gone while the race ran, before the host decided it: the race is the other player's.
             _ = RecordWinAsync(match.Id, race, stayer);
