@@ -34,6 +34,10 @@ public sealed class RaceResultTests
         Assert.Equal(opCode, (await to.NextStateAsync()).OpCode);
     }
 
+    private const long HostWon = 11;
+    private const long HostLost = 12;
+    private const long TimeOver = 14;
+
     /// <summary>The host's start message.</summary>
     private static Task StartRaceAsync(Race race) => SendAsync(race, race.Host, 10);
 
@@ -75,6 +79,7 @@ public sealed class RaceResultTests
         Assert.Equal("race_not_started", early.Error);
 
         await StartRaceAsync(race);
+        await SendAsync(race, race.Host, HostWon);
         var won = await WinAsync(s, host.UserId, race.Match.Id);
         Assert.True(won.Ok);
         Assert.False(won["duplicate"].GetBoolean());
@@ -85,6 +90,7 @@ public sealed class RaceResultTests
         );
 
         await RematchAsync(race);
+        await SendAsync(race, race.Host, HostLost);
         var rematch = await WinAsync(s, guest.UserId, race.Match.Id);
         Assert.True(rematch.Ok);
         Assert.False(rematch["duplicate"].GetBoolean());
@@ -108,6 +114,7 @@ public sealed class RaceResultTests
         // The host's starts, however many, begin one race until it has a result.
         await StartRaceAsync(race);
         await StartRaceAsync(race);
+        await SendAsync(race, race.Host, HostWon);
         Assert.False(
             (await ResultAsync(s, host.UserId, race.Match.Id, "win"))["duplicate"].GetBoolean()
         );
@@ -128,8 +135,90 @@ public sealed class RaceResultTests
         // Both ask: the host's next start is a new race.
         await SendAsync(race, host, 13);
         await StartRaceAsync(race);
+        await SendAsync(race, race.Host, HostWon);
         Assert.False(
             (await ResultAsync(s, host.UserId, race.Match.Id, "win"))["duplicate"].GetBoolean()
+        );
+    }
+
+    /// <summary>
+    /// Steps of a race after the host's start: "H" or "G" and an opcode is a message of the host or the guest
+    /// ("+" gives it a payload), "leave" a match leave and "close" a closed socket; "restart" restarts the server.
+    /// </summary>
+    private static async Task StepAsync(ServerFixture s, Race race, string step)
+    {
+        if (step == "restart")
+        {
+            // The server stops under both players: neither of them left.
+            await s.RestartAsync();
+            return;
+        }
+        var (from, to) = step[0] == 'H' ? (race.Host, race.Guest) : (race.Guest, race.Host);
+        switch (step[1..])
+        {
+            case "leave":
+                await from.Socket.LeaveMatchAsync(race.Match.Id);
+                await to.NextPresenceAsync();
+                return;
+            case "close":
+                await from.Socket.CloseAsync();
+                await to.NextPresenceAsync();
+                return;
+        }
+        var handled = s.Server!.RealtimeTrafficOf(from.UserId).MatchDataHandled;
+        var op = long.Parse(
+            step[1..].TrimEnd('+'),
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        await from.Socket.SendMatchStateAsync(race.Match.Id, op, step.EndsWith('+') ? "x" : "");
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => s.Server!.RealtimeTrafficOf(from.UserId).MatchDataHandled > handled,
+                RealtimePlayer.Patience
+            ),
+            "the server never handled " + step
+        );
+    }
+
+    /// <summary>
+    /// Whose the race's win is, as the race's messages give it: the host's decision, first word standing, or the
+    /// other player's leave before one. The guest claims first, on the event, then the host, on the boards.
+    /// </summary>
+    [Theory]
+    [InlineData("", "race_not_won", "race_not_won")]
+    [InlineData("G11 G12", "race_not_won", "race_not_won")]
+    [InlineData("H11", null, "already counted")]
+    [InlineData("H12", "already counted", null)]
+    [InlineData("H12+ H14", "race_not_won", "race_not_won")]
+    [InlineData("H14 Gleave", "race_not_won", "race_not_won")]
+    [InlineData("H12 H11 Hleave", "already counted", null)]
+    [InlineData("Gleave H12", null, "already counted")]
+    [InlineData("Gclose", null, "already counted")]
+    [InlineData("Hclose", "already counted", null)]
+    [InlineData("restart", "race_not_won", "race_not_won")]
+    public async Task A_race_s_win_is_the_player_s_its_messages_give_it_to(
+        string steps,
+        string? hostRefusal,
+        string? guestRefusal
+    )
+    {
+        await using var s = await ServerFixture.StartAsync(matchedRacesOnly: true);
+        var race = await MatchedAsync(s);
+        await using var host = race.Host;
+        await using var guest = race.Guest;
+        await StartRaceAsync(race);
+        foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            await StepAsync(s, race, step);
+        }
+
+        var guestClaim = await ResultAsync(s, guest.UserId, race.Match.Id, "win");
+        var hostClaim = await WinAsync(s, host.UserId, race.Match.Id);
+        Assert.Equal((hostRefusal, guestRefusal), (hostClaim.Error, guestClaim.Error));
+        Assert.Equal((hostRefusal is null, guestRefusal is null), (hostClaim.Ok, guestClaim.Ok));
+        Assert.Equal(
+            hostRefusal is null ? HttpStatusCode.OK : HttpStatusCode.Conflict,
+            hostClaim.Status
         );
     }
 
@@ -190,6 +279,7 @@ public sealed class RaceResultTests
         await using var a = race.Host;
         await using var b = race.Guest;
         await StartRaceAsync(race);
+        await SendAsync(race, race.Host, HostWon);
 
         var win = await ResultAsync(s, a.UserId, race.Match.Id, "win");
         var loss = await ResultAsync(s, b.UserId, race.Match.Id, "loss");
@@ -220,6 +310,7 @@ public sealed class RaceResultTests
         await using var host = race.Host;
         await using var guest = race.Guest;
         await StartRaceAsync(race);
+        await SendAsync(race, race.Host, HostLost);
         Task<Answer> Win(string where, string userId) =>
             where == "event"
                 ? ResultAsync(s, userId, race.Match.Id, "win")

@@ -156,7 +156,7 @@ internal static class LeagueEndpoints
                         ? (true, counted.Month)
                         : throw new ApiRefusal(
                             StatusCodes.Status409Conflict,
-                            MatchRecords.AlreadyCounted
+                            RaceErrors.AlreadyCounted
                         );
                 }
                 MatchRecords.Resulted(c, t, race);

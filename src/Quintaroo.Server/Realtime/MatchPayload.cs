@@ -18,18 +18,22 @@ internal readonly struct MatchPayload
     private readonly JsonElement _token;
     private readonly string? _text;
 
-    private MatchPayload(JsonElement token, string? text)
+    private MatchPayload(JsonElement token, string? text, bool isEmpty)
     {
         _token = token;
         _text = text;
+        IsEmpty = isEmpty;
     }
+
+    /// <summary>Whether it decodes to no bytes, as the race's control messages must.</summary>
+    public bool IsEmpty { get; }
 
     /// <summary>The body's payload; refuses one that is not base64 or is over 16 KiB.</summary>
     public static MatchPayload Read(JsonElement body)
     {
         if (!body.TryGetProperty("data", out var token) || token.ValueKind == JsonValueKind.Null)
         {
-            return new MatchPayload(default, "");
+            return new MatchPayload(default, "", isEmpty: true);
         }
         if (token.ValueKind != JsonValueKind.String)
         {
@@ -49,7 +53,7 @@ internal readonly struct MatchPayload
             {
                 throw TooBig();
             }
-            return new MatchPayload(default, text);
+            return new MatchPayload(default, text, decodedText == 0);
         }
         if (
             inner.Length > MaxBase64Length
@@ -59,7 +63,7 @@ internal readonly struct MatchPayload
         {
             throw TooBig();
         }
-        return new MatchPayload(token, null);
+        return new MatchPayload(token, null, decoded == 0);
     }
 
     /// <summary>Writes it as the named member; the message it was read from must still be open.</summary>

@@ -4,23 +4,18 @@ using Dapper;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
+using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Realtime;
 
 /// <summary>
 /// The matches the matchmaker formed, kept in the database so that a race result can be checked against them:
-/// who played, how many races (counted start messages) the match has had, and the last race that has a result.
-/// A rematch keeps its match. Of each race one win at most is counted, on the boards and in the event alike.
+/// who played, how many races (counted start messages) the match has had, the last race that has a result, and
+/// each race's one win as the race itself gave it: the host's decision, or the opponent's leave. A rematch keeps
+/// its match. A win is counted only for the player the race gave it to, on the boards and in the event alike.
 /// </summary>
 internal sealed class MatchRecords(Database database, TimeProvider clock)
 {
-    public const string NotInMatch = "not_in_match";
-
-    public const string RaceNotStarted = "race_not_started";
-
-    /// <summary>The race's one win is already another player's.</summary>
-    public const string AlreadyCounted = "already counted";
-
     public Task FormedAsync(string matchId, string firstUserId, string secondUserId) =>
         database.WriteAsync(
             (c, t) =>
@@ -76,17 +71,13 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         );
         if (match == default || (match.UserA != userId && match.UserB != userId))
         {
-            throw new ApiRefusal(StatusCodes.Status403Forbidden, NotInMatch);
+            throw new ApiRefusal(StatusCodes.Status403Forbidden, RaceErrors.NotInMatch);
         }
         if (match.Races <= 0)
         {
-            throw new ApiRefusal(StatusCodes.Status409Conflict, RaceNotStarted);
+            throw new ApiRefusal(StatusCodes.Status409Conflict, RaceErrors.RaceNotStarted);
         }
-        return new MatchRace(
-            matchId + "#" + match.Races.ToString(CultureInfo.InvariantCulture),
-            matchId,
-            match.Races
-        );
+        return new MatchRace(KeyOf(matchId, match.Races), matchId, match.Races);
     }
 
     /// <summary>A result of the race was counted: the match may start its next race.</summary>
@@ -107,9 +98,30 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         );
     }
 
+    /// <summary>The key a race's results are counted under: the match id and the race's number in it.</summary>
+    private static string KeyOf(string matchId, long number) =>
+        matchId + "#" + number.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>
-    /// Claims the race's one win for the player, on the boards and in the event alike: refused with
-    /// <see cref="AlreadyCounted"/> when another player holds it. Claimed again by its holder it changes nothing.
+    /// The race's relayed messages gave its one win to the player: the host decided it so, or the opponent left
+    /// while it ran. Written once a race; the relay decides each race once, and the first word stands.
+    /// </summary>
+    public Task WonAsync(string matchId, long number, string userId) =>
+        database.WriteAsync(
+            (c, t) =>
+                c.Execute(
+                    "INSERT INTO race_wins (race_key, user_id) VALUES (@key, @userId) ON CONFLICT (race_key) DO NOTHING",
+                    new { key = KeyOf(matchId, number), userId },
+                    t
+                )
+        );
+
+    /// <summary>
+    /// Claims the race's one win for the player, on the boards and in the event alike. A race of a recorded
+    /// match is won only as its messages decided it (<see cref="WonAsync"/>): refused with
+    /// <see cref="RaceErrors.AlreadyCounted"/> when they gave it to the other player, and with
+    /// <see cref="RaceErrors.RaceNotWon"/> while they gave it to nobody. Where races are not checked against
+    /// matches, the first claim of a race holds its win. Claimed again by its holder it changes nothing.
     /// </summary>
     public static void ClaimWin(
         IDbConnection connection,
@@ -118,19 +130,26 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         string userId
     )
     {
-        connection.Execute(
-            "INSERT INTO race_wins (race_key, user_id) VALUES (@key, @userId) ON CONFLICT (race_key) DO NOTHING",
-            new { key = race.Key, userId },
-            transaction
-        );
-        var holder = connection.ExecuteScalar<string>(
+        if (race.MatchId is null)
+        {
+            connection.Execute(
+                "INSERT INTO race_wins (race_key, user_id) VALUES (@key, @userId) ON CONFLICT (race_key) DO NOTHING",
+                new { key = race.Key, userId },
+                transaction
+            );
+        }
+        var holder = connection.ExecuteScalar<string?>(
             "SELECT user_id FROM race_wins WHERE race_key = @key",
             new { key = race.Key },
             transaction
         );
+        if (holder is null)
+        {
+            throw new ApiRefusal(StatusCodes.Status409Conflict, RaceErrors.RaceNotWon);
+        }
         if (holder != userId)
         {
-            throw new ApiRefusal(StatusCodes.Status409Conflict, AlreadyCounted);
+            throw new ApiRefusal(StatusCodes.Status409Conflict, RaceErrors.AlreadyCounted);
         }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Server.Realtime;
@@ -107,6 +108,15 @@ internal sealed partial class RealtimeHub
 
     private void LeaveLocked(RelayMatch match, RealtimeSocket socket)
     {
+        if (
+            socket.EndedByItsPlayer
+            && match.OpponentOf(socket.Presence.UserId) is { } stayer
+            && match.TryDecide(out var race)
+        )
+        {
+            // Gone while the race ran, before the host decided it: the race is the other player's.
+            _ = RecordWinAsync(match.Id, race, stayer);
+        }
         match.Remove(socket);
         socket.Matches.Remove(match);
         var left = Envelopes.PresenceEvent(match.Id, null, socket.Presence);
@@ -153,7 +163,7 @@ internal sealed partial class RealtimeHub
         {
             throw new RealtimeRefusal(ErrorCode.MatchNotFound, "Not a member of that match.");
         }
-        if (match.IsMatched)
+        if (match.IsMatched && RealtimeWire.IsControl(opCode) && data.IsEmpty)
         {
             await CountRaceAsync(match, socket, opCode);
         }
@@ -172,23 +182,63 @@ internal sealed partial class RealtimeHub
     }
 
     /// <summary>
-    /// What a race message of a matched match means for the results: the host's start begins a race once the
-    /// last one has a result (and, after the first, once both players asked for a rematch); a rematch message
-    /// is an ask. Counted before it is relayed, so that a result of this race finds it.
+    /// What a race control message of a matched match means for the results (one with a payload means nothing:
+    /// the games drop it too): the host's start begins a race once the last one has a result (and, after the
+    /// first, once both players asked for a rematch); a rematch message is an ask; the host's first end message
+    /// of a race decides it, won by the host, lost by it, or a draw when the time ran out. A start is written
+    /// before it is relayed; a decision is queued for writing before it is relayed, and writes run in the order
+    /// they were queued, so that a result of the race finds either.
     /// </summary>
     private async Task CountRaceAsync(RelayMatch match, RealtimeSocket socket, long opCode)
     {
-        if (opCode == RealtimeWire.RematchOpCode)
+        switch (opCode)
         {
-            match.NoteRematchAsk(socket.Presence.UserId);
+            case RealtimeWire.RematchOpCode:
+                match.NoteRematchAsk(socket.Presence.UserId);
+                break;
+            case RealtimeWire.StartOpCode:
+                if (match.MayStartRace(socket) && await _records.TryStartRaceAsync(match.Id))
+                {
+                    match.RaceStarted();
+                }
+                break;
+            case RealtimeWire.HostWonOpCode
+            or RealtimeWire.HostLostOpCode
+            or RealtimeWire.TimeOverOpCode:
+                if (socket.Presence.UserId == match.Host && match.TryDecide(out var race))
+                {
+                    var winner = opCode switch
+                    {
+                        RealtimeWire.HostWonOpCode => match.Host,
+                        RealtimeWire.HostLostOpCode => match.Guest,
+                        _ => null,
+                    };
+                    if (winner is not null)
+                    {
+                        _ = RecordWinAsync(match.Id, race, winner);
+                    }
+                }
+                break;
         }
-        else if (
-            opCode == RealtimeWire.StartOpCode
-            && match.MayStartRace(socket)
-            && await _records.TryStartRaceAsync(match.Id)
-        )
+    }
+
+    /// <summary>
+    /// Queues the write of a race's win without waiting for it: the relay goes on at once, and a report of the
+    /// race, sent only once its player has heard of the decision or the leave, is written after it.
+    /// </summary>
+    private async Task RecordWinAsync(string matchId, long race, string userId)
+    {
+        try
         {
-            match.RaceStarted();
+            await _records.WonAsync(matchId, race, userId);
+        }
+        catch (ObjectDisposedException)
+        {
+            // The server is stopping: its sockets close, and nothing more is written.
+        }
+        catch (Exception e)
+        {
+            _log.LogError("Recording a race's win failed: {Kind}", e.GetType().Name);
         }
     }
 

@@ -243,7 +243,7 @@ internal sealed partial class RealtimeHub : IDisposable
         }
         foreach (var socket in sockets)
         {
-            socket.Drop("server stopping");
+            socket.Drop(RealtimeSocket.ServerStopping);
         }
     }
 

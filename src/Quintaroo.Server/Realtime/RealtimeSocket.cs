@@ -17,6 +17,12 @@ internal sealed class RealtimeSocket
     /// <summary>Envelopes waiting for a client before it counts as not reading.</summary>
     public const int OutboxCapacity = 512;
 
+    /// <summary>Why a client whose outbox overflowed was dropped.</summary>
+    public const string NotReading = "not reading";
+
+    /// <summary>Why every client is dropped as the server stops.</summary>
+    public const string ServerStopping = "server stopping";
+
     private readonly WebSocket _socket;
     private readonly Channel<byte[]> _outbox = Channel.CreateBounded<byte[]>(
         new BoundedChannelOptions(OutboxCapacity) { SingleReader = true }
@@ -47,6 +53,13 @@ internal sealed class RealtimeSocket
     /// <summary>Why the server dropped it, or null while it has not.</summary>
     public string? DropReason { get; private set; }
 
+    /// <summary>
+    /// Whether its end was the player's doing: it left, closed, went silent, broke the rules or logged in again.
+    /// Not so when the server stopped, nor when it fell behind what its match sent it, which a flooding opponent
+    /// can cause.
+    /// </summary>
+    public bool EndedByItsPlayer => DropReason is not (NotReading or ServerStopping);
+
     /// <summary>Queues an envelope for the client; a full outbox drops the client instead.</summary>
     public bool Send(byte[] envelope)
     {
@@ -55,7 +68,7 @@ internal sealed class RealtimeSocket
             return true;
         }
         // Off this thread: the sender may hold the hub's lock while it walks the members this drop removes.
-        _ = Task.Run(() => Drop("not reading"));
+        _ = Task.Run(() => Drop(NotReading));
         return false;
     }
 

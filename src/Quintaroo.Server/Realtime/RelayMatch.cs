@@ -53,10 +53,12 @@ internal sealed class RelayMatch(
     public List<Presence> PresencesBut(RealtimeSocket socket) =>
         [.. Members.Where(m => m != socket).Select(m => m.Presence)];
 
-    // What decides whether a start message begins a race, changed under this lock.
+    // What decides whether a start message begins a race, and whether the race under way is decided, changed
+    // under this lock.
     private readonly object _race = new();
     private readonly HashSet<string> _rematchAsks = new(StringComparer.Ordinal);
     private long _races;
+    private bool _decided;
 
     /// <summary>
     /// The host of a match the matchmaker formed: of its two players, the one whose user id compares greater,
@@ -64,6 +66,16 @@ internal sealed class RelayMatch(
     /// </summary>
     public string? Host { get; } =
         admitted is { Count: 2 } ? admitted.Max(StringComparer.Ordinal) : null;
+
+    /// <summary>The other player of a match the matchmaker formed: the one who is not the host.</summary>
+    public string? Guest { get; } =
+        admitted is { Count: 2 } ? admitted.Min(StringComparer.Ordinal) : null;
+
+    /// <summary>The player of a formed match who is not this one; null for a named match or an outsider.</summary>
+    public string? OpponentOf(string userId) =>
+        userId == Host ? Guest
+        : userId == Guest ? Host
+        : null;
 
     /// <summary>A player of the match asked for a rematch; one who asks again is still one ask.</summary>
     public void NoteRematchAsk(string userId)
@@ -98,13 +110,33 @@ internal sealed class RelayMatch(
         }
     }
 
-    /// <summary>A race began: the asks for it are used up.</summary>
+    /// <summary>A race began: the asks for it are used up, and it waits for its decision.</summary>
     public void RaceStarted()
     {
         lock (_race)
         {
             _races++;
             _rematchAsks.Clear();
+            _decided = false;
+        }
+    }
+
+    /// <summary>
+    /// Takes the decision of the race under way, once: true, with the race's number, for the first decision
+    /// after its start (the host's end message, or a player leaving); false when no race has begun or the race
+    /// is decided already.
+    /// </summary>
+    public bool TryDecide(out long race)
+    {
+        lock (_race)
+        {
+            race = _races;
+            if (_races == 0 || _decided)
+            {
+                return false;
+            }
+            _decided = true;
+            return true;
         }
     }
 }

@@ -36,6 +36,21 @@ public static class RealtimeWire
     /// </summary>
     public const long StartOpCode = 10;
 
+    /// <summary>The host's decision that it won the race: its lead passed the winning distance.</summary>
+    public const long HostWonOpCode = 11;
+
+    /// <summary>The host's decision that it lost the race: its guest's lead passed the winning distance.</summary>
+    public const long HostLostOpCode = 12;
+
     /// <summary>The opcode of a player's rematch ask.</summary>
     public const long RematchOpCode = 13;
+
+    /// <summary>The host's decision that the race's time ran out: a draw.</summary>
+    public const long TimeOverOpCode = 14;
+
+    /// <summary>
+    /// Whether an opcode is one of the race's control messages (start, host won, host lost, rematch, time over).
+    /// Their payload is empty: both games drop one that carries anything, and so the server counts none of it.
+    /// </summary>
+    public static bool IsControl(long opCode) => opCode is >= StartOpCode and <= TimeOverOpCode;
 }

@@ -182,6 +182,8 @@ public sealed class ModifiedGuestTests
         );
         await SendAsync(probe, MatchOpCode.InitialStateAck);
         await ProbeRoundsUntilAsync(host, probe, () => Started(host), 20, "the race to start");
+        // A win claimed the moment the race starts is no win: the host has decided nothing.
+        Assert.Equal("race_not_won", await ProbeClaimsWinAsync(online, probe, matchId));
         // The clock runs from the countdown's end.
         await ProbeRoundsUntilAsync(
             host,
@@ -214,6 +216,8 @@ public sealed class ModifiedGuestTests
         Assert.Equal(starts, Logged(host, "[MM] StartGame applied."));
         Assert.Equal(0, host.Run(s => s.rematchRequestCount));
         Assert.Equal(1 + HostsOwn.Length, network.DroppedCount);
+        // Nor does the server take the probe's own "won" and "lost" for the host's decision.
+        Assert.Equal("race_not_won", await ProbeClaimsWinAsync(online, probe, matchId));
         Assert.Equal((1L, 0L, 0L, 0L), Counted(online));
 
         // The host wins by its lead and its result is counted: the race's one win is the host's.

@@ -133,6 +133,34 @@ public sealed class RaceEndOnlineTests
         Assert.Equal(EventRules.LossPoints, await MyPoints(guest));
     }
 
+    [Fact]
+    public async Task A_race_whose_clock_runs_out_is_a_draw_on_both_counted_for_both()
+    {
+        var (online, a, b) = await MatchedAsync();
+        await using var _ = online;
+        foreach (var p in new[] { a, b })
+        {
+            p.Device.Run(() => GameSceneManager.reference!.OtherModes_GameDuration = 3);
+        }
+        Registered(a.Device);
+        Registered(b.Device);
+        RoundsUntil(
+            a,
+            b,
+            () => Logged(a, "ReportResult counted") && Logged(b, "ReportResult counted"),
+            60,
+            "both draws to be counted"
+        );
+        Assert.Equal(
+            (GameFinishType.TimeFinished, GameFinishType.TimeFinished),
+            (a.Run(s => s.FinishType), b.Run(s => s.FinishType))
+        );
+        Assert.Equal(
+            (EventRules.DrawPoints, EventRules.DrawPoints),
+            (await MyPoints(a), await MyPoints(b))
+        );
+    }
+
     // A league race under way that one player walks out of, by Esc or by closing the window: a loss by the leave,
     // paid, rated and reported; the other hears the leave and wins.
     [Theory]

@@ -13,10 +13,10 @@ public static class MatchOpCode
     public const long SimpleCarState = 3;
     public const long Horn = 4;
     public const long StartGame = RealtimeWire.StartOpCode;
-    public const long ServerWon = 11;
-    public const long ServerLose = 12;
+    public const long ServerWon = RealtimeWire.HostWonOpCode;
+    public const long ServerLose = RealtimeWire.HostLostOpCode;
     public const long Rematch = RealtimeWire.RematchOpCode;
-    public const long TimeFinished = 14;
+    public const long TimeFinished = RealtimeWire.TimeOverOpCode;
     public const long Chat = 15;
     public const long HeadLight = 16;
     public const long InitialStateAck = 18;
@@ -29,7 +29,7 @@ public static class MatchOpCode
     public const long FriendlyHello = 30;
 
     /// <summary>The race control messages 10 to 14, which carry nothing.</summary>
-    public static bool IsControl(long op) => op is >= StartGame and <= TimeFinished;
+    public static bool IsControl(long op) => RealtimeWire.IsControl(op);
 
     /// <summary>
     /// The messages only the host sends: the race's start and end, and the traffic it places. A host applies none
