@@ -248,6 +248,12 @@ public sealed partial class EndPanel : Screen
                 >= raceEndedAt + EndPanelRules.MaxRematchTimeout - EndPanelRules.WindowEndSlack
         )
         {
+            // The opponent's window closed a moment before this one: the match is over for this side too, as
+            // it would be when this window runs out, which it no longer does.
+            if (decreaseRematchTimeout)
+            {
+                scene?.EndGameMaybeGoToMainScene(false);
+            }
             RematchOver();
         }
         else
