@@ -7,6 +7,7 @@ namespace Quintaroo.Engine.Routines;
 public sealed class RoutineRunner
 {
     private readonly App _app;
+
     // In the order they were started (or restarted); a restarted routine leaves an empty slot behind until the
     // end of the frame.
     private readonly List<Routine?> _routines = new(64);
