@@ -9,6 +9,9 @@ using static Quintaroo.Game.Tests.Race.RaceDevice;
 
 namespace Quintaroo.Game.Tests.Race;
 
+// Alone, so that no other test shares the process's pools while the frames are counted.
+[CollectionDefinition(nameof(SteadyFrameTests), DisableParallelization = true)]
+[Collection(nameof(SteadyFrameTests))]
 public sealed class SteadyFrameTests
 {
     // Once a burn and a crash have been seen, more of them (the burn's sound, the crash's waits, the blinking) cost a
@@ -29,6 +32,7 @@ public sealed class SteadyFrameTests
         });
         // What the audio thread mixes for a frame: the mixer takes the frame's sounds and hands spent voices back.
         var block = new float[AudioMixer.SampleRate / 60 * 2];
+        var allocating = new List<string>(64);
         long bytes = 0;
         var frames = 0;
         var crashes = 0;
@@ -38,10 +42,20 @@ public sealed class SteadyFrameTests
         {
             for (var i = 0; i < count; i++)
             {
+                // The device's wait for the last frame's saves is the harness's, not the frame's: done first.
+                Assert.True(d.App.PendingIo.WaitForIdle(d.IoWaitLimit));
+                var gcs = GC.CollectionCount(0);
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 d.Frame();
                 d.App.Audio.Mix(block);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (allocated != 0)
+                {
+                    bytes += allocated;
+                    allocating.Add(
+                        $"frame {frames}: {allocated} B{(car.isCrashed ? ", crashed" : "")}{(car.isUsingNos ? ", burning" : "")}{(GC.CollectionCount(0) != gcs ? ", collected" : "")}"
+                    );
+                }
                 frames++;
             }
         }
@@ -72,11 +86,12 @@ public sealed class SteadyFrameTests
 
         BurnAndCrash();
         (bytes, frames, crashes, burns) = (0, 0, 0, 0);
+        allocating.Clear();
         BurnAndCrash();
         BurnAndCrash();
 
         Assert.Equal((2, 2), (burns, crashes));
         Assert.True(frames > 300, $"{frames} frames");
-        Assert.Equal(0, bytes);
+        Assert.True(bytes == 0, string.Join("; ", allocating));
     }
 }
