@@ -64,6 +64,55 @@ public sealed class RoutineTests
         Assert.Equal(frozen, count);
     }
 
+    private static IEnumerator Parked(List<string> log, SecondsWait wait)
+    {
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            log.Add("run");
+            yield return wait.For(1);
+            log.Add("waited");
+        }
+    }
+
+    [Fact]
+    public void A_parked_routine_restarts_at_once_after_the_running_ones_and_only_when_parked()
+    {
+        using var d = new Device();
+        var log = new List<string>();
+        Host host = null!;
+        Routine parked = null!;
+        d.Run(() =>
+        {
+            host = new Node("h").AddComponent<Host>();
+            parked = host.StartRoutine(Parked(log, new SecondsWait()));
+            host.StartRoutine(Mark(log, null!, "later"));
+        });
+        d.Frames(3);
+        Assert.Equal(["later.begin", "later.end"], log);
+        Assert.True(parked.IsParked);
+
+        // Restarted, it runs its next step now, is busy through its wait, and is stepped after a routine started
+        // before the restart.
+        d.Run(() =>
+        {
+            host.StartRoutine(Mark(log, Wait.Seconds(1), "first"));
+            Assert.True(host.RestartRoutine(parked));
+            Assert.False(host.RestartRoutine(parked));
+        });
+        Assert.Equal("run", log[^1]);
+        d.Step(1.05);
+        Assert.Equal(["first.end", "waited"], log[^2..]);
+        Assert.True(parked.IsParked);
+
+        // A disabled host ends it: there is nothing left to restart.
+        d.Run(() => host.Enabled = false);
+        d.Frame();
+        d.Run(() => host.Enabled = true);
+        Assert.False(d.Run(() => host.RestartRoutine(parked)));
+        Assert.False(parked.IsRunning);
+    }
+
     private static IEnumerator Count(int[] counts, int index)
     {
         while (true)

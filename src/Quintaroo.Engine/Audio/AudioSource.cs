@@ -11,6 +11,10 @@ public sealed class AudioSource : Component
     private float _distanceGain = 1f;
     private float _pan;
     private Voice? _voice;
+
+    // The voice last stopped: once the mixer is done with it, the next play takes it again, so that a sound
+    // stopped and started over and over (the nitro's) allocates nothing either.
+    private Voice? _stopped;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -105,7 +109,7 @@ public sealed class AudioSource : Component
     {
         // The last voice, once the mixer is done with it, plays the clip again: a brake or horn pressed over and
         // over allocates nothing.
-        var last = _voice;
+        var last = _voice ?? _stopped;
         Stop();
         if (Clip is null)
         {
@@ -113,6 +117,7 @@ public sealed class AudioSource : Component
         }
         Place();
         _voice = App.Audio.Replay(last, Clip, _volume, _pitch, _loop);
+        _stopped = null;
         _voice.Muted = _mute;
         _voice.Distance = _distanceGain;
         _voice.Pan = _pan;
@@ -122,7 +127,11 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
-        _voice?.Stop();
+        if (_voice is not null)
+        {
+            _voice.Stop();
+            _stopped = _voice;
+        }
         _voice = null;
     }
 

@@ -20,6 +20,9 @@ public sealed class Routine : IWait
 
     public bool IsRunning { get; internal set; } = true;
 
+    /// <summary>Running, and parked at <see cref="Wait.ForRestart"/> until its host restarts it.</summary>
+    public bool IsParked => IsRunning && Current is Wait.RestartMarker;
+
     public void Stop() => IsRunning = false;
 
     bool IWait.KeepWaiting(App app) => IsRunning;

@@ -7,7 +7,10 @@ namespace Quintaroo.Engine.Routines;
 public sealed class RoutineRunner
 {
     private readonly App _app;
-    private readonly List<Routine> _routines = new(64);
+
+    // In the order they were started (or restarted); a restarted routine leaves an empty slot behind until the
+    // end of the frame.
+    private readonly List<Routine?> _routines = new(64);
     private readonly List<Routine> _endOfFrame = new(16);
 
     internal RoutineRunner(App app) => _app = app;
@@ -30,13 +33,35 @@ public sealed class RoutineRunner
         return routine;
     }
 
+    /// <summary>
+    /// Resumes a routine parked at <see cref="Wait.ForRestart"/> as if it had just been started: its next step runs
+    /// now and it is stepped after the routines already running. False (and nothing done) if it is not parked.
+    /// </summary>
+    internal bool Restart(Routine routine)
+    {
+        if (!routine.IsParked)
+        {
+            return false;
+        }
+        if (!routine.Host.IsActiveAndEnabled)
+        {
+            routine.IsRunning = false;
+            return false;
+        }
+        _routines[_routines.IndexOf(routine)] = null;
+        _routines.Add(routine);
+        routine.Current = null;
+        Advance(routine);
+        return true;
+    }
+
     internal void StopAll(Component host)
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            if (_routines[i].Host == host)
+            if (_routines[i] is { } routine && routine.Host == host)
             {
-                _routines[i].IsRunning = false;
+                routine.IsRunning = false;
             }
         }
     }
@@ -48,7 +73,7 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (!routine.IsRunning || routine.AtEndOfFrame)
+            if (routine is null || !routine.IsRunning || routine.AtEndOfFrame)
             {
                 continue;
             }
@@ -65,9 +90,9 @@ public sealed class RoutineRunner
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            if (_routines[i].AtEndOfFrame && _routines[i].IsRunning)
+            if (_routines[i] is { AtEndOfFrame: true, IsRunning: true } routine)
             {
-                _endOfFrame.Add(_routines[i]);
+                _endOfFrame.Add(routine);
             }
         }
         for (var i = 0; i < _endOfFrame.Count; i++)
@@ -79,7 +104,7 @@ public sealed class RoutineRunner
             Advance(routine);
         }
         _endOfFrame.Clear();
-        _routines.RemoveAll(static r => !r.IsRunning);
+        _routines.RemoveAll(static r => r is not { IsRunning: true });
     }
 
     private bool IsWaiting(Routine routine)
@@ -88,6 +113,7 @@ public sealed class RoutineRunner
         {
             null => false,
             Wait.FrameMarker => false,
+            Wait.RestartMarker => true,
             IWait wait => SafeKeepWaiting(routine, wait),
             _ => false,
         };

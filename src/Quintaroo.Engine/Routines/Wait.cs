@@ -9,13 +9,19 @@ public static class Wait
     /// <summary>Resume after this frame's late updates, before destroys and drawing.</summary>
     public static readonly object EndOfFrame = new EndOfFrameMarker();
 
+    /// <summary>
+    /// Park the routine: it is not stepped again until its host restarts it with <c>RestartRoutine</c>, which
+    /// runs its next step at once. A routine kept for an event that recurs yields this at the end of each run, so
+    /// that the event makes no new routine.
+    /// </summary>
+    public static readonly object ForRestart = new RestartMarker();
+
     /// <summary>Game seconds, which follow the time scale.</summary>
-    public static WaitInstruction Seconds(double seconds) =>
-        new WaitSeconds(seconds, unscaled: false);
+    public static WaitInstruction Seconds(double seconds) => new SecondsWait().For(seconds);
 
     /// <summary>Seconds that ignore the time scale.</summary>
     public static WaitInstruction Unscaled(double seconds) =>
-        new WaitSeconds(seconds, unscaled: true);
+        new SecondsWait(unscaled: true).For(seconds);
 
     public static WaitInstruction Until(Func<bool> condition) =>
         new WaitCondition(condition, until: true);
@@ -29,16 +35,7 @@ public static class Wait
 
     internal sealed class EndOfFrameMarker;
 
-    private sealed class WaitSeconds(double seconds, bool unscaled) : WaitInstruction
-    {
-        private double _until;
-
-        protected internal override void Begin(App app) =>
-            _until = (unscaled ? app.Time.UnscaledTime : app.Time.Time) + seconds;
-
-        public override bool KeepWaiting(App app) =>
-            (unscaled ? app.Time.UnscaledTime : app.Time.Time) < _until - 1e-9;
-    }
+    internal sealed class RestartMarker;
 
     private sealed class WaitCondition(Func<bool> condition, bool until) : WaitInstruction
     {

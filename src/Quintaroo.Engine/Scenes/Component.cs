@@ -75,6 +75,13 @@ public abstract class Component
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>
+    /// Runs a routine of this component that waits at <see cref="Wait.ForRestart"/> again, its next step now, as
+    /// if just started. False if there is no such routine (never started, ended, stopped or busy): start one.
+    /// </summary>
+    public bool RestartRoutine(Routine? routine) =>
+        routine is not null && routine.Host == this && Node.App.Routines.Restart(routine);
+
     public void StopAllRoutines() => Node.App.Routines.StopAll(this);
 
     public T? GetComponent<T>()

@@ -16,13 +16,24 @@ internal static class RaceDevice
     public static Device FreeRun(
         GameSceneArgs? args = null,
         Dictionary<string, string>? settings = null,
-        bool traffic = false
+        bool traffic = false,
+        bool music = true
     )
     {
         var d = new Device(setup: GameBoot.RegisterScenes, settings: settings);
         d.Run(() =>
-            d.App.Scenes.Load(GameScene.SceneName, args ?? new GameSceneArgs(RacerId: FastCar))
-        );
+        {
+            if (!music)
+            {
+                // The player's choice of no music in a race.
+                d.App.Prefs.SetInt(
+                    Quintaroo.Game.Shell.Music.MusicManager.IsMusicOnKey
+                        + GameSceneManager.RaceMusicScene,
+                    0
+                );
+            }
+            d.App.Scenes.Load(GameScene.SceneName, args ?? new GameSceneArgs(RacerId: FastCar));
+        });
         d.StepUntil(
             () => GameSceneManager.reference?.CanControl == true,
             10,

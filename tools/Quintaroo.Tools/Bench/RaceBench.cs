@@ -24,8 +24,8 @@ public static class RaceBench
     private const int DrawnFrames = 900;
 
     /// <summary>
-    /// All the runs, or with <c>--custom</c> only the two fully customised cars, or with <c>--drawn</c> only the
-    /// drawn ones.
+    /// All the runs, or with <c>--custom</c> only the two fully customised cars, with <c>--drawn</c> only the
+    /// drawn ones, or with <c>--headless</c> only the headless ones.
     /// </summary>
     public static int Run(string[] args)
     {
@@ -40,6 +40,13 @@ public static class RaceBench
             Drawn("race_render", scale: null);
             Drawn("race_render_half", scale: 0.5f);
             Drawn("race_render_custom", scale: null, custom: true);
+            return 0;
+        }
+        if (args.Contains("--headless"))
+        {
+            Headless("race", nos: true);
+            Headless("race_remote", nos: true, remote: true);
+            Headless("race_custom", nos: true, remote: true, custom: true);
             return 0;
         }
         Headless("race", nos: true);

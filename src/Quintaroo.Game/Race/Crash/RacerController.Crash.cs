@@ -29,6 +29,8 @@ public sealed partial class RacerController
 
     private Collider? volume;
     private Routine? crashRoutine;
+    private Routine? blinkRoutine;
+    private readonly SecondsWait crashWait = new();
 
     public float blinkDuration { get; private set; }
 
@@ -52,6 +54,9 @@ public sealed partial class RacerController
         }
         volume.Entered += OnContactBegin;
         volume.Exited += OnContactEnd;
+        // Parked until the first crash and blink, so that neither makes a routine in the race.
+        crashRoutine ??= StartRoutine(iCrashes());
+        blinkRoutine ??= StartRoutine(iBlinks());
     }
 
     private void StopListeningForContacts()
@@ -71,8 +76,12 @@ public sealed partial class RacerController
             case TrafficTag or GuardRailTag:
                 if (!isCrashed && !isPreparingAfterCrash)
                 {
-                    StopRoutine(crashRoutine);
-                    crashRoutine = StartRoutine(iCrash());
+                    if (!RestartRoutine(crashRoutine))
+                    {
+                        StopRoutine(crashRoutine);
+                        crashRoutine = StartRoutine(iCrashes());
+                        RestartRoutine(crashRoutine);
+                    }
                 }
                 break;
             case RacerTag:
@@ -110,89 +119,107 @@ public sealed partial class RacerController
         }
         isBlinking = true;
         blinkCount += 1;
-        StartRoutine(iBlink(blinkCount));
+        if (!RestartRoutine(blinkRoutine))
+        {
+            // The last spell is still waiting for its next toggle, which this spell's count now cancels.
+            StopRoutine(blinkRoutine);
+            blinkRoutine = StartRoutine(iBlinks());
+            RestartRoutine(blinkRoutine);
+        }
     }
 
-    private IEnumerator iCrash()
-    {
-        var scene = GameSceneManager.reference;
-        if (scene is not null && scene.distance < 0f)
-        {
-            nosValue = MathF.Min(1f, nosValue + parameters.nosRatio * -0.054f + 0.535f);
-        }
-        feedback?.OnCrash();
-        var traffic = TrafficCarsManager.Instance?.TCsSpeed ?? 0f;
-        var cap = (DrivingParameters.MinForwardSpeed + traffic) * 0.5f;
-        curSpeed = curSpeed with { Z = MathF.Min(curSpeed.Z, cap) };
-        // The hit takes the gear box out of a shift it was in, so the gears come down with the speed at once.
-        EndShift();
-        isCrashed = true;
-        switch (scene?.Setup.Mode)
-        {
-            case GameMode.SingleMode_Quests:
-                RaceProgress.ToQuests(TriggerEventType.RacerCrashed);
-                break;
-            case GameMode.SingleMode_Stage:
-                RaceProgress.ToStages(TriggerEventType.RacerCrashed);
-                break;
-        }
-        if (isUsingNos)
-        {
-            StopNos();
-        }
-        StartBlinking();
-        blinkDuration = CRASHBLINKDURATION;
-        yield return Wait.Seconds(repairDuration);
-        blinkDuration = PREPARINGBLICKDURATION;
-        isPreparingAfterCrash = true;
-        isCrashed = false;
-        yield return Wait.Seconds(2.2f);
-        yield return Wait.Seconds(1f);
-        isBlinking = false;
-        isPreparingAfterCrash = false;
-    }
-
-    // One spell of blinking, a toggle each period (as long as it is when the wait begins); each toggle moves the
-    // count on, and a spell whose count is no longer the newest ends without effect. The period is waited frame
-    // by frame, to the frame a seconds wait would end on, since a crash toggles ten times a second and a wait
-    // made for each toggle would be garbage as often.
-    private IEnumerator iBlink(int count)
+    // A crash and the immunity after it; one routine for every crash of the car, parked between them.
+    private IEnumerator iCrashes()
     {
         while (true)
         {
-            if (blinkDuration > 0f)
+            yield return Wait.ForRestart;
+            var scene = GameSceneManager.reference;
+            if (scene is not null && scene.distance < 0f)
             {
-                var until = Time.Time + blinkDuration;
-                while (Time.Time < until - 1e-9)
+                nosValue = MathF.Min(1f, nosValue + parameters.nosRatio * -0.054f + 0.535f);
+            }
+            feedback?.OnCrash();
+            var traffic = TrafficCarsManager.Instance?.TCsSpeed ?? 0f;
+            var cap = (DrivingParameters.MinForwardSpeed + traffic) * 0.5f;
+            curSpeed = curSpeed with { Z = MathF.Min(curSpeed.Z, cap) };
+            // The hit takes the gear box out of a shift it was in, so the gears come down with the speed at once.
+            EndShift();
+            isCrashed = true;
+            switch (scene?.Setup.Mode)
+            {
+                case GameMode.SingleMode_Quests:
+                    RaceProgress.ToQuests(TriggerEventType.RacerCrashed);
+                    break;
+                case GameMode.SingleMode_Stage:
+                    RaceProgress.ToStages(TriggerEventType.RacerCrashed);
+                    break;
+            }
+            if (isUsingNos)
+            {
+                StopNos();
+            }
+            StartBlinking();
+            blinkDuration = CRASHBLINKDURATION;
+            yield return crashWait.For(repairDuration);
+            blinkDuration = PREPARINGBLICKDURATION;
+            isPreparingAfterCrash = true;
+            isCrashed = false;
+            yield return crashWait.For(2.2f);
+            yield return crashWait.For(1f);
+            isBlinking = false;
+            isPreparingAfterCrash = false;
+        }
+    }
+
+    // Spells of blinking, one routine for them all, parked between spells. A spell toggles each period (as long as
+    // it is when the wait begins); each toggle moves the count on, and a spell whose count is no longer the newest
+    // ends without effect. The period is waited frame by frame, to the frame a seconds wait would end on.
+    private IEnumerator iBlinks()
+    {
+        while (true)
+        {
+            yield return Wait.ForRestart;
+            var count = blinkCount;
+            while (true)
+            {
+                if (blinkDuration > 0f)
+                {
+                    var until = Time.Time + blinkDuration;
+                    while (Time.Time < until - 1e-9)
+                    {
+                        yield return null;
+                    }
+                }
+                else
                 {
                     yield return null;
                 }
+                if (count != blinkCount)
+                {
+                    break;
+                }
+                if (!isBlinking)
+                {
+                    isRenderersEnabled = true;
+                    ShowRenderers(true);
+                    break;
+                }
+                isRenderersEnabled = !isRenderersEnabled;
+                count = ++blinkCount;
+                ShowRenderers(isRenderersEnabled);
             }
-            else
-            {
-                yield return null;
-            }
-            if (count != blinkCount)
-            {
-                yield break;
-            }
-            if (!isBlinking)
-            {
-                isRenderersEnabled = true;
-                ShowRenderers(true);
-                yield break;
-            }
-            isRenderersEnabled = !isRenderersEnabled;
-            count = ++blinkCount;
-            ShowRenderers(isRenderersEnabled);
         }
     }
 
     // Race start: driving again, shown, nothing pending.
     private void ResetCrash()
     {
-        StopRoutine(crashRoutine);
-        crashRoutine = null;
+        if (crashRoutine is not { IsParked: true })
+        {
+            StopRoutine(crashRoutine);
+            crashRoutine = IsActiveAndEnabled ? StartRoutine(iCrashes()) : null;
+        }
         isPreparingAfterCrash = false;
         isBlinking = false;
         blinkCount += 1;

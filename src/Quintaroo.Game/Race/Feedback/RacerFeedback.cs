@@ -82,6 +82,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     {
         car = GetComponent<RacerController>();
         appearance = GetComponent<Appearance.RacerAppearance>();
+        nosSound = StartRoutine(iNosSounds());
         PickItems();
         car?.Feedback = this;
         bodyRotationRatio = car is { Parameters.maxForwardAcc: > 0f } c
@@ -282,17 +283,33 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     {
         nosStartAudio?.Play();
         nosStart = Time.FrameCount;
-        StartRoutine(iNosSound(++nosGeneration));
+        nosGeneration += 1;
+        if (!RestartRoutine(nosSound))
+        {
+            // Still waiting for the last start, whose sound this start cancels (or stopped with the car).
+            StopRoutine(nosSound);
+            nosSound = StartRoutine(iNosSounds());
+            RestartRoutine(nosSound);
+        }
     }
 
     private int nosGeneration;
+    private Engine.Routines.Routine? nosSound;
+    private readonly Engine.Routines.SecondsWait nosSoundDelay = new();
 
-    private System.Collections.IEnumerator iNosSound(int generation)
+    // The burn's sound, 0.6 s after each start unless the burn ended or started again; one routine for every start,
+    // parked between them.
+    private System.Collections.IEnumerator iNosSounds()
     {
-        yield return Engine.Routines.Wait.Seconds(0.6);
-        if (generation == nosGeneration && car is { isUsingNos: true })
+        while (true)
         {
-            nosAudio?.Play();
+            yield return Engine.Routines.Wait.ForRestart;
+            var generation = nosGeneration;
+            yield return nosSoundDelay.For(0.6);
+            if (generation == nosGeneration && car is { isUsingNos: true })
+            {
+                nosAudio?.Play();
+            }
         }
     }
 

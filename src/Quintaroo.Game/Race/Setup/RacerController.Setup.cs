@@ -112,6 +112,8 @@ public sealed partial class RacerController
     {
         allRenderersList.Clear();
         mpTr?.GetComponentsInChildren(allRenderersList, includeInactive: true);
+        // Room for a blink to hide them all without growing the list in the race.
+        hiddenByBlink.EnsureCapacity(allRenderersList.Count);
     }
 
     /// <summary>Waits for the end of the frame (the new look in place), then takes the renderer list anew.</summary>

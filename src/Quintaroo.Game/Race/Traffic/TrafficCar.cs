@@ -57,6 +57,8 @@ public sealed class TrafficCar : Component
         {
             // Each car wears its own colour: one material of its own, made once with the pool.
             paint = shared.Clone(shared.Name + "-" + Node.Name);
+            // Named now, so that painting the car as it joins the traffic adds nothing to the material.
+            paint.SetColor("_CarColor", paint.BaseColor);
             BodyRenderer.Material = paint;
         }
     }

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Quintaroo.Engine.Audio;
+using Quintaroo.Engine.Input;
+using Quintaroo.Engine.Physics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Driving;
+using Xunit;
+using static Quintaroo.Game.Tests.Race.RaceDevice;
+
+namespace Quintaroo.Game.Tests.Race;
+
+// Alone, so that no other test shares the process's pools while the frames are counted.
+[CollectionDefinition(nameof(SteadyFrameTests), DisableParallelization = true)]
+[Collection(nameof(SteadyFrameTests))]
+public sealed class SteadyFrameTests
+{
+    // Once a burn and a crash have been seen, more of them (the burn's sound, the crash's waits, the blinking) cost a
+    // race frame no garbage at all.
+    [Fact]
+    public void Nos_burns_and_crashes_after_the_first_allocate_nothing_in_a_frame()
+    {
+        using var d = FreeRun(music: false);
+        var car = Car(d);
+        Hold(d, Key.Up);
+        d.Step(8);
+        var obstacle = d.Run(() =>
+        {
+            var n = new Node("Obstacle") { Tag = RacerController.TrafficTag };
+            n.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 4) });
+            n.SetActive(false);
+            return n;
+        });
+        // What the audio thread mixes for a frame: the mixer takes the frame's sounds and hands spent voices back.
+        var block = new float[AudioMixer.SampleRate / 60 * 2];
+        var allocating = new List<string>(64);
+        long bytes = 0;
+        var frames = 0;
+        var crashes = 0;
+        var burns = 0;
+
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                // The device's wait for the last frame's saves is the harness's, not the frame's: done first.
+                Assert.True(d.App.PendingIo.WaitForIdle(d.IoWaitLimit));
+                var gcs = GC.CollectionCount(0);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                d.Frame();
+                d.App.Audio.Mix(block);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (allocated != 0)
+                {
+                    bytes += allocated;
+                    allocating.Add(
+                        $"frame {frames}: {allocated} B{(car.isCrashed ? ", crashed" : "")}{(car.isUsingNos ? ", burning" : "")}{(GC.CollectionCount(0) != gcs ? ", collected" : "")}"
+                    );
+                }
+                frames++;
+            }
+        }
+
+        // A full gauge burnt for a second (its sound starts 0.6 s in), then a crash, its repair and its immunity.
+        void BurnAndCrash()
+        {
+            d.Run(car.ActiveNosPowerUp);
+            Hold(d, Key.Space);
+            Frames(60);
+            burns += car.isUsingNos ? 1 : 0;
+            Release(d, Key.Space);
+            Frames(10);
+            d.Run(() =>
+            {
+                obstacle.Position = car.Racer!.MainParentTr!.Position;
+                obstacle.SetActive(true);
+            });
+            Frames(2);
+            crashes += car.isCrashed ? 1 : 0;
+            d.Run(() => obstacle.SetActive(false));
+            while (car.isCrashed || car.isPreparingAfterCrash || car.isBlinking)
+            {
+                Frames(1);
+            }
+            Frames(30);
+        }
+
+        BurnAndCrash();
+        (bytes, frames, crashes, burns) = (0, 0, 0, 0);
+        allocating.Clear();
+        BurnAndCrash();
+        BurnAndCrash();
+
+        Assert.Equal((2, 2), (burns, crashes));
+        Assert.True(frames > 300, $"{frames} frames");
+        Assert.True(bytes == 0, string.Join("; ", allocating));
+    }
+}
