@@ -48,12 +48,18 @@ public sealed class FuelHooks : Component, IFuelResync, IReminder
         if (
             GameSceneManager.reference is not null
             || FuelManager.IsSyncInFlight
-            || (FuelManager.PendingSpends.Count == 0 && FuelManager.PendingRefill is null)
+            || !FuelManager.HasPendingWrites
         )
         {
             return;
         }
         _nextLook = now + RetrySeconds;
+        SendJournal();
+    }
+
+    // Apart from the check above, whose every-frame run must not allocate the callback's captured state.
+    private void SendJournal()
+    {
         var spends = FuelManager.PendingSpends.Count;
         var refill = FuelManager.PendingRefill;
         FuelManager.ForceSync(() =>

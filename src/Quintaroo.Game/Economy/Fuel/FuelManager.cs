@@ -118,6 +118,11 @@ public static partial class FuelManager
     /// <summary>Spends not yet settled by the server, oldest first.</summary>
     public static IReadOnlyList<string> PendingSpends => Spends.Ids;
 
+    /// <summary>Some spend or the refill is not yet settled by the server; allocation-free, for a check each frame.</summary>
+    public static bool HasPendingWrites =>
+        !JournalledBatch.IsEmptyIn(Store, PendingKey)
+        || JournalledWrite.IsPendingIn(Store, RefillTxnKey);
+
     /// <summary>The journalled refill's transaction id, or none.</summary>
     public static string? PendingRefill => Refills.Id;
 

@@ -19,6 +19,13 @@ public sealed class JournalledBatch(Preferences store, string key)
 
     public int Count => Ids.Count;
 
+    /// <summary>
+    /// Whether nothing is journalled under a key, read without splitting or a journal object, so that a check
+    /// each frame costs nothing.
+    /// </summary>
+    public static bool IsEmptyIn(Preferences store, string key) =>
+        store.GetString(key).AsSpan().IndexOfAnyExcept(',') < 0;
+
     /// <summary>Journals (and saves) one more write under a new id; the id.</summary>
     public string Add()
     {

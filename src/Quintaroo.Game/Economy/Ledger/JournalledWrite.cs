@@ -18,6 +18,10 @@ public sealed class JournalledWrite(Preferences store, string key)
 
     public bool IsPending => Id is not null;
 
+    /// <summary>Whether a write is journalled under a key, read without a journal object.</summary>
+    public static bool IsPendingIn(Preferences store, string key) =>
+        store.GetString(key).Length > 0;
+
     /// <summary>The id already journalled, or a new one journalled (and saved) now.</summary>
     public string Open()
     {
