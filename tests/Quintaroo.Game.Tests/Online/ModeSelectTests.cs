@@ -5,6 +5,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
@@ -146,7 +147,7 @@ public sealed class ModeSelectTests
             Assert.Null(PanelManager.GetPanelBelowLast());
             Assert.True(OnlineConfig.ActiveTier);
             Assert.Equal(2, OnlineConfig.FairPlayTierGap);
-            Assert.Equal(["x2", "x3", "x5"], OnlineConfig.Boosters.Select(b => b.Id));
+            Assert.Equal(["x2", "x3", "x5"], SquidGameStore.Boosters.Select(b => b.Id));
             Assert.Equal("1405-10", d.App.Prefs.GetString(MonthlyLeagueHelper.SessionKey, ""));
             Assert.Equal(online.Clock.GetUtcNow().ToUnixTimeSeconds(), ServerClock.NowUnix);
             Assert.Equal((30, 300), (LeaguePrizes.Daily(1), LeaguePrizes.Monthly(1)));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Quintaroo.Engine;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Wire.Versions;
@@ -20,7 +21,6 @@ public static class OnlineConfig
         public int MaxVersion = -1;
         public bool ActiveTier;
         public int FairPlayTierGap = -1;
-        public IReadOnlyList<VersionsBoosterWire> Boosters = [];
     }
 
     private static State S => App.Current.StateOf<State>();
@@ -38,9 +38,6 @@ public static class OnlineConfig
 
     /// <summary>The largest tier gap fair play lets stand; -1 when the answer gave no whole number.</summary>
     public static int FairPlayTierGap => S.FairPlayTierGap;
-
-    /// <summary>The event boosters on sale, as the answer listed them; read by the event's store.</summary>
-    public static IReadOnlyList<VersionsBoosterWire> Boosters => S.Boosters;
 
     /// <summary>
     /// Reads an answer's text. False, changing nothing, when it is not a JSON object (an HTML error page, a cut
@@ -77,13 +74,13 @@ public static class OnlineConfig
             }
             s.ActiveTier = Int(root, "ActiveTiers") == 1;
             s.FairPlayTierGap = WholeNumber(root, "FairPlayTierGap");
-            s.Boosters = Read<List<VersionsBoosterWire>>(root, "boosters") ?? [];
-            LeaguePrizes.Load(
-                new VersionsWire
-                {
-                    LeaguePrizes = Read<VersionsLeaguePrizesWire>(root, "league_prizes"),
-                }
-            );
+            var versions = new VersionsWire
+            {
+                Boosters = Read<List<VersionsBoosterWire>>(root, "boosters"),
+                LeaguePrizes = Read<VersionsLeaguePrizesWire>(root, "league_prizes"),
+            };
+            SquidGameStore.LoadCatalog(versions);
+            LeaguePrizes.Load(versions);
             return true;
         }
     }
