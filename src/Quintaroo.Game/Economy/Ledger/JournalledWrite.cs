@@ -16,7 +16,7 @@ public sealed class JournalledWrite(Preferences store, string key)
     /// <summary>The journalled id, or none when nothing of this write is waiting for the server.</summary>
     public string? Id => store.GetString(Key) is { Length: > 0 } id ? id : null;
 
-    public bool IsPending => Id is not null;
+    public bool IsPending => IsPendingIn(store, Key);
 
     /// <summary>Whether a write is journalled under a key, read without a journal object.</summary>
     public static bool IsPendingIn(Preferences store, string key) =>
