@@ -77,6 +77,7 @@ public sealed class BlackMarketService : IBlackMarketService
         int part,
         int level,
         string currency,
+        int? balance = null,
         CancellationToken cancellationToken = default
     )
     {
@@ -102,6 +103,7 @@ public sealed class BlackMarketService : IBlackMarketService
                 Part = part,
                 Level = level,
                 Currency = currency,
+                Balance = balance,
             },
             BlackMarketMapper.ToUpgradeBuyResponse,
             cancellationToken

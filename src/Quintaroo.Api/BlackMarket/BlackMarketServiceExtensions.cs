@@ -36,6 +36,7 @@ public static class BlackMarketServiceExtensions
         int level,
         string currency,
         Action<ServiceResult<UpgradeBuyResponse>>? onComplete,
+        int? balance = null,
         CancellationToken cancellationToken = default
     ) =>
         ServiceCallbacks.Run(
@@ -47,6 +48,7 @@ public static class BlackMarketServiceExtensions
                 part,
                 level,
                 currency,
+                balance,
                 cancellationToken
             ),
             onComplete

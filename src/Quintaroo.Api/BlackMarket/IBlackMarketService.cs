@@ -27,6 +27,7 @@ public interface IBlackMarketService
         int part,
         int level,
         string currency,
+        int? balance = null,
         CancellationToken cancellationToken = default
     );
 

@@ -74,8 +74,8 @@ public static class EconomyRules
             : null;
 
     /// <summary>
-    /// The diamond price of raising a part to <paramref name="level"/> (1 to 8): the car's diamond price over
-    /// (tier × 2 + 10), times the part's and the left level's factors; at least 1. Null for an unknown car or part.
+    /// The diamond price of raising a part of a car of the table to <paramref name="level"/> (1 to 8), by
+    /// <see cref="UpgradePrice(int, int, float, float)"/> with the designers' factors. Null for an unknown car or part.
     /// </summary>
     public static int? UpgradePrice(int racerId, int part, int level)
     {
@@ -90,12 +90,28 @@ public static class EconomyRules
         {
             return null;
         }
-        var basePrice = car.RealHcPrice / (car.Tier * 2 + 10);
-        var price = (int)(
-            tables.UpgradeLevelRatios[level - 1] * (tables.UpgradePartPriceRatios[part] * basePrice)
+        return UpgradePrice(
+            car.RealHcPrice,
+            car.Tier,
+            tables.UpgradePartPriceRatios[part],
+            tables.UpgradeLevelRatios[level - 1]
         );
-        return Math.Max(1, price);
     }
+
+    /// <summary>
+    /// The one upgrade price formula, which the garage shows and the server charges: the car's diamond price over
+    /// (tier × 2 + 10) in whole-number division, times the part's and the level's factors, truncated; at least 1,
+    /// so that no level is given away. Coins pay <see cref="CoinsPerDiamond"/> times this.
+    /// </summary>
+    public static int UpgradePrice(int realHcPrice, int tier, float partRatio, float levelRatio)
+    {
+        var basePrice = realHcPrice / (tier * 2 + 10);
+        return Math.Max(1, (int)(levelRatio * (partRatio * basePrice)));
+    }
+
+    /// <summary>The coin price of a level of a car of the table, or null for an unknown car, part or level.</summary>
+    public static int? CoinUpgradePrice(int racerId, int part, int level) =>
+        UpgradePrice(racerId, part, level) * CoinsPerDiamond;
 
     /// <summary>A car's Platin prices of levels 5 to 8 of every part, four a part, part-major.</summary>
     public static int[] PlatinUpgradeCosts(int racerId)

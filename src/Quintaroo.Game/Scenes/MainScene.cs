@@ -7,6 +7,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
@@ -128,6 +129,7 @@ public static class MainScene
             {
                 Step = MainSceneStartStep.BlackMarket,
                 Name = "BlackMarketManager",
+                Wake = BlackMarketManager.OnMainSceneStart,
             }
         );
         new Node("SquidPrizes", root).AddComponent(

@@ -210,8 +210,16 @@ internal static class UpgradeEndpoints
         {
             throw new ApiRefusal(StatusCodes.Status409Conflict, "bad currency");
         }
-        // Coins and diamonds are held on the device, which pays them; the server records the level.
+        // Coins and diamonds are held on the device, which pays them once the level is settled; the server records
+        // the level, and refuses one the balance the device sent cannot pay rather than leave it paid in part.
         var cost = currency == Coins ? price * EconomyRules.CoinsPerDiamond : price;
+        if (byDevice && request.Balance is { } balance && balance < cost)
+        {
+            throw new ApiRefusal(
+                StatusCodes.Status409Conflict,
+                BlackMarketErrors.InsufficientCoins
+            );
+        }
         if (currency == Platin)
         {
             PlatinLedger.Move(c, t, userId, -price, "upgrade", request.TxnId!, at);

@@ -15,6 +15,9 @@ public static class BlackMarketErrors
     public const string UnknownCar = "unknown_car";
     public const string NotMigrated = "not_migrated";
     public const string WrongLevel = "wrong_level";
+
+    /// <summary>The balance the device sent cannot pay the coin (or diamond) price of the level.</summary>
+    public const string InsufficientCoins = "insufficient_coins";
     public const string BadCurrency = "bad currency";
     public const string LoggedOut = "logged_out";
     public const string UnknownAccount = "unknown_account";

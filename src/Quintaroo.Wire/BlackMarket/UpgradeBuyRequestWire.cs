@@ -29,4 +29,11 @@ public sealed class UpgradeBuyRequestWire
     [JsonPropertyName("currency")]
     [WireText(WireNames.KindLength, Required = true)]
     public string? Currency { get; set; }
+
+    /// <summary>
+    /// The device's balance of the coins (or old diamonds) it pays with, when it says: a level bought with them is
+    /// refused when the balance cannot pay its price. Absent, the server cannot check it.
+    /// </summary>
+    [JsonPropertyName("balance")]
+    public int? Balance { get; set; }
 }

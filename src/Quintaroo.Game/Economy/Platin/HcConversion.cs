@@ -47,10 +47,10 @@ public static class HcConversion
 
     private static State S => App.Current.StateOf<State>();
 
-    /// <summary>Where the HC owed by journalled upgrade buys is read; none owes nothing.</summary>
+    /// <summary>Where the HC owed by journalled upgrade buys is read: the upgrade journal unless set otherwise.</summary>
     public static ILegacyHcDebts? Debts
     {
-        get => S.Debts;
+        get => S.Debts ?? Garage.Upgrades.UpgradeManager.LegacyHcDebts;
         set => S.Debts = value;
     }
 
@@ -86,7 +86,7 @@ public static class HcConversion
             return;
         }
         var hadHc = PhoneHadHc;
-        var owed = Math.Max(state.Debts?.Owed(playerId) ?? 0, 0);
+        var owed = Math.Max(Debts?.Owed(playerId) ?? 0, 0);
         state.InFlight = true;
         service.ConvertHc(
             playerId,
@@ -101,7 +101,7 @@ public static class HcConversion
                 }
                 if (result.Success && result.Data is { } reply)
                 {
-                    state.Debts?.Forgive(playerId);
+                    Debts?.Forgive(playerId);
                     OnConverted(playerId, hadHc, reply);
                     return;
                 }

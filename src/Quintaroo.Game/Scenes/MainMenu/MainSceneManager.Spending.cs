@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -57,7 +58,9 @@ public sealed partial class MainSceneManager
             return;
         }
         var balance = ShopManager.GetCurrencyBalance(currencyType);
-        if (balance < price)
+        // Coins that upgrade buys still owe are kept for the server's settlement.
+        var owed = currencyType == VirtualCurrencyType.GC ? UpgradeManager.CoinsOwed : 0;
+        if (balance - owed < price)
         {
             PanelManager.Instance?.ShowConfirmPanel(
                 TranslateManager.GetTranslate(NotEnoughCurrencyCode),

@@ -1,3 +1,5 @@
+using Quintaroo.Content.Server;
+
 namespace Quintaroo.Game.Shell.Wallet;
 
 public sealed partial class ShopManager
@@ -13,10 +15,14 @@ public sealed partial class ShopManager
 
     public static int GetVideoAdPrize() => VideoAdPrize;
 
+    /// <summary>
+    /// The diamond price of the level after <paramref name="upgradeLevel"/> (0 to 3): the server's formula, over
+    /// the tables this wallet holds. Coins pay 200 times this.
+    /// </summary>
     public static int GetUpgradePrice(IWalletCar racer, int partIndex, int upgradeLevel)
     {
         ArgumentNullException.ThrowIfNull(racer);
-        return WalletFormulas.UpgradePrice(
+        return EconomyRules.UpgradePrice(
             racer.RealHC_Price,
             racer.Tier,
             UpgradeHC_PriceRatioArr[partIndex],

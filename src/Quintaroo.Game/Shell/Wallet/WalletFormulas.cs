@@ -40,13 +40,6 @@ public static class WalletFormulas
             _ => 0,
         };
 
-    /// <summary>The car's diamond price over (tier × 2 + 10), whole-number division, then the two factors.</summary>
-    public static int UpgradePrice(int realHcPrice, int tier, float partRatio, float levelRatio)
-    {
-        var basePrice = realHcPrice / (tier * 2 + 10);
-        return (int)(levelRatio * (partRatio * basePrice));
-    }
-
     /// <summary>The cost of power-up n of a race (0-based); past the table's end, the last entry.</summary>
     public static int NosPowerUpCost(IReadOnlyList<int> costs, int n) =>
         costs[Math.Clamp(n, 0, costs.Count - 1)];

@@ -31,20 +31,6 @@ public sealed class WalletFormulaTests
     }
 
     [Theory]
-    [InlineData(1005, 0, 1.5f, 2.0f, 300)] // base 1005 / 10 = 100
-    [InlineData(1005, 2, 1.5f, 2.0f, 213)] // base 1005 / 14 = 71, 106.5 × 2
-    [InlineData(999, 1, 1.1f, 1.3f, 118)] // 83 × 1.1 × 1.3 = 118.69, truncated
-    [InlineData(9, 0, 5f, 5f, 0)] // base 0
-    [InlineData(1000, 0, 0f, 3f, 0)]
-    public void Upgrade_price_divides_by_tier_then_truncates_the_factored_base(
-        int realHcPrice,
-        int tier,
-        float part,
-        float level,
-        int price
-    ) => Assert.Equal(price, WalletFormulas.UpgradePrice(realHcPrice, tier, part, level));
-
-    [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 5)]
     [InlineData(2, 5)]
