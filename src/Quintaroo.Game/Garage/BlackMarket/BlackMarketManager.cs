@@ -30,6 +30,8 @@ public static class BlackMarketManager
     {
         public BlackMarketState? Current;
         public Action? Changed;
+        public bool Given;
+        public IBlackMarketService? GivenService;
 
         // Each refresh is numbered when sent. A reply is stale when a later refresh was applied before it, or
         // when this device changed what the server holds (a buy, an upgrade, the migration) after it was sent:
@@ -51,8 +53,17 @@ public static class BlackMarketManager
         remove => S.Changed -= value;
     }
 
-    /// <summary>The black-market client of the main manager, or none.</summary>
-    public static IBlackMarketService? Service => MainManager.Instance?.blackMarket;
+    /// <summary>The black-market client of the main manager, or the one given with <see cref="UseService"/>.</summary>
+    public static IBlackMarketService? Service =>
+        S.Given ? S.GivenService : MainManager.Instance?.blackMarket;
+
+    /// <summary>Puts another client (or none) in place of the main manager's, for the rest of this App's run.</summary>
+    public static void UseService(IBlackMarketService? service)
+    {
+        var state = S;
+        state.Given = true;
+        state.GivenService = service;
+    }
 
     /// <summary>The main menu has started: the state is fetched.</summary>
     public static void OnMainSceneStart() => Refresh(null);

@@ -1,3 +1,4 @@
+using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Online.Gate;
@@ -99,7 +100,12 @@ public sealed class MainPanel : Screen
 
     public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
 
-    public void OnBlackMarketClick() => NotBuiltYet("black-market");
+    public void OnBlackMarketClick()
+    {
+        // The screen is not built yet; opening it fetches the offers and the server's levels all the same.
+        BlackMarketManager.Refresh(null);
+        NotBuiltYet("black-market");
+    }
 
     public void OnExitClick()
     {
