@@ -95,10 +95,7 @@ public sealed class MarketRefusalTests
             "unknown_car" => await UpgradeAfterMigration(s, Upgrade("u1", "t1", 9999, 1, "gc")),
             "not_migrated" => await s.PostAsync("/upgrade/buy", Upgrade("u1", "t1", 19, 1, "gc")),
             "wrong_level" => await UpgradeAfterMigration(s, Upgrade("u1", "t1", 19, 2, "gc")),
-            "bad currency" => await UpgradeAfterMigration(
-                s,
-                Upgrade("u1", "t1", 19, 1, "gold")
-            ),
+            "bad currency" => await UpgradeAfterMigration(s, Upgrade("u1", "t1", 19, 1, "gold")),
             "insufficient_coins" => await UpgradeAfterMigration(
                 s,
                 Upgrade("u1", "t1", 19, 1, "gc", ""","balance":0""")
@@ -107,17 +104,17 @@ public sealed class MarketRefusalTests
                 "/blackmarket/buy",
                 Buy("u1", "t1", OnSale, session: "stale")
             ),
-            "unknown_account" => await s.PostAsync(
-                "/blackmarket/buy",
-                Buy("nobody", "t1", OnSale)
-            ),
+            "unknown_account" => await s.PostAsync("/blackmarket/buy", Buy("nobody", "t1", OnSale)),
             "unknown_item" => await s.PostAsync("/blackmarket/buy", Buy("u1", "t1", "7")),
             "bad txn_id" => await OneIdTwice(s),
             "busy, retry" => await Busy(s),
             _ => throw new ArgumentOutOfRangeException(nameof(code)),
         };
 
-        Assert.Equal((status, $$"""{"ok":false,"error":"{{code}}"}"""), (answer.Status, answer.Text));
+        Assert.Equal(
+            (status, $$"""{"ok":false,"error":"{{code}}"}"""),
+            (answer.Status, answer.Text)
+        );
         var state = await s.GetAsync("/blackmarket/state?user_id=u1");
         Assert.Equal(code == "bad txn_id" ? 1500 : 3000, state["platin"].GetInt32());
         Assert.Equal(code == "bad txn_id" ? "[30]" : "[]", state["owned_cars"].GetRawText());
@@ -145,7 +142,11 @@ public sealed class MarketRefusalTests
         Sql(
             s,
             $"INSERT INTO market_buys (user_id, item_id, bought) VALUES ('u1', {OnSale}, 1)"
-                + (owned ? "; INSERT INTO owned_cars (user_id, racer_id, at) VALUES ('u1', 30, 0)" : "")
+                + (
+                    owned
+                        ? "; INSERT INTO owned_cars (user_id, racer_id, at) VALUES ('u1', 30, 0)"
+                        : ""
+                )
         );
         var answer = await s.PostAsync("/blackmarket/buy", Buy("u1", "t1", OnSale));
         if (owned)

@@ -41,7 +41,10 @@ public sealed class BlackMarketOnlineTests
         var onSale = state.Items.Where(i => i.StartAt <= now && now < i.EndAt).ToArray();
         var announced = state.Items.Where(i => i.AnnounceAt <= now && now < i.StartAt).ToArray();
         Assert.Equal((2, 2), (onSale.Length, announced.Length));
-        Assert.All(state.Items, i => Assert.Equal((50, 50, 1), (i.StockTotal, i.StockLeft, i.MaxPerPlayer)));
+        Assert.All(
+            state.Items,
+            i => Assert.Equal((50, 50, 1), (i.StockTotal, i.StockLeft, i.MaxPerPlayer))
+        );
         var start = state.Platin;
         Assert.Equal(Number(start), TopBarPlatin(d));
 
@@ -100,7 +103,11 @@ public sealed class BlackMarketOnlineTests
         now = d.Run(() => ServerClock.NowUnix);
         Assert.All(
             announced,
-            a => Assert.Contains(nextWeek.Items, i => i.Id == a.Id && i.StartAt <= now && now < i.EndAt)
+            a =>
+                Assert.Contains(
+                    nextWeek.Items,
+                    i => i.Id == a.Id && i.StartAt <= now && now < i.EndAt
+                )
         );
         var late = Buy(d, contested);
         Assert.Equal((ServiceErrorType.Api, "ended"), (late.ErrorType, late.ErrorMessage));
@@ -119,9 +126,7 @@ public sealed class BlackMarketOnlineTests
         var state = TapBlackMarket(d);
         var start = state.Platin;
         var now = d.Run(() => ServerClock.NowUnix);
-        var offer = state
-            .Items.Where(i => i.StartAt <= now && now < i.EndAt)
-            .MinBy(i => i.Price)!;
+        var offer = state.Items.Where(i => i.StartAt <= now && now < i.EndAt).MinBy(i => i.Price)!;
         var car = int.Parse(offer.Ref, CultureInfo.InvariantCulture);
         var selected = d.Run(() => MainManager.Instance!.SelectedRacerId);
         Assert.False(d.Run(() => ShopManager.IsRacerUnlocked(car)));
@@ -159,6 +164,9 @@ public sealed class BlackMarketOnlineTests
         Assert.Contains(car, owned.OwnedCars);
         Assert.True(d.Run(() => ShopManager.IsRacerUnlocked(car)));
         var second = Buy(d, offer);
-        Assert.Equal((ServiceErrorType.Api, "already_owned"), (second.ErrorType, second.ErrorMessage));
+        Assert.Equal(
+            (ServiceErrorType.Api, "already_owned"),
+            (second.ErrorType, second.ErrorMessage)
+        );
     }
 }

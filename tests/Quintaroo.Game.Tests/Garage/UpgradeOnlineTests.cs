@@ -25,14 +25,18 @@ public sealed class UpgradeOnlineTests
     private const int Part = 0;
 
     private static ServiceResult<UpgradeBuyResponse> Buy(Device d, string currency, int price) =>
-        Answer<UpgradeBuyResponse>(d, reply => UpgradeManager.Buy(Car, Part, currency, price, reply));
+        Answer<UpgradeBuyResponse>(
+            d,
+            reply => UpgradeManager.Buy(Car, Part, currency, price, reply)
+        );
 
     private static int Level(Device d) => d.Run(() => ShopManager.GetUpgradeLevel(Car, Part));
 
     private static int Coins(Device d) =>
         d.Run(() => ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
 
-    private static List<UpgradeManager.Pending> Journal(Device d) => d.Run(UpgradeManager.LoadPending);
+    private static List<UpgradeManager.Pending> Journal(Device d) =>
+        d.Run(UpgradeManager.LoadPending);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
@@ -40,14 +44,15 @@ public sealed class UpgradeOnlineTests
     private static int CoinPrice(Device d) =>
         d.Run(() =>
             ShopManager.GetUpgradePrice(
-                (IWalletCar)
-                    BlackMarketManager.FindRacer(Car)!,
+                (IWalletCar)BlackMarketManager.FindRacer(Car)!,
                 Part,
                 ShopManager.GetUpgradeLevel(Car, Part)
             ) * EconomyRules.CoinsPerDiamond
         );
 
-    private static (Device Device, Testing.Net.NetworkProxy Proxy) ReadyPlayer(RealtimeOnline online)
+    private static (Device Device, Testing.Net.NetworkProxy Proxy) ReadyPlayer(
+        RealtimeOnline online
+    )
     {
         var (d, proxy) = AtMainScreen(online);
         Registered(d);
@@ -70,7 +75,10 @@ public sealed class UpgradeOnlineTests
         var lost = Buy(d, UpgradeCurrency.Coins, price);
         Assert.Equal(ServiceErrorType.Network, lost.ErrorType);
         var entry = Assert.Single(Journal(d));
-        Assert.Equal((Car, Part, 1, "gc", price), (entry.RacerId, entry.Part, entry.Level, entry.Currency, entry.Price));
+        Assert.Equal(
+            (Car, Part, 1, "gc", price),
+            (entry.RacerId, entry.Part, entry.Level, entry.Currency, entry.Price)
+        );
         Assert.Equal((0, coins), (Level(d), Coins(d)));
 
         // Retried with the Platin price pressed this time: the journalled id and its coins go out again.
@@ -150,11 +158,16 @@ public sealed class UpgradeOnlineTests
         d.Restart();
         OpenMainScreen(d);
         d.StepUntil(() => UpgradeManager.IsReady, 20, "the server's levels");
-        Assert.Equal((6, 2), d.Run(() => (ShopManager.GetUpgradeLevel(Car, 0), ShopManager.GetUpgradeLevel(Car, 2))));
+        Assert.Equal(
+            (6, 2),
+            d.Run(() => (ShopManager.GetUpgradeLevel(Car, 0), ShopManager.GetUpgradeLevel(Car, 2)))
+        );
         var rivals = new BlackMarketService(
             new BlackMarketConfig(online.Url, ServerDefaults.SigningKey, 15)
         );
-        var token = d.Run(() => Quintaroo.Game.Account.AccountManager.TryGetCredentials(out _, out var t) ? t : "");
+        var token = d.Run(() =>
+            Quintaroo.Game.Account.AccountManager.TryGetCredentials(out _, out var t) ? t : ""
+        );
         var again = d.Run(() =>
             rivals.MigrateUpgradesAsync(me, token, [new ReportedUpgrade(Car, 2, 4, 4)])
         );
@@ -260,10 +273,7 @@ public sealed class UpgradeOnlineTests
         gate.SetResult();
         d.StepUntil(() => answered, 20, "the held reply");
         Assert.Equal(1, Level(d));
-        Assert.Contains(
-            new CarUpgradeLevel(Car, Part, 1),
-            TapBlackMarket(d).Upgrades
-        );
+        Assert.Contains(new CarUpgradeLevel(Car, Part, 1), TapBlackMarket(d).Upgrades);
         Assert.Equal(1, Level(d));
     }
 }

@@ -1,6 +1,6 @@
-using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
