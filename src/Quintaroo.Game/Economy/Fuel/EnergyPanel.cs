@@ -185,15 +185,12 @@ public sealed class EnergyPanel : Screen
                     return;
                 }
                 FuelManager.ApplyPlatinRefill(reply.Fuel);
-                if (!reply.Duplicate)
-                {
-                    SinkSourceHelper.Sink(
-                        SinkSourceCurrencyType.Platin,
-                        reply.Cost,
-                        ItemType.FuelShop,
-                        "buy_fuel_refill_" + reply.Cost.ToString(CultureInfo.InvariantCulture)
-                    );
-                }
+                SinkSourceHelper.PlatinSpent(
+                    reply.Duplicate,
+                    reply.Cost,
+                    ItemType.FuelShop,
+                    "buy_fuel_refill_" + reply.Cost.ToString(CultureInfo.InvariantCulture)
+                );
                 if (MainSceneManager.Instance is null)
                 {
                     return;

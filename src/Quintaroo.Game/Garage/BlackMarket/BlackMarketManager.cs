@@ -217,16 +217,13 @@ public static class BlackMarketManager
         {
             handler.OnPurchased(response.Granted);
         }
-        if (!response.Duplicate)
-        {
-            // The price the player was shown, not one from the reply.
-            SinkSourceHelper.Sink(
-                SinkSourceCurrencyType.Platin,
-                item.Price,
-                ItemType.Meta,
-                "blackmarket_" + response.Granted.Type + "_" + response.Granted.Ref
-            );
-        }
+        // The price the player was shown, not one from the reply.
+        SinkSourceHelper.PlatinSpent(
+            response.Duplicate,
+            item.Price,
+            ItemType.Meta,
+            "blackmarket_" + response.Granted.Type + "_" + response.Granted.Ref
+        );
         RaiseChanged();
     }
 

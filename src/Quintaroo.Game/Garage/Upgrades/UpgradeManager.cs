@@ -227,15 +227,12 @@ public static partial class UpgradeManager
             if (reply.Currency == UpgradeCurrency.Platin)
             {
                 SquidGameStore.SetPlatin(reply.Platin);
-                if (!reply.Duplicate)
-                {
-                    SinkSourceHelper.Sink(
-                        SinkSourceCurrencyType.Platin,
-                        reply.Cost,
-                        ItemType.Garage,
-                        SinkName(entry.Part)
-                    );
-                }
+                SinkSourceHelper.PlatinSpent(
+                    reply.Duplicate,
+                    reply.Cost,
+                    ItemType.Garage,
+                    SinkName(entry.Part)
+                );
             }
             RaceProgress.ToQuests(TriggerEventType.RacerPartUpgraded);
             if (reply.Level >= MaxLevel)

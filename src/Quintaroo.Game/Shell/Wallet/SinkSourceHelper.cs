@@ -17,6 +17,18 @@ public static class SinkSourceHelper
         string itemId
     ) => SinkSourceLinker(FlowType.Sink, currencyType, amount, itemType, itemId);
 
+    /// <summary>
+    /// A Platin spend the server settled: reported once, when it was first settled, so a reply marked duplicate
+    /// (a resent transaction) reports nothing.
+    /// </summary>
+    public static void PlatinSpent(bool duplicate, int amount, ItemType itemType, string itemId)
+    {
+        if (!duplicate)
+        {
+            Sink(SinkSourceCurrencyType.Platin, amount, itemType, itemId);
+        }
+    }
+
     /// <summary>Nothing is reported for an amount of 0 or less.</summary>
     public static void SinkSourceLinker(
         FlowType flowType,
