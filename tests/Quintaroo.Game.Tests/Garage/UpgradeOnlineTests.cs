@@ -2,9 +2,11 @@ using System.Globalization;
 using Quintaroo.Api.BlackMarket;
 using Quintaroo.Api.Core;
 using Quintaroo.Content.Server;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Upgrades;
+using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
@@ -124,8 +126,10 @@ public sealed class UpgradeOnlineTests
                 app.ProtectedPrefs.SetInt(ShopManager.upgradeLevelString(Car, 2), 2);
             }
         );
-        // Without an account nothing is reported.
+        // Without an account the offers and the clock are taken, and nothing of the levels is reported or changed.
+        d.StepUntil(() => BlackMarketManager.State is not null, 20, "the public state");
         Assert.False(d.Run(() => UpgradeManager.IsReady));
+        Assert.Equal(6, d.Run(() => ShopManager.GetUpgradeLevel(Car, 0)));
         Registered(d);
         var me = PlayerId(d);
 
@@ -165,9 +169,7 @@ public sealed class UpgradeOnlineTests
         var rivals = new BlackMarketService(
             new BlackMarketConfig(online.Url, ServerDefaults.SigningKey, 15)
         );
-        var token = d.Run(() =>
-            Quintaroo.Game.Account.AccountManager.TryGetCredentials(out _, out var t) ? t : ""
-        );
+        var token = d.Run(() => AccountManager.TryGetCredentials(out _, out var t) ? t : "");
         var again = d.Run(() =>
             rivals.MigrateUpgradesAsync(me, token, [new ReportedUpgrade(Car, 2, 4, 4)])
         );
@@ -275,5 +277,67 @@ public sealed class UpgradeOnlineTests
         Assert.Equal(1, Level(d));
         Assert.Contains(new CarUpgradeLevel(Car, Part, 1), TapBlackMarket(d).Upgrades);
         Assert.Equal(1, Level(d));
+    }
+
+    [Fact]
+    public async Task A_state_asked_for_before_the_account_changed_is_not_applied_after_it()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (d, _) = ReadyPlayer(online);
+        var before = d.Run(() => BlackMarketManager.State);
+        var held = d.Run(() =>
+        {
+            var service = new HeldStates(BlackMarketManager.Service!);
+            BlackMarketManager.UseService(service);
+            return service;
+        });
+        var gate = new TaskCompletionSource();
+        held.Gate = gate;
+        bool? applied = null;
+        d.Run(() => BlackMarketManager.Refresh(ok => applied = ok));
+        held.Gate = null;
+        d.StepUntilDone(held.Read!);
+
+        d.Run(() => d.App.ProtectedPrefs.SetString(AccountManager.PlayerIdKey, "someone-else"));
+        gate.SetResult();
+        d.StepUntil(() => applied is not null, 20, "the held reply");
+        Assert.False(applied);
+        Assert.Same(before, d.Run(() => BlackMarketManager.State));
+    }
+
+    [Fact]
+    public async Task The_last_level_is_bought_with_platin_at_the_servers_price_and_raises_both_quest_events()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (d, _) = AtMainScreen(
+            online,
+            app => app.ProtectedPrefs.SetInt(ShopManager.upgradeLevelString(Car, Part), 7)
+        );
+        Registered(d);
+        var me = PlayerId(d);
+        d.StepUntil(() => HcConversion.IsConvertedFor(me), 20, "the old diamonds converted");
+        SeededPlatin.Grant(online.DataDirectory, me, 500);
+        TapBlackMarket(d);
+        d.StepUntil(() => UpgradeManager.IsReady, 20, "the levels reported");
+        var platin = TapBlackMarket(d).Platin;
+        var events = new List<TriggerEventType>();
+        d.Run(() => RaceProgress.QuestEvent += events.Add);
+        var cost = d.Run(() => UpgradeManager.PlatinCost(Car, Part, 8));
+        Assert.Equal(EconomyRules.UpgradePrice(Car, Part, 8), cost);
+
+        var bought = Buy(d, UpgradeCurrency.Platin, cost);
+
+        Assert.True(bought.Success, bought.ErrorMessage);
+        Assert.Equal((8, cost, platin - cost), (Level(d), bought.Data!.Cost, bought.Data.Platin));
+        Assert.Equal(Number(platin - cost), TopBarPlatin(d));
+        Assert.Equal(
+            [TriggerEventType.RacerPartUpgraded, TriggerEventType.RacerPartFullUpgraded],
+            events
+        );
+        var full = Buy(d, UpgradeCurrency.Platin, cost);
+        Assert.Equal(
+            (ServiceErrorType.InvalidArgument, UpgradeManager.NotReadyMessage),
+            (full.ErrorType, full.ErrorMessage)
+        );
     }
 }
