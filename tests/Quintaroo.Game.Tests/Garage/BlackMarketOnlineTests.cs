@@ -90,6 +90,17 @@ public sealed class BlackMarketOnlineTests
         Assert.Equal("", Journalled(d, contested));
         var contestedCar = int.Parse(contested.Ref, CultureInfo.InvariantCulture);
         Assert.Equal(mine!.Success, d.Run(() => ShopManager.IsRacerUnlocked(contestedCar)));
+        Assert.Equal(
+            mine.Success ? 1 : 0,
+            d.Run(() => Analytics.AnalyticsLog.Recent)
+                .Count(line =>
+                    line.Contains($"\"amount\":{contested.Price},", StringComparison.Ordinal)
+                    && line.Contains(
+                        $"\"itemId\":\"blackmarket_car_{contestedCar}\"",
+                        StringComparison.Ordinal
+                    )
+                )
+        );
 
         var soldOut = TapBlackMarket(d).Items.Single(i => i.Id == contested.Id);
         Assert.True(soldOut.IsSoldOut);

@@ -96,6 +96,13 @@ public sealed class UpgradeOnlineTests
         // The next state shows the level done and takes nothing more.
         TapBlackMarket(d);
         Assert.Equal((1, coins - price), (Level(d), Coins(d)));
+        Assert.Single(
+            d.Run(() => Analytics.AnalyticsLog.Recent),
+            line =>
+                line.Contains("\"flow\":\"Sink\"", StringComparison.Ordinal)
+                && line.Contains($"\"amount\":{price},", StringComparison.Ordinal)
+                && line.Contains("\"itemId\":\"upgrade_MaxSpeed\"", StringComparison.Ordinal)
+        );
 
         // A level the coins cannot pay: refused on the device, nothing journalled, sent or taken.
         var next = CoinPrice(d);
