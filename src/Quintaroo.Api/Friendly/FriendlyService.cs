@@ -28,8 +28,8 @@ public sealed class FriendlyService
     )
     {
         if (
-            (Require(userId, "userId is required.") ?? Require(matchId, "matchId is required."))
-            is { } refused
+            (Require(userId, "userId is required.") ?? Require(matchId, "matchId is required.")) is
+            { } refused
         )
         {
             return Refuse<FriendlyRoomCode>(refused);

@@ -107,6 +107,10 @@ public static partial class GameScene
         manager.Node.AddComponent(
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
         );
+        manager.MyChatInGame = Race.Chat.ChatInGameLayout.Build(
+            hud.Node,
+            Assets.Clips.Get(Art.Audio.RaceSounds.Switch)
+        );
         RaceSceneLayout.Build(manager, hud.Node);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();

@@ -82,9 +82,7 @@ internal sealed class RoomCodes(TimeProvider clock)
                 Note(addressKey, now);
                 return (null, FriendlyErrors.NotFound);
             }
-            return room.HostId == userId
-                ? (null, FriendlyErrors.OwnRoom)
-                : (room.MatchName, null);
+            return room.HostId == userId ? (null, FriendlyErrors.OwnRoom) : (room.MatchName, null);
         }
     }
 

@@ -25,8 +25,6 @@ public sealed class MainMenuReturnTests
 
     private sealed class Club : Screen;
 
-    private sealed class FriendlyPlay : Screen;
-
     private static readonly Action<ScreenRegistry>[] StandIns =
     [
         s => StandIn<Stage>(s, ReturnScreen.Stage),
@@ -34,7 +32,6 @@ public sealed class MainMenuReturnTests
         s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
         s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
-        s => StandIn<FriendlyPlay>(s, ReturnScreen.FriendlyPlay),
     ];
 
     private static void StandIn<T>(ScreenRegistry screens, ReturnScreen role)
@@ -92,7 +89,12 @@ public sealed class MainMenuReturnTests
     {
         using var d = WithModeScreens();
         RaceAndReturn(d, mode);
-        Assert.Equal(screen.ToString(), TopName(d));
+        Assert.Equal(
+            screen == ReturnScreen.FriendlyPlay
+                ? Match.Friendly.FriendlyPlayPanelLayout.PanelName
+                : screen.ToString(),
+            TopName(d)
+        );
         Assert.Equal(ReturnScreens.For(mode, false), (screen, carShown));
         d.Run(() =>
         {

@@ -174,7 +174,9 @@ public static partial class FriendlyRoom
             }
             // Only a friendly room's match: a name of another kind would put the guest in a league race.
             var name = answer.Data;
-            if (string.IsNullOrEmpty(name) || !name.StartsWith(NamePrefix, StringComparison.Ordinal))
+            if (
+                string.IsNullOrEmpty(name) || !name.StartsWith(NamePrefix, StringComparison.Ordinal)
+            )
             {
                 await CloseAsync();
                 return Closed;

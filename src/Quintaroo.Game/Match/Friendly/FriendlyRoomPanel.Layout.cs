@@ -13,7 +13,12 @@ public static class FriendlyRoomPanelLayout
 
     public static FriendlyRoomPanel Build(Node canvas)
     {
-        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(560, 440), "friendly_room_title");
+        var panel = ScreenPanel.Titled(
+            canvas,
+            PanelName,
+            new Vector2(560, 440),
+            "friendly_room_title"
+        );
         var screen = panel.Node.AddComponent(new FriendlyRoomPanel());
         var label = Kit.Text(
             panel.Node,

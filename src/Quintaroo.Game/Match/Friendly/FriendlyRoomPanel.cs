@@ -84,10 +84,13 @@ public sealed class FriendlyRoomPanel : Screen
             return;
         }
         _shownSeconds = left;
-        var clock = (left / 60).ToString(CultureInfo.InvariantCulture)
+        var clock =
+            (left / 60).ToString(CultureInfo.InvariantCulture)
             + ":"
             + (left % 60).ToString("00", CultureInfo.InvariantCulture);
-        ExpiresText.Text = FriendlyTexts.Get(FriendlyTexts.Expires).Replace("{0}", clock, StringComparison.Ordinal);
+        ExpiresText.Text = FriendlyTexts
+            .Get(FriendlyTexts.Expires)
+            .Replace("{0}", clock, StringComparison.Ordinal);
     }
 
     private void OnRoomFailed(string error)

@@ -98,7 +98,10 @@ public sealed partial class MainManager
                 ),
                 web
             );
-            friendly = new FriendlyService(new FriendlyConfig(url, key, ServiceTimeoutSeconds), web);
+            friendly = new FriendlyService(
+                new FriendlyConfig(url, key, ServiceTimeoutSeconds),
+                web
+            );
             piggyBank = new PiggyBankService(
                 PiggyBankConfig.ForGame(settings.PiggyBankSalt),
                 new GamePrefsPiggyBankStorage()
