@@ -15,10 +15,10 @@ public static class FriendlyPlayPanelLayout
 
     public static FriendlyPlayPanel Build(Node canvas)
     {
-        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(560, 440), "friendly_title");
+        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(560, 500), "friendly_title");
         var screen = panel.Node.AddComponent(new FriendlyPlayPanel());
-        Line(panel.Node, "CreateHint", "friendly_create_hint", 118f);
-        var create = Kit.PrimaryButton(panel.Node, "Create", "", 420f, new Vector2(0, 62f));
+        Line(panel.Node, "CreateHint", "friendly_create_hint", 148f);
+        var create = Kit.PrimaryButton(panel.Node, "Create", "", 420f, new Vector2(0, 94f));
         Translated(create.Node.FindChild("Label")!, "friendly_create");
         create.Clicked += screen.OnCreateClick;
         Kit.Widget(
@@ -26,23 +26,26 @@ public static class FriendlyPlayPanelLayout
             "Rule",
             new Panel { Color = KitStyles.Colors.Line },
             new Vector2(420f, 2f),
-            new Vector2(0, 10f)
+            new Vector2(0, 44f)
         );
-        Line(panel.Node, "JoinHint", "friendly_join_hint", -30f);
+        Line(panel.Node, "JoinHint", "friendly_join_hint", 8f);
         var field = Kit.Field(
             panel.Node,
             "CodeInputField",
             FriendlyTexts.Get("friendly_code_placeholder"),
             420f,
-            new Vector2(0, -86f)
+            new Vector2(0, -46f)
         );
         // Room for spaces around the code, which are trimmed.
         field.CharacterLimit = FriendlyPaths.CodeLength + 4;
         field.Submitted += _ => screen.OnJoinClick();
         screen.CodeInputField = field;
-        var join = Kit.SecondaryButton(panel.Node, "Join", "", 420f, new Vector2(0, -154f));
+        var join = Kit.SecondaryButton(panel.Node, "Join", "", 420f, new Vector2(0, -112f));
         Translated(join.Node.FindChild("Label")!, "friendly_join");
         join.Clicked += screen.OnJoinClick;
+        var chat = Kit.SecondaryButton(panel.Node, "FreeChat", "", 200f, new Vector2(0, -184f));
+        Translated(chat.Node.FindChild("Label")!, "chatplate_title");
+        chat.Clicked += screen.OnFreeChatClick;
         panel.Node.SetActive(false);
         return screen;
     }

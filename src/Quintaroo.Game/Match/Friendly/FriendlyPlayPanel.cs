@@ -123,6 +123,15 @@ public sealed class FriendlyPlayPanel : Screen
 
     public static string ErrorText(string error) => FriendlyTexts.Get(FriendlyTexts.CodeFor(error));
 
+    /// <summary>The switch for free chat in the race to come.</summary>
+    public void OnFreeChatClick()
+    {
+        if (!busy)
+        {
+            ScreenRegistry.Current?.Show<Race.Chat.ChatPlateActivatorPanel>();
+        }
+    }
+
     public void OnBackClick()
     {
         _ = FriendlyRoom.CloseAsync();
