@@ -91,7 +91,7 @@ public sealed class MainMenuReturnTests
         RaceAndReturn(d, mode);
         Assert.Equal(
             screen == ReturnScreen.FriendlyPlay
-                ? Match.Friendly.FriendlyPlayPanelLayout.PanelName
+                ? Quintaroo.Game.Match.Friendly.FriendlyPlayPanelLayout.PanelName
                 : screen.ToString(),
             TopName(d)
         );
