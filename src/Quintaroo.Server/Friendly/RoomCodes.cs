@@ -10,18 +10,6 @@ namespace Quintaroo.Server.Friendly;
 /// </summary>
 internal sealed class RoomCodes(TimeProvider clock)
 {
-    /// <summary>Rooms open at once, at most: past it a new room waits for old ones to expire.</summary>
-    public const int MaxRooms = 20_000;
-
-    /// <summary>The window over which wrong guesses are counted, in seconds.</summary>
-    public const int GuessWindowSeconds = 60;
-
-    /// <summary>Wrong codes one user may send within the window.</summary>
-    public const int WrongGuessesPerUser = 10;
-
-    /// <summary>Wrong codes one address may send within the window (several players may share one).</summary>
-    public const int WrongGuessesPerAddress = 30;
-
     private sealed record Room(string Code, string HostId, string MatchName, long ExpiresAt);
 
     private readonly Lock _gate = new();
@@ -42,7 +30,7 @@ internal sealed class RoomCodes(TimeProvider clock)
             {
                 _byCode.Remove(old.Code);
             }
-            if (_byCode.Count >= MaxRooms)
+            if (_byCode.Count >= FriendlyLimits.MaxRooms)
             {
                 return null;
             }
@@ -70,8 +58,8 @@ internal sealed class RoomCodes(TimeProvider clock)
             var userKey = "u:" + userId;
             var addressKey = "a:" + address;
             if (
-                Count(userKey, now) >= WrongGuessesPerUser
-                || Count(addressKey, now) >= WrongGuessesPerAddress
+                Count(userKey, now) >= FriendlyLimits.WrongGuessesPerUser
+                || Count(addressKey, now) >= FriendlyLimits.WrongGuessesPerAddress
             )
             {
                 return (null, FriendlyErrors.Busy);
@@ -92,7 +80,7 @@ internal sealed class RoomCodes(TimeProvider clock)
         {
             return 0;
         }
-        while (times.Count > 0 && times.Peek() <= now - GuessWindowSeconds)
+        while (times.Count > 0 && times.Peek() <= now - FriendlyLimits.GuessWindowSeconds)
         {
             times.Dequeue();
         }
