@@ -80,7 +80,7 @@ public sealed class MainMenuReturnTests
     [InlineData(GameMode.SingleMode_Free, ReturnScreen.SingleModeSelect, true)]
     [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, true)]
     [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, false)]
-    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, false)]
+    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, true)]
     public void A_return_from_a_race_opens_the_screen_of_its_mode(
         GameMode mode,
         ReturnScreen screen,
