@@ -43,14 +43,17 @@ public sealed class FriendlyRoomPanel : Screen
     public override void OnPanelShow()
     {
         MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        ShowRoom(FriendlyRoom.Code, FriendlyRoom.ExpiresInSeconds);
+    }
+
+    /// <summary>Shows a room's code and starts its countdown: the server's lifetime, or 600 s when it gave none.</summary>
+    public void ShowRoom(string? code, int expiresInSeconds)
+    {
         if (CodeText is not null)
         {
-            CodeText.Text = FriendlyRoom.Code ?? "";
+            CodeText.Text = code ?? "";
         }
-        var lifetime =
-            FriendlyRoom.ExpiresInSeconds > 0
-                ? FriendlyRoom.ExpiresInSeconds
-                : DefaultLifetimeSeconds;
+        var lifetime = expiresInSeconds > 0 ? expiresInSeconds : DefaultLifetimeSeconds;
         expiresAt = App.Time.UnscaledTime + lifetime - ExpiryMarginSeconds;
         _shownSeconds = -1;
         CopiedText?.Node.SetActive(false);

@@ -24,14 +24,19 @@ public static class ChatInGameLayout
     public static ChatInGame Build(Node hud, AudioClip? messageSound)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        var root = Kit.Widget(hud, RootName, new Panel(), new Vector2(1280f, 720f));
+        var root = Kit.Widget(
+            hud,
+            RootName,
+            new Panel { Color = Color.Transparent },
+            new Vector2(1280f, 720f)
+        );
         root.RaycastTarget = false;
         var x = -Edge - Column / 2f;
 
         var toggleRow = Kit.Widget(
             root.Node,
             "ChatToggleRow",
-            new Panel(),
+            new Panel { Color = Color.Transparent },
             new Vector2(Column, 40f),
             new Vector2(x, -112f)
         );
@@ -41,22 +46,23 @@ public static class ChatInGameLayout
             toggleRow.Node,
             "ChatToggle",
             true,
-            new Vector2(Column / 2f - 36f, 0)
+            // The name reads before the switch: on its left in English, on its right in Persian.
+            new Vector2(Kit.RightToLeft ? -(Column / 2f - 36f) : Column / 2f - 36f, 0)
         );
         Kit.Text(
-            toggleRow.Node,
+            toggle.Node,
             "Label",
             RaceTexts.Get("chat_toggle"),
             KitStyles.Body,
             new Vector2(Column - 90f, 36f),
-            new Vector2(-45f, 0),
-            TextAlign.Right
+            new Vector2(Kit.RightToLeft ? 129f : -129f, 0),
+            Kit.RightToLeft ? TextAlign.Left : TextAlign.Right
         ).RaycastTarget = false;
 
         var buttons = Kit.Widget(
             root.Node,
             "ChatBtns",
-            new Panel(),
+            new Panel { Color = Color.Transparent },
             new Vector2(Column, 112f),
             new Vector2(x, -192f)
         );
@@ -134,7 +140,7 @@ public static class ChatInGameLayout
             parent,
             name,
             new Panel { Color = fill, CornerRadius = 18f },
-            new Vector2(Column + 60f, 76f)
+            new Vector2(Column, 76f)
         );
         bubble.RaycastTarget = false;
         text = Kit.Text(
@@ -145,7 +151,7 @@ public static class ChatInGameLayout
             {
                 Color = ink,
             },
-            new Vector2(Column + 36f, 68f),
+            new Vector2(Column - 24f, 68f),
             align: TextAlign.Center
         );
         text.Wrap = true;

@@ -106,9 +106,7 @@ public sealed class ChatInGame : Component
         }
         if (Scene is { IsOnlineMode: true })
         {
-            isChatActive = true;
-            ChatToggle?.SetWithoutNotify(chatEnabled);
-            OnChatToggleChangeValue();
+            Activate();
         }
         else
         {
@@ -120,6 +118,16 @@ public sealed class ChatInGame : Component
                 obj.SetActive(false);
             }
         }
+    }
+
+    /// <summary>The chat belongs to this race: its switch shows, set as the player left it.</summary>
+    public void Activate()
+    {
+        isChatActive = true;
+        Enabled = true;
+        ChatToggle?.Node.SetActive(true);
+        ChatToggle?.SetWithoutNotify(chatEnabled);
+        OnChatToggleChangeValue();
     }
 
     protected override void Update()

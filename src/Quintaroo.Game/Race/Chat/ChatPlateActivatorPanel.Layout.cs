@@ -18,7 +18,7 @@ public static class ChatPlateActivatorPanelLayout
         var row = Kit.Widget(
             panel.Node,
             "Row",
-            new Panel(),
+            new Panel { Color = Color.Transparent },
             new Vector2(440f, 40f),
             new Vector2(0, 50f)
         );
