@@ -55,6 +55,12 @@ public static partial class GameScene
             BuildRoomDoor(room);
             return;
         }
+        if (args is null && asked?.Mode == GameMode.MultiMode_Friendly)
+        {
+            // Straight from the command line to the friendly rooms by code: connected, then their screen.
+            BuildRoomDoor(null);
+            return;
+        }
         if (
             args is null
             && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club

@@ -39,6 +39,7 @@ public sealed class FriendlyPlayPanel : Screen
         }
         Menu?.TopBar?.SetBackButtonShown(true);
         busy = false;
+        App.Log.Info("[Friendly] the friendly play screen is shown.");
         // A room left from before is closed: nobody shows its code any more.
         _ = FriendlyRoom.CloseAsync();
     }

@@ -316,4 +316,20 @@ public sealed class FriendlyRoomScreenTests
         Assert.Equal(Text(a.Device, "friendly_err_connection_lost"), BoxThenOk(a.Device, 25));
         Assert.Equal(FriendlyPlayPanelLayout.PanelName, TopName(a.Device));
     }
+
+    [Fact]
+    public async Task A_fresh_profile_opened_on_friendly_rooms_from_the_command_line_connects_and_lands_on_their_screen()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (d, proxy) = online.AddDevice(
+            GameBoot.RegisterScenes,
+            new Dictionary<string, string> { ["mode"] = "friendly" }
+        );
+        d.Run(() => d.App.Scenes.Load(GameScene.SceneName));
+        d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 30, "the menu");
+        StepUntilTop(d, FriendlyPlayPanelLayout.PanelName);
+        var host = new Player(d, proxy, online);
+        Assert.True(d.Run(() => NakamaConnection.Instance!.IsSocketConnected()));
+        Assert.Matches("^[1-9][0-9]{4}$", MakeRoom(host));
+    }
 }
