@@ -5,6 +5,7 @@ using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Tools.Tour;
 
@@ -14,8 +15,6 @@ namespace Quintaroo.Tools.Tour;
 /// </summary>
 internal static class FriendlyTour
 {
-    private static readonly GameSceneArgs Race = new(RacerId: 8, EnvId: 1, TimeOfDayId: 0);
-
     public static IEnumerable<TourScreen> Screens =>
         [
             new(
@@ -58,29 +57,19 @@ internal static class FriendlyTour
                         3.5,
                         () =>
                         {
-                            if (GameSceneManager.reference is not { } scene)
+                            if (RaceSceneTour.AsFriendlyRace(app) is not { } scene)
                             {
                                 return;
                             }
-                            scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_Friendly };
-                            // No opponent: the silence check, which would end the race, is switched off.
-                            app.Scenes.FindFirst<MyNetworkManager>()?.Enabled = false;
-                            scene.SetGameState(GameState.Started);
-                            scene.ShowOpponentName("Ali", "", null);
-                            var chat = scene.MyChatInGame!;
-                            chat.Activate();
-                            scene.GetChatMessage(TextOf(app, "chat_far_brag_0"));
-                            chat.OnChatBtnClick(4);
+                            scene.MyChatInGame!.Activate();
+                            scene.GetChatMessage(
+                                TranslateManager.GetTranslate("chat_far_brag_0") ?? ""
+                            );
+                            scene.MyChatInGame.OnChatBtnClick(4);
                         }
                     ),
-                Race,
+                RaceSceneTour.Race,
                 60 * 5
             ),
         ];
-
-    private static string TextOf(App app, string code)
-    {
-        _ = app;
-        return Game.Shell.Texts.TranslateManager.GetTranslate(code) ?? code;
-    }
 }
