@@ -158,6 +158,17 @@ public sealed class FriendlyRoomScreenTests
             a.Device.Run(() => ScreenRegistry.Current!.Find<FriendlyRoomPanel>()!.ExpiresText!.Text)
         );
 
+        // Share puts the invitation with the code on the clipboard, and says so.
+        a.Device.Tap(ButtonOf(a.Device, FriendlyRoomPanelLayout.PanelName, "Share"));
+        Assert.Contains(code, a.Device.Run(() => a.Device.App.Platform.GetClipboard()));
+        Assert.True(
+            a.Device.Run(() =>
+                ScreenRegistry
+                    .Current!.Find<FriendlyRoomPanel>()!
+                    .CopiedText!.Node.ActiveInHierarchy
+            )
+        );
+
         TypeCode(b.Device, " " + code + " ");
         RoundsUntil(a, b, () => Racing(a) && Racing(b), 40, "both races to start");
         Assert.Equal(a.Connection.Match!.Id, b.Connection.Match!.Id);
@@ -220,6 +231,14 @@ public sealed class FriendlyRoomScreenTests
             Round(a, b, settle: true);
         }
         Assert.NotEqual("nobody hears this", b.Run(s => s.lastReceivedChatMessage));
+
+        // The switch beside the chat hides it, and is kept for the next race.
+        a.Device.Tap(a.Device.Run(() => chatA.ChatToggle!));
+        Assert.False(a.Device.Run(() => chatA.FreeChatInputField!.Node.ActiveInHierarchy));
+        Assert.Equal(
+            0,
+            a.Device.Run(() => a.Device.App.Prefs.GetInt(ChatInGame.ChatEnabledKey, 1))
+        );
 
         var (host, guest) = a.Scene.isServer ? (a, b) : (b, a);
         HostPullsAheadAndWins(host, guest);
@@ -331,5 +350,29 @@ public sealed class FriendlyRoomScreenTests
         var host = new Player(d, proxy, online);
         Assert.True(d.Run(() => NakamaConnection.Instance!.IsSocketConnected()));
         Assert.Matches("^[1-9][0-9]{4}$", MakeRoom(host));
+    }
+
+    [Fact]
+    public async Task A_guest_whose_host_has_gone_waits_a_minute_behind_the_overlay_and_is_told_the_friend_is_away()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var a = AtFriendlyScreen(online);
+        var b = AtFriendlyScreen(online);
+        var code = MakeRoom(a);
+        a.Device.Press(Key.Escape);
+        StepUntilTop(a.Device, FriendlyPlayPanelLayout.PanelName);
+        a.Device.StepUntil(() => a.Connection.Match is null, 10, "the host's leave");
+
+        TypeCode(b.Device, code);
+        b.Device.StepUntil(
+            () => FriendlyRoom.IsActive && b.Connection.Match is not null,
+            10,
+            "the room"
+        );
+        b.Device.Step(55);
+        Assert.True(b.Device.Run(() => MainSceneManager.Instance!.WaitPanelObj!.ActiveSelf));
+        Assert.Null(ShellDevice.BoxText(b.Device));
+        Assert.Equal(Text(b.Device, "friendly_err_host_away"), BoxThenOk(b.Device, 10));
+        Assert.False(b.Device.Run(() => FriendlyRoom.IsActive));
     }
 }
