@@ -13,9 +13,10 @@ public static partial class GameScene
 {
     /// <summary>
     /// `--mode friendly --room NAME` from the command line: in place of the race, a door to the room of that name.
-    /// The room opens the race itself once the other player is in.
+    /// The room opens the race itself once the other player is in. Without a name (`--mode friendly` alone) the
+    /// door only connects and goes on to the friendly screen, where rooms are made and joined by code.
     /// </summary>
-    private static void BuildRoomDoor(string room)
+    private static void BuildRoomDoor(string? room)
     {
         var canvas = new Node("RoomCanvas");
         canvas.AddComponent<Canvas>();
@@ -24,7 +25,13 @@ public static partial class GameScene
         Kit.Text(
             box.Node,
             "Title",
-            string.Format(CultureInfo.InvariantCulture, RaceTexts.Get(RaceTexts.RoomTitle), room),
+            room is null
+                ? RaceTexts.Get("friendly_title")
+                : string.Format(
+                    CultureInfo.InvariantCulture,
+                    RaceTexts.Get(RaceTexts.RoomTitle),
+                    room
+                ),
             KitStyles.Heading,
             new Vector2(500f, 48f),
             new Vector2(0, 100f),
@@ -51,6 +58,7 @@ public static partial class GameScene
             new FriendlyRoomDoor
             {
                 Room = room,
+                ByCode = room is null,
                 Status = status,
                 Spinner = spinner.Node,
                 BackBtnObj = back,
@@ -65,7 +73,10 @@ public static partial class GameScene
 /// </summary>
 public sealed class FriendlyRoomDoor : Component
 {
-    public string Room { get; set; } = "";
+    public string? Room { get; set; } = "";
+
+    /// <summary>No room named: the door connects and opens the friendly screen, where a code is made or typed.</summary>
+    public bool ByCode { get; set; }
 
     public Label? Status { get; set; }
 
@@ -85,6 +96,11 @@ public sealed class FriendlyRoomDoor : Component
     private async Task EnterAsync()
     {
         var app = App;
+        if (ByCode)
+        {
+            await ConnectThenFriendlyScreenAsync();
+            return;
+        }
         if (!FriendlyRoom.IsNamedRoomWord(Room))
         {
             app.Log.Error(
@@ -97,7 +113,7 @@ public sealed class FriendlyRoomDoor : Component
         try
         {
             await NakamaConnection.ConnectUnlessConnected();
-            error = await FriendlyRoom.EnterNamedRoomAsync(Room);
+            error = await FriendlyRoom.EnterNamedRoomAsync(Room!);
         }
         catch (Exception e)
         {
@@ -117,6 +133,32 @@ public sealed class FriendlyRoomDoor : Component
         {
             Status.Text = RaceTexts.Get(RaceTexts.RoomWaiting);
         }
+    }
+
+    // The menu opened after the race scene reopens the screen of the mode chosen, the friendly one.
+    private async Task ConnectThenFriendlyScreenAsync()
+    {
+        var app = App;
+        try
+        {
+            await NakamaConnection.ConnectUnlessConnected();
+        }
+        catch (Exception e)
+        {
+            if (IsAlive)
+            {
+                app.Log.Error("[Friendly] could not connect: " + e.Message);
+                Fail(RaceTexts.RoomFailed);
+            }
+            return;
+        }
+        if (!IsAlive || leaving)
+        {
+            return;
+        }
+        leaving = true;
+        app.Log.Info("[Friendly] connected; opening the friendly screen.");
+        app.Scenes.Load(MainScene.SceneName);
     }
 
     private void Fail(string code)

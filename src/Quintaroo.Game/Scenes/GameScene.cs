@@ -55,6 +55,12 @@ public static partial class GameScene
             BuildRoomDoor(room);
             return;
         }
+        if (args is null && asked?.Mode == GameMode.MultiMode_Friendly)
+        {
+            // Straight from the command line to the friendly rooms by code: connected, then their screen.
+            BuildRoomDoor(null);
+            return;
+        }
         if (
             args is null
             && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
@@ -106,6 +112,10 @@ public static partial class GameScene
         var moveUses = RaceSceneLayout.CornerText(moveButton, "Uses");
         manager.Node.AddComponent(
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
+        );
+        manager.MyChatInGame = Race.Chat.ChatInGameLayout.Build(
+            hud.Node,
+            Assets.Clips.Get(Art.Audio.RaceSounds.Switch)
         );
         RaceSceneLayout.Build(manager, hud.Node);
         // The scheme's and hand's controls, then the buttons that depend on the race.

@@ -53,6 +53,7 @@ public static class MainScene
         var screens = ScreenRegistry.Create(menu.Canvas, above: menu.OverScreen);
         MenuScreens.Register(screens);
         OnlineScreens.Register(screens);
+        Match.Friendly.FriendlyScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(

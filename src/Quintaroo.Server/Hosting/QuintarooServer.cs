@@ -5,6 +5,7 @@ using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Economy;
 using Quintaroo.Server.Event;
+using Quintaroo.Server.Friendly;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Leagues;
 using Quintaroo.Server.Profile;
@@ -79,6 +80,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             builder.Services.AddSingleton<RequestGuard>();
             builder.Services.AddSingleton<SessionTokens>();
             builder.Services.AddSingleton(new MatchRecords(database, options.TimeProvider));
+            builder.Services.AddSingleton(new RoomCodes(options.TimeProvider));
             builder.Services.AddSingleton(services => new RealtimeHub(
                 services.GetRequiredService<MatchRecords>(),
                 options.TimeProvider,
@@ -102,6 +104,7 @@ public sealed class QuintarooServer : IAsyncDisposable
             AccountEndpoints.Map(app);
             VersionsEndpoint.Map(app);
             ProfileEndpoints.Map(app);
+            FriendlyEndpoints.Map(app);
             _ = app.Services.GetRequiredService<SessionTokens>();
 
             prizes = new LeaguePrizePayer(

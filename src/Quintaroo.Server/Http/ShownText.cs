@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quintaroo.Wire.Core;
 
 namespace Quintaroo.Server.Http;
 
@@ -16,7 +17,7 @@ internal static class ShownText
         var shows = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (Rune.IsControl(rune) || IsDirectionControl(rune.Value))
+            if (ShownChars.IsRefused(rune))
             {
                 return false;
             }
@@ -24,9 +25,6 @@ internal static class ShownText
         }
         return shows;
     }
-
-    private static bool IsDirectionControl(int ch) =>
-        ch is 0x061C or 0x200E or 0x200F or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
     /// <summary>
     /// Whether the character draws anything by itself: not a blank, not a format character (zero-width spaces

@@ -27,9 +27,7 @@ internal sealed partial class RealtimeHub
             }
             else
             {
-                // A named match has the id its name gives, so that joining by name and by id meet.
-                var id =
-                    new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(name)).AsSpan(0, 16)) + ".";
+                var id = NamedMatchId(name);
                 if (!_matches.TryGetValue(id, out match!))
                 {
                     match = new RelayMatch(id, name, null, RealtimeWire.MaxNamedMatchMembers);
@@ -39,6 +37,19 @@ internal sealed partial class RealtimeHub
             return JoinLocked(socket, match, cid);
         }
     }
+
+    /// <summary>Whether the user is, at this moment, a member of the named match.</summary>
+    public bool IsInNamedMatch(string name, string userId)
+    {
+        var id = NamedMatchId(name);
+        return _matches.TryGetValue(id, out var match)
+            && match.Name == name
+            && match.Members.Any(m => m.Presence.UserId == userId);
+    }
+
+    // A named match has the id its name gives, so that joining by name and by id meet.
+    private static string NamedMatchId(string name) =>
+        new Guid(SHA256.HashData(Encoding.UTF8.GetBytes(name)).AsSpan(0, 16)) + ".";
 
     private byte[] Join(RealtimeSocket socket, JsonElement body, string cid)
     {

@@ -8,6 +8,7 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -27,13 +28,8 @@ namespace Quintaroo.Game.Tests.Online;
 /// <summary>Play, the mode selection and its online gate, from the main screen, against the real server.</summary>
 public sealed class ModeSelectTests
 {
-    // Stand-ins for the league and friendly screens, answering to their roles as the real ones will.
+    // A stand-in for the league screen, answering to its role as the real one will.
     private sealed class NewLeague : Screen
-    {
-        public override ScreenFrame Frame => new() { Back = ScreenBack.To<ModeSelectPanel>() };
-    }
-
-    private sealed class FriendlyPlay : Screen
     {
         public override ScreenFrame Frame => new() { Back = ScreenBack.To<ModeSelectPanel>() };
     }
@@ -56,7 +52,6 @@ public sealed class ModeSelectTests
                     if (scene.Name == MainScene.SceneName && ScreenRegistry.Current is { } screens)
                     {
                         StandIn<NewLeague>(screens, ReturnScreen.NewLeague);
-                        StandIn<FriendlyPlay>(screens, ReturnScreen.FriendlyPlay);
                     }
                 };
             },
@@ -92,8 +87,14 @@ public sealed class ModeSelectTests
 
     private static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
 
-    private static void StepUntilTop(Device d, ReturnScreen screen) =>
-        d.StepUntil(() => TopName(d) == screen.ToString(), 30, screen.ToString());
+    private static void StepUntilTop(Device d, ReturnScreen screen)
+    {
+        var name =
+            screen == ReturnScreen.FriendlyPlay
+                ? FriendlyPlayPanelLayout.PanelName
+                : screen.ToString();
+        d.StepUntil(() => TopName(d) == name, 30, name);
+    }
 
     private static bool Waiting(Device d) =>
         d.Run(() => MainSceneManager.Instance!.WaitPanelObj!.ActiveSelf);
@@ -160,7 +161,7 @@ public sealed class ModeSelectTests
         proxy.Stall();
         TapMode(d, "Friendly");
         d.Frame();
-        Assert.Equal(ReturnScreen.FriendlyPlay.ToString(), TopName(d));
+        Assert.Equal(FriendlyPlayPanelLayout.PanelName, TopName(d));
         Assert.False(Waiting(d));
         Assert.Equal(
             GameMode.MultiMode_Friendly,

@@ -25,8 +25,6 @@ public sealed class MainMenuReturnTests
 
     private sealed class Club : Screen;
 
-    private sealed class FriendlyPlay : Screen;
-
     private static readonly Action<ScreenRegistry>[] StandIns =
     [
         s => StandIn<Stage>(s, ReturnScreen.Stage),
@@ -34,7 +32,6 @@ public sealed class MainMenuReturnTests
         s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
         s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
-        s => StandIn<FriendlyPlay>(s, ReturnScreen.FriendlyPlay),
     ];
 
     private static void StandIn<T>(ScreenRegistry screens, ReturnScreen role)
@@ -83,7 +80,7 @@ public sealed class MainMenuReturnTests
     [InlineData(GameMode.SingleMode_Free, ReturnScreen.SingleModeSelect, true)]
     [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, true)]
     [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, false)]
-    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, false)]
+    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, true)]
     public void A_return_from_a_race_opens_the_screen_of_its_mode(
         GameMode mode,
         ReturnScreen screen,
@@ -92,7 +89,12 @@ public sealed class MainMenuReturnTests
     {
         using var d = WithModeScreens();
         RaceAndReturn(d, mode);
-        Assert.Equal(screen.ToString(), TopName(d));
+        Assert.Equal(
+            screen == ReturnScreen.FriendlyPlay
+                ? Quintaroo.Game.Match.Friendly.FriendlyPlayPanelLayout.PanelName
+                : screen.ToString(),
+            TopName(d)
+        );
         Assert.Equal(ReturnScreens.For(mode, false), (screen, carShown));
         d.Run(() =>
         {

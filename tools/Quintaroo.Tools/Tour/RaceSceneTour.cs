@@ -12,7 +12,7 @@ namespace Quintaroo.Tools.Tour;
 /// </summary>
 internal static class RaceSceneTour
 {
-    private static readonly GameSceneArgs Race = new(RacerId: 8, EnvId: 1, TimeOfDayId: 0);
+    internal static readonly GameSceneArgs Race = new(RacerId: 8, EnvId: 1, TimeOfDayId: 0);
 
     public static IEnumerable<TourScreen> Screens =>
         [
@@ -39,25 +39,27 @@ internal static class RaceSceneTour
             new(
                 "GameScene.OnlineHint",
                 GameScene.SceneName,
-                app =>
-                    RaceFxTour.Later(
-                        app,
-                        0.5,
-                        () =>
-                        {
-                            if (GameSceneManager.reference is not { } scene)
-                            {
-                                return;
-                            }
-                            scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_Friendly };
-                            // No opponent: the silence check, which would end the race, is switched off.
-                            app.Scenes.FindFirst<MyNetworkManager>()?.Enabled = false;
-                            scene.SetGameState(GameState.Started);
-                            scene.ShowOpponentName("Ali", "", null);
-                        }
-                    ),
+                app => RaceFxTour.Later(app, 0.5, () => AsFriendlyRace(app)),
                 Race,
                 60 * 5
             ),
         ];
+
+    /// <summary>
+    /// Tells a free run's scene it is a friendly race against "Ali", started; the scene, or none when the race
+    /// is not up yet.
+    /// </summary>
+    internal static GameSceneManager? AsFriendlyRace(App app)
+    {
+        if (GameSceneManager.reference is not { } scene)
+        {
+            return null;
+        }
+        scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_Friendly };
+        // No opponent: the silence check, which would end the race, is switched off.
+        app.Scenes.FindFirst<MyNetworkManager>()?.Enabled = false;
+        scene.SetGameState(GameState.Started);
+        scene.ShowOpponentName("Ali", "", null);
+        return scene;
+    }
 }

@@ -20,6 +20,7 @@ internal static class TourScreens
         .. StartupTour.Screens,
         .. ScreensTour.Screens,
         .. ModeSelectTour.Screens,
+        .. FriendlyTour.Screens,
         .. FuelTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,

@@ -58,8 +58,11 @@ public sealed class ModeSelectPanel : Screen
 
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
-    public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
+    public override ScreenFrame Frame => CarFrame(ScreenBack.To<MainPanel>());
+
+    /// <summary>The frame of the screens on the way to a race: the camera on the car shown, back as given.</summary>
+    public static ScreenFrame CarFrame(ScreenBack back) =>
+        Engine.App.Current.Scenes.FindFirst<GarageCar>() is { } car
             ? new ScreenFrame
             {
                 Camera = new CameraAim(
@@ -68,9 +71,9 @@ public sealed class ModeSelectPanel : Screen
                     car.ViewDistance,
                     false
                 ),
-                Back = ScreenBack.To<MainPanel>(),
+                Back = back,
             }
-            : new ScreenFrame { Back = ScreenBack.To<MainPanel>() };
+            : new ScreenFrame { Back = back };
 
     public static int LastUnlockedStageIndex =>
         Engine.App.Current.ProtectedPrefs.GetInt(LastUnlockedStageKey, 0);

@@ -12,6 +12,9 @@ namespace Quintaroo.Game.Online.Protocol;
 /// </summary>
 public static class MatchCodec
 {
+    /// <summary>The longest chat line taken, in bytes: a line's letters, each up to four bytes, and some over.</summary>
+    public const int MaxChatBytes = 512;
+
     /// <summary>Checks and reads one payload; null when it fits its layout, else the reason it is dropped.</summary>
     public static string? Decode(long opCode, ReadOnlySpan<byte> payload, out MatchMessage message)
     {
@@ -41,6 +44,10 @@ public static class MatchCodec
             case >= MatchOpCode.StartGame and <= MatchOpCode.TimeFinished:
                 return payload.IsEmpty ? null : "a payload on an empty message";
             case MatchOpCode.Chat:
+                if (payload.Length > MaxChatBytes)
+                {
+                    return "a chat longer than a line";
+                }
                 if (!System.Text.Unicode.Utf8.IsValid(payload))
                 {
                     return "chat that is not UTF-8";

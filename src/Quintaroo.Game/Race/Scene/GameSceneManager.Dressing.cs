@@ -217,9 +217,18 @@ public sealed partial class GameSceneManager
         }
     }
 
+    /// <summary>The race's chat, which shows what the opponent says.</summary>
+    public Chat.ChatInGame? MyChatInGame { get; set; }
+
+    /// <summary>
+    /// The opponent's chat line: its text is the opponent's to choose, so it is cut to a line's length and rid of
+    /// control and direction characters before anything keeps or draws it.
+    /// </summary>
     public void GetChatMessage(string text)
     {
-        App.Log.Info("[ChatTest] GetChatMessage called: " + text);
-        lastReceivedChatMessage = text;
+        var clean = Wire.Core.ShownChars.Clean(text, Chat.ChatInGame.MaxChatChars);
+        App.Log.Info("[ChatTest] GetChatMessage called: " + clean);
+        lastReceivedChatMessage = clean;
+        MyChatInGame?.GetChatMessage(clean);
     }
 }

@@ -103,6 +103,12 @@ public sealed partial class GameSceneManager
         }
         FriendlyWinCount += prizes.FriendlyWin;
         FriendlyLoseCount += prizes.FriendlyLoss;
+        if (Setup.Mode == GameMode.MultiMode_Friendly)
+        {
+            App.Log.Info(
+                $"[Friendly] race ended: {finishType} (won {FriendlyWinCount}, lost {FriendlyLoseCount})"
+            );
+        }
         LastPrizes = prizes;
         PlayEndSound(prizes.Sound);
         if (prizes.ShowsPrizes)

@@ -5,7 +5,8 @@ namespace Quintaroo.Game.Race.Scene;
 /// <summary>
 /// `--mode` for developers, who open the race scene straight from the command line: "league" searches for an
 /// opponent and races, "friendly" with `--room NAME` meets the other player in the room of that name and races
-/// them, "free" (or nothing) is a free run.
+/// them, "friendly" alone connects and opens the friendly screen (rooms by code), "free" (or nothing) is a free
+/// run.
 /// </summary>
 public static class RaceModeOption
 {

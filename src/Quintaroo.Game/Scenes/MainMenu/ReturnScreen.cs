@@ -30,7 +30,7 @@ public static class ReturnScreens
             GameMode.MultiMode_League when disconnected => (ReturnScreen.ModeSelect, true),
             GameMode.MultiMode_League => (ReturnScreen.NewLeague, true),
             GameMode.MultiMode_Club => (ReturnScreen.Club, false),
-            GameMode.MultiMode_Friendly => (ReturnScreen.FriendlyPlay, false),
+            GameMode.MultiMode_Friendly => (ReturnScreen.FriendlyPlay, true),
             _ => (ReturnScreen.None, false),
         };
 }

@@ -1,5 +1,6 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.BlackMarket;
+using Quintaroo.Api.Friendly;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Net;
@@ -24,6 +25,8 @@ public sealed partial class MainManager
     public BlackMarketService? blackMarket { get; private set; }
 
     public AccountService? account { get; private set; }
+
+    public FriendlyService? friendly { get; private set; }
 
     public IPiggyBankService? piggyBank { get; private set; }
 
@@ -93,6 +96,10 @@ public sealed partial class MainManager
                     ServiceTimeoutSeconds,
                     PortalManager.Instance?.BundleVersionCode ?? settings.BundleVersionCode
                 ),
+                web
+            );
+            friendly = new FriendlyService(
+                new FriendlyConfig(url, key, ServiceTimeoutSeconds),
                 web
             );
             piggyBank = new PiggyBankService(

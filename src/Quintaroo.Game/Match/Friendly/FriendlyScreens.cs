@@ -1,0 +1,16 @@
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
+
+namespace Quintaroo.Game.Match.Friendly;
+
+/// <summary>The friendly rooms' screens, registered with the main menu's registry.</summary>
+public static class FriendlyScreens
+{
+    public static void Register(ScreenRegistry screens)
+    {
+        ArgumentNullException.ThrowIfNull(screens);
+        screens.Add(FriendlyPlayPanelLayout.Build, ReturnScreen.FriendlyPlay);
+        screens.Add(FriendlyRoomPanelLayout.Build);
+        screens.Add(Race.Chat.ChatPlateActivatorPanelLayout.Build);
+    }
+}
