@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -30,9 +31,6 @@ public sealed class MainPanel : Screen
 
     /// <summary>The gift menu, hidden on every show.</summary>
     public Node? OpenGiftMenuObj { get; set; }
-
-    /// <summary>The screen the gift menu's button opens.</summary>
-    public Node? RacerPanelObj { get; set; }
 
     public Node? DailyRewardObj { get; set; }
 
@@ -68,7 +66,8 @@ public sealed class MainPanel : Screen
 
     public void OnProfileClick() => NotBuiltYet("profile");
 
-    public void OnNextClick() => NotBuiltYet("car");
+    /// <summary>The garage, in this screen's place.</summary>
+    public void OnNextClick() => ScreenRegistry.Current?.Show<RacerPanel>(replace: true);
 
     /// <summary>Play: the mode selection in this screen's place.</summary>
     public void OnPlayClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
@@ -85,17 +84,8 @@ public sealed class MainPanel : Screen
         Menu?.TopBar?.SetBackButtonShown(true);
     }
 
-    public void OnGiftOpenMenuClick()
-    {
-        if (RacerPanelObj is { } racers)
-        {
-            PanelManager.ShowPanel(racers, false);
-        }
-        else
-        {
-            NotBuiltYet("car");
-        }
-    }
+    /// <summary>The gift menu's button: the garage over this screen.</summary>
+    public void OnGiftOpenMenuClick() => ScreenRegistry.Current?.Show<RacerPanel>();
 
     public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
 
