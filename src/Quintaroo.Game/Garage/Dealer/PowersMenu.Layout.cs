@@ -21,6 +21,12 @@ public static class PowersMenuLayout
 
     private const float BarWidth = 200f;
 
+    private static readonly TextStyle TierStyle = KitStyles.Body with
+    {
+        Color = KitStyles.Colors.Accent,
+        Bold = true,
+    };
+
     public static Vector2 Size => new(Width, 150f + PowerBarTable.Default.Bars.Length * RowHeight);
 
     /// <summary>The card at <paramref name="position"/> of its parent, its anchor at the parent's reading start.</summary>
@@ -49,11 +55,7 @@ public static class PowersMenuLayout
             tierBox,
             "Tier",
             "",
-            KitStyles.Body with
-            {
-                Color = KitStyles.Colors.Accent,
-                Bold = true,
-            },
+            TierStyle,
             new Vector2(120f, 40f),
             new Vector2(rtl ? -inner / 2f + 60f : inner / 2f - 60f, top - 20f),
             rtl ? TextAlign.Left : TextAlign.Right
@@ -87,13 +89,15 @@ public static class PowersMenuLayout
             new Vector2(rtl ? -inner / 2f + 35f : inner / 2f - 35f, powerY),
             TextAlign.Center
         );
+        // The tier again outside the name's box, where the first one lies, so the tier shows with or without the name.
         menu.TierText2 = Kit.Text(
             card.Node,
             "Tier2",
             "",
-            KitStyles.Small,
-            new Vector2(inner / 2f, 24f),
-            new Vector2(rtl ? inner / 4f : -inner / 4f, powerY - 26f)
+            TierStyle,
+            new Vector2(120f, 40f),
+            menu.TierText.Position,
+            rtl ? TextAlign.Left : TextAlign.Right
         );
 
         var beneath = new ProgressBar[bars.Bars.Length];
