@@ -45,7 +45,7 @@ public sealed class AccountMenuTests
                 // A player past the tutorial races, who opens the league race from the command line.
                 if (!app.Prefs.HasKey(Tutorial.TutorialStateKey))
                 {
-                    app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                    Shell.ShellDevice.PastTheTutorial(app);
                 }
             },
             LeagueCommand

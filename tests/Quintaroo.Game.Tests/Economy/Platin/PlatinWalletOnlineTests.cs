@@ -43,7 +43,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
             setup: app =>
             {
                 GameBoot.RegisterScenes(app);
-                app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                Shell.ShellDevice.PastTheTutorial(app);
             },
             clock: clock,
             settings: new Dictionary<string, string> { ["server"] = _proxy.BaseUrl }
