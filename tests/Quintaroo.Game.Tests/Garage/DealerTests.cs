@@ -29,13 +29,18 @@ public sealed class DealerTests
         return d;
     }
 
-    private static (float[] Beneath, float[] Over, Engine.Widgets.Color[] Colours, string Power) Bars<T>(
-        Device d
-    )
+    private static (
+        float[] Beneath,
+        float[] Over,
+        Engine.Widgets.Color[] Colours,
+        string Power
+    ) Bars<T>(Device d)
         where T : Quintaroo.Game.Shell.Panels.Screen =>
         d.Run(() =>
         {
-            var menu = ScreenRegistry().Find<T>()!.Node.FindChild(PowersMenuLayout.Name)!
+            var menu = ScreenRegistry()
+                .Find<T>()!
+                .Node.FindChild(PowersMenuLayout.Name)!
                 .GetComponent<PowersMenu>()!;
             return (
                 menu.BeneathSlidersArr.Select(b => b.Value).ToArray(),
@@ -173,9 +178,16 @@ public sealed class DealerTests
         {
             var expected =
                 line == RacerDealerPanel.StageTodoCode
-                    ? TextWith(d, line, (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    ? TextWith(
+                        d,
+                        line,
+                        (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    )
                     : Text(d, line);
-            Assert.Equal(expected, d.Run(() => Screen<RacerDealerPanel>(d).StageUnlockInfoText!.Text));
+            Assert.Equal(
+                expected,
+                d.Run(() => Screen<RacerDealerPanel>(d).StageUnlockInfoText!.Text)
+            );
         }
         if (parts.Contains("get"))
         {
@@ -194,9 +206,7 @@ public sealed class DealerTests
             Owning(app, 32);
             app.Prefs.SetInt(RacerDealerPanel.LastSeenRacerKey, IndexOf(6));
         });
-        d.Run(() =>
-            ((Racer)MainManager.RacerTemplatesArr[IndexOf(6)]).UnlockWithSquidGame = true
-        );
+        d.Run(() => ((Racer)MainManager.RacerTemplatesArr[IndexOf(6)]).UnlockWithSquidGame = true);
         ToDealer(d);
         Assert.Equal(
             Text(d, RacerDealerPanel.EventPrizeCode),
@@ -228,7 +238,10 @@ public sealed class DealerTests
         using var d = Started(app => Owning(app, 5, 19, 32));
         ToGarage(d);
         TapIn<RacerPanel>(d, "MyRacers");
-        Assert.Equal((5, 3), (ShownCar(d), d.Run(() => Screen<MyRacersPanel>(d)._myUnlockedRacersArrLength)));
+        Assert.Equal(
+            (5, 3),
+            (ShownCar(d), d.Run(() => Screen<MyRacersPanel>(d)._myUnlockedRacersArrLength))
+        );
         // In the garage's order: 19, then 5, then 32.
         Assert.True(Shows<MyRacersPanel>(d, "Prev") && Shows<MyRacersPanel>(d, "Next"));
         TapIn<MyRacersPanel>(d, "Next");
@@ -244,7 +257,11 @@ public sealed class DealerTests
         TapIn<RacerPanel>(d, "Dealer");
         TapIn<RacerDealerPanel>(d, "Next");
         Assert.NotEqual(19, ShownCar(d));
-        d.Tap(d.Run(() => MainSceneManager.Instance!.TopBar!.BackBtnObj!.GetComponent<Engine.Widgets.Button>()!));
+        d.Tap(
+            d.Run(() =>
+                MainSceneManager.Instance!.TopBar!.BackBtnObj!.GetComponent<Engine.Widgets.Button>()!
+            )
+        );
         Assert.Equal((19, RacerPanelLayout.PanelName), (ShownCar(d), Top(d)));
 
         // Opened from another screen, the list goes back there once.

@@ -26,11 +26,24 @@ internal static class GarageLayout
 
     private static float StartSign => Kit.RightToLeft ? -1f : 1f;
 
-    public static Widget Screen(Node canvas, string name)
+    /// <summary>The screen, its title centred under the top bar.</summary>
+    public static Widget Screen(Node canvas, string name, string titleCode)
     {
         var screen = Kit.Widget(canvas, name, new Widget(), new Vector2(1280, 720));
         screen.StretchX = true;
         screen.StretchY = true;
+        var title = Kit.Text(
+            screen.Node,
+            "Title",
+            "",
+            KitStyles.Heading,
+            new Vector2(500f, 48f),
+            new Vector2(0, 250f),
+            TextAlign.Center
+        );
+        title.Anchor = new Vector2(0, 0.5f);
+        title.Position = new Vector2(0, -110f);
+        Translated(title.Node, titleCode);
         return screen;
     }
 
@@ -74,14 +87,25 @@ internal static class GarageLayout
             72f,
             new Vector2(StartSign * ArrowOffset, BottomRow)
         );
-        Icon(prev.Node, Kit.RightToLeft ? Art.Sprites.Icons.ChevronRight : Art.Sprites.Icons.ChevronLeft);
-        Icon(next.Node, Kit.RightToLeft ? Art.Sprites.Icons.ChevronLeft : Art.Sprites.Icons.ChevronRight);
+        Icon(
+            prev.Node,
+            Kit.RightToLeft ? Art.Sprites.Icons.ChevronRight : Art.Sprites.Icons.ChevronLeft
+        );
+        Icon(
+            next.Node,
+            Kit.RightToLeft ? Art.Sprites.Icons.ChevronLeft : Art.Sprites.Icons.ChevronRight
+        );
         return (prev, next);
     }
 
     private static void Icon(Node button, Art.Sprites.SpriteName sprite)
     {
-        var image = Kit.Widget(button, "Icon", new Image { Sprite = sprite.Path }, new Vector2(32, 32));
+        var image = Kit.Widget(
+            button,
+            "Icon",
+            new Image { Sprite = sprite.Path },
+            new Vector2(32, 32)
+        );
         image.RaycastTarget = false;
     }
 

@@ -11,7 +11,7 @@ public static class MyRacersPanelLayout
 
     public static MyRacersPanel Build(Node canvas)
     {
-        var root = GarageLayout.Screen(canvas, PanelName);
+        var root = GarageLayout.Screen(canvas, PanelName, "mycars_title");
         var node = root.Node;
         var screen = node.AddComponent(new MyRacersPanel());
         screen.MyPowersMenu = GarageLayout.Bars(node);
@@ -20,7 +20,13 @@ public static class MyRacersPanelLayout
         next.Clicked += screen.OnNextRacerClick;
         screen.PrevBtnObj = prev.Node;
         screen.NextBtnObj = next.Node;
-        var select = Kit.PrimaryButton(node, "Select", "", 300f, new Vector2(0, GarageLayout.BottomRow));
+        var select = Kit.PrimaryButton(
+            node,
+            "Select",
+            "",
+            300f,
+            new Vector2(0, GarageLayout.BottomRow)
+        );
         GarageLayout.Translated(select.Node.FindChild("Label")!, "dealer_select");
         select.Clicked += screen.OnSelectClick;
         screen.MySpecialMoveBtn = GarageLayout.SpecialMove(node, 0);

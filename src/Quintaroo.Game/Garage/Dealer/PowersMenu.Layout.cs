@@ -125,7 +125,14 @@ public static class PowersMenuLayout
                 rtl,
                 new Vector2(barX, y)
             );
-            over[i] = Kit.Progress(card.Node, "Over" + part, 0f, BarWidth, rtl, new Vector2(barX, y));
+            over[i] = Kit.Progress(
+                card.Node,
+                "Over" + part,
+                0f,
+                BarWidth,
+                rtl,
+                new Vector2(barX, y)
+            );
             over[i].TrackColor = Color.Transparent;
             over[i].FillColor = Color.White;
             over[i].FillBottomColor = Color.White;

@@ -24,7 +24,7 @@ public static class RacerDealerPanelLayout
 
     public static RacerDealerPanel Build(Node canvas)
     {
-        var root = GarageLayout.Screen(canvas, PanelName);
+        var root = GarageLayout.Screen(canvas, PanelName, "dealer_title");
         var node = root.Node;
         var screen = node.AddComponent(new RacerDealerPanel());
         screen.MyPowersMenu = GarageLayout.Bars(node);
@@ -44,7 +44,13 @@ public static class RacerDealerPanelLayout
         screen.KeyCountValueText = Keys(node);
         screen.MySpecialMoveBtn = SpecialMove(node);
 
-        var select = Kit.PrimaryButton(node, "Select", "", 300f, new Vector2(0, GarageLayout.BottomRow));
+        var select = Kit.PrimaryButton(
+            node,
+            "Select",
+            "",
+            300f,
+            new Vector2(0, GarageLayout.BottomRow)
+        );
         GarageLayout.Translated(select.Node.FindChild("Label")!, "dealer_select");
         select.Clicked += screen.OnSelectClick;
         screen.SelectBtnObj = select.Node;
@@ -141,7 +147,13 @@ public static class RacerDealerPanelLayout
     // A price: the currency's sign at the button's reading start, the amount beside it.
     private static Button PriceButton(Node area, string name, SpriteName currency, float x)
     {
-        var button = Kit.PrimaryButton(area, name, "", PriceWidth, new Vector2(x, GarageLayout.BottomRow));
+        var button = Kit.PrimaryButton(
+            area,
+            name,
+            "",
+            PriceWidth,
+            new Vector2(x, GarageLayout.BottomRow)
+        );
         var sign = Kit.RightToLeft ? 1f : -1f;
         var icon = Kit.Widget(
             button.Node,
@@ -160,7 +172,10 @@ public static class RacerDealerPanelLayout
         var holder = Kit.Panel(node, "Keys", new Vector2(GarageLayout.ColumnWidth, 48f));
         holder.Anchor = GarageLayout.End;
         var s = Kit.RightToLeft ? -1f : 1f;
-        holder.Position = new Vector2(-s * (KitStyles.Padding + GarageLayout.ColumnWidth / 2f), 236f);
+        holder.Position = new Vector2(
+            -s * (KitStyles.Padding + GarageLayout.ColumnWidth / 2f),
+            236f
+        );
         var icon = Kit.Widget(
             holder.Node,
             "Icon",
@@ -188,5 +203,6 @@ public static class RacerDealerPanelLayout
         return count;
     }
 
-    private static SpecialMovePreviewBtn SpecialMove(Node node) => GarageLayout.SpecialMove(node, 3);
+    private static SpecialMovePreviewBtn SpecialMove(Node node) =>
+        GarageLayout.SpecialMove(node, 3);
 }

@@ -87,7 +87,11 @@ public sealed class RacerDealerPanel : Screen
     public static int LastSeenRacer
     {
         get =>
-            Math.Clamp(Engine.App.Current.Prefs.GetInt(LastSeenRacerKey, 0), 0, Math.Max(0, Templates.Length - 1));
+            Math.Clamp(
+                Engine.App.Current.Prefs.GetInt(LastSeenRacerKey, 0),
+                0,
+                Math.Max(0, Templates.Length - 1)
+            );
         set => Engine.App.Current.Prefs.SetInt(LastSeenRacerKey, value);
     }
 
@@ -97,7 +101,8 @@ public sealed class RacerDealerPanel : Screen
         set => Engine.App.Current.ProtectedPrefs.SetInt(ShownAdCountKey, value);
     }
 
-    private static Racer? Template => Templates.Length == 0 ? null : Templates[LastSeenRacer] as Racer;
+    private static Racer? Template =>
+        Templates.Length == 0 ? null : Templates[LastSeenRacer] as Racer;
 
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car

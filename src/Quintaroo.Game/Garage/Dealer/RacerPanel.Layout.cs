@@ -28,7 +28,7 @@ public static class RacerPanelLayout
 
     public static RacerPanel Build(Node canvas)
     {
-        var root = GarageLayout.Screen(canvas, PanelName);
+        var root = GarageLayout.Screen(canvas, PanelName, "garage_title");
         var node = root.Node;
         var screen = node.AddComponent(new RacerPanel());
         screen.MyPowersMenu = GarageLayout.Bars(node);

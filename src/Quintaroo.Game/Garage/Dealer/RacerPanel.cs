@@ -47,7 +47,8 @@ public sealed class RacerPanel : Screen
 
     public void OnCusomizeBtnClick() => NotBuiltYet("customisation");
 
-    public void OnRacerDealerClick() => ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
+    public void OnRacerDealerClick() =>
+        ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
 
     public void OnMyRacersClick() => ScreenRegistry.Current?.Show<MyRacersPanel>(replace: true);
 

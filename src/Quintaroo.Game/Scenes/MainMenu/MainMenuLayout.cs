@@ -190,8 +190,15 @@ public static class MainMenuLayout
         play.Node.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "main_play" });
         play.Clicked += screen.OnPlayClick;
-        var garage = Kit.SecondaryButton(panel, GarageButtonName, "", 200f, new Vector2(-290f, -300f));
-        garage.Node.FindChild("Label")!
+        var garage = Kit.SecondaryButton(
+            panel,
+            GarageButtonName,
+            "",
+            200f,
+            new Vector2(-290f, -300f)
+        );
+        garage
+            .Node.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "main_garage" });
         garage.Clicked += screen.OnNextClick;
         var holder = new Node(PreviewButtonName, panel);
