@@ -98,15 +98,35 @@ internal static class GarageLayout
         return (prev, next);
     }
 
-    private static void Icon(Node button, Art.Sprites.SpriteName sprite)
+    private static void Icon(Node button, Art.Sprites.SpriteName sprite) =>
+        Icon(button, sprite, 32f, Vector2.Zero);
+
+    /// <summary>A sprite on a widget that leaves the pointer to it.</summary>
+    public static Image Icon(
+        Node parent,
+        Art.Sprites.SpriteName sprite,
+        float size,
+        Vector2 position
+    )
     {
         var image = Kit.Widget(
-            button,
+            parent,
             "Icon",
             new Image { Sprite = sprite.Path },
-            new Vector2(32, 32)
+            new Vector2(size, size),
+            position
         );
         image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>The button under the car that drives the shown car.</summary>
+    public static Button SelectButton(Node screen, Action onClick)
+    {
+        var select = Kit.PrimaryButton(screen, "Select", "", 300f, new Vector2(0, BottomRow));
+        Translated(select.Node.FindChild("Label")!, "dealer_select");
+        select.Clicked += onClick;
+        return select;
     }
 
     /// <summary>The button that plays the shown car's special move, in the reading-end column.</summary>

@@ -20,15 +20,7 @@ public static class MyRacersPanelLayout
         next.Clicked += screen.OnNextRacerClick;
         screen.PrevBtnObj = prev.Node;
         screen.NextBtnObj = next.Node;
-        var select = Kit.PrimaryButton(
-            node,
-            "Select",
-            "",
-            300f,
-            new Vector2(0, GarageLayout.BottomRow)
-        );
-        GarageLayout.Translated(select.Node.FindChild("Label")!, "dealer_select");
-        select.Clicked += screen.OnSelectClick;
+        GarageLayout.SelectButton(node, screen.OnSelectClick);
         screen.MySpecialMoveBtn = GarageLayout.SpecialMove(node, 0);
         node.SetActive(false);
         return screen;

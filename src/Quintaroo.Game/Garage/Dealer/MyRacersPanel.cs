@@ -29,18 +29,10 @@ public sealed class MyRacersPanel : Screen
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    new System.Numerics.Vector3(0.5f, -0.3f, -0.9f),
-                    car.ViewDistance,
-                    false
-                ),
-                Back = ScreenBack.Step(RacerDealerPanel.BackToSource),
-            }
-            : new ScreenFrame { Back = ScreenBack.Step(RacerDealerPanel.BackToSource) };
+        GarageView.Framed(
+            new ScreenFrame { Back = ScreenBack.Step(RacerDealerPanel.BackToSource) },
+            RacerDealerPanel.DealerLook
+        );
 
     /// <summary>The car shown in the list, or none when the player owns none.</summary>
     public Racer? ShownRacer =>

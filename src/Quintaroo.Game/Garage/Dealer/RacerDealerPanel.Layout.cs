@@ -44,15 +44,7 @@ public static class RacerDealerPanelLayout
         screen.KeyCountValueText = Keys(node);
         screen.MySpecialMoveBtn = SpecialMove(node);
 
-        var select = Kit.PrimaryButton(
-            node,
-            "Select",
-            "",
-            300f,
-            new Vector2(0, GarageLayout.BottomRow)
-        );
-        GarageLayout.Translated(select.Node.FindChild("Label")!, "dealer_select");
-        select.Clicked += screen.OnSelectClick;
+        var select = GarageLayout.SelectButton(node, screen.OnSelectClick);
         screen.SelectBtnObj = select.Node;
 
         screen.TierLockObjParent = new Node("TierLock", node);
@@ -155,14 +147,12 @@ public static class RacerDealerPanelLayout
             new Vector2(x, GarageLayout.BottomRow)
         );
         var sign = Kit.RightToLeft ? 1f : -1f;
-        var icon = Kit.Widget(
+        GarageLayout.Icon(
             button.Node,
-            "Icon",
-            new Image { Sprite = currency.Path },
-            new Vector2(30, 30),
+            currency,
+            30f,
             new Vector2(sign * (PriceWidth / 2f - 28f), 0)
         );
-        icon.RaycastTarget = false;
         return button;
     }
 
@@ -176,14 +166,12 @@ public static class RacerDealerPanelLayout
             -s * (KitStyles.Padding + GarageLayout.ColumnWidth / 2f),
             236f
         );
-        var icon = Kit.Widget(
+        GarageLayout.Icon(
             holder.Node,
-            "Icon",
-            new Image { Sprite = CurrencySprites.Key.Path },
-            new Vector2(30, 30),
+            CurrencySprites.Key,
+            30f,
             new Vector2(-s * (GarageLayout.ColumnWidth / 2f - 30f), 0)
         );
-        icon.RaycastTarget = false;
         var count = Kit.Text(
             holder.Node,
             "Count",

@@ -105,15 +105,10 @@ public sealed class RacerDealerPanel : Screen
         Templates.Length == 0 ? null : Templates[LastSeenRacer] as Racer;
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(car.ViewPoint, DealerLook, car.ViewDistance, false),
-                Back = ScreenBack.Step(OnBack),
-            }
-            : new ScreenFrame { Back = ScreenBack.Step(OnBack) };
+        GarageView.Framed(new ScreenFrame { Back = ScreenBack.Step(OnBack) }, DealerLook);
 
-    private static readonly Vector3 DealerLook = new(0.5f, -0.3f, -0.9f);
+    /// <summary>The dealer's fixed view of the car, from its front quarter.</summary>
+    public static readonly Vector3 DealerLook = new(0.5f, -0.3f, -0.9f);
 
     public override void OnPanelShow()
     {

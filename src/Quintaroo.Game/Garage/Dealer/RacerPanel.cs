@@ -23,19 +23,7 @@ public sealed class RacerPanel : Screen
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    App.Scenes.FindFirst<MainSceneCamera>()?.GetCameraBaseLookDir()
-                        ?? MainSceneCamera.DefaultBaseLookDir,
-                    car.ViewDistance,
-                    true
-                ),
-                Back = ScreenBack.To<MainPanel>(),
-            }
-            : new ScreenFrame { Back = ScreenBack.To<MainPanel>() };
+        GarageView.Framed(new ScreenFrame { Back = ScreenBack.To<MainPanel>() });
 
     public override void OnPanelShow()
     {

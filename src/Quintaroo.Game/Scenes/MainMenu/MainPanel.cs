@@ -35,20 +35,7 @@ public sealed class MainPanel : Screen
     public Node? DailyRewardObj { get; set; }
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    App.Scenes.FindFirst<MainSceneCamera>()?.GetCameraBaseLookDir()
-                        ?? MainSceneCamera.DefaultBaseLookDir,
-                    car.ViewDistance,
-                    true
-                ),
-                Back = ExitQuestion,
-                FuelGauge = true,
-            }
-            : new ScreenFrame { Back = ExitQuestion, FuelGauge = true };
+        GarageView.Framed(new ScreenFrame { Back = ExitQuestion, FuelGauge = true });
 
     // The bar hides its back button here, so back is only Esc, which asks to quit as the Exit button does.
     private ScreenBack ExitQuestion => ScreenBack.Step(OnExitClick);
