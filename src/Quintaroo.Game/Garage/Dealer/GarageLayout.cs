@@ -71,7 +71,7 @@ internal static class GarageLayout
     }
 
     /// <summary>The previous and next arrows either side of the bottom row, mirrored on Persian screens.</summary>
-    public static (Button Prev, Button Next) Arrows(Node screen)
+    public static (Button Prev, Button Next) Arrows(Node screen, Action onPrev, Action onNext)
     {
         var prev = Kit.SecondaryButton(
             screen,
@@ -95,6 +95,8 @@ internal static class GarageLayout
             next.Node,
             Kit.RightToLeft ? Art.Sprites.Icons.ChevronLeft : Art.Sprites.Icons.ChevronRight
         );
+        prev.Clicked += onPrev;
+        next.Clicked += onNext;
         return (prev, next);
     }
 

@@ -15,9 +15,11 @@ public static class MyRacersPanelLayout
         var node = root.Node;
         var screen = node.AddComponent(new MyRacersPanel());
         screen.MyPowersMenu = GarageLayout.Bars(node);
-        var (prev, next) = GarageLayout.Arrows(node);
-        prev.Clicked += screen.OnPrevRacerClick;
-        next.Clicked += screen.OnNextRacerClick;
+        var (prev, next) = GarageLayout.Arrows(
+            node,
+            screen.OnPrevRacerClick,
+            screen.OnNextRacerClick
+        );
         screen.PrevBtnObj = prev.Node;
         screen.NextBtnObj = next.Node;
         GarageLayout.SelectButton(node, screen.OnSelectClick);

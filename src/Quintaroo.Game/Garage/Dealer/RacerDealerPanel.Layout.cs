@@ -29,9 +29,11 @@ public static class RacerDealerPanelLayout
         var screen = node.AddComponent(new RacerDealerPanel());
         screen.MyPowersMenu = GarageLayout.Bars(node);
 
-        var (prev, next) = GarageLayout.Arrows(node);
-        prev.Clicked += screen.OnPrevRacerClick;
-        next.Clicked += screen.OnNextRacerClick;
+        var (prev, next) = GarageLayout.Arrows(
+            node,
+            screen.OnPrevRacerClick,
+            screen.OnNextRacerClick
+        );
         screen.PrevBtnObj = prev.Node;
         screen.NextBtnObj = next.Node;
 
