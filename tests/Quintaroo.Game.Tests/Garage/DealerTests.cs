@@ -217,10 +217,15 @@ public sealed class DealerTests
     }
 
     [Fact]
-    public void With_no_video_the_first_press_of_the_offer_gives_a_thousand_coins_and_the_next_says_there_is_none()
+    public void With_no_video_the_first_press_of_the_offer_gives_a_thousand_coins_and_the_next_says_there_is_none_beside_the_keys()
     {
-        using var d = Started(app => Owning(app, 32));
+        using var d = Started(app =>
+        {
+            Owning(app, 32);
+            app.ProtectedPrefs.SetInt("currecny_KEY", 3);
+        });
         ToDealer(d);
+        Assert.Equal("3", d.Run(() => Screen<RacerDealerPanel>(d).KeyCountValueText!.Text));
         TapIn<RacerDealerPanel>(d, "Ad");
         Assert.Equal(TextWith(d, RacerDealerPanel.CoinPrizeCode, "1000"), BoxText(d));
         Close(d);
@@ -263,6 +268,11 @@ public sealed class DealerTests
             )
         );
         Assert.Equal((19, RacerPanelLayout.PanelName), (ShownCar(d), Top(d)));
+
+        // Esc on the list is its back: the garage again.
+        TapIn<RacerPanel>(d, "MyRacers");
+        d.Press(Engine.Input.Key.Escape);
+        Assert.Equal(RacerPanelLayout.PanelName, Top(d));
 
         // Opened from another screen, the list goes back there once.
         d.Run(() => MainSceneManager.Instance!.carDealerOrGarageSourcePanel = typeof(MainPanel));
