@@ -280,5 +280,10 @@ public sealed class DealerTests
         TapIn<MyRacersPanel>(d, "Select");
         Assert.Equal(MainMenuLayout.MainPanelName, Top(d));
         Assert.Null(d.Run(() => MainSceneManager.Instance!.carDealerOrGarageSourcePanel));
+
+        // The garage's race button leads on to the mode selection.
+        ToGarage(d);
+        TapIn<RacerPanel>(d, RacerPanelLayout.NextButtonName);
+        Assert.Equal(Quintaroo.Game.Online.Gate.ModeSelectPanelLayout.PanelName, Top(d));
     }
 }
