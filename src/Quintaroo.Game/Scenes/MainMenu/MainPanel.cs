@@ -71,8 +71,8 @@ public sealed class MainPanel : Screen
         Menu?.TopBar?.SetBackButtonShown(true);
     }
 
-    /// <summary>The gift menu's button: the garage over this screen.</summary>
-    public void OnGiftOpenMenuClick() => ScreenRegistry.Current?.Show<RacerPanel>();
+    /// <summary>The gift menu's button: the garage, whose back leads here again.</summary>
+    public void OnGiftOpenMenuClick() => OnNextClick();
 
     public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
 
