@@ -55,6 +55,7 @@ public static class MainScene
         OnlineScreens.Register(screens);
         Match.Friendly.FriendlyScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
+        Quintaroo.Game.Garage.Dealer.GarageScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

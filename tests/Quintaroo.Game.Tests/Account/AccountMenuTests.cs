@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -45,7 +46,7 @@ public sealed class AccountMenuTests
                 // A player past the tutorial races, who opens the league race from the command line.
                 if (!app.Prefs.HasKey(Tutorial.TutorialStateKey))
                 {
-                    app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                    Shell.ShellDevice.PastTheTutorial(app);
                 }
             },
             LeagueCommand
@@ -58,6 +59,12 @@ public sealed class AccountMenuTests
         d.Run(() => d.App.Scenes.Load(MainScene.SceneName));
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main screen");
         d.Step(1);
+        // The start's status check and upload are over before the progress changes, however slow the machine.
+        d.StepUntil(
+            () => d.Run(() => AccountManager.IsUpToDate && !AccountManager.IsBusy),
+            20,
+            "the start's upload"
+        );
         var atStart = ServerSnapshot(online.DataDirectory, "Sync3r");
 
         // The gift car changes the progress; within ten minutes a show of the main screen uploads nothing.

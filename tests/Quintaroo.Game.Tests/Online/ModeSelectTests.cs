@@ -45,7 +45,7 @@ public sealed class ModeSelectTests
             app =>
             {
                 GameBoot.RegisterScenes(app);
-                app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                Shell.ShellDevice.PastTheTutorial(app);
                 app.ProtectedPrefs.SetInt(ModeSelectPanel.LastUnlockedStageKey, stagesWon);
                 app.Scenes.SceneLoaded += (scene, _) =>
                 {

@@ -20,7 +20,7 @@ public sealed class OnlineIdentityTests
     private static void ReturningPlayer(Engine.App app)
     {
         GameBoot.RegisterScenes(app);
-        app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+        Shell.ShellDevice.PastTheTutorial(app);
     }
 
     private static Device Boot(Device d)

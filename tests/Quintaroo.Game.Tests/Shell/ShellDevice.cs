@@ -29,12 +29,26 @@ internal static class ShellDevice
                 app.Scenes.Register(RaceScene, _ => new Node("Race"));
                 if (!newPlayer && !app.Prefs.HasKey(Tutorial.TutorialStateKey))
                 {
-                    app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+                    PastTheTutorial(app);
                 }
             },
             settings: settings,
             profileDirectory: profileDirectory
         );
+
+    /// <summary>
+    /// A player past the tutorial races who drives the second tutorial car, so that the menu opens its main
+    /// screen (a player without a car is sent to the car dealer).
+    /// </summary>
+    public static void PastTheTutorial(Engine.App app)
+    {
+        app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+        if (!app.ProtectedPrefs.HasKey("SelectedRacerId"))
+        {
+            app.ProtectedPrefs.SetInt("SelectedRacerId", MainSceneManager.SecondTutorialCarId);
+            app.ProtectedPrefs.SetInt("racer_" + MainSceneManager.SecondTutorialCarId, 1);
+        }
+    }
 
     /// <summary>A device already in the main menu, its start over and its main screen shown.</summary>
     public static Device Started(

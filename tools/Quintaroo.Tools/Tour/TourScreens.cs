@@ -29,6 +29,7 @@ internal static class TourScreens
         .. CarsTour.Screens,
         .. SetupTour.Screens,
         .. WalletTour.Screens,
+        .. GarageTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -144,6 +144,9 @@ public static class MainMenuLayout
 
     public const string PlayButtonName = "Play";
 
+    /// <summary>The button to the garage, beside Play.</summary>
+    public const string GarageButtonName = "Garage";
+
     /// <summary>The button that plays the shown car's special move.</summary>
     public const string PreviewButtonName = "SpecialMovePreview";
 
@@ -187,6 +190,17 @@ public static class MainMenuLayout
         play.Node.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "main_play" });
         play.Clicked += screen.OnPlayClick;
+        var garage = Kit.SecondaryButton(
+            panel,
+            GarageButtonName,
+            "",
+            200f,
+            new Vector2(-290f, -300f)
+        );
+        garage
+            .Node.FindChild("Label")!
+            .AddComponent(new TranslatedLabel { StringCode = "main_garage" });
+        garage.Clicked += screen.OnNextClick;
         var holder = new Node(PreviewButtonName, panel);
         var preview = Kit.SecondaryButton(holder, "Button", "X", 90f, new Vector2(230f, -300f));
         holder.AddComponent(new SpecialMovePreviewBtn { Button = preview });

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Garage.BlackMarket;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -32,26 +33,10 @@ public sealed class MainPanel : Screen
     /// <summary>The gift menu, hidden on every show.</summary>
     public Node? OpenGiftMenuObj { get; set; }
 
-    /// <summary>The screen the gift menu's button opens.</summary>
-    public Node? RacerPanelObj { get; set; }
-
     public Node? DailyRewardObj { get; set; }
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    App.Scenes.FindFirst<MainSceneCamera>()?.GetCameraBaseLookDir()
-                        ?? MainSceneCamera.DefaultBaseLookDir,
-                    car.ViewDistance,
-                    true
-                ),
-                Back = ExitQuestion,
-                FuelGauge = true,
-            }
-            : new ScreenFrame { Back = ExitQuestion, FuelGauge = true };
+        GarageView.Framed(new ScreenFrame { Back = ExitQuestion, FuelGauge = true });
 
     // The bar hides its back button here, so back is only Esc, which asks to quit as the Exit button does.
     private ScreenBack ExitQuestion => ScreenBack.Step(OnExitClick);
@@ -69,7 +54,8 @@ public sealed class MainPanel : Screen
 
     public void OnProfileClick() => NotBuiltYet("profile");
 
-    public void OnNextClick() => NotBuiltYet("car");
+    /// <summary>The garage, in this screen's place.</summary>
+    public void OnNextClick() => ScreenRegistry.Current?.Show<RacerPanel>(replace: true);
 
     /// <summary>Play: the mode selection in this screen's place.</summary>
     public void OnPlayClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
@@ -86,17 +72,8 @@ public sealed class MainPanel : Screen
         Menu?.TopBar?.SetBackButtonShown(true);
     }
 
-    public void OnGiftOpenMenuClick()
-    {
-        if (RacerPanelObj is { } racers)
-        {
-            PanelManager.ShowPanel(racers, false);
-        }
-        else
-        {
-            NotBuiltYet("car");
-        }
-    }
+    /// <summary>The gift menu's button: the garage, whose back leads here again.</summary>
+    public void OnGiftOpenMenuClick() => OnNextClick();
 
     public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Core;
@@ -118,9 +119,8 @@ public sealed partial class MainSceneManager
         var player = Player;
         if (player is null || player.SelectedRacerId < 0)
         {
-            TopBar?.SetBackButtonShown(false);
-            App.Log.Warning("No car dealer screen yet; the main screen opens instead.");
-            ShowMainPanel();
+            // A player without a car chooses one first; the dealer's first sale leads on to the main screen.
+            Screens?.Show<RacerDealerPanel>(replace: true);
         }
         else
         {

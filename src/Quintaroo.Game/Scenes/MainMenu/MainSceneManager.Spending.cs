@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Garage.Upgrades;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -83,7 +84,10 @@ public sealed partial class MainSceneManager
         onPurchasedSuccessfullyEvent?.Invoke();
     }
 
-    /// <summary>After the dealer sold a car: unlock, move to the right screen, select and show it.</summary>
+    /// <summary>
+    /// After the dealer sold or gave a car: unlock it, move on (a first car to the main screen, a later one from
+    /// the dealer to the garage), then select and show it.
+    /// </summary>
     public void UnlockRacer(int racerId)
     {
         ShopManager.SetUnlockRacer(racerId, true);
@@ -92,11 +96,14 @@ public sealed partial class MainSceneManager
         {
             return;
         }
-        // From the dealer a player's first car leads to the main screen (a later car, to the car screen, once the
-        // dealer and the car screen exist).
         if (player.SelectedRacerId < 0)
         {
+            TopBar?.SetBackButtonShown(false);
             Screens?.Show<MainPanel>(replace: true);
+        }
+        else if (PanelManager.CurrentPanelObj?.GetComponent<RacerDealerPanel>() is not null)
+        {
+            Screens?.Show<RacerPanel>(replace: true);
         }
         player.SelectedRacerId = racerId;
         if (MainManager.GetSelectedRacerTemplate() is { } template)

@@ -35,7 +35,7 @@ public sealed class EnergyPanelOnlineTests
         GameBoot.RegisterScenes(app);
         if (!app.Prefs.HasKey(Tutorial.TutorialStateKey))
         {
-            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            Shell.ShellDevice.PastTheTutorial(app);
             app.ProtectedPrefs.SetInt(FuelExemption.PeakLevelKey, 2);
         }
     }

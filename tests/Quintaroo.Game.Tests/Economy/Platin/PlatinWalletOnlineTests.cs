@@ -15,6 +15,7 @@ using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Quintaroo.Testing.Net;
 using Xunit;
+using static Quintaroo.Game.Tests.Economy.Platin.WalletServer;
 using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Economy.Platin;
@@ -26,42 +27,13 @@ namespace Quintaroo.Game.Tests.Economy.Platin;
 /// </summary>
 public sealed class PlatinWalletOnlineTests : IAsyncDisposable
 {
-    private readonly string _data = Path.Combine(
-        Path.GetTempPath(),
-        "quintaroo-wallet-test-" + Guid.NewGuid().ToString("N")
-    );
-    private ChildServer? _server;
-    private NetworkProxy? _proxy;
-    private Device? _device;
+    private readonly WalletServer _online = new();
 
-    private async Task<(Device Device, NetworkProxy Proxy)> StartAsync()
-    {
-        _server = await ChildServer.StartAsync(_data, ServerDefaults.SigningKey);
-        var clock = new FakeTimeProvider(TimeProvider.System.GetUtcNow());
-        _proxy = new NetworkProxy(_server.BaseUrl, clock);
-        _device = new Device(
-            setup: app =>
-            {
-                GameBoot.RegisterScenes(app);
-                app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
-            },
-            clock: clock,
-            settings: new Dictionary<string, string> { ["server"] = _proxy.BaseUrl }
-        )
-        {
-            Network = _proxy,
-        };
-        return (_device, _proxy);
-    }
+    private string _data => _online.Data;
 
-    /// <summary>Kills the server without a word and starts it again on the same data, on a port of its own.</summary>
-    private async Task RestartServerAsync()
-    {
-        await _server!.KillAsync();
-        await _server.DisposeAsync();
-        _server = await ChildServer.StartAsync(_data, ServerDefaults.SigningKey);
-        _proxy!.Retarget(_server.BaseUrl);
-    }
+    private Task<(Device Device, NetworkProxy Proxy)> StartAsync() => _online.StartAsync();
+
+    private Task RestartServerAsync() => _online.RestartServerAsync();
 
     private static void RaceScene(Device d)
     {
@@ -78,17 +50,6 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
     {
         d.Run(() => d.App.Scenes.Load(MainScene.SceneName));
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main menu");
-    }
-
-    private static string PlayerId(Device d) =>
-        d.Run(() => AccountManager.TryGetCredentials(out var id, out _) ? id : "");
-
-    private static async Task<int> ServerPlatin(Device d)
-    {
-        var id = PlayerId(d);
-        var balance = d.Run(() => MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(id));
-        d.StepUntilDone(balance);
-        return (await balance).Data!.Platin;
     }
 
     private static string? BoxText(Device d) => Shell.ShellDevice.BoxText(d);
@@ -230,18 +191,5 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         Assert.Equal(2, bought.Count);
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        _device?.Dispose();
-        _proxy?.Dispose();
-        if (_server is not null)
-        {
-            await _server.DisposeAsync();
-        }
-        try
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException) { }
-    }
+    public ValueTask DisposeAsync() => _online.DisposeAsync();
 }
