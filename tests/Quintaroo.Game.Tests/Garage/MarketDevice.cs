@@ -25,7 +25,7 @@ internal static class MarketDevice
         var (d, proxy) = online.AddDevice(app =>
         {
             GameBoot.RegisterScenes(app);
-            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            Shell.ShellDevice.PastTheTutorial(app);
             save?.Invoke(app);
         });
         OpenMainScreen(d);

@@ -30,7 +30,7 @@ public sealed class FriendlyRoomScreenTests
         var (d, proxy) = online.AddDevice(app =>
         {
             GameBoot.RegisterScenes(app);
-            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            Shell.ShellDevice.PastTheTutorial(app);
         });
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
         d.Frame();
