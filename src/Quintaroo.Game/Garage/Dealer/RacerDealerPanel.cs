@@ -319,7 +319,12 @@ public sealed class RacerDealerPanel : Screen
                 car.RealHC_Price,
                 reply =>
                 {
-                    SinkSourceHelper.PlatinSpent(reply.Duplicate, reply.Cost, ItemType.Garage, "buy_car_" + bought);
+                    SinkSourceHelper.PlatinSpent(
+                        reply.Duplicate,
+                        reply.Cost,
+                        ItemType.Garage,
+                        "buy_car_" + bought
+                    );
                     if (curRacerId == bought)
                     {
                         UnlockShown();

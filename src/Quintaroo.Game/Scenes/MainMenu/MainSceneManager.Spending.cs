@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Routines;
-using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Garage.Dealer;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
