@@ -122,6 +122,7 @@ public static class MainScene
                 Wake = PlatinWallet.OnMainSceneStart,
             }
         );
+        new Node("StageManager", root).AddComponent<Career.StageManager>();
         // Managers this build does not have yet are woken in their turn all the same, and say so.
         new Node("BlackMarketManager", root).AddComponent(
             new MainSceneNeighbour
