@@ -189,7 +189,10 @@ public sealed class CareerTable
                 {
                     throw new ContentException($"{where}: the type counts nothing");
                 }
-                if (row.ValueA < 1 || new Stage { MyStageType = row.Type, ValueA = row.ValueA }.GetValueA() < 1)
+                if (
+                    row.ValueA < 1
+                    || new Stage { MyStageType = row.Type, ValueA = row.ValueA }.GetValueA() < 1
+                )
                 {
                     throw new ContentException($"{where}: \"valueA\" gives no target above 0");
                 }
@@ -268,7 +271,13 @@ public sealed class CareerTable
             }
             Thresholds(fileName, "modes", Unlocks.Modes, ModeIds.Max() + 1, stages.Length);
             Thresholds(fileName, "environments", Unlocks.Environments, Environments, stages.Length);
-            Thresholds(fileName, "timesOfDay", Unlocks.TimesOfDay, CareerTable.TimesOfDay, stages.Length);
+            Thresholds(
+                fileName,
+                "timesOfDay",
+                Unlocks.TimesOfDay,
+                CareerTable.TimesOfDay,
+                stages.Length
+            );
             Thresholds(fileName, "trafficModes", Unlocks.TrafficModes, TrafficModes, stages.Length);
             if (Unlocks.OnlineSection < 0 || Unlocks.OnlineSection > stages.Length)
             {

@@ -23,6 +23,9 @@ public sealed partial class StageManager : GenericSingletonClass<StageManager>
     /// <summary>Plain store, int: the pack the career screen showed last.</summary>
     public const string LastSeenStagePackKey = "lastSeenStagePack";
 
+    /// <summary>Plain store, int: the stage the career screen chose last, which is the stage to race.</summary>
+    public const string SelectedStageIndexKey = "SelectedStageIndex";
+
     /// <summary>The Platin prize's reason, claimed once per stage index.</summary>
     public const string PrizeReason = "stage";
 
@@ -84,6 +87,10 @@ public sealed partial class StageManager : GenericSingletonClass<StageManager>
     /// <summary>Whether the selected stage is the first one not yet won.</summary>
     public bool SelectedIsNext => SelectedStageIndex == LastUnlockedStageIndex;
 
+    // The stage to race is the one the career screen chose last, so a race opened another way races it too.
+    protected override void MyAwake() =>
+        SelectedStageIndex = App.Prefs.GetInt(SelectedStageIndexKey, 0);
+
     protected override void OnEnable()
     {
         GameSceneManager.OnChangeGameStateEvent += OnGameStateChanged;
@@ -108,7 +115,9 @@ public sealed partial class StageManager : GenericSingletonClass<StageManager>
         }
         if (SelectedStage is not { } stage)
         {
-            App.Log.Warning($"Stage {SelectedStageIndex} is not in the career; the first is raced.");
+            App.Log.Warning(
+                $"Stage {SelectedStageIndex} is not in the career; the first is raced."
+            );
             SelectedStageIndex = 0;
             stage = Table.Stages[0];
         }

@@ -107,6 +107,7 @@ public static partial class GameScene
         manager.Node.AddComponent(
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
         );
+        Career.StageHudLayout.Build(hud.Node);
         RaceSceneLayout.Build(manager, hud.Node);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();

@@ -3,6 +3,7 @@ using Quintaroo.Api.Versions;
 using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Career;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -29,7 +30,7 @@ public sealed class ModeSelectPanel : Screen
     public const int BlackMarket = 3;
 
     /// <summary>The stored count of career stages won, which opens the league.</summary>
-    public const string LastUnlockedStageKey = "LastUnlockedStage";
+    public const string LastUnlockedStageKey = StageManager.LastUnlockedStageKey;
 
     public const string AccountMovedCode = "modeselect_account_moved";
 
@@ -42,7 +43,7 @@ public sealed class ModeSelectPanel : Screen
     public const string BazaarPackage = "com.farsitel.bazaar";
 
     /// <summary>The career stages the player must have won to enter the league.</summary>
-    public int StageNeedToUnlockOnlineSection { get; set; } = 4;
+    public int StageNeedToUnlockOnlineSection { get; set; } = StageManager.Table.OnlineSection;
 
     /// <summary>The lock drawn over the league entry.</summary>
     public Node? OnlineModeLockObjsParent { get; set; }
@@ -59,21 +60,10 @@ public sealed class ModeSelectPanel : Screen
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
     public override ScreenFrame Frame =>
-        App.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    new Vector3(0, -0.4f, 1f),
-                    car.ViewDistance,
-                    false
-                ),
-                Back = ScreenBack.To<MainPanel>(),
-            }
-            : new ScreenFrame { Back = ScreenBack.To<MainPanel>() };
+        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<MainPanel>() };
 
-    public static int LastUnlockedStageIndex =>
-        Engine.App.Current.ProtectedPrefs.GetInt(LastUnlockedStageKey, 0);
+    /// <summary>The career stages won.</summary>
+    public static int LastUnlockedStageIndex => StageManager.LastUnlockedStageIndex;
 
     private bool StageLocked => LastUnlockedStageIndex < StageNeedToUnlockOnlineSection;
 
