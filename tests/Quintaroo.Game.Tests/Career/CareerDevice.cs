@@ -37,9 +37,17 @@ internal static class CareerDevice
         app.ProtectedPrefs.SetInt(StageManager.LastUnlockedStageKey, stagesWon);
     }
 
-    public static Device AtMainScreen(int stagesWon = 0)
+    /// <summary>The profile opened at the main screen; <paramref name="also"/> writes more of it first.</summary>
+    public static Device AtMainScreen(int stagesWon = 0, Action<Engine.App>? also = null)
     {
-        var d = new Device(setup: app => Profile(app, stagesWon));
+        var d = new Device(setup: app =>
+        {
+            if (!app.Prefs.HasKey(Tutorial.TutorialStateKey))
+            {
+                also?.Invoke(app);
+            }
+            Profile(app, stagesWon);
+        });
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
         d.Frame();
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main screen");
