@@ -73,6 +73,12 @@ public sealed class StagePanel : Screen
     {
         MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
         MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
+        if (!App.Prefs.HasKey(SelectedStageIndexKey))
+        {
+            // The first visit (or a career brought by an account) opens on the stage to win next.
+            selectedStageIndex = Math.Min(P, Count - 1);
+            StageManager.LastSeenStagePackIndex = selectedStageIndex / L;
+        }
         if (StageManager.Instance is { WonLastStage: true } stages)
         {
             stages.WonLastStage = false;

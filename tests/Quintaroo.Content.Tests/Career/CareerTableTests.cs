@@ -103,15 +103,28 @@ public sealed class CareerTableTests
             career.Stages.Select(s => (s.ValueA, s.ValueB, s.GetValueA()))
         );
         Assert.Equal(
-            [StagePrizeType.Racer, StagePrizeType.Diamond, StagePrizeType.None, StagePrizeType.Diamond],
+            [
+                StagePrizeType.Racer,
+                StagePrizeType.Diamond,
+                StagePrizeType.None,
+                StagePrizeType.Diamond,
+            ],
             career.Stages.Select(s => s.MyPrizeType)
         );
         Assert.Equal((2, 3), (career.PlatinPrize(1), career.PlatinPrize(3)));
     }
 
     [Theory]
-    [InlineData("\"DriveDistance\", \"valueA\": 1000", "\"R1\", \"valueA\": 1000", "counts nothing")]
-    [InlineData("\"DriveDistance\", \"valueA\": 1000", "\"DriveDistance\", \"valueA\": 100", "no target")]
+    [InlineData(
+        "\"DriveDistance\", \"valueA\": 1000",
+        "\"R1\", \"valueA\": 1000",
+        "counts nothing"
+    )]
+    [InlineData(
+        "\"DriveDistance\", \"valueA\": 1000",
+        "\"DriveDistance\", \"valueA\": 100",
+        "no target"
+    )]
     [InlineData("\"valueA\": 10, \"valueB\": 100", "\"valueA\": 10", "valueB")]
     [InlineData("\"value\": 35", "\"value\": 19", "car 19")]
     [InlineData("\"modes\": [0, 1, 0, 0, 2]", "\"modes\": [0, 1, 0, 2]", "\"modes\"")]
@@ -124,7 +137,11 @@ public sealed class CareerTableTests
     {
         Assert.Contains(from, Good, StringComparison.Ordinal);
         var refused = Assert.Throws<ContentException>(() =>
-            CareerTable.Parse("career.json", Good.Replace(from, to, StringComparison.Ordinal), CarTable.Default)
+            CareerTable.Parse(
+                "career.json",
+                Good.Replace(from, to, StringComparison.Ordinal),
+                CarTable.Default
+            )
         );
         Assert.Contains(why, refused.Message, StringComparison.Ordinal);
     }

@@ -103,7 +103,11 @@ internal static class CareerDevice
     public static GameSceneManager RaceStage(Device d, StagePanel panel)
     {
         Tap(d, () => panel.StartBtnObj!);
-        d.StepUntil(() => GameSceneManager.reference?.CanControl == true, 20, "the race's countdown");
+        d.StepUntil(
+            () => GameSceneManager.reference?.CanControl == true,
+            20,
+            "the race's countdown"
+        );
         return d.Run(() => GameSceneManager.reference!);
     }
 

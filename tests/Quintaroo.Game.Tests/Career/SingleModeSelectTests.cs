@@ -22,7 +22,13 @@ public sealed class SingleModeSelectTests
         d.Run(() => StageTexts.Fill(StageTexts.ModeLocked, stage));
 
     // A tap on a choice: either it is taken, or the box says which stage opens it and the earlier one stays.
-    private static void Choose(Device d, ChoiceRow row, int choice, int? opensAt, Func<int> selected)
+    private static void Choose(
+        Device d,
+        ChoiceRow row,
+        int choice,
+        int? opensAt,
+        Func<int> selected
+    )
     {
         var before = selected();
         Tap(d, () => row.Buttons[choice]);
@@ -66,7 +72,13 @@ public sealed class SingleModeSelectTests
         Tap(d, () => modes.ModeRow!.Buttons[2]);
         Assert.Equal(SingleModeSelectPanel.FreeMode, d.Run(() => player.SelectedSingleModeId));
         Assert.Equal(free is not null, d.Run(() => modes.ModeRow!.Locks[2].ActiveSelf));
-        Tap(d, () => modes.Node.FindChild(SingleModeSelectPanelLayout.ContinueName)!.GetComponent<Button>()!);
+        Tap(
+            d,
+            () =>
+                modes
+                    .Node.FindChild(SingleModeSelectPanelLayout.ContinueName)!
+                    .GetComponent<Button>()!
+        );
         if (free is { } freeAt)
         {
             Assert.Equal(LockText(d, freeAt), ShellDevice.BoxText(d));
@@ -75,7 +87,11 @@ public sealed class SingleModeSelectTests
         else
         {
             // An open free run starts the race.
-            d.StepUntil(() => Quintaroo.Game.Race.Scene.GameSceneManager.reference is not null, 10, "the free run");
+            d.StepUntil(
+                () => Quintaroo.Game.Race.Scene.GameSceneManager.reference is not null,
+                10,
+                "the free run"
+            );
             return;
         }
 
@@ -85,7 +101,13 @@ public sealed class SingleModeSelectTests
         Choose(d, modes.EnvRow!, 1, road, () => d.Run(() => player.SelectedEnvId));
         Choose(d, modes.TimeOfDayRow!, 1, night, () => d.Run(() => player.SelectedTimeOfDayId));
         Choose(d, modes.EnvRow!, 2, 20, () => d.Run(() => player.SelectedEnvId));
-        Tap(d, () => modes.Node.FindChild(SingleModeSelectPanelLayout.ContinueName)!.GetComponent<Button>()!);
+        Tap(
+            d,
+            () =>
+                modes
+                    .Node.FindChild(SingleModeSelectPanelLayout.ContinueName)!
+                    .GetComponent<Button>()!
+        );
         if (quests is { } questsAt)
         {
             Assert.Equal(LockText(d, questsAt), ShellDevice.BoxText(d));
@@ -100,17 +122,12 @@ public sealed class SingleModeSelectTests
     public void A_choice_the_career_no_longer_opens_falls_back_to_the_first_when_the_screen_opens()
     {
         // Chosen under an account that had won more.
-        using var d = AtMainScreen(
-            also: app =>
-            {
-                app.Prefs.SetInt(MainManager.SelectedEnvIdKey, 2);
-                app.Prefs.SetInt(MainManager.SelectedTimeOfDayIdKey, 3);
-                app.Prefs.SetInt(
-                    MainManager.SelectedSingleModeIdKey,
-                    SingleModeSelectPanel.QuestsMode
-                );
-            }
-        );
+        using var d = AtMainScreen(also: app =>
+        {
+            app.Prefs.SetInt(MainManager.SelectedEnvIdKey, 2);
+            app.Prefs.SetInt(MainManager.SelectedTimeOfDayIdKey, 3);
+            app.Prefs.SetInt(MainManager.SelectedSingleModeIdKey, SingleModeSelectPanel.QuestsMode);
+        });
         var modes = ToModes(d);
         var player = d.Run(() => MainManager.Instance!);
         Assert.Equal((0, 0), d.Run(() => (player.SelectedEnvId, player.SelectedTimeOfDayId)));

@@ -9,7 +9,13 @@ namespace Quintaroo.Game.Tests.Career;
 public sealed class StageRulesTests
 {
     // The progress after these events, added up as the race adds them; 1 once won.
-    private static float Run(StageType type, float target, int minSpeed, float speed, params E[] events)
+    private static float Run(
+        StageType type,
+        float target,
+        int minSpeed,
+        float speed,
+        params E[] events
+    )
     {
         var progress = 0f;
         foreach (var e in events)
@@ -44,15 +50,32 @@ public sealed class StageRulesTests
         Assert.Equal(0f, Run(StageType.OvertakeCars2, 10, 0, 100, [.. nine, E.RacerCrashed]));
         Assert.Equal(
             0.2f,
-            Run(StageType.OvertakeCars2, 10, 0, 100, [.. nine, E.RacerCrashed, E.CarOvertaked, E.CarOvertaked]),
+            Run(
+                StageType.OvertakeCars2,
+                10,
+                0,
+                100,
+                [.. nine, E.RacerCrashed, E.CarOvertaked, E.CarOvertaked]
+            ),
             3
         );
         // The plain stage keeps its count through a crash; a brake empties only the no-brake ones.
         Assert.Equal(0.9f, Run(StageType.OvertakeCars, 10, 0, 100, [.. nine, E.RacerCrashed]), 3);
-        Assert.Equal(0.9f, Run(StageType.OvertakeCars2, 10, 0, 100, [.. nine, E.RacerBrakeFinished]), 3);
-        Assert.Equal(0f, Run(StageType.OvertakeNoBrake, 10, 0, 100, [.. nine, E.RacerBrakeFinished]));
+        Assert.Equal(
+            0.9f,
+            Run(StageType.OvertakeCars2, 10, 0, 100, [.. nine, E.RacerBrakeFinished]),
+            3
+        );
+        Assert.Equal(
+            0f,
+            Run(StageType.OvertakeNoBrake, 10, 0, 100, [.. nine, E.RacerBrakeFinished])
+        );
         Assert.Equal(0f, Run(StageType.OvertakeNoBrake2, 10, 0, 100, [.. nine, E.RacerCrashed]));
-        Assert.Equal(0.9f, Run(StageType.OvertakeNoBrake, 10, 0, 100, [.. nine, E.RacerCrashed]), 3);
+        Assert.Equal(
+            0.9f,
+            Run(StageType.OvertakeNoBrake, 10, 0, 100, [.. nine, E.RacerCrashed]),
+            3
+        );
     }
 
     [Theory]
@@ -71,11 +94,27 @@ public sealed class StageRulesTests
     [Fact]
     public void A_timed_stage_is_won_after_sixty_counted_seconds_that_need_not_follow_one_another()
     {
-        Assert.Equal(1f, Run(StageType.DriveTimeMinSpeed, 110, 0, 150, Times(60, E.OneSecondDrive)));
-        Assert.True(Run(StageType.DriveTimeMinSpeed, 110, 0, 150, Times(59, E.OneSecondDrive)) < 1f);
         Assert.Equal(
             1f,
-            Run(StageType.DriveTimeMinSpeed, 110, 0, 150, [.. Times(30, E.OneSecondDrive), E.RacerCrashed, E.RacerBrakeFinished, .. Times(30, E.OneSecondDrive)])
+            Run(StageType.DriveTimeMinSpeed, 110, 0, 150, Times(60, E.OneSecondDrive))
+        );
+        Assert.True(
+            Run(StageType.DriveTimeMinSpeed, 110, 0, 150, Times(59, E.OneSecondDrive)) < 1f
+        );
+        Assert.Equal(
+            1f,
+            Run(
+                StageType.DriveTimeMinSpeed,
+                110,
+                0,
+                150,
+                [
+                    .. Times(30, E.OneSecondDrive),
+                    E.RacerCrashed,
+                    E.RacerBrakeFinished,
+                    .. Times(30, E.OneSecondDrive),
+                ]
+            )
         );
     }
 

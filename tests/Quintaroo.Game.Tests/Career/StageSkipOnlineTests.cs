@@ -20,7 +20,9 @@ public sealed class StageSkipOnlineTests
 {
     private static async Task<int> ServerPlatin(Device d, string playerId)
     {
-        var balance = d.Run(() => MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId));
+        var balance = d.Run(() =>
+            MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId)
+        );
         d.StepUntilDone(balance);
         return (await balance).Data!.Platin;
     }
