@@ -56,9 +56,7 @@ public sealed class ChoiceRow
                 each,
                 new Vector2(x, position.Y)
             );
-            button
-                .Node.FindChild("Label")!
-                .AddComponent(new TranslatedLabel { StringCode = codes[i] });
+            CareerLayout.Labelled(button, codes[i]);
             var id = i;
             button.Clicked += () => chosen(id);
             buttons[i] = button;

@@ -47,7 +47,7 @@ public static class SingleModeSelectPanelLayout
             TextAlign.Center,
             wrap: true
         );
-        info.Node.AddComponent(new TranslatedLabel { StringCode = "single_career_info" });
+        TranslatedLabel.On(info.Node, "single_career_info");
         screen.StageModeInfoObj = info.Node;
         var envTraffic = new Node("EnvTraffic", panel.Node);
         screen.EnvTrafficParentObj = envTraffic;
@@ -78,8 +78,7 @@ public static class SingleModeSelectPanelLayout
             screen.OnTimeOfDaySelectClick
         );
         var go = Kit.PrimaryButton(panel.Node, ContinueName, "", 320f, new Vector2(0, -205f));
-        go.Node.FindChild("Label")!
-            .AddComponent(new TranslatedLabel { StringCode = "single_continue" });
+        CareerLayout.Labelled(go, "single_continue");
         go.Clicked += screen.OnContinueClick;
         panel.Node.SetActive(false);
         return screen;
@@ -109,7 +108,7 @@ public static class SingleModeSelectPanelLayout
             new Vector2(side * (RowWidth / 2f + KitStyles.Spacing + captionWidth / 2f - 60f), y)
         );
         caption.ShrinkToFit = true;
-        caption.Node.AddComponent(new TranslatedLabel { StringCode = captionCode });
+        TranslatedLabel.On(caption.Node, captionCode);
         return ChoiceRow.Build(
             parent,
             name,

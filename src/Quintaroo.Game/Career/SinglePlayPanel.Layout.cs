@@ -57,30 +57,15 @@ public static class SinglePlayPanelLayout
             new Vector2(inner - 40f, 60f),
             align: TextAlign.Center
         );
-        none.Node.AddComponent(new TranslatedLabel { StringCode = StageTexts.NoQuests });
+        TranslatedLabel.On(none.Node, StageTexts.NoQuests);
         screen.NoQuestsObj = none.Node;
-        var buttonWidth = 300f;
-        var side = Kit.RightToLeft ? -1f : 1f;
-        var start = Kit.PrimaryButton(
+        var (start, info) = CareerLayout.ActionPair(
             panel.Node,
-            StartName,
-            "",
-            buttonWidth,
-            new Vector2(side * (buttonWidth / 2f + KitStyles.Spacing), -205f)
+            (StartName, "quests_start"),
+            (InfoName, "quests_info_button"),
+            -205f
         );
-        start
-            .Node.FindChild("Label")!
-            .AddComponent(new TranslatedLabel { StringCode = "quests_start" });
         start.Clicked += screen.OnStartClick;
-        var info = Kit.SecondaryButton(
-            panel.Node,
-            InfoName,
-            "",
-            buttonWidth,
-            new Vector2(-side * (buttonWidth / 2f + KitStyles.Spacing), -205f)
-        );
-        info.Node.FindChild("Label")!
-            .AddComponent(new TranslatedLabel { StringCode = "quests_info_button" });
         info.Clicked += screen.OnQuestsInfoClick;
         panel.Node.SetActive(false);
         return screen;

@@ -18,6 +18,9 @@ public sealed class StageBtn : Component
 
     public Node? DiamondIcoinObj { get; set; }
 
+    /// <summary>The mark of a stage won.</summary>
+    public Node? WonObj { get; set; }
+
     /// <summary>The button's face, coloured by whether its stage is won, next or out of reach.</summary>
     public Button? Face { get; set; }
 

@@ -69,73 +69,38 @@ public static class StagePanelLayout
         prev.Clicked += screen.OnPrevPackClick;
         screen.NextBtnObj = next;
         screen.PrevBtnObj = prev;
-        screen.StageInfoText = Kit.Text(
+        screen.StageInfoText = Line(
             panel.Node,
             "StageInfo",
-            "",
             KitStyles.Body with
             {
                 Bold = true,
             },
-            new Vector2(inner, 30f),
-            new Vector2(0, -96f),
-            TextAlign.Center
+            -96f
         );
-        screen.StageInfoText.ShrinkToFit = true;
-        screen.StageHelpText = Kit.Text(
-            panel.Node,
-            "StageHelp",
-            "",
-            KitStyles.Small,
-            new Vector2(inner, 22f),
-            new Vector2(0, -126f),
-            TextAlign.Center
-        );
-        screen.StageHelpText.ShrinkToFit = true;
-        screen.StagePrizeTextF = Kit.Text(
-            panel.Node,
-            "PrizeF",
-            "",
-            KitStyles.GainText,
-            new Vector2(inner, 28f),
-            new Vector2(0, -158f),
-            TextAlign.Center
-        );
-        screen.StagePrizeTextE = Kit.Text(
+        screen.StageHelpText = Line(panel.Node, "StageHelp", KitStyles.Small, -126f);
+        screen.StagePrizeTextF = Line(panel.Node, "PrizeF", KitStyles.GainText, -158f);
+        screen.StagePrizeTextE = Line(
             panel.Node,
             "PrizeE",
-            "",
             KitStyles.Body with
             {
                 Color = KitStyles.Colors.Accent,
             },
-            new Vector2(inner, 26f),
-            new Vector2(0, -188f),
-            TextAlign.Center
+            -188f
         );
-        var width = 300f;
-        var side = Kit.RightToLeft ? -1f : 1f;
-        var start = Kit.PrimaryButton(
+        var (start, skip) = CareerLayout.ActionPair(
             panel.Node,
-            StartName,
-            "",
-            width,
-            new Vector2(side * (width / 2f + KitStyles.Spacing), -244f)
+            (StartName, "stage_start"),
+            (SkipName, "stage_skip"),
+            -244f
         );
-        Translated(start.Node.FindChild("Label")!, "stage_start");
         start.Clicked += screen.OnStartClick;
         screen.StartBtnObj = start;
-        var skip = Kit.SecondaryButton(
-            panel.Node,
-            SkipName,
-            "",
-            width,
-            new Vector2(-side * (width / 2f + KitStyles.Spacing), -244f)
-        );
+        var side = Kit.RightToLeft ? -1f : 1f;
         var skipLabel = skip.Node.FindChild("Label")!.GetComponent<Label>()!;
         skipLabel.Size = new Vector2(150f, skipLabel.Size.Y);
         skipLabel.Position = new Vector2(side * -50f, 0);
-        Translated(skipLabel.Node, "stage_skip");
         // The price at the reading end of the button, with the Platin sign.
         screen.SkipStagePriceText = Kit.Text(
             skip.Node,
@@ -204,6 +169,16 @@ public static class StagePanelLayout
         diamond.RaycastTarget = false;
         diamond.Node.SetActive(false);
         button.DiamondIcoinObj = diamond.Node;
+        var check = Kit.Widget(
+            face.Node,
+            "Won",
+            new Image { Sprite = Icons.Check.Path, Tint = KitStyles.Colors.Gain },
+            new Vector2(20f, 20f),
+            new Vector2(Kit.RightToLeft ? width / 2f - 10f : -width / 2f + 10f, 24f)
+        );
+        check.RaycastTarget = false;
+        check.Node.SetActive(false);
+        button.WonObj = check.Node;
         var lockVeil = Kit.Widget(
             face.Node,
             "Lock",
@@ -223,6 +198,22 @@ public static class StagePanelLayout
         button.LockObj = lockVeil.Node;
         face.Clicked += button.OnClick;
         return button;
+    }
+
+    // A line of the chosen stage's details across the card, shrunk to fit.
+    private static Label Line(Node parent, string name, TextStyle style, float y)
+    {
+        var line = Kit.Text(
+            parent,
+            name,
+            "",
+            style,
+            new Vector2(Size.X - 2 * KitStyles.Padding, 28f),
+            new Vector2(0, y),
+            TextAlign.Center
+        );
+        line.ShrinkToFit = true;
+        return line;
     }
 
     private static Label Part(Node parent, string name, TextStyle style, float width, float y)
@@ -252,7 +243,4 @@ public static class StagePanelLayout
         );
         image.RaycastTarget = false;
     }
-
-    private static void Translated(Node label, string code) =>
-        label.AddComponent(new TranslatedLabel { StringCode = code });
 }

@@ -122,6 +122,7 @@ public sealed class StagePanel : Screen
             button.MyStageIndex = s;
             button.LevelText?.Text = StageTexts.Fill(StageTexts.Level, s + 1);
             button.LockObj?.SetActive(won < s);
+            button.WonObj?.SetActive(s < won);
             button
                 .Face
                 ?.Color =
