@@ -49,6 +49,15 @@ public static class SingleModeSelectPanelLayout
         );
         TranslatedLabel.On(info.Node, "single_career_info");
         screen.StageModeInfoObj = info.Node;
+        screen.CareerProgressText = Kit.Text(
+            info.Node,
+            "Progress",
+            "",
+            KitStyles.GainText,
+            new Vector2(inner - 60f, 30f),
+            new Vector2(0, -95f),
+            TextAlign.Center
+        );
         var envTraffic = new Node("EnvTraffic", panel.Node);
         screen.EnvTrafficParentObj = envTraffic;
         screen.TrafficRow = Captioned(

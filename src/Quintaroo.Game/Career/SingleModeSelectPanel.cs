@@ -26,6 +26,9 @@ public sealed class SingleModeSelectPanel : Screen
     /// <summary>The career's word on what the career mode is; shown while it is chosen.</summary>
     public Node? StageModeInfoObj { get; set; }
 
+    /// <summary>The stages won of the career's, under the career's word.</summary>
+    public Engine.Widgets.Label? CareerProgressText { get; set; }
+
     /// <summary>The traffic and road choices, shown for quests and free runs.</summary>
     public Node? EnvTrafficParentObj { get; set; }
 
@@ -100,6 +103,11 @@ public sealed class SingleModeSelectPanel : Screen
         var mode = SelectedMode;
         var career = mode == CareerMode;
         StageModeInfoObj?.SetActive(career);
+        CareerProgressText?.Text = StageTexts.Fill(
+            StageTexts.CareerProgress,
+            StageTexts.Number(P),
+            StageTexts.Number(StageManager.AllStagesArr.Count)
+        );
         EnvTrafficParentObj?.SetActive(!career);
         TimeOfDayParentObj?.SetActive(!career);
         ModeRow?.Select(IndexOfMode(mode));

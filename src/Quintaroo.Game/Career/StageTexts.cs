@@ -31,6 +31,7 @@ public static class StageTexts
     public const string CompletedQuestsInfo = "completedquestsinfo";
     public const string QuestsInfo = "t_questsinfo";
     public const string NoQuests = "quests_none";
+    public const string CareerProgress = "single_career_progress";
 
     /// <summary>The text of a code in the portal's language; empty for an unknown code (the table logs it).</summary>
     public static string Get(string code) => TranslateManager.GetTranslate(code) ?? "";
