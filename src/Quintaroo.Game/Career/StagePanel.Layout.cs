@@ -25,9 +25,9 @@ public static class StagePanelLayout
 
     public const string PrevName = "PrevPack";
 
-    private static readonly Vector2 Size = new(960, 580);
+    private static readonly Vector2 Size = new(920, 580);
 
-    private static readonly Vector2 ButtonSize = new(150, 78);
+    private static readonly Vector2 ButtonSize = new(140, 78);
 
     private const int Columns = 5;
 
@@ -145,7 +145,8 @@ public static class StagePanelLayout
             {
                 Bold = true,
             },
-            width,
+            // Clear of the corner's mark.
+            width - 40f,
             22f
         );
         button.CoinPrizeValueText = Part(face.Node, "Coins", KitStyles.Small, width, 0f);
@@ -173,8 +174,8 @@ public static class StagePanelLayout
             face.Node,
             "Won",
             new Image { Sprite = Icons.Check.Path, Tint = KitStyles.Colors.Gain },
-            new Vector2(20f, 20f),
-            new Vector2(Kit.RightToLeft ? width / 2f - 10f : -width / 2f + 10f, 24f)
+            new Vector2(15f, 15f),
+            new Vector2(Kit.RightToLeft ? width / 2f - 4f : -width / 2f + 4f, 30f)
         );
         check.RaycastTarget = false;
         check.Node.SetActive(false);
@@ -190,8 +191,8 @@ public static class StagePanelLayout
             lockVeil.Node,
             "Icon",
             new Image { Sprite = Icons.Close.Path, Tint = KitStyles.Colors.TextDim },
-            new Vector2(18f, 18f),
-            new Vector2(Kit.RightToLeft ? width / 2f - 10f : -width / 2f + 10f, 24f)
+            new Vector2(14f, 14f),
+            new Vector2(Kit.RightToLeft ? width / 2f - 4f : -width / 2f + 4f, 30f)
         );
         lockIcon.RaycastTarget = false;
         lockVeil.Node.SetActive(false);
