@@ -99,6 +99,11 @@ public sealed class StagePanelTests
             Ok(d);
             Assert.Null(d.Run(() => GameSceneManager.reference));
             Assert.Equal(CareerDevice.Car, d.Run(() => MainManager.Instance!.SelectedRacerId));
+            // Nor can the pack's first stage be skipped without a car to race the next one.
+            Tap(d, () => career.SkipStageBtnObj!);
+            Assert.Equal(Text(d, StageTexts.SkipNeedCar, 2), ShellDevice.BoxText(d));
+            Ok(d);
+            Assert.Equal(15, d.Run(() => StageManager.LastUnlockedStageIndex));
             return;
         }
         Assert.EndsWith(Text(d, picked, 2), ShellDevice.BoxText(d));
