@@ -33,10 +33,10 @@ public sealed class EconomyOnlineTests
             )
         );
         var earned = o.Call<PlatinEarnResponse>(cb =>
-            service.EarnPlatin("u1", token, PlatinEarnReason.Stage, 1, cb)
+            service.EarnPlatin("u1", token, PlatinEarnReason.Stage, 7, cb)
         );
         Assert.Equal(
-            ("stage", "1", 2, 102),
+            ("stage", "7", 2, 102),
             (earned.Data!.Reason, earned.Data.Key, earned.Data.Granted, earned.Data.Platin)
         );
 

@@ -58,7 +58,7 @@ public sealed class EconomyTests
             ),
             _ => (
                 "/platin/earn",
-                $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","reason":"stage","key":1}"""
+                $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","reason":"stage","key":7}"""
             ),
         };
 
@@ -372,7 +372,8 @@ public sealed class EconomyTests
         new()
         {
             // reason, keys earned one after another, Platin in all
-            { "stage", [1, 2, 1, 9999], 4 },
+            // stages 7 and 11 pay 2 and 3, the first an Other prize (nothing), past the career nothing
+            { "stage", [7, 11, 7, 1, 9999, -1], 5 },
             { "daily_reward", [0, 6, 7], 6 },
             { "quest_cycle", [1, 2, 3, 4, 5], 15 },
             { "screenshot", [1, 2], 5 },
@@ -431,6 +432,8 @@ public sealed class EconomyTests
             { Spend("u1", "t1", "car", 9999), HttpStatusCode.BadRequest, "unknown_car" },
             { Spend("u1", "t1", "car", 38), HttpStatusCode.Conflict, "insufficient_platin" },
             { Spend("nobody", "t1"), HttpStatusCode.NotFound, "unknown_account" },
+            { SkipStage(-1), HttpStatusCode.BadRequest, "unknown_stage" },
+            { SkipStage(150), HttpStatusCode.BadRequest, "unknown_stage" },
             {
                 """{"player_id":"u1","session_token":"stale","txn_id":"t1","item":"look"}""",
                 HttpStatusCode.Unauthorized,
@@ -456,6 +459,25 @@ public sealed class EconomyTests
         var answer = await s.PostAsync("/platin/spend", body);
         Assert.Equal((status, error), (answer.Status, answer.Error));
         Assert.Equal(50, await s.PlatinOfAsync("u1"));
+    }
+
+    private static string SkipStage(int index, string txn = "t1") =>
+        $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","txn_id":"{{txn}}","item":"skip_stage","index":{{index}}}""";
+
+    [Fact]
+    public async Task A_skipped_stage_costs_a_fifth_of_the_stages_before_it_plus_three()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        s.SeedPlatin("u1", 100);
+        var costs = new List<int>();
+        foreach (var (index, i) in new[] { 0, 4, 5, 10, 149 }.Select((x, i) => (x, i)))
+        {
+            var answer = await s.PostAsync("/platin/spend", SkipStage(index, "t" + i));
+            Assert.True(answer.Ok, answer.Text);
+            costs.Add(answer["cost"].GetInt32());
+        }
+        Assert.Equal([3, 3, 4, 5, 32], costs);
+        Assert.Equal(100 - 47, await s.PlatinOfAsync("u1"));
     }
 
     [Fact]

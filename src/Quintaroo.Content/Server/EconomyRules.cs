@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Quintaroo.Content.Career;
 using Quintaroo.Content.Cars;
 using Quintaroo.Content.Economy;
 
@@ -20,7 +21,6 @@ public static class EconomyRules
     public const string NosItem = "nos";
 
     public const int LookPrice = 5;
-    public const int SkipStagePrice = 10;
     public const int SkipQuestPrice = 5;
 
     /// <summary>Diamonds are worth one Platin each; a car costs its diamond price.</summary>
@@ -36,8 +36,13 @@ public static class EconomyRules
     public const int DailyTaskPrize = 10;
     public const int DailyTaskRaces = 20;
 
-    /// <summary>Platin for finishing career stage n (its key), 1-based; a key past the table pays nothing.</summary>
-    public static ImmutableArray<int> StagePrizes { get; } = [.. Enumerable.Repeat(2, 60)];
+    /// <summary>
+    /// The Platin a skip of career stage <paramref name="stageIndex"/> costs: it is skipped once every stage
+    /// before it is won, so the price is the career's for that many stages won. None for a stage the career
+    /// does not have. (A stage's prize, claimed as "stage" with its index, is the career table's.)
+    /// </summary>
+    public static int? SkipStagePrice(int stageIndex) =>
+        CareerTable.Default.Find(stageIndex) is null ? null : CareerTable.SkipPrice(stageIndex);
 
     /// <summary>Platin of daily reward n (its key, 0-based); a key past the table pays nothing.</summary>
     public static ImmutableArray<int> DailyRewardPrizes { get; } = [1, 1, 2, 2, 3, 3, 5];

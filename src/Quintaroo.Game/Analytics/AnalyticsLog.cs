@@ -71,6 +71,18 @@ public static class AnalyticsLog
             }
         );
 
+    /// <summary>A step of a progression ("Start", "Complete" or "Fail") in a named run of steps, and which step.</summary>
+    public static void Progression(string status, string progression, int step) =>
+        Write(
+            "progression",
+            w =>
+            {
+                w.WriteString("status", status);
+                w.WriteString("progression", progression);
+                w.WriteNumber("step", step);
+            }
+        );
+
     private static void Write(string kind, Action<Utf8JsonWriter> fields)
     {
         var app = App.Current;

@@ -117,6 +117,7 @@ public static partial class GameScene
             hud.Node,
             Assets.Clips.Get(Art.Audio.RaceSounds.Switch)
         );
+        Career.StageHudLayout.Build(hud.Node);
         RaceSceneLayout.Build(manager, hud.Node);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();

@@ -56,6 +56,7 @@ public static class MainScene
         Match.Friendly.FriendlyScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
         Quintaroo.Game.Garage.Dealer.GarageScreens.Register(screens);
+        Career.CareerScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
@@ -125,6 +126,7 @@ public static class MainScene
                 Wake = PlatinWallet.OnMainSceneStart,
             }
         );
+        new Node("StageManager", root).AddComponent<Career.StageManager>();
         // Managers this build does not have yet are woken in their turn all the same, and say so.
         new Node("BlackMarketManager", root).AddComponent(
             new MainSceneNeighbour

@@ -1,6 +1,7 @@
 using System.Data;
 using System.Globalization;
 using Dapper;
+using Quintaroo.Content.Career;
 using Quintaroo.Content.Server;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Server.Http;
@@ -25,7 +26,7 @@ internal static class EarnRules
         switch (reason)
         {
             case "stage":
-                return (At(EconomyRules.StagePrizes, key - 1), false);
+                return (CareerTable.Default.PlatinPrize(key), false);
             case "daily_reward":
                 return (At(EconomyRules.DailyRewardPrizes, key), false);
             case "screenshot":

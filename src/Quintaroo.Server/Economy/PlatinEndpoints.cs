@@ -23,6 +23,7 @@ internal static class PlatinEndpoints
     public const string UnknownItem = "unknown_item";
     public const string UnknownCar = "unknown_car";
     public const string NotForSale = "not_for_sale";
+    public const string UnknownStage = "unknown_stage";
 
     private const int MaxNosUses = 1000;
 
@@ -190,7 +191,8 @@ internal static class PlatinEndpoints
                     CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
                 ),
             EconomyRules.LookItem => EconomyRules.LookPrice,
-            EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice,
+            EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice(request.Index)
+                ?? throw ApiRefusal.BadRequest(UnknownStage),
             EconomyRules.SkipQuestItem => EconomyRules.SkipQuestPrice,
             EconomyRules.RematchItem => WalletTables.Default.EnergyCost,
             EconomyRules.FuelItem => EconomyRules.FuelRefillPrice,

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Career;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
@@ -53,8 +54,9 @@ public sealed class CommandLineRaceReturnTests
         UntilMenu(d);
         d.Frame();
         Assert.Equal(FirstCar, ShownCar(d));
+        // A free run comes back to the single-player screen it is chosen on.
         Assert.Same(
-            d.Run(() => MainSceneManager.Instance!.MainPanelObj),
+            d.Run(() => ScreenRegistry.Current!.Find<SingleModeSelectPanel>()!.Node),
             d.Run(PanelManager.GetLastPanelObj)
         );
     }
@@ -163,6 +165,11 @@ public sealed class CommandLineRaceReturnTests
         d.StepUntil(() => GameSceneManager.reference?.CanControl == true, 10, "the countdown");
         d.Press(Key.Escape);
         UntilMenu(d);
+        // Back from the single-player screen, and back from the mode selection, to the main screen.
+        d.Press(Key.Escape);
+        d.Frame();
+        d.Press(Key.Escape);
+        d.Frame();
         Button ButtonOn(Node screen, string name) =>
             d.Run(() => screen.FindChild(name)!.GetComponent<Button>()!);
         d.Tap(ButtonOn(d.Run(() => MainSceneManager.Instance!.MainPanelObj!), "Options"));

@@ -15,21 +15,12 @@ namespace Quintaroo.Game.Tests.Scenes;
 public sealed class MainMenuReturnTests
 {
     // One stand-in type for each mode's screen not built yet, each answering to its role as the real one will.
-    private sealed class Stage : Screen;
-
-    private sealed class SinglePlay : Screen;
-
-    private sealed class SingleModeSelect : Screen;
-
     private sealed class NewLeague : Screen;
 
     private sealed class Club : Screen;
 
     private static readonly Action<ScreenRegistry>[] StandIns =
     [
-        s => StandIn<Stage>(s, ReturnScreen.Stage),
-        s => StandIn<SinglePlay>(s, ReturnScreen.SinglePlay),
-        s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
         s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
     ];
@@ -75,26 +66,32 @@ public sealed class MainMenuReturnTests
     private static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
 
     [Theory]
-    [InlineData(GameMode.SingleMode_Stage, ReturnScreen.Stage, true)]
-    [InlineData(GameMode.SingleMode_Quests, ReturnScreen.SinglePlay, true)]
-    [InlineData(GameMode.SingleMode_Free, ReturnScreen.SingleModeSelect, true)]
-    [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, true)]
-    [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, false)]
-    [InlineData(GameMode.MultiMode_Friendly, ReturnScreen.FriendlyPlay, true)]
+    [InlineData(GameMode.SingleMode_Stage, ReturnScreen.Stage, "StagePanel", true)]
+    [InlineData(GameMode.SingleMode_Quests, ReturnScreen.SinglePlay, "SinglePlayPanel", true)]
+    [InlineData(
+        GameMode.SingleMode_Free,
+        ReturnScreen.SingleModeSelect,
+        "SingleModeSelectPanel",
+        true
+    )]
+    [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, "NewLeague", true)]
+    [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, "Club", false)]
+    [InlineData(
+        GameMode.MultiMode_Friendly,
+        ReturnScreen.FriendlyPlay,
+        Quintaroo.Game.Match.Friendly.FriendlyPlayPanelLayout.PanelName,
+        true
+    )]
     public void A_return_from_a_race_opens_the_screen_of_its_mode(
         GameMode mode,
         ReturnScreen screen,
+        string shownName,
         bool carShown
     )
     {
         using var d = WithModeScreens();
         RaceAndReturn(d, mode);
-        Assert.Equal(
-            screen == ReturnScreen.FriendlyPlay
-                ? Quintaroo.Game.Match.Friendly.FriendlyPlayPanelLayout.PanelName
-                : screen.ToString(),
-            TopName(d)
-        );
+        Assert.Equal(shownName, TopName(d));
         Assert.Equal(ReturnScreens.For(mode, false), (screen, carShown));
         d.Run(() =>
         {
@@ -124,7 +121,7 @@ public sealed class MainMenuReturnTests
     {
         using var d = ShellDevice.Create();
         ShellDevice.Boot(d);
-        d.Run(() => MainManager.Instance!.SelectedGameMode = GameMode.SingleMode_Stage);
+        d.Run(() => MainManager.Instance!.SelectedGameMode = GameMode.MultiMode_Club);
         ShellDevice.Load(d, ShellDevice.RaceScene);
         // The race draws at a scale and quality of its own.
         d.Run(() =>

@@ -30,6 +30,7 @@ internal static class TourScreens
         .. SetupTour.Screens,
         .. WalletTour.Screens,
         .. GarageTour.Screens,
+        .. CareerTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

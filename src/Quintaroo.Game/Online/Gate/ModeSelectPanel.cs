@@ -3,6 +3,7 @@ using Quintaroo.Api.Versions;
 using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Career;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -29,7 +30,7 @@ public sealed class ModeSelectPanel : Screen
     public const int BlackMarket = 3;
 
     /// <summary>The stored count of career stages won, which opens the league.</summary>
-    public const string LastUnlockedStageKey = "LastUnlockedStage";
+    public const string LastUnlockedStageKey = StageManager.LastUnlockedStageKey;
 
     public const string AccountMovedCode = "modeselect_account_moved";
 
@@ -42,7 +43,7 @@ public sealed class ModeSelectPanel : Screen
     public const string BazaarPackage = "com.farsitel.bazaar";
 
     /// <summary>The career stages the player must have won to enter the league.</summary>
-    public int StageNeedToUnlockOnlineSection { get; set; } = 4;
+    public int StageNeedToUnlockOnlineSection { get; set; } = StageManager.Table.OnlineSection;
 
     /// <summary>The lock drawn over the league entry.</summary>
     public Node? OnlineModeLockObjsParent { get; set; }
@@ -62,21 +63,10 @@ public sealed class ModeSelectPanel : Screen
 
     /// <summary>The frame of the screens on the way to a race: the camera on the car shown, back as given.</summary>
     public static ScreenFrame CarFrame(ScreenBack back) =>
-        Engine.App.Current.Scenes.FindFirst<GarageCar>() is { } car
-            ? new ScreenFrame
-            {
-                Camera = new CameraAim(
-                    car.ViewPoint,
-                    new Vector3(0, -0.4f, 1f),
-                    car.ViewDistance,
-                    false
-                ),
-                Back = back,
-            }
-            : new ScreenFrame { Back = back };
+        new() { Camera = GarageCar.FromAbove(Engine.App.Current), Back = back };
 
-    public static int LastUnlockedStageIndex =>
-        Engine.App.Current.ProtectedPrefs.GetInt(LastUnlockedStageKey, 0);
+    /// <summary>The career stages won.</summary>
+    public static int LastUnlockedStageIndex => StageManager.LastUnlockedStageIndex;
 
     private bool StageLocked => LastUnlockedStageIndex < StageNeedToUnlockOnlineSection;
 

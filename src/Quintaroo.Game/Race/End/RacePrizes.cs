@@ -58,7 +58,8 @@ public sealed record RacePrizes
 
     /// <summary>
     /// The prizes of a race. <paramref name="stagePrize"/> is what a won career stage pays; <paramref name="doubled"/>
-    /// is the special competition or a fair-play car, which pays a won online race twice.
+    /// is the special competition or a fair-play car, which pays a won online race twice. <paramref name="stageNumber"/>
+    /// is the career stage raced, counted from 1, which names the prize's source.
     /// </summary>
     public static RacePrizes For(
         GameMode mode,
@@ -66,7 +67,8 @@ public sealed record RacePrizes
         int overtakes,
         int tutorialState,
         int stagePrize = 0,
-        bool doubled = false
+        bool doubled = false,
+        int stageNumber = 0
     )
     {
         var level = overtakes * LevelPerOvertake;
@@ -82,6 +84,7 @@ public sealed record RacePrizes
                     MatchPrize = won ? stagePrize : 0,
                     Sound = won ? 1 : 0,
                     SourceItem = ItemType.OfflineStage,
+                    SourceId = "reward_stage_" + stageNumber,
                     ShowsPrizes = true,
                 };
             case GameMode.SingleMode_Quests:

@@ -95,7 +95,15 @@ public sealed partial class GameSceneManager
         FinishPingTime = pingTime;
         myGameTime = GetGameTime();
         var manager = MainManager.Instance;
-        var prizes = RacePrizes.For(Setup.Mode, finishType, overTakeCount, Setup.TutorialState);
+        var (stagePrize, stageNumber) = Career.StageManager.OnRaceEnd(Setup.Mode, finishType);
+        var prizes = RacePrizes.For(
+            Setup.Mode,
+            finishType,
+            overTakeCount,
+            Setup.TutorialState,
+            stagePrize,
+            stageNumber: stageNumber
+        );
         manager?.AddXp(prizes.Level);
         if (Setup.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club)
         {

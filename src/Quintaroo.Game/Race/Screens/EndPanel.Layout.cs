@@ -47,6 +47,17 @@ public static class EndPanelLayout
             TextAlign.Center
         );
         panel.OpponentPlayerIdText.Node.SetActive(false);
+        // A stage race has no opponent: what its first win opened takes the name's line.
+        panel.StagePrizeInfoText = Kit.Text(
+            box.Node,
+            "StagePrizeInfo",
+            "",
+            KitStyles.GainText,
+            new Vector2(840f, 30f),
+            new Vector2(0, 188f),
+            TextAlign.Center
+        );
+        panel.StagePrizeInfoText.Node.SetActive(false);
         var stats = Kit.Panel(box.Node, "Stats", new Vector2(400f, 220f), new Vector2(-215f, 40f));
         panel.GameTimeText = Row(stats.Node, "GameTime", "end_time", 75f);
         panel.MaxSpeedText = Row(stats.Node, "MaxSpeed", "end_top_speed", 25f);

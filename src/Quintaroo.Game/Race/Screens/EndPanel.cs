@@ -56,6 +56,9 @@ public sealed partial class EndPanel : Screen
 
     public Label? InfoText { get; set; }
 
+    /// <summary>In a stage race, what the stage's first win opened or paid; empty otherwise.</summary>
+    public Label? StagePrizeInfoText { get; set; }
+
     public Button? RematchBtnObj { get; set; }
 
     public Button? RetryBtnObj { get; set; }
@@ -186,7 +189,19 @@ public sealed partial class EndPanel : Screen
             ? OpponentLabels.Name(scene.OpponentName)
             : "";
         SetOpponentPlayerId(scene.OpponentUsername);
+        ShowStagePrize(scene.Setup.Mode, type);
         UpdateRematchAndRetryBtns(type);
+    }
+
+    // The first win of a stage says what it opened: a new section, a new car or the Platin it pays.
+    private void ShowStagePrize(GameMode mode, GameFinishType type)
+    {
+        var text =
+            mode == GameMode.SingleMode_Stage && type == GameFinishType.Single_Stage_Win
+                ? Career.StageResults.PrizeInfo()
+                : "";
+        StagePrizeInfoText?.Text = text;
+        StagePrizeInfoText?.Node.SetActive(text.Length > 0);
     }
 
     public void SetOpponentPlayerId(string? username) =>

@@ -53,6 +53,20 @@ public sealed class GarageCar : Component
             : Length * 1.3f + 2.6f;
 
     /// <summary>
+    /// The camera of the screens that show the car from a little above and hold it still (the mode screens);
+    /// none while the garage shows no car.
+    /// </summary>
+    public static Shell.Panels.CameraAim? FromAbove(Engine.App app) =>
+        app?.Scenes.FindFirst<GarageCar>() is { } car
+            ? new Shell.Panels.CameraAim(
+                car.ViewPoint,
+                new Vector3(0, -0.4f, 1f),
+                car.ViewDistance,
+                false
+            )
+            : null;
+
+    /// <summary>
     /// 1.8 m behind the tail (the exhaust marker's z, negative behind the car's middle), stretched for the
     /// garage's narrow lens so that the whole car fits.
     /// </summary>

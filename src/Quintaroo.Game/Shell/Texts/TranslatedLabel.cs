@@ -8,6 +8,13 @@ public sealed class TranslatedLabel : Component
 {
     public string StringCode { get; set; } = "";
 
+    /// <summary>Gives the label on <paramref name="label"/> the text of <paramref name="code"/> when it starts.</summary>
+    public static TranslatedLabel On(Node label, string code)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        return label.AddComponent(new TranslatedLabel { StringCode = code });
+    }
+
     protected override void Start()
     {
         if (GetComponent<Label>() is { } label)

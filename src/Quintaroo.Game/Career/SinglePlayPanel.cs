@@ -1,0 +1,75 @@
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Career;
+
+/// <summary>
+/// The quests-mode screen: how many quests are completed, the quests' list, a word on how quests work, and the
+/// race that plays them. The quests fill the list through <see cref="IQuestsMode"/>.
+/// </summary>
+public sealed class SinglePlayPanel : Screen
+{
+    public Label? CompletedQuestInfoText { get; set; }
+
+    /// <summary>Where the quests put their rows.</summary>
+    public Node? QuestList { get; set; }
+
+    /// <summary>Shown while the list is empty.</summary>
+    public Node? NoQuestsObj { get; set; }
+
+    public override ScreenFrame Frame =>
+        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
+
+    private IQuestsMode? Quests => App.Registry.FindFirst<IQuestsMode>();
+
+    public override void OnPanelShow()
+    {
+        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
+        UpdateGUI();
+    }
+
+    /// <summary>The count of completed quests and the list; also after a quest is skipped.</summary>
+    public void UpdateGUI()
+    {
+        var quests = Quests;
+        CompletedQuestInfoText?.Text = StageTexts.Fill(
+            StageTexts.CompletedQuestsInfo,
+            quests?.GetCompletedQuestsCount() ?? 0
+        );
+        var any = false;
+        if (QuestList is { } list)
+        {
+            foreach (var row in list.Children.ToArray())
+            {
+                row.Destroy();
+            }
+            any = quests?.FillRows(list) == true;
+        }
+        NoQuestsObj?.SetActive(!any);
+    }
+
+    /// <summary>The quest race: the wait screen, the quests told a single-player race starts, then the race.</summary>
+    public void OnStartClick()
+    {
+        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        RaceProgress.ToQuests(TriggerEventType.SingleGameModeStarted);
+        MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Quests;
+        App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Quests));
+    }
+
+    public void OnQuestsInfoClick() =>
+        PanelManager.Instance?.ShowConfirmPanel(
+            StageTexts.Get(StageTexts.QuestsInfo),
+            null,
+            false,
+            1
+        );
+}
