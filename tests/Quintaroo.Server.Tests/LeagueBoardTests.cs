@@ -27,7 +27,12 @@ public sealed class LeagueBoardTests
         Assert.Equal(0, me["wins"].GetInt32());
     }
 
-    private static Task<Answer> ResultAsync(ServerFixture s, string userId, string race, string result)
+    private static Task<Answer> ResultAsync(
+        ServerFixture s,
+        string userId,
+        string race,
+        string result
+    )
     {
         s.SeedAccount(userId, userId.ToUpperInvariant());
         return s.PostAsync(

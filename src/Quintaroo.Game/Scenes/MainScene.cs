@@ -53,6 +53,7 @@ public static class MainScene
         MenuScreens.Register(screens);
         OnlineScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
+        Leagues.LeagueScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

@@ -6,6 +6,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
@@ -27,12 +28,7 @@ namespace Quintaroo.Game.Tests.Online;
 /// <summary>Play, the mode selection and its online gate, from the main screen, against the real server.</summary>
 public sealed class ModeSelectTests
 {
-    // Stand-ins for the league and friendly screens, answering to their roles as the real ones will.
-    private sealed class NewLeague : Screen
-    {
-        public override ScreenFrame Frame => new() { Back = ScreenBack.To<ModeSelectPanel>() };
-    }
-
+    // A stand-in for the friendly screens, answering to their role as the real ones will.
     private sealed class FriendlyPlay : Screen
     {
         public override ScreenFrame Frame => new() { Back = ScreenBack.To<ModeSelectPanel>() };
@@ -55,7 +51,6 @@ public sealed class ModeSelectTests
                 {
                     if (scene.Name == MainScene.SceneName && ScreenRegistry.Current is { } screens)
                     {
-                        StandIn<NewLeague>(screens, ReturnScreen.NewLeague);
                         StandIn<FriendlyPlay>(screens, ReturnScreen.FriendlyPlay);
                     }
                 };
@@ -92,8 +87,12 @@ public sealed class ModeSelectTests
 
     private static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
 
-    private static void StepUntilTop(Device d, ReturnScreen screen) =>
-        d.StepUntil(() => TopName(d) == screen.ToString(), 30, screen.ToString());
+    private static void StepUntilTop(Device d, ReturnScreen screen)
+    {
+        var name =
+            screen == ReturnScreen.NewLeague ? LeagueNewPanelLayout.PanelName : screen.ToString();
+        d.StepUntil(() => TopName(d) == name, 30, name);
+    }
 
     private static bool Waiting(Device d) =>
         d.Run(() => MainSceneManager.Instance!.WaitPanelObj!.ActiveSelf);

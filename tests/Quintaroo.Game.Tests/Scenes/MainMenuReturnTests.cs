@@ -1,4 +1,7 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Leagues.Boards;
+using Quintaroo.Game.Leagues.Hub;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
@@ -21,8 +24,6 @@ public sealed class MainMenuReturnTests
 
     private sealed class SingleModeSelect : Screen;
 
-    private sealed class NewLeague : Screen;
-
     private sealed class Club : Screen;
 
     private sealed class FriendlyPlay : Screen;
@@ -32,7 +33,6 @@ public sealed class MainMenuReturnTests
         s => StandIn<Stage>(s, ReturnScreen.Stage),
         s => StandIn<SinglePlay>(s, ReturnScreen.SinglePlay),
         s => StandIn<SingleModeSelect>(s, ReturnScreen.SingleModeSelect),
-        s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
         s => StandIn<FriendlyPlay>(s, ReturnScreen.FriendlyPlay),
     ];
@@ -60,8 +60,14 @@ public sealed class MainMenuReturnTests
         );
         ShellDevice.Boot(d);
         d.Run(() =>
-            MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId
-        );
+        {
+            MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId;
+            // Yesterday's league results were seen, so the league's screen opens nothing over itself.
+            d.App.Prefs.SetString(
+                DailyHistoryPanel.LastDayShownKey,
+                MonthlyLeagueHelper.GetCurrentShamsiDate()
+            );
+        });
         return d;
     }
 
@@ -92,7 +98,10 @@ public sealed class MainMenuReturnTests
     {
         using var d = WithModeScreens();
         RaceAndReturn(d, mode);
-        Assert.Equal(screen.ToString(), TopName(d));
+        Assert.Equal(
+            screen == ReturnScreen.NewLeague ? LeagueNewPanelLayout.PanelName : screen.ToString(),
+            TopName(d)
+        );
         Assert.Equal(ReturnScreens.For(mode, false), (screen, carShown));
         d.Run(() =>
         {
@@ -160,7 +169,7 @@ public sealed class MainMenuReturnTests
             Assert.False(MainManager.Instance!.ReturnFromGameDisconnected);
         });
         RaceAndReturn(d, GameMode.MultiMode_League);
-        Assert.Equal(ReturnScreen.NewLeague.ToString(), TopName(d));
+        Assert.Equal(LeagueNewPanelLayout.PanelName, TopName(d));
     }
 
     [Fact]
