@@ -176,10 +176,20 @@ public sealed class LeagueNewPanel : Screen
         carLvl = (Menu?.shownRacer?.Tier ?? 0) + 1;
     }
 
-    public int DetermineWindowColor() =>
-        playerLvl < carLvl ? WindowCarAbove
-        : carLvl < playerLvl ? WindowCarBelow
+    public int DetermineWindowColor() => WindowFor(playerLvl, carLvl);
+
+    /// <summary>The window's colour: the car above the player's level, below it, or equal.</summary>
+    public static int WindowFor(int playerLevel, int carLevel) =>
+        playerLevel < carLevel ? WindowCarAbove
+        : carLevel < playerLevel ? WindowCarBelow
         : WindowEqual;
+
+    /// <summary>
+    /// Whether a race earns league XP: under the tier rule only in a car of the player's level, under the old
+    /// rule in any car up to it.
+    /// </summary>
+    public static bool EarnsXp(bool activeTier, int playerLevel, int carLevel) =>
+        activeTier ? carLevel == playerLevel : playerLevel >= carLevel;
 
     public void SetWindowColor(int index)
     {
@@ -363,7 +373,7 @@ public sealed class LeagueNewPanel : Screen
         if (Links.IsSpecialActive || FuelExemption.IsExempt || FuelManager.HasFuel)
         {
             AccountManager.TryRegisterDeferred();
-            getXP = ActiveTier ? carLvl == playerLvl : playerLvl >= carLvl;
+            getXP = EarnsXp(ActiveTier, playerLvl, carLvl);
             Links.ArmForLeagueMatch();
             Links.OnOnlineGameStarting();
             App.Log.Info("[League] a league race starts from the hub.");
