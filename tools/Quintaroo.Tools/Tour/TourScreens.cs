@@ -21,6 +21,7 @@ internal static class TourScreens
         .. ScreensTour.Screens,
         .. ModeSelectTour.Screens,
         .. FuelTour.Screens,
+        .. LeagueTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,

@@ -64,7 +64,8 @@ public sealed class DailyHistoryPanel : LeagueHistory
         );
     }
 
-    private void Show(DailyHistoryResponse history)
+    /// <summary>Shows a finished period's final board and announces the player's prize when it is due.</summary>
+    public void Show(DailyHistoryResponse history)
     {
         SetWaiting(false);
         var now = MonthlyLeagueHelper.LocalNow();

@@ -44,7 +44,8 @@ public static class LeaderboardItemLayout
             "",
             KitStyles.Body,
             new Vector2(nameWidth, 28),
-            new Vector2(nameX, 8)
+            new Vector2(nameX, 8),
+            Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
         );
         var playerId = Kit.Text(
             row.Node,
@@ -52,7 +53,8 @@ public static class LeaderboardItemLayout
             "",
             KitStyles.Small,
             new Vector2(nameWidth, 20),
-            new Vector2(nameX, -14)
+            new Vector2(nameX, -14),
+            Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
         );
         var prize = Kit.Widget(
             row.Node,

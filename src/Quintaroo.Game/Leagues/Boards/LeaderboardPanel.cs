@@ -42,9 +42,6 @@ public abstract class LeaderboardPanel : LeagueBoard
     /// <summary>What the board sets on every show, before the cooldown is asked.</summary>
     protected virtual void BeforeRefresh() { }
 
-    /// <summary>What the board fills at once when it asks the server.</summary>
-    protected virtual void OnRefresh() { }
-
     protected abstract void RequestTop(
         ILeaderboardService service,
         Action<ServiceResult<IReadOnlyList<LeaderboardEntry>>> reply
@@ -60,7 +57,6 @@ public abstract class LeaderboardPanel : LeagueBoard
     {
         Refreshes++;
         SetWaiting(true);
-        OnRefresh();
         if (Service is not { } service)
         {
             SetWaiting(false);
@@ -84,8 +80,19 @@ public abstract class LeaderboardPanel : LeagueBoard
             Tell(ConnectionProblemCode);
             return;
         }
+        ShowTop(result.Data);
+    }
+
+    /// <summary>
+    /// Shows a top list as the board's rows, in its order; it counts as the board's refresh, so a showing within
+    /// the cooldown keeps it.
+    /// </summary>
+    public void ShowTop(IReadOnlyList<LeaderboardEntry> entries)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        _nextAllowedTime = Math.Max(_nextAllowedTime, App.Time.UnscaledTime + cooldownSeconds);
         ClearRows();
-        foreach (var entry in result.Data)
+        foreach (var entry in entries)
         {
             AddRow(entry, true, PrizeMode);
         }
@@ -93,10 +100,16 @@ public abstract class LeaderboardPanel : LeagueBoard
 
     private void OnMe(ServiceResult<PlayerRankResponse> result)
     {
-        if (!IsAlive || !result.Success || result.Data is not { } me)
+        if (IsAlive && result.Success && result.Data is { } me)
         {
-            return;
+            ShowMe(me);
         }
+    }
+
+    /// <summary>Shows the player's own wins, and rank when there is one.</summary>
+    public void ShowMe(PlayerRankResponse me)
+    {
+        ArgumentNullException.ThrowIfNull(me);
         if (myPoint is not null)
         {
             myPoint.Text = me.Wins.ToString(CultureInfo.InvariantCulture);

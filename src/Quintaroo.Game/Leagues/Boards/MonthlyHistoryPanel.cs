@@ -77,7 +77,8 @@ public sealed class MonthlyHistoryPanel : LeagueHistory
         );
     }
 
-    private void Show(string month, MonthlyHistoryResponse history)
+    /// <summary>Shows a finished period's final board and announces the player's prize when it is due.</summary>
+    public void Show(string month, MonthlyHistoryResponse history)
     {
         SetWaiting(false);
         curr = month;

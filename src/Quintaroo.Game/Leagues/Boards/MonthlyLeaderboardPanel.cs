@@ -17,7 +17,8 @@ public sealed class MonthlyLeaderboardPanel : LeaderboardPanel
 
     protected override int PrizeMode => LeaderboardItem.MonthlyMode;
 
-    protected override void OnRefresh()
+    // Filled on every show, so the days left are today's even while the cooldown keeps the rows.
+    protected override void BeforeRefresh()
     {
         var info = MonthlyLeagueHelper.GetCurrentLeagueInfo();
         if (monthlyLeagueTitle is not null)

@@ -216,11 +216,11 @@ public static class LeagueNewPanelLayout
             FairPlayButtonName,
             "",
             300f,
-            new Vector2(0, -150f)
+            new Vector2(0, -110f)
         );
         Translated(fairPlay.Node.FindChild("Label")!, "league_fair_play");
         fairPlay.Clicked += screen.OnFairPlayClick;
-        var ping = Kit.SecondaryButton(card, PingButtonName, "", 300f, new Vector2(0, -216f));
+        var ping = Kit.SecondaryButton(card, PingButtonName, "", 300f, new Vector2(0, -176f));
         Translated(ping.Node.FindChild("Label")!, "league_ping_test");
         ping.Clicked += screen.OnPingTestClick;
     }
