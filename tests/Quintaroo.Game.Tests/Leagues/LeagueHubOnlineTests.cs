@@ -216,6 +216,12 @@ public sealed class LeagueHubOnlineTests
                 DrawnText(d, board.endTimeInfo!)
             );
 
+            // Shown again within five seconds, the board keeps its rows and asks nothing.
+            d.Press(Key.Escape);
+            Tap(d, () => HubButton(d, LeagueNewPanelLayout.DailyButtonName));
+            Assert.Equal(1, d.Run(() => board.Refreshes));
+            Assert.Equal(winnerName, DrawnText(d, d.Run(() => board.Rows[0]).name!));
+
             // Back to the hub and the month's board: the same row, the month's prize.
             d.Press(Key.Escape);
             Assert.Equal(LeagueNewPanelLayout.PanelName, TopName(d));
@@ -282,5 +288,27 @@ public sealed class LeagueHubOnlineTests
             Assert.Equal(LeagueNewPanelLayout.PanelName, TopName(d));
             Assert.Equal(p == winner ? 1 : 0, d.Run(() => history.Announced));
         }
+    }
+
+    [Fact]
+    public async Task A_player_without_a_nickname_is_asked_for_one_when_the_race_starts_and_then_searches()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var p = AtMainScreen(online, "", paying: false);
+        var d = p.Device;
+        IntoTheHub(d);
+        d.StepUntil(() => TopName(d) == LeagueNewPanelLayout.PanelName, 20, "the hub alone");
+        Tap(d, () => HubButton(d, LeagueNewPanelLayout.PlayButtonName));
+        Quintaroo.Game.Tests.Online.LeagueFirstRaceTests.NameAtTheDoor(d, "Newcomer");
+        d.StepUntil(
+            () => Quintaroo.Game.Race.Scene.GameSceneManager.reference is not null,
+            20,
+            "the race scene"
+        );
+        Assert.Equal(
+            Quintaroo.Game.Shell.Player.GameMode.MultiMode_League,
+            p.Run(s => s.Setup.Mode)
+        );
+        Assert.Equal("Newcomer", d.Run(() => AccountManager.Nickname));
     }
 }

@@ -33,34 +33,12 @@ public sealed class DailyHistoryPanel : LeagueHistory
 
     private void Refresh()
     {
-        SetWaiting(true);
         var day = DateOnly.FromDateTime(MonthlyLeagueHelper.LocalNow().Date.AddDays(-1));
-        if (Service is not { } service)
-        {
-            Unavailable("no service");
-            return;
-        }
-        service.GetDailyHistory(
-            day,
-            result =>
-            {
-                if (!IsAlive)
-                {
-                    return;
-                }
-                if (!result.Success || result.Data is not { } history)
-                {
-                    Unavailable(result.ErrorMessage);
-                    return;
-                }
-                if (history.Entries.Count == 0)
-                {
-                    NothingToShow();
-                    MarkShown();
-                    return;
-                }
-                Show(history);
-            }
+        Fetch<DailyHistoryResponse>(
+            (service, reply) => service.GetDailyHistory(day, reply),
+            history => history.Entries.Count,
+            Show,
+            MarkShown
         );
     }
 

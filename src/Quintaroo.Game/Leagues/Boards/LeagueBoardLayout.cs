@@ -137,44 +137,10 @@ public static class LeagueBoardLayout
     {
         var card = parts.Card.Node;
         var y = -CardSize.Y / 2f + 108f;
-        var wins = Kit.Text(
-            card,
-            "MyWinsCaption",
-            "",
-            KitStyles.Body,
-            new Vector2(200, 34),
-            Side(-250f, y),
-            TextAlign.Center
-        );
-        Translated(wins.Node, "league_my_wins");
-        var myPoint = Kit.Text(
-            card,
-            "MyWins",
-            "",
-            KitStyles.Heading,
-            new Vector2(100, 34),
-            Side(-110f, y),
-            TextAlign.Center
-        );
-        var rank = Kit.Text(
-            card,
-            "MyRankCaption",
-            "",
-            KitStyles.Body,
-            new Vector2(200, 34),
-            Side(90f, y),
-            TextAlign.Center
-        );
-        Translated(rank.Node, "league_my_rank");
-        var myRank = Kit.Text(
-            card,
-            "MyRank",
-            "",
-            KitStyles.Heading,
-            new Vector2(100, 34),
-            Side(230f, y),
-            TextAlign.Center
-        );
+        Foot(card, "MyWinsCaption", "league_my_wins", KitStyles.Body, 200f, Side(-250f, y));
+        var myPoint = Foot(card, "MyWins", null, KitStyles.Heading, 100f, Side(-110f, y));
+        Foot(card, "MyRankCaption", "league_my_rank", KitStyles.Body, 200f, Side(90f, y));
+        var myRank = Foot(card, "MyRank", null, KitStyles.Heading, 100f, Side(230f, y));
         var history = Kit.PrimaryButton(
             card,
             HistoryButtonName,
@@ -216,6 +182,32 @@ public static class LeagueBoardLayout
         close.Clicked += screen.OnCloseClick;
         card.SetActive(false);
         return screen;
+    }
+
+    // A caption (with its text) or a value on the line under the list.
+    private static Label Foot(
+        Node card,
+        string name,
+        string? code,
+        TextStyle style,
+        float width,
+        Vector2 position
+    )
+    {
+        var label = Kit.Text(
+            card,
+            name,
+            "",
+            style,
+            new Vector2(width, 34),
+            position,
+            TextAlign.Center
+        );
+        if (code is not null)
+        {
+            Translated(label, code);
+        }
+        return label;
     }
 
     private static void Translated(Node label, string code) =>

@@ -1,3 +1,5 @@
+using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Panels;
@@ -31,6 +33,49 @@ public abstract class LeagueHistory : LeagueBoard
         {
             PanelManager.HideLastPanel();
         }
+    }
+
+    /// <summary>
+    /// Asks for the finished period's board: the waiting view shows until the reply, a failure closes this screen
+    /// with the calculating message, a period without races closes it quietly, and rows are shown.
+    /// </summary>
+    protected void Fetch<T>(
+        Action<ILeaderboardService, Action<ServiceResult<T>>> request,
+        Func<T, int> rows,
+        Action<T> show,
+        Action nothing
+    )
+        where T : class
+    {
+        SetWaiting(true);
+        if (Service is not { } service)
+        {
+            Unavailable("no service");
+            return;
+        }
+        request(
+            service,
+            result =>
+            {
+                if (!IsAlive)
+                {
+                    return;
+                }
+                if (!result.Success || result.Data is not { } history)
+                {
+                    Unavailable(result.ErrorMessage);
+                }
+                else if (rows(history) == 0)
+                {
+                    NothingToShow();
+                    nothing();
+                }
+                else
+                {
+                    show(history);
+                }
+            }
+        );
     }
 
     /// <summary>The history could not be had (or has no rows yet): this screen closes and says so.</summary>

@@ -46,34 +46,12 @@ public sealed class MonthlyHistoryPanel : LeagueHistory
 
     private void Refresh()
     {
-        SetWaiting(true);
         var month = MonthToShow;
-        if (Service is not { } service)
-        {
-            Unavailable("no service");
-            return;
-        }
-        service.GetMonthlyHistory(
-            month,
-            result =>
-            {
-                if (!IsAlive)
-                {
-                    return;
-                }
-                if (!result.Success || result.Data is not { } history)
-                {
-                    Unavailable(result.ErrorMessage);
-                    return;
-                }
-                if (history.Entries.Count == 0)
-                {
-                    NothingToShow();
-                    App.Prefs.SetInt(MonthlyLeagueHelper.NewSessionKey, 0);
-                    return;
-                }
-                Show(month, history);
-            }
+        Fetch<MonthlyHistoryResponse>(
+            (service, reply) => service.GetMonthlyHistory(month, reply),
+            history => history.Entries.Count,
+            history => Show(month, history),
+            () => App.Prefs.SetInt(MonthlyLeagueHelper.NewSessionKey, 0)
         );
     }
 

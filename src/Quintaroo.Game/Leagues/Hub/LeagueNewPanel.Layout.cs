@@ -116,25 +116,15 @@ public static class LeagueNewPanelLayout
         screen.info = infos;
         screen.info_ActiveTier = InfoText(window.Node, "CarBelowTierInfo", inner);
 
-        var play = Kit.PrimaryButton(
-            card,
-            LeagueNewPanelLayout.PlayButtonName,
-            "",
-            320f,
-            new Vector2(0, -200f)
-        );
-        Translated(play.Node.FindChild("Label")!, "league_play");
-        play.Clicked += screen.LoadGame;
-        screen.playBtn = play;
-        var special = Kit.PrimaryButton(
+        screen.playBtn = Button(card, PlayButtonName, "league_play", -200f, screen.LoadGame, true);
+        var special = Button(
             card,
             SpecialPlayButtonName,
-            "",
-            320f,
-            new Vector2(0, -200f)
+            "league_play_special",
+            -200f,
+            screen.LoadGameSpecial,
+            true
         );
-        Translated(special.Node.FindChild("Label")!, "league_play_special");
-        special.Clicked += screen.LoadGameSpecial;
         special.Node.SetActive(false);
         screen.spPlayBtn = special;
         var specialInfo = Kit.Text(
@@ -185,9 +175,7 @@ public static class LeagueNewPanelLayout
             30,
             200f
         );
-        var dailyBoard = Kit.SecondaryButton(card, DailyButtonName, "", 300f, new Vector2(0, 150f));
-        Translated(dailyBoard.Node.FindChild("Label")!, "league_daily_open");
-        dailyBoard.Clicked += screen.OnDailyLeaderBoardClick;
+        Button(card, DailyButtonName, "league_daily_open", 150f, screen.OnDailyLeaderBoardClick);
 
         screen.monthlyLeagueTitle = Text(card, "MonthlyTitle", KitStyles.Heading, inner, 40, 74f);
         screen.endTimeInfo = Text(
@@ -201,28 +189,15 @@ public static class LeagueNewPanelLayout
             30,
             38f
         );
-        var monthlyBoard = Kit.SecondaryButton(
+        Button(
             card,
             MonthlyButtonName,
-            "",
-            300f,
-            new Vector2(0, -12f)
+            "league_monthly_open",
+            -12f,
+            screen.OnMonthlyLeaderBoardClick
         );
-        Translated(monthlyBoard.Node.FindChild("Label")!, "league_monthly_open");
-        monthlyBoard.Clicked += screen.OnMonthlyLeaderBoardClick;
-
-        var fairPlay = Kit.SecondaryButton(
-            card,
-            FairPlayButtonName,
-            "",
-            300f,
-            new Vector2(0, -110f)
-        );
-        Translated(fairPlay.Node.FindChild("Label")!, "league_fair_play");
-        fairPlay.Clicked += screen.OnFairPlayClick;
-        var ping = Kit.SecondaryButton(card, PingButtonName, "", 300f, new Vector2(0, -176f));
-        Translated(ping.Node.FindChild("Label")!, "league_ping_test");
-        ping.Clicked += screen.OnPingTestClick;
+        Button(card, FairPlayButtonName, "league_fair_play", -110f, screen.OnFairPlayClick);
+        Button(card, PingButtonName, "league_ping_test", -176f, screen.OnPingTestClick);
     }
 
     private static void BuildFairPlayPopup(Node root, LeagueNewPanel screen)
@@ -263,6 +238,24 @@ public static class LeagueNewPanelLayout
         box.RaycastTarget = true;
         box.Node.SetActive(false);
         screen.spPopupObj = box.Node;
+    }
+
+    // A kit button of the card, centred at height y, with its text and its press.
+    private static Button Button(
+        Node card,
+        string name,
+        string code,
+        float y,
+        Action pressed,
+        bool primary = false
+    )
+    {
+        var button = primary
+            ? Kit.PrimaryButton(card, name, "", 320f, new Vector2(0, y))
+            : Kit.SecondaryButton(card, name, "", 300f, new Vector2(0, y));
+        Translated(button.Node.FindChild("Label")!, code);
+        button.Clicked += pressed;
+        return button;
     }
 
     // A raised frame with a coloured rim.
