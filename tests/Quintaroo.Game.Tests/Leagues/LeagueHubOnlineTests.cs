@@ -194,6 +194,12 @@ public sealed class LeagueHubOnlineTests
             );
         }
 
+        // A player with a win is asked once to rate the game, over the hub; the winner says no.
+        var rate = Text(winner.Device, Quintaroo.Game.Shell.Player.MainManager.RateHintCode);
+        winner.Device.StepUntil(() => BoxText(winner.Device) == rate, 5, "the rating question");
+        Tap(winner.Device, () => PanelManager.Instance!.ConfirmSideNegativeButtonObj);
+        Assert.Equal("", BoxText(winner.Device));
+
         // Today's board: the winner's row first, with its medal, one win and the first place's prize.
         foreach (var p in new[] { winner, loser })
         {
