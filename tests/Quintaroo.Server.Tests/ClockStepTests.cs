@@ -57,12 +57,14 @@ public sealed class ClockStepTests
         Assert.True(result.Ok, result.Text);
 
         Assert.Equal(["a:1"], await DayBoardAsync(s, "2026-12-29"));
-        Assert.Equal(["b:1"], await DayBoardAsync(s, "2026-12-30"));
+        // The race result's win counts on the boards as the win report's does, in the same open day.
+        Assert.Equal(["b:1", "e:1"], await DayBoardAsync(s, "2026-12-30"));
         Assert.Equal("2026-12-30", Stored(s, "SELECT day FROM event_results WHERE user_id = 'e'"));
 
         s.Clock.Advance(TimeSpan.FromHours(26)); // past the 30th as the stepped clock counts
         Assert.Equal(30, await s.PlatinOfAsync("a"));
         Assert.Equal(30, await s.PlatinOfAsync("b"));
+        Assert.Equal(20, await s.PlatinOfAsync("e"));
     }
 
     [Fact]

@@ -27,6 +27,41 @@ public sealed class LeagueBoardTests
         Assert.Equal(0, me["wins"].GetInt32());
     }
 
+    private static Task<Answer> ResultAsync(
+        ServerFixture s,
+        string userId,
+        string race,
+        string result
+    )
+    {
+        s.SeedAccount(userId, userId.ToUpperInvariant());
+        return s.PostAsync(
+            "/squid/result",
+            $$"""{"user_id":"{{userId}}","nickname":"N","match_id":"{{race}}","result":"{{result}}","session_token":"{{ServerFixture.SessionOf(userId)}}"}"""
+        );
+    }
+
+    [Fact]
+    public async Task The_race_result_counts_its_win_on_the_boards_once_whichever_report_comes_first()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        // The race end's result alone: the winner's row, the loser none.
+        Assert.True((await ResultAsync(s, "u1", "race-1", "win")).Ok);
+        Assert.True((await ResultAsync(s, "u2", "race-1", "loss")).Ok);
+        Assert.True((await ResultAsync(s, "u1", "race-1", "win"))["duplicate"].GetBoolean());
+        Assert.True((await s.WinAsync("u1", "race-1"))["duplicate"].GetBoolean());
+        // The win report first, then the result: still one win.
+        Assert.False((await s.WinAsync("u2", "race-2"))["duplicate"].GetBoolean());
+        Assert.True((await ResultAsync(s, "u2", "race-2", "win")).Ok);
+        // A draw counts no win.
+        Assert.True((await ResultAsync(s, "u1", "race-3", "draw")).Ok);
+
+        Assert.Equal(["u1:1", "u2:1"], (await s.GetAsync("/leaderboard/daily/top")).Rows());
+        Assert.Equal(["u1:1", "u2:1"], (await s.GetAsync("/leaderboard/monthly/top")).Rows());
+        var me = await s.GetAsync("/leaderboard/monthly/me?user_id=u2");
+        Assert.Equal((1, 2), (me["wins"].GetInt32(), me["rank"].GetInt32()));
+    }
+
     [Fact]
     public async Task Reports_of_one_race_sent_at_once_count_once()
     {

@@ -11,6 +11,7 @@ public static class SpriteRecipes
             .. BadgeSprites.Recipes,
             .. CurrencySprites.Recipes,
             .. SteerSprites.Recipes,
+            .. MedalSprites.Recipes,
         ]);
 
     /// <summary>A sprite's SVG by the name a widget draws it under, or null; for the renderer.</summary>

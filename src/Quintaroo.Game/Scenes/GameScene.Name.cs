@@ -4,6 +4,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Texts;
 
@@ -20,7 +21,7 @@ public static partial class GameScene
     /// `--mode league` from the command line with no nickname yet: in place of the race, the name the boards
     /// will show, as the league screen asks for it. The race scene opens again once the name is kept.
     /// </summary>
-    private static void BuildNameDoor()
+    private static void BuildNameDoor(GameSceneArgs? then)
     {
         var canvas = new Node("NameCanvas");
         canvas.AddComponent<Canvas>();
@@ -73,6 +74,7 @@ public static partial class GameScene
                 Status = status,
                 OkBtnObj = ok,
                 BackBtnObj = back,
+                Then = then,
             }
         );
     }
@@ -91,6 +93,9 @@ public sealed class NicknameDoor : Component
     public Button? OkBtnObj { get; set; }
 
     public Button? BackBtnObj { get; set; }
+
+    /// <summary>The race the name opens: the one asked for, or (none) the command line's.</summary>
+    public GameSceneArgs? Then { get; set; }
 
     protected override void Start()
     {
@@ -132,7 +137,7 @@ public sealed class NicknameDoor : Component
         App.Prefs.SetString(AccountManager.NicknameKey, name);
         App.Prefs.Save();
         App.Log.Info("[Account] the player picked a nickname.");
-        App.Scenes.Load(GameScene.SceneName);
+        App.Scenes.Load(GameScene.SceneName, Then);
     }
 
     private void OnBackClick() => App.Scenes.Load(MainScene.SceneName);

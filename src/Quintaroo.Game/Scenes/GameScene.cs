@@ -62,14 +62,16 @@ public static partial class GameScene
             return;
         }
         if (
-            args is null
-            && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
+            (
+                args is null && asked?.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club
+                || args is { AskName: true }
+            )
             && Account.AccountManager.Nickname.Length == 0
         )
         {
-            // Straight from the command line into a league race, past the league screen that asks for the
-            // name the account is registered under.
-            BuildNameDoor();
+            // Into a league race without the name the account is registered under: it is asked first, then the
+            // race opens as it was asked for.
+            BuildNameDoor(args);
             return;
         }
         var setup = RaceSetup.Resolve(args ?? asked, MainManager.Instance, app.Random);

@@ -57,6 +57,7 @@ public static class MainScene
         Economy.EconomyScreens.Register(screens);
         Quintaroo.Game.Garage.Dealer.GarageScreens.Register(screens);
         Career.CareerScreens.Register(screens);
+        Leagues.LeagueScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

@@ -67,6 +67,8 @@ internal static class EventResultEndpoint
                 if (result == "win")
                 {
                     MatchRecords.ClaimWin(c, t, race, userId);
+                    // The race end reports this result alone: its win is the league boards' too.
+                    LeagueWins.Record(c, t, race, userId, day, month, now.ToUnixTimeSeconds());
                 }
                 MatchRecords.Resulted(c, t, race);
                 // The board shows the account's name, never the report's.

@@ -1,4 +1,3 @@
-using Dapper;
 using Quintaroo.Server.Account;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
@@ -126,58 +125,22 @@ internal static class LeagueEndpoints
                 // race's one win, which the event counts too.
                 var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);
                 MatchRecords.ClaimWin(c, t, race, userId);
-                // The new win's id comes back with the insert: the moment its count was reached.
-                var winId = c.ExecuteScalar<long?>(
-                    """
-                    INSERT INTO league_wins (match_id, user_id, day, month, at)
-                    VALUES (@matchId, @userId, @day, @month, @at)
-                    ON CONFLICT (match_id) DO NOTHING
-                    RETURNING id
-                    """,
-                    new
-                    {
-                        matchId = race.Key,
-                        userId,
-                        day,
-                        month,
-                        at = now.ToUnixTimeSeconds(),
-                    },
-                    t
+                var counted = LeagueWins.Record(
+                    c,
+                    t,
+                    race,
+                    userId,
+                    day,
+                    month,
+                    now.ToUnixTimeSeconds()
                 );
-                if (winId is null)
+                if (!counted.Duplicate)
                 {
-                    var counted = c.QuerySingle<(string UserId, string Month)>(
-                        "SELECT user_id, month FROM league_wins WHERE match_id = @matchId",
-                        new { matchId = race.Key },
-                        t
-                    );
-                    // A race has one winner: a second claim on it is not counted.
-                    return counted.UserId == userId
-                        ? (true, counted.Month)
-                        : throw new ApiRefusal(
-                            StatusCodes.Status409Conflict,
-                            RaceErrors.AlreadyCounted
-                        );
+                    MatchRecords.Resulted(c, t, race);
+                    // The board shows the account's name: a rename is paid for, a report's name is not.
+                    Players.Touch(c, t, userId, account.Nickname);
                 }
-                MatchRecords.Resulted(c, t, race);
-                LeagueBoards.Count(c, t, userId, day, month, winId.Value);
-                // The board shows the account's name: a rename is paid for, a report's name is not.
-                Players.Touch(c, t, userId, account.Nickname);
-                c.Execute(
-                    """
-                    INSERT INTO league_periods (kind, period) VALUES (@dayKind, @day), (@monthKind, @month)
-                    ON CONFLICT (kind, period) DO NOTHING
-                    """,
-                    new
-                    {
-                        dayKind = LeagueBoards.Day,
-                        day,
-                        monthKind = LeagueBoards.Month,
-                        month,
-                    },
-                    t
-                );
-                return (false, month);
+                return counted;
             }
         );
         return Reply.Ok(

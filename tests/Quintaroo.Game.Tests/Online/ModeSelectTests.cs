@@ -6,6 +6,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Match.Friendly;
@@ -28,12 +29,6 @@ namespace Quintaroo.Game.Tests.Online;
 /// <summary>Play, the mode selection and its online gate, from the main screen, against the real server.</summary>
 public sealed class ModeSelectTests
 {
-    // A stand-in for the league screen, answering to its role as the real one will.
-    private sealed class NewLeague : Screen
-    {
-        public override ScreenFrame Frame => new() { Back = ScreenBack.To<ModeSelectPanel>() };
-    }
-
     // A player past the tutorial races who has won that many career stages, at the main screen.
     private static (Device Device, NetworkProxy Proxy) AtMainScreen(
         RealtimeOnline online,
@@ -47,13 +42,6 @@ public sealed class ModeSelectTests
                 GameBoot.RegisterScenes(app);
                 Shell.ShellDevice.PastTheTutorial(app);
                 app.ProtectedPrefs.SetInt(ModeSelectPanel.LastUnlockedStageKey, stagesWon);
-                app.Scenes.SceneLoaded += (scene, _) =>
-                {
-                    if (scene.Name == MainScene.SceneName && ScreenRegistry.Current is { } screens)
-                    {
-                        StandIn<NewLeague>(screens, ReturnScreen.NewLeague);
-                    }
-                };
             },
             settings
         );
@@ -62,10 +50,6 @@ public sealed class ModeSelectTests
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main screen");
         return (d, proxy);
     }
-
-    private static void StandIn<T>(ScreenRegistry screens, ReturnScreen role)
-        where T : Screen, new() =>
-        screens.Add(canvas => new Node(role.ToString(), canvas).AddComponent<T>(), role);
 
     private static void Play(Device d)
     {
@@ -89,10 +73,12 @@ public sealed class ModeSelectTests
 
     private static void StepUntilTop(Device d, ReturnScreen screen)
     {
-        var name =
-            screen == ReturnScreen.FriendlyPlay
-                ? FriendlyPlayPanelLayout.PanelName
-                : screen.ToString();
+        var name = screen switch
+        {
+            ReturnScreen.FriendlyPlay => FriendlyPlayPanelLayout.PanelName,
+            ReturnScreen.NewLeague => LeagueNewPanelLayout.PanelName,
+            _ => screen.ToString(),
+        };
         d.StepUntil(() => TopName(d) == name, 30, name);
     }
 

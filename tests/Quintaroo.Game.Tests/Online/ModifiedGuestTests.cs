@@ -248,8 +248,9 @@ public sealed class ModifiedGuestTests
         Assert.Equal(1, host.Run(s => s.rematchRequestCount));
         Assert.Equal(starts, Logged(host, "[MM] StartGame applied."));
         Assert.Equal(sent, host.Device.Run(() => host.Connection.MatchStatesSent));
-        Assert.Equal((1L, 1L, 0L, 1L), Counted(online));
+        // The host's result counted its win on the boards too, once.
+        Assert.Equal((1L, 1L, 1L, 1L), Counted(online));
         Assert.Equal("already counted", await ProbeClaimsWinAsync(online, probe, matchId));
-        Assert.Equal((1L, 1L, 0L, 1L), Counted(online));
+        Assert.Equal((1L, 1L, 1L, 1L), Counted(online));
     }
 }

@@ -1,4 +1,7 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Leagues.Boards;
+using Quintaroo.Game.Leagues.Hub;
+using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
@@ -15,13 +18,11 @@ namespace Quintaroo.Game.Tests.Scenes;
 public sealed class MainMenuReturnTests
 {
     // One stand-in type for each mode's screen not built yet, each answering to its role as the real one will.
-    private sealed class NewLeague : Screen;
 
     private sealed class Club : Screen;
 
     private static readonly Action<ScreenRegistry>[] StandIns =
     [
-        s => StandIn<NewLeague>(s, ReturnScreen.NewLeague),
         s => StandIn<Club>(s, ReturnScreen.Club),
     ];
 
@@ -48,8 +49,14 @@ public sealed class MainMenuReturnTests
         );
         ShellDevice.Boot(d);
         d.Run(() =>
-            MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId
-        );
+        {
+            MainManager.Instance!.SelectedRacerId = MainManager.RacerTemplatesArr[0].RacerId;
+            // Yesterday's league results were seen, so the league's screen opens nothing over itself.
+            d.App.Prefs.SetString(
+                DailyHistoryPanel.LastDayShownKey,
+                MonthlyLeagueHelper.GetCurrentShamsiDate()
+            );
+        });
         return d;
     }
 
@@ -74,7 +81,12 @@ public sealed class MainMenuReturnTests
         "SingleModeSelectPanel",
         true
     )]
-    [InlineData(GameMode.MultiMode_League, ReturnScreen.NewLeague, "NewLeague", true)]
+    [InlineData(
+        GameMode.MultiMode_League,
+        ReturnScreen.NewLeague,
+        LeagueNewPanelLayout.PanelName,
+        true
+    )]
     [InlineData(GameMode.MultiMode_Club, ReturnScreen.Club, "Club", false)]
     [InlineData(
         GameMode.MultiMode_Friendly,
@@ -159,7 +171,7 @@ public sealed class MainMenuReturnTests
             Assert.False(MainManager.Instance!.ReturnFromGameDisconnected);
         });
         RaceAndReturn(d, GameMode.MultiMode_League);
-        Assert.Equal(ReturnScreen.NewLeague.ToString(), TopName(d));
+        Assert.Equal(LeagueNewPanelLayout.PanelName, TopName(d));
     }
 
     [Fact]

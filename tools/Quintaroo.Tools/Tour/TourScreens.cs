@@ -22,6 +22,7 @@ internal static class TourScreens
         .. ModeSelectTour.Screens,
         .. FriendlyTour.Screens,
         .. FuelTour.Screens,
+        .. LeagueTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,

@@ -131,5 +131,6 @@ public static partial class MonthlyLeagueHelper
     [GeneratedRegex("^([0-9]{4})-([0-9]{2})$", RegexOptions.CultureInvariant)]
     private static partial Regex SeasonKeyPattern();
 
-    private static DateTime LocalNow() => App.Current.TimeProvider.GetLocalNow().DateTime;
+    /// <summary>The local date and time of the App's clock, which the leagues count days and seasons by.</summary>
+    public static DateTime LocalNow() => App.Current.TimeProvider.GetLocalNow().DateTime;
 }

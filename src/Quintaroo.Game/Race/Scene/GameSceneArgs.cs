@@ -6,6 +6,7 @@ namespace Quintaroo.Game.Race.Scene;
 /// <summary>
 /// What the race scene is loaded with. Anything left unset comes from the player's stored choices (the selected
 /// car, environment, time of day, control scheme and hand), so `--scene GameScene` alone opens a free run.
+/// <paramref name="AskName"/>: a league race started from the menu first asks a player without a nickname for one.
 /// </summary>
 public sealed record GameSceneArgs(
     GameMode Mode = GameMode.SingleMode_Free,
@@ -14,5 +15,6 @@ public sealed record GameSceneArgs(
     int? TimeOfDayId = null,
     int? ControlTypeId = null,
     int TutorialState = RaceSetup.TutorialDone,
-    bool? IsLeftHanded = null
+    bool? IsLeftHanded = null,
+    bool AskName = false
 ) : SceneArgs;

@@ -145,9 +145,13 @@ public sealed partial class GameSceneManager
             var rating = prefs.GetInt(EloScoreKey, DefaultElo);
             var opponent = OpponentRating(rating);
             var change = EloRatingHelper.GetRatingChange(rating, opponent, score);
-            var xp = prefs.GetInt(PlayerXpKey, 0) + prizes.LeagueXp;
-            prefs.SetInt(PlayerXpKey, xp);
-            PlayerValues.Current.Xp.Value = xp;
+            // League XP only for a race the hub let earn it (a car of the player's level).
+            if (Setup.Mode != GameMode.MultiMode_League || Leagues.Hub.LeagueNewPanel.getXP)
+            {
+                var xp = prefs.GetInt(PlayerXpKey, 0) + prizes.LeagueXp;
+                prefs.SetInt(PlayerXpKey, xp);
+                PlayerValues.Current.Xp.Value = xp;
+            }
             var updated = rating + change;
             App.Log.Info(
                 "elo "
