@@ -33,7 +33,8 @@ public sealed class LeagueHubOnlineTests
         var (d, proxy) = online.AddDevice(app =>
         {
             GameBoot.RegisterScenes(app);
-            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            Shell.ShellDevice.DrivesTheFirstCar(app);
+            Shell.ShellDevice.PastTheTutorial(app);
             app.Prefs.SetString(AccountManager.NicknameKey, nickname);
             app.ProtectedPrefs.SetInt(ModeSelectPanel.LastUnlockedStageKey, 4);
             if (paying)

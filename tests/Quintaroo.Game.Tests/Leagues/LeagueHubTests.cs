@@ -3,6 +3,7 @@ using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Tests.Shell;
@@ -26,7 +27,15 @@ public sealed class LeagueHubTests
     [Fact]
     public void The_special_race_stands_in_for_play_and_without_a_socket_the_start_leads_back_to_the_modes()
     {
-        using var d = ShellDevice.Started();
+        // A car of the player's level, or the special race's button would be closed to it.
+        using var d = new Device(setup: app =>
+        {
+            GameBoot.RegisterScenes(app);
+            app.Scenes.Register(ShellDevice.RaceScene, _ => new Engine.Scenes.Node("Race"));
+            ShellDevice.DrivesTheFirstCar(app);
+            ShellDevice.PastTheTutorial(app);
+        });
+        ShellDevice.Boot(d);
         var links = new SpecialNext();
         var hub = d.Run(() =>
         {

@@ -50,6 +50,13 @@ internal static class ShellDevice
         }
     }
 
+    /// <summary>Owns and selects the first car of all, of the lowest level, as the one the garage shows.</summary>
+    public static void DrivesTheFirstCar(Engine.App app)
+    {
+        app.ProtectedPrefs.SetInt("SelectedRacerId", 0);
+        app.ProtectedPrefs.SetInt("racer_0", 1);
+    }
+
     /// <summary>A device already in the main menu, its start over and its main screen shown.</summary>
     public static Device Started(
         Dictionary<string, string>? settings = null,
