@@ -137,7 +137,9 @@ public sealed class CustomisationCatalogue
                     property.Values.IsEmpty ? 0f : property.Values[k],
                     property.Price.For(k),
                     "",
-                    property.HasColorOption
+                    property.HasColorOption,
+                    property.Coins,
+                    property.Platin
                 )
             );
         }

@@ -53,6 +53,7 @@ public static class MainScene
         MenuScreens.Register(screens);
         OnlineScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
+        Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
