@@ -528,6 +528,7 @@ public sealed class CustomizePanel : Screen
         itemScrollerTarget = TargetOf(ItemScroller, _itemNodesArr.ElementAtOrDefault(itemId)?.Widget);
         if (immediately)
         {
+            itemFocusing = false;
             _itemPosition = itemScrollerTarget;
             Place(ItemScroller, _itemPosition);
             yield break;
@@ -557,6 +558,7 @@ public sealed class CustomizePanel : Screen
         colorScrollerTarget = TargetOf(ColorScroller, target?.Widget);
         if (immediately)
         {
+            colorFocusing = false;
             _colorPosition = colorScrollerTarget;
             Place(ColorScroller, _colorPosition);
             yield break;
