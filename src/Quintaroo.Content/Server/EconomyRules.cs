@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Cars;
+using Quintaroo.Content.Customisation;
 using Quintaroo.Content.Economy;
 
 namespace Quintaroo.Content.Server;
@@ -19,7 +20,6 @@ public static class EconomyRules
     public const string FuelItem = "fuel";
     public const string NosItem = "nos";
 
-    public const int LookPrice = 5;
     public const int SkipStagePrice = 10;
     public const int SkipQuestPrice = 5;
 
@@ -72,6 +72,25 @@ public static class EconomyRules
         CarTable.Default.Find(racerId) is { HasHc: true } car
             ? car.RealHcPrice * PlatinPerDiamond
             : null;
+
+    /// <summary>
+    /// The Platin price of item <paramref name="index"/> of customisation slot <paramref name="type"/> of a car,
+    /// as the garage shows it; null when the car, the slot or the item is unknown, or the item is not sold for
+    /// Platin (free, coins only, or an event's prize).
+    /// </summary>
+    public static int? LookPrice(int racerId, int type, int index)
+    {
+        var slots = CustomisationCatalogue.SlotNames;
+        if (CarTable.Default.Find(racerId) is not { } car || type <= 0 || type >= slots.Length)
+        {
+            return null;
+        }
+        var folder = CustomisationCatalogue.Default.ForCar(racerId, 0).Find(slots[type]);
+        var price = folder is null
+            ? 0
+            : CustomisationPrices.Of(folder, index, car.RealHcPrice).Platin;
+        return price > 0 && folder!.Elements[index].Price > 0 ? price : null;
+    }
 
     /// <summary>
     /// The diamond price of raising a part to <paramref name="level"/> (1 to 8): the car's diamond price over

@@ -189,7 +189,14 @@ internal static class PlatinEndpoints
                 ?? throw ApiRefusal.BadRequest(
                     CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
                 ),
-            EconomyRules.LookItem => EconomyRules.LookPrice,
+            EconomyRules.LookItem => EconomyRules.LookPrice(
+                request.RacerId,
+                request.Type,
+                request.Index
+            )
+                ?? throw ApiRefusal.BadRequest(
+                    CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
+                ),
             EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice,
             EconomyRules.SkipQuestItem => EconomyRules.SkipQuestPrice,
             EconomyRules.RematchItem => WalletTables.Default.EnergyCost,
