@@ -129,6 +129,10 @@ public sealed class CustomizePanel : Screen
     private int _colorGlides;
     private float _itemPosition;
     private float _colorPosition;
+    private int _itemTarget;
+    private int _colorTarget;
+    private Vector3 _coinsAt;
+    private Vector3 _platinAt;
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnGoBackClick) };
 
@@ -171,6 +175,8 @@ public sealed class CustomizePanel : Screen
             _upperScrollerPos = ColorScroller.Position;
         }
         _audio = Node.GetComponent<AudioSource>() ?? Node.AddComponent<AudioSource>();
+        _coinsAt = GC_BuyBtnObj?.LocalPosition ?? Vector3.Zero;
+        _platinAt = HC_BuyBtnObj?.LocalPosition ?? Vector3.Zero;
     }
 
     private void init()
@@ -442,9 +448,14 @@ public sealed class CustomizePanel : Screen
             selectedItemGC_Price = price.Coins;
             HC_PriceText?.Text = Number(price.Platin);
             GC_PriceText?.Text = Number(price.Coins);
+            var both = price.Coins > 0 && price.Platin > 0;
             GC_BuyBtnObj?.SetActive(price.Coins > 0);
-            OrTextObj?.SetActive(price.Coins > 0 && price.Platin > 0);
+            OrTextObj?.SetActive(both);
             HC_BuyBtnObj?.SetActive(price.Platin > 0);
+            // One way to pay sits between the places of the two.
+            var middle = (_coinsAt + _platinAt) / 2f;
+            GC_BuyBtnObj?.LocalPosition = both ? _coinsAt : middle;
+            HC_BuyBtnObj?.LocalPosition = both ? _platinAt : middle;
             return;
         }
         selectedItemHC_Price = 0;
@@ -515,6 +526,7 @@ public sealed class CustomizePanel : Screen
 
     private IEnumerator iFocusOnItemNode(int itemId, bool frame, bool immediately, int glide)
     {
+        _itemTarget = itemId;
         for (var i = 0; i < _itemNodesArr.Length; i++)
         {
             _itemNodesArr[i].SetSelected(frame && i == itemId);
@@ -543,6 +555,7 @@ public sealed class CustomizePanel : Screen
 
     private IEnumerator iFocusOnColorNode(int colorId, bool immediately, int glide)
     {
+        _colorTarget = colorId;
         var target = _colorNodeTransformsArr.ElementAtOrDefault(colorId);
         if (target is not null && SelectedColorNodeFrameTr is { } frame)
         {
@@ -571,22 +584,56 @@ public sealed class CustomizePanel : Screen
         }
     }
 
-    /// <summary>Where along the strip (0 to 1) the button lies in the strip's middle.</summary>
+    /// <summary>
+    /// Where along the strip (0 at its left end, 1 at its right) the button shows in the strip's middle: worked
+    /// out from the buttons' places in the row, as the row will lay them out, so that a row just filled or
+    /// emptied glides to the right place at once.
+    /// </summary>
     public static float TargetOf(ScrollView strip, Widget? button)
     {
         ArgumentNullException.ThrowIfNull(strip);
-        if (button is null || strip.Content is not { } content)
+        if (button is null || strip.Content is not LayoutGroup row)
         {
             return 0f;
+        }
+        var before = 0f;
+        var total = 0f;
+        var shown = 0;
+        var found = false;
+        foreach (var child in row.Node.Children)
+        {
+            if (!child.ActiveSelf || child.GetComponent<Widget>() is not { } w || w is LayoutGroup)
+            {
+                continue;
+            }
+            if (shown > 0)
+            {
+                total += row.Spacing;
+                if (!found)
+                {
+                    before += row.Spacing;
+                }
+            }
+            if (ReferenceEquals(w, button))
+            {
+                found = true;
+                before += w.Size.X / 2f;
+            }
+            else if (!found)
+            {
+                before += w.Size.X;
+            }
+            total += w.Size.X;
+            shown++;
         }
         var width = strip.Rect.Width;
-        var span = content.Size.X - width;
-        if (span <= 0f)
+        var span = total + 2f * row.Padding.X - width;
+        if (!found || span <= 0f)
         {
             return 0f;
         }
-        var x = button.Rect.X + button.Rect.Width / 2f - content.Rect.X;
-        return Math.Clamp((x - width / 2f) / span, 0f, 1f);
+        var along = Math.Clamp((row.Padding.X + before - width / 2f) / span, 0f, 1f);
+        return row.RightToLeft ? 1f - along : along;
     }
 
     /// <summary>Where along the strip (0 to 1) it shows now.</summary>
@@ -602,13 +649,21 @@ public sealed class CustomizePanel : Screen
 
     protected override void Update()
     {
-        if (ItemScroller?.Content is { } items)
+        // A strip whose padding changed (its first layout, a new window size) shows its target again.
+        if (ItemScroller?.Content is { } items && Pad(ItemScroller, items))
         {
-            Pad(ItemScroller, items);
+            itemScrollerTarget = TargetOf(ItemScroller, _itemNodesArr.ElementAtOrDefault(_itemTarget)?.Widget);
+            _itemPosition = itemScrollerTarget;
+            Place(ItemScroller, _itemPosition);
         }
-        if (ColorScroller?.Content is { } colors)
+        if (ColorScroller?.Content is { } colors && Pad(ColorScroller, colors))
         {
-            Pad(ColorScroller, colors);
+            colorScrollerTarget = TargetOf(
+                ColorScroller,
+                _colorNodeTransformsArr.ElementAtOrDefault(_colorTarget)?.Widget
+            );
+            _colorPosition = colorScrollerTarget;
+            Place(ColorScroller, _colorPosition);
         }
         var step = Math.Clamp((float)App.Time.DeltaTime * GlideRate, 0f, 1f);
         if (itemFocusing && ItemScroller is not null)
@@ -626,18 +681,26 @@ public sealed class CustomizePanel : Screen
     }
 
     // Half a strip's width before its first button and after its last, so that either can sit in the middle.
-    private void Pad(ScrollView strip, Widget content)
+    private bool Pad(ScrollView strip, Widget content)
     {
         if (content is not LayoutGroup row || ColorScroller is not { } colors)
         {
-            return;
+            return false;
         }
-        var pad = MathF.Truncate(colors.Rect.Width / 2f);
-        if (row.Padding.X != pad)
+        var width = colors.Node.ActiveInHierarchy ? colors.Rect.Width : strip.Rect.Width;
+        if (width <= 0f)
         {
-            row.Padding = new Vector2(pad, row.Padding.Y);
+            return false;
         }
-        _ = strip;
+        var pad = MathF.Truncate(width / 2f);
+        if (row.Padding.X == pad)
+        {
+            return false;
+        }
+        // The row grows by the new padding at once, so that the strip can scroll to the end this frame.
+        row.Size = new Vector2(row.Size.X + 2f * (pad - row.Padding.X), row.Size.Y);
+        row.Padding = new Vector2(pad, row.Padding.Y);
+        return true;
     }
 
     /// <summary>Buys the item tried on: 0 with coins, 1 with Platin; any other id does nothing.</summary>
