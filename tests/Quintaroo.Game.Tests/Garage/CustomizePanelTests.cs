@@ -316,4 +316,66 @@ public sealed class CustomizePanelTests
         Assert.Equal(car, CarId(d));
         Assert.Equal(colour, d.Run(() => ShownLook(d).GetCurPropertyColorIndex(RacerPropertyType.MainColor)));
     }
+
+    [Fact]
+    public void Folders_open_four_deep_and_back_from_a_second_level_folder_keeps_the_selection()
+    {
+        using var d = Started();
+        var car = CarId(d);
+        // The car's catalogue with its spoilers two folders down and its rims three down.
+        d.Run(() =>
+        {
+            var racer = Menu(d).GetShownRacer()!;
+            var root = racer.MyFolderNodeData!;
+            FolderNodeData Of(RacerPropertyType type) =>
+                root.Datas.OfType<FolderNodeData>().First(f => f.PropertyType == type);
+            var inner = new FolderNodeData
+            {
+                PropertyType = RacerPropertyType.R2,
+                Datas = [Of(RacerPropertyType.Rim), Of(RacerPropertyType.Mirror)],
+            };
+            var outer = new FolderNodeData
+            {
+                PropertyType = RacerPropertyType.R2,
+                Datas = [Of(RacerPropertyType.Spoiler), inner],
+            };
+            racer.Appearance = racer.Appearance! with
+            {
+                MyFolderNodeData = new FolderNodeData
+                {
+                    PropertyType = RacerPropertyType.None,
+                    Datas = [outer, Of(RacerPropertyType.Vinyl)],
+                },
+            };
+        });
+        var panel = OpenFromMain(d);
+        TapItem(d, panel, 0);
+        Assert.Equal(1, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
+        TapItem(d, panel, 1);
+        TapItem(d, panel, 0);
+        Assert.Equal(3, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
+        Assert.Equal(RacerPropertyType.Rim, d.Run(() => panel.OpenFolder!.PropertyType));
+        Back(d);
+        Back(d);
+        Assert.Equal(1, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
+        // Back up, the strip marks nothing: it shows the folder just left.
+        Assert.DoesNotContain(true, d.Run(() => panel.ItemNodes.Select(n => n.IsSelected).ToArray()));
+
+        // The empty spoiler is free and becomes the car's, but leaving a second-level folder selects nothing.
+        var stored = d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler));
+        Assert.NotEqual(0, stored);
+        TapItem(d, panel, 0);
+        Assert.Equal(2, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
+        TapItem(d, panel, 0);
+        Assert.True(d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Spoiler, 0)));
+        Back(d);
+        Assert.Equal(stored, d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler)));
+        Assert.Equal(
+            stored,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
+        );
+        Back(d);
+        Back(d);
+        Assert.Same(d.Run(() => Menu(d).MainPanelObj), ShellDevice.TopScreen(d));
+    }
 }

@@ -108,13 +108,13 @@ public sealed class CustomizePanel : Screen
     /// <summary>The car being customised: the one the garage shows.</summary>
     public Racer? shownRacer { get; private set; }
 
-    public float itemScrollerTarget { get; private set; }
+    public float itemScrollerTarget => _items.Target;
 
-    public float colorScrollerTarget { get; private set; }
+    public float colorScrollerTarget => _colors.Target;
 
-    public bool itemFocusing { get; private set; }
+    public bool itemFocusing => _items.Focusing;
 
-    public bool colorFocusing { get; private set; }
+    public bool colorFocusing => _colors.Focusing;
 
     /// <summary>The screen back leads to from the top folder.</summary>
     public Type ReturnScreen { get; set; } = typeof(MainPanel);
@@ -125,12 +125,8 @@ public sealed class CustomizePanel : Screen
     private Vector2 _lowerScrollerPos;
     private ItemNode[] _itemNodesArr = [];
     private ColorNode[] _colorNodeTransformsArr = [];
-    private int _itemGlides;
-    private int _colorGlides;
-    private float _itemPosition;
-    private float _colorPosition;
-    private int _itemTarget;
-    private int _colorTarget;
+    private readonly StripGlide _items = new();
+    private readonly StripGlide _colors = new();
     private Vector3 _coinsAt;
     private Vector3 _platinAt;
 
@@ -518,189 +514,50 @@ public sealed class CustomizePanel : Screen
         FocusOnColorNode(colorNodeIndex, false);
     }
 
-    public void FocusOnItemNode(int itemId, bool showSelectedFrame, bool immediately) =>
-        StartRoutine(iFocusOnItemNode(itemId, showSelectedFrame, immediately, ++_itemGlides));
-
-    public void FocusOnColorNode(int colorId, bool immediately) =>
-        StartRoutine(iFocusOnColorNode(colorId, immediately, ++_colorGlides));
-
-    private IEnumerator iFocusOnItemNode(int itemId, bool frame, bool immediately, int glide)
+    public void FocusOnItemNode(int itemId, bool showSelectedFrame, bool immediately)
     {
-        _itemTarget = itemId;
         for (var i = 0; i < _itemNodesArr.Length; i++)
         {
-            _itemNodesArr[i].SetSelected(frame && i == itemId);
+            _itemNodesArr[i].SetSelected(showSelectedFrame && i == itemId);
         }
-        // The strip is laid out for the folder's buttons by the next frame.
-        yield return Wait.Frame;
-        if (glide != _itemGlides || ItemScroller is null)
-        {
-            yield break;
-        }
-        itemScrollerTarget = TargetOf(ItemScroller, _itemNodesArr.ElementAtOrDefault(itemId)?.Widget);
-        if (immediately)
-        {
-            itemFocusing = false;
-            _itemPosition = itemScrollerTarget;
-            Place(ItemScroller, _itemPosition);
-            yield break;
-        }
-        itemFocusing = true;
-        yield return Wait.Seconds(ItemGlideSeconds);
-        if (glide == _itemGlides)
-        {
-            itemFocusing = false;
-        }
+        StartRoutine(iFocusOnItemNode(itemId, immediately));
     }
 
-    private IEnumerator iFocusOnColorNode(int colorId, bool immediately, int glide)
+    public void FocusOnColorNode(int colorId, bool immediately)
     {
-        _colorTarget = colorId;
-        var target = _colorNodeTransformsArr.ElementAtOrDefault(colorId);
-        if (target is not null && SelectedColorNodeFrameTr is { } frame)
+        if (
+            _colorNodeTransformsArr.ElementAtOrDefault(colorId) is { } target
+            && SelectedColorNodeFrameTr is { } frame
+        )
         {
             frame.SetParent(target.Node);
             frame.LocalPosition = Vector3.Zero;
             frame.SetActive(true);
         }
-        yield return Wait.Frame;
-        if (glide != _colorGlides || ColorScroller is null)
-        {
-            yield break;
-        }
-        colorScrollerTarget = TargetOf(ColorScroller, target?.Widget);
-        if (immediately)
-        {
-            colorFocusing = false;
-            _colorPosition = colorScrollerTarget;
-            Place(ColorScroller, _colorPosition);
-            yield break;
-        }
-        colorFocusing = true;
-        yield return Wait.Seconds(ColorGlideSeconds);
-        if (glide == _colorGlides)
-        {
-            colorFocusing = false;
-        }
+        StartRoutine(iFocusOnColorNode(colorId, immediately));
     }
 
-    /// <summary>
-    /// Where along the strip (0 at its left end, 1 at its right) the button shows in the strip's middle: worked
-    /// out from the buttons' places in the row, as the row will lay them out, so that a row just filled or
-    /// emptied glides to the right place at once.
-    /// </summary>
-    public static float TargetOf(ScrollView strip, Widget? button)
-    {
-        ArgumentNullException.ThrowIfNull(strip);
-        if (button is null || strip.Content is not LayoutGroup row)
-        {
-            return 0f;
-        }
-        var before = 0f;
-        var total = 0f;
-        var shown = 0;
-        var found = false;
-        foreach (var child in row.Node.Children)
-        {
-            if (!child.ActiveSelf || child.GetComponent<Widget>() is not { } w || w is LayoutGroup)
-            {
-                continue;
-            }
-            if (shown > 0)
-            {
-                total += row.Spacing;
-                if (!found)
-                {
-                    before += row.Spacing;
-                }
-            }
-            if (ReferenceEquals(w, button))
-            {
-                found = true;
-                before += w.Size.X / 2f;
-            }
-            else if (!found)
-            {
-                before += w.Size.X;
-            }
-            total += w.Size.X;
-            shown++;
-        }
-        var width = strip.Rect.Width;
-        var span = total + 2f * row.Padding.X - width;
-        if (!found || span <= 0f)
-        {
-            return 0f;
-        }
-        var along = Math.Clamp((row.Padding.X + before - width / 2f) / span, 0f, 1f);
-        return row.RightToLeft ? 1f - along : along;
-    }
+    private IEnumerator iFocusOnItemNode(int itemId, bool immediately) =>
+        _items.Focus(ItemScroller, _itemNodesArr.ElementAtOrDefault(itemId)?.Widget, immediately, ItemGlideSeconds);
 
-    /// <summary>Where along the strip (0 to 1) it shows now.</summary>
-    public static float PositionOf(ScrollView strip)
-    {
-        ArgumentNullException.ThrowIfNull(strip);
-        var max = strip.MaxOffset.X;
-        return max <= 0f ? 0f : strip.Offset.X / max;
-    }
-
-    private static void Place(ScrollView strip, float position) =>
-        strip.ScrollTo(new Vector2(position * strip.MaxOffset.X, 0f));
+    private IEnumerator iFocusOnColorNode(int colorId, bool immediately) =>
+        _colors.Focus(
+            ColorScroller,
+            _colorNodeTransformsArr.ElementAtOrDefault(colorId)?.Widget,
+            immediately,
+            ColorGlideSeconds
+        );
 
     protected override void Update()
     {
-        // A strip whose padding changed (its first layout, a new window size) shows its target again.
-        if (ItemScroller?.Content is { } items && Pad(ItemScroller, items))
-        {
-            itemScrollerTarget = TargetOf(ItemScroller, _itemNodesArr.ElementAtOrDefault(_itemTarget)?.Widget);
-            _itemPosition = itemScrollerTarget;
-            Place(ItemScroller, _itemPosition);
-        }
-        if (ColorScroller?.Content is { } colors && Pad(ColorScroller, colors))
-        {
-            colorScrollerTarget = TargetOf(
-                ColorScroller,
-                _colorNodeTransformsArr.ElementAtOrDefault(_colorTarget)?.Widget
-            );
-            _colorPosition = colorScrollerTarget;
-            Place(ColorScroller, _colorPosition);
-        }
+        // Half a strip's width before the first button and after the last, so that either can sit in the
+        // middle: the colour strip's width, or the item strip's while the colours are hidden.
+        var width =
+            ColorScroller is { } colors && colors.Node.ActiveInHierarchy ? colors.Rect.Width
+            : ItemScroller?.Rect.Width ?? 0f;
         var step = Math.Clamp((float)App.Time.DeltaTime * GlideRate, 0f, 1f);
-        if (itemFocusing && ItemScroller is not null)
-        {
-            _itemPosition = PositionOf(ItemScroller);
-            _itemPosition += (itemScrollerTarget - _itemPosition) * step;
-            Place(ItemScroller, _itemPosition);
-        }
-        if (colorFocusing && ColorScroller is not null)
-        {
-            _colorPosition = PositionOf(ColorScroller);
-            _colorPosition += (colorScrollerTarget - _colorPosition) * step;
-            Place(ColorScroller, _colorPosition);
-        }
-    }
-
-    // Half a strip's width before its first button and after its last, so that either can sit in the middle.
-    private bool Pad(ScrollView strip, Widget content)
-    {
-        if (content is not LayoutGroup row || ColorScroller is not { } colors)
-        {
-            return false;
-        }
-        var width = colors.Node.ActiveInHierarchy ? colors.Rect.Width : strip.Rect.Width;
-        if (width <= 0f)
-        {
-            return false;
-        }
-        var pad = MathF.Truncate(width / 2f);
-        if (row.Padding.X == pad)
-        {
-            return false;
-        }
-        // The row grows by the new padding at once, so that the strip can scroll to the end this frame.
-        row.Size = new Vector2(row.Size.X + 2f * (pad - row.Padding.X), row.Size.Y);
-        row.Padding = new Vector2(pad, row.Padding.Y);
-        return true;
+        _items.Step(ItemScroller, width, step);
+        _colors.Step(ColorScroller, width, step);
     }
 
     /// <summary>Buys the item tried on: 0 with coins, 1 with Platin; any other id does nothing.</summary>
