@@ -9,7 +9,12 @@ public sealed class EconomyTests
 {
     private static string Session(string user) => ServerFixture.SessionOf(user);
 
-    private static string Spend(string user, string txn, string item = "skip_quest", int racer = 5) =>
+    private static string Spend(
+        string user,
+        string txn,
+        string item = "skip_quest",
+        int racer = 5
+    ) =>
         $$"""{"player_id":"{{user}}","session_token":"{{Session(user)}}","txn_id":"{{txn}}","item":"{{item}}","racer_id":{{racer}},"type":3,"index":0}""";
 
     /// <summary>Every member of a reply but the duplicate flag, to compare a repeat with its first answer.</summary>
@@ -500,21 +505,33 @@ public sealed class EconomyTests
         await using var s = await ServerFixture.StartAsync();
         s.SeedPlatin("u1", 1000);
         var car = Quintaroo.Content.Cars.CarTable.Default.Find(32)!;
-        var expected = Quintaroo.Content.Customisation.CustomisationPrices.Auto(11, 12, car.RealHcPrice);
+        var expected = Quintaroo.Content.Customisation.CustomisationPrices.Auto(
+            11,
+            12,
+            car.RealHcPrice
+        );
         var rim = await s.PostAsync("/platin/spend", Look(32, 5, 11));
-        Assert.Equal((expected.Platin, 1000 - expected.Platin), (rim["cost"].GetInt32(), rim["platin"].GetInt32()));
+        Assert.Equal(
+            (expected.Platin, 1000 - expected.Platin),
+            (rim["cost"].GetInt32(), rim["platin"].GetInt32())
+        );
 
-        foreach (var (type, index, error) in new[]
+        foreach (
+            var (type, index, error) in new[]
+            {
+                (5, 1, "not_for_sale"), // the first third of the rims: coins only
+                (8, 0, "not_for_sale"), // the empty spoiler is free
+                (20, 3, "not_for_sale"), // horns are sold for coins only
+                (5, 12, "not_for_sale"),
+                (0, 0, "not_for_sale"),
+                (23, 1, "not_for_sale"),
+            }
+        )
         {
-            (5, 1, "not_for_sale"), // the first third of the rims: coins only
-            (8, 0, "not_for_sale"), // the empty spoiler is free
-            (20, 3, "not_for_sale"), // horns are sold for coins only
-            (5, 12, "not_for_sale"),
-            (0, 0, "not_for_sale"),
-            (23, 1, "not_for_sale"),
-        })
-        {
-            var refused = await s.PostAsync("/platin/spend", Look(32, type, index, $"t{type}-{index}"));
+            var refused = await s.PostAsync(
+                "/platin/spend",
+                Look(32, type, index, $"t{type}-{index}")
+            );
             Assert.Equal((HttpStatusCode.BadRequest, error), (refused.Status, refused.Error));
         }
         var prize = await s.PostAsync("/platin/spend", Look(58, 3, 43, "prize"));

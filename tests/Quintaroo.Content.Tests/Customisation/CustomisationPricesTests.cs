@@ -23,8 +23,7 @@ public sealed class CustomisationPricesTests
         int index,
         int platin,
         int coins
-    ) =>
-        Assert.Equal(new LookPrice(platin, coins), CustomisationPrices.Auto(index, 10, 1000));
+    ) => Assert.Equal(new LookPrice(platin, coins), CustomisationPrices.Auto(index, 10, 1000));
 
     // Other folder sizes and car prices: thirds of a folder of n items end at (n − 1) ÷ 3 and twice that.
     [Theory]

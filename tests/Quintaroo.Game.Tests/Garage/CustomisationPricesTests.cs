@@ -34,7 +34,9 @@ public sealed class CustomisationPricesTests
                     var charged = EconomyRules.LookPrice(car.RacerId, (int)folder.PropertyType, k);
                     if ((free || shown == 0 ? null : (int?)shown) != charged)
                     {
-                        differ.Add($"car {car.RacerId} {folder.PropertyType}/{k}: {shown} shown, {charged} charged");
+                        differ.Add(
+                            $"car {car.RacerId} {folder.PropertyType}/{k}: {shown} shown, {charged} charged"
+                        );
                     }
                 }
             }

@@ -44,8 +44,7 @@ public sealed class CustomizeOnlineTests
         d.Frames(2);
     }
 
-    private static string Drawn(Device d, Label label) =>
-        Scenes.TopMenuTests.DrawnText(d, label);
+    private static string Drawn(Device d, Label label) => Scenes.TopMenuTests.DrawnText(d, label);
 
     [Fact]
     public async Task A_livery_bought_with_platin_is_charged_once_and_shows_in_the_race_on_both_screens()
@@ -89,7 +88,10 @@ public sealed class CustomizeOnlineTests
         proxy.LoseReplies();
         d.Tap(buy);
         d.StepUntil(() => ShellDevice.BoxText(d) is not null, 30, "the lost purchase's message");
-        Assert.Equal(d.Run(() => RefusalTexts.Get(RefusalTexts.PlatinNoConnection)), ShellDevice.BoxText(d));
+        Assert.Equal(
+            d.Run(() => RefusalTexts.Get(RefusalTexts.PlatinNoConnection)),
+            ShellDevice.BoxText(d)
+        );
         CloseBox(d);
         Assert.False(
             d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Vinyl, Livery))
@@ -100,7 +102,11 @@ public sealed class CustomizeOnlineTests
         d.Tap(buy);
         d.StepUntil(() => ShellDevice.BoxText(d) is not null, 30, "the purchase");
         Assert.Equal(
-            d.Run(() => Quintaroo.Game.Shell.Texts.TranslateManager.GetTranslate(CustomizePanel.PurchasedCode)),
+            d.Run(() =>
+                Quintaroo.Game.Shell.Texts.TranslateManager.GetTranslate(
+                    CustomizePanel.PurchasedCode
+                )
+            ),
             ShellDevice.BoxText(d)
         );
         CloseBox(d);

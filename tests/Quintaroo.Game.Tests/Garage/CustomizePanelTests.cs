@@ -6,6 +6,7 @@ using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Shell;
@@ -112,7 +113,9 @@ public sealed class CustomizePanelTests
         }
         throw new DeviceException(
             $"{button.Node.Path} never came into its strip: "
-                + d.Run(() => $"{button.ScreenRect} in {strip.ScreenRect}, offset {strip.Offset} of {strip.MaxOffset}, drawn {button.WasDrawn}")
+                + d.Run(() =>
+                    $"{button.ScreenRect} in {strip.ScreenRect}, offset {strip.Offset} of {strip.MaxOffset}, drawn {button.WasDrawn}"
+                )
         );
     }
 
@@ -129,7 +132,9 @@ public sealed class CustomizePanelTests
     internal static void Back(Device d)
     {
         d.Tap(
-            d.Run(() => Menu(d).MyTopMenu!.GetComponent<TopMenu>()!.BackBtnObj!.GetComponent<Widget>()!)
+            d.Run(() =>
+                Menu(d).MyTopMenu!.GetComponent<TopMenu>()!.BackBtnObj!.GetComponent<Widget>()!
+            )
         );
         d.Frames(2);
     }
@@ -179,12 +184,15 @@ public sealed class CustomizePanelTests
         Assert.NotEqual(Rim, stored);
         TapItem(d, panel, Rim);
         Assert.True(d.Run(() => camera.IsFocusing));
-        Assert.Equal(Rim, d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim)));
-        Assert.Equal(stored, d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Rim)));
         Assert.Equal(
-            KitStyles.Colors.Gain,
-            d.Run(() => panel.ItemNodes[Rim].Widget!.Color)
+            Rim,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim))
         );
+        Assert.Equal(
+            stored,
+            d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Rim))
+        );
+        Assert.Equal(KitStyles.Colors.Gain, d.Run(() => panel.ItemNodes[Rim].Widget!.Color));
 
         // Twelve rims: the sixth is in the middle third, for coins or Platin at the car's prices.
         var price = d.Run(() =>
@@ -200,7 +208,10 @@ public sealed class CustomizePanelTests
         d.Tap(d.Run(() => panel.GC_BuyBtnObj!.GetComponent<Button>()!));
         Assert.Equal(Text(d, CustomizePanel.PurchasedCode), ShellDevice.BoxText(d));
         Assert.Equal(N(50_000 - price.Coins), CoinText(d));
-        Assert.Equal(Rim, d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Rim)));
+        Assert.Equal(
+            Rim,
+            d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Rim))
+        );
         Assert.True(d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Rim, Rim)));
         Assert.False(Shows(d, d.Run(() => panel.BuyWindowObj)));
         CloseBox(d);
@@ -208,7 +219,10 @@ public sealed class CustomizePanelTests
         // Back twice: the car keeps its new rims, and the main screen is back with the camera on the whole car.
         Back(d);
         Assert.Equal(0, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
-        Assert.Equal(Rim, d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim)));
+        Assert.Equal(
+            Rim,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim))
+        );
         Back(d);
         Assert.Same(d.Run(() => Menu(d).MainPanelObj), ShellDevice.TopScreen(d));
         Assert.True(d.Run(() => camera.CanControlRotate));
@@ -217,7 +231,10 @@ public sealed class CustomizePanelTests
         d.Restart();
         ShellDevice.Boot(d);
         d.Frames(3);
-        Assert.Equal(Rim, d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim)));
+        Assert.Equal(
+            Rim,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim))
+        );
     }
 
     [Fact]
@@ -228,9 +245,7 @@ public sealed class CustomizePanelTests
         var panel = OpenFromMain(d);
         var car = CarId(d);
         OpenProperty(d, panel, RacerPropertyType.Spoiler);
-        var stored = d.Run(() =>
-            ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler)
-        );
+        var stored = d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler));
         var tried = stored == 10 ? 11 : 10;
         TapItem(d, panel, tried);
         Assert.Equal(
@@ -263,15 +278,24 @@ public sealed class CustomizePanelTests
         Assert.True(d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Spoiler, 0)));
         Assert.False(Shows(d, d.Run(() => panel.BuyWindowObj)));
         Back(d);
-        Assert.Equal(0, d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler)));
-        Assert.Equal(0, d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler)));
+        Assert.Equal(
+            0,
+            d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler))
+        );
+        Assert.Equal(
+            0,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
+        );
 
         // Leaving the screen from inside a folder also takes a tried item off.
         OpenProperty(d, panel, RacerPropertyType.Spoiler);
         TapItem(d, panel, tried);
         Back(d);
         Back(d);
-        Assert.Equal(0, d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler)));
+        Assert.Equal(
+            0,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
+        );
     }
 
     [Fact]
@@ -281,7 +305,10 @@ public sealed class CustomizePanelTests
         var panel = OpenFromMain(d);
         var car = CarId(d);
         OpenProperty(d, panel, RacerPropertyType.MainColor);
-        Assert.Equal(Text(d, CustomizePanel.MainColorTutorialCode), ShellDevice.BoxText(d) ?? Wait(d));
+        Assert.Equal(
+            Text(d, CustomizePanel.MainColorTutorialCode),
+            ShellDevice.BoxText(d) ?? Wait(d)
+        );
         CloseBox(d);
         var (items, colours) = d.Run(() => (panel.ItemScroller!.Node, panel.ColorScroller!.Node));
         Assert.False(Shows(d, items));
@@ -292,29 +319,41 @@ public sealed class CustomizePanelTests
             d.Run(() => panel.ColorScroller!.Position)
         );
 
-        var colour = d.Run(() =>
-            ShopManager.GetRacerPropertyColor(Menu(d).GetShownRacer()!, RacerPropertyType.MainColor)
-        ) == 20
-            ? 21
-            : 20;
+        var colour =
+            d.Run(() =>
+                ShopManager.GetRacerPropertyColor(
+                    Menu(d).GetShownRacer()!,
+                    RacerPropertyType.MainColor
+                )
+            ) == 20
+                ? 21
+                : 20;
         var swatch = d.Run(() => panel.ColorNodes[colour].Widget!);
         TapIn(d, d.Run(() => panel.ColorScroller!), swatch);
         Assert.Equal(
             colour,
-            d.Run(() => ShopManager.GetRacerPropertyColor(Menu(d).GetShownRacer()!, RacerPropertyType.MainColor))
+            d.Run(() =>
+                ShopManager.GetRacerPropertyColor(
+                    Menu(d).GetShownRacer()!,
+                    RacerPropertyType.MainColor
+                )
+            )
         );
-        Assert.Equal(colour, d.Run(() => ShownLook(d).GetCurPropertyColorIndex(RacerPropertyType.MainColor)));
+        Assert.Equal(
+            colour,
+            d.Run(() => ShownLook(d).GetCurPropertyColorIndex(RacerPropertyType.MainColor))
+        );
         // The frame marks the swatch tapped, and the strip glides it to the middle.
-        Assert.Same(
-            d.Run(() => swatch.Node),
-            d.Run(() => panel.SelectedColorNodeFrameTr!.Parent)
-        );
+        Assert.Same(d.Run(() => swatch.Node), d.Run(() => panel.SelectedColorNodeFrameTr!.Parent));
         d.Step(0.5);
         var (strip, at) = d.Run(() => (panel.ColorScroller!.ScreenRect, swatch.ScreenRect));
         Assert.InRange(at.Center.X - strip.Center.X, -2f, 2f);
         Back(d);
         Assert.Equal(car, CarId(d));
-        Assert.Equal(colour, d.Run(() => ShownLook(d).GetCurPropertyColorIndex(RacerPropertyType.MainColor)));
+        Assert.Equal(
+            colour,
+            d.Run(() => ShownLook(d).GetCurPropertyColorIndex(RacerPropertyType.MainColor))
+        );
     }
 
     [Fact]
@@ -359,7 +398,10 @@ public sealed class CustomizePanelTests
         Back(d);
         Assert.Equal(1, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
         // Back up, the strip marks nothing: it shows the folder just left.
-        Assert.DoesNotContain(true, d.Run(() => panel.ItemNodes.Select(n => n.IsSelected).ToArray()));
+        Assert.DoesNotContain(
+            true,
+            d.Run(() => panel.ItemNodes.Select(n => n.IsSelected).ToArray())
+        );
 
         // The empty spoiler is free and becomes the car's, but leaving a second-level folder selects nothing.
         var stored = d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler));
@@ -369,7 +411,10 @@ public sealed class CustomizePanelTests
         TapItem(d, panel, 0);
         Assert.True(d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Spoiler, 0)));
         Back(d);
-        Assert.Equal(stored, d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler)));
+        Assert.Equal(
+            stored,
+            d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Spoiler))
+        );
         Assert.Equal(
             stored,
             d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
@@ -377,5 +422,43 @@ public sealed class CustomizePanelTests
         Back(d);
         Back(d);
         Assert.Same(d.Run(() => Menu(d).MainPanelObj), ShellDevice.TopScreen(d));
+    }
+
+    [Fact]
+    public void An_event_prize_livery_shows_its_season_and_no_price()
+    {
+        const int PrizeCar = 58;
+        using var d = ShellDevice.Started();
+        d.Run(() =>
+        {
+            ShopManager.SetUnlockRacer(PrizeCar, true);
+            MainManager.Instance!.SelectedRacerId = PrizeCar;
+        });
+        d.Restart();
+        ShellDevice.Boot(d);
+        d.Frames(2);
+        Assert.Equal(PrizeCar, CarId(d));
+        var panel = OpenFromMain(d);
+        OpenProperty(d, panel, RacerPropertyType.Vinyl);
+        var first = d.Run(() =>
+            panel
+                .OpenFolder!.Datas.Cast<LeafNodeData>()
+                .ToList()
+                .FindIndex(l => l.SquidPrizeSeason is { Length: > 0 })
+        );
+        TapItem(d, panel, first);
+        Assert.True(Shows(d, d.Run(() => panel.BuyWindowObj)));
+        Assert.False(Shows(d, d.Run(() => panel.GC_BuyBtnObj)));
+        Assert.False(Shows(d, d.Run(() => panel.HC_BuyBtnObj)));
+        Assert.False(Shows(d, d.Run(() => panel.OrTextObj)));
+        Assert.Equal(
+            d.Run(() => TranslateManager.GetTranslateWith(CustomizePanel.PrizeCode, "1405-10")),
+            d.Run(() => panel.SquidPrizeInfoText!.Text)
+        );
+        Assert.True(Shows(d, d.Run(() => panel.SquidPrizeInfoText!.Node)));
+        // A livery for sale after it hides the note again.
+        TapItem(d, panel, first - 1);
+        Assert.False(Shows(d, d.Run(() => panel.SquidPrizeInfoText!.Node)));
+        Assert.True(Shows(d, d.Run(() => panel.HC_BuyBtnObj)));
     }
 }

@@ -31,7 +31,13 @@ internal static class CustomiseTour
             Prepare: app =>
             {
                 StartupTour.ReturningPlayer(app);
-                foreach (var hint in new[] { CustomizePanel.TutorialCode, CustomizePanel.MainColorTutorialCode })
+                foreach (
+                    var hint in new[]
+                    {
+                        CustomizePanel.TutorialCode,
+                        CustomizePanel.MainColorTutorialCode,
+                    }
+                )
                 {
                     app.Prefs.SetInt(MainManager.ShowedTutorialKey + hint, 1);
                 }

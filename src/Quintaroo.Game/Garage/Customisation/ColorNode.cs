@@ -35,5 +35,6 @@ public sealed class ColorNode : Component
 
     public void OnClick() => Clicked?.Invoke(_index);
 
-    private static byte Byte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+    private static byte Byte(float channel) =>
+        (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

@@ -101,12 +101,7 @@ public static class CustomisationCamera
                 1f,
                 false
             ),
-            RacerPropertyType.HeadLightColor => (
-                car,
-                new Vector3(0.2f * s, -0.35f, -1f),
-                g,
-                false
-            ),
+            RacerPropertyType.HeadLightColor => (car, new Vector3(0.2f * s, -0.35f, -1f), g, false),
             _ => (car, baseLookDir, d, false),
         };
         return (target, Vector3.Normalize(dir), distance * GarageCar.LensStretch, rotate);

@@ -8,7 +8,9 @@ public static class CustomisationProgress
 {
     public static void ItemBought()
     {
-        App.Current.Log.Info("[Customise] " + TriggerEventType.CustomizeItemBought + " for the quests");
+        App.Current.Log.Info(
+            "[Customise] " + TriggerEventType.CustomizeItemBought + " for the quests"
+        );
         RaceProgress.ToQuests(TriggerEventType.CustomizeItemBought);
     }
 }

@@ -177,7 +177,11 @@ public sealed class CustomizePanel : Screen
 
     private void init()
     {
-        if (_init || ItemScroller?.Content is not { } items || ColorScroller?.Content is not { } colors)
+        if (
+            _init
+            || ItemScroller?.Content is not { } items
+            || ColorScroller?.Content is not { } colors
+        )
         {
             return;
         }
@@ -369,7 +373,11 @@ public sealed class CustomizePanel : Screen
     /// <summary>A tap on item button <paramref name="itemNodeIndex"/>: opens a folder, or tries an item on.</summary>
     public void OnItemNodeClick(int itemNodeIndex)
     {
-        if (OpenFolder is not { } folder || itemNodeIndex < 0 || itemNodeIndex >= folder.Datas.Count)
+        if (
+            OpenFolder is not { } folder
+            || itemNodeIndex < 0
+            || itemNodeIndex >= folder.Datas.Count
+        )
         {
             return;
         }
@@ -410,10 +418,11 @@ public sealed class CustomizePanel : Screen
         if (IsFree(leaf))
         {
             ShopManager.SetUnlockProperty(id, type, itemNodeIndex, true);
-            _itemNodesArr[itemNodeIndex].SetText(
-                (itemNodeIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                true
-            );
+            _itemNodesArr[itemNodeIndex]
+                .SetText(
+                    (itemNodeIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    true
+                );
         }
         SquidPrizeInfoText?.Node.SetActive(false);
         if (ShopManager.IsPropertyUnlocked(id, type, itemNodeIndex))
@@ -538,7 +547,12 @@ public sealed class CustomizePanel : Screen
     }
 
     private IEnumerator iFocusOnItemNode(int itemId, bool immediately) =>
-        _items.Focus(ItemScroller, _itemNodesArr.ElementAtOrDefault(itemId)?.Widget, immediately, ItemGlideSeconds);
+        _items.Focus(
+            ItemScroller,
+            _itemNodesArr.ElementAtOrDefault(itemId)?.Widget,
+            immediately,
+            ItemGlideSeconds
+        );
 
     private IEnumerator iFocusOnColorNode(int colorId, bool immediately) =>
         _colors.Focus(
@@ -553,8 +567,9 @@ public sealed class CustomizePanel : Screen
         // Half a strip's width before the first button and after the last, so that either can sit in the
         // middle: the colour strip's width, or the item strip's while the colours are hidden.
         var width =
-            ColorScroller is { } colors && colors.Node.ActiveInHierarchy ? colors.Rect.Width
-            : ItemScroller?.Rect.Width ?? 0f;
+            ColorScroller is { } colors && colors.Node.ActiveInHierarchy
+                ? colors.Rect.Width
+                : ItemScroller?.Rect.Width ?? 0f;
         var step = Math.Clamp((float)App.Time.DeltaTime * GlideRate, 0f, 1f);
         _items.Step(ItemScroller, width, step);
         _colors.Step(ColorScroller, width, step);
