@@ -2,6 +2,7 @@ using Quintaroo.Content.Customisation;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Leagues.Events;
@@ -56,10 +57,16 @@ public sealed class CustomizeOnlineTests
         Registered(d);
         var playerId = d.Run(() => AccountManager.TryGetCredentials(out var id, out _) ? id : "");
         SeededPlatin.Grant(online.DataDirectory, playerId, 500);
-        var start = await ServerPlatin(d, playerId);
         d.Restart();
         MainMenu(d);
-        d.StepUntil(() => SquidGameStore.PlatinKnown, 20, "the Platin balance");
+        // The menu converts the device's old diamonds once before the balance is read.
+        d.StepUntil(
+            () => HcConversion.IsConvertedFor(playerId) && SquidGameStore.PlatinKnown,
+            20,
+            "the Platin balance"
+        );
+        var start = await ServerPlatin(d, playerId);
+        d.StepUntil(() => SquidGameStore.Platin == start, 20, "the shown balance");
 
         var panel = OpenFromMain(d);
         var car = CarId(d);
