@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quintaroo.Art;
+using Quintaroo.Art.Audio;
 using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
@@ -82,6 +84,9 @@ public static class CustomizePanelLayout
             HC_PriceText = platinPrice,
             SquidPrizeInfoText = prize,
             FolderTitleText = title,
+            SelectColorAudioClip = Assets.Clips.Get(Sounds.Spray),
+            SuspensionLengthAudioClip = Assets.Clips.Get(Sounds.Springs),
+            OpenColorsAudioClipsArr = [Assets.Clips.Get(Sounds.Spray)],
         };
         node.AddComponent(screen);
         coins.Clicked += () => screen.OnBuyItemClick(0);
