@@ -123,6 +123,34 @@ public sealed class CustomizeOnlineTests
             Livery,
             d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Vinyl))
         );
+        // Another livery's payment is slow, and the player tries a third before it is paid: the one paid for
+        // is the car's to choose later, and the car keeps the livery it has.
+        const int Slow = Livery + 1;
+        TapItem(d, panel, Slow);
+        var slowPrice = CustomisationPrices.Auto(
+            Slow,
+            d.Run(() => panel.OpenFolder!.Datas.Count),
+            d.Run(() => Menu(d).GetShownRacer()!.RealHC_Price)
+        );
+        proxy.Delay(TimeSpan.FromSeconds(2));
+        d.Tap(buy);
+        TapItem(d, panel, Slow + 1);
+        d.StepUntil(
+            () => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Vinyl, Slow),
+            30,
+            "the slow payment"
+        );
+        proxy.Heal();
+        Assert.Null(ShellDevice.BoxText(d));
+        Assert.Equal(
+            Livery,
+            d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Vinyl))
+        );
+        Assert.Equal(
+            Slow + 1,
+            d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Vinyl))
+        );
+        Assert.Equal(start - price.Platin - slowPrice.Platin, await ServerPlatin(d, playerId));
         var colour = d.Run(() =>
             ShopManager.GetRacerPropertyColor(Menu(d).GetShownRacer()!, RacerPropertyType.Vinyl)
         );
