@@ -74,25 +74,6 @@ public static class EconomyRules
             : null;
 
     /// <summary>
-    /// The Platin price of item <paramref name="index"/> of customisation slot <paramref name="type"/> of a car,
-    /// as the garage shows it; null when the car, the slot or the item is unknown, or the item is not sold for
-    /// Platin (free, coins only, or an event's prize).
-    /// </summary>
-    public static int? LookPrice(int racerId, int type, int index)
-    {
-        var slots = CustomisationCatalogue.SlotNames;
-        if (CarTable.Default.Find(racerId) is not { } car || type <= 0 || type >= slots.Length)
-        {
-            return null;
-        }
-        var folder = CustomisationCatalogue.Default.ForCar(racerId, 0).Find(slots[type]);
-        var price = folder is null
-            ? 0
-            : CustomisationPrices.Of(folder, index, car.RealHcPrice).Platin;
-        return price > 0 && folder!.Elements[index].Price > 0 ? price : null;
-    }
-
-    /// <summary>
     /// The diamond price of raising a part to <paramref name="level"/> (1 to 8): the car's diamond price over
     /// (tier × 2 + 10), times the part's and the left level's factors; at least 1. Null for an unknown car or part.
     /// </summary>
@@ -136,5 +117,24 @@ public static class EconomyRules
     {
         var costs = WalletTables.Default.NosPowerUpCosts;
         return costs[Math.Clamp(n, 0, costs.Length - 1)];
+    }
+
+    /// <summary>
+    /// The Platin price of item <paramref name="index"/> of customisation slot <paramref name="type"/> of a car,
+    /// as the garage shows it; null when the car, the slot or the item is unknown, or the item is not sold for
+    /// Platin (free, coins only, or an event's prize).
+    /// </summary>
+    public static int? LookPrice(int racerId, int type, int index)
+    {
+        var slots = CustomisationCatalogue.SlotNames;
+        if (CarTable.Default.Find(racerId) is not { } car || type <= 0 || type >= slots.Length)
+        {
+            return null;
+        }
+        var folder = CustomisationCatalogue.Default.ForCar(racerId, 0).Find(slots[type]);
+        var price = folder is null
+            ? 0
+            : CustomisationPrices.Of(folder, index, car.RealHcPrice).Platin;
+        return price > 0 && folder!.Elements[index].Price > 0 ? price : null;
     }
 }
