@@ -48,12 +48,12 @@ public sealed class EconomyOnlineTests
             (refill.Data!.Item, refill.Data.Cost, refill.Data.Platin, refill.Data.Duplicate)
         );
         Assert.Equal(10, refill.Data.Fuel!.Fuel);
-        var look = o.Call<PlatinSpendResponse>(cb =>
-            service.SpendPlatin("u1", token, PlatinItem.Look(19, 3, 0), "txn-2", cb)
+        var skip = o.Call<PlatinSpendResponse>(cb =>
+            service.SpendPlatin("u1", token, PlatinItem.SkipQuest(), "txn-2", cb)
         );
-        Assert.Null(look.Data!.Fuel);
+        Assert.Null(skip.Data!.Fuel);
         var resent = o.Call<PlatinSpendResponse>(cb =>
-            service.SpendPlatin("u1", token, PlatinItem.Look(19, 3, 0), "txn-2", cb)
+            service.SpendPlatin("u1", token, PlatinItem.SkipQuest(), "txn-2", cb)
         );
         Assert.Equal((true, 77), (resent.Data!.Duplicate, resent.Data.Platin));
 

@@ -143,6 +143,34 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_sideways_scroll_view_takes_the_wheel_sideways()
+    {
+        using var d = new Device();
+        ScrollView view = null!;
+        d.Run(() =>
+        {
+            var canvas = NewCanvas();
+            view = Add<ScrollView>(canvas.Node, "strip", new Vector2(400, 100));
+            view.Horizontal = true;
+            view.Vertical = false;
+            var content = Add<LayoutGroup>(view.Node, "content", new Vector2(0, 100));
+            content.IsRow = true;
+            content.FitContent = true;
+            content.Spacing = 0;
+            view.Content = content;
+            for (var i = 0; i < 10; i++)
+            {
+                Add<Button>(content.Node, $"item{i}", new Vector2(100, 100));
+            }
+        });
+        d.Frames(2);
+        d.Scroll(d.ScreenPointOf(view), -2);
+        Assert.Equal(new Vector2(2 * view.WheelStep, 0), view.Offset);
+        d.Scroll(d.ScreenPointOf(view), 100);
+        Assert.Equal(Vector2.Zero, view.Offset);
+    }
+
+    [Fact]
     public void Keys_held_and_pressed_within_a_frame_are_both_seen()
     {
         using var d = new Device();

@@ -9,7 +9,12 @@ public sealed class EconomyTests
 {
     private static string Session(string user) => ServerFixture.SessionOf(user);
 
-    private static string Spend(string user, string txn, string item = "look", int racer = 5) =>
+    private static string Spend(
+        string user,
+        string txn,
+        string item = "skip_quest",
+        int racer = 5
+    ) =>
         $$"""{"player_id":"{{user}}","session_token":"{{Session(user)}}","txn_id":"{{txn}}","item":"{{item}}","racer_id":{{racer}},"type":3,"index":0}""";
 
     /// <summary>Every member of a reply but the duplicate flag, to compare a repeat with its first answer.</summary>
@@ -80,7 +85,7 @@ public sealed class EconomyTests
         s.SeedPlatin("u1", 100);
         Assert.True((await s.PostAsync("/platin/spend", Spend("u1", "t1"))).Ok);
 
-        var other = await s.PostAsync("/platin/spend", Spend("u1", "t1", "skip_quest", 0));
+        var other = await s.PostAsync("/platin/spend", Spend("u1", "t1", "rematch", 0));
 
         Assert.Equal((HttpStatusCode.Conflict, "bad txn_id"), (other.Status, other.Error));
         Assert.Equal(95, await s.PlatinOfAsync("u1"));
@@ -509,6 +514,53 @@ public sealed class EconomyTests
         Assert.Equal(10000, await s.PlatinOfAsync("u1"));
         var owned = (await s.GetAsync("/blackmarket/state?user_id=u1"))["owned_cars"];
         Assert.Empty(owned.EnumerateArray());
+    }
+
+    private static string Look(int racer, int type, int index, string txn = "t1") =>
+        $$"""{"player_id":"u1","session_token":"{{Session("u1")}}","txn_id":"{{txn}}","item":"look","racer_id":{{racer}},"type":{{type}},"index":{{index}}}""";
+
+    // A look costs the Platin the garage shows for it, from the catalogue and the car's price; what is not
+    // sold for Platin (coins only, free, an event's prize, no such slot or item) is refused and costs nothing.
+    [Fact]
+    public async Task A_look_is_charged_the_catalogue_price_and_one_not_sold_for_platin_is_refused()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        s.SeedPlatin("u1", 1000);
+        var car = Quintaroo.Content.Cars.CarTable.Default.Find(32)!;
+        var expected = Quintaroo.Content.Customisation.CustomisationPrices.Auto(
+            11,
+            12,
+            car.RealHcPrice
+        );
+        var rim = await s.PostAsync("/platin/spend", Look(32, 5, 11));
+        Assert.Equal(
+            (expected.Platin, 1000 - expected.Platin),
+            (rim["cost"].GetInt32(), rim["platin"].GetInt32())
+        );
+
+        foreach (
+            var (type, index, error) in new[]
+            {
+                (5, 1, "not_for_sale"), // the first third of the rims: coins only
+                (8, 0, "not_for_sale"), // the empty spoiler is free
+                (20, 3, "not_for_sale"), // horns are sold for coins only
+                (5, 12, "not_for_sale"),
+                (0, 0, "not_for_sale"),
+                (23, 1, "not_for_sale"),
+            }
+        )
+        {
+            var refused = await s.PostAsync(
+                "/platin/spend",
+                Look(32, type, index, $"t{type}-{index}")
+            );
+            Assert.Equal((HttpStatusCode.BadRequest, error), (refused.Status, refused.Error));
+        }
+        var prize = await s.PostAsync("/platin/spend", Look(58, 3, 43, "prize"));
+        Assert.Equal("not_for_sale", prize.Error);
+        var unknown = await s.PostAsync("/platin/spend", Look(9999, 5, 11, "nocar"));
+        Assert.Equal("unknown_car", unknown.Error);
+        Assert.Equal(1000 - expected.Platin, await s.PlatinOfAsync("u1"));
     }
 
     [Fact]

@@ -18,6 +18,37 @@ public sealed class CustomisationCatalogue
 {
     public const string FileName = "Customisation/customisation.json";
 
+    /// <summary>
+    /// The car's customisation slots by their number, which stored keys, the match's messages and a Platin
+    /// purchase of a look carry; a folder's property is one of these names. Append only.
+    /// </summary>
+    public static readonly ImmutableArray<string> SlotNames =
+    [
+        "None",
+        "MainColor",
+        "BodyColor",
+        "Vinyl",
+        "LightGlass",
+        "Rim",
+        "CamberAngle",
+        "Mirror",
+        "Spoiler",
+        "RoofScoop",
+        "HoodScoop",
+        "RearBumper",
+        "FrontBumper",
+        "SideSkirt",
+        "WindowsTint",
+        "NeonColor",
+        "RearLogo",
+        "EngineAudio",
+        "SuspensionLength",
+        "FrontLogo",
+        "HornAudio",
+        "HeadLightColor",
+        "R2",
+    ];
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -137,7 +168,9 @@ public sealed class CustomisationCatalogue
                     property.Values.IsEmpty ? 0f : property.Values[k],
                     property.Price.For(k),
                     "",
-                    property.HasColorOption
+                    property.HasColorOption,
+                    property.Coins,
+                    property.Platin
                 )
             );
         }

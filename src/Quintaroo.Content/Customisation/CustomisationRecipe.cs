@@ -40,12 +40,19 @@ public sealed record PropertyRecipe
 
     public bool HasColorOption { get; init; }
 
+    /// <summary>Priced by the element's place in the folder; false prices each by its own factor.</summary>
     public bool AutoPricing { get; init; } = true;
+
+    /// <summary>In a hand-priced folder: whether its elements sell for coins.</summary>
+    public bool Coins { get; init; } = true;
+
+    /// <summary>In a hand-priced folder: whether its elements sell for Platin.</summary>
+    public bool Platin { get; init; } = true;
 
     public PriceRecipe Price { get; init; } = new();
 }
 
-/// <summary>Element k costs 0 below <see cref="Free"/>, else Base + Step × (k − Free).</summary>
+/// <summary>Element k's price factor: 0 (free) below <see cref="Free"/>, else Base + Step × (k − Free).</summary>
 public sealed record PriceRecipe
 {
     public int Free { get; init; } = 1;

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Career;
 using Quintaroo.Content.Cars;
+using Quintaroo.Content.Customisation;
 using Quintaroo.Content.Economy;
 
 namespace Quintaroo.Content.Server;
@@ -20,7 +21,6 @@ public static class EconomyRules
     public const string FuelItem = "fuel";
     public const string NosItem = "nos";
 
-    public const int LookPrice = 5;
     public const int SkipQuestPrice = 5;
 
     /// <summary>Diamonds are worth one Platin each; a car costs its diamond price.</summary>
@@ -138,5 +138,24 @@ public static class EconomyRules
     {
         var costs = WalletTables.Default.NosPowerUpCosts;
         return costs[Math.Clamp(n, 0, costs.Length - 1)];
+    }
+
+    /// <summary>
+    /// The Platin price of item <paramref name="index"/> of customisation slot <paramref name="type"/> of a car,
+    /// as the garage shows it; null when the car, the slot or the item is unknown, or the item is not sold for
+    /// Platin (free, coins only, or an event's prize).
+    /// </summary>
+    public static int? LookPrice(int racerId, int type, int index)
+    {
+        var slots = CustomisationCatalogue.SlotNames;
+        if (CarTable.Default.Find(racerId) is not { } car || type <= 0 || type >= slots.Length)
+        {
+            return null;
+        }
+        var folder = CustomisationCatalogue.Default.ForCar(racerId, 0).Find(slots[type]);
+        var price = folder is null
+            ? 0
+            : CustomisationPrices.Of(folder, index, car.RealHcPrice).Platin;
+        return price > 0 && folder!.Elements[index].Price > 0 ? price : null;
     }
 }

@@ -50,8 +50,16 @@ public class ScrollView : Panel, IDragHandler, IScrollHandler, IClipsChildren
 
     void IDragHandler.OnEndDrag(PointerEvent e) { }
 
+    // A view that only scrolls sideways takes the ordinary wheel as a sideways one.
     void IScrollHandler.OnScroll(Vector2 delta) =>
-        ScrollTo(Offset - new Vector2(-delta.X, delta.Y) * WheelStep);
+        ScrollTo(
+            Offset
+                - (
+                    Horizontal && !Vertical && delta.X == 0
+                        ? new Vector2(delta.Y, 0)
+                        : new Vector2(-delta.X, delta.Y)
+                ) * WheelStep
+        );
 
     protected internal override void LayoutChildren(RectF rect)
     {

@@ -58,6 +58,7 @@ public static class MainScene
         Quintaroo.Game.Garage.Dealer.GarageScreens.Register(screens);
         Career.CareerScreens.Register(screens);
         Leagues.LeagueScreens.Register(screens);
+        Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

@@ -190,7 +190,14 @@ internal static class PlatinEndpoints
                 ?? throw ApiRefusal.BadRequest(
                     CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
                 ),
-            EconomyRules.LookItem => EconomyRules.LookPrice,
+            EconomyRules.LookItem => EconomyRules.LookPrice(
+                request.RacerId,
+                request.Type,
+                request.Index
+            )
+                ?? throw ApiRefusal.BadRequest(
+                    CarTable.Default.Find(request.RacerId) is null ? UnknownCar : NotForSale
+                ),
             EconomyRules.SkipStageItem => EconomyRules.SkipStagePrice(request.Index)
                 ?? throw ApiRefusal.BadRequest(UnknownStage),
             EconomyRules.SkipQuestItem => EconomyRules.SkipQuestPrice,

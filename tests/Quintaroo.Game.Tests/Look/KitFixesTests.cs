@@ -305,7 +305,7 @@ public sealed class KeyboardNavigationTests
     {
         using var d = ShellDevice.Started(new Dictionary<string, string> { ["portal"] = portal });
         var seen = new List<string?>();
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i <= Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Length; i++)
         {
             d.Press(Key.Tab);
             seen.Add(Highlighted(d));

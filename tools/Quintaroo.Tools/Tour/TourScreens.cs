@@ -32,6 +32,7 @@ internal static class TourScreens
         .. WalletTour.Screens,
         .. GarageTour.Screens,
         .. CareerTour.Screens,
+        .. CustomiseTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -79,8 +79,8 @@ public static class CustomisationTree
         {
             RealHC_Price = e.Price,
             SquidPrizeSeason = e.Season,
-            HasGC_Price = e.IsForSale,
-            HasHC_Price = e.IsForSale,
+            HasGC_Price = e.IsForSale && e.HasCoinPrice,
+            HasHC_Price = e.IsForSale && e.HasPlatinPrice,
             HasColorOption = e.HasColorOption,
         };
 }

@@ -5,7 +5,7 @@ namespace Quintaroo.Game.Garage.Customisation;
 /// <summary>One choosable element of a property.</summary>
 public class LeafNodeData : BaseNodeData, ICatalogueItem
 {
-    /// <summary>Price in diamonds; 0 is free.</summary>
+    /// <summary>The price factor of a hand-priced folder's element; 0 is free in any folder.</summary>
     public float RealHC_Price { get; init; } = 1f;
 
     /// <summary>The event season whose prize this element is; empty for none.</summary>

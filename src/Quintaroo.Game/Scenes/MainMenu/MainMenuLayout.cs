@@ -140,6 +140,7 @@ public static class MainMenuLayout
         ("MoreGames", "main_moregames"),
         ("Gift", "main_gift"),
         ("Exit", "main_exit"),
+        ("Customize", "main_customize"),
     ];
 
     public const string PlayButtonName = "Play";
@@ -164,6 +165,7 @@ public static class MainMenuLayout
             ["MoreGames"] = screen.OnMoreGamesClick,
             ["Gift"] = screen.OnGetGiftClick,
             ["Exit"] = screen.OnExitClick,
+            ["Customize"] = screen.OnCustomizeClick,
         };
         var start = Kit.RightToLeft ? 1f : -1f;
         const float Width = 230f;

@@ -66,6 +66,9 @@ public sealed class MainPanel : Screen
 
     public void OnShopBtnClick() => NotBuiltYet("shop");
 
+    /// <summary>Customise: the shown car's customisation in this screen's place.</summary>
+    public void OnCustomizeClick() => Quintaroo.Game.Garage.Customisation.CustomizePanel.Open();
+
     public void OnOptionsClick()
     {
         ScreenRegistry.Current?.Show<OptionsPanel>(replace: true);

@@ -14,7 +14,7 @@ public interface ICatalogueFolder : ICatalogueNode
 /// <summary>One choosable element, with what decides whether it comes free.</summary>
 public interface ICatalogueItem : ICatalogueNode
 {
-    /// <summary>Price in diamonds; 0 is free.</summary>
+    /// <summary>The price factor of a hand-priced folder's element; 0 is free in any folder.</summary>
     float RealHC_Price { get; }
 
     /// <summary>The event season whose prize this element is; empty for none.</summary>
