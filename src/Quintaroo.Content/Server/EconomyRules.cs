@@ -21,7 +21,7 @@ public static class EconomyRules
 
     public const int LookPrice = 5;
     public const int SkipStagePrice = 10;
-    public const int SkipQuestPrice = 5;
+    public const int SkipQuestPrice = 2;
 
     /// <summary>Diamonds are worth one Platin each; a car costs its diamond price.</summary>
     public const int PlatinPerDiamond = 1;

@@ -115,6 +115,7 @@ public sealed partial class GameSceneManager
             );
             CreditAfterFade(manager, prizes.Total);
         }
+        ReportRaceEndProgress(prizes);
         RaceEnded?.Invoke(finishType, prizes);
         SetGameState(GameState.WaitForFinish);
     }

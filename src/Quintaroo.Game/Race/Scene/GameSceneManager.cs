@@ -136,6 +136,7 @@ public sealed partial class GameSceneManager : Component
         switch (state)
         {
             case GameState.Started:
+                ReportRaceStartProgress();
                 OnRaceStarted();
                 // A league race costs a unit of fuel, each rematch another; a special competition's race none.
                 if (

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Quests;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Game.Race.Screens;
+
+/// <summary>A quest race's results show the quest list in place of the race's figures, so a finished quest is claimed there.</summary>
+public sealed partial class EndPanel
+{
+    /// <summary>The quest list, shown in quest races only.</summary>
+    public QuestMenu? Quests { get; set; }
+
+    /// <summary>What the quest list takes the place of.</summary>
+    public Node[] QuestCoveredObjs { get; set; } = [];
+
+    /// <summary>Builds the quest list over the figures' area of the results box.</summary>
+    public static void BuildQuests(
+        EndPanel panel,
+        Node box,
+        Vector2 position,
+        float width,
+        params Node[] covered
+    )
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        panel.Quests = QuestMenuLayout.Build(box, width, position, withPrize: false);
+        panel.QuestCoveredObjs = covered;
+    }
+
+    private void ShowQuestsIn(GameMode? mode)
+    {
+        var quests = mode == GameMode.SingleMode_Quests;
+        Quests?.Node.SetActive(quests);
+        if (quests)
+        {
+            QuestManager.Instance?.ResetRematchOneQuest();
+            foreach (var covered in QuestCoveredObjs)
+            {
+                covered.SetActive(false);
+            }
+        }
+    }
+}
