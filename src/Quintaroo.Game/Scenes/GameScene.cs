@@ -118,6 +118,7 @@ public static partial class GameScene
         {
             screens.Adopt(report);
         }
+        LoanNoticeLayout.Build(manager);
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

@@ -95,7 +95,13 @@ public sealed partial class GameSceneManager
         FinishPingTime = pingTime;
         myGameTime = GetGameTime();
         var manager = MainManager.Instance;
-        var prizes = RacePrizes.For(Setup.Mode, finishType, overTakeCount, Setup.TutorialState);
+        var prizes = RacePrizes.For(
+            Setup.Mode,
+            finishType,
+            overTakeCount,
+            Setup.TutorialState,
+            doubled: IsDoubledPrize(Setup.Mode)
+        );
         manager?.AddXp(prizes.Level);
         if (Setup.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club)
         {
@@ -157,6 +163,7 @@ public sealed partial class GameSceneManager
         {
             ReportResult(outcome);
         }
+        OnLeagueRaceCounted();
     }
 
     private void PlayEndSound(int sound)

@@ -103,6 +103,7 @@ public sealed partial class GameSceneManager : Component
     {
         App.StateOf<State>().Reference = this;
         OnSceneOpened();
+        ArmLoansForLeague();
         curTimeOfDayId = Setup.TimeOfDayId;
         gameDuration = DurationOf(Setup.Mode);
         gameRemainTime = gameDuration;
