@@ -143,8 +143,11 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
                 changed |= checkQuest(slot, frame);
             }
         }
-        // An online race clears only the events its own quests read; the rest wait for the menu.
-        triggeredEvents &= place == QuestPlace.OnlineRace ? ~QuestRules.OnlineEvents : 0;
+        // An online race clears only the events its own quests read, and so does a quest race before it is under
+        // way: the rest wait for the menu, or for the race to start (the start button's event comes with the load).
+        var keepRest =
+            place == QuestPlace.OnlineRace || (place == QuestPlace.QuestRace && !frame.Racing);
+        triggeredEvents &= keepRest ? ~QuestRules.OnlineEvents : 0;
         if (changed)
         {
             Changed?.Invoke();
