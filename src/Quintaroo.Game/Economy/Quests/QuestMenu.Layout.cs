@@ -19,6 +19,9 @@ public static class QuestMenuLayout
 
     private const float ButtonWidth = 150f;
 
+    /// <summary>The quest's text above its progress bar.</summary>
+    public const float LabelY = 14f;
+
     /// <summary>The rows alone, for a place too small for the prize box (a race's results).</summary>
     public const float RowsHeight = QuestManager.CUR_QUESTS_SIZE * (RowHeight + Gap) - Gap;
 
@@ -84,7 +87,7 @@ public static class QuestMenuLayout
             "",
             KitStyles.Body,
             new Vector2(textWidth, 34f),
-            new Vector2(textX, 14f),
+            new Vector2(textX, LabelY),
             rtl ? TextAlign.Right : TextAlign.Left
         );
         var bar = Kit.Progress(row.Node, "Progress", 0f, textWidth, rtl, new Vector2(textX, -20f));
@@ -171,13 +174,13 @@ public static class QuestMenuLayout
         );
         // The prize at the far end: Platin, coins, and a badge.
         var x = side * (inner / 2f - 20f);
-        menu.BadgeIconObj = Kit.Widget(
+        menu.NextBadge = Shell.Badges.BadgeLayout.Build(
             box.Node,
             "BadgeIcon",
-            new Image { Sprite = BadgeSprites.Wings.Path, Tint = KitStyles.Colors.Accent },
-            new Vector2(40f, 40f),
+            56f,
             new Vector2(x, 0)
-        ).Node;
+        );
+        menu.BadgeIconObj = menu.NextBadge.Node;
         menu.BadgePlusObj = Kit.Text(
             box.Node,
             "BadgePlus",

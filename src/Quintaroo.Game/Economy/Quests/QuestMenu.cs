@@ -32,6 +32,9 @@ public sealed class QuestMenu : Component
 
     public Node? BadgePlusObj { get; set; }
 
+    /// <summary>The badge a complete cycle unlocks next.</summary>
+    public Shell.Badges.Badge? NextBadge { get; set; }
+
     /// <summary>Raised after a claim or a skip moved a slot on, so the screen around the list can redraw.</summary>
     public event Action? Moved;
 
@@ -87,6 +90,11 @@ public sealed class QuestMenu : Component
             seat.QuestLabelText?.Text = quest.GetQuestLabel();
             var progress = quests.GetQuestProgress(slot);
             var finished = progress >= 1f;
+            // A finished quest has no bar: its text takes the middle of the row.
+            if (seat.QuestLabelText is { } label)
+            {
+                label.Position = label.Position with { Y = finished ? 0f : QuestMenuLayout.LabelY };
+            }
             seat.RewargBtnObj?.Node.SetActive(finished);
             seat.RewardText?.Text = Number(getQuestReward(slot));
             seat.ProgressSlider?.Node.SetActive(!finished);
@@ -99,7 +107,9 @@ public sealed class QuestMenu : Component
     /// <summary>With every badge unlocked the cycle gives none: its part of the prize is hidden.</summary>
     public void updateBadgePrizeGUI()
     {
-        if ((MainManager.Instance?.BadgeIndexLastUnlocked ?? 0) >= QuestManager.LastBadgeIndex)
+        var last = MainManager.Instance?.BadgeIndexLastUnlocked ?? 0;
+        NextBadge?.UpdateImages(Math.Min(last + 1, QuestManager.LastBadgeIndex), false);
+        if (last >= QuestManager.LastBadgeIndex)
         {
             BadgePlusObj?.SetActive(false);
             BadgeIconObj?.SetActive(false);

@@ -76,7 +76,7 @@ public sealed partial class GameSceneManager
             }
             else if (RacerTemplates.RaceCar(SpecialCompetition.OverrideRacerId) is { } car)
             {
-                ShowLoanNotice(LoanNoticeKind.SpecialCompetition, car.Name);
+                ShowSpecialCompetitionNotice(car);
             }
         }
         SpawnDeferredLocalCar();
@@ -111,6 +111,14 @@ public sealed partial class GameSceneManager
         network.AddSelfCar();
     }
 
+    /// <summary>Names the car the special race hands out, for a few seconds.</summary>
+    public void ShowSpecialCompetitionNotice(Racer car)
+    {
+        ArgumentNullException.ThrowIfNull(car);
+        ShowLoanNotice(LoanNoticeKind.SpecialCompetition, car.Name);
+    }
+
+    /// <summary>Names the player's own car that fair play races instead, for a few seconds.</summary>
     public void ShowFairPlayNotice(Racer car)
     {
         ArgumentNullException.ThrowIfNull(car);

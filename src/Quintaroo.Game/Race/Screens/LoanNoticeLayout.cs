@@ -18,6 +18,7 @@ public static class LoanNoticeLayout
     public const string SpecialCode = "sp_notice";
     public const string SpecialTitleCode = "sp_notice_title";
     public const string FairPlayCode = "fairplay_notice";
+    public const string FairPlayTitleCode = "fairplay_notice_title";
 
     /// <summary>Builds the hidden notice and hands the race the way to show it.</summary>
     public static Panel Build(GameSceneManager manager)
@@ -26,7 +27,7 @@ public static class LoanNoticeLayout
         var canvas = new Node(CanvasName);
         // Over the search screen and the race's panel.
         canvas.AddComponent(new Canvas { SortOrder = 20 });
-        var box = Kit.Panel(canvas, "LoanNotice", new Vector2(760f, 150f), new Vector2(0f, 220f));
+        var box = Kit.Panel(canvas, "LoanNotice", new Vector2(760f, 140f), new Vector2(0f, 255f));
         box.BorderColor = KitStyles.Colors.Accent;
         box.BorderWidth = 2f;
         var title = Kit.Text(
@@ -38,7 +39,7 @@ public static class LoanNoticeLayout
                 Color = KitStyles.Colors.Accent,
             },
             new Vector2(700f, 40f),
-            new Vector2(0f, 42f),
+            new Vector2(0f, 38f),
             TextAlign.Center
         );
         var text = Kit.Text(
@@ -47,7 +48,7 @@ public static class LoanNoticeLayout
             "",
             KitStyles.Body,
             new Vector2(700f, 80f),
-            new Vector2(0f, -18f),
+            new Vector2(0f, -20f),
             TextAlign.Center,
             wrap: true
         );
@@ -60,10 +61,9 @@ public static class LoanNoticeLayout
                 return;
             }
             title.Text =
-                kind == LoanNoticeKind.SpecialCompetition
-                    ? TranslateManager.GetTranslate(SpecialTitleCode) ?? ""
-                    : "";
-            title.Node.SetActive(kind == LoanNoticeKind.SpecialCompetition);
+                TranslateManager.GetTranslate(
+                    kind == LoanNoticeKind.SpecialCompetition ? SpecialTitleCode : FairPlayTitleCode
+                ) ?? "";
             text.Text = TranslateManager.GetTranslateWith(
                 kind == LoanNoticeKind.SpecialCompetition ? SpecialCode : FairPlayCode,
                 carName
