@@ -93,4 +93,49 @@ public sealed class SpecialRaceTests
         Assert.Equal(selected, b.Device.Run(() => MainManager.Instance!.SelectedRacerId));
         Assert.Equal(-1, b.Device.Run(() => SpecialCompetition.OverrideRacerId));
     }
+
+    [Fact]
+    public async Task A_rematch_counts_for_the_rematch_quests_and_a_return_to_the_menu_ends_a_run_of_rematches()
+    {
+        var (online, a, b) = await RacingAsync();
+        await using var _ = online;
+        RaceEndOnlineTests.Registered(a.Device);
+        RaceEndOnlineTests.Registered(b.Device);
+        foreach (var p in new[] { a, b })
+        {
+            p.Device.Run(() =>
+            {
+                MainManager.Instance!.EnergyCounts = 3;
+                QuestManager.Instance!.AllQuestsArr =
+                [
+                    new Quest(QuestType.Rematch, [.. Enumerable.Repeat(2, 10)]),
+                    new Quest(QuestType.RematchOne, [.. Enumerable.Repeat(2, 10)]),
+                    new Quest(QuestType.Overtake, [.. Enumerable.Repeat(2, 10)]),
+                    new Quest(QuestType.End, []),
+                ];
+            });
+        }
+        var (host, guest) = RaceEndOnlineTests.HostPullsAhead(a, b);
+        var hostPanel = host.Device.Find<Quintaroo.Game.Race.Screens.EndPanel>()!;
+        var guestPanel = guest.Device.Find<Quintaroo.Game.Race.Screens.EndPanel>()!;
+        RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
+        Assert.Equal(0f, Progress(host, 0));
+        host.Device.Tap(hostPanel.RematchBtnObj!);
+        RaceEndOnlineTests.GuestAcceptsRematch(host, guest, guestPanel);
+        Round(host, guest, settle: true);
+        foreach (var p in new[] { host, guest })
+        {
+            Assert.Equal((0.5f, 0.5f), (Progress(p, 0), Progress(p, 1)));
+        }
+        // The league race's overtakes are no quest race's.
+        Assert.Equal(0f, Progress(host, 2));
+        guest.Device.Press(Key.Escape);
+        guest.Device.StepUntil(
+            () => guest.Device.App.Scenes.IsLoaded(Quintaroo.Game.Scenes.MainScene.SceneName),
+            10,
+            "the menu"
+        );
+        guest.Device.Frames(3);
+        Assert.Equal((0.5f, 0f), (Progress(guest, 0), Progress(guest, 1)));
+    }
 }
