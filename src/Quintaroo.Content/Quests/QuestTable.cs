@@ -1,6 +1,4 @@
 using System.Collections.Immutable;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quintaroo.Content.Loading;
 
 namespace Quintaroo.Content.Quests;
@@ -28,15 +26,6 @@ public sealed record QuestTable(
 
     public const string EndType = "End";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     private static readonly Lazy<QuestTable> Shipped = new(() =>
         Parse(FileName, EmbeddedContent.ReadText(FileName))
     );
@@ -51,19 +40,7 @@ public sealed record QuestTable(
         IReadOnlySet<string>? typeNames = null
     )
     {
-        QuestTable? table;
-        try
-        {
-            table = JsonSerializer.Deserialize<QuestTable>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{fileName}: {e.Message}", e);
-        }
-        if (table is null)
-        {
-            throw new ContentException($"{fileName}: the file is empty");
-        }
+        var table = JsonRecordLoader.Load<QuestTable>(fileName, json);
         table.Validate(fileName, typeNames);
         return table;
     }

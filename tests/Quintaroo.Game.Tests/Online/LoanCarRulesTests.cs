@@ -50,7 +50,11 @@ public sealed class LoanCarRulesTests
             Assert.Equal(fastest, SpecialCompetition.OverrideRacerId);
             Assert.All(
                 Enum.GetValues<UpgradePart>(),
-                p => Assert.Equal(SpecialCompetition.MaxUpgradeLevel, SpecialCompetition.UpgradeLevel(p))
+                p =>
+                    Assert.Equal(
+                        SpecialCompetition.MaxUpgradeLevel,
+                        SpecialCompetition.UpgradeLevel(p)
+                    )
             );
 
             // Tier 2 (which has a black-market car) many times over: never the market's car.
@@ -69,7 +73,11 @@ public sealed class LoanCarRulesTests
                 var id = SpecialCompetition.OverrideRacerId;
                 Assert.NotEqual(58, id);
                 var level = SpecialCompetition.UpgradeLevel(UpgradePart.MaxSpeed);
-                Assert.InRange(Math.Abs(Top(id, level) - target), 0f, SpecialCompetition.SpeedTolerance);
+                Assert.InRange(
+                    Math.Abs(Top(id, level) - target),
+                    0f,
+                    SpecialCompetition.SpeedTolerance
+                );
             }
 
             // Cleared at the race's end: the player's own levels count again.

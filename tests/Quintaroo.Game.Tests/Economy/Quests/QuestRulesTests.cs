@@ -135,4 +135,38 @@ public sealed class QuestRulesTests
         Assert.Equal(30, quest.ValueAt(9));
         Assert.Equal(20, quest.ValueAt(1));
     }
+
+    [Fact]
+    public void The_shipped_list_has_texts_in_both_languages_and_only_quests_a_player_can_finish()
+    {
+        var table = Quintaroo.Content.Quests.QuestTable.Default;
+        var texts = Quintaroo.Content.Texts.TextTable.Default;
+        foreach (var title in table.Titles)
+        {
+            var row = texts.Find(title.Text);
+            Assert.True(row is not null, title.Text);
+            Assert.False(string.IsNullOrWhiteSpace(row!.English), title.Text);
+            Assert.False(string.IsNullOrWhiteSpace(row.Persian), title.Text);
+        }
+        var quests = new QuestManager().AllQuestsArr;
+        Assert.Equal(QuestType.End, quests[^1].MyQuestType);
+        Assert.InRange(quests.Length, 30, 60);
+        // Types whose moment a single race or this game never has: an opponent in a quest race, a league's end.
+        Assert.DoesNotContain(
+            quests,
+            q =>
+                q.MyQuestType
+                    is QuestType.HornNearOpponent
+                        or QuestType.OvertakeOpponentWithDeltaSpeed
+                        or QuestType.LeagueWin
+        );
+        Assert.All(
+            quests.Where(q =>
+                q.MyQuestType
+                    is QuestType.DriveDistanceMinSpeed
+                        or QuestType.DriveDistanceMinSpeedIOR
+            ),
+            q => Assert.True(q.ValueB > 0)
+        );
+    }
 }
