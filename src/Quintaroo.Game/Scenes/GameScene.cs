@@ -108,6 +108,10 @@ public static partial class GameScene
             new Race.Special.SpecialMoveButton { Widget = moveButton, UsesText = moveUses }
         );
         RaceSceneLayout.Build(manager, hud.Node);
+        if (setup.Mode == GameMode.SingleMode_Quests)
+        {
+            Economy.Quests.InRaceQuestsLayout.Build(hud.Node);
+        }
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();
         // The race's screens are built with the scene: they follow the race's state from its first frame.

@@ -62,6 +62,18 @@ internal static class QuestsTour
                 60 * 7,
                 StartupTour.ReturningPlayer
             ),
+            new(
+                "RaceHud.Quests",
+                GameScene.SceneName,
+                app =>
+                {
+                    Progress();
+                    app.Input.Enqueue(InputEvent.KeyDown(Key.Up));
+                },
+                QuestRace,
+                60 * 6,
+                StartupTour.ReturningPlayer
+            ),
             Notice(
                 "LoanNotice.SpecialCompetition",
                 21,

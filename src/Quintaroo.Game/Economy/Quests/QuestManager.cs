@@ -107,6 +107,7 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
     {
         questProgressArr[_questIndex] = _value;
         App.Prefs.SetFloat(getProgressString(_questIndex), _value);
+        Changed?.Invoke();
     }
 
     /// <summary>The title of a quest type: the last one of that type.</summary>
@@ -135,12 +136,11 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         }
         selectedRacerTier = MainManager.Instance?.SelectedRacerTier ?? -1;
         var frame = ReadFrame(scene, place);
-        var changed = false;
         for (var slot = 0; slot < CUR_QUESTS_SIZE; slot++)
         {
             if (GetQuestProgress(slot) < 1f)
             {
-                changed |= checkQuest(slot, frame);
+                checkQuest(slot, frame);
             }
         }
         // An online race clears only the events its own quests read, and so does a quest race before it is under
@@ -148,10 +148,6 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         var keepRest =
             place == QuestPlace.OnlineRace || (place == QuestPlace.QuestRace && !frame.Racing);
         triggeredEvents &= keepRest ? ~QuestRules.OnlineEvents : 0;
-        if (changed)
-        {
-            Changed?.Invoke();
-        }
     }
 
     // The race scene seen last frame: entering a quest race and coming back from any race reset quests.
@@ -215,13 +211,13 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         };
     }
 
-    // Works out the slot's step for this frame and stores the new progress; true when it changed.
-    private bool checkQuest(int _questIndex, in QuestFrame frame)
+    // Works out the slot's step for this frame and stores the new progress when it moved.
+    private void checkQuest(int _questIndex, in QuestFrame frame)
     {
         var quest = QuestAt(_questIndex);
         if (quest.MyQuestType == QuestType.End)
         {
-            return false;
+            return;
         }
         var before = questProgressArr[_questIndex];
         var after = QuestRules.Advance(
@@ -233,7 +229,7 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         );
         if (after == before)
         {
-            return false;
+            return;
         }
         if (after >= QuestRules.Finished)
         {
@@ -241,7 +237,6 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
             after = 1f;
         }
         setQuestProgress(_questIndex, after);
-        return true;
     }
 
     private void onQuestComplete(int _index)
