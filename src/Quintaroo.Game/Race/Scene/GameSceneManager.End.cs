@@ -206,6 +206,7 @@ public sealed partial class GameSceneManager
     /// <summary>Reports the outcome of an online race; the reply updates the season, the booster and the Platin balance.</summary>
     public void ReportResult(MatchOutcome outcome)
     {
+        ReportLoanCarRace(outcome);
         var connection = NakamaConnection.Instance;
         var userId = connection?.Session?.UserId;
         var matchId = connection?.Match?.Id;

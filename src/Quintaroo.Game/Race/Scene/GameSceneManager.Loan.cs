@@ -60,14 +60,14 @@ public sealed partial class GameSceneManager
             var tier = oppTier;
             if (oppIsSp)
             {
-                target = (float)
-                    Math.Round(
-                        (SpecialCompetition.LocalTopSpeed() + oppTopSpeed) / 2.0,
-                        MidpointRounding.ToEven
-                    );
+                // The figures this device's search sent, so both devices reach the same target and tier.
+                var car = App.Registry.FindFirst<Match.Connection.IMatchmakingCar>();
+                var ownSpeed = car?.LocalTopSpeed() ?? SpecialCompetition.LocalTopSpeed();
+                var ownTier = car?.LocalTier() ?? SpecialCompetition.LocalTier();
+                target = (float)Math.Round((ownSpeed + oppTopSpeed) / 2.0, MidpointRounding.ToEven);
                 if (oppTier >= 0)
                 {
-                    tier = Math.Max(oppTier, SpecialCompetition.LocalTier());
+                    tier = Math.Max(oppTier, ownTier);
                 }
             }
             if (!SpecialCompetition.AssignCarFor(tier, target))
@@ -158,6 +158,38 @@ public sealed partial class GameSceneManager
             SpecialCompetition.RegisterCompletedLeagueGame();
         }
         SpecialCompetition.Clear();
+    }
+
+    // How the handed cars fare: the player's own tier against the handed car's, and the outcome.
+    private void ReportLoanCarRace(Api.Leaderboard.MatchOutcome outcome)
+    {
+        if (Setup.Mode != GameMode.MultiMode_League || !SpecialCompetition.HasCarOverride)
+        {
+            return;
+        }
+        var own = SpecialCompetition.LocalTier();
+        var lent = Array.Find(
+            MainManager.RacerTemplatesArr,
+            t => t.RacerId == SpecialCompetition.OverrideRacerId
+        );
+        Analytics.AnalyticsLog.Design(
+            "Race:LoanCar:PlayerTier"
+                + (
+                    own >= 0
+                        ? (own + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                        : "Unknown"
+                )
+                + ":LoanTier"
+                + (
+                    lent is null
+                        ? "Unknown"
+                        : (lent.Tier + 1).ToString(
+                            System.Globalization.CultureInfo.InvariantCulture
+                        )
+                )
+                + ":"
+                + outcome
+        );
     }
 
     private static void ClearLoans()
