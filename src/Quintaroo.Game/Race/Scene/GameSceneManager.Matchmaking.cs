@@ -427,11 +427,12 @@ public sealed partial class GameSceneManager
         }
     }
 
-    // Leaving the scene: no watchdog, no handlers left on the persistent socket.
+    // Leaving the scene: no watchdog, no handlers left on the persistent socket, no loan.
     private void OnMatchSceneDestroyed()
     {
         StopHandshakeWatchdog();
-        FairPlay.Clear();
+        // A search left by its back button is given up as well: no loan outlives its race scene.
+        ClearLoans();
         ClearNakamaEvents();
     }
 }
