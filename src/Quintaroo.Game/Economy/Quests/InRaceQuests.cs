@@ -32,7 +32,14 @@ public sealed class InRaceQuests : Component
         subscribed = null;
     }
 
-    private void OnGameState(GameState state) => Refresh();
+    // The results screen shows the list itself: the race's rows make way for it.
+    private void OnGameState(GameState state)
+    {
+        resultsShown = state == GameState.Finished;
+        Refresh();
+    }
+
+    private bool resultsShown;
 
     /// <summary>Shows each slot's quest and progress; an empty slot's row is hidden.</summary>
     public void Refresh() => Refresh(texts: true);
@@ -47,7 +54,7 @@ public sealed class InRaceQuests : Component
         for (var slot = 0; slot < InGameQuestSeatsArr.Length; slot++)
         {
             var quest = quests?.QuestAt(slot);
-            var shown = quest is not null && quest.MyQuestType != QuestType.End;
+            var shown = !resultsShown && quest is not null && quest.MyQuestType != QuestType.End;
             InGameQuestSeatsArr[slot].SetActive(shown);
             if (!shown)
             {
