@@ -1,6 +1,4 @@
 using System.Collections.Immutable;
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quintaroo.Content.Loading;
 
 namespace Quintaroo.Content.Economy;
@@ -38,15 +36,6 @@ public sealed record WalletTables(
     /// <summary>Levels an upgrade can start from (0 to 7).</summary>
     public const int UpgradeLevels = 8;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectNullableAnnotations = true,
-        RespectRequiredConstructorParameters = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     private static readonly Lazy<WalletTables> Shipped = new(() =>
         Parse(FileName, EmbeddedContent.ReadText(FileName))
     );
@@ -56,19 +45,7 @@ public sealed record WalletTables(
 
     public static WalletTables Parse(string fileName, string json)
     {
-        WalletTables? tables;
-        try
-        {
-            tables = JsonSerializer.Deserialize<WalletTables>(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException($"{fileName}: {e.Message}", e);
-        }
-        if (tables is null)
-        {
-            throw new ContentException($"{fileName}: the file is empty");
-        }
+        var tables = JsonRecordLoader.Load<WalletTables>(fileName, json);
         tables.Validate(fileName);
         return tables;
     }

@@ -21,7 +21,7 @@ public static class EconomyRules
     public const string FuelItem = "fuel";
     public const string NosItem = "nos";
 
-    public const int SkipQuestPrice = 5;
+    public const int SkipQuestPrice = 2;
 
     /// <summary>Diamonds are worth one Platin each; a car costs its diamond price.</summary>
     public const int PlatinPerDiamond = 1;

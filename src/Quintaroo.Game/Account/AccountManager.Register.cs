@@ -121,6 +121,7 @@ public static partial class AccountManager
                 SetNotice(AccountNotice.NewAccount);
                 SaveAll();
                 RaiseChanged();
+                Race.Progress.RaceProgress.ToQuests(Race.Progress.TriggerEventType.AccountCreated);
                 return RegisterOutcome.Created;
             }
             if (reply.IsApiError(AccountErrors.AccountTaken))

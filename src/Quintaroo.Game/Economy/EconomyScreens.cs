@@ -10,5 +10,6 @@ public static class EconomyScreens
     {
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(EnergyPanelLayout.Build);
+        screens.Add(Quests.QuestsPanelLayout.Build);
     }
 }

@@ -121,6 +121,10 @@ public static partial class GameScene
         );
         Career.StageHudLayout.Build(hud.Node);
         RaceSceneLayout.Build(manager, hud.Node);
+        if (setup.Mode == GameMode.SingleMode_Quests)
+        {
+            Economy.Quests.InRaceQuestsLayout.Build(hud.Node);
+        }
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();
         // The race's screens are built with the scene: they follow the race's state from its first frame.
@@ -131,6 +135,7 @@ public static partial class GameScene
         {
             screens.Adopt(report);
         }
+        LoanNoticeLayout.Build(manager);
 
         new Node("MyNetworkManager").AddComponent(
             new MyNetworkManager

@@ -112,6 +112,7 @@ public static class MainScene
         account.AddComponent<AccountHooks>();
         account.AddComponent<AccountNoticeBox>();
         new Node("FuelManager", root).AddComponent<FuelHooks>();
+        new Node("QuestManager", root).AddComponent<Economy.Quests.QuestManager>();
         new Node("SquidGameStore", root).AddComponent(
             new MainSceneNeighbour
             {

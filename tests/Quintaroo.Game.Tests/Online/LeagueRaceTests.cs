@@ -112,10 +112,11 @@ public sealed class LeagueRaceTests
     }
 
     // Opens the league race straight from the command line's way in: the scene connects and searches.
-    internal static Player Join(RealtimeOnline online, int car)
+    internal static Player Join(RealtimeOnline online, int car, Action<Device>? prepare = null)
     {
         var (device, proxy) = online.AddDevice(GameBoot.RegisterScenes);
         var player = new Player(device, proxy, online);
+        prepare?.Invoke(device);
         device.Run(() =>
             device.App.Scenes.Load(
                 GameScene.SceneName,

@@ -33,6 +33,7 @@ internal static class TourScreens
         .. GarageTour.Screens,
         .. CareerTour.Screens,
         .. CustomiseTour.Screens,
+        .. QuestsTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -6,9 +6,9 @@ using Quintaroo.Game.Shell.Player;
 namespace Quintaroo.Game.Online.Setup;
 
 /// <summary>
-/// The car a league search offers when nothing else picks one (the special competition's loan car comes with that
-/// feature): the race's own car at the player's upgrade levels. Both devices then reach the same winning lead from
-/// the two top speeds.
+/// The car a league search offers: the race's own car at the player's upgrade levels, and whether the race is a
+/// special competition's (whose loan car is chosen once the opponent is known). Both devices then reach the same
+/// winning lead from the two top speeds.
 /// </summary>
 public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
 {
@@ -26,7 +26,7 @@ public sealed class RaceMatchmakingCar : Component, IMatchmakingCar
 
     public int LocalTier() => Car(RacerId)?.Tier ?? -1;
 
-    public bool IsSpecialCompetitionActive => false;
+    public bool IsSpecialCompetitionActive => SpecialCompetition.IsActive;
 
     private static Racer? Car(int racerId) => RacerTemplates.RaceCar(racerId);
 }

@@ -168,12 +168,11 @@ public sealed partial class RacerController : Component
         StartRoutine(iRegister());
     }
 
-    // The special competition's car levels arrive with that feature; until then the player's own levels count.
-    private static int OverrideLevel(Shell.Player.UpgradePart part)
-    {
-        _ = part;
-        return -1;
-    }
+    /// <summary>The special competition's level of a part for the local car; −1 where the player's own level counts.</summary>
+    public static int SpUpgradeLevel(Shell.Player.UpgradePart part) =>
+        Online.Setup.SpecialCompetition.UpgradeLevel(part);
+
+    private static int OverrideLevel(Shell.Player.UpgradePart part) => SpUpgradeLevel(part);
 
     private System.Collections.IEnumerator iRegister()
     {

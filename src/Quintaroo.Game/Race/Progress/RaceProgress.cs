@@ -3,8 +3,8 @@ using Quintaroo.Engine;
 namespace Quintaroo.Game.Race.Progress;
 
 /// <summary>
-/// Where the race reports progress: the quests hear events of quest races, the career those of stage races. Until
-/// those two exist, listeners subscribe here.
+/// Where the race, the garage and the account report progress: the quests (<c>QuestManager</c>) hear the quest
+/// events, the career those of stage races.
 /// </summary>
 public static class RaceProgress
 {

@@ -102,7 +102,8 @@ public sealed partial class GameSceneManager
             overTakeCount,
             Setup.TutorialState,
             stagePrize,
-            stageNumber: stageNumber
+            stageNumber: stageNumber,
+            doubled: IsDoubledPrize(Setup.Mode)
         );
         manager?.AddXp(prizes.Level);
         if (Setup.Mode is GameMode.MultiMode_League or GameMode.MultiMode_Club)
@@ -129,6 +130,7 @@ public sealed partial class GameSceneManager
             );
             CreditAfterFade(manager, prizes.Total);
         }
+        ReportRaceEndProgress(prizes);
         RaceEnded?.Invoke(finishType, prizes);
         SetGameState(GameState.WaitForFinish);
     }
@@ -174,6 +176,7 @@ public sealed partial class GameSceneManager
         {
             ReportResult(outcome);
         }
+        OnLeagueRaceCounted();
     }
 
     private void PlayEndSound(int sound)
@@ -216,6 +219,7 @@ public sealed partial class GameSceneManager
     /// <summary>Reports the outcome of an online race; the reply updates the season, the booster and the Platin balance.</summary>
     public void ReportResult(MatchOutcome outcome)
     {
+        ReportLoanCarRace(outcome);
         var connection = NakamaConnection.Instance;
         var userId = connection?.Session?.UserId;
         var matchId = connection?.Match?.Id;

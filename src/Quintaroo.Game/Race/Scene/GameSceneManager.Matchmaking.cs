@@ -2,6 +2,7 @@ using System.Collections;
 using Nakama;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Online.Setup;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -190,11 +191,13 @@ public sealed partial class GameSceneManager
         );
         PrepareTimeAndEnv();
         ApplyMultiDistanceToWin(topSpeed);
+        PrepareSpecialCompetitionCar(topSpeed, tier, sp);
+        PrepareFairPlayCar(sp, tier, topSpeed, opponentElo);
         if (LocalRacer?.GetController() is { } car)
         {
             car.SendInitialState();
         }
-        else
+        else if (!SpecialCompetition.IsActive && !FairPlay.IsActive)
         {
             App.Log.Warning("Local racer is not ready to send initial state.");
         }
@@ -359,6 +362,7 @@ public sealed partial class GameSceneManager
     {
         StopHandshakeWatchdog();
         Abandoned = true;
+        ClearLoans();
         ScreenRegistry
             .Current?.Find<Screens.EndPanel>()
             ?.UpdateRematchAndRetryBtns(GameFinishType.Multi_YouDisconnected);
@@ -423,10 +427,12 @@ public sealed partial class GameSceneManager
         }
     }
 
-    // Leaving the scene: no watchdog, no handlers left on the persistent socket.
+    // Leaving the scene: no watchdog, no handlers left on the persistent socket, no loan.
     private void OnMatchSceneDestroyed()
     {
         StopHandshakeWatchdog();
+        // A search left by its back button is given up as well: no loan outlives its race scene.
+        ClearLoans();
         ClearNakamaEvents();
     }
 }

@@ -103,6 +103,7 @@ public sealed partial class GameSceneManager : Component
     {
         App.StateOf<State>().Reference = this;
         OnSceneOpened();
+        ArmLoansForLeague();
         curTimeOfDayId = Setup.TimeOfDayId;
         gameDuration = DurationOf(Setup.Mode);
         gameRemainTime = gameDuration;
@@ -136,6 +137,7 @@ public sealed partial class GameSceneManager : Component
         switch (state)
         {
             case GameState.Started:
+                ReportRaceStartProgress();
                 OnRaceStarted();
                 // A league race costs a unit of fuel, each rematch another; a special competition's race none.
                 if (

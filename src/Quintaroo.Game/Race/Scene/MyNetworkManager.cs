@@ -27,17 +27,33 @@ public sealed partial class MyNetworkManager : Component
         {
             player.IsTriedProRacer = true;
         }
+        // A loan car is chosen once the opponent is known; the player's car waits for that choice.
+        if (
+            Setup.Mode == GameMode.MultiMode_League
+            && (Online.Setup.SpecialCompetition.IsActive || Online.Setup.FairPlay.IsActive)
+        )
+        {
+            return;
+        }
         AddSelfCar();
     }
 
-    /// <summary>The player's car: the set-up's car, or the first template when none has that id.</summary>
+    /// <summary>
+    /// The player's car: a loan car when one was assigned, else the set-up's car; the first template when none has
+    /// that id.
+    /// </summary>
     public void AddSelfCar()
     {
         if (LocalCar is not null || CarFactory is null)
         {
             return;
         }
-        if (RacerTemplates.RaceCar(Setup.RacerId) is not { } chosen)
+        var id =
+            Online.Setup.SpecialCompetition.HasCarOverride
+                ? Online.Setup.SpecialCompetition.OverrideRacerId
+            : Online.Setup.FairPlay.HasCarOverride ? Online.Setup.FairPlay.OverrideRacerId
+            : Setup.RacerId;
+        if (RacerTemplates.RaceCar(id) is not { } chosen)
         {
             App.Log.Error("There is no car to race with");
             return;

@@ -139,7 +139,11 @@ public sealed partial class EndPanel
         }
     }
 
-    public void OnRetryClick() => scene?.SetGameState(GameState.Started);
+    public void OnRetryClick()
+    {
+        ReportRetry();
+        scene?.SetGameState(GameState.Started);
+    }
 
     public void OnMenuClick() => scene?.EndGameMaybeGoToMainScene(true);
 

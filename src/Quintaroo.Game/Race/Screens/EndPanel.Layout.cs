@@ -93,6 +93,7 @@ public static class EndPanelLayout
             KitStyles.LossText
         );
 
+        EndPanel.BuildQuests(panel, box.Node, new Vector2(0f, 40f), 840f, stats.Node, prizes.Node);
         panel.WaitTextObj = Note(box.Node, "WaitText", "end_wait");
         panel.AgainTextObj = Note(box.Node, "AgainText", "end_again");
         panel.RematchTextObj = Note(box.Node, "RematchText", "end_rematch_energy");

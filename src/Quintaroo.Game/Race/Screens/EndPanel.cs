@@ -133,6 +133,7 @@ public sealed partial class EndPanel : Screen
         );
         FriendlyGameInfoParentObj?.SetActive(mode == GameMode.MultiMode_Friendly);
         ReportBtnObj?.Node.SetActive(mode is GameMode.MultiMode_League or GameMode.MultiMode_Club);
+        ShowQuestsIn(mode);
         Hide(WaitTextObj, AgainTextObj);
         Root?.SetActive(false);
     }

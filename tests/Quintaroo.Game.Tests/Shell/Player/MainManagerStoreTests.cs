@@ -53,8 +53,8 @@ public sealed class MainManagerStoreTests
         Assert.Equal(0, d.App.ProtectedPrefs.Count);
         // Only other managers' keys: the legacy facade's device-based id, kept from the first run on, the
         // account's device id (the account is woken when the main menu starts),
-        // clip the menu's music chose, and the wallet's unlocked default items of every car with their
-        // selections and colours.
+        // clip the menu's music chose, the quests' first-start mark, and the wallet's unlocked default items of
+        // every car with their selections and colours.
         Assert.Equal(
             new[]
             {
@@ -62,6 +62,7 @@ public sealed class MainManagerStoreTests
                 BackendManager.CustomIdKey,
                 DeviceIdentity.Key,
                 MusicManager.LastMusicIndexKey + "0",
+                Quintaroo.Game.Economy.Quests.QuestManager.QuestStartedKey,
             }.Order(StringComparer.Ordinal),
             d.App.Prefs.Keys.Where(k => !IsWalletCustomisationKey(k)).Order(StringComparer.Ordinal)
         );

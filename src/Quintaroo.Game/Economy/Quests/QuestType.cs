@@ -1,0 +1,38 @@
+namespace Quintaroo.Game.Economy.Quests;
+
+/// <summary>What a quest counts; the numbers are the designers' and are stored with the quest list.</summary>
+public enum QuestType
+{
+    End = 0,
+    PlaySingle = 1,
+    Overtake = 2,
+    DriveDistance = 3,
+    UpgradeRacerPart = 4,
+    BuyCustomizeItem = 5,
+    DriveDistanceIOR = 6,
+    BrakeTrace = 7,
+    PlayMulti = 8,
+    BusOvertake = 9,
+    FullNitro = 10,
+    HornNearOpponent = 11,
+    OvertakeIOR = 12,
+    CreateAccount = 13,
+    RightOvertake = 14,
+    WinMulti = 15,
+    NitroOvertake = 16,
+    BusOvertakeIOR = 17,
+    Rematch = 18,
+    NitroOvertakeIOR = 19,
+    RightOvertakeIOR = 20,
+    RematchOne = 21,
+    NoAccidentOvertake = 22,
+    FullUpgrade = 23,
+    RightNoAccidentOvertakeIOR = 24,
+    LeagueWin = 25,
+    DriveDistanceMinSpeed = 26,
+    ReachSpeed = 27,
+    WinMultiQuick = 28,
+    BrakeTraceIOR = 29,
+    DriveDistanceMinSpeedIOR = 30,
+    OvertakeOpponentWithDeltaSpeed = 31,
+}
