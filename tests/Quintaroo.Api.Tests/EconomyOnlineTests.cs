@@ -49,11 +49,11 @@ public sealed class EconomyOnlineTests
         );
         Assert.Equal(10, refill.Data.Fuel!.Fuel);
         var skip = o.Call<PlatinSpendResponse>(cb =>
-            service.SpendPlatin("u1", token, PlatinItem.SkipQuest(), "txn-2", cb)
+            service.SpendPlatin("u1", token, PlatinItem.Rematch(), "txn-2", cb)
         );
         Assert.Null(skip.Data!.Fuel);
         var resent = o.Call<PlatinSpendResponse>(cb =>
-            service.SpendPlatin("u1", token, PlatinItem.SkipQuest(), "txn-2", cb)
+            service.SpendPlatin("u1", token, PlatinItem.Rematch(), "txn-2", cb)
         );
         Assert.Equal((true, 77), (resent.Data!.Duplicate, resent.Data.Platin));
 

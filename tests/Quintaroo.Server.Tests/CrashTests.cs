@@ -12,7 +12,7 @@ public sealed class CrashTests
     private const int Spends = 200;
 
     private static string Spend(int n) =>
-        $$"""{"player_id":"u1","session_token":"{{SeededAccounts.SessionOf("u1")}}","txn_id":"t{{n}}","item":"skip_quest","racer_id":0,"type":0,"index":0}""";
+        $$"""{"player_id":"u1","session_token":"{{SeededAccounts.SessionOf("u1")}}","txn_id":"t{{n}}","item":"rematch","racer_id":0,"type":0,"index":0}""";
 
     [Fact]
     public async Task A_server_killed_in_a_burst_of_writes_keeps_each_write_whole_and_applies_none_twice()

@@ -9,12 +9,7 @@ public sealed class EconomyTests
 {
     private static string Session(string user) => ServerFixture.SessionOf(user);
 
-    private static string Spend(
-        string user,
-        string txn,
-        string item = "skip_quest",
-        int racer = 5
-    ) =>
+    private static string Spend(string user, string txn, string item = "rematch", int racer = 5) =>
         $$"""{"player_id":"{{user}}","session_token":"{{Session(user)}}","txn_id":"{{txn}}","item":"{{item}}","racer_id":{{racer}},"type":3,"index":0}""";
 
     /// <summary>Every member of a reply but the duplicate flag, to compare a repeat with its first answer.</summary>

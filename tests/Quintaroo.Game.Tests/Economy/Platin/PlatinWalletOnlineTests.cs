@@ -144,7 +144,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         var paid = start + EconomyRules.ScreenshotPrize;
         Assert.Equal((paid, paid), (await ServerPlatin(d), d.Run(() => SquidGameStore.Platin)));
 
-        var item = PlatinItem.SkipQuest();
+        var item = PlatinItem.Rematch();
         var journal = d.Run(() => PlatinWallet.SpendJournal(item).Key);
         var bought = new List<PlatinSpendResponse>();
         void Buy() => d.Run(() => PlatinWallet.Spend(item, 5, bought.Add));
