@@ -1,3 +1,4 @@
+using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Shell.Panels;
 
@@ -10,5 +11,6 @@ public static class EconomyScreens
     {
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(EnergyPanelLayout.Build);
+        screens.Add(DailyRewardPanelLayout.Build);
     }
 }

@@ -4,6 +4,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Platin;
@@ -106,6 +107,7 @@ public static class MainScene
         account.AddComponent<AccountHooks>();
         account.AddComponent<AccountNoticeBox>();
         new Node("FuelManager", root).AddComponent<FuelHooks>();
+        new Node("DailyReward", root).AddComponent<DailyRewardReminder>();
         new Node("SquidGameStore", root).AddComponent(
             new MainSceneNeighbour
             {

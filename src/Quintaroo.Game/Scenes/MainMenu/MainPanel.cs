@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -97,7 +98,7 @@ public sealed class MainPanel : Screen
         }
     }
 
-    public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
+    public void OnDailyRewardMenuClick() => ScreenRegistry.Current?.Show<DailyRewardPanel>();
 
     public void OnBlackMarketClick() => NotBuiltYet("black-market");
 
