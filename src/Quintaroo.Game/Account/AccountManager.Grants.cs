@@ -1,5 +1,6 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
@@ -109,6 +110,7 @@ public static partial class AccountManager
         // The device's fuel is the server's again from the next sync; the event's booster comes with the next reply.
         FuelManager.ResetLocalState();
         SquidGameStore.ResetLocalState();
+        DailyTaskManager.LockToday(grant.ServerTime);
         if (grant.ServerTime > 0)
         {
             Game.Prefs.SetInt(DailyRewardHourKey, (int)(grant.ServerTime / 3600));

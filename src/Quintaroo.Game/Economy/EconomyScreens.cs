@@ -1,4 +1,5 @@
 using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Shell.Panels;
 
@@ -12,5 +13,6 @@ public static class EconomyScreens
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(EnergyPanelLayout.Build);
         screens.Add(DailyRewardPanelLayout.Build);
+        screens.Add(DailyTaskPanelLayout.Build);
     }
 }

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Platin;
@@ -108,6 +109,7 @@ public static class MainScene
         account.AddComponent<AccountNoticeBox>();
         new Node("FuelManager", root).AddComponent<FuelHooks>();
         new Node("DailyReward", root).AddComponent<DailyRewardReminder>();
+        new Node("DailyTaskManager", root).AddComponent<DailyTaskHooks>();
         new Node("SquidGameStore", root).AddComponent(
             new MainSceneNeighbour
             {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;
@@ -164,10 +165,10 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnEnergyClick() => ScreenRegistry.Current?.Show<EnergyPanel>();
 
-    // The daily-task and shop screens belong to later features: until one is registered, its button is logged
-    // and changes nothing.
+    // The shop screen belongs to a later feature: until it is registered, its button is logged and changes
+    // nothing.
 
-    public void OnDailyTaskClick() => NotBuiltYet("daily-task");
+    public void OnDailyTaskClick() => ScreenRegistry.Current?.Show<DailyTaskPanel>();
 
     public void OnShopBtnClick() => NotBuiltYet("shop");
 
