@@ -1,6 +1,7 @@
 using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Economy;
@@ -14,5 +15,6 @@ public static class EconomyScreens
         screens.Add(EnergyPanelLayout.Build);
         screens.Add(DailyRewardPanelLayout.Build);
         screens.Add(DailyTaskPanelLayout.Build);
+        screens.Add(ShopPanelLayout.Build);
     }
 }

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -78,7 +79,7 @@ public sealed class MainPanel : Screen
 
     public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
 
-    public void OnShopBtnClick() => NotBuiltYet("shop");
+    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
 
     public void OnOptionsClick()
     {
