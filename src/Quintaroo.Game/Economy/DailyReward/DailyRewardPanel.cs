@@ -184,6 +184,13 @@ public sealed class DailyRewardPanel : Screen
     /// <summary>The hour index of a Unix time, in whole numbers.</summary>
     public static int HourOf(long unixSeconds) => (int)(unixSeconds / 3600);
 
+    /// <summary>Shows the ladder as at a web time already known, in place of the one asked for.</summary>
+    public void ShowLadderAt(long utc)
+    {
+        _fetch++;
+        OnTime(utc);
+    }
+
     private void OnTime(long utc)
     {
         curHour = HourOf(utc);

@@ -52,7 +52,7 @@ public static class DailyTaskPanelLayout
             "",
             KitStyles.Small,
             new Vector2(300, 30),
-            new Vector2(-70, -155),
+            new Vector2(Kit.RightToLeft ? 70 : -70, -155),
             TextAlign.Center
         );
         resetLabel.Node.AddComponent(new TranslatedLabel { StringCode = "dailytask_reset" });
@@ -62,7 +62,7 @@ public static class DailyTaskPanelLayout
             "",
             KitStyles.Heading,
             new Vector2(160, 36),
-            new Vector2(150, -155),
+            new Vector2(Kit.RightToLeft ? -150 : 150, -155),
             TextAlign.Center
         );
         var close = Kit.SecondaryButton(node, "Close", "", 240f, new Vector2(0, -215));
