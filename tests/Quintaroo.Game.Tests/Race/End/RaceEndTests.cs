@@ -1,6 +1,7 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Art.Audio;
 using Quintaroo.Engine.Audio;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
@@ -186,6 +187,8 @@ public sealed class RaceEndTests
         Assert.Equal(1216, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.EloScoreKey)));
         Assert.Equal(50, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.PlayerXpKey)));
         Assert.Contains(d.App.Log.History, e => e.Message.StartsWith("ReportResult skipped (Win)"));
+        // The race counts towards today's daily tasks, once.
+        Assert.Equal(1, d.Run(() => DailyTaskManager.Count));
         Assert.Equal(before, Coins(d));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503, Coins(d));
@@ -197,6 +200,7 @@ public sealed class RaceEndTests
         Assert.Equal((RaceSounds.Lose.Path, true), EndSound(d, scene));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503 + 40, Coins(d));
+        Assert.Equal(2, d.Run(() => DailyTaskManager.Count));
     }
 
     private static (string?, bool) EndSound(Device d, GameSceneManager scene) =>
