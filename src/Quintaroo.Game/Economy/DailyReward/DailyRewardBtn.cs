@@ -41,7 +41,12 @@ public sealed class DailyRewardBtn : Component
     public void OnClick() =>
         ScreenRegistry.Current?.Find<DailyRewardPanel>()?.OnDailyRewardBtnClick(MyIndex);
 
-    public void UpdateGUI(bool ShowQuestionMark, DailyRewardData rewarData, bool gotReward, bool green)
+    public void UpdateGUI(
+        bool ShowQuestionMark,
+        DailyRewardData rewarData,
+        bool gotReward,
+        bool green
+    )
     {
         ArgumentNullException.ThrowIfNull(rewarData);
         CoinRewardObj?.SetActive(false);

@@ -19,7 +19,11 @@ public enum DailyRewardType
 /// One step of the daily reward: the coins for a coin step, the number shown for a Platin step, the car's id for
 /// a car step, whose short name is shown.
 /// </summary>
-public sealed record DailyRewardData(DailyRewardType MyType, int RewardValue, string RacerShortName = "");
+public sealed record DailyRewardData(
+    DailyRewardType MyType,
+    int RewardValue,
+    string RacerShortName = ""
+);
 
 /// <summary>The ladder the player climbs, one step a day.</summary>
 public static class DailyRewardLadder

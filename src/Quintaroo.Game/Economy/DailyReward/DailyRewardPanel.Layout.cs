@@ -21,7 +21,12 @@ public static class DailyRewardPanelLayout
     public static DailyRewardPanel Build(Node canvas)
     {
         var ladder = DailyRewardLadder.Default;
-        var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(1100, 470), "dailyreward_title");
+        var panel = ScreenPanel.Titled(
+            canvas,
+            PanelName,
+            new Vector2(1100, 470),
+            "dailyreward_title"
+        );
         var node = panel.Node;
         var steps = Kit.Widget(
             node,
@@ -52,7 +57,9 @@ public static class DailyRewardPanelLayout
             TextAlign.Center
         );
         var close = Kit.SecondaryButton(node, "Close", "", 240f, new Vector2(0, -185));
-        close.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = "energy_close" });
+        close
+            .Node.FindChild("Label")!
+            .AddComponent(new TranslatedLabel { StringCode = "energy_close" });
         var screen = new DailyRewardPanel { RewardInfoText = info, allRewardBtnsArr = buttons };
         node.AddComponent(screen);
         close.Clicked += screen.OnCloseClick;
@@ -62,7 +69,14 @@ public static class DailyRewardPanelLayout
 
     private static DailyRewardBtn Step(Node parent, int index, Vector2 position)
     {
-        var card = Kit.Button(parent, "Step" + (index + 1), "", KitStyles.Secondary, StepSize.X, position);
+        var card = Kit.Button(
+            parent,
+            "Step" + (index + 1),
+            "",
+            KitStyles.Secondary,
+            StepSize.X,
+            position
+        );
         card.Size = StepSize;
         card.BorderWidth = 3f;
         var label = card.Node.FindChild("Label")!;
@@ -70,7 +84,10 @@ public static class DailyRewardPanelLayout
         var day = Kit.Text(
             card.Node,
             "Day",
-            TranslateManager.GetTranslateWith(DayText, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            TranslateManager.GetTranslateWith(
+                DayText,
+                (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)
+            ),
             KitStyles.Small with
             {
                 Color = KitStyles.Colors.Text,
@@ -83,7 +100,13 @@ public static class DailyRewardPanelLayout
         var platin = Icon(card.Node, "Platin", CurrencySprites.Platin.Path, Color.White, 64f);
         var car = Icon(card.Node, "Car", Icons.Car.Path, KitStyles.Colors.Text, 72f);
         var tick = Icon(card.Node, "Tick", Icons.Check.Path, KitStyles.Colors.Gain, 72f);
-        var question = Icon(card.Node, "Question", Icons.Question.Path, KitStyles.Colors.TextDim, 64f);
+        var question = Icon(
+            card.Node,
+            "Question",
+            Icons.Question.Path,
+            KitStyles.Colors.TextDim,
+            64f
+        );
         var value = Kit.Text(
             card.Node,
             "Value",

@@ -52,7 +52,8 @@ public sealed class DailyRewardPanel : Screen
     public Label? RewardInfoText { get; set; }
 
     /// <summary>The ladder; the designers' table unless a test says otherwise.</summary>
-    public ImmutableArray<DailyRewardData> AllRewardDatasArr { get; set; } = DailyRewardLadder.Default;
+    public ImmutableArray<DailyRewardData> AllRewardDatasArr { get; set; } =
+        DailyRewardLadder.Default;
 
     /// <summary>One button per step, in the ladder's order.</summary>
     public DailyRewardBtn[] allRewardBtnsArr { get; set; } = [];
@@ -162,7 +163,9 @@ public sealed class DailyRewardPanel : Screen
         }
         if (reply.Result is not WebResult.Success || ParseDate(reply.Date) is not { } utc)
         {
-            App.Log.Info("[DailyReward] no web time: " + (reply.Error ?? "no readable Date header"));
+            App.Log.Info(
+                "[DailyReward] no web time: " + (reply.Error ?? "no readable Date header")
+            );
             onError();
             return;
         }
@@ -375,7 +378,10 @@ public sealed class DailyRewardPanel : Screen
     /// <summary>Re-arms notification 2 from the stored claim, on the device's clock.</summary>
     public static void ScheduleNotificationFromPrefs()
     {
-        if (cachedRewardDatasArr is not { } ladder || NotificationManager.Instance is not { } notifications)
+        if (
+            cachedRewardDatasArr is not { } ladder
+            || NotificationManager.Instance is not { } notifications
+        )
         {
             return;
         }

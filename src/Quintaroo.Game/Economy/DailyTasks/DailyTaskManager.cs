@@ -53,7 +53,10 @@ public static class DailyTaskManager
         var date = DateOnly.FromDayNumber(
             (int)(dayIndex + DateOnly.FromDateTime(DateTime.UnixEpoch).DayNumber)
         );
-        return int.Parse(date.ToString("yyyyMMdd", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        return int.Parse(
+            date.ToString("yyyyMMdd", CultureInfo.InvariantCulture),
+            CultureInfo.InvariantCulture
+        );
     }
 
     public static int Count
@@ -108,7 +111,11 @@ public static class DailyTaskManager
     /// <summary>Pays a milestone once: the bit is kept before the prize, so a crash never pays it twice.</summary>
     public static bool TryClaim(int index)
     {
-        if (AccountManager.BlocksRewards || !CanClaim(index) || MainManager.Instance is not { } player)
+        if (
+            AccountManager.BlocksRewards
+            || !CanClaim(index)
+            || MainManager.Instance is not { } player
+        )
         {
             return false;
         }
@@ -142,7 +149,10 @@ public static class DailyTaskManager
         {
             return;
         }
-        Store.SetString(DayKey, DayIndexOf(serverUnixSeconds).ToString(CultureInfo.InvariantCulture));
+        Store.SetString(
+            DayKey,
+            DayIndexOf(serverUnixSeconds).ToString(CultureInfo.InvariantCulture)
+        );
         Store.SetInt(CountKey, 0);
         Store.SetInt(ClaimedKey, (1 << MilestoneCount) - 1);
         Publish();

@@ -18,7 +18,14 @@ public static class DailyTaskPanelLayout
     {
         var panel = ScreenPanel.Titled(canvas, PanelName, new Vector2(760, 520), "dailytask_title");
         var node = panel.Node;
-        var bar = Kit.Progress(node, "Progress", 0f, 560f, Kit.RightToLeft, new Vector2(Kit.RightToLeft ? 40 : -40, 150));
+        var bar = Kit.Progress(
+            node,
+            "Progress",
+            0f,
+            560f,
+            Kit.RightToLeft,
+            new Vector2(Kit.RightToLeft ? 40 : -40, 150)
+        );
         var count = Kit.Text(
             node,
             "Count",
@@ -125,7 +132,13 @@ public static class DailyTaskPanelLayout
             new Vector2(rtl ? -110 : 110, 0),
             TextAlign.Center
         );
-        var claim = Kit.PrimaryButton(row.Node, "Claim", "", 150f, new Vector2(rtl ? -250 : 250, 0));
+        var claim = Kit.PrimaryButton(
+            row.Node,
+            "Claim",
+            "",
+            150f,
+            new Vector2(rtl ? -250 : 250, 0)
+        );
         Translated(claim, "dailytask_claim");
         var done = Kit.Widget(
             row.Node,

@@ -22,7 +22,14 @@ public static class ShopPanelLayout
 
         // The category selector: one tile a section.
         var categories = Page(node, "Categories");
-        var free = Kit.Button(categories, "FreeSection", "", KitStyles.Secondary, 360f, new Vector2(0, 10));
+        var free = Kit.Button(
+            categories,
+            "FreeSection",
+            "",
+            KitStyles.Secondary,
+            360f,
+            new Vector2(0, 10)
+        );
         free.Size = new Vector2(360, 240);
         free.Node.FindChild("Label")!.Destroy();
         Icon(free.Node, "Icon", CurrencySprites.Coin, new Vector2(0, 40), 96f);
@@ -74,9 +81,21 @@ public static class ShopPanelLayout
             new Vector2(0, 5)
         );
         field.CharacterLimit = 20;
-        var send = Kit.PrimaryButton(window.Node, "Send", "", 220f, new Vector2(rtl ? 120 : -120, -100));
+        var send = Kit.PrimaryButton(
+            window.Node,
+            "Send",
+            "",
+            220f,
+            new Vector2(rtl ? 120 : -120, -100)
+        );
         Translated(send, "shop_invite_send");
-        var closeWindow = Kit.SecondaryButton(window.Node, "Close", "", 220f, new Vector2(rtl ? -120 : 120, -100));
+        var closeWindow = Kit.SecondaryButton(
+            window.Node,
+            "Close",
+            "",
+            220f,
+            new Vector2(rtl ? -120 : 120, -100)
+        );
         Translated(closeWindow, "energy_close");
 
         // The wait cover while the older backend is asked.
@@ -86,7 +105,13 @@ public static class ShopPanelLayout
         Kit.Spinner(wait.Node, "Spinner", 64f, new Vector2(0, 20));
         Caption(wait.Node, "Label", "shop_wait", new Vector2(0, -50), KitStyles.Body);
 
-        var back = Kit.SecondaryButton(node, "Back", "", 200f, new Vector2(0, -CardSize.Y / 2f + 40f));
+        var back = Kit.SecondaryButton(
+            node,
+            "Back",
+            "",
+            200f,
+            new Vector2(0, -CardSize.Y / 2f + 40f)
+        );
         Translated(back, "shop_back");
 
         var screen = new ShopPanel
@@ -131,7 +156,14 @@ public static class ShopPanelLayout
             new Vector2(0, 10)
         ).Node;
 
-    private static Panel Row(Node parent, string name, float y, SpriteName icon, string code, bool rtl)
+    private static Panel Row(
+        Node parent,
+        string name,
+        float y,
+        SpriteName icon,
+        string code,
+        bool rtl
+    )
     {
         var row = Kit.Panel(parent, name, new Vector2(860, 78), new Vector2(0, y));
         row.Color = KitStyles.Colors.Raised;
@@ -210,12 +242,38 @@ public static class ShopPanelLayout
         return button;
     }
 
-    private static void Icon(Node parent, string name, SpriteName sprite, Vector2 position, float size) =>
-        Kit.Widget(parent, name, new Image { Sprite = sprite.Path }, new Vector2(size, size), position);
+    private static void Icon(
+        Node parent,
+        string name,
+        SpriteName sprite,
+        Vector2 position,
+        float size
+    ) =>
+        Kit.Widget(
+            parent,
+            name,
+            new Image { Sprite = sprite.Path },
+            new Vector2(size, size),
+            position
+        );
 
-    private static void Caption(Node parent, string name, string code, Vector2 position, TextStyle style)
+    private static void Caption(
+        Node parent,
+        string name,
+        string code,
+        Vector2 position,
+        TextStyle style
+    )
     {
-        var label = Kit.Text(parent, name, "", style, new Vector2(600, 44), position, TextAlign.Center);
+        var label = Kit.Text(
+            parent,
+            name,
+            "",
+            style,
+            new Vector2(600, 44),
+            position,
+            TextAlign.Center
+        );
         label.Node.AddComponent(new TranslatedLabel { StringCode = code });
     }
 

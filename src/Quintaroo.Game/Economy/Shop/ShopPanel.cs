@@ -135,7 +135,9 @@ public sealed class ShopPanel : Screen
     {
         OpenSection = section;
         CategoriesSelectorPanelObj?.SetActive(section is null);
-        FreeCoinsSectionPanelObj?.SetActive(section == FreeCoinsSectionPanelObj && section is not null);
+        FreeCoinsSectionPanelObj?.SetActive(
+            section == FreeCoinsSectionPanelObj && section is not null
+        );
         IntroducePlayerMenuObj?.SetActive(false);
         WaitObj?.SetActive(false);
     }

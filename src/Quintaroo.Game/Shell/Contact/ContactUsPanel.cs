@@ -53,7 +53,8 @@ public sealed class ContactUsPanel : Screen
 
     public override void OnPanelShow() => HideClaimed();
 
-    public void OnInstagramClick() => SocialPrize.Instagram.Visit(IsNetworkReachable(), HideClaimed);
+    public void OnInstagramClick() =>
+        SocialPrize.Instagram.Visit(IsNetworkReachable(), HideClaimed);
 
     public void OnTelegramClick() => SocialPrize.Telegram.Visit(IsNetworkReachable(), HideClaimed);
 

@@ -16,7 +16,15 @@ namespace Quintaroo.Game.Tests.Economy.Daily;
 public sealed class DailyTaskTests
 {
     // 20:29:50 UTC is ten seconds before midnight in Iran standard time.
-    private static readonly DateTimeOffset BeforeTurn = new(2026, 12, 29, 20, 29, 50, TimeSpan.Zero);
+    private static readonly DateTimeOffset BeforeTurn = new(
+        2026,
+        12,
+        29,
+        20,
+        29,
+        50,
+        TimeSpan.Zero
+    );
 
     [Theory]
     [InlineData("2026-12-29T20:29:59Z", 20816)]
@@ -24,7 +32,8 @@ public sealed class DailyTaskTests
     [InlineData("2026-12-30T00:00:00Z", 20817)]
     public void The_day_turns_at_midnight_in_Iran_standard_time(string utc, long day)
     {
-        var unix = DateTimeOffset.Parse(utc, System.Globalization.CultureInfo.InvariantCulture)
+        var unix = DateTimeOffset
+            .Parse(utc, System.Globalization.CultureInfo.InvariantCulture)
             .ToUnixTimeSeconds();
         Assert.Equal(day, DailyTaskManager.DayIndexOf(unix));
     }
@@ -68,7 +77,10 @@ public sealed class DailyTaskTests
         var second = Row(d, panel, "Second");
         Assert.Equal("9/20", d.Run(() => panel.ProgressText!.Text));
         Assert.False(Shown(d, first, "Claim"));
-        Assert.Equal(new DailyTaskTally(9, false), d.Run(() => PlayerValues.Current.DailyTasks.Value));
+        Assert.Equal(
+            new DailyTaskTally(9, false),
+            d.Run(() => PlayerValues.Current.DailyTasks.Value)
+        );
 
         Races(d, 1);
         d.Step(1.1);

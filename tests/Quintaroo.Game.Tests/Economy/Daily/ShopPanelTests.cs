@@ -88,7 +88,10 @@ public sealed class ShopPanelTests
         // The top bar's shop button opens it too, over the screen there.
         d.Tap(
             d.Run(() =>
-                MainSceneManager.Instance!.MyTopMenu!.FindChild("Bar")!.FindChild("Shop")!.GetComponent<Button>()!
+                MainSceneManager
+                    .Instance!.MyTopMenu!.FindChild("Bar")!
+                    .FindChild("Shop")!
+                    .GetComponent<Button>()!
             )
         );
         Assert.Same(d.Run(() => shop.Node), ShellDevice.TopScreen(d));
@@ -144,7 +147,9 @@ public sealed class ShopPanelTests
         d.Tap(Find(d, d.Run(() => shop.Node), "Back"));
         d.Tap(
             d.Run(() =>
-                MainSceneManager.Instance!.MainPanelObj!.FindChild("ContactUs")!.GetComponent<Button>()!
+                MainSceneManager
+                    .Instance!.MainPanelObj!.FindChild("ContactUs")!
+                    .GetComponent<Button>()!
             )
         );
         var contact = d.Run(() => MainSceneManager.Instance!.ContactUsPanelObj!);
