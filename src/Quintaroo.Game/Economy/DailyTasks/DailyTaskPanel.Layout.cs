@@ -73,7 +73,7 @@ public static class DailyTaskPanelLayout
             TextAlign.Center
         );
         var close = Kit.SecondaryButton(node, "Close", "", 240f, new Vector2(0, -215));
-        Translated(close, "energy_close");
+        TranslatedLabel.OnButton(close, "energy_close");
         var screen = new DailyTaskPanel
         {
             ProgressSlider = bar,
@@ -139,7 +139,7 @@ public static class DailyTaskPanelLayout
             150f,
             new Vector2(rtl ? -250 : 250, 0)
         );
-        Translated(claim, "dailytask_claim");
+        TranslatedLabel.OnButton(claim, "dailytask_claim");
         var done = Kit.Widget(
             row.Node,
             "Done",
@@ -165,7 +165,4 @@ public static class DailyTaskPanelLayout
         label.Node.AddComponent(new TranslatedLabel { StringCode = code });
         return label.Node;
     }
-
-    private static void Translated(Button button, string code) =>
-        button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
 }

@@ -88,7 +88,7 @@ public static class ShopPanelLayout
             220f,
             new Vector2(rtl ? 120 : -120, -100)
         );
-        Translated(send, "shop_invite_send");
+        TranslatedLabel.OnButton(send, "shop_invite_send");
         var closeWindow = Kit.SecondaryButton(
             window.Node,
             "Close",
@@ -96,7 +96,7 @@ public static class ShopPanelLayout
             220f,
             new Vector2(rtl ? -120 : 120, -100)
         );
-        Translated(closeWindow, "energy_close");
+        TranslatedLabel.OnButton(closeWindow, "energy_close");
 
         // The wait cover while the older backend is asked.
         var wait = Kit.Panel(node, "Wait", CardSize, Vector2.Zero);
@@ -112,7 +112,7 @@ public static class ShopPanelLayout
             200f,
             new Vector2(0, -CardSize.Y / 2f + 40f)
         );
-        Translated(back, "shop_back");
+        TranslatedLabel.OnButton(back, "shop_back");
 
         var screen = new ShopPanel
         {
@@ -238,7 +238,7 @@ public static class ShopPanelLayout
         var button = primary
             ? Kit.PrimaryButton(row.Node, name, "", width, at)
             : Kit.SecondaryButton(row.Node, name, "", width, at);
-        Translated(button, code);
+        TranslatedLabel.OnButton(button, code);
         return button;
     }
 
@@ -276,7 +276,4 @@ public static class ShopPanelLayout
         );
         label.Node.AddComponent(new TranslatedLabel { StringCode = code });
     }
-
-    private static void Translated(Button button, string code) =>
-        button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
 }

@@ -8,6 +8,13 @@ public sealed class TranslatedLabel : Component
 {
     public string StringCode { get; set; } = "";
 
+    /// <summary>Fills a kit button's label with a text of the table.</summary>
+    public static void OnButton(Button button, string code)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
+    }
+
     protected override void Start()
     {
         if (GetComponent<Label>() is { } label)
