@@ -2,6 +2,7 @@ using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Wire.Account;
@@ -107,6 +108,7 @@ public static partial class AccountManager
         {
             Game.ProtectedPrefs.DeleteKey(UnreadableSnapshotKey);
         }
+        Tutorial.CompleteAll();
         // The device's fuel is the server's again from the next sync; the event's booster comes with the next reply.
         FuelManager.ResetLocalState();
         SquidGameStore.ResetLocalState();

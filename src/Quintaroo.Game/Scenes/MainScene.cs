@@ -7,6 +7,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Events;
@@ -65,6 +66,8 @@ public static class MainScene
                 MyTopMenu = TopMenuLayout.Build(menu.Canvas).Node,
             }
         );
+        // The menu tutorial's cards lie over the screens and the bar.
+        TutorialPanelLayout.Build(menu.Canvas);
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>

@@ -155,6 +155,7 @@ public sealed partial class EndPanel
     public void OnNextTutorialClick()
     {
         Tutorial.NextStep();
+        Tutorial.MaybeDone();
         App.Scenes.Load(Scenes.MainScene.SceneName);
     }
 }

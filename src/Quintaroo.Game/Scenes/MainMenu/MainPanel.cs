@@ -2,6 +2,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.Shop;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -66,11 +67,16 @@ public sealed class MainPanel : Screen
         // Each show checks the account's status (and syncs at most every ten minutes), or registers an
         // account that was waiting for a nickname.
         AccountManager.OnMainMenuShown();
+        TutorialHandler.TryShow(TutorialSection.MainPanel, Node);
     }
 
     public void OnProfileClick() => NotBuiltYet("profile");
 
-    public void OnNextClick() => NotBuiltYet("car");
+    public void OnNextClick()
+    {
+        TutorialHandler.Complete(TutorialSection.MainPanel);
+        NotBuiltYet("car");
+    }
 
     /// <summary>Play: the mode selection in this screen's place.</summary>
     public void OnPlayClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -93,6 +94,7 @@ public sealed partial class MainSceneManager
         // dealer and the car screen exist).
         if (player.SelectedRacerId < 0)
         {
+            TutorialHandler.Complete(TutorialSection.BuyFirstCar);
             Screens?.Show<MainPanel>(replace: true);
         }
         player.SelectedRacerId = racerId;
