@@ -18,9 +18,13 @@ public static class TutorialPanelLayout
     /// <summary>The overlay over the whole canvas, a dim backdrop and one card a section, hidden.</summary>
     public static TutorialPanel Build(Node canvas)
     {
+        // The holder stays active, so the overlay can be found while no card shows.
+        var holder = Kit.Widget(canvas, PanelName, new Widget(), new Vector2(1280, 720));
+        holder.StretchX = true;
+        holder.StretchY = true;
         var overlay = Kit.Widget(
-            canvas,
-            PanelName,
+            holder.Node,
+            "Cover",
             new Panel { Color = KitStyles.Colors.Backdrop, RaycastTarget = true },
             new Vector2(1280, 720)
         );
@@ -29,8 +33,8 @@ public static class TutorialPanelLayout
         var items = Enum.GetValues<TutorialSection>()
             .Select(section => Card(overlay.Node, section))
             .ToArray();
-        var panel = new TutorialPanel { TutorialItems = items };
-        overlay.Node.AddComponent(panel);
+        var panel = new TutorialPanel { TutorialItems = items, CoverObj = overlay.Node };
+        holder.Node.AddComponent(panel);
         overlay.Node.SetActive(false);
         return panel;
     }

@@ -25,6 +25,9 @@ public sealed class TutorialPanel : Component
     /// <summary>The cards, one or more a section; the last of a section is the one shown.</summary>
     public TutorialItem[] TutorialItems { get; set; } = [];
 
+    /// <summary>The backdrop under the cards, shown with a card.</summary>
+    public Node? CoverObj { get; set; }
+
     public TutorialItem? shownItem { get; private set; }
 
     public Node? hostObj { get; private set; }
@@ -55,7 +58,7 @@ public sealed class TutorialPanel : Component
         }
         shownItem = card;
         hostObj = host;
-        Node.SetActive(true);
+        CoverObj?.SetActive(true);
         Node.SetAsLastSibling();
         card.Open(onOk);
         TutorialHandler.SetShowing(true);
@@ -75,7 +78,7 @@ public sealed class TutorialPanel : Component
         shownItem?.Node.SetActive(false);
         shownItem = null;
         hostObj = null;
-        Node.SetActive(false);
+        CoverObj?.SetActive(false);
         if (wasShown)
         {
             TutorialHandler.SetShowing(false);
