@@ -29,6 +29,7 @@ internal static class TourScreens
         .. SetupTour.Screens,
         .. WalletTour.Screens,
         .. DailyTour.Screens,
+        .. TutorialTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -90,7 +90,8 @@ public static class TutorialHandler
                 && onlineIntroStep == OnlineIntroStep.ModeSelect,
             TutorialSection.SearchButton => Tutorial.IsDone(TutorialSection.Garage)
                 && onlineIntroStep == OnlineIntroStep.SearchButton,
-            TutorialSection.PlayerLevel => Tutorial.IsDone(TutorialSection.LoseOnlineRace) && Xp > 0,
+            TutorialSection.PlayerLevel => Tutorial.IsDone(TutorialSection.LoseOnlineRace)
+                && Xp > 0,
             TutorialSection.DailyLeague => Tutorial.IsDone(TutorialSection.PlayerLevel)
                 && Tutorial.OnlineGamesSincePlayerLevel >= DailyLeagueGames,
             TutorialSection.MonthlyLeague => Tutorial.IsDone(TutorialSection.PlayerLevel)

@@ -42,7 +42,12 @@ public static class TutorialPanelLayout
     private static TutorialItem Card(Node parent, TutorialSection section)
     {
         var rtl = Kit.RightToLeft;
-        var card = Kit.Panel(parent, section.ToString(), new Vector2(820, 230), new Vector2(0, -220));
+        var card = Kit.Panel(
+            parent,
+            section.ToString(),
+            new Vector2(820, 230),
+            new Vector2(0, -220)
+        );
         card.RaycastTarget = true;
         card.BorderWidth = 2f;
         card.BorderColor = KitStyles.Colors.Accent;
@@ -66,7 +71,14 @@ public static class TutorialPanelLayout
         text.Node.AddComponent(new TranslatedLabel { StringCode = TextCode(section) });
         var ok = Kit.PrimaryButton(card.Node, "Ok", "", 200f, new Vector2(rtl ? -250 : 250, -70));
         // The timer under the button fills before it can be pressed.
-        var timer = Kit.Progress(card.Node, "Timer", 0f, 200f, rtl, new Vector2(rtl ? -250 : 250, -108));
+        var timer = Kit.Progress(
+            card.Node,
+            "Timer",
+            0f,
+            200f,
+            rtl,
+            new Vector2(rtl ? -250 : 250, -108)
+        );
         TranslatedLabel.OnButton(ok, "tutorial_ok");
         var item = new TutorialItem
         {

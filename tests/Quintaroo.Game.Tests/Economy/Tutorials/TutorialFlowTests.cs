@@ -38,19 +38,23 @@ public sealed class TutorialFlowTests
     {
         using var d = new Device(setup: GameBoot.RegisterScenes);
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
-        d.StepUntil(() => d.App.Scenes.IsLoaded(GameScene.SceneName), 15, "the first tutorial race");
+        d.StepUntil(
+            () => d.App.Scenes.IsLoaded(GameScene.SceneName),
+            15,
+            "the first tutorial race"
+        );
         Assert.Equal(0, d.Run(() => Tutorial.tutorialState));
         FinishTutorialRace(d);
         // Between the two races the menu sends the player straight to the second.
         Assert.Equal(1, d.Run(() => Tutorial.tutorialState));
-        d.StepUntil(() => d.App.Scenes.IsLoaded(GameScene.SceneName), 15, "the second tutorial race");
+        d.StepUntil(
+            () => d.App.Scenes.IsLoaded(GameScene.SceneName),
+            15,
+            "the second tutorial race"
+        );
         FinishTutorialRace(d);
 
-        d.StepUntil(
-            () => MainSceneManager.Instance?.HasEntered == true,
-            15,
-            "the menu's start"
-        );
+        d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 15, "the menu's start");
         Assert.Equal(2, d.Run(() => d.App.Prefs.GetInt(Tutorial.TutorialStateKey)));
         Assert.Equal(0, d.Run(() => Tutorial.DoneMask));
         // The races' coins went with the rest: the wallet starts from its default.
@@ -84,8 +88,7 @@ public sealed class TutorialFlowTests
 
     private static TutorialPanel Overlay(Device d) => d.Find<TutorialPanel>()!;
 
-    private static Button Ok(Device d) =>
-        d.Run(() => Overlay(d).shownItem!.OkBtn!);
+    private static Button Ok(Device d) => d.Run(() => Overlay(d).shownItem!.OkBtn!);
 
     [Fact]
     public void The_main_screen_s_card_waits_for_the_first_car_its_OK_waits_eight_seconds_and_next_completes_it()
@@ -112,7 +115,9 @@ public sealed class TutorialFlowTests
         d.Run(() => ScreenRegistry.Current!.Show<MainPanel>(replace: true));
         d.Frame();
         Assert.True(d.Run(() => Overlay(d).IsShowing(TutorialSection.MainPanel)));
-        d.Run(() => MainSceneManager.Instance!.MainPanelObj!.GetComponent<MainPanel>()!.OnNextClick());
+        d.Run(() =>
+            MainSceneManager.Instance!.MainPanelObj!.GetComponent<MainPanel>()!.OnNextClick()
+        );
         Assert.True(d.Run(() => Tutorial.IsDone(TutorialSection.MainPanel)));
         Assert.False(d.Run(() => Overlay(d).IsShowingAny));
     }
@@ -151,7 +156,9 @@ public sealed class TutorialFlowTests
         });
         Assert.False(d.Run(() => TutorialHandler.TryEnter(TutorialSection.MonthlyLeague)));
         Assert.Equal(
-            d.Run(() => Game.Shell.Texts.TranslateManager.GetTranslate(TutorialHandler.LockedMessage)),
+            d.Run(() =>
+                Game.Shell.Texts.TranslateManager.GetTranslate(TutorialHandler.LockedMessage)
+            ),
             ShellDevice.BoxText(d)
         );
         d.Run(() => MainManager.Instance!.MultiPlayCounter += 1);
@@ -163,10 +170,7 @@ public sealed class TutorialFlowTests
     public void A_returning_profile_without_the_card_mask_reads_every_card_done_but_fair_play()
     {
         using var d = ShellDevice.Started();
-        Assert.Equal(
-            Tutorial.AllDoneMask,
-            d.Run(() => Tutorial.DoneMask)
-        );
+        Assert.Equal(Tutorial.AllDoneMask, d.Run(() => Tutorial.DoneMask));
         Assert.False(d.Run(() => Tutorial.IsDone(TutorialSection.FairPlay)));
         Assert.False(d.Run(() => Overlay(d).IsShowingAny));
     }

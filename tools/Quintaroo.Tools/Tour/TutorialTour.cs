@@ -1,0 +1,25 @@
+using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Floor;
+
+namespace Quintaroo.Tools.Tour;
+
+/// <summary>The menu tutorial's card over the main screen, in both languages, its OK still filling.</summary>
+internal static class TutorialTour
+{
+    public static IEnumerable<TourScreen> Screens =>
+        from portal in new[] { PortalNames.Play, PortalNames.Bazaar }
+        let language = portal == PortalNames.Bazaar ? "Persian" : "English"
+        select new TourScreen(
+            $"TutorialPanel.MainPanel.{language}",
+            MainScene.SceneName,
+            app => ShellPanelsTour.UsePortal(app, portal),
+            Frames: 200,
+            Prepare: app =>
+            {
+                StartupTour.ReturningPlayer(app);
+                // The first car is bought; the main screen's card is the next one due.
+                app.Prefs.SetInt(Tutorial.DoneMaskKey, 1 << (int)TutorialSection.BuyFirstCar);
+            }
+        );
+}
