@@ -178,13 +178,18 @@ public static class DailyTaskManager
             return;
         }
         var today = TodayIndex;
-        if (StoredDay == today)
+        var stored = StoredDay;
+        if (stored == today)
         {
             return;
         }
         Store.SetString(DayKey, today.ToString(CultureInfo.InvariantCulture));
-        Store.SetInt(CountKey, 0);
-        Store.SetInt(ClaimedKey, 0);
+        // Races counted before the server's clock was ever known belong to the day it then names.
+        if (stored is not null)
+        {
+            Store.SetInt(CountKey, 0);
+            Store.SetInt(ClaimedKey, 0);
+        }
         Store.Save();
     }
 

@@ -127,7 +127,7 @@ public sealed class DailyTaskTests
     }
 
     [Fact]
-    public void Without_the_server_s_clock_races_count_on_the_stored_day_but_nothing_can_be_claimed()
+    public void Without_the_server_s_clock_races_count_and_nothing_can_be_claimed_until_its_first_answer_names_their_day()
     {
         using var d = ShellDevice.Started();
         Races(d, 12);
@@ -136,6 +136,11 @@ public sealed class DailyTaskTests
         Assert.Equal("12/20", d.Run(() => panel.ProgressText!.Text));
         Assert.False(Shown(d, Row(d, panel, "First"), "Claim"));
         Assert.Equal("00:00:00", d.Run(() => panel.ResetCountdownText!.Text));
+        // The clock's first answer names the day those races belong to: they are kept, and now pay.
+        d.Run(() => ServerClock.Anchor(BeforeTurn.ToUnixTimeSeconds()));
+        d.Step(1.1);
+        Assert.Equal("12/20", d.Run(() => panel.ProgressText!.Text));
+        Assert.True(Shown(d, Row(d, panel, "First"), "Claim"));
     }
 
     [Fact]
