@@ -1,9 +1,11 @@
+using Quintaroo.Engine.Platform;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.DailyReward;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
@@ -87,6 +89,8 @@ public sealed class DailyRewardOnlineTests
         // Half past the hour, so the claim's hour lies half an hour back.
         online.Clock.Advance(TimeSpan.FromMinutes(30));
         var (d, _) = Open(online);
+        d.Platform.Notifications.Permission = NotificationPermission.Granted;
+        d.Run(() => NotificationManager.Instance!.OptedIn = true);
         var panel = Show(d);
         // A fresh device takes the first step at once; two steps are shown ahead, the rest are question marks.
         Assert.Equal(Text(d, DailyRewardPanel.ReadyText), d.Run(() => panel.RewardInfoText!.Text));
@@ -111,6 +115,14 @@ public sealed class DailyRewardOnlineTests
             Text(d, DailyRewardPanel.WaitText, "24"),
             d.Run(() => panel.RewardInfoText!.Text)
         );
+        // The reminder is armed for the top of the claim's hour, a day on, and names the next prize.
+        var reminder = d.Platform.Notifications.Scheduled[NotificationManager.DailyRewardId];
+        Assert.InRange(
+            reminder.FireTime - new DateTimeOffset(2026, 12, 30, 9, 0, 0, TimeSpan.Zero),
+            TimeSpan.Zero,
+            TimeSpan.FromSeconds(1)
+        );
+        Assert.Contains("1000", reminder.Body, StringComparison.Ordinal);
         TapStep(d, panel, 0);
         Assert.Equal(Text(d, DailyRewardPanel.AlreadyText), ShellDevice.BoxText(d));
         Ok(d);
