@@ -15,6 +15,8 @@ public static class Icons
     public static readonly SpriteName Question = Named("question");
     public static readonly SpriteName Car = Named("car");
     public static readonly SpriteName Play = Named("play");
+    public static readonly SpriteName Garage = Named("garage");
+    public static readonly SpriteName Home = Named("home");
 
     private const string Folder = "icon/";
     private const string ResourcePrefix = "Quintaroo.Art.Sprites.Icons.";

@@ -30,6 +30,7 @@ internal static class TourScreens
         .. WalletTour.Screens,
         .. DailyTour.Screens,
         .. TutorialTour.Screens,
+        .. TutorialRaceTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -23,3 +23,30 @@ internal static class TutorialTour
             }
         );
 }
+
+/// <summary>The first tutorial race with its guide in view, the engine ducked under the voice, in both languages.</summary>
+internal static class TutorialRaceTour
+{
+    public static IEnumerable<TourScreen> Screens =>
+        from portal in new[] { PortalNames.Play, PortalNames.Bazaar }
+        let language = portal == PortalNames.Bazaar ? "Persian" : "English"
+        select new TourScreen(
+            $"TutorialManager.Guide.{language}",
+            GameScene.SceneName,
+            app =>
+            {
+                app.Scenes.FindFirst<Quintaroo.Game.Shell.Portal.PortalManager>()?.MyPortal =
+                    portal;
+                app.Input.Enqueue(
+                    Quintaroo.Engine.Input.InputEvent.KeyDown(Quintaroo.Engine.Input.Key.Up)
+                );
+            },
+            new Quintaroo.Game.Race.Scene.GameSceneArgs(
+                Quintaroo.Game.Shell.Player.GameMode.SingleMode_Free,
+                RacerId: 8,
+                TutorialState: 0
+            ),
+            // Ten seconds in: the voice has begun and the guide stands in view.
+            60 * 10
+        );
+}
