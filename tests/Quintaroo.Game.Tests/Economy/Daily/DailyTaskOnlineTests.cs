@@ -21,14 +21,6 @@ namespace Quintaroo.Game.Tests.Economy.Daily;
 /// <summary>Twenty league races of one server day between two devices, and the two prizes they earn.</summary>
 public sealed class DailyTaskOnlineTests
 {
-    private static int Counted(Player p) =>
-        p.Device.App.Log.History.Count(e =>
-            e.Message.StartsWith("ReportResult counted: ", StringComparison.Ordinal)
-        );
-
-    private static int Coins(Player p) =>
-        p.Device.Run(() => ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
-
     [Fact]
     public async Task The_tenth_and_the_twentieth_league_race_of_a_day_pay_once_each()
     {
