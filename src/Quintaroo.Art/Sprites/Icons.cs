@@ -11,6 +11,13 @@ public static class Icons
     public static readonly SpriteName Settings = Named("settings");
     public static readonly SpriteName Close = Named("x");
 
+    // Drawn for this game in the same line style.
+    public static readonly SpriteName Question = Named("question");
+    public static readonly SpriteName Car = Named("car");
+    public static readonly SpriteName Play = Named("play");
+    public static readonly SpriteName Garage = Named("garage");
+    public static readonly SpriteName Home = Named("home");
+
     private const string Folder = "icon/";
     private const string ResourcePrefix = "Quintaroo.Art.Sprites.Icons.";
     private static readonly Assembly Assembly = typeof(Icons).Assembly;

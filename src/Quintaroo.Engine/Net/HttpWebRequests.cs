@@ -105,6 +105,9 @@ public sealed class HttpWebRequests : IWebRequests
                 .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token)
                 .ConfigureAwait(false);
             status = (long)response.StatusCode;
+            var date = response.Headers.TryGetValues("Date", out var dates)
+                ? dates.FirstOrDefault()
+                : null;
             byte[]? bytes;
             try
             {
@@ -132,7 +135,10 @@ public sealed class HttpWebRequests : IWebRequests
                     text,
                     $"HTTP/1.1 {status} {response.ReasonPhrase}".TrimEnd()
                 )
-                : new WebResponse(WebResult.Success, status, text, null);
+                {
+                    Date = date,
+                }
+                : new WebResponse(WebResult.Success, status, text, null) { Date = date };
         }
         catch (OperationCanceledException)
         {

@@ -1,4 +1,7 @@
+using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Economy;
@@ -11,5 +14,8 @@ public static class EconomyScreens
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(EnergyPanelLayout.Build);
         screens.Add(Quests.QuestsPanelLayout.Build);
+        screens.Add(DailyRewardPanelLayout.Build);
+        screens.Add(DailyTaskPanelLayout.Build);
+        screens.Add(ShopPanelLayout.Build);
     }
 }

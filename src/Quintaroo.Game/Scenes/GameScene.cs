@@ -125,6 +125,7 @@ public static partial class GameScene
         {
             Economy.Quests.InRaceQuestsLayout.Build(hud.Node);
         }
+        Economy.Tutorial.TutorialManagerLayout.Build(hud.Node, setup.TutorialState);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();
         // The race's screens are built with the scene: they follow the race's state from its first frame.

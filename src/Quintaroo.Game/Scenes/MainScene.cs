@@ -4,9 +4,12 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Match.Connection;
@@ -69,6 +72,8 @@ public static class MainScene
                 MyTopMenu = TopMenuLayout.Build(menu.Canvas).Node,
             }
         );
+        // The menu tutorial's cards lie over the screens and the bar.
+        TutorialPanelLayout.Build(menu.Canvas);
     }
 
     /// <summary>The root and its managers, in the order they wake.</summary>
@@ -113,6 +118,8 @@ public static class MainScene
         account.AddComponent<AccountNoticeBox>();
         new Node("FuelManager", root).AddComponent<FuelHooks>();
         new Node("QuestManager", root).AddComponent<Economy.Quests.QuestManager>();
+        new Node("DailyReward", root).AddComponent<DailyRewardReminder>();
+        new Node("DailyTaskManager", root).AddComponent<DailyTaskHooks>();
         new Node("SquidGameStore", root).AddComponent(
             new MainSceneNeighbour
             {

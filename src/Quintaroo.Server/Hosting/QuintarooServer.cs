@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.Logging;
@@ -90,6 +91,17 @@ public sealed class QuintarooServer : IAsyncDisposable
             ));
             app = builder.Build();
             ErrorEnvelope.Use(app);
+            // Every reply's date is the server's own clock, which the game's daily reward reads its time from.
+            app.Use(
+                (http, next) =>
+                {
+                    http.Response.Headers.Date = context.Now.ToString(
+                        "R",
+                        CultureInfo.InvariantCulture
+                    );
+                    return next(http);
+                }
+            );
             app.UseWebSockets();
             app.MapMethods("/", ["GET", "HEAD"], () => Reply.Ok([]));
             LeagueEndpoints.Map(app);

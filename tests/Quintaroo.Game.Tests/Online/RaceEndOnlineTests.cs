@@ -20,7 +20,7 @@ namespace Quintaroo.Game.Tests.Online;
 /// <summary>A league race's end between two devices on the real server: prizes, rating and the result report.</summary>
 public sealed class RaceEndOnlineTests
 {
-    private static int Coins(Player p) =>
+    internal static int Coins(Player p) =>
         p.Device.Run(() => ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
 
     private static int Elo(Player p) =>
@@ -328,7 +328,7 @@ public sealed class RaceEndOnlineTests
         host.Proxy.Heal();
     }
 
-    private static int Counted(Player p) =>
+    internal static int Counted(Player p) =>
         p.Device.App.Log.History.Count(e =>
             e.Message.StartsWith("ReportResult counted: ", StringComparison.Ordinal)
         );

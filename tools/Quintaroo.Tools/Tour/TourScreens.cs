@@ -34,6 +34,9 @@ internal static class TourScreens
         .. CareerTour.Screens,
         .. CustomiseTour.Screens,
         .. QuestsTour.Screens,
+        .. DailyTour.Screens,
+        .. TutorialTour.Screens,
+        .. TutorialRaceTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

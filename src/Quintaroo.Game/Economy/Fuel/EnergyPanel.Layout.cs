@@ -50,7 +50,7 @@ public static class EnergyPanelLayout
         );
 
         var free = Kit.PrimaryButton(node, "FreeFill", "", 380f, new Vector2(0, -90));
-        Translated(free, "energy_refill_free");
+        TranslatedLabel.OnButton(free, "energy_refill_free");
         var paid = Kit.Widget(
             node,
             "PaidFill",
@@ -69,9 +69,9 @@ public static class EnergyPanelLayout
             TextAlign.Center
         );
         var buy = Kit.PrimaryButton(paid, "Buy", "", 380f, new Vector2(0, -30));
-        Translated(buy, "energy_refill_paid");
+        TranslatedLabel.OnButton(buy, "energy_refill_paid");
         var close = Kit.SecondaryButton(node, "Close", "", 240f, new Vector2(0, -180));
-        Translated(close, "energy_close");
+        TranslatedLabel.OnButton(close, "energy_close");
 
         var screen = new EnergyPanel
         {
@@ -89,9 +89,6 @@ public static class EnergyPanelLayout
         node.SetActive(false);
         return screen;
     }
-
-    private static void Translated(Button button, string code) =>
-        button.Node.FindChild("Label")!.AddComponent(new TranslatedLabel { StringCode = code });
 
     private static void Icon(Node parent, SpriteName sprite, Vector2 position, float size) =>
         Kit.Widget(

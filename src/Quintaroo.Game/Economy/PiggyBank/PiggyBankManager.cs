@@ -4,9 +4,37 @@ using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Economy.PiggyBank;
 
-/// <summary>The piggy bank as the rest of the game meets it: a collect the last run left unfinished.</summary>
+/// <summary>
+/// The piggy bank as the rest of the game meets it: the race's coins reported to it, its state for a display,
+/// and a collect the last run left unfinished.
+/// </summary>
 public static class PiggyBankManager
 {
+    /// <summary>The bank's service, or none without the player-state object.</summary>
+    public static IPiggyBankService? Service => MainManager.Instance?.piggyBank;
+
+    public static bool IsReady => Service is not null;
+
+    /// <summary>The bank's balance, capacity and tier for a display of it; none without a service.</summary>
+    public static PiggyBankState? State => Service?.State;
+
+    /// <summary>
+    /// Reports a race's coins, right after they were credited to the wallet: the bank takes its share up to its
+    /// free room. A refused deposit is only logged; the coins in the wallet are unaffected.
+    /// </summary>
+    public static void OnCoinsEarned(int amount)
+    {
+        if (amount <= 0 || Service is not { } service)
+        {
+            return;
+        }
+        var deposit = service.ReportCoinsEarned(amount);
+        if (!deposit.Success)
+        {
+            App.Current.Log.Warning("[PiggyBank] deposit rejected: " + deposit.ErrorMessage);
+        }
+    }
+
     /// <summary>
     /// Settles a collect the player had bought when the game stopped (the coins are paid once the payout is
     /// kept), or drops one that was never bought. <paramref name="onDone"/> hears whether coins were paid.

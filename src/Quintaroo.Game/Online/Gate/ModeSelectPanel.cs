@@ -4,6 +4,7 @@ using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -74,10 +75,12 @@ public sealed class ModeSelectPanel : Screen
     {
         Menu?.TopBar?.SetBackButtonShown(true);
         OnlineModeLockObjsParent?.SetActive(StageLocked);
+        TutorialHandler.TryShow(TutorialSection.ModeSelect, Node);
     }
 
     public void OnModeSelect(int modeId)
     {
+        TutorialHandler.Dismiss(TutorialSection.ModeSelect);
         if (BackendManager.Instance?.IsAccountKeyNotValid == true)
         {
             Message(AccountMovedCode, -1);

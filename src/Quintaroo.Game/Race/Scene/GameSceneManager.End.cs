@@ -3,6 +3,8 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyTasks;
+using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Match.Connection;
@@ -172,6 +174,11 @@ public sealed partial class GameSceneManager
             manager.LeagueClubMultiPlayTimeRemainCount -= 1;
             manager.MultiPlayCounter += 1;
         }
+        // A league race that ended with a result counts towards today's daily tasks.
+        if (Setup.Mode == GameMode.MultiMode_League && prizes.Reported is not null)
+        {
+            DailyTaskManager.RegisterCompletedLeagueGame();
+        }
         if (prizes.Reported is { } outcome)
         {
             ReportResult(outcome);
@@ -211,7 +218,7 @@ public sealed partial class GameSceneManager
             () =>
             {
                 manager.TryAddCurrency(coins, VirtualCurrencyType.GC);
-                manager.piggyBank?.ReportCoinsEarned(coins);
+                PiggyBankManager.OnCoinsEarned(coins);
             }
         );
     }

@@ -159,6 +159,9 @@ public sealed partial class EndPanel
     public void OnNextTutorialClick()
     {
         Tutorial.NextStep();
+        // The menu opens as at a first start, which sends the player on to the next tutorial race.
+        Shell.Player.MainManager.Instance?.ClearSceneStack();
+        Tutorial.MaybeDone();
         App.Scenes.Load(Scenes.MainScene.SceneName);
     }
 }

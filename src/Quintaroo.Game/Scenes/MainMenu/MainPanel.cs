@@ -1,5 +1,8 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyReward;
+using Quintaroo.Game.Economy.Shop;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Online.Gate;
@@ -50,12 +53,17 @@ public sealed class MainPanel : Screen
         // Each show checks the account's status (and syncs at most every ten minutes), or registers an
         // account that was waiting for a nickname.
         AccountManager.OnMainMenuShown();
+        TutorialHandler.TryShow(TutorialSection.MainPanel, Node);
     }
 
     public void OnProfileClick() => NotBuiltYet("profile");
 
     /// <summary>The garage, in this screen's place.</summary>
-    public void OnNextClick() => ScreenRegistry.Current?.Show<RacerPanel>(replace: true);
+    public void OnNextClick()
+    {
+        TutorialHandler.Complete(TutorialSection.MainPanel);
+        ScreenRegistry.Current?.Show<RacerPanel>(replace: true);
+    }
 
     /// <summary>Play: the mode selection in this screen's place.</summary>
     public void OnPlayClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
@@ -64,7 +72,7 @@ public sealed class MainPanel : Screen
 
     public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
 
-    public void OnShopBtnClick() => NotBuiltYet("shop");
+    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
 
     /// <summary>Customise: the shown car's customisation in this screen's place.</summary>
     public void OnCustomizeClick() => Quintaroo.Game.Garage.Customisation.CustomizePanel.Open();
@@ -78,7 +86,7 @@ public sealed class MainPanel : Screen
     /// <summary>The gift menu's button: the garage, whose back leads here again.</summary>
     public void OnGiftOpenMenuClick() => OnNextClick();
 
-    public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
+    public void OnDailyRewardMenuClick() => ScreenRegistry.Current?.Show<DailyRewardPanel>();
 
     public void OnBlackMarketClick()
     {

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Shell.Backend;
@@ -99,6 +100,7 @@ public sealed partial class MainSceneManager
         if (player.SelectedRacerId < 0)
         {
             TopBar?.SetBackButtonShown(false);
+            TutorialHandler.Complete(TutorialSection.BuyFirstCar);
             Screens?.Show<MainPanel>(replace: true);
         }
         else if (PanelManager.CurrentPanelObj?.GetComponent<RacerDealerPanel>() is not null)

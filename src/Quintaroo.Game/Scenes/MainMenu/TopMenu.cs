@@ -2,7 +2,9 @@ using System.Globalization;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Panels;
@@ -164,14 +166,9 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnEnergyClick() => ScreenRegistry.Current?.Show<EnergyPanel>();
 
-    // The daily-task and shop screens belong to later features: until one is registered, its button is logged
-    // and changes nothing.
+    public void OnDailyTaskClick() => ScreenRegistry.Current?.Show<DailyTaskPanel>();
 
-    public void OnDailyTaskClick() => NotBuiltYet("daily-task");
-
-    public void OnShopBtnClick() => NotBuiltYet("shop");
-
-    private void NotBuiltYet(string what) => App.Log.Info($"The {what} screen is not built yet.");
+    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

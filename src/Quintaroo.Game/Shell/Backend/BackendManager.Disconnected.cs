@@ -35,6 +35,17 @@ public sealed partial class BackendManager
 
     public void GetUserData(List<string> keys, Action onResult, Action onError, string playerId) { }
 
+    /// <summary>Looks a player's backend id up by user name.</summary>
+    public void GetUserPlayerId(string userName, Action<string> onResult, Action onError) { }
+
+    /// <summary>Runs a backend script with its arguments; the answer is the script's text.</summary>
+    public void ExecuteScript(
+        string name,
+        Dictionary<string, string> args,
+        Action<string> onResult,
+        Action onError
+    ) { }
+
     public void UpdatePlayerStatistic(string name, int value, Action onSuccess, Action onError) { }
 
     public void GetPlayerStatistic(List<string> names) { }

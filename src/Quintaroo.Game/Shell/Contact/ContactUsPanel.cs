@@ -17,9 +17,9 @@ namespace Quintaroo.Game.Shell.Contact;
 public sealed class ContactUsPanel : Screen
 {
     /// <summary>Settings naming the pages; empty opens nothing (and says so in the log).</summary>
-    public const string InstagramPageKey = "instagram-page";
+    public const string InstagramPageKey = SocialPrize.InstagramPageKey;
 
-    public const string TelegramChannelKey = "telegram-channel";
+    public const string TelegramChannelKey = SocialPrize.TelegramChannelKey;
 
     public Label? InstagramPrizeText { get; set; }
     public Label? TelegramPrizeText { get; set; }
@@ -54,71 +54,14 @@ public sealed class ContactUsPanel : Screen
     public override void OnPanelShow() => HideClaimed();
 
     public void OnInstagramClick() =>
-        Visit(
-            InstagramPageKey,
-            "the maker's Instagram page",
-            () => ShopManager.DidGetInstagramCoins,
-            () => ShopManager.DidGetInstagramCoins = true,
-            ShopManager.InstagramCoins,
-            "reward_instagram_click"
-        );
+        SocialPrize.Instagram.Visit(IsNetworkReachable(), HideClaimed);
 
-    public void OnTelegramClick() =>
-        Visit(
-            TelegramChannelKey,
-            "the maker's Telegram channel",
-            () => ShopManager.DidGetTelegramCoins,
-            () => ShopManager.DidGetTelegramCoins = true,
-            ShopManager.TelegramCoins,
-            "reward_telegram_click"
-        );
+    public void OnTelegramClick() => SocialPrize.Telegram.Visit(IsNetworkReachable(), HideClaimed);
 
     public void OnBackClick() => PanelManager.HideLastPanel();
 
     /// <summary>A card over the main screen: back (Esc) closes it, as its own back button does.</summary>
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnBackClick) };
-
-    private void Visit(
-        string pageKey,
-        string what,
-        Func<bool> paid,
-        Action markPaid,
-        int coins,
-        string itemId
-    )
-    {
-        if (!IsNetworkReachable())
-        {
-            PanelManager.Instance?.ShowConfirmPanel(
-                TranslateManager.GetTranslate("CheckInternetConnection"),
-                null,
-                false,
-                0
-            );
-            return;
-        }
-        var page = GameSettings.Current.Get(pageKey);
-        if (paid())
-        {
-            StorePages.OpenAddress(App, what, page);
-            return;
-        }
-        markPaid();
-        MainManager.Instance?.TryAddCurrency(coins, VirtualCurrencyType.GC);
-        SinkSourceHelper.Source(SinkSourceCurrencyType.Coin, coins, ItemType.Meta, itemId);
-        StorePages.OpenAddress(App, what, page);
-        HideClaimed();
-        MainManager.Instance?.PlayAudioClipOneShot(MainManager.Instance.PurchaseAudio);
-        PanelManager.Instance?.ShowConfirmPanel(
-            TranslateManager.GetTranslateWith(
-                "coinprize",
-                coins.ToString(CultureInfo.InvariantCulture)
-            ),
-            null,
-            false,
-            -1
-        );
-    }
 
     private void HideClaimed()
     {

@@ -22,6 +22,9 @@ public sealed class DontDestroyManagers : Component
     /// <summary>Set by the first root to start in this running game.</summary>
     public static bool InitOnce => App.Current.StateOf<State>().InitOnce;
 
+    /// <summary>Lets the next root built stay, once the one alive has been destroyed, so the managers start afresh.</summary>
+    public static void ClearInitOnce() => App.Current.StateOf<State>().InitOnce = false;
+
     protected override void Awake()
     {
         var state = App.StateOf<State>();

@@ -15,6 +15,13 @@ public sealed class TranslatedLabel : Component
         return label.AddComponent(new TranslatedLabel { StringCode = code });
     }
 
+    /// <summary>Fills a kit button's label with a text of the table.</summary>
+    public static void OnButton(Button button, string code)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        On(button.Node.FindChild("Label")!, code);
+    }
+
     protected override void Start()
     {
         if (GetComponent<Label>() is { } label)

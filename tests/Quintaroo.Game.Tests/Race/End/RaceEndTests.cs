@@ -1,6 +1,8 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Art.Audio;
 using Quintaroo.Engine.Audio;
+using Quintaroo.Game.Economy.DailyTasks;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
@@ -143,17 +145,19 @@ public sealed class RaceEndTests
     }
 
     [Fact]
-    public void The_second_tutorial_free_run_ends_on_the_clock_and_pays_its_coins_once_after_the_fade()
+    public void The_second_tutorial_free_run_ends_as_a_win_after_its_minute_and_pays_its_coins_once_after_the_fade()
     {
         using var d = Race(new GameSceneArgs(RacerId: 8, TutorialState: 1));
         var scene = d.Run(() => GameSceneManager.reference!);
         var before = Coins(d);
+        d.Step(TutorialManager.SecondTotalSeconds - 1);
+        Assert.Null(scene.FinishType);
         d.StepUntil(
             () => scene.curGameState == GameState.WaitForFinish,
-            200,
-            "the clock to run out"
+            2,
+            "the tutorial's minute to run out"
         );
-        Assert.Equal(GameFinishType.TimeFinished, scene.FinishType);
+        Assert.Equal(GameFinishType.Single_Stage_Win, scene.FinishType);
         Assert.Equal(before, Coins(d));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(GameState.Finished, scene.curGameState);
@@ -186,6 +190,8 @@ public sealed class RaceEndTests
         Assert.Equal(1216, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.EloScoreKey)));
         Assert.Equal(50, d.Run(() => d.App.Prefs.GetInt(GameSceneManager.PlayerXpKey)));
         Assert.Contains(d.App.Log.History, e => e.Message.StartsWith("ReportResult skipped (Win)"));
+        // The race counts towards today's daily tasks, once.
+        Assert.Equal(1, d.Run(() => DailyTaskManager.Count));
         Assert.Equal(before, Coins(d));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503, Coins(d));
@@ -197,6 +203,7 @@ public sealed class RaceEndTests
         Assert.Equal((RaceSounds.Lose.Path, true), EndSound(d, scene));
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(before + 503 + 40, Coins(d));
+        Assert.Equal(2, d.Run(() => DailyTaskManager.Count));
     }
 
     private static (string?, bool) EndSound(Device d, GameSceneManager scene) =>
