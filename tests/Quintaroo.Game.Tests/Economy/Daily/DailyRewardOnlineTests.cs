@@ -25,7 +25,7 @@ public sealed class DailyRewardOnlineTests
         {
             GameBoot.RegisterScenes(app);
             app.Scenes.Register(ShellDevice.RaceScene, _ => new Node("Race"));
-            app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            Shell.ShellDevice.PastTheTutorial(app);
         });
         ShellDevice.Boot(d);
         return (d, proxy);

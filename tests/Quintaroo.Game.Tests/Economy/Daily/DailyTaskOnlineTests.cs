@@ -9,6 +9,7 @@ using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Online;
@@ -60,12 +61,22 @@ public sealed class DailyTaskOnlineTests
         var d = host.Device;
         d.Tap(hostPanel.MenuBtnObj!);
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the menu");
-        // The way online passes the gate, whose configuration carries the server's time.
+        // The winner is asked once to rate the game and says no; then the mode selection, whose way online
+        // passes the gate, and the gate's configuration carries the server's time.
+        var rate = d.Run(() => TranslateManager.GetTranslate(MainManager.RateHintCode));
+        d.StepUntil(() => Shell.ShellDevice.BoxText(d) == rate, 5, "the rating question");
         d.Tap(
             d.Run(() =>
-                MainSceneManager.Instance!.MainPanelObj!.FindChild("Play")!.GetComponent<Button>()!
+                PanelManager.Instance!.ConfirmSideNegativeButtonObj!.GetComponent<Button>()!
             )
         );
+        // Back, a screen at a time, to the mode selection.
+        for (var i = 0; i < 3 && !AtModes(d); i++)
+        {
+            d.Press(Engine.Input.Key.Escape);
+            d.Frames(2);
+        }
+        Assert.True(AtModes(d));
         var modes = d.Find<ModeSelectPanel>()!;
         d.Tap(d.Run(() => modes.Node.FindChild("Friendly")!.GetComponent<Button>()!));
         d.StepUntil(() => d.Run(() => ServerClock.IsAnchored), 30, "the server's clock");
@@ -99,4 +110,7 @@ public sealed class DailyTaskOnlineTests
         Assert.False(d.Run(() => DailyTaskManager.TryClaim(1)));
         Assert.Equal(coins + DailyTaskManager.FirstPrizeCoins, Coins(host));
     }
+
+    private static bool AtModes(Quintaroo.Testing.Device d) =>
+        Shell.ShellDevice.TopScreen(d)?.GetComponent<ModeSelectPanel>() is not null;
 }

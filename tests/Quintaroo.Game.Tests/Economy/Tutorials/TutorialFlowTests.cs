@@ -62,7 +62,17 @@ public sealed class TutorialFlowTests
             d.Run(() => ShopManager.DefaultCoins),
             d.Run(() => ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC))
         );
-        Assert.Same(d.Run(() => MainSceneManager.Instance!.MainPanelObj), ShellDevice.TopScreen(d));
+        // The tutorial's cars went too: a player without a car chooses a first one at the dealer.
+        Assert.Equal(
+            nameof(Game.Garage.Dealer.RacerDealerPanel),
+            d.Run(() =>
+                ShellDevice
+                    .TopScreen(d)
+                    ?.GetComponent<Game.Garage.Dealer.RacerDealerPanel>()
+                    ?.GetType()
+                    .Name
+            )
+        );
         var roots = new List<Game.Shell.Core.DontDestroyManagers>();
         d.Run(() => d.App.Scenes.FindAll(roots));
         Assert.Single(roots);
@@ -74,12 +84,18 @@ public sealed class TutorialFlowTests
         Assert.False(d.App.Scenes.IsLoaded(GameScene.SceneName));
     }
 
-    private static Device MenuTutorialPlayer()
+    // A player past the tutorial races whose menu cards are all still to come; one with a car opens on the
+    // main screen, one without on the car dealer.
+    private static Device MenuTutorialPlayer(bool withCar = false)
     {
         var d = ShellDevice.Create(newPlayer: true);
         d.Run(() =>
         {
             d.App.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            if (withCar)
+            {
+                ShellDevice.PastTheTutorial(d.App);
+            }
             d.App.Prefs.SetInt(Tutorial.DoneMaskKey, 0);
         });
         ShellDevice.Boot(d);
@@ -125,7 +141,7 @@ public sealed class TutorialFlowTests
     [Fact]
     public void The_mode_selection_s_card_goes_once_a_mode_is_chosen_and_the_league_s_sections_stay_locked_until_due()
     {
-        using var d = MenuTutorialPlayer();
+        using var d = MenuTutorialPlayer(withCar: true);
         d.Run(() =>
             Tutorial.SaveDoneMask(
                 (1 << (int)TutorialSection.BuyFirstCar)
