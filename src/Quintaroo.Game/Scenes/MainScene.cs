@@ -54,6 +54,7 @@ public static class MainScene
         MenuScreens.Register(screens);
         OnlineScreens.Register(screens);
         Economy.EconomyScreens.Register(screens);
+        Game.Garage.MarketScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

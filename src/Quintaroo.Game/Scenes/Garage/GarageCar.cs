@@ -59,7 +59,7 @@ public sealed class GarageCar : Component
     public static float DistanceFromExhaust(float exhaustZ) => (1.8f - exhaustZ) * LensStretch;
 
     // The garage camera's 38 degree lens sees about half as wide as a view the 1.8 m rule was made for.
-    private const float LensStretch = 2f;
+    public const float LensStretch = 2f;
 
     private Node? _viewPoint;
 

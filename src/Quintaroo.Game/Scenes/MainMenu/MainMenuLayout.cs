@@ -140,6 +140,7 @@ public static class MainMenuLayout
         ("MoreGames", "main_moregames"),
         ("Gift", "main_gift"),
         ("Exit", "main_exit"),
+        ("Upgrade", "main_upgrade"),
     ];
 
     public const string PlayButtonName = "Play";
@@ -161,6 +162,7 @@ public static class MainMenuLayout
             ["MoreGames"] = screen.OnMoreGamesClick,
             ["Gift"] = screen.OnGetGiftClick,
             ["Exit"] = screen.OnExitClick,
+            ["Upgrade"] = screen.OnUpgradeClick,
         };
         var start = Kit.RightToLeft ? 1f : -1f;
         const float Width = 230f;

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Garage.BlackMarket;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -100,12 +101,18 @@ public sealed class MainPanel : Screen
 
     public void OnDailyRewardMenuClick() => NotBuiltYet("daily-reward");
 
+    /// <summary>The black market in this screen's place; its back comes here.</summary>
     public void OnBlackMarketClick()
     {
-        // The screen is not built yet; opening it fetches the offers and the server's levels all the same.
-        BlackMarketManager.Refresh(null);
-        NotBuiltYet("black-market");
+        if (Menu is { } menu)
+        {
+            menu.LastPanelBeforeBlackMarketPanel = typeof(MainPanel);
+        }
+        ScreenRegistry.Current?.Show<BlackMarketPanel>(replace: true);
     }
+
+    /// <summary>The upgrades of the car on show, over this screen.</summary>
+    public void OnUpgradeClick() => ScreenRegistry.Current?.Show<UpgradePanel>();
 
     public void OnExitClick()
     {
