@@ -28,6 +28,7 @@ internal static class TourScreens
         .. CarsTour.Screens,
         .. SetupTour.Screens,
         .. WalletTour.Screens,
+        .. GarageMarketTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

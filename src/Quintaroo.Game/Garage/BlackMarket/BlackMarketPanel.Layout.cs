@@ -14,7 +14,7 @@ public static class BlackMarketPanelLayout
 {
     public const string PanelName = "BlackMarketPanel";
 
-    public static readonly Vector2 CardSize = new(250, 390);
+    public static readonly Vector2 CardSize = new(204, 390);
 
     /// <summary>The text code of a car offer's description in the popup, followed by the car's id.</summary>
     public const string CarDescriptionPrefix = "bm_car_desc_";
@@ -39,7 +39,7 @@ public static class BlackMarketPanelLayout
             {
                 IsRow = true,
                 RightToLeft = Kit.RightToLeft,
-                Spacing = 20f,
+                Spacing = 14f,
                 MainAlign = 0,
                 CrossAlign = 0,
             },
@@ -106,7 +106,7 @@ public static class BlackMarketPanelLayout
 
         var timer = new Node("time", card);
         Kit.Text(timer, "label", "", KitStyles.Small, new Vector2(width, 26), new(0, -32), TextAlign.Center);
-        Kit.Text(timer, "time", "", KitStyles.Title with { Size = 34f }, new Vector2(width, 44), new(0, -68), TextAlign.Center);
+        Kit.Text(timer, "time", "", KitStyles.Title with { Size = 30f }, new Vector2(width, 44), new(0, -68), TextAlign.Center);
 
         var buy = Kit.PrimaryButton(card, "BuyBtn", "", width, new Vector2(0, -140));
         buy.Node.FindChild("Label")!.SetActive(false);

@@ -90,9 +90,27 @@ public sealed class UpgradePanel : Screen
                     ViewDistance(car),
                     false
                 ),
-                Back = ScreenBack.Step(Close),
+                Back = Back,
             }
-            : new ScreenFrame { Back = ScreenBack.Step(Close) };
+            : new ScreenFrame { Back = Back };
+
+    /// <summary>The screen this one was opened from, which back shows again in its place; the main screen by default.</summary>
+    public Type OpenedFrom { get; set; } = typeof(MainPanel);
+
+    private ScreenBack Back => ScreenBack.To(OpenedFrom);
+
+    /// <summary>Opens the upgrades of the car on display in place of <paramref name="from"/>, where back returns.</summary>
+    public static UpgradePanel? Open(Type from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        if (ScreenRegistry.Current?.Get<UpgradePanel>() is not { } screen)
+        {
+            return null;
+        }
+        screen.OpenedFrom = from;
+        ScreenRegistry.Current.Show<UpgradePanel>(replace: true);
+        return screen;
+    }
 
     /// <summary>Two metres behind the exhaust, stretched for the garage's lens like the car view.</summary>
     public static float ViewDistance(GarageCar car)
@@ -122,8 +140,6 @@ public sealed class UpgradePanel : Screen
         BlackMarketManager.Refresh(null);
         MainManager.Instance?.ShowTutorialIfPossible(ScreenHint, Node, 2, 0.6f, false, null);
     }
-
-    public void Close() => PanelManager.HideLastPanel();
 
     private void OnStateChanged()
     {

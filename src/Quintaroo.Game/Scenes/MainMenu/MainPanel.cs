@@ -111,8 +111,8 @@ public sealed class MainPanel : Screen
         ScreenRegistry.Current?.Show<BlackMarketPanel>(replace: true);
     }
 
-    /// <summary>The upgrades of the car on show, over this screen.</summary>
-    public void OnUpgradeClick() => ScreenRegistry.Current?.Show<UpgradePanel>();
+    /// <summary>The upgrades of the car on show, in this screen's place; back comes here.</summary>
+    public void OnUpgradeClick() => UpgradePanel.Open(typeof(MainPanel));
 
     public void OnExitClick()
     {

@@ -1,0 +1,69 @@
+using Quintaroo.Api.BlackMarket;
+using Quintaroo.Api.Core;
+using Quintaroo.Content.Server;
+
+namespace Quintaroo.Game.Tests.Garage;
+
+/// <summary>
+/// A black-market client that answers every read with the state the test holds and counts the reads, on the
+/// device's own clock; buys are not answered.
+/// </summary>
+internal sealed class ScriptedMarket(Engine.App app) : IBlackMarketService
+{
+    public const long Now = 1_767_441_600;
+
+    public Func<BlackMarketState> State { get; set; } = () => Of();
+
+    /// <summary>The unscaled time of each read.</summary>
+    public List<double> Reads { get; } = [];
+
+    public static BlackMarketItem Offer(
+        int id,
+        string @ref,
+        long start,
+        long end,
+        int left = 50,
+        int bought = 0,
+        string type = EconomyRules.CarItem,
+        int price = 700
+    ) => new(id, type, @ref, 1, price, 50, left, 1, bought, Now - 86_400, start, end);
+
+    public static BlackMarketState Of(params BlackMarketItem[] items) =>
+        new(Now, items, 900, 0, [], new Dictionary<int, IReadOnlyList<int>>(), [], [], true);
+
+    public Task<ServiceResult<BlackMarketState>> GetStateAsync(
+        string? userId,
+        CancellationToken cancellationToken = default
+    )
+    {
+        Reads.Add(app.Time.UnscaledTime);
+        return Task.FromResult(ServiceResult<BlackMarketState>.Ok(State()));
+    }
+
+    public Task<ServiceResult<BlackMarketBuyResponse>> BuyAsync(
+        string playerId,
+        string sessionToken,
+        string txnId,
+        int itemId,
+        CancellationToken cancellationToken = default
+    ) => Task.FromResult(ServiceResult<BlackMarketBuyResponse>.Fail(ServiceErrorType.Network, "x"));
+
+    public Task<ServiceResult<UpgradeBuyResponse>> BuyUpgradeAsync(
+        string playerId,
+        string sessionToken,
+        string txnId,
+        int racerId,
+        int part,
+        int level,
+        string currency,
+        int? balance = null,
+        CancellationToken cancellationToken = default
+    ) => Task.FromResult(ServiceResult<UpgradeBuyResponse>.Fail(ServiceErrorType.Network, "x"));
+
+    public Task<ServiceResult<UpgradeMigrateResponse>> MigrateUpgradesAsync(
+        string playerId,
+        string sessionToken,
+        IReadOnlyList<ReportedUpgrade>? levels,
+        CancellationToken cancellationToken = default
+    ) => Task.FromResult(ServiceResult<UpgradeMigrateResponse>.Fail(ServiceErrorType.Network, "x"));
+}
