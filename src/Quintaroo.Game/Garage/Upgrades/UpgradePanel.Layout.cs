@@ -86,9 +86,8 @@ public static class UpgradePanelLayout
         var or = Kit.Text(prices, "Or", Text("upgrade_or"), KitStyles.Small, new Vector2(100, 28), new Vector2(0, -24), TextAlign.Center).Node;
         var platin = PriceButton(prices, "Platin", CurrencySprites.Platin, new Vector2(0, -80), out var platinPrice);
 
-        var bars = new Node("PowersMenuPos", node);
-        var barsWidget = bars.AddComponent(new Widget { Size = new Vector2(600, 150), Position = new Vector2(0, -270) });
-        barsWidget.Anchor = new Vector2(0f, -0.5f);
+        // Where the shared bars sit: along the bottom, between the two cards.
+        var bars = Kit.Widget(node, "PowersMenuPos", new Widget(), new Vector2(560, 150), new Vector2(0, -270)).Node;
 
         var screen = new UpgradePanel
         {
