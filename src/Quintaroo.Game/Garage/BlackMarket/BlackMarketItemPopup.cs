@@ -11,6 +11,9 @@ namespace Quintaroo.Game.Garage.BlackMarket;
 public sealed class BlackMarketItemPopup : Component
 {
     public Image? IconImage { get; set; }
+
+    /// <summary>Optional: the card's title, copied on every sync.</summary>
+    public Label? TitleText { get; set; }
     public Label? DescriptionText { get; set; }
     public Node? BuyBtnObj { get; set; }
     public Button? BuyButton { get; set; }
@@ -88,6 +91,10 @@ public sealed class BlackMarketItemPopup : Component
         if (PriceText is not null)
         {
             PriceText.Text = item.Price.ToString(CultureInfo.InvariantCulture);
+        }
+        if (TitleText is not null)
+        {
+            TitleText.Text = card.TitleText?.Text ?? "";
         }
         TimerObj?.SetActive(card.State == BlackMarketItemView.CardState.Announced);
         if (TimerText is not null)

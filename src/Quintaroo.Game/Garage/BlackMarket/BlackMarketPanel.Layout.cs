@@ -165,7 +165,8 @@ public static class BlackMarketPanelLayout
         var window = Kit.Panel(backdrop.Node, "Window", new Vector2(560, 400), new Vector2(0, 0));
         window.RaycastTarget = true;
         var w = window.Node;
-        var icon = Kit.Widget(w, "Icon", new Image(), new Vector2(140, 80), new Vector2(0, 120));
+        var title = Kit.Text(w, "Title", "", KitStyles.Heading, new Vector2(500, 44), new(0, 160), TextAlign.Center);
+        var icon = Kit.Widget(w, "Icon", new Image(), new Vector2(140, 80), new Vector2(0, 110));
         var description = Kit.Text(w, "Description", "", KitStyles.Body, new Vector2(500, 120), new(0, 70), TextAlign.Center, wrap: true);
         var timer = new Node("time", w);
         var timerLabel = Kit.Text(timer, "label", "", KitStyles.Small, new Vector2(500, 26), new(0, -20), TextAlign.Center);
@@ -178,6 +179,7 @@ public static class BlackMarketPanelLayout
             new BlackMarketItemPopup
             {
                 IconImage = icon,
+                TitleText = title,
                 DescriptionText = description,
                 BuyBtnObj = buy.Node,
                 BuyButton = buy,
