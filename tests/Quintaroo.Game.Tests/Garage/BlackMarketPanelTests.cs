@@ -5,6 +5,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Shell;
@@ -178,6 +179,36 @@ public sealed class BlackMarketPanelTests
         d.Run(() => BlackMarketManager.Refresh(null));
         d.Frames(3);
         Assert.False(d.Run(() => popup.IsOpen));
+    }
+
+    [Fact]
+    public void From_the_mode_selection_back_returns_there_and_a_failed_opening_says_so_and_goes_back()
+    {
+        var (d, market) = Opened(() => Of(Offer(2, "25", Now - 10, Now + 3000)));
+        // Opened from the main screen, back returns to it.
+        d.Tap(d.Run(() => MainSceneManager.Instance!.TopBar!.BackBtnObj!.GetComponent<Button>()!));
+        Assert.Same(d.Run(() => MainSceneManager.Instance!.MainPanelObj), ShellDevice.TopScreen(d));
+
+        d.Tap(
+            d.Run(() =>
+                MainSceneManager
+                    .Instance!.MainPanelObj!.FindChild(MainMenuLayout.PlayButtonName)!
+                    .GetComponent<Button>()!
+            )
+        );
+        var modes = d.Run(() => ShellDevice.TopScreen(d)!);
+        Assert.Equal(Game.Online.Gate.ModeSelectPanelLayout.PanelName, d.Run(() => modes.Name));
+        market.Fails = true;
+        d.Tap(d.Run(() => modes.FindChild("BlackMarket")!.GetComponent<Button>()!));
+        Assert.Same(d.Run(() => Panel(d).Node), ShellDevice.TopScreen(d));
+        // The shelf drawn from the state already held stays until the box is answered.
+        Assert.Single(Cards(d));
+        Assert.Equal(
+            Text(d, "needinternet") + "\n" + Text(d, "CheckInternetConnection"),
+            ShellDevice.BoxText(d)
+        );
+        d.Tap(d.Run(() => PanelManager.Instance!.ConfirmCenterPositiveButtonObj!.GetComponent<Button>()!));
+        Assert.Same(modes, ShellDevice.TopScreen(d));
     }
 
     [Theory]

@@ -14,6 +14,9 @@ internal sealed class ScriptedMarket(Engine.App app) : IBlackMarketService
 
     public Func<BlackMarketState> State { get; set; } = () => Of();
 
+    /// <summary>Reads fail as a lost connection would.</summary>
+    public bool Fails { get; set; }
+
     /// <summary>The unscaled time of each read.</summary>
     public List<double> Reads { get; } = [];
 
@@ -37,7 +40,11 @@ internal sealed class ScriptedMarket(Engine.App app) : IBlackMarketService
     )
     {
         Reads.Add(app.Time.UnscaledTime);
-        return Task.FromResult(ServiceResult<BlackMarketState>.Ok(State()));
+        return Task.FromResult(
+            Fails
+                ? ServiceResult<BlackMarketState>.Fail(ServiceErrorType.Network, "lost")
+                : ServiceResult<BlackMarketState>.Ok(State())
+        );
     }
 
     public Task<ServiceResult<BlackMarketBuyResponse>> BuyAsync(
