@@ -11,7 +11,7 @@ using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Garage.ScriptedMarket;
+using static Quintaroo.Testing.CannedMarket;
 using CardState = Quintaroo.Game.Garage.BlackMarket.BlackMarketItemView.CardState;
 
 namespace Quintaroo.Game.Tests.Garage;
@@ -19,7 +19,7 @@ namespace Quintaroo.Game.Tests.Garage;
 /// <summary>The black-market screen's shelf, countdowns and popup over a state the test writes.</summary>
 public sealed class BlackMarketPanelTests
 {
-    private static (Device Device, ScriptedMarket Market) Opened(
+    private static (Device Device, CannedMarket Market) Opened(
         Func<BlackMarketState> state,
         Action<Device>? before = null
     )
@@ -27,7 +27,7 @@ public sealed class BlackMarketPanelTests
         var d = ShellDevice.Started();
         var market = d.Run(() =>
         {
-            var m = new ScriptedMarket(d.App) { State = state };
+            var m = new CannedMarket(d.App) { State = state };
             BlackMarketManager.UseService(m);
             return m;
         });

@@ -1,5 +1,4 @@
 using Quintaroo.Api.BlackMarket;
-using Quintaroo.Api.Core;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Garage.BlackMarket;
@@ -10,6 +9,7 @@ using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Testing;
 
 namespace Quintaroo.Tools.Tour;
 
@@ -20,8 +20,7 @@ namespace Quintaroo.Tools.Tour;
 /// </summary>
 internal static class GarageMarketTour
 {
-    // A Saturday noon: the offers' times are counted from it.
-    private const long Now = 1_767_441_600;
+    private const long Now = CannedMarket.Now;
 
     public static IEnumerable<TourScreen> Screens =>
         from portal in new[] { PortalNames.Play, PortalNames.Bazaar }
@@ -58,7 +57,7 @@ internal static class GarageMarketTour
             () =>
             {
                 ShellPanelsTour.UsePortal(app, portal);
-                BlackMarketManager.UseService(new Canned());
+                BlackMarketManager.UseService(Market(app));
                 if (MainSceneManager.Instance?.shownRacer is { } car)
                 {
                     for (var part = 0; part < UpgradeManager.SectionCount; part++)
@@ -76,7 +75,7 @@ internal static class GarageMarketTour
             () =>
             {
                 ShellPanelsTour.UsePortal(app, portal);
-                BlackMarketManager.UseService(new Canned());
+                BlackMarketManager.UseService(Market(app));
                 var panel = ScreenRegistry.Current?.Show<BlackMarketPanel>(replace: true);
                 if (popup && panel is not null)
                 {
@@ -98,19 +97,14 @@ internal static class GarageMarketTour
     private static BlackMarketState State()
     {
         static BlackMarketItem Offer(int slot, int left, int bought, long start) =>
-            new(
+            CannedMarket.Offer(
                 5000 + slot,
-                EconomyRules.CarItem,
                 Cars[slot].ToString(System.Globalization.CultureInfo.InvariantCulture),
-                1,
-                EconomyRules.BlackMarketCars[slot].Price,
-                50,
-                left,
-                1,
-                bought,
-                Now - 86_400,
                 start,
-                Now + 3 * 86_400 + 4_000
+                Now + 3 * 86_400 + 4_000,
+                left,
+                bought,
+                price: EconomyRules.BlackMarketCars[slot].Price
             );
         var costs = new Dictionary<int, IReadOnlyList<int>>();
         foreach (var template in MainManager.RacerTemplatesArr)
@@ -128,8 +122,7 @@ internal static class GarageMarketTour
                     ),
             ];
         }
-        return new BlackMarketState(
-            Now,
+        return CannedMarket.Of(
             [
                 Offer(0, 50, 0, Now + 2 * 3600 + 125),
                 Offer(1, 17, 0, Now - 3600),
@@ -137,48 +130,9 @@ internal static class GarageMarketTour
                 Offer(3, 12, 1, Now - 3600),
                 Offer(4, 30, 1, Now - 3600),
             ],
-            900,
-            0,
-            [],
-            costs,
-            [],
-            [],
-            true
+            costs
         );
     }
 
-    private sealed class Canned : IBlackMarketService
-    {
-        public Task<ServiceResult<BlackMarketState>> GetStateAsync(
-            string? userId,
-            CancellationToken cancellationToken = default
-        ) => Task.FromResult(ServiceResult<BlackMarketState>.Ok(State()));
-
-        public Task<ServiceResult<BlackMarketBuyResponse>> BuyAsync(
-            string playerId,
-            string sessionToken,
-            string txnId,
-            int itemId,
-            CancellationToken cancellationToken = default
-        ) => Task.FromResult(ServiceResult<BlackMarketBuyResponse>.Fail(ServiceErrorType.Network, "tour"));
-
-        public Task<ServiceResult<UpgradeBuyResponse>> BuyUpgradeAsync(
-            string playerId,
-            string sessionToken,
-            string txnId,
-            int racerId,
-            int part,
-            int level,
-            string currency,
-            int? balance = null,
-            CancellationToken cancellationToken = default
-        ) => Task.FromResult(ServiceResult<UpgradeBuyResponse>.Fail(ServiceErrorType.Network, "tour"));
-
-        public Task<ServiceResult<UpgradeMigrateResponse>> MigrateUpgradesAsync(
-            string playerId,
-            string sessionToken,
-            IReadOnlyList<ReportedUpgrade>? levels,
-            CancellationToken cancellationToken = default
-        ) => Task.FromResult(ServiceResult<UpgradeMigrateResponse>.Fail(ServiceErrorType.Network, "tour"));
-    }
+    private static CannedMarket Market(App app) => new(app) { State = State };
 }

@@ -1,16 +1,19 @@
 using Quintaroo.Api.BlackMarket;
 using Quintaroo.Api.Core;
-using Quintaroo.Content.Server;
 
-namespace Quintaroo.Game.Tests.Garage;
+namespace Quintaroo.Testing;
 
 /// <summary>
-/// A black-market client that answers every read with the state the test holds and counts the reads, on the
-/// device's own clock; buys are not answered.
+/// A black-market client that answers every read with the state it is given and counts the reads on the App's
+/// clock; buys, upgrades and the migration fail as without a connection. For tests and tour pictures that show
+/// the market without a server.
 /// </summary>
-internal sealed class ScriptedMarket(Engine.App app) : IBlackMarketService
+public sealed class CannedMarket(Engine.App app) : IBlackMarketService
 {
+    /// <summary>The server's time of every state made here: a Saturday noon.</summary>
     public const long Now = 1_767_441_600;
+
+    public const string CarItem = "car";
 
     public Func<BlackMarketState> State { get; set; } = () => Of();
 
@@ -27,12 +30,28 @@ internal sealed class ScriptedMarket(Engine.App app) : IBlackMarketService
         long end,
         int left = 50,
         int bought = 0,
-        string type = EconomyRules.CarItem,
+        string type = CarItem,
         int price = 700
     ) => new(id, type, @ref, 1, price, 50, left, 1, bought, Now - 86_400, start, end);
 
-    public static BlackMarketState Of(params BlackMarketItem[] items) =>
-        new(Now, items, 900, 0, [], new Dictionary<int, IReadOnlyList<int>>(), [], [], true);
+    /// <summary>A migrated state of these offers, with 900 Platin and the server's upgrade prices given.</summary>
+    public static BlackMarketState Of(
+        IReadOnlyList<BlackMarketItem> items,
+        IReadOnlyDictionary<int, IReadOnlyList<int>>? platinCosts = null
+    ) =>
+        new(
+            Now,
+            items,
+            900,
+            0,
+            [],
+            platinCosts ?? new Dictionary<int, IReadOnlyList<int>>(),
+            [],
+            [],
+            true
+        );
+
+    public static BlackMarketState Of(params BlackMarketItem[] items) => Of(items, null);
 
     public Task<ServiceResult<BlackMarketState>> GetStateAsync(
         string? userId,
