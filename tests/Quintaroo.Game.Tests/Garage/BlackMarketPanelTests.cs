@@ -99,7 +99,13 @@ public sealed class BlackMarketPanelTests
         var cards = Cards(d);
         Assert.Equal([1, 2, 3, 4, 5], cards.Select(c => d.Run(() => c.Item!.Id)));
         Assert.Equal(
-            [CardState.Announced, CardState.OnSale, CardState.SoldOut, CardState.Owned, CardState.LimitReached],
+            [
+                CardState.Announced,
+                CardState.OnSale,
+                CardState.SoldOut,
+                CardState.Owned,
+                CardState.LimitReached,
+            ],
             cards.Select(c => d.Run(() => c.State))
         );
         var start = Text(d, BlackMarketTexts.UntilStart);
@@ -160,13 +166,19 @@ public sealed class BlackMarketPanelTests
     [Fact]
     public void The_popup_mirrors_its_card_hides_buy_once_sold_out_and_closes_when_the_offer_leaves()
     {
-        var offers = new List<BlackMarketItem> { Offer(2, "25", Now - 10, Now + 3000, price: 1100) };
+        var offers = new List<BlackMarketItem>
+        {
+            Offer(2, "25", Now - 10, Now + 3000, price: 1100),
+        };
         var (d, _) = Opened(() => Of([.. offers]));
         d.Tap(d.Run(() => Cards(d)[0].Node.GetComponent<Button>()!));
         var popup = d.Run(() => Panel(d).ItemPopup!);
         Assert.True(d.Run(() => popup.IsOpen));
         Assert.Equal(2, d.Run(() => popup.ItemId));
-        Assert.Equal(Text(d, BlackMarketPanelLayout.CarDescriptionPrefix + "25"), d.Run(() => popup.DescriptionText!.Text));
+        Assert.Equal(
+            Text(d, BlackMarketPanelLayout.CarDescriptionPrefix + "25"),
+            d.Run(() => popup.DescriptionText!.Text)
+        );
         Assert.True(d.Run(() => popup.BuyBtnObj!.ActiveSelf && popup.PriceText!.Text == "1100"));
 
         offers[0] = Offer(2, "25", Now - 10, Now + 3000, left: 0, price: 1100);
@@ -207,7 +219,11 @@ public sealed class BlackMarketPanelTests
             Text(d, "needinternet") + "\n" + Text(d, "CheckInternetConnection"),
             ShellDevice.BoxText(d)
         );
-        d.Tap(d.Run(() => PanelManager.Instance!.ConfirmCenterPositiveButtonObj!.GetComponent<Button>()!));
+        d.Tap(
+            d.Run(() =>
+                PanelManager.Instance!.ConfirmCenterPositiveButtonObj!.GetComponent<Button>()!
+            )
+        );
         Assert.Same(modes, ShellDevice.TopScreen(d));
     }
 
@@ -229,7 +245,11 @@ public sealed class BlackMarketPanelTests
     [InlineData(ServiceErrorType.Api, "bad txn_id", BlackMarketTexts.Failed)]
     [InlineData(ServiceErrorType.Api, "something new", BlackMarketTexts.Failed)]
     [InlineData(ServiceErrorType.Network, "sold_out", BlackMarketTexts.Network)]
-    [InlineData(ServiceErrorType.InvalidArgument, "Not ready or already full.", BlackMarketTexts.Network)]
+    [InlineData(
+        ServiceErrorType.InvalidArgument,
+        "Not ready or already full.",
+        BlackMarketTexts.Network
+    )]
     public void Each_failure_reads_as_its_text(ServiceErrorType type, string code, string text)
     {
         using var d = ShellDevice.Started();

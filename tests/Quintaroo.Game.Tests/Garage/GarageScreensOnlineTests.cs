@@ -44,8 +44,10 @@ public sealed class GarageScreensOnlineTests
         var button = d.Run(() =>
         {
             var panels = PanelManager.Instance!;
-            var node = !yes ? panels.ConfirmSideNegativeButtonObj!
-                : panels.ConfirmSidePositiveButtonObj!.ActiveSelf ? panels.ConfirmSidePositiveButtonObj
+            var node =
+                !yes ? panels.ConfirmSideNegativeButtonObj!
+                : panels.ConfirmSidePositiveButtonObj!.ActiveSelf
+                    ? panels.ConfirmSidePositiveButtonObj
                 : panels.ConfirmCenterPositiveButtonObj!;
             return node.GetComponent<Button>()!;
         });
@@ -150,7 +152,11 @@ public sealed class GarageScreensOnlineTests
         Assert.Equal(2, week.Length);
         Assert.Equal(
             2,
-            d.Run(() => panel.Views.Count(v => v.State == CardState.Announced && v.ComingSoonObj!.ActiveSelf))
+            d.Run(() =>
+                panel.Views.Count(v =>
+                    v.State == CardState.Announced && v.ComingSoonObj!.ActiveSelf
+                )
+            )
         );
         TapBuy(d, panel, week[0]);
         Answer(d, Text(d, BlackMarketTexts.NeedsAccount));
@@ -206,7 +212,12 @@ public sealed class GarageScreensOnlineTests
         );
 
         // The next week's offer sells out to others while the shelf shows it on sale.
-        var next = OnSale(d, panel).First(i => !d.Run(() => ShopManager.IsRacerUnlocked(int.Parse(i.Ref, CultureInfo.InvariantCulture))));
+        var next = OnSale(d, panel)
+            .First(i =>
+                !d.Run(() =>
+                    ShopManager.IsRacerUnlocked(int.Parse(i.Ref, CultureInfo.InvariantCulture))
+                )
+            );
         var rivals = new BlackMarketService(
             new BlackMarketConfig(online.Url, ServerDefaults.SigningKey, 15)
         );
@@ -232,7 +243,11 @@ public sealed class GarageScreensOnlineTests
         TapBuy(d, panel, next);
         Answer(d, With(d, BlackMarketTexts.ConfirmBuy, next.Price));
         Answer(d, Text(d, BlackMarketTexts.SoldOut));
-        d.StepUntil(() => Card(d, panel, next.Id).State == CardState.SoldOut, 20, "the card sold out");
+        d.StepUntil(
+            () => Card(d, panel, next.Id).State == CardState.SoldOut,
+            20,
+            "the card sold out"
+        );
         Assert.Equal(Number(start - cheap.Price), TopBarPlatin(d));
     }
 }

@@ -66,7 +66,10 @@ internal static class MarketDevice
         d.Run(() => BlackMarketManager.Changed -= OnChanged);
         // The black-market screen took the main screen's place; back brings it again.
         TapBack(d);
-        Assert.Same(d.Run(() => MainSceneManager.Instance!.MainPanelObj), Shell.ShellDevice.TopScreen(d));
+        Assert.Same(
+            d.Run(() => MainSceneManager.Instance!.MainPanelObj),
+            Shell.ShellDevice.TopScreen(d)
+        );
         var state = d.Run(() => BlackMarketManager.State)!;
         Assert.NotSame(before, state);
         return state;

@@ -67,18 +67,23 @@ public sealed class UpgradePanelTests
         Assert.True(hc > 0);
         Assert.Equal(
             ("0/8", (hc * 200).ToString(), hc.ToString()),
-            (Drawn(d, panel.UpgradeLevelText), Drawn(d, panel.GC_PriceText), Drawn(d, panel.HC_PriceText))
+            (
+                Drawn(d, panel.UpgradeLevelText),
+                Drawn(d, panel.GC_PriceText),
+                Drawn(d, panel.HC_PriceText)
+            )
         );
-        Assert.Equal(
-            UpgradePanel.ChosenColor,
-            d.Run(() => panel.UpgradeNameTextsArr[0].Color)
-        );
+        Assert.Equal(UpgradePanel.ChosenColor, d.Run(() => panel.UpgradeNameTextsArr[0].Color));
 
         // At level 4 the next is a Platin level: only the server's price, "-" while it lists none.
         d.Tap(PartButton(d, panel, 1));
         Assert.Equal(
             ("4/8", "(hidden)", "-"),
-            (Drawn(d, panel.UpgradeLevelText), Drawn(d, panel.GC_PriceText), Drawn(d, panel.HC_PriceText))
+            (
+                Drawn(d, panel.UpgradeLevelText),
+                Drawn(d, panel.GC_PriceText),
+                Drawn(d, panel.HC_PriceText)
+            )
         );
         Assert.Equal(
             MainManager.StarndardTextColor,

@@ -62,7 +62,11 @@ internal static class GarageMarketTour
                 {
                     for (var part = 0; part < UpgradeManager.SectionCount; part++)
                     {
-                        ShopManager.SetUpgradeLevel(car.RacerId, part, part == 1 ? level : Math.Min(level, 2));
+                        ShopManager.SetUpgradeLevel(
+                            car.RacerId,
+                            part,
+                            part == 1 ? level : Math.Min(level, 2)
+                        );
                     }
                 }
                 UpgradePanel.Open(typeof(MainPanel))?.OnPartClick(1);

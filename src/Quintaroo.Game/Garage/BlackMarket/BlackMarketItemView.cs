@@ -88,7 +88,10 @@ public sealed class BlackMarketItemView : Component
         handler.Bind(this, item, panel);
         SetIcon(panel.FindIcon(item.Type, item.Ref));
         SetText(PriceText, Number(item.Price));
-        SetText(MaxPerPlayerText, BlackMarketTexts.With(BlackMarketTexts.MaxPerPlayer, item.MaxPerPlayer));
+        SetText(
+            MaxPerPlayerText,
+            BlackMarketTexts.With(BlackMarketTexts.MaxPerPlayer, item.MaxPerPlayer)
+        );
         SetText(RemainValueText, Number(Math.Max(0, item.StockLeft)));
         Tick();
     }
@@ -173,7 +176,9 @@ public sealed class BlackMarketItemView : Component
             BuyButton.Interactable = onSale;
         }
         RemainObj?.SetActive(State != CardState.SoldOut);
-        SoldOutObj?.SetActive(State is CardState.SoldOut or CardState.Owned or CardState.LimitReached);
+        SoldOutObj?.SetActive(
+            State is CardState.SoldOut or CardState.Owned or CardState.LimitReached
+        );
         if (State == CardState.SoldOut)
         {
             SetText(SoldOutPriceText, _soldOutPrice ?? "");

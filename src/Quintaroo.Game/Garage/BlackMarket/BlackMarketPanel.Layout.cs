@@ -91,26 +91,86 @@ public static class BlackMarketPanelLayout
         var width = CardSize.X - 2 * KitStyles.Padding;
 
         var title = new Node("Title", card);
-        Kit.Text(title, "TitleText", "", KitStyles.Heading, new Vector2(width, 40), new(0, 160), TextAlign.Center);
+        Kit.Text(
+            title,
+            "TitleText",
+            "",
+            KitStyles.Heading,
+            new Vector2(width, 40),
+            new(0, 160),
+            TextAlign.Center
+        );
         var info = new Node("ItemInfo", title);
-        Kit.Text(info, "text", "", KitStyles.Small, new Vector2(width, 26), new(0, 124), TextAlign.Center);
-        Kit.Widget(card, "Icon", new Image(), new Vector2(120, 70), new Vector2(0, 70)).Node.SetActive(false);
+        Kit.Text(
+            info,
+            "text",
+            "",
+            KitStyles.Small,
+            new Vector2(width, 26),
+            new(0, 124),
+            TextAlign.Center
+        );
+        Kit.Widget(card, "Icon", new Image(), new Vector2(120, 70), new Vector2(0, 70))
+            .Node.SetActive(false);
 
         var remain = new Node("remain", card);
         var remainRow = new Node("remain", remain);
-        Kit.Text(remainRow, "label", Text("bm_left"), KitStyles.Small, new Vector2(width / 2, 28), new(-width / 4, 56), TextAlign.Center);
-        Kit.Text(remainRow, "remainValue", "", KitStyles.Heading, new Vector2(width / 2, 36), new(width / 4, 56), TextAlign.Center);
+        Kit.Text(
+            remainRow,
+            "label",
+            Text("bm_left"),
+            KitStyles.Small,
+            new Vector2(width / 2, 28),
+            new(-width / 4, 56),
+            TextAlign.Center
+        );
+        Kit.Text(
+            remainRow,
+            "remainValue",
+            "",
+            KitStyles.Heading,
+            new Vector2(width / 2, 36),
+            new(width / 4, 56),
+            TextAlign.Center
+        );
 
         var count = new Node("BuyCount", card);
-        Kit.Text(count, "time", "", KitStyles.Small, new Vector2(width, 26), new(0, 14), TextAlign.Center);
+        Kit.Text(
+            count,
+            "time",
+            "",
+            KitStyles.Small,
+            new Vector2(width, 26),
+            new(0, 14),
+            TextAlign.Center
+        );
 
         var timer = new Node("time", card);
-        Kit.Text(timer, "label", "", KitStyles.Small, new Vector2(width, 26), new(0, -32), TextAlign.Center);
-        Kit.Text(timer, "time", "", KitStyles.Title with { Size = 30f }, new Vector2(width, 44), new(0, -68), TextAlign.Center);
+        Kit.Text(
+            timer,
+            "label",
+            "",
+            KitStyles.Small,
+            new Vector2(width, 26),
+            new(0, -32),
+            TextAlign.Center
+        );
+        Kit.Text(
+            timer,
+            "time",
+            "",
+            KitStyles.Title with
+            {
+                Size = 30f,
+            },
+            new Vector2(width, 44),
+            new(0, -68),
+            TextAlign.Center
+        );
 
         var buy = Kit.PrimaryButton(card, "BuyBtn", "", width, new Vector2(0, -140));
         buy.Node.FindChild("Label")!.SetActive(false);
-        PriceRow(buy.Node, "price");
+        PriceRow(buy.Node, "price", CurrencySprites.Platin);
 
         var soldOut = Kit.Widget(
             card,
@@ -120,9 +180,25 @@ public static class BlackMarketPanelLayout
             new Vector2(0, -140)
         ).Node;
         var over = new Node("priceOver", soldOut);
-        Kit.Text(over, "Text", Text("bm_sold_out_label"), KitStyles.Heading, new Vector2(width, 34), new(0, 10), TextAlign.Center);
+        Kit.Text(
+            over,
+            "Text",
+            Text("bm_sold_out_label"),
+            KitStyles.Heading,
+            new Vector2(width, 34),
+            new(0, 10),
+            TextAlign.Center
+        );
         var label = new Node("lable", soldOut);
-        Kit.Text(label, "text", Text("bm_out_of_stock"), KitStyles.Small, new Vector2(width, 22), new(0, -18), TextAlign.Center);
+        Kit.Text(
+            label,
+            "text",
+            Text("bm_out_of_stock"),
+            KitStyles.Small,
+            new Vector2(width, 22),
+            new(0, -18),
+            TextAlign.Center
+        );
 
         Kit.Widget(
             card,
@@ -138,7 +214,15 @@ public static class BlackMarketPanelLayout
             new Vector2(width, 64),
             new Vector2(0, -140)
         ).Node;
-        Kit.Text(soon, "Label", Text("bm_coming_soon"), KitStyles.Heading, new Vector2(width, 40), Vector2.Zero, TextAlign.Center);
+        Kit.Text(
+            soon,
+            "Label",
+            Text("bm_coming_soon"),
+            KitStyles.Heading,
+            new Vector2(width, 40),
+            Vector2.Zero,
+            TextAlign.Center
+        );
         // The countdown stays readable over the dimmed card before the sale starts.
         timer.SetAsLastSibling();
 
@@ -165,15 +249,48 @@ public static class BlackMarketPanelLayout
         var window = Kit.Panel(backdrop.Node, "Window", new Vector2(560, 400), new Vector2(0, 0));
         window.RaycastTarget = true;
         var w = window.Node;
-        var title = Kit.Text(w, "Title", "", KitStyles.Heading, new Vector2(500, 44), new(0, 160), TextAlign.Center);
+        var title = Kit.Text(
+            w,
+            "Title",
+            "",
+            KitStyles.Heading,
+            new Vector2(500, 44),
+            new(0, 160),
+            TextAlign.Center
+        );
         var icon = Kit.Widget(w, "Icon", new Image(), new Vector2(140, 80), new Vector2(0, 110));
-        var description = Kit.Text(w, "Description", "", KitStyles.Body, new Vector2(500, 120), new(0, 70), TextAlign.Center, wrap: true);
+        var description = Kit.Text(
+            w,
+            "Description",
+            "",
+            KitStyles.Body,
+            new Vector2(500, 120),
+            new(0, 70),
+            TextAlign.Center,
+            wrap: true
+        );
         var timer = new Node("time", w);
-        var timerLabel = Kit.Text(timer, "label", "", KitStyles.Small, new Vector2(500, 26), new(0, -20), TextAlign.Center);
-        var timerText = Kit.Text(timer, "time", "", KitStyles.Heading, new Vector2(500, 40), new(0, -54), TextAlign.Center);
+        var timerLabel = Kit.Text(
+            timer,
+            "label",
+            "",
+            KitStyles.Small,
+            new Vector2(500, 26),
+            new(0, -20),
+            TextAlign.Center
+        );
+        var timerText = Kit.Text(
+            timer,
+            "time",
+            "",
+            KitStyles.Heading,
+            new Vector2(500, 40),
+            new(0, -54),
+            TextAlign.Center
+        );
         var buy = Kit.PrimaryButton(w, "BuyBtn", "", 300f, new Vector2(0, -110));
         buy.Node.FindChild("Label")!.SetActive(false);
-        var price = PriceRow(buy.Node, "price");
+        var price = PriceRow(buy.Node, "price", CurrencySprites.Platin);
         var close = Kit.SecondaryButton(w, "Close", Text("bm_close"), 200f, new Vector2(0, -168));
         var popup = backdrop.Node.AddComponent(
             new BlackMarketItemPopup
@@ -195,12 +312,29 @@ public static class BlackMarketPanelLayout
         return popup;
     }
 
-    // The price on a buy button: the Platin sign and the number, under "price/Text".
-    private static Label PriceRow(Node button, string name)
+    /// <summary>A price on a buy button: the currency's sign and the number (the label answered), under <paramref name="name"/>.</summary>
+    public static Label PriceRow(Node button, string name, SpriteName currency)
     {
         var row = new Node(name, button);
-        Kit.Widget(row, "Platin", new Image { Sprite = CurrencySprites.Platin.Path }, new Vector2(30, 30), new Vector2(-44, 0));
-        return Kit.Text(row, "Text", "", KitStyles.Heading with { Color = KitStyles.Colors.OnAccent }, new Vector2(120, 40), new(20, 0), TextAlign.Center);
+        Kit.Widget(
+            row,
+            "Currency",
+            new Image { Sprite = currency.Path },
+            new Vector2(30, 30),
+            new Vector2(-50, 0)
+        );
+        return Kit.Text(
+            row,
+            "Text",
+            "",
+            KitStyles.Heading with
+            {
+                Color = KitStyles.Colors.OnAccent,
+            },
+            new Vector2(140, 40),
+            new(24, 0),
+            TextAlign.Center
+        );
     }
 
     private static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";

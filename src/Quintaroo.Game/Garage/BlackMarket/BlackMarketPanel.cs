@@ -161,7 +161,8 @@ public sealed class BlackMarketPanel : Screen
                 continue;
             }
             var card = template(ItemsParent);
-            card.Node.Name = "Item_" + item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            card.Node.Name =
+                "Item_" + item.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
             card.Node.SetActive(true);
             card.Setup(item, handler, this, OnBuyClick, OnItemClick);
             _views.Add(card);

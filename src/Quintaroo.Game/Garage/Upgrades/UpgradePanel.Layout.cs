@@ -54,7 +54,9 @@ public static class UpgradePanelLayout
                 new Vector2(0, 170 - i * 66f)
             );
             var label = button.Node.FindChild("Label")!.GetComponent<Label>()!;
-            label.Text = Text(PartNamePrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            label.Text = Text(
+                PartNamePrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            );
             icons[i] = Kit.Widget(
                 button.Node,
                 "Icon",
@@ -67,7 +69,13 @@ public static class UpgradePanelLayout
         }
 
         var buySide = Side(node, "Buy", -partsSide, new Vector2(SideWidth, 420));
-        var help = Kit.SecondaryButton(buySide.Node, "Help", Text("upgrade_help"), 56f, new Vector2(SideWidth / 2 - 44, 172));
+        var help = Kit.SecondaryButton(
+            buySide.Node,
+            "Help",
+            Text("upgrade_help"),
+            56f,
+            new Vector2(SideWidth / 2 - 44, 172)
+        );
         var choose = Kit.Text(
             buySide.Node,
             "Choose",
@@ -79,15 +87,60 @@ public static class UpgradePanelLayout
             wrap: true
         );
         var menu = new Node("BuyMenu", buySide.Node);
-        var level = Kit.Text(menu, "Level", "", KitStyles.Title with { Size = 56f }, new Vector2(220, 70), new Vector2(0, 110), TextAlign.Center);
-        var full = Kit.Text(menu, "Full", Text("upgrade_full"), KitStyles.GainText, new Vector2(SideWidth - 40, 40), new Vector2(0, 0), TextAlign.Center).Node;
+        var level = Kit.Text(
+            menu,
+            "Level",
+            "",
+            KitStyles.Title with
+            {
+                Size = 56f,
+            },
+            new Vector2(220, 70),
+            new Vector2(0, 110),
+            TextAlign.Center
+        );
+        var full = Kit.Text(
+            menu,
+            "Full",
+            Text("upgrade_full"),
+            KitStyles.GainText,
+            new Vector2(SideWidth - 40, 40),
+            new Vector2(0, 0),
+            TextAlign.Center
+        ).Node;
         var prices = new Node("Prices", menu);
-        var coin = PriceButton(prices, "Coins", CurrencySprites.Coin, new Vector2(0, 30), out var coinPrice);
-        var or = Kit.Text(prices, "Or", Text("upgrade_or"), KitStyles.Small, new Vector2(100, 28), new Vector2(0, -24), TextAlign.Center).Node;
-        var platin = PriceButton(prices, "Platin", CurrencySprites.Platin, new Vector2(0, -80), out var platinPrice);
+        var coin = PriceButton(
+            prices,
+            "Coins",
+            CurrencySprites.Coin,
+            new Vector2(0, 30),
+            out var coinPrice
+        );
+        var or = Kit.Text(
+            prices,
+            "Or",
+            Text("upgrade_or"),
+            KitStyles.Small,
+            new Vector2(100, 28),
+            new Vector2(0, -24),
+            TextAlign.Center
+        ).Node;
+        var platin = PriceButton(
+            prices,
+            "Platin",
+            CurrencySprites.Platin,
+            new Vector2(0, -80),
+            out var platinPrice
+        );
 
         // Where the shared bars sit: along the bottom, between the two cards.
-        var bars = Kit.Widget(node, "PowersMenuPos", new Widget(), new Vector2(560, 150), new Vector2(0, -270)).Node;
+        var bars = Kit.Widget(
+            node,
+            "PowersMenuPos",
+            new Widget(),
+            new Vector2(560, 150),
+            new Vector2(0, -270)
+        ).Node;
 
         var screen = new UpgradePanel
         {
@@ -120,26 +173,28 @@ public static class UpgradePanelLayout
     // A card at one edge of the window, whatever its width.
     private static Panel Side(Node parent, string name, float side, Vector2 size)
     {
-        var panel = Kit.Panel(parent, name, size, new Vector2(-side * (KitStyles.Padding + size.X / 2f), -30f));
+        var panel = Kit.Panel(
+            parent,
+            name,
+            size,
+            new Vector2(-side * (KitStyles.Padding + size.X / 2f), -30f)
+        );
         panel.Anchor = new Vector2(side * 0.5f, 0f);
         panel.RaycastTarget = true;
         return panel;
     }
 
-    private static Button PriceButton(Node parent, string name, SpriteName currency, Vector2 position, out Label price)
+    private static Button PriceButton(
+        Node parent,
+        string name,
+        SpriteName currency,
+        Vector2 position,
+        out Label price
+    )
     {
         var button = Kit.PrimaryButton(parent, name, "", SideWidth - 60, position);
         button.Node.FindChild("Label")!.SetActive(false);
-        Kit.Widget(button.Node, "Currency", new Image { Sprite = currency.Path }, new Vector2(30, 30), new Vector2(-60, 0));
-        price = Kit.Text(
-            button.Node,
-            "Price",
-            "",
-            KitStyles.Heading with { Color = KitStyles.Colors.OnAccent },
-            new Vector2(160, 40),
-            new Vector2(30, 0),
-            TextAlign.Center
-        );
+        price = BlackMarket.BlackMarketPanelLayout.PriceRow(button.Node, "Price", currency);
         return button;
     }
 

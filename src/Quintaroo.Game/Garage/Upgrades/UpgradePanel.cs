@@ -169,8 +169,16 @@ public sealed class UpgradePanel : Screen
     /// <summary>The help button: the chosen part's hint, every time.</summary>
     public void ShowTutorial()
     {
-        var code = selectedPart >= 0 && selectedPart < PartHints.Length ? PartHints[selectedPart] : ScreenHint;
-        PanelManager.Instance?.ShowConfirmPanel(TranslateManager.GetTranslate(code), null, false, 2);
+        var code =
+            selectedPart >= 0 && selectedPart < PartHints.Length
+                ? PartHints[selectedPart]
+                : ScreenHint;
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate(code),
+            null,
+            false,
+            2
+        );
     }
 
     public void updateGUI(bool _noUpgradeSelected)
@@ -182,7 +190,9 @@ public sealed class UpgradePanel : Screen
             UpgradeIconsArr[i].Tint = chosen ? ChosenColor : Color.White;
             if (i < UpgradeNameTextsArr.Length)
             {
-                UpgradeNameTextsArr[i].Color = chosen ? ChosenColor : MainManager.StarndardTextColor;
+                UpgradeNameTextsArr[i].Color = chosen
+                    ? ChosenColor
+                    : MainManager.StarndardTextColor;
             }
         }
         partSelected = !_noUpgradeSelected;
@@ -402,7 +412,9 @@ public sealed class UpgradePanel : Screen
             if (bars is null && !_toldNoBars)
             {
                 _toldNoBars = true;
-                App.Log.Info("The part-value bars are not in the menu yet; the upgrade screen shows none.");
+                App.Log.Info(
+                    "The part-value bars are not in the menu yet; the upgrade screen shows none."
+                );
             }
             return bars;
         }
