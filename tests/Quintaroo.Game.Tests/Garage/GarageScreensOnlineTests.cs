@@ -106,6 +106,15 @@ public sealed class GarageScreensOnlineTests
             Assert.Equal(Number(platin), TopBarPlatin(d));
         }
 
+        // Coins one short of the next part's level: the shop's not-enough box, and nothing bought.
+        d.Tap(PartButton(d, panel, 1));
+        Answer(d, Text(d, UpgradePanel.PartHints[1]));
+        var next = d.Run(() => panel.selectedItemGC_Price);
+        d.Run(() => ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, next - 1));
+        d.Tap(ButtonOf(d, panel.CoinBuyObj));
+        Answer(d, Text(d, BlackMarketTexts.NotEnoughCoins));
+        Assert.Equal("0/8", Drawn(d, panel.UpgradeLevelText));
+
         // Back on the main screen, the server holds level 5.
         TapBack(d);
         Assert.Contains(new CarUpgradeLevel(Car, 0, 5), TapBlackMarket(d).Upgrades);
