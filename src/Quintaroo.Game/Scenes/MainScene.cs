@@ -62,6 +62,7 @@ public static class MainScene
         Career.CareerScreens.Register(screens);
         Leagues.LeagueScreens.Register(screens);
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
+        Game.Garage.MarketScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

@@ -41,7 +41,10 @@ internal static class MarketDevice
 
     public static string PlayerId(Device d) => d.Run(() => AccountManager.PlayerId);
 
-    /// <summary>Taps the main screen's black-market button, which fetches the server's state, and waits for it.</summary>
+    /// <summary>
+    /// Taps the main screen's black-market button, whose screen fetches the server's state, waits for it and
+    /// goes back to the main screen.
+    /// </summary>
     public static BlackMarketState TapBlackMarket(Device d)
     {
         var before = d.Run(() => BlackMarketManager.State);
@@ -55,12 +58,26 @@ internal static class MarketDevice
                     .GetComponent<Button>()!
             )
         );
-        d.StepUntil(() => changed, 20, "the black market's state");
+        d.StepUntil(
+            () => changed && d.Find<BlackMarketPanel>() is { IsLoading: false },
+            20,
+            "the black market's state"
+        );
         d.Run(() => BlackMarketManager.Changed -= OnChanged);
+        // The black-market screen took the main screen's place; back brings it again.
+        TapBack(d);
+        Assert.Same(
+            d.Run(() => MainSceneManager.Instance!.MainPanelObj),
+            Shell.ShellDevice.TopScreen(d)
+        );
         var state = d.Run(() => BlackMarketManager.State)!;
         Assert.NotSame(before, state);
         return state;
     }
+
+    /// <summary>Taps the top bar's back button.</summary>
+    public static void TapBack(Device d) =>
+        d.Tap(d.Run(() => MainSceneManager.Instance!.TopBar!.BackBtnObj!.GetComponent<Button>()!));
 
     /// <summary>Runs a manager call that answers through a callback and steps until it has.</summary>
     public static ServiceResult<T> Answer<T>(Device d, Action<Action<ServiceResult<T>>> call)

@@ -305,18 +305,13 @@ public sealed class KeyboardNavigationTests
     {
         using var d = ShellDevice.Started(new Dictionary<string, string> { ["portal"] = portal });
         var seen = new List<string?>();
-        for (var i = 0; i <= Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Length; i++)
+        var buttons = Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons;
+        for (var i = 0; i < buttons.Length + 1; i++)
         {
             d.Press(Key.Tab);
             seen.Add(Highlighted(d));
         }
-        Assert.Equal(
-            [
-                .. Quintaroo.Game.Scenes.MainMenu.MainMenuLayout.MainButtons.Select(b => b.Name),
-                "Play",
-            ],
-            seen
-        );
+        Assert.Equal([.. buttons.Select(b => b.Name), "Play"], seen);
     }
 
     [Fact]

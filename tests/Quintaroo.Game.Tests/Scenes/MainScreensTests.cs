@@ -80,7 +80,7 @@ public sealed class MainScreensTests
     public void A_button_of_a_screen_not_built_yet_leaves_the_main_screen_showing()
     {
         using var d = ShellDevice.Started();
-        foreach (var name in new[] { "Profile", "BlackMarket" })
+        foreach (var name in new[] { "Profile" })
         {
             d.Tap(MainButton(d, name));
             Assert.Same(d.Run(() => MainSceneManager.Instance!.MainPanelObj), Top(d));

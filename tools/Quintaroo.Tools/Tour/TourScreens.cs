@@ -37,6 +37,7 @@ internal static class TourScreens
         .. DailyTour.Screens,
         .. TutorialTour.Screens,
         .. TutorialRaceTour.Screens,
+        .. GarageMarketTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -28,4 +28,22 @@ public sealed class CarItemHandler : IBlackMarketItemHandler
             AccountManager.RequestSync(SyncReason.Purchase);
         }
     }
+
+    /// <summary>The text code of a car card's info line: the car's tier, counted from 1.</summary>
+    public const string TierText = "bm_car_tier";
+
+    public void Bind(BlackMarketItemView view, BlackMarketItem item, BlackMarketPanel panel)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(item);
+        ArgumentNullException.ThrowIfNull(panel);
+        var car = TryRacerId(item.Ref, out var id) ? BlackMarketManager.FindRacer(id) : null;
+        var listed = panel.FindEntry(item.Type, item.Ref)?.DisplayName;
+        view.SetTitle(
+            !string.IsNullOrEmpty(listed) ? listed
+            : car is Race.Cars.Racer { Name.Length: > 0 } racer ? racer.Name
+            : item.Ref
+        );
+        view.SetInfo(car is null ? null : BlackMarketTexts.With(TierText, car.Tier + 1));
+    }
 }

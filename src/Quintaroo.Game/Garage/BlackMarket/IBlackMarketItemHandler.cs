@@ -10,4 +10,7 @@ public interface IBlackMarketItemHandler
 
     /// <summary>Grants what the server says was bought.</summary>
     void OnPurchased(GrantedItem granted);
+
+    /// <summary>Fills the parts of an offer's card that depend on its type: its title and info line.</summary>
+    void Bind(BlackMarketItemView view, BlackMarketItem item, BlackMarketPanel panel);
 }

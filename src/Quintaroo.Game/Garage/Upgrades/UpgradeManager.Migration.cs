@@ -117,6 +117,23 @@ public static partial class UpgradeManager
                         + reply.PlatinCredited
                         + " Platin."
                 );
+                Shell.Panels.PanelManager.Instance?.ShowConfirmPanel(
+                    BlackMarketTexts
+                        .Get(BlackMarketTexts.KitsConverted)
+                        .Replace(
+                            "{0}",
+                            reply.KitsConverted.ToString(CultureInfo.InvariantCulture),
+                            StringComparison.Ordinal
+                        )
+                        .Replace(
+                            "{1}",
+                            reply.PlatinCredited.ToString(CultureInfo.InvariantCulture),
+                            StringComparison.Ordinal
+                        ),
+                    null,
+                    false,
+                    -1
+                );
             }
             return;
         }

@@ -107,7 +107,11 @@ public sealed class ModeSelectPanel : Screen
                 }
                 break;
             case BlackMarket:
-                App.Log.Info("The black-market screen is not built yet; the mode selection stays.");
+                if (Menu is { } menu)
+                {
+                    menu.LastPanelBeforeBlackMarketPanel = typeof(ModeSelectPanel);
+                }
+                ScreenRegistry.Current?.Show<Garage.BlackMarket.BlackMarketPanel>(replace: true);
                 break;
         }
     }

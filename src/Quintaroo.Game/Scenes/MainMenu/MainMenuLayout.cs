@@ -141,6 +141,7 @@ public static class MainMenuLayout
         ("Gift", "main_gift"),
         ("Exit", "main_exit"),
         ("Customize", "main_customize"),
+        ("Upgrade", "main_upgrade"),
     ];
 
     public const string PlayButtonName = "Play";
@@ -166,6 +167,7 @@ public static class MainMenuLayout
             ["Gift"] = screen.OnGetGiftClick,
             ["Exit"] = screen.OnExitClick,
             ["Customize"] = screen.OnCustomizeClick,
+            ["Upgrade"] = screen.OnUpgradeClick,
         };
         var start = Kit.RightToLeft ? 1f : -1f;
         const float Width = 230f;

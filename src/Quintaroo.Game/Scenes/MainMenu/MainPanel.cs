@@ -5,6 +5,7 @@ using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Dealer;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -88,12 +89,18 @@ public sealed class MainPanel : Screen
 
     public void OnDailyRewardMenuClick() => ScreenRegistry.Current?.Show<DailyRewardPanel>();
 
+    /// <summary>The black market in this screen's place; its back comes here.</summary>
     public void OnBlackMarketClick()
     {
-        // The screen is not built yet; opening it fetches the offers and the server's levels all the same.
-        BlackMarketManager.Refresh(null);
-        NotBuiltYet("black-market");
+        if (Menu is { } menu)
+        {
+            menu.LastPanelBeforeBlackMarketPanel = typeof(MainPanel);
+        }
+        ScreenRegistry.Current?.Show<BlackMarketPanel>(replace: true);
     }
+
+    /// <summary>The upgrades of the car on show, in this screen's place; back comes here.</summary>
+    public void OnUpgradeClick() => UpgradePanel.Open(typeof(MainPanel));
 
     public void OnExitClick()
     {
