@@ -48,6 +48,14 @@ public sealed class SpecialRaceTests
         OnlineQuests(b);
         var selected = b.Device.Run(() => MainManager.Instance!.SelectedRacerId);
         RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
+        // Each device's quests count its race's start on a frame of their own.
+        RoundsUntil(
+            a,
+            b,
+            () => Progress(a, 0) >= 1f && Progress(b, 0) >= 1f,
+            5,
+            "the starts to count"
+        );
         foreach (var (self, other) in new[] { (a, b), (b, a) })
         {
             var lent = self.Device.Run(() => SpecialCompetition.OverrideRacerId);
