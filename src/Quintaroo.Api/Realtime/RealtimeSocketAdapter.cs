@@ -8,9 +8,11 @@ namespace Quintaroo.Api.Realtime;
 /// The realtime client's socket over <see cref="ClientWebSocket"/>. Unlike a plain socket, a connect that is
 /// still under way when <see cref="CloseAsync"/> is called is cancelled, and a connect that finishes after it
 /// was given up is closed at once, so a connect abandoned at its time-out never leaves a live socket behind.
-/// While a connect is in flight it counts as pending I/O of the game.
+/// While a connect is in flight it counts as pending I/O of the game. <paramref name="delivered"/>, when given,
+/// is called after each envelope read has been through every <see cref="Received"/> handler.
 /// </summary>
-public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocketAdapter
+public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null, Action? delivered = null)
+    : ISocketAdapter
 {
     /// <summary>The largest envelope read: a full match payload in base64 with room for the rest.</summary>
     public const int MaxMessageBytes = 64 * 1024;
@@ -214,6 +216,7 @@ public sealed class RealtimeSocketAdapter(PendingIo? pendingIo = null) : ISocket
                     // A fault in a handler is the handler's; the socket reads on.
                     ReceivedError?.Invoke(e);
                 }
+                delivered?.Invoke();
             }
         }
         catch (Exception e)

@@ -9,6 +9,12 @@ public static class LocalServer
     public static readonly TimeSpan ProbeTime = TimeSpan.FromSeconds(1);
 
     /// <summary>
+    /// How long a server that holds the address is given to answer: one just started, or on a busy machine, can
+    /// take longer than <see cref="ProbeTime"/> over its first request, and it is there all the same.
+    /// </summary>
+    public static readonly TimeSpan HolderPatience = TimeSpan.FromSeconds(15);
+
+    /// <summary>
     /// Null when a server already answers at <see cref="ServerOptions.Urls"/>; otherwise the server started
     /// there, which the caller disposes when the game ends. Two windows starting together end with one server.
     /// </summary>
@@ -29,7 +35,13 @@ public static class LocalServer
         catch (IOException)
         {
             // Another window may have bound the address first; if not, the failure is real.
-            if (await QuintarooServer.IsAnsweringAsync(options.Urls, ProbeTime, cancellationToken))
+            if (
+                await QuintarooServer.IsAnsweringAsync(
+                    options.Urls,
+                    HolderPatience,
+                    cancellationToken
+                )
+            )
             {
                 return null;
             }

@@ -59,7 +59,8 @@ internal static class RealtimeEndpoint
         var socket = new RealtimeSocket(
             webSocket,
             new Presence(user.UserId, Guid.NewGuid().ToString(), user.Username),
-            limits.Messages
+            limits.Messages,
+            hub.TrafficCountsOf(user.UserId)
         );
         hub.Attach(socket);
         await socket.RunAsync(hub);

@@ -98,21 +98,26 @@ internal sealed partial class RealtimeHub : IDisposable
 
     /// <summary>
     /// What the hub has done for one user so far: match messages read from the user and handled to the end
-    /// (relayed, or refused), and pushes queued for the user (matched, presences, others' match messages).
+    /// (relayed, or refused), pushes queued for the user (matched, presences, others' match messages), and every
+    /// envelope queued for the user, pushes and answers alike.
     /// </summary>
     public RealtimeTraffic TrafficOf(string userId) =>
         _traffic.TryGetValue(userId, out var t)
             ? new RealtimeTraffic(
                 Interlocked.Read(ref t.MatchDataHandled),
-                Interlocked.Read(ref t.Pushed)
+                Interlocked.Read(ref t.Pushed),
+                Interlocked.Read(ref t.Queued)
             )
-            : new RealtimeTraffic(0, 0);
+            : new RealtimeTraffic(0, 0, 0);
+
+    /// <summary>The user's counts, the same object for every socket of the user.</summary>
+    public UserTraffic TrafficCountsOf(string userId) =>
+        _traffic.GetOrAdd(userId, _ => new UserTraffic());
 
     /// <summary>Whether a message is being handled, or a pairing pass is wanted or running, at this moment.</summary>
     public bool IsBusy => Interlocked.Read(ref _busy) > 0 || _matchmaking.IsBusy;
 
-    private UserTraffic Traffic(RealtimeSocket socket) =>
-        _traffic.GetOrAdd(socket.Presence.UserId, _ => new UserTraffic());
+    private static UserTraffic Traffic(RealtimeSocket socket) => socket.Traffic;
 
     // Every push goes through here, so that what was queued for a user can be told.
     private void Push(RealtimeSocket to, byte[] envelope)
@@ -294,15 +299,18 @@ internal sealed partial class RealtimeHub : IDisposable
         _matchmaking.Dispose();
     }
 
-    private sealed class UserTraffic
-    {
-        public long MatchDataHandled;
-        public long Pushed;
-    }
+}
+
+/// <summary>One user's realtime counts, shared by every socket of the user; see <see cref="RealtimeTraffic"/>.</summary>
+internal sealed class UserTraffic
+{
+    public long MatchDataHandled;
+    public long Pushed;
+    public long Queued;
 }
 
 /// <summary>
 /// One user's realtime traffic as the server counts it: match messages read from the user and handled to the end,
-/// and pushes queued for the user.
+/// pushes queued for the user, and every envelope queued for the user (pushes, answers and refusals).
 /// </summary>
-public readonly record struct RealtimeTraffic(long MatchDataHandled, long Pushed);
+public readonly record struct RealtimeTraffic(long MatchDataHandled, long Pushed, long Queued);

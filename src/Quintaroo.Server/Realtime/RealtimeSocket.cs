@@ -31,15 +31,25 @@ internal sealed class RealtimeSocket
     private readonly Allowance _allowance;
 
     /// <param name="allowance">The user's, shared by every socket of the user, so that a new one starts no fresh.</param>
-    public RealtimeSocket(WebSocket socket, Presence presence, Allowance allowance)
+    /// <param name="traffic">The user's counts, shared by every socket of the user.</param>
+    public RealtimeSocket(
+        WebSocket socket,
+        Presence presence,
+        Allowance allowance,
+        UserTraffic traffic
+    )
     {
         _socket = socket;
         Presence = presence;
         PresenceJson = Envelopes.PresenceJson(presence);
         _allowance = allowance;
+        Traffic = traffic;
     }
 
     public Presence Presence { get; }
+
+    /// <summary>What the server has counted for its user.</summary>
+    public UserTraffic Traffic { get; }
 
     /// <summary>Its presence as stamped on each message it sends, written once.</summary>
     public byte[] PresenceJson { get; }
@@ -63,10 +73,13 @@ internal sealed class RealtimeSocket
     /// <summary>Queues an envelope for the client; a full outbox drops the client instead.</summary>
     public bool Send(byte[] envelope)
     {
+        // Counted before it is queued, so that the count is never behind what the client may already have read.
+        Interlocked.Increment(ref Traffic.Queued);
         if (_outbox.Writer.TryWrite(envelope))
         {
             return true;
         }
+        Interlocked.Decrement(ref Traffic.Queued);
         // Off this thread: the sender may hold the hub's lock while it walks the members this drop removes.
         _ = Task.Run(() => Drop(NotReading));
         return false;

@@ -116,8 +116,11 @@ internal sealed class RealtimeOnline : IAsyncDisposable
         return task;
     }
 
-    /// <summary>How long a test waits on the wall clock for something the server or the socket does at once.</summary>
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// How long a test waits on the wall clock for something the server or the socket does at once. Only a loss
+    /// reaches it, so it is generous, for a machine busy with other builds.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
     /// <summary>Completes when the socket reports itself closed.</summary>
     public static Task ClosedAsync(ISocket socket)

@@ -80,8 +80,10 @@ public sealed class LeagueRaceTests
         }
 
         /// <summary>
-        /// The server has handled every match message this player sent, and this player's socket has received
-        /// everything the server pushed to it.
+        /// The server has handled every match message this player sent, and this player's connection has read,
+        /// and handed to every handler of its socket (the game's too), everything the server queued for it. The
+        /// connection counts from its socket's birth, so nothing pushed before <see cref="Watch"/> is missed,
+        /// and after its handlers, so a push the game has not yet seen does not count as arrived.
         /// </summary>
         public bool IsSettled()
         {
@@ -91,7 +93,7 @@ public sealed class LeagueRaceTests
                 return true;
             }
             var traffic = Online.Server!.RealtimeTrafficOf(userId);
-            return traffic.Pushed == Pushes
+            return traffic.Queued == connection.EnvelopesReceived
                 && traffic.MatchDataHandled == Device.Run(() => connection.MatchStatesSent);
         }
 
@@ -134,9 +136,11 @@ public sealed class LeagueRaceTests
 
     /// <summary>
     /// A frame on each device, then, while the network is whole, until the server has handled every match
-    /// message either has sent and each socket has received everything the server pushed to it (the matched
-    /// message, presences, the other's messages), then a frame on each to act on it: the sockets deliver on
-    /// real time, the race runs on the shared virtual clock, which must not run on while a push is on its way.
+    /// message either has sent and each connection has read everything the server queued for it (the matched
+    /// message, presences, the other's messages, answers), then a frame on each to act on it: the sockets
+    /// deliver on real time, the race runs on the shared virtual clock, which must not run on while a push is
+    /// on its way. The wait is on those counts; its wall-clock bound is only there so that a push truly lost
+    /// ends the test, and is generous enough for a machine under load.
     /// </summary>
     internal static void Round(Player a, Player b, bool settle)
     {
@@ -167,7 +171,7 @@ public sealed class LeagueRaceTests
         var connection = p.Connection;
         var userId = p.Device.Run(() => connection.Session?.UserId) ?? "";
         var traffic = p.Online.Server!.RealtimeTrafficOf(userId);
-        return $"got {p.Pushes} of {traffic.Pushed} pushes, sent {p.Device.Run(() => connection.MatchStatesSent)} of which the server handled {traffic.MatchDataHandled}";
+        return $"read {connection.EnvelopesReceived} of {traffic.Queued} envelopes (saw {p.Pushes} of {traffic.Pushed} pushes since watched), sent {p.Device.Run(() => connection.MatchStatesSent)} of which the server handled {traffic.MatchDataHandled}";
     }
 
     internal static void RoundsUntil(

@@ -52,7 +52,9 @@ public sealed partial class NakamaConnection
         await AuthenticateAsync();
         // The socket being replaced is closed first, so that no second live socket is left behind.
         CloseQuietly(Socket, _adapter);
-        _adapter = new RealtimeSocketAdapter();
+        _adapter = new RealtimeSocketAdapter(
+            delivered: () => Interlocked.Increment(ref _envelopesReceived)
+        );
         var socket = Nakama.Socket.From(Client!, _adapter);
         Socket = socket;
         var app = App;

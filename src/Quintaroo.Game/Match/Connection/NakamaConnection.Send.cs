@@ -24,4 +24,12 @@ public sealed partial class NakamaConnection
 
     /// <summary>Match-state messages this connection has handed to its socket (sent or failing).</summary>
     public long MatchStatesSent => Interlocked.Read(ref _matchStatesSent);
+
+    private long _envelopesReceived;
+
+    /// <summary>
+    /// Envelopes this connection's sockets have read, answers and pushes alike, each counted once every handler
+    /// of the socket has seen it.
+    /// </summary>
+    public long EnvelopesReceived => Interlocked.Read(ref _envelopesReceived);
 }
