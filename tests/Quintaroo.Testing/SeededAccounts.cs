@@ -40,4 +40,27 @@ public static class SeededAccounts
         );
         insert.ExecuteNonQuery();
     }
+
+    /// <summary>
+    /// Gives a device id a user of the id given, as a first device login would with an id of its own choosing:
+    /// the realtime login of that device then answers with this user.
+    /// </summary>
+    public static void SeedDevice(string dataDirectory, string userId, string deviceId)
+    {
+        using var db = new SqliteConnection(
+            $"Data Source={Path.Combine(dataDirectory, DatabaseFile)};Pooling=False"
+        );
+        db.Open();
+        using var insert = db.CreateCommand();
+        insert.CommandText = """
+            INSERT INTO users (id, username, created_at) VALUES ($id, $id, 0) ON CONFLICT DO NOTHING;
+            INSERT INTO devices (device_hash, user_id, created_at) VALUES ($hash, $id, 0);
+            """;
+        insert.Parameters.AddWithValue("$id", userId);
+        insert.Parameters.AddWithValue(
+            "$hash",
+            Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)))
+        );
+        insert.ExecuteNonQuery();
+    }
 }

@@ -135,19 +135,24 @@ public sealed class ModifiedGuestTests
         RaceEndOnlineTests.Registered(host.Device);
         var hostId = host.Device.Run(() => host.Connection.Session!.UserId);
 
-        // The probe logs in until its user id is the smaller: the game makes it the guest.
-        Player? found = null;
-        for (var i = 0; i < 32 && found is null; i++)
-        {
-            var (device, proxy) = online.AddDevice();
-            await RealtimeOnline.Call(device, c => c.AuthenticateAsync());
-            var id = device.Run(() => NakamaConnection.Instance!.Session!.UserId);
-            if (string.CompareOrdinal(hostId, id) > 0)
-            {
-                found = new Player(device, proxy, online);
-            }
-        }
-        var probe = found ?? throw new InvalidOperationException("no smaller user id");
+        // The probe's device logs in to a user whose id sorts below any the server makes: the game makes it the
+        // guest, whatever id the host drew.
+        var (probeDevice, probeProxy) = online.AddDevice();
+        var probeSeed = "probe-device-" + Guid.NewGuid().ToString("N");
+        SeededAccounts.SeedDevice(
+            online.DataDirectory,
+            "00000000" + Guid.NewGuid().ToString()[8..],
+            probeSeed
+        );
+        probeDevice.Run(() => NakamaConnection.AdoptDeviceSeed(probeSeed));
+        await RealtimeOnline.Call(probeDevice, c => c.AuthenticateAsync());
+        var probe = new Player(probeDevice, probeProxy, online);
+        Assert.True(
+            string.CompareOrdinal(
+                hostId,
+                probeDevice.Run(() => probe.Connection.Session!.UserId)
+            ) > 0
+        );
         await RealtimeOnline.Call(probe.Device, c => c.Connect());
         probe.Watch(probe.Connection);
         var matched = new TaskCompletionSource<IMatchmakerMatched>(
