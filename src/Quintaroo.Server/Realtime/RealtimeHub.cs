@@ -298,7 +298,6 @@ internal sealed partial class RealtimeHub : IDisposable
         _tick.Dispose();
         _matchmaking.Dispose();
     }
-
 }
 
 /// <summary>One user's realtime counts, shared by every socket of the user; see <see cref="RealtimeTraffic"/>.</summary>

@@ -148,10 +148,8 @@ public sealed class ModifiedGuestTests
         await RealtimeOnline.Call(probeDevice, c => c.AuthenticateAsync());
         var probe = new Player(probeDevice, probeProxy, online);
         Assert.True(
-            string.CompareOrdinal(
-                hostId,
-                probeDevice.Run(() => probe.Connection.Session!.UserId)
-            ) > 0
+            string.CompareOrdinal(hostId, probeDevice.Run(() => probe.Connection.Session!.UserId))
+                > 0
         );
         await RealtimeOnline.Call(probe.Device, c => c.Connect());
         probe.Watch(probe.Connection);

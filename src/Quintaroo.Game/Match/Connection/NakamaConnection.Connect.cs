@@ -52,8 +52,8 @@ public sealed partial class NakamaConnection
         await AuthenticateAsync();
         // The socket being replaced is closed first, so that no second live socket is left behind.
         CloseQuietly(Socket, _adapter);
-        _adapter = new RealtimeSocketAdapter(
-            delivered: () => Interlocked.Increment(ref _envelopesReceived)
+        _adapter = new RealtimeSocketAdapter(delivered: () =>
+            Interlocked.Increment(ref _envelopesReceived)
         );
         var socket = Nakama.Socket.From(Client!, _adapter);
         Socket = socket;
