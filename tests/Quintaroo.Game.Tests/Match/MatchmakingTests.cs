@@ -28,6 +28,37 @@ public sealed class MatchmakingTests
     }
 
     [Fact]
+    public async Task A_connection_counts_an_envelope_read_once_its_socket_s_handlers_have_seen_it_and_agrees_with_the_server()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var a = await ConnectedAsync(online);
+        var b = await ConnectedAsync(online);
+        var connectionB = RealtimeOnline.Connection(b);
+        var countInHandler = new TaskCompletionSource<long>(
+            TaskCreationOptions.RunContinuationsAsynchronously
+        );
+        connectionB.Socket!.ReceivedMatchmakerMatched += _ =>
+            countInHandler.TrySetResult(connectionB.EnvelopesReceived);
+
+        await RealtimeOnline.Call(a, c => c.FindMatchByEloScore(1000, 2));
+        await RealtimeOnline.Call(b, c => c.FindMatchByEloScore(1000, 2));
+        var during = await countInHandler.Task.WaitAsync(RealtimeOnline.Patience);
+
+        // Everything the server queued, answers and pushes, is read and counted, the matched message last.
+        bool Agrees(Device d)
+        {
+            var connection = RealtimeOnline.Connection(d);
+            var userId = d.Run(() => connection.Session!.UserId);
+            return online.Server!.RealtimeTrafficOf(userId).Queued == connection.EnvelopesReceived;
+        }
+        Assert.True(
+            SpinWait.SpinUntil(() => Agrees(a) && Agrees(b), RealtimeOnline.Patience),
+            "the counts never agreed"
+        );
+        Assert.Equal(during + 1, connectionB.EnvelopesReceived);
+    }
+
+    [Fact]
     public async Task Two_searches_are_matched_with_the_game_s_ticket_and_joining_ends_the_search()
     {
         await using var online = await RealtimeOnline.StartAsync();
