@@ -5,6 +5,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -115,7 +116,9 @@ public sealed class GarageScreensOnlineTests
         Answer(d, Text(d, BlackMarketTexts.NotEnoughCoins));
         Assert.Equal("0/8", Drawn(d, panel.UpgradeLevelText));
 
-        // Back on the main screen, the server holds level 5.
+        // Back through the garage to the main screen, the server holds level 5.
+        TapBack(d);
+        Assert.Equal(RacerPanelLayout.PanelName, GarageDevice.Top(d));
         TapBack(d);
         Assert.Contains(new CarUpgradeLevel(Car, 0, 5), TapBlackMarket(d).Upgrades);
         Assert.Equal(5, d.Run(() => ShopManager.GetUpgradeLevel(Car, 0)));

@@ -14,15 +14,11 @@ namespace Quintaroo.Game.Tests.Garage;
 /// <summary>The upgrade screen's parts, levels and prices on a device, with the server's prices written by the test.</summary>
 public sealed class UpgradePanelTests
 {
+    /// <summary>From the main screen, the garage and its upgrade button.</summary>
     internal static UpgradePanel OpenUpgrades(Device d)
     {
-        d.Tap(
-            d.Run(() =>
-                MainSceneManager
-                    .Instance!.MainPanelObj!.FindChild("Upgrade")!
-                    .GetComponent<Button>()!
-            )
-        );
+        GarageDevice.ToGarage(d);
+        GarageDevice.TapIn<Quintaroo.Game.Garage.Dealer.RacerPanel>(d, "Upgrade");
         var panel = d.Find<UpgradePanel>()!;
         Assert.Same(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
         return panel;

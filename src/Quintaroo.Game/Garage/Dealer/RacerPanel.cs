@@ -1,4 +1,6 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -33,14 +35,16 @@ public sealed class RacerPanel : Screen
         MySpecialMoveBtn?.Refresh();
     }
 
-    public void OnCusomizeBtnClick() => NotBuiltYet("customisation");
+    /// <summary>The shown car's customisation in this screen's place; back from its top folder comes here.</summary>
+    public void OnCusomizeBtnClick() => CustomizePanel.Open();
 
     public void OnRacerDealerClick() =>
         ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
 
     public void OnMyRacersClick() => ScreenRegistry.Current?.Show<MyRacersPanel>(replace: true);
 
-    public void OnUpgradeBtnClick() => NotBuiltYet("upgrade");
+    /// <summary>The shown car's upgrades in this screen's place; back comes here.</summary>
+    public void OnUpgradeBtnClick() => UpgradePanel.Open(typeof(RacerPanel));
 
     public void OnPlateBtnClick() => NotBuiltYet("plate");
 
