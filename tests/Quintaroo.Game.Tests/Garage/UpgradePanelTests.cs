@@ -99,4 +99,44 @@ public sealed class UpgradePanelTests
             ShellDevice.BoxText(d)
         );
     }
+
+    [Fact]
+    public void The_bars_under_the_car_show_what_the_chosen_part_s_next_level_adds_and_back_returns_to_the_garage()
+    {
+        using var d = ShellDevice.Create();
+        d.Run(() => d.App.ProtectedPrefs.SetInt("SelectedRacerId", 32));
+        ShellDevice.Boot(d);
+        d.Run(() =>
+        {
+            foreach (var code in UpgradePanel.PartHints.Append(UpgradePanel.ScreenHint))
+            {
+                d.App.Prefs.SetInt(MainManager.ShowedTutorialKey + code, 1);
+            }
+        });
+        var panel = OpenUpgrades(d);
+        var bars = d.Run(() =>
+            panel.PowersMenuPosTr!.GetComponentInChildren<Quintaroo.Game.Garage.Dealer.PowersMenu>()!
+        );
+        d.Frame();
+        var row = d.Run(() => bars.Bars.Bars.ToList().FindIndex(b => b.Part == 0));
+        var power = Drawn(d, bars.RacerPowerLevelText);
+        Assert.NotEqual("(hidden)", power);
+        Assert.True(int.Parse(power, System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.Equal("", Drawn(d, bars.PowerAddValueText));
+        var shown = d.Run(() => bars.OverSlidersArr[row].Value);
+
+        // The chosen part's bar reaches further, in green, and the gain is written beside the power.
+        d.Tap(PartButton(d, panel, 0));
+        d.Frame();
+        Assert.Matches(@"^ \+[1-9][0-9]*$", Drawn(d, bars.PowerAddValueText));
+        Assert.True(d.Run(() => bars.BeneathSlidersArr[row].Value) > shown);
+        Assert.Equal(
+            Quintaroo.Game.Look.KitStyles.Colors.Gain,
+            d.Run(() => bars.BeneathSlidersArr[row].FillColor)
+        );
+        Assert.True(d.Run(() => bars.BeneathSlidersArr[row].WasDrawn));
+
+        MarketDevice.TapBack(d);
+        Assert.Equal(Quintaroo.Game.Garage.Dealer.RacerPanelLayout.PanelName, GarageDevice.Top(d));
+    }
 }

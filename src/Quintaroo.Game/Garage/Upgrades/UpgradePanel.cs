@@ -76,8 +76,6 @@ public sealed class UpgradePanel : Screen
     public bool busy { get; private set; }
     public bool partSelected { get; private set; }
 
-    private bool _toldNoBars;
-
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
     public override ScreenFrame Frame =>
@@ -129,12 +127,7 @@ public sealed class UpgradePanel : Screen
     public override void OnPanelShow()
     {
         Menu?.TopBar?.SetBackButtonShown(true);
-        if (Bars is { } bars && PowersMenuPosTr is { } place)
-        {
-            bars.Node.SetParent(place);
-            bars.Node.LocalPosition = Vector3.Zero;
-            bars.Node.SetActive(true);
-        }
+        Bars?.Node.SetActive(true);
         racer = Menu?.shownRacer as IWalletCar;
         updateGUI(true);
         BlackMarketManager.Refresh(null);
@@ -403,22 +396,8 @@ public sealed class UpgradePanel : Screen
             -1
         );
 
-    // The shared bars, once the menu has them.
-    private IPartValueBars? Bars
-    {
-        get
-        {
-            var bars = App.Scenes.FindFirst<IPartValueBars>();
-            if (bars is null && !_toldNoBars)
-            {
-                _toldNoBars = true;
-                App.Log.Info(
-                    "The part-value bars are not in the menu yet; the upgrade screen shows none."
-                );
-            }
-            return bars;
-        }
-    }
+    // The screen's own bars, under its place for them.
+    private IPartValueBars? Bars => PowersMenuPosTr?.GetComponentInChildren<IPartValueBars>(true);
 
     private static void Tell(string? text) =>
         PanelManager.Instance?.ShowConfirmPanel(text, null, false, -1);
