@@ -5,6 +5,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -118,6 +119,7 @@ public sealed class RacerDealerPanel : Screen
         MyPowersMenu?.Node.SetActive(true);
         AdMenuObj?.SetActive(ShownAdCount <= MaxAdGrants);
         UpdateGUI();
+        TutorialHandler.TryShow(TutorialSection.BuyFirstCar, Node);
     }
 
     public void OnNextRacerClick() => Browse(+1);

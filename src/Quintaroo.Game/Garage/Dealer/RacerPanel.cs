@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
@@ -33,6 +34,7 @@ public sealed class RacerPanel : Screen
         ShotSharePrizeInfoObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
         MyPowersMenu?.UpdatePowersPanel(true, false);
         MySpecialMoveBtn?.Refresh();
+        TutorialHandler.TryShow(TutorialSection.Garage, Node);
     }
 
     /// <summary>The shown car's customisation in this screen's place; back from its top folder comes here.</summary>
@@ -51,7 +53,11 @@ public sealed class RacerPanel : Screen
     public void OnCameraClick() => NotBuiltYet("photo");
 
     /// <summary>Onward to the mode selection.</summary>
-    public void OnNextClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
+    public void OnNextClick()
+    {
+        TutorialHandler.Complete(TutorialSection.Garage);
+        ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
+    }
 
     private void NotBuiltYet(string what) =>
         App.Log.Info($"The {what} screen is not built yet; the garage stays.");
