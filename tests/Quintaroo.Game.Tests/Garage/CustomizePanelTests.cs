@@ -252,13 +252,16 @@ public sealed class CustomizePanelTests
             d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
         );
 
-        // Too few coins: the box says so, nothing is unlocked.
+        // Too few coins: the box says so, nothing is unlocked, and closing it opens the shop over the screen.
         d.Tap(d.Run(() => panel.GC_BuyBtnObj!.GetComponent<Button>()!));
         Assert.Equal(Text(d, MainSceneManager.NotEnoughCurrencyCode), ShellDevice.BoxText(d));
         CloseBox(d);
         Assert.False(
             d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Spoiler, tried))
         );
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        Back(d);
+        Assert.Same(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
 
         // Back: the stored spoiler is on the car again and still the selection.
         Back(d);

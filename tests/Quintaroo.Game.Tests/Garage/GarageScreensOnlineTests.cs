@@ -114,6 +114,11 @@ public sealed class GarageScreensOnlineTests
         d.Run(() => ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, next - 1));
         d.Tap(ButtonOf(d, panel.CoinBuyObj));
         Answer(d, Text(d, BlackMarketTexts.NotEnoughCoins));
+        // The box's button opens the shop over the screen, whose back shows the screen again.
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBack(d);
+        Assert.Equal(UpgradePanelLayout.PanelName, GarageDevice.Top(d));
+        d.Frame();
         Assert.Equal("0/8", Drawn(d, panel.UpgradeLevelText));
 
         // Back through the garage to the main screen, the server holds level 5.
@@ -181,7 +186,13 @@ public sealed class GarageScreensOnlineTests
         panel = OpenMarket(d);
         Assert.True(d.Run(() => SquidGameStore.Platin) < week[0].Price);
         TapBuy(d, panel, week[0]);
+        Answer(d, Text(d, BlackMarketTexts.NotEnoughPlatin), yes: false);
+        Assert.Equal(BlackMarketPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBuy(d, panel, week[0]);
         Answer(d, Text(d, BlackMarketTexts.NotEnoughPlatin));
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBack(d);
+        Assert.Equal(BlackMarketPanelLayout.PanelName, GarageDevice.Top(d));
         TapBack(d);
 
         SeededPlatin.Grant(online.DataDirectory, me, 9000);

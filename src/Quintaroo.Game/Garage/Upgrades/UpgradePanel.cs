@@ -5,6 +5,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
@@ -387,11 +388,11 @@ public sealed class UpgradePanel : Screen
         Menu?.WaitPanelObj?.SetActive(b);
     }
 
-    // Too few coins: the box's button opens the shop over this screen, once the shop is there.
-    private void NotEnoughCoins() =>
+    // Too few coins: the box's button opens the shop over this screen.
+    private static void NotEnoughCoins() =>
         PanelManager.Instance?.ShowConfirmPanel(
             TranslateManager.GetTranslate(BlackMarketTexts.NotEnoughCoins),
-            _ => App.Log.Info("The shop screen is not built yet; the upgrade screen stays."),
+            _ => ShopPanel.OpenOver(),
             false,
             -1
         );

@@ -72,7 +72,7 @@ public sealed class MainPanel : Screen
 
     public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
 
-    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
+    public void OnShopBtnClick() => ShopPanel.OpenOver();
 
     public void OnOptionsClick()
     {

@@ -168,7 +168,7 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnDailyTaskClick() => ScreenRegistry.Current?.Show<DailyTaskPanel>();
 
-    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
+    public void OnShopBtnClick() => ShopPanel.OpenOver();
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
