@@ -125,11 +125,13 @@ public sealed class LeagueNewPanel : Screen
                 ),
                 Back = ScreenBack.To<ModeSelectPanel>(),
                 FuelGauge = !FuelExemption.IsExempt,
+                DailyTaskGauge = true,
             }
             : new ScreenFrame
             {
                 Back = ScreenBack.To<ModeSelectPanel>(),
                 FuelGauge = !FuelExemption.IsExempt,
+                DailyTaskGauge = true,
             };
 
     public override void OnPanelShow()

@@ -106,6 +106,8 @@ public sealed class TopMenu : Component, ITopBar
 
     public void SetFuelShown(bool shown) => EnergySectionObj?.SetActive(shown);
 
+    public void SetDailyTasksShown(bool shown) => DailyTaskSectionObj?.SetActive(shown);
+
     private void UpdateBadge() =>
         LastBadgeIcon?.UpdateImages(MainManager.Instance?.BadgeIndexLastUnlocked ?? 0, false);
 
