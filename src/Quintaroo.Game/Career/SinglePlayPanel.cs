@@ -40,10 +40,7 @@ public sealed class SinglePlayPanel : Screen
     public void UpdateGUI()
     {
         var quests = Quests;
-        CompletedQuestInfoText?.Text = StageTexts.Fill(
-            StageTexts.CompletedQuestsInfo,
-            quests?.GetCompletedQuestsCount() ?? 0
-        );
+        ShowCount();
         var any = false;
         if (QuestList is { } list)
         {
@@ -55,6 +52,13 @@ public sealed class SinglePlayPanel : Screen
         }
         NoQuestsObj?.SetActive(!any);
     }
+
+    /// <summary>The count of completed quests alone, as a quest of the list is claimed or skipped.</summary>
+    public void ShowCount() =>
+        CompletedQuestInfoText?.Text = StageTexts.Fill(
+            StageTexts.CompletedQuestsInfo,
+            Quests?.GetCompletedQuestsCount() ?? 0
+        );
 
     /// <summary>The quest race: the wait screen, the quests told a single-player race starts, then the race.</summary>
     public void OnStartClick()

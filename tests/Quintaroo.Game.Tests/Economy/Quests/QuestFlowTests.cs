@@ -80,6 +80,60 @@ public sealed class QuestFlowTests
         d.Run(() => QuestManager.Instance!.GetQuestProgress(slot));
 
     [Fact]
+    public void The_quests_mode_screen_lists_the_quests_and_its_race_counts_for_them_and_comes_back_to_it()
+    {
+        // Two stages won open the quests mode.
+        using var d = Career.CareerDevice.AtMainScreen(stagesWon: 2);
+        var modes = Career.CareerDevice.ToModes(d);
+        Career.CareerDevice.Tap(d, () => modes.ModeRow!.Buttons[1]);
+        Career.CareerDevice.Tap(
+            d,
+            () =>
+                modes
+                    .Node.FindChild(Quintaroo.Game.Career.SingleModeSelectPanelLayout.ContinueName)!
+                    .GetComponent<Button>()!
+        );
+        Assert.Equal(
+            Quintaroo.Game.Career.SinglePlayPanelLayout.PanelName,
+            Career.CareerDevice.Top(d)
+        );
+        var screen = d.Find<Quintaroo.Game.Career.SinglePlayPanel>()!;
+        d.Frame();
+        Assert.False(d.Run(() => screen.NoQuestsObj!.ActiveInHierarchy));
+        var title = d.Run(() =>
+            screen
+                .QuestList!.FindChild("QuestMenu")!
+                .FindChild("QuestSeat0")!
+                .GetComponentInChildren<QuestSeat>()!
+        );
+        Assert.NotNull(title);
+
+        d.Tap(Child(d, screen.Node, Quintaroo.Game.Career.SinglePlayPanelLayout.StartName));
+        d.StepUntil(
+            () => GameSceneManager.reference?.curGameState == GameState.Started,
+            20,
+            "the quest race"
+        );
+        Assert.Equal(
+            GameMode.SingleMode_Quests,
+            d.Run(() => GameSceneManager.reference!.Setup.Mode)
+        );
+        d.Press(Key.Escape);
+        d.StepUntil(
+            () =>
+                GameSceneManager.reference is null && MainSceneManager.Instance?.HasEntered == true,
+            20,
+            "the menu again"
+        );
+        d.Frame();
+        Assert.Equal(
+            Quintaroo.Game.Career.SinglePlayPanelLayout.PanelName,
+            Career.CareerDevice.Top(d)
+        );
+        Assert.Equal(0.5f, Progress(d, 0), 3);
+    }
+
+    [Fact]
     public void Two_quest_races_finish_the_first_quest_which_is_claimed_once_for_its_coins()
     {
         using var d = Player();
