@@ -32,13 +32,10 @@ public sealed class UpgradePanelTests
                 .GetComponent<Button>()!
         );
 
-    internal static string Drawn(Device d, Label? label) =>
-        d.Run(() => label is { WasDrawn: true } ? label.Text : "(hidden)");
-
-    [Fact]
-    public void The_buy_area_waits_for_a_part_and_shows_coins_or_platin_by_level_and_nothing_to_buy_at_eight()
+    // A player driving car 32 who has read the upgrade screen's hints.
+    private static Device PastTheHints()
     {
-        using var d = ShellDevice.Create();
+        var d = ShellDevice.Create();
         d.Run(() => d.App.ProtectedPrefs.SetInt("SelectedRacerId", 32));
         ShellDevice.Boot(d);
         d.Run(() =>
@@ -48,6 +45,16 @@ public sealed class UpgradePanelTests
                 d.App.Prefs.SetInt(MainManager.ShowedTutorialKey + code, 1);
             }
         });
+        return d;
+    }
+
+    internal static string Drawn(Device d, Label? label) =>
+        d.Run(() => label is { WasDrawn: true } ? label.Text : "(hidden)");
+
+    [Fact]
+    public void The_buy_area_waits_for_a_part_and_shows_coins_or_platin_by_level_and_nothing_to_buy_at_eight()
+    {
+        using var d = PastTheHints();
         var car = d.Run(() => MainSceneManager.Instance!.shownRacer!);
         d.Run(() =>
         {
@@ -103,16 +110,7 @@ public sealed class UpgradePanelTests
     [Fact]
     public void The_bars_under_the_car_show_what_the_chosen_part_s_next_level_adds_and_back_returns_to_the_garage()
     {
-        using var d = ShellDevice.Create();
-        d.Run(() => d.App.ProtectedPrefs.SetInt("SelectedRacerId", 32));
-        ShellDevice.Boot(d);
-        d.Run(() =>
-        {
-            foreach (var code in UpgradePanel.PartHints.Append(UpgradePanel.ScreenHint))
-            {
-                d.App.Prefs.SetInt(MainManager.ShowedTutorialKey + code, 1);
-            }
-        });
+        using var d = PastTheHints();
         var panel = OpenUpgrades(d);
         var bars = d.Run(() =>
             panel.PowersMenuPosTr!.GetComponentInChildren<Quintaroo.Game.Garage.Dealer.PowersMenu>()!

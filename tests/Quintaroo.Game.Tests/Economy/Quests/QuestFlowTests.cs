@@ -59,7 +59,15 @@ public sealed class QuestFlowTests
 
     private static void RaceAndLeave(Device d, QuestsPanel screen)
     {
-        d.Tap(Child(d, screen.Node, "Start"));
+        RaceAndEscape(d, screen.Node, "Start");
+        // Until the quests mode's own screen comes back after its race, the quests screen is opened again.
+        OpenQuests(d);
+    }
+
+    // The screen's start button, the race under way, then Esc back to the menu.
+    private static void RaceAndEscape(Device d, Node screen, string start)
+    {
+        d.Tap(Child(d, screen, start));
         d.StepUntil(
             () => GameSceneManager.reference?.curGameState == GameState.Started,
             20,
@@ -72,8 +80,6 @@ public sealed class QuestFlowTests
             20,
             "the menu again"
         );
-        // Until the quests mode's own screen comes back after its race, the quests screen is opened again.
-        OpenQuests(d);
     }
 
     private static float Progress(Device d, int slot) =>
@@ -108,22 +114,10 @@ public sealed class QuestFlowTests
         );
         Assert.NotNull(title);
 
-        d.Tap(Child(d, screen.Node, Quintaroo.Game.Career.SinglePlayPanelLayout.StartName));
-        d.StepUntil(
-            () => GameSceneManager.reference?.curGameState == GameState.Started,
-            20,
-            "the quest race"
-        );
+        RaceAndEscape(d, screen.Node, Quintaroo.Game.Career.SinglePlayPanelLayout.StartName);
         Assert.Equal(
             GameMode.SingleMode_Quests,
-            d.Run(() => GameSceneManager.reference!.Setup.Mode)
-        );
-        d.Press(Key.Escape);
-        d.StepUntil(
-            () =>
-                GameSceneManager.reference is null && MainSceneManager.Instance?.HasEntered == true,
-            20,
-            "the menu again"
+            d.Run(() => MainManager.Instance!.SelectedGameMode)
         );
         d.Frame();
         Assert.Equal(
