@@ -21,6 +21,12 @@ public sealed class SinglePlayPanel : Screen
     /// <summary>Where the quests put their rows.</summary>
     public Node? QuestList { get; set; }
 
+    /// <summary>The quests' own list, as last filled; none before.</summary>
+    public Economy.Quests.QuestMenu? Menu =>
+        QuestList
+            ?.Children.LastOrDefault(c => c.ActiveSelf)
+            ?.GetComponent<Economy.Quests.QuestMenu>();
+
     /// <summary>Shown while the list is empty.</summary>
     public Node? NoQuestsObj { get; set; }
 
@@ -46,6 +52,8 @@ public sealed class SinglePlayPanel : Screen
         {
             foreach (var row in list.Children.ToArray())
             {
+                // Hidden at once: the new rows take its place this frame.
+                row.SetActive(false);
                 row.Destroy();
             }
             any = quests?.FillRows(list) == true;
