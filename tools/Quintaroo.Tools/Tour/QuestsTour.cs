@@ -39,7 +39,9 @@ internal static class QuestsTour
                         {
                             ShellPanelsTour.UsePortal(app, portal);
                             Progress();
-                            ScreenRegistry.Current?.Show<Quintaroo.Game.Career.SinglePlayPanel>();
+                            ScreenRegistry.Current?.Show<Quintaroo.Game.Career.SinglePlayPanel>(
+                                replace: true
+                            );
                         }
                     ),
                 Frames: 150,
