@@ -42,8 +42,8 @@ public static class SinglePlayPanelLayout
             panel.Node,
             "Quests",
             new Panel { Color = KitStyles.Colors.Raised, CornerRadius = KitStyles.Radius * 0.6f },
-            new Vector2(inner, 300f),
-            new Vector2(0, 15f)
+            new Vector2(inner, 340f),
+            new Vector2(0, 2f)
         );
         screen.QuestList = new Node("Rows", list.Node);
         var none = Kit.Text(

@@ -21,6 +21,12 @@ public sealed class SinglePlayPanel : Screen
     /// <summary>Where the quests put their rows.</summary>
     public Node? QuestList { get; set; }
 
+    /// <summary>The quests' own list, as last filled; none before.</summary>
+    public Economy.Quests.QuestMenu? Menu =>
+        QuestList
+            ?.Children.LastOrDefault(c => c.ActiveSelf)
+            ?.GetComponent<Economy.Quests.QuestMenu>();
+
     /// <summary>Shown while the list is empty.</summary>
     public Node? NoQuestsObj { get; set; }
 
@@ -40,21 +46,27 @@ public sealed class SinglePlayPanel : Screen
     public void UpdateGUI()
     {
         var quests = Quests;
-        CompletedQuestInfoText?.Text = StageTexts.Fill(
-            StageTexts.CompletedQuestsInfo,
-            quests?.GetCompletedQuestsCount() ?? 0
-        );
+        ShowCount();
         var any = false;
         if (QuestList is { } list)
         {
             foreach (var row in list.Children.ToArray())
             {
+                // Hidden at once: the new rows take its place this frame.
+                row.SetActive(false);
                 row.Destroy();
             }
             any = quests?.FillRows(list) == true;
         }
         NoQuestsObj?.SetActive(!any);
     }
+
+    /// <summary>The count of completed quests alone, as a quest of the list is claimed or skipped.</summary>
+    public void ShowCount() =>
+        CompletedQuestInfoText?.Text = StageTexts.Fill(
+            StageTexts.CompletedQuestsInfo,
+            Quests?.GetCompletedQuestsCount() ?? 0
+        );
 
     /// <summary>The quest race: the wait screen, the quests told a single-player race starts, then the race.</summary>
     public void OnStartClick()

@@ -2,6 +2,7 @@ using Quintaroo.Content.Career;
 using Quintaroo.Engine;
 using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
@@ -15,7 +16,7 @@ namespace Quintaroo.Game.Career;
 /// that ends the race, and what a win pays. The career progress, <see cref="LastUnlockedStageIndex"/>, is the
 /// number of stages won (the index of the next one to win); other screens open features by it.
 /// </summary>
-public sealed partial class StageManager : GenericSingletonClass<StageManager>
+public sealed partial class StageManager : GenericSingletonClass<StageManager>, IStagePrizeCars
 {
     /// <summary>Protected store, int: the stages won.</summary>
     public const string LastUnlockedStageKey = "LastUnlockedStage";
@@ -72,6 +73,22 @@ public sealed partial class StageManager : GenericSingletonClass<StageManager>
             prefs.SetInt(LastUnlockedStageKey, value);
             prefs.Save();
         }
+    }
+
+    int IStagePrizeCars.LastUnlockedStageIndex => LastUnlockedStageIndex;
+
+    /// <summary>The index of the first stage whose prize is the car, 0 when no stage gives it.</summary>
+    public int StageOfPrizeCar(int racerId)
+    {
+        var stages = Table.Stages;
+        for (var i = 0; i < stages.Length; i++)
+        {
+            if (stages[i].MyPrizeType == StagePrizeType.Racer && stages[i].PrizeValue == racerId)
+            {
+                return i;
+            }
+        }
+        return 0;
     }
 
     /// <summary>The pack the career screen shows.</summary>

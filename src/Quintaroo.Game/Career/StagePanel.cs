@@ -4,6 +4,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
@@ -423,7 +424,7 @@ public sealed class StagePanel : Screen
             t is not null && t.Tier == tier && ShopManager.IsRacerUnlocked(t.RacerId)
         );
 
-    // The car dealer is offered with a yes and a no; until the dealer is built, yes is logged.
+    // The car dealer is offered with a yes and a no; yes shows it in this screen's place.
     private void AskForDealer(string text) =>
         PanelManager.Instance?.ShowConfirmPanel(
             text,
@@ -431,7 +432,7 @@ public sealed class StagePanel : Screen
             {
                 if (yes)
                 {
-                    App.Log.Info("The car dealer is not built yet; the career screen stays.");
+                    ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
                 }
             },
             true,

@@ -13,7 +13,6 @@ public static class EconomyScreens
     {
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(EnergyPanelLayout.Build);
-        screens.Add(Quests.QuestsPanelLayout.Build);
         screens.Add(DailyRewardPanelLayout.Build);
         screens.Add(DailyTaskPanelLayout.Build);
         screens.Add(ShopPanelLayout.Build);

@@ -1,8 +1,12 @@
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Career;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Tests.Garage;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
@@ -63,6 +67,13 @@ public sealed class StagePanelTests
         Assert.Equal("Stage 1", Drawn(d, d.Run(() => career.StageBtnsArr[0].LevelText!)));
     }
 
+    // The first pack's prize car.
+    private const int PrizeCar = 35;
+
+    // The second button of a two-button box.
+    private static void NotNow(Device d) =>
+        Tap(d, () => PanelManager.Instance!.ConfirmSideNegativeButtonObj!.GetComponent<Button>()!);
+
     public static TheoryData<int[], string?> Garages =>
         new()
         {
@@ -87,6 +98,7 @@ public sealed class StagePanelTests
                 {
                     app.ProtectedPrefs.SetInt("racer_" + car, 1);
                 }
+                app.Prefs.SetInt(RacerDealerPanel.LastSeenRacerKey, GarageDevice.IndexOf(PrizeCar));
             }
         );
         var career = ToCareer(d);
@@ -96,14 +108,26 @@ public sealed class StagePanelTests
         if (picked is null)
         {
             Assert.Equal(Text(d, StageTexts.NeedCar, 2), ShellDevice.BoxText(d));
-            Ok(d);
+            NotNow(d);
             Assert.Null(d.Run(() => GameSceneManager.reference));
             Assert.Equal(CareerDevice.Car, d.Run(() => MainManager.Instance!.SelectedRacerId));
             // Nor can the pack's first stage be skipped without a car to race the next one.
             Tap(d, () => career.SkipStageBtnObj!);
             Assert.Equal(Text(d, StageTexts.SkipNeedCar, 2), ShellDevice.BoxText(d));
-            Ok(d);
+            NotNow(d);
             Assert.Equal(15, d.Run(() => StageManager.LastUnlockedStageIndex));
+
+            // Yes opens the dealer, where the first pack's prize car is taken for nothing, being won.
+            Tap(d, () => career.SkipStageBtnObj!);
+            Ok(d);
+            Assert.Equal(RacerDealerPanelLayout.PanelName, Top(d));
+            Assert.Equal(
+                PrizeCar,
+                d.Run(() => MainSceneManager.Instance!.GetShownRacer()!.RacerId)
+            );
+            GarageDevice.TapIn<RacerDealerPanel>(d, "Buy/StageGetRacer");
+            Assert.True(d.Run(() => ShopManager.IsRacerUnlocked(PrizeCar)));
+            Assert.Equal(RacerPanelLayout.PanelName, Top(d));
             return;
         }
         Assert.EndsWith(Text(d, picked, 2), ShellDevice.BoxText(d));

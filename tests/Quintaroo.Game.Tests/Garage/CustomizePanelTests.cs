@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.Garage;
@@ -38,13 +39,11 @@ public sealed class CustomizePanelTests
 
     internal static int CarId(Device d) => d.Run(() => Menu(d).GetShownRacer()!.RacerId);
 
-    /// <summary>Taps the main screen's customise button: the screen opens at the top of the car's catalogue.</summary>
+    /// <summary>From the main screen, the garage and its customise button: the screen opens at the top of the car's catalogue.</summary>
     internal static CustomizePanel OpenFromMain(Device d)
     {
-        var button = d.Run(() =>
-            Menu(d).MainPanelObj!.FindChild("Customize")!.GetComponent<Button>()!
-        );
-        d.Tap(button);
+        GarageDevice.ToGarage(d);
+        GarageDevice.TapIn<Quintaroo.Game.Garage.Dealer.RacerPanel>(d, "Customise");
         CloseHint(d);
         var panel = d.Find<CustomizePanel>()!;
         Assert.Same(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
@@ -216,7 +215,7 @@ public sealed class CustomizePanelTests
         Assert.False(Shows(d, d.Run(() => panel.BuyWindowObj)));
         CloseBox(d);
 
-        // Back twice: the car keeps its new rims, and the main screen is back with the camera on the whole car.
+        // Back twice: the car keeps its new rims, and the garage is back with the camera on the whole car.
         Back(d);
         Assert.Equal(0, d.Run(() => panel._lastOpenedFolderNodeDataIndex));
         Assert.Equal(
@@ -224,7 +223,7 @@ public sealed class CustomizePanelTests
             d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Rim))
         );
         Back(d);
-        Assert.Same(d.Run(() => Menu(d).MainPanelObj), ShellDevice.TopScreen(d));
+        Assert.Equal(RacerPanelLayout.PanelName, GarageDevice.Top(d));
         Assert.True(d.Run(() => camera.CanControlRotate));
 
         // The game started again shows them in the garage.
@@ -253,13 +252,16 @@ public sealed class CustomizePanelTests
             d.Run(() => ShownLook(d).GetCurPropertyElementIndex(RacerPropertyType.Spoiler))
         );
 
-        // Too few coins: the box says so, nothing is unlocked.
+        // Too few coins: the box says so, nothing is unlocked, and closing it opens the shop over the screen.
         d.Tap(d.Run(() => panel.GC_BuyBtnObj!.GetComponent<Button>()!));
         Assert.Equal(Text(d, MainSceneManager.NotEnoughCurrencyCode), ShellDevice.BoxText(d));
         CloseBox(d);
         Assert.False(
             d.Run(() => ShopManager.IsPropertyUnlocked(car, RacerPropertyType.Spoiler, tried))
         );
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        Back(d);
+        Assert.Same(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
 
         // Back: the stored spoiler is on the car again and still the selection.
         Back(d);
@@ -421,7 +423,7 @@ public sealed class CustomizePanelTests
         );
         Back(d);
         Back(d);
-        Assert.Same(d.Run(() => Menu(d).MainPanelObj), ShellDevice.TopScreen(d));
+        Assert.Equal(RacerPanelLayout.PanelName, GarageDevice.Top(d));
     }
 
     [Fact]

@@ -123,25 +123,19 @@ public sealed class DealerTests
         Assert.Contains(KitStyles.Colors.Gain, stronger.Colours);
     }
 
-    private sealed class Stages(int stage, int won) : Engine.Scenes.Component, IStagePrizeCars
-    {
-        public int StageOfPrizeCar(int racerId) => stage;
-
-        public int LastUnlockedStageIndex => won;
-    }
-
-    public static TheoryData<int, string, string?, int, int> Cars =>
+    public static TheoryData<int, string, string?, int> Cars =>
         new()
         {
-            // car, what shows under it ("coins", "platin", "or", "get"), the line's code, the career's stage, stages won
-            { 19, "coins platin or", null, 0, 0 },
-            { 1, "platin", null, 0, 0 },
-            { 3, "free daily", null, 0, 0 },
-            { 6, "", RacerDealerPanel.BlackMarketCode, 0, 0 },
-            { 58, "", RacerDealerPanel.EventPrizeCode, 0, 0 },
-            { 35, "", RacerDealerPanel.StagePrizeCode, -1, 0 },
-            { 35, "", RacerDealerPanel.StageTodoCode, 4, 4 },
-            { 35, "get", RacerDealerPanel.StagePassedCode, 4, 5 },
+            // car, what shows under it ("coins", "platin", "or", "get"), the line's code, stages won past the
+            // car's stage (-1: none won)
+            { 19, "coins platin or", null, -1 },
+            { 1, "platin", null, -1 },
+            { 3, "free daily", null, -1 },
+            { 6, "", RacerDealerPanel.BlackMarketCode, -1 },
+            { 58, "", RacerDealerPanel.EventPrizeCode, -1 },
+            { 35, "", RacerDealerPanel.StageTodoCode, -1 },
+            { 35, "", RacerDealerPanel.StageTodoCode, 0 },
+            { 35, "get", RacerDealerPanel.StagePassedCode, 1 },
         };
 
     [Theory]
@@ -150,19 +144,28 @@ public sealed class DealerTests
         int racerId,
         string shown,
         string? line,
-        int stage,
-        int won
+        int wonPast
     )
     {
+        var stages = Quintaroo.Content.Career.CareerTable.Default.Stages;
+        var stage = Enumerable
+            .Range(0, stages.Length)
+            .FirstOrDefault(i =>
+                stages[i].MyPrizeType == Quintaroo.Content.Career.StagePrizeType.Racer
+                && stages[i].PrizeValue == racerId
+            );
         using var d = Started(app =>
         {
             Owning(app, 32);
             app.Prefs.SetInt(RacerDealerPanel.LastSeenRacerKey, IndexOf(racerId));
+            if (wonPast >= 0)
+            {
+                app.ProtectedPrefs.SetInt(
+                    Quintaroo.Game.Career.StageManager.LastUnlockedStageKey,
+                    stage + wonPast
+                );
+            }
         });
-        if (stage >= 0)
-        {
-            d.Run(() => new Node("Career").AddComponent(new Stages(stage, won)));
-        }
         ToDealer(d);
         Assert.Equal(racerId, ShownCar(d));
         var parts = shown.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -5,6 +5,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -113,9 +114,16 @@ public sealed class GarageScreensOnlineTests
         d.Run(() => ShopManager.SetCurrencyBalance(VirtualCurrencyType.GC, next - 1));
         d.Tap(ButtonOf(d, panel.CoinBuyObj));
         Answer(d, Text(d, BlackMarketTexts.NotEnoughCoins));
+        // The box's button opens the shop over the screen, whose back shows the screen again.
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBack(d);
+        Assert.Equal(UpgradePanelLayout.PanelName, GarageDevice.Top(d));
+        d.Frame();
         Assert.Equal("0/8", Drawn(d, panel.UpgradeLevelText));
 
-        // Back on the main screen, the server holds level 5.
+        // Back through the garage to the main screen, the server holds level 5.
+        TapBack(d);
+        Assert.Equal(RacerPanelLayout.PanelName, GarageDevice.Top(d));
         TapBack(d);
         Assert.Contains(new CarUpgradeLevel(Car, 0, 5), TapBlackMarket(d).Upgrades);
         Assert.Equal(5, d.Run(() => ShopManager.GetUpgradeLevel(Car, 0)));
@@ -178,7 +186,13 @@ public sealed class GarageScreensOnlineTests
         panel = OpenMarket(d);
         Assert.True(d.Run(() => SquidGameStore.Platin) < week[0].Price);
         TapBuy(d, panel, week[0]);
+        Answer(d, Text(d, BlackMarketTexts.NotEnoughPlatin), yes: false);
+        Assert.Equal(BlackMarketPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBuy(d, panel, week[0]);
         Answer(d, Text(d, BlackMarketTexts.NotEnoughPlatin));
+        Assert.Equal(Quintaroo.Game.Economy.Shop.ShopPanelLayout.PanelName, GarageDevice.Top(d));
+        TapBack(d);
+        Assert.Equal(BlackMarketPanelLayout.PanelName, GarageDevice.Top(d));
         TapBack(d);
 
         SeededPlatin.Grant(online.DataDirectory, me, 9000);

@@ -14,15 +14,11 @@ namespace Quintaroo.Game.Tests.Garage;
 /// <summary>The upgrade screen's parts, levels and prices on a device, with the server's prices written by the test.</summary>
 public sealed class UpgradePanelTests
 {
+    /// <summary>From the main screen, the garage and its upgrade button.</summary>
     internal static UpgradePanel OpenUpgrades(Device d)
     {
-        d.Tap(
-            d.Run(() =>
-                MainSceneManager
-                    .Instance!.MainPanelObj!.FindChild("Upgrade")!
-                    .GetComponent<Button>()!
-            )
-        );
+        GarageDevice.ToGarage(d);
+        GarageDevice.TapIn<Quintaroo.Game.Garage.Dealer.RacerPanel>(d, "Upgrade");
         var panel = d.Find<UpgradePanel>()!;
         Assert.Same(d.Run(() => panel.Node), ShellDevice.TopScreen(d));
         return panel;
@@ -36,13 +32,10 @@ public sealed class UpgradePanelTests
                 .GetComponent<Button>()!
         );
 
-    internal static string Drawn(Device d, Label? label) =>
-        d.Run(() => label is { WasDrawn: true } ? label.Text : "(hidden)");
-
-    [Fact]
-    public void The_buy_area_waits_for_a_part_and_shows_coins_or_platin_by_level_and_nothing_to_buy_at_eight()
+    // A player driving car 32 who has read the upgrade screen's hints.
+    private static Device PastTheHints()
     {
-        using var d = ShellDevice.Create();
+        var d = ShellDevice.Create();
         d.Run(() => d.App.ProtectedPrefs.SetInt("SelectedRacerId", 32));
         ShellDevice.Boot(d);
         d.Run(() =>
@@ -52,6 +45,16 @@ public sealed class UpgradePanelTests
                 d.App.Prefs.SetInt(MainManager.ShowedTutorialKey + code, 1);
             }
         });
+        return d;
+    }
+
+    internal static string Drawn(Device d, Label? label) =>
+        d.Run(() => label is { WasDrawn: true } ? label.Text : "(hidden)");
+
+    [Fact]
+    public void The_buy_area_waits_for_a_part_and_shows_coins_or_platin_by_level_and_nothing_to_buy_at_eight()
+    {
+        using var d = PastTheHints();
         var car = d.Run(() => MainSceneManager.Instance!.shownRacer!);
         d.Run(() =>
         {
@@ -102,5 +105,36 @@ public sealed class UpgradePanelTests
             d.Run(() => TranslateManager.GetTranslate(BlackMarketTexts.UpgradeNeedsOnline)),
             ShellDevice.BoxText(d)
         );
+    }
+
+    [Fact]
+    public void The_bars_under_the_car_show_what_the_chosen_part_s_next_level_adds_and_back_returns_to_the_garage()
+    {
+        using var d = PastTheHints();
+        var panel = OpenUpgrades(d);
+        var bars = d.Run(() =>
+            panel.PowersMenuPosTr!.GetComponentInChildren<Quintaroo.Game.Garage.Dealer.PowersMenu>()!
+        );
+        d.Frame();
+        var row = d.Run(() => bars.Bars.Bars.ToList().FindIndex(b => b.Part == 0));
+        var power = Drawn(d, bars.RacerPowerLevelText);
+        Assert.NotEqual("(hidden)", power);
+        Assert.True(int.Parse(power, System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Assert.Equal("", Drawn(d, bars.PowerAddValueText));
+        var shown = d.Run(() => bars.OverSlidersArr[row].Value);
+
+        // The chosen part's bar reaches further, in green, and the gain is written beside the power.
+        d.Tap(PartButton(d, panel, 0));
+        d.Frame();
+        Assert.Matches(@"^ \+[1-9][0-9]*$", Drawn(d, bars.PowerAddValueText));
+        Assert.True(d.Run(() => bars.BeneathSlidersArr[row].Value) > shown);
+        Assert.Equal(
+            Quintaroo.Game.Look.KitStyles.Colors.Gain,
+            d.Run(() => bars.BeneathSlidersArr[row].FillColor)
+        );
+        Assert.True(d.Run(() => bars.BeneathSlidersArr[row].WasDrawn));
+
+        MarketDevice.TapBack(d);
+        Assert.Equal(Quintaroo.Game.Garage.Dealer.RacerPanelLayout.PanelName, GarageDevice.Top(d));
     }
 }

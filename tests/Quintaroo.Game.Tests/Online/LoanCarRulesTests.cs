@@ -97,6 +97,11 @@ public sealed class LoanCarRulesTests
             {
                 ShopManager.SetUnlockRacer(id, true);
             }
+            // League level 3 opens the tutorial's fair-play section.
+            d.App.ProtectedPrefs.SetInt(
+                Quintaroo.Game.Economy.Fuel.FuelExemption.PeakLevelKey,
+                TutorialFairPlayLevel
+            );
             var player = MainManager.Instance!;
             player.SelectedRacerId = 14;
             player.SelectedGameMode = GameMode.MultiMode_League;
@@ -106,6 +111,28 @@ public sealed class LoanCarRulesTests
             FairPlay.ArmForLeagueMatch();
         });
         return d;
+    }
+
+    private const int TutorialFairPlayLevel = Quintaroo
+        .Game
+        .Economy
+        .Tutorial
+        .TutorialHandler
+        .FairPlayLevel;
+
+    [Fact]
+    public void Fair_play_switched_on_stays_unarmed_below_the_league_level_that_opens_it()
+    {
+        using var d = FairPlayer();
+        d.Run(() =>
+        {
+            d.App.ProtectedPrefs.SetInt(
+                Quintaroo.Game.Economy.Fuel.FuelExemption.PeakLevelKey,
+                TutorialFairPlayLevel - 1
+            );
+            FairPlay.ArmForLeagueMatch();
+            Assert.False(FairPlay.IsActive);
+        });
     }
 
     [Fact]

@@ -155,6 +155,12 @@ public sealed class CommandLineRaceReturnTests
         d.Press(Key.Enter);
         d.Step(1);
         Assert.Null(Notice(d));
+        // A league search given up comes back to the mode selection, as a league race lost to the connection
+        // does: the race's mode is the one the way back follows, not the career's default.
+        Assert.Equal(
+            nameof(Quintaroo.Game.Online.Gate.ModeSelectPanel),
+            d.Run(() => PanelManager.GetLastPanelObj()?.Name)
+        );
     }
 
     [Fact]

@@ -30,7 +30,7 @@ internal static class QuestsTour
             .. from portal in new[] { PortalNames.Play, PortalNames.Bazaar }
             let language = portal == PortalNames.Bazaar ? "Persian" : "English"
             select new TourScreen(
-                $"QuestsPanel.{language}",
+                $"SinglePlayPanel.Quests.{language}",
                 MainScene.SceneName,
                 app =>
                     MainManager.Instance?.WaitThenDo(
@@ -39,7 +39,9 @@ internal static class QuestsTour
                         {
                             ShellPanelsTour.UsePortal(app, portal);
                             Progress();
-                            ScreenRegistry.Current?.Show<QuestsPanel>();
+                            ScreenRegistry.Current?.Show<Quintaroo.Game.Career.SinglePlayPanel>(
+                                replace: true
+                            );
                         }
                     ),
                 Frames: 150,

@@ -22,6 +22,9 @@ namespace Quintaroo.Game.Economy.Shop;
 /// </summary>
 public sealed class ShopPanel : Screen
 {
+    /// <summary>Shows the shop over the top screen, which its back shows again.</summary>
+    public static void OpenOver() => ScreenRegistry.Current?.Show<ShopPanel>();
+
     // Texts.
     public const string NoVideoText = "noadvideo";
     public const string AdCanceledText = "adcanceled";

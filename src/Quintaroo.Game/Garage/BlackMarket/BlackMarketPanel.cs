@@ -4,6 +4,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
@@ -287,7 +288,20 @@ public sealed class BlackMarketPanel : Screen
     }
 
     /// <summary>The shared box for a balance too low for what the player chose.</summary>
-    public static void AskToBuyPlatin() => PlatinWallet.AskToBuyPlatin();
+    /// <summary>Too few diamonds: yes opens the shop over the screen below, no only closes the box.</summary>
+    public static void AskToBuyPlatin() =>
+        PanelManager.Instance?.ShowConfirmPanel(
+            TranslateManager.GetTranslate(BlackMarketTexts.NotEnoughPlatin),
+            yes =>
+            {
+                if (yes)
+                {
+                    ShopPanel.OpenOver();
+                }
+            },
+            true,
+            -1
+        );
 
     private void SetBusy(bool busy)
     {

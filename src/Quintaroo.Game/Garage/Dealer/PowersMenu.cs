@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Content.Garage;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -15,7 +16,7 @@ namespace Quintaroo.Game.Garage.Dealer;
 /// player's selected car (under it: red where the shown car is no better, green where it is better), the shown
 /// car's total power and, for the upgrade screen, what the next level of one part adds.
 /// </summary>
-public sealed class PowersMenu : Component
+public sealed class PowersMenu : Component, IPartValueBars
 {
     public const string TierCode = "powers_tier";
 

@@ -5,6 +5,8 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Economy.Shop;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -118,6 +120,7 @@ public sealed class RacerDealerPanel : Screen
         MyPowersMenu?.Node.SetActive(true);
         AdMenuObj?.SetActive(ShownAdCount <= MaxAdGrants);
         UpdateGUI();
+        TutorialHandler.TryShow(TutorialSection.BuyFirstCar, Node);
     }
 
     public void OnNextRacerClick() => Browse(+1);
@@ -403,9 +406,15 @@ public sealed class RacerDealerPanel : Screen
         player.UpdateServerData(null, null);
     }
 
-    public void OnUpgradeSectionClick() => NotBuiltYet("upgrade");
+    /// <summary>The selected car's upgrades in place of the dealer; back comes to the dealer again.</summary>
+    public void OnUpgradeSectionClick()
+    {
+        Menu?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        Upgrades.UpgradePanel.Open(typeof(RacerDealerPanel));
+    }
 
-    public void OnShopSectionClick() => NotBuiltYet("shop");
+    /// <summary>The shop over the dealer.</summary>
+    public void OnShopSectionClick() => ShopPanel.OpenOver();
 
     /// <summary>The camera swings back to the dealer's view from its own side of the car.</summary>
     public void OnCamClick()
@@ -500,7 +509,4 @@ public sealed class RacerDealerPanel : Screen
     internal static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private void NotBuiltYet(string what) =>
-        App.Log.Info($"The {what} screen is not built yet; the dealer stays.");
 }

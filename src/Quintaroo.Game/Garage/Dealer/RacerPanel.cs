@@ -1,4 +1,7 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -31,23 +34,30 @@ public sealed class RacerPanel : Screen
         ShotSharePrizeInfoObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
         MyPowersMenu?.UpdatePowersPanel(true, false);
         MySpecialMoveBtn?.Refresh();
+        TutorialHandler.TryShow(TutorialSection.Garage, Node);
     }
 
-    public void OnCusomizeBtnClick() => NotBuiltYet("customisation");
+    /// <summary>The shown car's customisation in this screen's place; back from its top folder comes here.</summary>
+    public void OnCusomizeBtnClick() => CustomizePanel.Open();
 
     public void OnRacerDealerClick() =>
         ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
 
     public void OnMyRacersClick() => ScreenRegistry.Current?.Show<MyRacersPanel>(replace: true);
 
-    public void OnUpgradeBtnClick() => NotBuiltYet("upgrade");
+    /// <summary>The shown car's upgrades in this screen's place; back comes here.</summary>
+    public void OnUpgradeBtnClick() => UpgradePanel.Open(typeof(RacerPanel));
 
     public void OnPlateBtnClick() => NotBuiltYet("plate");
 
     public void OnCameraClick() => NotBuiltYet("photo");
 
     /// <summary>Onward to the mode selection.</summary>
-    public void OnNextClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
+    public void OnNextClick()
+    {
+        TutorialHandler.Complete(TutorialSection.Garage);
+        ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
+    }
 
     private void NotBuiltYet(string what) =>
         App.Log.Info($"The {what} screen is not built yet; the garage stays.");

@@ -9,7 +9,7 @@ namespace Quintaroo.Game.Garage.Upgrades;
 
 /// <summary>
 /// The upgrade screen from the kit, over the garage: the parts down one side, the chosen part's level and prices
-/// down the other, the shared bars along the bottom.
+/// down the other, the part-value bars along the bottom.
 /// </summary>
 public static class UpgradePanelLayout
 {
@@ -133,14 +133,18 @@ public static class UpgradePanelLayout
             out var platinPrice
         );
 
-        // Where the shared bars sit: along the bottom, between the two cards.
-        var bars = Kit.Widget(
+        // The bars sit along the bottom, between the two cards, under the car.
+        var barsSize = Dealer.PowersMenuLayout.Size;
+        var place = Kit.Widget(
             node,
             "PowersMenuPos",
             new Widget(),
-            new Vector2(560, 150),
-            new Vector2(0, -270)
-        ).Node;
+            barsSize,
+            new Vector2(0, barsSize.Y / 2f + KitStyles.Padding)
+        );
+        place.Anchor = new Vector2(0f, -0.5f);
+        var bars = place.Node;
+        Dealer.PowersMenuLayout.Build(bars, Vector2.Zero, Vector2.Zero);
 
         var screen = new UpgradePanel
         {

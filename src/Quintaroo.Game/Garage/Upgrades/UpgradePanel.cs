@@ -5,6 +5,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
@@ -76,8 +77,6 @@ public sealed class UpgradePanel : Screen
     public bool busy { get; private set; }
     public bool partSelected { get; private set; }
 
-    private bool _toldNoBars;
-
     private static MainSceneManager? Menu => MainSceneManager.Instance;
 
     public override ScreenFrame Frame =>
@@ -129,12 +128,7 @@ public sealed class UpgradePanel : Screen
     public override void OnPanelShow()
     {
         Menu?.TopBar?.SetBackButtonShown(true);
-        if (Bars is { } bars && PowersMenuPosTr is { } place)
-        {
-            bars.Node.SetParent(place);
-            bars.Node.LocalPosition = Vector3.Zero;
-            bars.Node.SetActive(true);
-        }
+        Bars?.Node.SetActive(true);
         racer = Menu?.shownRacer as IWalletCar;
         updateGUI(true);
         BlackMarketManager.Refresh(null);
@@ -394,31 +388,17 @@ public sealed class UpgradePanel : Screen
         Menu?.WaitPanelObj?.SetActive(b);
     }
 
-    // Too few coins: the box's button opens the shop over this screen, once the shop is there.
-    private void NotEnoughCoins() =>
+    // Too few coins: the box's button opens the shop over this screen.
+    private static void NotEnoughCoins() =>
         PanelManager.Instance?.ShowConfirmPanel(
             TranslateManager.GetTranslate(BlackMarketTexts.NotEnoughCoins),
-            _ => App.Log.Info("The shop screen is not built yet; the upgrade screen stays."),
+            _ => ShopPanel.OpenOver(),
             false,
             -1
         );
 
-    // The shared bars, once the menu has them.
-    private IPartValueBars? Bars
-    {
-        get
-        {
-            var bars = App.Scenes.FindFirst<IPartValueBars>();
-            if (bars is null && !_toldNoBars)
-            {
-                _toldNoBars = true;
-                App.Log.Info(
-                    "The part-value bars are not in the menu yet; the upgrade screen shows none."
-                );
-            }
-            return bars;
-        }
-    }
+    // The screen's own bars, under its place for them.
+    private IPartValueBars? Bars => PowersMenuPosTr?.GetComponentInChildren<IPartValueBars>(true);
 
     private static void Tell(string? text) =>
         PanelManager.Instance?.ShowConfirmPanel(text, null, false, -1);

@@ -31,7 +31,8 @@ public abstract class LeagueBoard : Screen
 
     protected static ILeaderboardService? Service => MainManager.Instance?.leaderboard;
 
-    public override ScreenFrame Frame => new() { Back = ScreenBack.To<LeagueNewPanel>() };
+    public override ScreenFrame Frame =>
+        new() { Back = ScreenBack.To<LeagueNewPanel>(), DailyTaskGauge = true };
 
     protected void SetWaiting(bool shown) => waitingView?.SetActive(shown);
 

@@ -47,8 +47,8 @@ public class LeagueHubLinks
     /// <summary>Arms the fair-play loan, if any, for the league race about to start.</summary>
     public virtual void ArmForLeagueMatch() { }
 
-    /// <summary>Shows the league tutorial's card when one is due; true while one shows.</summary>
-    public virtual bool TryShowLeagueTutorial() => false;
+    /// <summary>Shows the league tutorial's card over <paramref name="hub"/> when one is due; true while one shows.</summary>
+    public virtual bool TryShowLeagueTutorial(Engine.Scenes.Node hub) => false;
 
     /// <summary>Whether a section of the hub is open (no lock over it).</summary>
     public virtual bool IsUnlocked(LeagueSection section) => true;
@@ -61,7 +61,7 @@ public class LeagueHubLinks
     }
 
     /// <summary>The tutorial's race introduction takes over the start: true, and it calls <paramref name="then"/> later.</summary>
-    public virtual bool TryPlayRaceIntro(Action then) => false;
+    public virtual bool TryPlayRaceIntro(Engine.Scenes.Node hub, Action then) => false;
 
     /// <summary>A league race is about to load.</summary>
     public virtual void OnOnlineGameStarting() { }

@@ -21,6 +21,8 @@ public static class LeagueNewPanelLayout
     public const string MonthlyButtonName = "MonthlyBoard";
     public const string FairPlayButtonName = "FairPlay";
     public const string PingButtonName = "PingTest";
+    public const string MyRacersButtonName = "MyRacers";
+    public const string CarDealerButtonName = "OnlineCarDealer";
     public const string FairPlayPopupName = "FairPlayPopup";
     public const string SpecialPopupName = "SpecialPopup";
 
@@ -198,6 +200,9 @@ public static class LeagueNewPanelLayout
         );
         Button(card, FairPlayButtonName, "league_fair_play", -110f, screen.OnFairPlayClick);
         Button(card, PingButtonName, "league_ping_test", -176f, screen.OnPingTestClick);
+        // The car list and the dealer, side by side at the card's foot.
+        CarButton(card, MyRacersButtonName, "garage_mycars", -1f, screen.OnMyRacersClick);
+        CarButton(card, CarDealerButtonName, "garage_dealer", 1f, screen.OnOnlineCarDealerClick);
     }
 
     private static void BuildFairPlayPopup(Node root, LeagueNewPanel screen)
@@ -241,6 +246,13 @@ public static class LeagueNewPanelLayout
     }
 
     // A kit button of the card, centred at height y, with its text and its press.
+    private static void CarButton(Node card, string name, string code, float at, Action pressed)
+    {
+        var button = Kit.SecondaryButton(card, name, "", 145f, new Vector2(at * 76f, -242f));
+        Translated(button.Node.FindChild("Label")!, code);
+        button.Clicked += pressed;
+    }
+
     private static Button Button(
         Node card,
         string name,

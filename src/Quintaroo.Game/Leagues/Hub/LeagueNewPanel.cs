@@ -5,6 +5,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
@@ -124,11 +125,13 @@ public sealed class LeagueNewPanel : Screen
                 ),
                 Back = ScreenBack.To<ModeSelectPanel>(),
                 FuelGauge = !FuelExemption.IsExempt,
+                DailyTaskGauge = true,
             }
             : new ScreenFrame
             {
                 Back = ScreenBack.To<ModeSelectPanel>(),
                 FuelGauge = !FuelExemption.IsExempt,
+                DailyTaskGauge = true,
             };
 
     public override void OnPanelShow()
@@ -143,7 +146,7 @@ public sealed class LeagueNewPanel : Screen
         {
             FuelManager.SyncIfNeeded(null);
         }
-        isTutorialShown = Links.TryShowLeagueTutorial();
+        isTutorialShown = Links.TryShowLeagueTutorial(Node);
         foreach (var (section, lockObj) in sectionLocks)
         {
             lockObj.SetActive(!Links.IsUnlocked(section));
@@ -353,7 +356,7 @@ public sealed class LeagueNewPanel : Screen
     /// <summary>The play button: a league race against a live opponent, once the socket and the fuel allow it.</summary>
     public void LoadGame()
     {
-        if (Links.TryPlayRaceIntro(LoadGame))
+        if (Links.TryPlayRaceIntro(Node, LoadGame))
         {
             return;
         }
@@ -417,6 +420,24 @@ public sealed class LeagueNewPanel : Screen
         Links.TryEnter(
             LeagueSection.MonthlyLeague,
             () => ScreenRegistry.Current?.Show<MonthlyLeaderboardPanel>(replace: true)
+        );
+
+    /// <summary>The car list in the hub's place; choosing a car there comes back here.</summary>
+    public void OnMyRacersClick()
+    {
+        Menu?.carDealerOrGarageSourcePanel = typeof(LeagueNewPanel);
+        ScreenRegistry.Current?.Show<MyRacersPanel>(replace: true);
+    }
+
+    /// <summary>The car dealer in the hub's place, once the tutorial opens it; back from it comes here.</summary>
+    public void OnOnlineCarDealerClick() =>
+        Links.TryEnter(
+            LeagueSection.OnlineCarDealer,
+            () =>
+            {
+                Menu?.carDealerOrGarageSourcePanel = typeof(LeagueNewPanel);
+                ScreenRegistry.Current?.Show<RacerDealerPanel>(replace: true);
+            }
         );
 
     public void OnPingTestClick() => ScreenRegistry.Current?.Show<PingTestPanel>();

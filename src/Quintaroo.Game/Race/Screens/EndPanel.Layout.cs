@@ -96,7 +96,7 @@ public static class EndPanelLayout
         EndPanel.BuildQuests(panel, box.Node, new Vector2(0f, 40f), 840f, stats.Node, prizes.Node);
         panel.WaitTextObj = Note(box.Node, "WaitText", "end_wait");
         panel.AgainTextObj = Note(box.Node, "AgainText", "end_again");
-        panel.RematchTextObj = Note(box.Node, "RematchText", "end_rematch_energy");
+        panel.RematchTextObj = Note(box.Node, "RematchText", EndPanel.EnergyRematchCode);
         panel.BuyFuelThenRematchTextObj = Note(box.Node, "BuyFuelText", "end_rematch_buy");
         panel.PlayerLeftTextObj = Note(box.Node, "PlayerLeftText", "end_player_left");
         panel.YouDisconnectTextObj = Note(box.Node, "YouDisconnectText", "end_you_disconnected");

@@ -77,6 +77,11 @@ public sealed partial class EndPanel : Screen
 
     public Node? RematchTextObj { get; set; }
 
+    /// <summary>The rematch note of a league or club race, and of a friendly one.</summary>
+    public const string EnergyRematchCode = "end_rematch_energy";
+
+    public const string FriendlyRematchCode = "end_rematch_free";
+
     public Node? BuyFuelThenRematchTextObj { get; set; }
 
     public Node? PlayerLeftTextObj { get; set; }
@@ -346,7 +351,7 @@ public sealed partial class EndPanel : Screen
                     && !rematchOver
                 )
                 {
-                    OpenWindow(true);
+                    OpenWindow(true, friendly: true);
                 }
                 break;
         }
@@ -390,9 +395,14 @@ public sealed partial class EndPanel : Screen
         }
     }
 
-    private void OpenWindow(bool canRematch)
+    // Between friends a rematch costs nothing; in the league and the club it takes one energy.
+    private void OpenWindow(bool canRematch, bool friendly = false)
     {
         Show(RematchBtnObj, true);
+        if (RematchTextObj?.GetComponent<Label>() is { } note)
+        {
+            note.Text = RaceTexts.Get(friendly ? FriendlyRematchCode : EnergyRematchCode);
+        }
         RematchTextObj?.SetActive(canRematch);
         BuyFuelThenRematchTextObj?.SetActive(!canRematch);
         rematchTimeoutRemain = EndPanelRules.MaxRematchTimeout;

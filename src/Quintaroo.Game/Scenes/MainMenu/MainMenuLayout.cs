@@ -140,8 +140,6 @@ public static class MainMenuLayout
         ("MoreGames", "main_moregames"),
         ("Gift", "main_gift"),
         ("Exit", "main_exit"),
-        ("Customize", "main_customize"),
-        ("Upgrade", "main_upgrade"),
     ];
 
     public const string PlayButtonName = "Play";
@@ -166,8 +164,6 @@ public static class MainMenuLayout
             ["MoreGames"] = screen.OnMoreGamesClick,
             ["Gift"] = screen.OnGetGiftClick,
             ["Exit"] = screen.OnExitClick,
-            ["Customize"] = screen.OnCustomizeClick,
-            ["Upgrade"] = screen.OnUpgradeClick,
         };
         var start = Kit.RightToLeft ? 1f : -1f;
         const float Width = 230f;

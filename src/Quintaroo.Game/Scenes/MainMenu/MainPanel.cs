@@ -5,7 +5,6 @@ using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
@@ -73,10 +72,7 @@ public sealed class MainPanel : Screen
 
     public void OnMoreGamesClick() => App.Scenes.FindFirst<PortalManager>()?.OpenMoreGames();
 
-    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
-
-    /// <summary>Customise: the shown car's customisation in this screen's place.</summary>
-    public void OnCustomizeClick() => Quintaroo.Game.Garage.Customisation.CustomizePanel.Open();
+    public void OnShopBtnClick() => ShopPanel.OpenOver();
 
     public void OnOptionsClick()
     {
@@ -98,9 +94,6 @@ public sealed class MainPanel : Screen
         }
         ScreenRegistry.Current?.Show<BlackMarketPanel>(replace: true);
     }
-
-    /// <summary>The upgrades of the car on show, in this screen's place; back comes here.</summary>
-    public void OnUpgradeClick() => UpgradePanel.Open(typeof(MainPanel));
 
     public void OnExitClick()
     {

@@ -66,8 +66,8 @@ public sealed partial class MainSceneManager
         {
             PanelManager.Instance?.ShowConfirmPanel(
                 TranslateManager.GetTranslate(NotEnoughCurrencyCode),
-                // The shop is a screen of a later feature; until it exists the box only closes.
-                _ => { },
+                // Closing the box opens the shop over the screen that asked.
+                _ => Economy.Shop.ShopPanel.OpenOver(),
                 false,
                 -1
             );

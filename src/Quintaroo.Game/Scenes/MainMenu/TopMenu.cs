@@ -106,6 +106,8 @@ public sealed class TopMenu : Component, ITopBar
 
     public void SetFuelShown(bool shown) => EnergySectionObj?.SetActive(shown);
 
+    public void SetDailyTasksShown(bool shown) => DailyTaskSectionObj?.SetActive(shown);
+
     private void UpdateBadge() =>
         LastBadgeIcon?.UpdateImages(MainManager.Instance?.BadgeIndexLastUnlocked ?? 0, false);
 
@@ -168,7 +170,7 @@ public sealed class TopMenu : Component, ITopBar
 
     public void OnDailyTaskClick() => ScreenRegistry.Current?.Show<DailyTaskPanel>();
 
-    public void OnShopBtnClick() => ScreenRegistry.Current?.Show<ShopPanel>();
+    public void OnShopBtnClick() => ShopPanel.OpenOver();
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

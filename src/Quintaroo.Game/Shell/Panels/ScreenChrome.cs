@@ -11,6 +11,9 @@ public interface ITopBar
 
     /// <summary>Shows or hides the fuel gauge on the bar.</summary>
     void SetFuelShown(bool shown) { }
+
+    /// <summary>Shows or hides the daily-task gauge on the bar.</summary>
+    void SetDailyTasksShown(bool shown) { }
 }
 
 /// <summary>The garage camera as the screen stack reaches it.</summary>
@@ -63,6 +66,7 @@ public sealed class ScreenChrome : Component
         {
             bar.SetShown(frame.TopBar);
             bar.SetFuelShown(frame.FuelGauge);
+            bar.SetDailyTasksShown(frame.DailyTaskGauge);
         }
         if (frame.Camera is { } aim)
         {

@@ -14,6 +14,9 @@ public sealed record ScreenFrame
     /// <summary>Whether the bar shows its fuel gauge (which opens the fuel screen) over this screen.</summary>
     public bool FuelGauge { get; init; }
 
+    /// <summary>Whether the bar shows its daily-task gauge (which opens the daily tasks) over this screen.</summary>
+    public bool DailyTaskGauge { get; init; }
+
     /// <summary>Where the garage camera flies when the screen is shown; none leaves it where it is.</summary>
     public CameraAim? Camera { get; init; }
 

@@ -31,7 +31,12 @@ public sealed class DailyTaskOnlineTests
         Registered(b.Device);
         foreach (var p in new[] { a, b })
         {
-            p.Device.Run(() => MainManager.Instance!.EnergyCounts = 30);
+            p.Device.Run(() =>
+            {
+                MainManager.Instance!.EnergyCounts = 30;
+                // The career far enough on for the league's own screen.
+                p.Device.App.ProtectedPrefs.SetInt(ModeSelectPanel.LastUnlockedStageKey, 4);
+            });
         }
         var (host, guest) = HostPullsAhead(a, b);
         var hostPanel = host.Device.Find<EndPanel>()!;
@@ -88,7 +93,29 @@ public sealed class DailyTaskOnlineTests
             2,
             "the tally to show both prizes due"
         );
-        var panel = d.Run(() => ScreenRegistry.Current!.Show<DailyTaskPanel>()!);
+        // The league's screen shows the gauge on the top bar, full; a tap on it opens the daily tasks.
+        d.Press(Engine.Input.Key.Escape);
+        d.Frames(2);
+        Assert.True(AtModes(d));
+        d.Tap(d.Run(() => modes.Node.FindChild("League")!.GetComponent<Button>()!));
+        d.StepUntil(
+            () =>
+                Shell
+                    .ShellDevice.TopScreen(d)
+                    ?.GetComponent<Quintaroo.Game.Leagues.Hub.LeagueNewPanel>()
+                    is not null,
+            20,
+            "the league's screen"
+        );
+        d.Frame();
+        var bar = d.Run(() => MainSceneManager.Instance!.TopBar!);
+        Assert.Equal(
+            "20/20",
+            d.Run(() => bar.DailyTaskProgressText is { WasDrawn: true } t ? t.Text : null)
+        );
+        d.Tap(d.Run(() => bar.DailyTaskSectionObj!.GetComponent<Button>()!));
+        var panel = d.Find<DailyTaskPanel>()!;
+        Assert.Same(d.Run(() => panel.Node), Shell.ShellDevice.TopScreen(d));
         d.Frame();
         var coins = Coins(host);
         var platin = d.Run(() => PlayerValues.Current.Platin.Value);

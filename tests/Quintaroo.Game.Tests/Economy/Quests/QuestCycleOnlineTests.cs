@@ -54,12 +54,13 @@ public sealed class QuestCycleOnlineTests
         SeededPlatin.Grant(online.DataDirectory, PlayerId(d), 10);
         var start = await ServerPlatin(d);
         d.Run(() => SquidGameStore.SetPlatin(start));
-        var screen = d.Run(() => MainSceneManager.Screens!.Show<QuestsPanel>()!);
+        var screen = d.Run(() =>
+            MainSceneManager.Screens!.Show<Quintaroo.Game.Career.SinglePlayPanel>()!
+        );
         d.Frame();
         var skip = d.Run(() =>
             screen
-                .Node.FindChild("QuestMenu")!
-                .FindChild("QuestSeat1")!
+                .Menu!.Node.FindChild("QuestSeat1")!
                 .FindChild("Skip")!
                 .GetComponent<Engine.Widgets.Button>()!
         );
@@ -75,8 +76,7 @@ public sealed class QuestCycleOnlineTests
         // The slot's row shows its new quest.
         var label = d.Run(() =>
             screen
-                .Node.FindChild("QuestMenu")!
-                .FindChild("QuestSeat1")!
+                .Menu!.Node.FindChild("QuestSeat1")!
                 .FindChild("QuestLabel")!
                 .GetComponent<Engine.Widgets.Label>()!
                 .Text
@@ -90,7 +90,9 @@ public sealed class QuestCycleOnlineTests
         await using var online = await RealtimeOnline.StartAsync();
         using var d = Player(online);
         var start = await ServerPlatin(d);
-        var menu = d.Run(() => MainSceneManager.Screens!.Show<QuestsPanel>()!.Menu!);
+        var menu = d.Run(() =>
+            MainSceneManager.Screens!.Show<Quintaroo.Game.Career.SinglePlayPanel>()!.Menu!
+        );
         d.Run(() =>
             QuestManager.Instance!.AllQuestsArr = [
                 new Quest(QuestType.PlaySingle, [.. Enumerable.Repeat(1, 10)]),

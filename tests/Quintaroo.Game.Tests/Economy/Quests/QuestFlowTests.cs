@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Economy.Tutorial;
@@ -20,29 +21,41 @@ public sealed class QuestFlowTests
 {
     private const int Car = 8;
 
+    // A player past the tutorial races driving car 8, with the two career stages won that open the quests mode.
     private static Device Player()
     {
         var d = new Device(setup: app =>
         {
             GameBoot.RegisterScenes(app);
             app.Prefs.SetInt(Tutorial.TutorialStateKey, 2);
+            app.ProtectedPrefs.SetInt("racer_" + Car, 1);
+            app.ProtectedPrefs.SetInt("SelectedRacerId", Car);
+            app.ProtectedPrefs.SetInt(StageManager.LastUnlockedStageKey, 2);
         });
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, what: "the menu");
         d.Run(() =>
-        {
-            ShopManager.SetUnlockRacer(Car, true);
-            MainManager.Instance!.SelectedRacerId = Car;
-            MainManager.Instance.SelectedRacerTier = MainManager.GetSelectedRacerTemplate()!.Tier;
-        });
+            MainManager.Instance!.SelectedRacerTier = MainManager.GetSelectedRacerTemplate()!.Tier
+        );
         return d;
     }
 
-    private static QuestsPanel OpenQuests(Device d)
+    // Play, single player, the quests mode and Continue: the quests-mode screen with its list.
+    private static SinglePlayPanel OpenQuests(Device d)
     {
-        // The quests mode's way in from the single-player menu comes with that menu; the screen is shown here.
-        var screen = d.Run(() => ScreenRegistry.Current!.Show<QuestsPanel>()!);
+        var modes = Career.CareerDevice.ToModes(d);
+        Career.CareerDevice.Tap(d, () => modes.ModeRow!.Buttons[1]);
+        Career.CareerDevice.Tap(
+            d,
+            () =>
+                modes
+                    .Node.FindChild(SingleModeSelectPanelLayout.ContinueName)!
+                    .GetComponent<Button>()!
+        );
+        Assert.Equal(SinglePlayPanelLayout.PanelName, Career.CareerDevice.Top(d));
+        var screen = d.Find<SinglePlayPanel>()!;
         d.Frame();
+        Assert.False(d.Run(() => screen.NoQuestsObj!.ActiveInHierarchy));
         return screen;
     }
 
@@ -57,9 +70,18 @@ public sealed class QuestFlowTests
             return node.GetComponent<Button>()!;
         });
 
-    private static void RaceAndLeave(Device d, QuestsPanel screen)
+    // A quest race from the screen; back in the menu the quests-mode screen shows again.
+    private static void RaceAndLeave(Device d, SinglePlayPanel screen)
     {
-        d.Tap(Child(d, screen.Node, "Start"));
+        RaceAndEscape(d, screen.Node, SinglePlayPanelLayout.StartName);
+        d.Frame();
+        Assert.Equal(SinglePlayPanelLayout.PanelName, Career.CareerDevice.Top(d));
+    }
+
+    // The screen's start button, the race under way, then Esc back to the menu.
+    private static void RaceAndEscape(Device d, Node screen, string start)
+    {
+        d.Tap(Child(d, screen, start));
         d.StepUntil(
             () => GameSceneManager.reference?.curGameState == GameState.Started,
             20,
@@ -72,8 +94,6 @@ public sealed class QuestFlowTests
             20,
             "the menu again"
         );
-        // Until the quests mode's own screen comes back after its race, the quests screen is opened again.
-        OpenQuests(d);
     }
 
     private static float Progress(Device d, int slot) =>
@@ -88,11 +108,11 @@ public sealed class QuestFlowTests
 
         RaceAndLeave(d, screen);
         Assert.Equal(0.5f, Progress(d, 0), 3);
-        screen = d.Run(() => ScreenRegistry.Current!.Find<QuestsPanel>()!);
+        screen = d.Run(() => ScreenRegistry.Current!.Find<SinglePlayPanel>()!);
         RaceAndLeave(d, screen);
         Assert.Equal(1f, Progress(d, 0));
-        screen = d.Run(() => ScreenRegistry.Current!.Find<QuestsPanel>()!);
-        var row = d.Run(() => screen.Node.FindChild("QuestMenu")!.FindChild("QuestSeat0")!);
+        screen = d.Run(() => ScreenRegistry.Current!.Find<SinglePlayPanel>()!);
+        var row = d.Run(() => screen.Menu!.Node.FindChild("QuestSeat0")!);
         var claim = Child(d, row, "Claim");
         Assert.True(d.Run(() => claim.Node.ActiveInHierarchy));
         Assert.Equal(
@@ -142,7 +162,7 @@ public sealed class QuestFlowTests
         });
         var screen = OpenQuests(d);
         RaceAndLeave(d, screen);
-        screen = d.Run(() => ScreenRegistry.Current!.Find<QuestsPanel>()!);
+        screen = d.Run(() => ScreenRegistry.Current!.Find<SinglePlayPanel>()!);
         // Unfinished within its race: back to nothing; the plain overtake quest keeps its count.
         Assert.Equal(0f, Progress(d, 0));
         Assert.Equal(0.4f, Progress(d, 1), 3);

@@ -107,12 +107,21 @@ public sealed class TutorialFlowTests
     private static Button Ok(Device d) => d.Run(() => Overlay(d).shownItem!.OkBtn!);
 
     [Fact]
-    public void The_main_screen_s_card_waits_for_the_first_car_its_OK_waits_eight_seconds_and_next_completes_it()
+    public void The_dealer_main_screen_and_garage_cards_follow_each_other_and_each_screen_s_way_on_completes_its_own()
     {
         using var d = MenuTutorialPlayer();
-        // No car yet: the first card is the dealer's, so the main screen shows none.
+        // No car yet: the first card is the dealer's; its OK takes it away and the first car is bought.
+        Assert.Equal(
+            Game.Garage.Dealer.RacerDealerPanelLayout.PanelName,
+            Garage.GarageDevice.Top(d)
+        );
+        Assert.True(d.Run(() => Overlay(d).IsShowing(TutorialSection.BuyFirstCar)));
+        d.Step(8.2);
+        d.Tap(Ok(d));
         Assert.False(d.Run(() => Overlay(d).IsShowingAny));
-        d.Run(() => MainSceneManager.Instance!.UnlockRacer(19));
+        Assert.False(d.Run(() => Tutorial.IsDone(TutorialSection.BuyFirstCar)));
+        Garage.GarageDevice.TapIn<Game.Garage.Dealer.RacerDealerPanel>(d, "Buy/BuyCoins");
+        Garage.GarageDevice.Answer(d, yes: true);
         d.Frame();
         Assert.True(d.Run(() => Tutorial.IsDone(TutorialSection.BuyFirstCar)));
         Assert.True(d.Run(() => Overlay(d).IsShowing(TutorialSection.MainPanel)));
@@ -131,11 +140,23 @@ public sealed class TutorialFlowTests
         d.Run(() => ScreenRegistry.Current!.Show<MainPanel>(replace: true));
         d.Frame();
         Assert.True(d.Run(() => Overlay(d).IsShowing(TutorialSection.MainPanel)));
-        d.Run(() =>
-            MainSceneManager.Instance!.MainPanelObj!.GetComponent<MainPanel>()!.OnNextClick()
-        );
+        d.Step(8.2);
+        d.Tap(Ok(d));
+        Garage.GarageDevice.ToGarage(d);
         Assert.True(d.Run(() => Tutorial.IsDone(TutorialSection.MainPanel)));
+
+        // The garage's card follows, and its Race button completes it on the way to the modes.
+        Assert.True(d.Run(() => Overlay(d).IsShowing(TutorialSection.Garage)));
+        d.Step(8.2);
+        d.Tap(Ok(d));
         Assert.False(d.Run(() => Overlay(d).IsShowingAny));
+        Assert.False(d.Run(() => Tutorial.IsDone(TutorialSection.Garage)));
+        Garage.GarageDevice.TapIn<Game.Garage.Dealer.RacerPanel>(
+            d,
+            Game.Garage.Dealer.RacerPanelLayout.NextButtonName
+        );
+        Assert.True(d.Run(() => Tutorial.IsDone(TutorialSection.Garage)));
+        Assert.Equal(nameof(ModeSelectPanel), Garage.GarageDevice.Top(d));
     }
 
     [Fact]

@@ -100,6 +100,37 @@ public sealed class EndPanelTests
         Assert.False(panel.IsShown);
     }
 
+    [Theory]
+    [InlineData(GameMode.MultiMode_League, 3, "A rematch uses one energy.")]
+    [InlineData(GameMode.MultiMode_Friendly, 0, "A rematch with a friend is free.")]
+    public void The_rematch_note_says_what_a_rematch_costs_in_its_mode(
+        GameMode mode,
+        int energy,
+        string note
+    )
+    {
+        using var d = FreeRun();
+        var scene = d.Run(() => GameSceneManager.reference!);
+        var panel = d.Find<EndPanel>()!;
+        d.Run(() =>
+        {
+            scene.Setup = scene.Setup with { Mode = mode };
+            MainManager.Instance!.EnergyCounts = energy;
+            scene.EndGame(GameFinishType.Multi_Lose, GameSceneManager.NoPing);
+        });
+        d.Step(scene.fadeDelay + 0.1);
+        Assert.True(panel.RematchBtnObj!.Node.ActiveSelf);
+        Assert.Equal(
+            note,
+            d.Run(() =>
+                panel.RematchTextObj!.GetComponent<Quintaroo.Engine.Widgets.Label>()
+                    is { WasDrawn: true } label
+                    ? label.Text
+                    : null
+            )
+        );
+    }
+
     [Fact]
     public void Nobody_asking_for_a_rematch_within_7_seconds_leaves_the_match_and_withdraws_it_without_a_word_of_a_leave()
     {
