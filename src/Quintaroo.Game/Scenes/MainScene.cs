@@ -147,9 +147,16 @@ public static class MainScene
                 Wake = BlackMarketManager.OnMainSceneStart,
             }
         );
-        new Node("SquidPrizes", root).AddComponent(
-            new MainSceneNeighbour { Step = MainSceneStartStep.EventPrizes, Name = "SquidPrizes" }
+        var prizes = new Node("SquidPrizes", root);
+        prizes.AddComponent(
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.EventPrizes,
+                Name = "SquidPrizes",
+                Wake = Leagues.Events.SquidPrizes.OnMainSceneStart,
+            }
         );
+        prizes.AddComponent<Leagues.Events.ChampionMarks>();
         return root;
     }
 }
