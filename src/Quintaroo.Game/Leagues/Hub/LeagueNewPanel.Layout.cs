@@ -21,6 +21,7 @@ public static class LeagueNewPanelLayout
     public const string MonthlyButtonName = "MonthlyBoard";
     public const string FairPlayButtonName = "FairPlay";
     public const string PingButtonName = "PingTest";
+    public const string EventButtonName = "SquidGame";
     public const string FairPlayPopupName = "FairPlayPopup";
     public const string SpecialPopupName = "SpecialPopup";
 
@@ -198,6 +199,7 @@ public static class LeagueNewPanelLayout
         );
         Button(card, FairPlayButtonName, "league_fair_play", -110f, screen.OnFairPlayClick);
         Button(card, PingButtonName, "league_ping_test", -176f, screen.OnPingTestClick);
+        Button(card, EventButtonName, "squid_open", -238f, screen.OnSquidGameClick, true);
     }
 
     private static void BuildFairPlayPopup(Node root, LeagueNewPanel screen)

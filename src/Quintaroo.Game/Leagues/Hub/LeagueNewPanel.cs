@@ -419,6 +419,12 @@ public sealed class LeagueNewPanel : Screen
             () => ScreenRegistry.Current?.Show<MonthlyLeaderboardPanel>(replace: true)
         );
 
+    public void OnSquidGameClick() =>
+        Links.TryEnter(
+            LeagueSection.SquidGame,
+            () => ScreenRegistry.Current?.Show<Events.SquidGameHomePanel>(replace: true)
+        );
+
     public void OnPingTestClick() => ScreenRegistry.Current?.Show<PingTestPanel>();
 
     public void OnFairPlayClick() =>
