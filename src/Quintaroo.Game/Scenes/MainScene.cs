@@ -64,6 +64,7 @@ public static class MainScene
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         Game.Garage.MarketScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
+        new Node("SquidPrizesOnMenu").AddComponent<Leagues.Events.SquidPrizesOnMenu>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
             {

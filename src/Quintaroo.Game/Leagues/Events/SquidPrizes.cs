@@ -10,6 +10,7 @@ using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Popups;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Leagues.Events;
@@ -42,6 +43,8 @@ public static class SquidPrizes
         public readonly HashSet<string> Champions = new(StringComparer.Ordinal);
         public bool Subscribed;
         public bool Fetching;
+        public bool Woken;
+        public object? MenuStarted;
     }
 
     private static State S => App.Current.StateOf<State>();
@@ -148,6 +151,14 @@ public static class SquidPrizes
     public static void OnMainSceneStart()
     {
         var state = S;
+        state.Woken = true;
+        // Once for each menu scene, whichever of its start and the managers' wake comes first.
+        var menu = MainSceneManager.Instance;
+        if (menu is not null && ReferenceEquals(state.MenuStarted, menu))
+        {
+            return;
+        }
+        state.MenuStarted = menu;
         if (!state.Subscribed)
         {
             state.Subscribed = true;
@@ -157,6 +168,18 @@ public static class SquidPrizes
         if (FetchNeeded(App.Current.Prefs.GetString(ThroughKey), MonthlyLeagueHelper.LocalNow()))
         {
             Fetch();
+        }
+    }
+
+    /// <summary>
+    /// A menu scene started: after the managers' first wake, which takes the first one, each later one (the return
+    /// from a race) applies and fetches again.
+    /// </summary>
+    public static void OnMenuEntered()
+    {
+        if (S.Woken)
+        {
+            OnMainSceneStart();
         }
     }
 
@@ -337,7 +360,11 @@ public static class SquidPrizes
             RefreshShownCar();
             AccountManager.RequestSync(SyncReason.Purchase);
         }
-        Announce(fresh, 0);
+        // The first message waits for a settled screen, so that nothing the menu opens meanwhile covers it.
+        if (fresh.Count > 0 && MainSceneManager.Instance is { } menu)
+        {
+            PopupScheduler.RequestAnywhere(menu.Node, () => Announce(fresh, 0), "squidPrize");
+        }
     }
 
     /// <summary>The item index of the season's prize vinyl on the car, or -1.</summary>
@@ -439,6 +466,12 @@ public static class SquidPrizes
         var text = month.Length > 0 ? SquidTexts.Format(SquidTexts.PrizeWon, month) : SquidTexts.PrizeOnly;
         panels.ShowConfirmPanel(text, _ => Announce(fresh, index + 1), false, -1);
     }
+}
+
+/// <summary>In each menu scene: the event's prizes are looked at again when it starts.</summary>
+public sealed class SquidPrizesOnMenu : Component
+{
+    protected override void Start() => SquidPrizes.OnMenuEntered();
 }
 
 /// <summary>The champion marks the race and the garages find in the registry: the event's prize table.</summary>
