@@ -94,7 +94,9 @@ public sealed class SquidDailyHistoryPanel : Screen
     {
         if (MainManager.Instance?.leaderboard is not { } service)
         {
-            then(ServiceResult<SquidYesterdayResponse>.Fail(ServiceErrorType.Network, "no service"));
+            then(
+                ServiceResult<SquidYesterdayResponse>.Fail(ServiceErrorType.Network, "no service")
+            );
             return;
         }
         _loading = true;
@@ -111,6 +113,14 @@ public sealed class SquidDailyHistoryPanel : Screen
             }
             then(result);
         });
+    }
+
+    /// <summary>Shows a settled day's table at once, as a reply would.</summary>
+    public void ShowDay(SquidYesterdayResponse day)
+    {
+        Fill(day);
+        _settledDay = _loadedDay;
+        Show();
     }
 
     private void Fill(SquidYesterdayResponse day)

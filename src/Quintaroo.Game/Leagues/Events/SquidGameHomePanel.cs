@@ -49,6 +49,7 @@ public sealed class SquidGameHomePanel : Screen
     public LayoutGroup? GamesBarTicks { get; set; }
     public Node? TodayContent { get; set; }
     public Func<Node, string, SquidGameLeaderboardItem>? TodayRowTemplate { get; set; }
+
     /// <summary>Builds a prize row under the given list and answers its text.</summary>
     public Func<Node, string, Label>? TodayPrizeRowTemplate { get; set; }
 
@@ -57,9 +58,12 @@ public sealed class SquidGameHomePanel : Screen
     public SquidGameLeaderboardItem? MyPosition { get; set; }
     public IReadOnlyList<SquidWinnerBox> Winners { get; set; } = [];
     public IReadOnlyList<SquidBoosterSlot> BoosterSlots { get; set; } = [];
+
     /// <summary>Yesterday's results, built the first time they are asked for.</summary>
     public SquidDailyHistoryPanel? DailyHistoryPanel =>
-        _daily is { IsAlive: true } ? _daily : _daily = ScreenRegistry.Current?.Get<SquidDailyHistoryPanel>();
+        _daily is { IsAlive: true }
+            ? _daily
+            : _daily = ScreenRegistry.Current?.Get<SquidDailyHistoryPanel>();
 
     private SquidDailyHistoryPanel? _daily;
 
@@ -150,6 +154,13 @@ public sealed class SquidGameHomePanel : Screen
             Tell(SquidTexts.ServerError);
             return;
         }
+        ShowHome(home);
+    }
+
+    /// <summary>Shows a reply of the server: title, countdowns, today's rows, the player's row, the leaders.</summary>
+    public void ShowHome(SquidHomeResponse home)
+    {
+        ArgumentNullException.ThrowIfNull(home);
         TitleText?.Text = SquidTexts.Format(SquidTexts.Title, SquidPrizes.MonthName(home.Month));
         _hasClock = true;
         _clockAnchor = App.Time.RealtimeSinceStartup;
@@ -331,8 +342,7 @@ public sealed class SquidGameHomePanel : Screen
             _ticksMeasured = true;
             var first = ticks.Node.Children[0].GetComponent<Widget>();
             _tickWidth =
-                first?.Size.X
-                ?? (width - ticks.Spacing * (_designedTicks - 1)) / _designedTicks;
+                first?.Size.X ?? (width - ticks.Spacing * (_designedTicks - 1)) / _designedTicks;
         }
         if (games <= 0)
         {
@@ -360,8 +370,7 @@ public sealed class SquidGameHomePanel : Screen
     }
 
     /// <summary>The ticks shown now.</summary>
-    public int TicksShown =>
-        GamesBarTicks?.Node.Children.Count(c => c.ActiveSelf) ?? 0;
+    public int TicksShown => GamesBarTicks?.Node.Children.Count(c => c.ActiveSelf) ?? 0;
 
     public void OnBuyBoosterClick(int index)
     {

@@ -49,7 +49,13 @@ public sealed class SquidGameLeaderboardItem : Component
     }
 
     /// <summary>A row of a day's table: rank, name with star, user name and points; no cash.</summary>
-    public void initSquid(string userId, string nickname, int pointsValue, int? place, string? username)
+    public void initSquid(
+        string userId,
+        string nickname,
+        int pointsValue,
+        int? place,
+        string? username
+    )
     {
         UserId = userId ?? "";
         Nickname = nickname ?? "";

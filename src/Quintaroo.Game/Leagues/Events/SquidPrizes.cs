@@ -135,9 +135,7 @@ public static class SquidPrizes
         }
         catch (Exception e) when (e is ArgumentException or FormatException)
         {
-            App.Current.Log.Warning(
-                "SquidPrizes: '" + season + "' is not a season key (YYYY-MM)."
-            );
+            App.Current.Log.Warning("SquidPrizes: '" + season + "' is not a season key (YYYY-MM).");
             return "";
         }
     }
@@ -185,8 +183,7 @@ public static class SquidPrizes
 
     /// <summary>Whether the stored table is older than the season that ended last before <paramref name="now"/>.</summary>
     public static bool FetchNeeded(string? through, DateTime now) =>
-        string.IsNullOrEmpty(through)
-        || string.CompareOrdinal(through, LastEndedSeason(now)) < 0;
+        string.IsNullOrEmpty(through) || string.CompareOrdinal(through, LastEndedSeason(now)) < 0;
 
     /// <summary>The season key of the Persian month before the one of <paramref name="now"/>.</summary>
     public static string LastEndedSeason(DateTime now)
@@ -326,9 +323,16 @@ public static class SquidPrizes
                         "SquidPrizes: no prize vinyl for season " + row.Month + " in this build."
                     );
                 }
-                else if (!ShopManager.IsPropertyUnlocked(PrizeRacerId, RacerPropertyType.Vinyl, vinyl))
+                else if (
+                    !ShopManager.IsPropertyUnlocked(PrizeRacerId, RacerPropertyType.Vinyl, vinyl)
+                )
                 {
-                    ShopManager.SetUnlockProperty(PrizeRacerId, RacerPropertyType.Vinyl, vinyl, true);
+                    ShopManager.SetUnlockProperty(
+                        PrizeRacerId,
+                        RacerPropertyType.Vinyl,
+                        vinyl,
+                        true
+                    );
                     ShopManager.SetSelectedProperty(PrizeRacerId, RacerPropertyType.Vinyl, vinyl);
                     changed = true;
                 }
@@ -377,7 +381,8 @@ public static class SquidPrizes
         foreach (var node in root.Nodes)
         {
             if (
-                node is not Garage.Customisation.FolderNodeData
+                node
+                is not Garage.Customisation.FolderNodeData
                 {
                     PropertyType: RacerPropertyType.Vinyl,
                 } folder
@@ -463,7 +468,8 @@ public static class SquidPrizes
             return;
         }
         var month = MonthName(fresh[index].Month);
-        var text = month.Length > 0 ? SquidTexts.Format(SquidTexts.PrizeWon, month) : SquidTexts.PrizeOnly;
+        var text =
+            month.Length > 0 ? SquidTexts.Format(SquidTexts.PrizeWon, month) : SquidTexts.PrizeOnly;
         panels.ShowConfirmPanel(text, _ => Announce(fresh, index + 1), false, -1);
     }
 }

@@ -40,7 +40,10 @@ public sealed class SquidEventOnlineTests
         return home;
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Player, object?> Watched = [];
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        Player,
+        object?
+    > Watched = [];
 
     // Both devices race a league race from the hub; the host wins, and both are back at the hub.
     private static (Player Winner, Player Loser) Race(Player a, Player b, bool backToHub = true)
@@ -66,7 +69,13 @@ public sealed class SquidEventOnlineTests
         HostPullsAheadAndWins(host, guest);
         foreach (var p in new[] { host, guest })
         {
-            RoundsUntil(a, b, () => p.Device.Find<EndPanel>() is { IsShown: true }, 30, "the results");
+            RoundsUntil(
+                a,
+                b,
+                () => p.Device.Find<EndPanel>() is { IsShown: true },
+                30,
+                "the results"
+            );
         }
         foreach (var p in new[] { host, guest })
         {
@@ -92,7 +101,8 @@ public sealed class SquidEventOnlineTests
             {
                 d.Tap(
                     d.Run(() =>
-                        FindDeep(PanelManager.Instance!.CSPanel!, "Collect")!.GetComponent<Engine.Widgets.Button>()!
+                        FindDeep(PanelManager.Instance!.CSPanel!, "Collect")!
+                            .GetComponent<Engine.Widgets.Button>()!
                     )
                 );
                 continue;
@@ -106,7 +116,8 @@ public sealed class SquidEventOnlineTests
             Tap(
                 d,
                 () =>
-                    PanelManager.Instance!.ConfirmSideNegativeButtonObj is { ActiveInHierarchy: true } no
+                    PanelManager.Instance!.ConfirmSideNegativeButtonObj
+                        is { ActiveInHierarchy: true } no
                         ? no
                         : PanelManager.Instance.ConfirmCenterPositiveButtonObj
             );
@@ -134,11 +145,15 @@ public sealed class SquidEventOnlineTests
             {
                 d.Tap(
                     d.Run(() =>
-                        FindDeep(PanelManager.Instance!.CSPanel!, "Collect")!.GetComponent<Engine.Widgets.Button>()!
+                        FindDeep(PanelManager.Instance!.CSPanel!, "Collect")!
+                            .GetComponent<Engine.Widgets.Button>()!
                     )
                 );
             }
-            if (TopName(d) == Quintaroo.Game.Leagues.Boards.LeagueBoardLayout.DailyHistoryName || TopName(d) == Quintaroo.Game.Leagues.Boards.LeagueBoardLayout.MonthlyHistoryName)
+            if (
+                TopName(d) == Quintaroo.Game.Leagues.Boards.LeagueBoardLayout.DailyHistoryName
+                || TopName(d) == Quintaroo.Game.Leagues.Boards.LeagueBoardLayout.MonthlyHistoryName
+            )
             {
                 d.Press(Key.Escape);
             }
@@ -186,7 +201,10 @@ public sealed class SquidEventOnlineTests
                 DrawnText(d, home.SeasonEndTimeText!)
             );
             // No day is settled yet: the season's boxes keep their empty places.
-            Assert.Equal(d.Run(() => SquidTexts.BlankName(1)), DrawnText(d, home.Winners[0].NameText!));
+            Assert.Equal(
+                d.Run(() => SquidTexts.BlankName(1)),
+                DrawnText(d, home.Winners[0].NameText!)
+            );
             d.Press(Key.Escape);
             Assert.Equal(LeagueNewPanelLayout.PanelName, TopName(d));
         }
@@ -200,7 +218,11 @@ public sealed class SquidEventOnlineTests
             d.ExpectError("failed");
             HubAlone(d);
             var home = IntoTheEvent(d);
-            d.StepUntil(() => TopName(d) == SquidScreensLayout.DailyName, 20, "yesterday's results");
+            d.StepUntil(
+                () => TopName(d) == SquidScreensLayout.DailyName,
+                20,
+                "yesterday's results"
+            );
             var daily = d.Find<SquidDailyHistoryPanel>()!;
             Assert.Equal(winnerName, DrawnText(d, d.Run(() => daily.Rows[0]).name!));
             Tap(d, () => daily.Node.FindChild(SquidScreensLayout.CloseButtonName));
@@ -239,14 +261,20 @@ public sealed class SquidEventOnlineTests
         Assert.True(winner.Device.Run(() => ShopManager.IsRacerUnlocked(SquidPrizes.PrizeRacerId)));
         var vinyl = winner.Device.Run(() =>
             SquidPrizes.FindVinyl(
-                Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(SquidPrizes.PrizeRacerId)!,
+                Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(
+                    SquidPrizes.PrizeRacerId
+                )!,
                 "1405-10"
             )
         );
         Assert.True(vinyl >= 0);
         Assert.True(
             winner.Device.Run(() =>
-                ShopManager.IsPropertyUnlocked(SquidPrizes.PrizeRacerId, RacerPropertyType.Vinyl, vinyl)
+                ShopManager.IsPropertyUnlocked(
+                    SquidPrizes.PrizeRacerId,
+                    RacerPropertyType.Vinyl,
+                    vinyl
+                )
             )
         );
         Assert.Equal(
@@ -271,7 +299,9 @@ public sealed class SquidEventOnlineTests
         Assert.True(loser.Device.Run(() => star.ActiveInHierarchy));
         var winnerHud = winner.Device.Find<RaceHud>()!;
         var noStar = winner.Device.Run(() =>
-            winnerHud.OpponentNameText!.Node.Parent!.Children.First(c => c.Tag == SquidPrizes.StarTag)
+            winnerHud.OpponentNameText!.Node.Parent!.Children.First(c =>
+                c.Tag == SquidPrizes.StarTag
+            )
         );
         Assert.False(winner.Device.Run(() => noStar.ActiveInHierarchy));
     }

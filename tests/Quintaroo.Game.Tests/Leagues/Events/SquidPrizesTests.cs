@@ -41,7 +41,8 @@ public sealed class SquidPrizesTests
     )
     {
         // 1405-11-05 and 1405-01-05: the month before is 1405-10, and for Farvardin the last month of the year before.
-        var inMonth = lastEnded == "1404-12" ? new DateTime(2026, 3, 25) : new DateTime(2027, 1, 25);
+        var inMonth =
+            lastEnded == "1404-12" ? new DateTime(2026, 3, 25) : new DateTime(2027, 1, 25);
         Assert.Equal(lastEnded, SquidPrizes.LastEndedSeason(inMonth));
         Assert.Equal(fetch, SquidPrizes.FetchNeeded(through, inMonth));
     }
@@ -71,7 +72,11 @@ public sealed class SquidPrizesTests
                 break;
             }
             seen.Add(text);
-            d.Tap(d.Run(() => PanelManager.Instance!.ConfirmCenterPositiveButtonObj!.GetComponent<Engine.Widgets.Button>()!));
+            d.Tap(
+                d.Run(() =>
+                    PanelManager.Instance!.ConfirmCenterPositiveButtonObj!.GetComponent<Engine.Widgets.Button>()!
+                )
+            );
         }
         return seen;
     }
@@ -79,7 +84,9 @@ public sealed class SquidPrizesTests
     [Fact]
     public void Champions_are_the_first_places_of_the_stored_rows_and_malformed_rows_are_skipped()
     {
-        using var d = WithTable("1405-10,1,A;1405-11,2,A;1405-11,1,B;bad;1405-12,x,C;,1,D;1405-12,1,");
+        using var d = WithTable(
+            "1405-10,1,A;1405-11,2,A;1405-11,1,B;bad;1405-12,x,C;,1,D;1405-12,1,"
+        );
         Assert.True(d.Run(() => SquidPrizes.IsChampion("A")));
         Assert.True(d.Run(() => SquidPrizes.IsChampion("B")));
         Assert.False(d.Run(() => SquidPrizes.IsChampion("C")));
@@ -98,7 +105,11 @@ public sealed class SquidPrizesTests
             using (var d = WithTable($"1405-10,1,{Me};1405-11,2,{Me};1405-11,1,other", profile))
             {
                 told = [.. Messages(d)];
-                var car = d.Run(() => Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(SquidPrizes.PrizeRacerId)!);
+                var car = d.Run(() =>
+                    Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(
+                        SquidPrizes.PrizeRacerId
+                    )!
+                );
                 var october = d.Run(() => SquidPrizes.FindVinyl(car, "1405-10"));
                 var november = d.Run(() => SquidPrizes.FindVinyl(car, "1405-11"));
                 Assert.True(october >= 0 && november >= 0 && october != november);
@@ -117,13 +128,25 @@ public sealed class SquidPrizesTests
                 }
                 Assert.Equal(
                     november,
-                    d.Run(() => ShopManager.GetSelecetedProperty(SquidPrizes.PrizeRacerId, RacerPropertyType.Vinyl))
+                    d.Run(() =>
+                        ShopManager.GetSelecetedProperty(
+                            SquidPrizes.PrizeRacerId,
+                            RacerPropertyType.Vinyl
+                        )
+                    )
                 );
-                Assert.Equal("1405-10:1,1405-11:2", d.Run(() => d.App.ProtectedPrefs.GetString(SquidPrizes.GrantedKey)));
+                Assert.Equal(
+                    "1405-10:1,1405-11:2",
+                    d.Run(() => d.App.ProtectedPrefs.GetString(SquidPrizes.GrantedKey))
+                );
                 Assert.Equal(
                     [
-                        d.Run(() => SquidTexts.Format(SquidTexts.PrizeWon, SquidPrizes.MonthName("1405-10"))),
-                        d.Run(() => SquidTexts.Format(SquidTexts.PrizeWon, SquidPrizes.MonthName("1405-11"))),
+                        d.Run(() =>
+                            SquidTexts.Format(SquidTexts.PrizeWon, SquidPrizes.MonthName("1405-10"))
+                        ),
+                        d.Run(() =>
+                            SquidTexts.Format(SquidTexts.PrizeWon, SquidPrizes.MonthName("1405-11"))
+                        ),
                     ],
                     told
                 );
@@ -145,11 +168,21 @@ public sealed class SquidPrizesTests
     {
         using var d = WithTable($"1405-10,3,{Me}");
         Assert.Single(Messages(d));
-        var car = d.Run(() => Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(SquidPrizes.PrizeRacerId)!);
+        var car = d.Run(() =>
+            Quintaroo.Game.Garage.BlackMarket.BlackMarketManager.FindRacer(
+                SquidPrizes.PrizeRacerId
+            )!
+        );
         var october = d.Run(() => SquidPrizes.FindVinyl(car, "1405-10"));
         Assert.True(d.Run(() => ShopManager.IsRacerUnlocked(SquidPrizes.PrizeRacerId)));
         Assert.False(
-            d.Run(() => ShopManager.IsPropertyUnlocked(SquidPrizes.PrizeRacerId, RacerPropertyType.Vinyl, october))
+            d.Run(() =>
+                ShopManager.IsPropertyUnlocked(
+                    SquidPrizes.PrizeRacerId,
+                    RacerPropertyType.Vinyl,
+                    october
+                )
+            )
         );
         Assert.False(d.Run(() => SquidPrizes.IsLocalChampion));
     }

@@ -43,8 +43,20 @@ public sealed class SquidScreensTests
                 {
                     Boosters =
                     [
-                        new VersionsBoosterWire { Id = "x2", Price = 50, Factor = 2, Games = 5 },
-                        new VersionsBoosterWire { Id = "x3", Price = 90, Factor = 3, Games = 5 },
+                        new VersionsBoosterWire
+                        {
+                            Id = "x2",
+                            Price = 50,
+                            Factor = 2,
+                            Games = 5,
+                        },
+                        new VersionsBoosterWire
+                        {
+                            Id = "x3",
+                            Price = 90,
+                            Factor = 3,
+                            Games = 5,
+                        },
                     ],
                 }
             )
@@ -72,14 +84,23 @@ public sealed class SquidScreensTests
 
         // 40 Platin for an offer of 50: the shop is offered, and nothing is asked of the server.
         d.Run(() => SquidGameStore.SetPlatin(40));
-        d.Tap(d.Run(() => home.Node.FindChild(SquidScreensLayout.BoosterSlotName + "0")!.GetComponent<Engine.Widgets.Button>()!));
+        d.Tap(
+            d.Run(() =>
+                home
+                    .Node.FindChild(SquidScreensLayout.BoosterSlotName + "0")!
+                    .GetComponent<Engine.Widgets.Button>()!
+            )
+        );
         Assert.Equal(d.Run(() => SquidTexts.NotEnoughPlatin), ShellDevice.BoxText(d));
     }
 
     [Theory]
     [InlineData(3, 10)]
     [InlineData(12, 12)]
-    public void The_ranking_shows_at_least_ten_places_the_empty_ones_by_their_name(int entries, int rows)
+    public void The_ranking_shows_at_least_ten_places_the_empty_ones_by_their_name(
+        int entries,
+        int rows
+    )
     {
         using var d = ShellDevice.Started();
         var popup = d.Run(() => ScreenRegistry.Current!.Show<SquidGameRankingPopup>()!);
@@ -116,7 +137,13 @@ public sealed class SquidScreensTests
         });
         var rules = d.Run(() => ScreenRegistry.Current!.Show<SquidGameRulesPanel>(replace: true)!);
         d.Step(5);
-        d.Tap(d.Run(() => rules.Node.FindChild(SquidScreensLayout.ShowCodeButtonName)!.GetComponent<Engine.Widgets.Button>()!));
+        d.Tap(
+            d.Run(() =>
+                rules
+                    .Node.FindChild(SquidScreensLayout.ShowCodeButtonName)!
+                    .GetComponent<Engine.Widgets.Button>()!
+            )
+        );
         Assert.True(d.Run(() => rules.CodePopupObj!.ActiveInHierarchy));
         Assert.Equal("Sara_0123456789abcdefghij", d.Run(() => rules.CodeText!.Text));
     }
