@@ -90,92 +90,34 @@ public sealed class SquidGameLeaderboardItem : Component
     /// <summary>Builds a row of the given width from the kit.</summary>
     public static SquidGameLeaderboardItem Build(Node parent, string rowName, float width)
     {
-        var side = Kit.RightToLeft ? 1f : -1f;
-        var row = Kit.Widget(
-            parent,
-            rowName,
-            Kit.Styled(new Panel(), KitStyles.ListRow),
-            new Vector2(width, KitStyles.RowHeight)
-        );
-        var inner = width - 2 * KitStyles.Padding;
-        var start = side * (inner / 2f - 22f);
-        var badge = Kit.Widget(
-            row.Node,
-            "Badge",
-            new Image { Sprite = MedalSprites.Of(1).Path },
-            new Vector2(40, 40),
-            new Vector2(start, 0)
-        );
-        var rankText = Kit.Text(
-            row.Node,
-            "Rank",
-            "",
-            KitStyles.Heading,
-            new Vector2(48, KitStyles.RowHeight),
-            new Vector2(start, 0),
-            TextAlign.Center
-        );
-        // The name and the star share a holder, so that the star is the name's sibling.
-        var nameWidth = inner * 0.42f;
-        var nameX = side * (inner / 2f - 56f - nameWidth / 2f);
-        var holder = Kit.Widget(
-            row.Node,
-            "NameHolder",
-            new Panel { Color = Color.Transparent },
-            new Vector2(nameWidth, 28),
-            new Vector2(nameX, 8)
-        );
-        var nickname = Kit.Text(
-            holder.Node,
-            "Name",
-            "",
-            KitStyles.Body,
-            new Vector2(nameWidth - 26, 28),
-            new Vector2(side * 13f, 0),
-            Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
-        );
-        Star(holder.Node, 22f, new Vector2(-side * (nameWidth / 2f - 11f), 0));
-        var id = Kit.Text(
-            row.Node,
-            "PlayerId",
-            "",
-            KitStyles.Small,
-            new Vector2(nameWidth, 20),
-            new Vector2(nameX, -14),
-            Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
-        );
+        // A board row, with the champion's star beside the name and the cash of the first places.
+        var parts = Boards.LeaderboardItemLayout.Parts(parent, rowName, width);
+        var (side, inner) = (parts.Side, parts.Inner);
+        parts.Medal.Sprite = MedalSprites.Of(1).Path;
+        Star(parts.Row.Node, 22f, new Vector2(side * (inner / 2f - 56f - inner * 0.5f - 14f), 8));
         var prize = Kit.Text(
-            row.Node,
+            parts.Row.Node,
             "Prize",
             "",
             KitStyles.Small with
             {
                 Color = KitStyles.Colors.Gain,
             },
-            new Vector2(inner * 0.3f, 28),
-            new Vector2(-side * (inner / 2f - 90f - inner * 0.15f), 0),
+            new Vector2(inner * 0.22f, 28),
+            new Vector2(-side * (inner / 2f - 100f - inner * 0.11f), 0),
             TextAlign.Center
         );
         prize.Node.SetActive(false);
-        var pointsText = Kit.Text(
-            row.Node,
-            "Points",
-            "",
-            KitStyles.Heading,
-            new Vector2(90, KitStyles.RowHeight),
-            new Vector2(-side * (inner / 2f - 45f), 0),
-            TextAlign.Center
-        );
-        return row.Node.AddComponent(
+        return parts.Row.Node.AddComponent(
             new SquidGameLeaderboardItem
             {
-                batch = badge,
-                rank = rankText,
-                name = nickname,
-                playerId = id,
-                points = pointsText,
+                batch = parts.Medal,
+                rank = parts.Rank,
+                name = parts.Name,
+                playerId = parts.PlayerId,
+                points = parts.Count,
                 prizeText = prize,
-                img = row,
+                img = parts.Row,
             }
         );
     }
