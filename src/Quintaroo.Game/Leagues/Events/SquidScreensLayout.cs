@@ -383,9 +383,7 @@ public static class SquidScreensLayout
             screen.OnYesterdayClick,
             false
         );
-        node.AddComponent(screen);
-        node.SetActive(false);
-        return screen;
+        return Ready(node, screen);
     }
 
     public static SquidGameRankingPopup BuildRanking(Node canvas)
@@ -430,9 +428,7 @@ public static class SquidScreensLayout
             screen.OnCloseClick,
             true
         );
-        card.Node.AddComponent(screen);
-        card.Node.SetActive(false);
-        return screen;
+        return Ready(card.Node, screen);
     }
 
     public static SquidDailyHistoryPanel BuildDaily(Node canvas)
@@ -471,9 +467,7 @@ public static class SquidScreensLayout
             screen.OnCloseClick,
             true
         );
-        card.Node.AddComponent(screen);
-        card.Node.SetActive(false);
-        return screen;
+        return Ready(card.Node, screen);
     }
 
     public static SquidGameRulesPanel BuildRules(Node canvas)
@@ -517,8 +511,15 @@ public static class SquidScreensLayout
         popup.RaycastTarget = true;
         popup.Node.SetActive(false);
         screen.CodePopupObj = popup.Node;
-        card.Node.AddComponent(screen);
-        card.Node.SetActive(false);
+        return Ready(card.Node, screen);
+    }
+
+    // A screen is built hidden: the stack shows it.
+    private static T Ready<T>(Node card, T screen)
+        where T : Screen
+    {
+        card.AddComponent(screen);
+        card.SetActive(false);
         return screen;
     }
 
