@@ -17,6 +17,7 @@ public static class Icons
     public static readonly SpriteName Play = Named("play");
     public static readonly SpriteName Garage = Named("garage");
     public static readonly SpriteName Home = Named("home");
+    public static readonly SpriteName Star = Named("star");
 
     private const string Folder = "icon/";
     private const string ResourcePrefix = "Quintaroo.Art.Sprites.Icons.";

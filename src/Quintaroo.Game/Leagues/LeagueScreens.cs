@@ -16,5 +16,6 @@ public static class LeagueScreens
         screens.Add(LeagueBoardLayout.BuildMonthlyBoard);
         screens.Add(LeagueBoardLayout.BuildDailyHistory);
         screens.Add(LeagueBoardLayout.BuildMonthlyHistory);
+        Events.SquidScreensLayout.Register(screens);
     }
 }

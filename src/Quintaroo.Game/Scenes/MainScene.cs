@@ -64,6 +64,7 @@ public static class MainScene
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         Game.Garage.MarketScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
+        new Node("SquidPrizesOnMenu").AddComponent<Leagues.Events.SquidPrizesOnMenu>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
             {
@@ -149,9 +150,16 @@ public static class MainScene
                 Wake = BlackMarketManager.OnMainSceneStart,
             }
         );
-        new Node("SquidPrizes", root).AddComponent(
-            new MainSceneNeighbour { Step = MainSceneStartStep.EventPrizes, Name = "SquidPrizes" }
+        var prizes = new Node("SquidPrizes", root);
+        prizes.AddComponent(
+            new MainSceneNeighbour
+            {
+                Step = MainSceneStartStep.EventPrizes,
+                Name = "SquidPrizes",
+                Wake = Leagues.Events.SquidPrizes.OnMainSceneStart,
+            }
         );
+        prizes.AddComponent<Leagues.Events.ChampionMarks>();
         return root;
     }
 }

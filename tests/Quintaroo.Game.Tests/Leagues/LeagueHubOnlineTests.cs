@@ -28,7 +28,7 @@ public sealed class LeagueHubOnlineTests
 {
     // A returning player with a nickname who has opened the league (four career stages won), at the main screen;
     // a paying one has reached league level 2, so its races cost fuel.
-    private static Player AtMainScreen(RealtimeOnline online, string nickname, bool paying)
+    internal static Player AtMainScreen(RealtimeOnline online, string nickname, bool paying)
     {
         var (d, proxy) = online.AddDevice(app =>
         {
@@ -48,18 +48,18 @@ public sealed class LeagueHubOnlineTests
         return new Player(d, proxy, online);
     }
 
-    private static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
+    internal static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;
 
-    private static void Tap(Device d, Func<Node?> find) =>
+    internal static void Tap(Device d, Func<Node?> find) =>
         d.Tap(d.Run(() => find()!.GetComponent<Button>()!));
 
-    private static LeagueNewPanel Hub(Device d) =>
+    internal static LeagueNewPanel Hub(Device d) =>
         d.Run(() => ScreenRegistry.Current!.Find<LeagueNewPanel>()!);
 
-    private static Node HubButton(Device d, string name) =>
+    internal static Node HubButton(Device d, string name) =>
         d.Run(() => FindDeep(Hub(d).Node, name)!);
 
-    private static Node? FindDeep(Node node, string name)
+    internal static Node? FindDeep(Node node, string name)
     {
         foreach (var child in node.Children)
         {
@@ -77,7 +77,7 @@ public sealed class LeagueHubOnlineTests
 
     // Play on the main screen, then the league entry: the hub opens, after the finished day's results, if any,
     // have had their turn over it.
-    private static void IntoTheHub(Device d)
+    internal static void IntoTheHub(Device d)
     {
         if (TopName(d) != ModeSelectPanelLayout.PanelName)
         {
@@ -99,7 +99,7 @@ public sealed class LeagueHubOnlineTests
         );
     }
 
-    private static string BoxText(Device d) =>
+    internal static string BoxText(Device d) =>
         d.Run(() =>
             PanelManager.Instance!.ConfirmPanel!.ActiveInHierarchy
                 ? PanelManager.Instance.ConfirmMessage!.Text

@@ -35,14 +35,16 @@ public sealed class OpponentSyncTests
         }
     }
 
-    private sealed class ChampionBook(string champion) : Component, IChampionMarks
-    {
-        public string LocalChampionText => "";
-
-        public bool IsChampion(string userId) => userId == champion;
-
-        public string Sanitize(string title) => "*" + title.Trim() + "*";
-    }
+    // The event's prize table names this user the first of a past season.
+    private static void Crown(Device d, string userId) =>
+        d.Run(() =>
+            Quintaroo.Game.Leagues.Events.SquidPrizes.Store(
+                new Quintaroo.Api.Leaderboard.SquidPrizesResponse(
+                    "1405-09",
+                    [new Quintaroo.Api.Leaderboard.SquidPrize("1405-09", 1, userId)]
+                )
+            )
+        );
 
     internal static void Receive(Device d, long op, byte[] payload, string sender = Sender) =>
         d.Run(() =>
@@ -213,7 +215,7 @@ public sealed class OpponentSyncTests
     public void The_opponent_s_car_is_drawn_in_its_record_s_paint_vinyl_glass_and_neon_and_wears_its_champion_title()
     {
         using var d = FreeRun();
-        d.Run(() => new Node("Champions").AddComponent(new ChampionBook(Sender)));
+        Crown(d, Sender);
         var (palette, vinyl, vinylTexture) = d.Run(() =>
         {
             var template = MainManager
@@ -282,7 +284,7 @@ public sealed class OpponentSyncTests
             Drawn(d, car.Node, "Neon").BaseColor
         );
         // The title the record carries stays on the car past the car's own start.
-        Assert.Equal("*Shah*", NameLetters(d, look));
+        Assert.Equal("Shah", NameLetters(d, look));
 
         // The player's own car keeps its own paint.
         var own = d.Run(() => GameSceneManager.reference!.LocalRacer!.Node);
@@ -293,7 +295,7 @@ public sealed class OpponentSyncTests
     public void The_champion_mark_follows_the_sender_the_server_names_not_the_id_the_record_claims()
     {
         using var d = FreeRun();
-        d.Run(() => new Node("Champions").AddComponent(new ChampionBook("u-champ")));
+        Crown(d, "u-champ");
         var claim = new InitialPlayerData
         {
             RacerId = OppCar,
@@ -312,7 +314,7 @@ public sealed class OpponentSyncTests
             Record(claim with { PlayerId = "someone" }),
             sender: "u-champ"
         );
-        Assert.Equal("*King*", d.Run(() => car.ChampionLabel));
+        Assert.Equal("King", d.Run(() => car.ChampionLabel));
         Assert.True(d.Run(() => GameSceneManager.reference!.OpponentIsChampion));
     }
 

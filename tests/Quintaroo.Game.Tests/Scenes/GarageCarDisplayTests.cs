@@ -31,17 +31,6 @@ public sealed class GarageCarDisplayTests
             return (first, cars.First(c => c.Appearance!.CarName != first.Appearance!.CarName));
         });
 
-    private sealed class Champion(string title)
-        : Component,
-            Quintaroo.Game.Online.Sync.IChampionMarks
-    {
-        public string LocalChampionText => title;
-
-        public bool IsChampion(string userId) => false;
-
-        public string Sanitize(string text) => text;
-    }
-
     [Fact]
     public void The_car_on_display_wears_the_player_s_champion_title_and_a_player_without_one_shows_none()
     {
@@ -52,7 +41,21 @@ public sealed class GarageCarDisplayTests
         var look = d.Run(() => Menu(d).GetShownRacerAppearance()!);
         Assert.NotNull(look.PlayerName3DText);
         Assert.Equal("", Quintaroo.Game.Tests.Online.OpponentSyncTests.NameLetters(d, look));
-        d.Run(() => new Node("Champions").AddComponent(new Champion("Shah")));
+        // The player won a past season of the ranking event under the nickname Shah.
+        d.Run(() =>
+        {
+            d.App.ProtectedPrefs.SetString(
+                Quintaroo.Game.Account.AccountManager.PlayerIdKey,
+                "u-me"
+            );
+            d.App.Prefs.SetString(Quintaroo.Game.Account.AccountManager.NicknameKey, "Shah");
+            Quintaroo.Game.Leagues.Events.SquidPrizes.Store(
+                new Quintaroo.Api.Leaderboard.SquidPrizesResponse(
+                    "1405-09",
+                    [new Quintaroo.Api.Leaderboard.SquidPrize("1405-09", 1, "u-me")]
+                )
+            );
+        });
         d.Run(() => Menu(d).CreatePreviewRacer(second));
         d.Frames(2);
         look = d.Run(() => Menu(d).GetShownRacerAppearance()!);

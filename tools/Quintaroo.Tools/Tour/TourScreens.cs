@@ -23,6 +23,7 @@ internal static class TourScreens
         .. FriendlyTour.Screens,
         .. FuelTour.Screens,
         .. LeagueTour.Screens,
+        .. EventTour.Screens,
         .. RaceTour.Screens,
         .. RaceFxTour.Screens,
         .. RaceEndTour.Screens,

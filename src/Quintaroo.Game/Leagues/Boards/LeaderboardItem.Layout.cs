@@ -9,7 +9,20 @@ namespace Quintaroo.Game.Leagues.Boards;
 /// <summary>A board row from the kit: rank or medal at the start, name and user name, prize, wins at the end.</summary>
 public static class LeaderboardItemLayout
 {
-    public static LeaderboardItem Build(Node parent, string name, float width)
+    /// <summary>What every board row has: its panel, the medal and the rank at its start, the name and the user name, the count at its end.</summary>
+    public sealed record RowParts(
+        Panel Row,
+        Image Medal,
+        Label Rank,
+        Label Name,
+        Label PlayerId,
+        Label Count,
+        float Side,
+        float Inner
+    );
+
+    /// <summary>The parts every board row shares, built under <paramref name="parent"/>.</summary>
+    public static RowParts Parts(Node parent, string name, float width)
     {
         var side = Kit.RightToLeft ? 1f : -1f;
         var row = Kit.Widget(
@@ -56,6 +69,25 @@ public static class LeaderboardItemLayout
             new Vector2(nameX, -14),
             Kit.RightToLeft ? TextAlign.Right : TextAlign.Left
         );
+        var points = Kit.Text(
+            row.Node,
+            "Wins",
+            "",
+            KitStyles.Heading,
+            new Vector2(90, KitStyles.RowHeight),
+            new Vector2(-side * (inner / 2f - 45f), 0),
+            TextAlign.Center
+        );
+        return new RowParts(row, medal, rank, nickname, playerId, points, side, inner);
+    }
+
+    public static LeaderboardItem Build(Node parent, string name, float width)
+    {
+        var (row, medal, rank, nickname, playerId, points, side, inner) = Parts(
+            parent,
+            name,
+            width
+        );
         var prize = Kit.Widget(
             row.Node,
             "Prize",
@@ -81,15 +113,6 @@ public static class LeaderboardItemLayout
             },
             new Vector2(60, 30),
             new Vector2(16, 0),
-            TextAlign.Center
-        );
-        var points = Kit.Text(
-            row.Node,
-            "Wins",
-            "",
-            KitStyles.Heading,
-            new Vector2(90, KitStyles.RowHeight),
-            new Vector2(-side * (inner / 2f - 45f), 0),
             TextAlign.Center
         );
         prize.Node.SetActive(false);

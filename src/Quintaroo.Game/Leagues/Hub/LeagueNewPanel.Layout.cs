@@ -23,6 +23,7 @@ public static class LeagueNewPanelLayout
     public const string PingButtonName = "PingTest";
     public const string MyRacersButtonName = "MyRacers";
     public const string CarDealerButtonName = "OnlineCarDealer";
+    public const string EventButtonName = "SquidGame";
     public const string FairPlayPopupName = "FairPlayPopup";
     public const string SpecialPopupName = "SpecialPopup";
 
@@ -203,6 +204,7 @@ public static class LeagueNewPanelLayout
         // The car list and the dealer, side by side at the card's foot.
         CarButton(card, MyRacersButtonName, "garage_mycars", -1f, screen.OnMyRacersClick);
         CarButton(card, CarDealerButtonName, "garage_dealer", 1f, screen.OnOnlineCarDealerClick);
+        Button(card, EventButtonName, "squid_open", -238f, screen.OnSquidGameClick, true);
     }
 
     private static void BuildFairPlayPopup(Node root, LeagueNewPanel screen)

@@ -440,6 +440,12 @@ public sealed class LeagueNewPanel : Screen
             }
         );
 
+    public void OnSquidGameClick() =>
+        Links.TryEnter(
+            LeagueSection.SquidGame,
+            () => ScreenRegistry.Current?.Show<Events.SquidGameHomePanel>(replace: true)
+        );
+
     public void OnPingTestClick() => ScreenRegistry.Current?.Show<PingTestPanel>();
 
     public void OnFairPlayClick() =>

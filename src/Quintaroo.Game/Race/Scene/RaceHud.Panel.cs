@@ -126,7 +126,7 @@ public sealed partial class RaceHud
             shownUsername = scene.OpponentUsername;
             if (opponentShown)
             {
-                ShowOpponentName(shownOpponent, shownUsername);
+                ShowOpponentName(shownOpponent, shownUsername, scene.OpponentIsChampion);
             }
             else
             {
@@ -199,8 +199,9 @@ public sealed partial class RaceHud
     }
 
     /// <summary>The name shown over its label, the username under it, and the name at the opponent's end of the bar.</summary>
-    public void ShowOpponentName(string name, string? username)
+    public void ShowOpponentName(string name, string? username, bool champion = false)
     {
+        Leagues.Events.SquidPrizes.ShowStar(OpponentNameText?.Node, champion);
         var shown = OpponentLabels.Name(name);
         OpponentNameText?.Text = shown;
         LeadOpponentText?.Text = shown;

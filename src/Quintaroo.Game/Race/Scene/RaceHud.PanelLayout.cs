@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Hud;
@@ -142,6 +143,7 @@ public static class RaceHudPanelLayout
             align: align
         );
         hud.OpponentNameText.ShrinkToFit = true;
+        SquidGameLeaderboardItem.Star(name.Node, 20f, Vector2.Zero);
         hud.OpponentPlayerIdText = Kit.Text(
             name.Node,
             "PlayerId",
@@ -165,6 +167,15 @@ public static class RaceHudPanelLayout
         var top = height / 2f;
         foreach (var child in box.Node.Children)
         {
+            // The champion's star sits at the far end of the label's line.
+            if (child.Tag == SquidPrizes.StarTag && child.GetComponent<Widget>() is { } star)
+            {
+                star.Position = new Vector2(
+                    (Kit.RightToLeft ? -1f : 1f) * (OpponentWidth / 2f - KitStyles.Padding - 10f),
+                    top - 20f
+                );
+                continue;
+            }
             if (child.GetComponent<Label>() is not { } label)
             {
                 continue;
