@@ -199,12 +199,26 @@ public static class LeagueNewPanelLayout
             -12f,
             screen.OnMonthlyLeaderBoardClick
         );
-        Button(card, FairPlayButtonName, "league_fair_play", -110f, screen.OnFairPlayClick);
-        Button(card, PingButtonName, "league_ping_test", -176f, screen.OnPingTestClick);
-        // The car list and the dealer, side by side at the card's foot.
-        CarButton(card, MyRacersButtonName, "garage_mycars", -1f, screen.OnMyRacersClick);
-        CarButton(card, CarDealerButtonName, "garage_dealer", 1f, screen.OnOnlineCarDealerClick);
-        Button(card, EventButtonName, "squid_open", -238f, screen.OnSquidGameClick, true);
+        // Fair play and the connection test side by side, then the car list and the dealer, then the event.
+        HalfButton(
+            card,
+            FairPlayButtonName,
+            "league_fair_play",
+            -1f,
+            -110f,
+            screen.OnFairPlayClick
+        );
+        HalfButton(card, PingButtonName, "league_ping_test", 1f, -110f, screen.OnPingTestClick);
+        HalfButton(card, MyRacersButtonName, "garage_mycars", -1f, -176f, screen.OnMyRacersClick);
+        HalfButton(
+            card,
+            CarDealerButtonName,
+            "garage_dealer",
+            1f,
+            -176f,
+            screen.OnOnlineCarDealerClick
+        );
+        Button(card, EventButtonName, "squid_open", -242f, screen.OnSquidGameClick, true);
     }
 
     private static void BuildFairPlayPopup(Node root, LeagueNewPanel screen)
@@ -247,10 +261,18 @@ public static class LeagueNewPanelLayout
         screen.spPopupObj = box.Node;
     }
 
-    // A kit button of the card, centred at height y, with its text and its press.
-    private static void CarButton(Node card, string name, string code, float at, Action pressed)
+    // A half-width kit button of the card at height y, on the reading side (at -1) or the other (at 1),
+    // with its text and its press.
+    private static void HalfButton(
+        Node card,
+        string name,
+        string code,
+        float at,
+        float y,
+        Action pressed
+    )
     {
-        var button = Kit.SecondaryButton(card, name, "", 145f, new Vector2(at * 76f, -242f));
+        var button = Kit.SecondaryButton(card, name, "", 172f, new Vector2(-at * Side() * 90f, y));
         Translated(button.Node.FindChild("Label")!, code);
         button.Clicked += pressed;
     }
