@@ -63,6 +63,7 @@ public static class MainScene
         Leagues.LeagueScreens.Register(screens);
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         Game.Garage.MarketScreens.Register(screens);
+        Account.Screens.AccountScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager
