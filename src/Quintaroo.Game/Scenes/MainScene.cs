@@ -64,6 +64,7 @@ public static class MainScene
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         Game.Garage.MarketScreens.Register(screens);
         Account.Screens.AccountScreens.Register(screens);
+        Game.Garage.Photo.PhotoScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node(nameof(MainSceneManager)).AddComponent(
             new MainSceneManager

@@ -42,9 +42,9 @@ public sealed class RacerPanel : Screen
 
     public void OnUpgradeBtnClick() => NotBuiltYet("upgrade");
 
-    public void OnPlateBtnClick() => NotBuiltYet("plate");
+    public void OnPlateBtnClick() => Photo.PlatePanel.Open();
 
-    public void OnCameraClick() => NotBuiltYet("photo");
+    public void OnCameraClick() => Photo.CameraModePanel.Open();
 
     /// <summary>Onward to the mode selection.</summary>
     public void OnNextClick() => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
