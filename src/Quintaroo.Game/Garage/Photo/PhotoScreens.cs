@@ -2,7 +2,7 @@ using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Garage.Photo;
 
-/// <summary>The plate editor and photo mode, registered once with the main menu's registry.</summary>
+/// <summary>The plate editor, photo mode and another player's garage, registered once with the main menu's registry.</summary>
 public static class PhotoScreens
 {
     public static void Register(ScreenRegistry screens)
@@ -10,5 +10,6 @@ public static class PhotoScreens
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(PlatePanelLayout.Build);
         screens.Add(CameraModePanelLayout.Build);
+        screens.Add(Others.OthersRacerPanelLayout.Build);
     }
 }
