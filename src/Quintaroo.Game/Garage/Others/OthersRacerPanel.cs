@@ -52,6 +52,8 @@ public sealed class OthersRacerPanel : Screen
 
     public int PlateTextureId => plateTextureId;
 
+    public string PlateText => plateText;
+
     public override ScreenFrame Frame =>
         GarageView.Framed(
             new ScreenFrame { Back = ScreenBack.Step(OnBackClick) },
