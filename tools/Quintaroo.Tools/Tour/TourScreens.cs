@@ -38,6 +38,7 @@ internal static class TourScreens
         .. TutorialTour.Screens,
         .. TutorialRaceTour.Screens,
         .. GarageMarketTour.Screens,
+        .. ProfileTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -16,14 +16,14 @@ public static class CameraModePanelLayout
         var root = GarageLayout.Screen(canvas, PanelName, "photo_title");
         var node = root.Node;
         var controls = new Node("Controls", node);
-        var car = SliderRow(controls, "RacerRotate", "photo_car", GarageLayout.BottomRow + 110f);
-        var wheels = SliderRow(controls, "WheelRotate", "photo_wheels", GarageLayout.BottomRow + 55f);
+        var car = SliderRow(controls, "RacerRotate", "photo_car", GarageLayout.BottomRow + 140f);
+        var wheels = SliderRow(controls, "WheelRotate", "photo_wheels", GarageLayout.BottomRow + 85f);
         var save = Kit.PrimaryButton(
             controls,
             "Share",
             "",
             280f,
-            new Vector2(0, GarageLayout.BottomRow)
+            new Vector2(0, GarageLayout.BottomRow + 25f)
         );
         GarageLayout.Translated(save.Node.FindChild("Label")!, "photo_share");
         var hint = Kit.Text(
@@ -32,7 +32,7 @@ public static class CameraModePanelLayout
             "",
             KitStyles.Small,
             new Vector2(400f, 30f),
-            new Vector2(0, GarageLayout.BottomRow - 42f),
+            new Vector2(0, GarageLayout.BottomRow - 22f),
             TextAlign.Center
         );
         GarageLayout.Translated(hint.Node, "garage_photo_prize");
