@@ -107,7 +107,10 @@ public sealed class PlateAndPhotoTests
                 new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A },
                 bytes[..8]
             );
-            Assert.Equal(1280, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+            Assert.Equal(
+                1280,
+                System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16))
+            );
             Assert.StartsWith(Text(d, "photo_reward"), BoxText(d));
             Assert.Contains(path, BoxText(d));
             Close(d);

@@ -33,8 +33,20 @@ public static class AccountLoginPanelLayout
         );
         hint.Wrap = true;
         Translated(hint.Node, AccountTexts.NoAccountHint);
-        var username = Kit.Field(node, "Username", Text("profile_username"), 440f, new Vector2(0, 50f));
-        var password = Kit.Field(node, "Password", Text("profile_password"), 440f, new Vector2(0, -20f));
+        var username = Kit.Field(
+            node,
+            "Username",
+            Text("profile_username"),
+            440f,
+            new Vector2(0, 50f)
+        );
+        var password = Kit.Field(
+            node,
+            "Password",
+            Text("profile_password"),
+            440f,
+            new Vector2(0, -20f)
+        );
         password.DisplayTransform = shown => new string('*', shown.Length);
         var login = Kit.PrimaryButton(node, "Login", "", 280f, new Vector2(0, -100f));
         Translated(login.Node.FindChild("Label")!, "profile_login");

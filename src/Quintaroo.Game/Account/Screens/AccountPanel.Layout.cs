@@ -118,7 +118,10 @@ public static class AccountPanelLayout
             parent,
             name,
             "",
-            KitStyles.Body with { Color = color },
+            KitStyles.Body with
+            {
+                Color = color,
+            },
             new Vector2(600, 36),
             new Vector2(0, -100f),
             TextAlign.Center

@@ -29,7 +29,10 @@ public static class DisplayNamePopupLayout
             node,
             "Price",
             "",
-            KitStyles.Body with { Color = KitStyles.Colors.Accent },
+            KitStyles.Body with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
             new Vector2(420, 36),
             new Vector2(0, -10f),
             TextAlign.Center
@@ -38,7 +41,9 @@ public static class DisplayNamePopupLayout
         Translated(submit.Node.FindChild("Label")!, "rename_submit");
         var close = Kit.SecondaryButton(node, "Close", "", 200f, new Vector2(0, -150f));
         Translated(close.Node.FindChild("Label")!, "profile_close");
-        var screen = node.AddComponent(new DisplayNamePopup { NameInput = name, PriceText = price });
+        var screen = node.AddComponent(
+            new DisplayNamePopup { NameInput = name, PriceText = price }
+        );
         submit.Clicked += screen.OnSubmitClick;
         close.Clicked += screen.OnCloseClick;
         node.SetActive(false);

@@ -34,7 +34,9 @@ public sealed class DisplayNamePopup : Screen
         {
             popup.PriceText.Text = Shell.Texts.TranslateManager.GetTranslateWith(
                 "rename_price",
-                AccountManager.RenamePrice.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                AccountManager.RenamePrice.ToString(
+                    System.Globalization.CultureInfo.InvariantCulture
+                )
             );
         }
         popup._busy = false;

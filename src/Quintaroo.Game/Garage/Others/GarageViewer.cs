@@ -96,7 +96,11 @@ public static class GarageViewer
             S.Cache[id] = entry;
         }
         var panel = ScreenRegistry.Current?.Get<OthersRacerPanel>();
-        if (entry.Garage.Found && panel is not null && panel.SetGarage(entry.Garage, id, nickname ?? ""))
+        if (
+            entry.Garage.Found
+            && panel is not null
+            && panel.SetGarage(entry.Garage, id, nickname ?? "")
+        )
         {
             Show(panel);
         }

@@ -17,7 +17,15 @@ public static class OthersRacerPanelLayout
         var node = root.Node;
         var nickname = Line(node, "Nickname", KitStyles.Heading, 170f);
         var playerId = Line(node, "PlayerId", KitStyles.Small, 135f);
-        var level = Line(node, "Level", KitStyles.Body with { Color = KitStyles.Colors.Accent }, 100f);
+        var level = Line(
+            node,
+            "Level",
+            KitStyles.Body with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            100f
+        );
         var carName = Kit.Text(
             node,
             "CarName",
@@ -36,7 +44,11 @@ public static class OthersRacerPanelLayout
                 CarNameText = carName,
             }
         );
-        var (prev, next) = GarageLayout.Arrows(node, screen.OnPrevRacerClick, screen.OnNextRacerClick);
+        var (prev, next) = GarageLayout.Arrows(
+            node,
+            screen.OnPrevRacerClick,
+            screen.OnNextRacerClick
+        );
         screen.PrevBtnObj = prev.Node;
         screen.NextBtnObj = next.Node;
         node.SetActive(false);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Quintaroo.Api.Account;
-using GarageCar = Quintaroo.Api.Account.GarageCar;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
@@ -15,6 +14,7 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
+using GarageCar = Quintaroo.Api.Account.GarageCar;
 
 namespace Quintaroo.Game.Garage.Others;
 
@@ -91,7 +91,8 @@ public sealed class OthersRacerPanel : Screen
         plateText = garage.PlateText ?? "";
         championText = ChampionText?.Invoke(userId, nickname) ?? "";
         plateTextureId =
-            garage.PlateTextureId >= 0 && garage.PlateTextureId < MainManager.PlateTexturesArr.Length
+            garage.PlateTextureId >= 0
+            && garage.PlateTextureId < MainManager.PlateTexturesArr.Length
                 ? garage.PlateTextureId
                 : 0;
         if (NicknameText is not null)

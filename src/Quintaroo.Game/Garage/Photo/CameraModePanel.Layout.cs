@@ -17,7 +17,12 @@ public static class CameraModePanelLayout
         var node = root.Node;
         var controls = new Node("Controls", node);
         var car = SliderRow(controls, "RacerRotate", "photo_car", GarageLayout.BottomRow + 140f);
-        var wheels = SliderRow(controls, "WheelRotate", "photo_wheels", GarageLayout.BottomRow + 85f);
+        var wheels = SliderRow(
+            controls,
+            "WheelRotate",
+            "photo_wheels",
+            GarageLayout.BottomRow + 85f
+        );
         var save = Kit.PrimaryButton(
             controls,
             "Share",

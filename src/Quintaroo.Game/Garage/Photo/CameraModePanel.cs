@@ -128,10 +128,9 @@ public sealed class CameraModePanel : Screen
         {
             node.SetActive(true);
         }
-        var message =
-            path is null
-                ? TranslateManager.GetTranslate("photo_not_saved")
-                : TranslateManager.GetTranslateWith("photo_saved", path);
+        var message = path is null
+            ? TranslateManager.GetTranslate("photo_not_saved")
+            : TranslateManager.GetTranslateWith("photo_saved", path);
         if (first)
         {
             MainManager.Instance?.PlayAudioClipOneShot(MainManager.Instance.PurchaseAudio);
