@@ -26,35 +26,13 @@ public sealed class ProfileScreensOnlineTests
         d.Run(() => label is { WasDrawn: true } ? label.Text : "(hidden)");
 
     private static Button ButtonAt(Device d, Engine.Scenes.Node root, string path) =>
-        d.Run(() =>
-        {
-            var node = root;
-            foreach (var name in path.Split('/'))
-            {
-                node = node.FindChild(name) ?? throw new InvalidOperationException(path);
-            }
-            return node.GetComponent<Button>()!;
-        });
+        Garage.GarageDevice.Button(d, root, path);
 
     private static void TapProfile(Device d) =>
         d.Tap(ButtonAt(d, d.Run(() => MainSceneManager.Instance!.MainPanelObj!), "Profile"));
 
-    // Waits for the message box to say this, then answers it.
-    private static void Answer(Device d, string text, bool yes = true)
-    {
-        d.StepUntil(() => ShellDevice.BoxText(d) == text, 20, "the box saying \"" + text + "\"");
-        var button = d.Run(() =>
-        {
-            var panels = PanelManager.Instance!;
-            var node =
-                !yes ? panels.ConfirmSideNegativeButtonObj!
-                : panels.ConfirmSidePositiveButtonObj!.ActiveSelf
-                    ? panels.ConfirmSidePositiveButtonObj
-                : panels.ConfirmCenterPositiveButtonObj!;
-            return node.GetComponent<Button>()!;
-        });
-        d.Tap(button);
-    }
+    private static void Answer(Device d, string text, bool yes = true) =>
+        Garage.GarageScreensOnlineTests.Answer(d, text, yes);
 
     private static void TypeInto(Device d, InputField field, string text)
     {

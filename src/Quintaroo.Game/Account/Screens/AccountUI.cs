@@ -12,10 +12,15 @@ namespace Quintaroo.Game.Account.Screens;
 /// </summary>
 public static class AccountUI
 {
-    private static bool _probing;
+    private sealed class State
+    {
+        public bool Probing;
+    }
+
+    private static State S => App.Current.StateOf<State>();
 
     /// <summary>Whether a profile button's probe is under way (the button is inert meanwhile).</summary>
-    public static bool IsProbing => _probing;
+    public static bool IsProbing => S.Probing;
 
     public static void Say(string? message)
     {
@@ -77,11 +82,12 @@ public static class AccountUI
 
     private static async Task ProbeThenOpenAsync()
     {
-        if (_probing)
+        var state = S;
+        if (state.Probing)
         {
             return;
         }
-        _probing = true;
+        state.Probing = true;
         SetWaiting(true);
         AccountProbe probe;
         try
@@ -95,7 +101,7 @@ public static class AccountUI
         }
         finally
         {
-            _probing = false;
+            state.Probing = false;
             SetWaiting(false);
         }
         switch (probe)
