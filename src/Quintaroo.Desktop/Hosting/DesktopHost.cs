@@ -212,7 +212,14 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
             app.SetPaused(false);
             app.Step();
-            if (DrawChanged(app))
+            if (Platform.Screenshots.HasPending)
+            {
+                // A picture is of a whole frame, drawn now whatever the last one kept.
+                Draw(app);
+                Platform.Screenshots.Complete(Capture);
+                window.Swap();
+            }
+            else if (DrawChanged(app))
             {
                 window.Swap();
             }

@@ -33,6 +33,11 @@ internal sealed unsafe class DesktopPlatform(ITextMeasurer measurer) : IPlatform
     /// <summary>Whether the player is looking at the game, for notifications that fall due meanwhile.</summary>
     public bool IsInFront => Window?.IsInFront ?? false;
 
+    /// <summary>Pictures of the window in the player's pictures folder, taken by the host after a frame is drawn.</summary>
+    public DesktopScreenshots Screenshots { get; } = new();
+
+    IScreenshots IPlatform.Screenshots => Screenshots;
+
     public bool QuitRequested { get; private set; }
 
     public bool TextInputActive { get; private set; }

@@ -28,6 +28,14 @@ public sealed class HeadlessPlatform : IPlatform
 
     ILocalNotifications IPlatform.Notifications => Notifications;
 
+    /// <summary>Black pictures of the screen's size, kept in a folder a test names (none by default).</summary>
+    public HeadlessScreenshots Screenshots { get; }
+
+    IScreenshots IPlatform.Screenshots => Screenshots;
+
+    public HeadlessPlatform() =>
+        Screenshots = new HeadlessScreenshots(() => ((int)ScreenSize.X, (int)ScreenSize.Y));
+
     public IReadOnlyList<string> OpenedUrls => _opened;
 
     public bool QuitRequested { get; private set; }

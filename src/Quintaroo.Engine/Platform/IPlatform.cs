@@ -26,6 +26,9 @@ public interface IPlatform
     /// <summary>Reminders the system shows at a time, while the game runs or not.</summary>
     ILocalNotifications Notifications { get; }
 
+    /// <summary>Pictures of the screen in the player's pictures folder; a host without any answers none.</summary>
+    IScreenshots Screenshots => NoScreenshots.Instance;
+
     /// <summary>Opens an address in the system's browser. An empty address opens nothing.</summary>
     void OpenUrl(string url);
 

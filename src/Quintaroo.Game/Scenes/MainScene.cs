@@ -63,6 +63,8 @@ public static class MainScene
         Leagues.LeagueScreens.Register(screens);
         Quintaroo.Game.Garage.Customisation.CustomisationScreens.Register(screens);
         Game.Garage.MarketScreens.Register(screens);
+        Account.Screens.AccountScreens.Register(screens);
+        Game.Garage.Photo.PhotoScreens.Register(screens);
         new Node("MenuMusic").AddComponent<MenuMusic>();
         new Node("SquidPrizesOnMenu").AddComponent<Leagues.Events.SquidPrizesOnMenu>();
         new Node(nameof(MainSceneManager)).AddComponent(

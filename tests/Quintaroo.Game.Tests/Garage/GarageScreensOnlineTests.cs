@@ -39,7 +39,7 @@ public sealed class GarageScreensOnlineTests
         d.Run(() => BlackMarketTexts.With(code, value));
 
     // Waits for the message box to say this, then answers it.
-    private static void Answer(Device d, string text, bool yes = true)
+    internal static void Answer(Device d, string text, bool yes = true)
     {
         d.StepUntil(() => ShellDevice.BoxText(d) == text, 20, "the box saying \"" + text + "\"");
         var button = d.Run(() =>

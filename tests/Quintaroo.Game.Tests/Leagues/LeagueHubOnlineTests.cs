@@ -5,6 +5,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Others;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Online.Gate;
@@ -12,6 +13,7 @@ using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Tests.Economy.Ledger;
 using Quintaroo.Game.Tests.Match;
@@ -36,6 +38,9 @@ public sealed class LeagueHubOnlineTests
             Shell.ShellDevice.DrivesTheFirstCar(app);
             Shell.ShellDevice.PastTheTutorial(app);
             app.Prefs.SetString(AccountManager.NicknameKey, nickname);
+            // Their plate and a second car, which another player sees in their garage.
+            app.Prefs.SetString(MainManager.PlateTextStringKey, nickname.ToUpperInvariant());
+            app.ProtectedPrefs.SetInt("racer_" + GarageCarId, 1);
             app.ProtectedPrefs.SetInt(ModeSelectPanel.LastUnlockedStageKey, 4);
             if (paying)
             {
@@ -114,6 +119,38 @@ public sealed class LeagueHubOnlineTests
         d.StepUntil(() => !board.waitingView!.ActiveSelf, 20, "the board's reply");
         d.Frame();
         return d.Run(() => board.Rows.ToList());
+    }
+
+    private const int GarageCarId = 19;
+
+    // A tap on the winner's row shows their garage in their look; back brings the board again, and a second tap
+    // within five minutes asks the server nothing.
+    private static void LoserOpensTheWinnersGarage(Device d, LeaderboardItem row, string winnerName)
+    {
+        for (var time = 0; time < 2; time++)
+        {
+            var asked = d.Run(() => GarageViewer.Requests);
+            d.Tap(d.Run(() => row.Node.GetComponent<Button>()!));
+            d.StepUntil(
+                () => TopName(d) == OthersRacerPanelLayout.PanelName,
+                20,
+                "the winner's garage"
+            );
+            Assert.Equal(time == 0 ? asked + 1 : asked, d.Run(() => GarageViewer.Requests));
+            var garage = d.Find<OthersRacerPanel>()!;
+            d.Frame();
+            Assert.Equal(winnerName, DrawnText(d, garage.NicknameText!));
+            Assert.Equal(winnerName.ToUpperInvariant(), d.Run(() => garage.PlateText));
+            Assert.Contains(GarageCarId, d.Run(() => garage.Cars.Select(c => c.RacerId).ToList()));
+            Assert.Equal(
+                d.Run(() => garage.Cars[garage.ShownIndex].RacerId),
+                d.Run(() => MainSceneManager.Instance!.GetShownRacer()!.RacerId)
+            );
+            Assert.False(d.Run(() => row.Node.ActiveInHierarchy));
+            d.Press(Key.Escape);
+            Assert.Equal(LeagueBoardLayout.DailyBoardName, TopName(d));
+            Assert.True(d.Run(() => row.Node.ActiveInHierarchy));
+        }
     }
 
     [Fact]
@@ -215,6 +252,10 @@ public sealed class LeagueHubOnlineTests
             Assert.True(d.Run(() => first.batch!.Node.ActiveInHierarchy));
             Assert.Equal("30", DrawnText(d, first.prizeCount!));
             Assert.Equal(p == winner, d.Run(() => first.IsMine));
+            if (p == loser)
+            {
+                LoserOpensTheWinnersGarage(d, first, winnerName);
+            }
             Assert.Equal(p == winner ? "1" : "0", DrawnText(d, board.myPoint!));
             Assert.Equal(p == winner ? "1" : "", d.Run(() => board.myRank!.Text));
             // (the race was run from 09:00 on the game's clock: fifteen hours to midnight)

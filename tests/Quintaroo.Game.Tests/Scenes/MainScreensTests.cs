@@ -77,14 +77,20 @@ public sealed class MainScreensTests
     }
 
     [Fact]
-    public void A_button_of_a_screen_not_built_yet_leaves_the_main_screen_showing()
+    public void The_profile_button_without_a_server_asks_for_a_connection_over_the_main_screen()
     {
         using var d = ShellDevice.Started();
-        foreach (var name in new[] { "Profile" })
-        {
-            d.Tap(MainButton(d, name));
-            Assert.Same(d.Run(() => MainSceneManager.Instance!.MainPanelObj), Top(d));
-        }
+        d.Tap(MainButton(d, "Profile"));
+        var ask = d.Run(() =>
+            (TranslateManager.GetTranslate("needinternet") ?? "")
+            + "\n"
+            + (TranslateManager.GetTranslate("CheckInternetConnection") ?? "")
+        );
+        d.StepUntil(() => ShellDevice.BoxText(d) == ask, 20, "the ask for a connection");
+        Assert.Same(
+            d.Run(() => MainSceneManager.Instance!.MainPanelObj),
+            d.Run(PanelManager.GetPanelBelowLast)
+        );
     }
 
     private static Device WithPages(bool reachable = true)

@@ -39,6 +39,7 @@ internal static class TourScreens
         .. TutorialTour.Screens,
         .. TutorialRaceTour.Screens,
         .. GarageMarketTour.Screens,
+        .. ProfileTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -279,8 +279,7 @@ public sealed class ShopPanel : Screen
                     MainSceneManager.Instance?.CreatePreviewRacer(
                         MainManager.GetSelectedRacerTemplate()
                     );
-                    // The profile screen, where a user name is made, belongs to another feature.
-                    App.Log.Info("The profile screen is not built yet; the shop stays.");
+                    Account.Screens.AccountUI.OnProfileButtonClick();
                 },
                 false,
                 -1

@@ -48,9 +48,9 @@ public sealed class RacerPanel : Screen
     /// <summary>The shown car's upgrades in this screen's place; back comes here.</summary>
     public void OnUpgradeBtnClick() => UpgradePanel.Open(typeof(RacerPanel));
 
-    public void OnPlateBtnClick() => NotBuiltYet("plate");
+    public void OnPlateBtnClick() => Photo.PlatePanel.Open();
 
-    public void OnCameraClick() => NotBuiltYet("photo");
+    public void OnCameraClick() => Photo.CameraModePanel.Open();
 
     /// <summary>Onward to the mode selection.</summary>
     public void OnNextClick()

@@ -28,9 +28,11 @@ public static class LeaderboardItemLayout
         var row = Kit.Widget(
             parent,
             name,
-            Kit.Styled(new Panel(), KitStyles.ListRow),
+            Kit.Styled(new Button(), KitStyles.ListRow),
             new Vector2(width, KitStyles.RowHeight)
         );
+        // A tap on the row opens that player's garage.
+        row.PressedColor = KitStyles.Colors.Raised;
         var inner = width - 2 * KitStyles.Padding;
         var start = side * (inner / 2f - 22f);
         var medal = Kit.Widget(
@@ -116,7 +118,9 @@ public static class LeaderboardItemLayout
             TextAlign.Center
         );
         prize.Node.SetActive(false);
-        return row.Node.AddComponent(
+        medal.RaycastTarget = false;
+        prize.RaycastTarget = false;
+        var item = row.Node.AddComponent(
             new LeaderboardItem
             {
                 batch = medal,
@@ -131,5 +135,7 @@ public static class LeaderboardItemLayout
                 prizeCount = prizeCount,
             }
         );
+        row.Clicked += item.OnBoxClick;
+        return item;
     }
 }

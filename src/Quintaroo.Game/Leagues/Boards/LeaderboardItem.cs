@@ -78,6 +78,9 @@ public sealed class LeaderboardItem : Component
         ShowRewards(showReward, mode, place);
     }
 
+    /// <summary>Opens the row's player's garage; one's own row opens nothing.</summary>
+    public void OnBoxClick() => _ = Garage.Others.GarageViewer.Open(UserId, Nickname);
+
     public void ShowRewards(bool show, int mode, int place)
     {
         var amount =

@@ -56,7 +56,7 @@ public sealed class MainPanel : Screen
         TutorialHandler.TryShow(TutorialSection.MainPanel, Node);
     }
 
-    public void OnProfileClick() => NotBuiltYet("profile");
+    public void OnProfileClick() => Account.Screens.AccountUI.OnProfileButtonClick();
 
     /// <summary>The garage, in this screen's place.</summary>
     public void OnNextClick()
@@ -158,9 +158,4 @@ public sealed class MainPanel : Screen
             -1
         );
     }
-
-    // A button to a screen of a later feature: until that screen is registered, the press is logged and
-    // changes nothing.
-    private void NotBuiltYet(string what) =>
-        App.Log.Info($"The {what} screen is not built yet; the main screen stays.");
 }
