@@ -11,7 +11,7 @@ public static class LeaderboardItemLayout
 {
     /// <summary>What every board row has: its panel, the medal and the rank at its start, the name and the user name, the count at its end.</summary>
     public sealed record RowParts(
-        Panel Row,
+        Button Row,
         Image Medal,
         Label Rank,
         Label Name,
