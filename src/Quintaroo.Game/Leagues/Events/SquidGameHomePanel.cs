@@ -459,6 +459,8 @@ public sealed class SquidGameHomePanel : Screen
 
     public void OnAllWinnersClick() => ScreenRegistry.Current?.Show<SquidGameRankingPopup>();
 
+    public void OnTopListClick() => ScreenRegistry.Current?.Show<SquidGamePanel>(replace: true);
+
     public void OnRulesClick() => ScreenRegistry.Current?.Show<SquidGameRulesPanel>(replace: true);
 
     public void OnYesterdayClick() => DailyHistoryPanel?.ShowManually();

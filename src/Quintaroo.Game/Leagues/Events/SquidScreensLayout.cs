@@ -7,13 +7,18 @@ using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Leagues.Events;
 
-/// <summary>The ranking event's screens from the kit: the home, the season's ranking, the rules and yesterday's results.</summary>
+/// <summary>
+/// The ranking event's screens from the kit: the home, the season's ranking, the rules, yesterday's results and the
+/// month's top list.
+/// </summary>
 public static class SquidScreensLayout
 {
     public const string HomeName = "SquidGameHomePanel";
     public const string RankingName = "SquidGameRankingPopup";
     public const string RulesName = "SquidGameRulesPanel";
     public const string DailyName = "SquidDailyHistoryPanel";
+    public const string TopName = "SquidGamePanel";
+    public const string TopListButtonName = "TopList";
     public const string AllWinnersButtonName = "AllWinners";
     public const string RulesButtonName = "Rules";
     public const string YesterdayButtonName = "Yesterday";
@@ -36,6 +41,7 @@ public static class SquidScreensLayout
         screens.Add(BuildRanking);
         screens.Add(BuildRules);
         screens.Add(BuildDaily);
+        screens.Add(BuildTop);
     }
 
     private static float Side => Kit.RightToLeft ? 1f : -1f;
@@ -355,31 +361,33 @@ public static class SquidScreensLayout
 
         // The doors.
         var doorsY = -HomeSize.Y / 2f + 50f;
-        var doorWidth = (otherWidth - 2 * 10f) / 3f;
+        var doorWidth = (otherWidth - 3 * 10f) / 4f;
+        Vector2 DoorAt(float slot) => new(otherX + Side * slot * (doorWidth + 10f), doorsY);
         Door(
             node,
             AllWinnersButtonName,
             "squid_all_winners",
             doorWidth,
-            new(otherX + Side * -(doorWidth + 10f), doorsY),
+            DoorAt(-1.5f),
             screen.OnAllWinnersClick,
             true
         );
         Door(
             node,
-            RulesButtonName,
-            "squid_rules",
+            TopListButtonName,
+            "squid_top_list",
             doorWidth,
-            new(otherX, doorsY),
-            screen.OnRulesClick,
+            DoorAt(-0.5f),
+            screen.OnTopListClick,
             false
         );
+        Door(node, RulesButtonName, "squid_rules", doorWidth, DoorAt(0.5f), screen.OnRulesClick, false);
         Door(
             node,
             YesterdayButtonName,
             "squid_yesterday",
             doorWidth,
-            new(otherX + Side * (doorWidth + 10f), doorsY),
+            DoorAt(1.5f),
             screen.OnYesterdayClick,
             false
         );
@@ -494,24 +502,104 @@ public static class SquidScreensLayout
             screen.OnShowCodeClick,
             true
         );
-        var popup = Kit.MessageBox(card.Node, CodePopupName, "", "", "", "");
+        var (popup, code) = CodePopup(card.Node, screen.OnCopyCodeClick, screen.OnCloseCodeClick);
+        screen.CodePopupObj = popup;
+        screen.CodeText = code;
+        return Ready(card.Node, screen);
+    }
+
+    public static SquidGamePanel BuildTop(Node canvas)
+    {
+        var card = ScreenPanel.Titled(canvas, TopName, ListCardSize, null);
+        var screen = new SquidGamePanel();
+        screen.monthlyLeagueTitle = Kit.Text(
+            card.Node,
+            "MonthTitle",
+            "",
+            KitStyles.Title,
+            new Vector2(ListWidth, 36),
+            new Vector2(0, ListCardSize.Y / 2f - 34f),
+            TextAlign.Center
+        );
+        screen.endTimeInfo = Kit.Text(
+            card.Node,
+            "EndTime",
+            "",
+            KitStyles.Body with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            new Vector2(ListWidth, 28),
+            new Vector2(0, ListCardSize.Y / 2f - 70f),
+            TextAlign.Center
+        );
+        screen.leaderboardParent = List(
+            card.Node,
+            "Top",
+            ListWidth,
+            ListCardSize.Y / 2f - 92f,
+            -ListCardSize.Y / 2f + 92f,
+            0
+        );
+        screen.leaderboardItem = (parent, name) =>
+            SquidGameLeaderboardItem.Build(parent, name, ListWidth);
+        var waiting = Kit.Text(
+            card.Node,
+            "Waiting",
+            "",
+            KitStyles.Body,
+            new Vector2(ListWidth, 30),
+            default,
+            TextAlign.Center
+        );
+        waiting.Node.AddComponent(new TranslatedLabel { StringCode = "squid_waiting" });
+        waiting.Node.SetActive(false);
+        screen.waitingView = waiting.Node;
+        var y = -ListCardSize.Y / 2f + 50f;
+        Door(
+            card.Node,
+            ShowCodeButtonName,
+            "squid_show_code",
+            280f,
+            new(Side * 150f, y),
+            screen.OpenCodePopUp,
+            false
+        );
+        Door(
+            card.Node,
+            CloseButtonName,
+            "squid_close",
+            220f,
+            new(-Side * 170f, y),
+            screen.OnCloseClick,
+            true
+        );
+        var (popup, code) = CodePopup(card.Node, screen.CopyCustomText, screen.CloseCodePopUp);
+        screen.codePopup = popup;
+        screen.codeTxt = code;
+        return Ready(card.Node, screen);
+    }
+
+    // The box that shows the prize code, with its copy and close buttons; hidden until asked for.
+    private static (Node Popup, Label Code) CodePopup(Node parent, Action copy, Action close)
+    {
+        var popup = Kit.MessageBox(parent, CodePopupName, "", "", "", "");
         var box = popup.Node.FindChild("Box")!;
         box.FindChild("Title")!
             .AddComponent(new TranslatedLabel { StringCode = "squid_show_code" });
-        screen.CodeText = box.FindChild("Message")!.GetComponent<Label>();
-        var copy = box.FindChild("Yes")!;
-        copy.FindChild("Label")!
+        var code = box.FindChild("Message")!.GetComponent<Label>()!;
+        var yes = box.FindChild("Yes")!;
+        yes.FindChild("Label")!
             .AddComponent(new TranslatedLabel { StringCode = "squid_copy_code" });
-        copy.GetComponent<Button>()!.Clicked += screen.OnCopyCodeClick;
+        yes.GetComponent<Button>()!.Clicked += copy;
         if (box.FindChild("No") is { } no)
         {
             no.FindChild("Label")?.AddComponent(new TranslatedLabel { StringCode = "squid_close" });
-            no.GetComponent<Button>()!.Clicked += screen.OnCloseCodeClick;
+            no.GetComponent<Button>()!.Clicked += close;
         }
         popup.RaycastTarget = true;
         popup.Node.SetActive(false);
-        screen.CodePopupObj = popup.Node;
-        return Ready(card.Node, screen);
+        return (popup.Node, code);
     }
 
     // A screen is built hidden: the stack shows it.
