@@ -37,7 +37,12 @@ public sealed class SquidGamePanel : Screen
         var prefs = Engine.App.Current.Prefs;
         if (prefs.GetInt(FirstTimeKey, 0) == 0)
         {
-            PanelManager.Instance?.ShowConfirmPanel(SquidTexts.Welcome, null, false, WelcomeCharacter);
+            PanelManager.Instance?.ShowConfirmPanel(
+                SquidTexts.Welcome,
+                null,
+                false,
+                WelcomeCharacter
+            );
             prefs.SetInt(FirstTimeKey, 1);
         }
         monthlyLeagueTitle?.Text =

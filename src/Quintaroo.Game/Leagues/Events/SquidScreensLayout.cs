@@ -381,7 +381,15 @@ public static class SquidScreensLayout
             screen.OnTopListClick,
             false
         );
-        Door(node, RulesButtonName, "squid_rules", doorWidth, DoorAt(0.5f), screen.OnRulesClick, false);
+        Door(
+            node,
+            RulesButtonName,
+            "squid_rules",
+            doorWidth,
+            DoorAt(0.5f),
+            screen.OnRulesClick,
+            false
+        );
         Door(
             node,
             YesterdayButtonName,

@@ -25,7 +25,7 @@ public sealed class SquidEventOnlineTests
         d.Run(() => ScreenRegistry.Current!.Find<SquidGameHomePanel>()!);
 
     // From the hub, the event's door; its home waits on its reply.
-    private static SquidGameHomePanel IntoTheEvent(Device d)
+    internal static SquidGameHomePanel IntoTheEvent(Device d)
     {
         HubAlone(d);
         Tap(d, () => HubButton(d, LeagueNewPanelLayout.EventButtonName));
@@ -126,7 +126,7 @@ public sealed class SquidEventOnlineTests
     }
 
     // The league's own results of a finished day may open over the hub by themselves: they are closed.
-    private static List<string> HubAlone(Device d)
+    internal static List<string> HubAlone(Device d)
     {
         var seen = new List<string>();
         for (var i = 0; i < 20; i++)
