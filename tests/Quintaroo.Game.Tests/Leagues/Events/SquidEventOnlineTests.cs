@@ -242,6 +242,18 @@ public sealed class SquidEventOnlineTests
             Assert.Equal(SquidScreensLayout.HomeName, TopName(d));
             Assert.True(d.Run(() => home.Requests) >= 2);
             d.Press(Key.Escape);
+
+            // The month's top list: the winner with their cups, then the places nobody holds yet.
+            var (top, _) = SquidTopListOnlineTests.IntoTheTopList(d);
+            var rows = d.Run(() => top.Rows.ToList());
+            Assert.Equal(10, rows.Count);
+            Assert.Equal(winnerName, DrawnText(d, rows[0].name!));
+            Assert.Equal("4", DrawnText(d, rows[0].points!));
+            Assert.Equal(p == winner, d.Run(() => rows[0].IsMine));
+            Assert.Equal(d.Run(() => SquidTexts.BlankName(2)), DrawnText(d, rows[1].name!));
+            d.Press(Key.Escape);
+            Assert.Equal(SquidScreensLayout.HomeName, TopName(d));
+            d.Press(Key.Escape);
         }
 
         // The season ends: the next race's return to the menu fetches the prizes, and the champion is told once.
