@@ -14,7 +14,7 @@ namespace Quintaroo.Tools.Tour;
 
 /// <summary>
 /// The tour's ranking-event screens in both languages: the home with today's rows, the season's ranking, the rules
-/// with the prize code, and yesterday's results. Nothing answers on the tour's server address, so the rows are
+/// with the prize code, yesterday's results and the month's top list. Nothing answers on the tour's server address, so the rows are
 /// handed to the screens as a reply would.
 /// </summary>
 internal static class EventTour
@@ -40,6 +40,7 @@ internal static class EventTour
             ("SquidGameRankingPopup", OpenRanking),
             ("SquidGameRulesPanel", OpenRules),
             ("SquidDailyHistoryPanel", OpenYesterday),
+            ("SquidGamePanel", OpenTop),
         }
         select new TourScreen(
             $"{state.Name}.{language}",
@@ -58,6 +59,7 @@ internal static class EventTour
         app.ProtectedPrefs.SetString(SquidPrizes.TableKey, "1405-09,1," + Champion);
         app.Prefs.SetString(SquidPrizes.ThroughKey, "9999-12");
         app.Prefs.SetString(SquidDailyHistoryPanel.LastShownKey, "9999-12-30");
+        app.Prefs.SetInt(SquidGamePanel.FirstTimeKey, 1);
     }
 
     private static void Open(App app, PortalNames portal, Action<App> then) =>
@@ -183,6 +185,12 @@ internal static class EventTour
     {
         var rules = ScreenRegistry.Current!.Show<SquidGameRulesPanel>(replace: true)!;
         rules.OnShowCodeClick();
+    }
+
+    private static void OpenTop(App app)
+    {
+        var top = ScreenRegistry.Current!.Show<SquidGamePanel>(replace: true)!;
+        AfterReply(() => top.Fill(Rows(meAt: 3)));
     }
 
     private static void OpenYesterday(App app) =>

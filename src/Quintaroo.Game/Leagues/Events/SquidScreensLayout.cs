@@ -361,14 +361,19 @@ public static class SquidScreensLayout
 
         // The doors.
         var doorsY = -HomeSize.Y / 2f + 50f;
-        var doorWidth = (otherWidth - 3 * 10f) / 4f;
-        Vector2 DoorAt(float slot) => new(otherX + Side * slot * (doorWidth + 10f), doorsY);
+        // Two rows of two under the multiplier cards.
+        var doorWidth = (otherWidth - 10f) / 2f;
+        Vector2 DoorAt(int slot) =>
+            new(
+                otherX + Side * (slot % 2 == 0 ? -1f : 1f) * (doorWidth + 10f) / 2f,
+                doorsY + (slot < 2 ? 0f : 60f)
+            );
         Door(
             node,
             AllWinnersButtonName,
             "squid_all_winners",
             doorWidth,
-            DoorAt(-1.5f),
+            DoorAt(0),
             screen.OnAllWinnersClick,
             true
         );
@@ -377,7 +382,7 @@ public static class SquidScreensLayout
             TopListButtonName,
             "squid_top_list",
             doorWidth,
-            DoorAt(-0.5f),
+            DoorAt(2),
             screen.OnTopListClick,
             false
         );
@@ -386,7 +391,7 @@ public static class SquidScreensLayout
             RulesButtonName,
             "squid_rules",
             doorWidth,
-            DoorAt(0.5f),
+            DoorAt(3),
             screen.OnRulesClick,
             false
         );
@@ -395,7 +400,7 @@ public static class SquidScreensLayout
             YesterdayButtonName,
             "squid_yesterday",
             doorWidth,
-            DoorAt(1.5f),
+            DoorAt(1),
             screen.OnYesterdayClick,
             false
         );
