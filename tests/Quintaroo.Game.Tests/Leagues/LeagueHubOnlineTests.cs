@@ -47,10 +47,16 @@ public sealed class LeagueHubOnlineTests
                 app.ProtectedPrefs.SetInt(FuelExemption.PeakLevelKey, 2);
             }
         });
+        ToTheMainScreen(d);
+        return new Player(d, proxy, online);
+    }
+
+    // From the game's first scene to the main screen.
+    internal static void ToTheMainScreen(Device d)
+    {
         d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
         d.Frame();
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main screen");
-        return new Player(d, proxy, online);
     }
 
     internal static string? TopName(Device d) => ShellDevice.TopScreen(d)?.Name;

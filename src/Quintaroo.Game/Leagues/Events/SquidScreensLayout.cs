@@ -430,24 +430,12 @@ public static class SquidScreensLayout
             (parent, name) =>
                 PrizeRow(parent, name, ListWidth, SquidTexts.DailyPrizeTexts[3]).Node.Parent!,
         ];
-        var y = -ListCardSize.Y / 2f + 50f;
-        Door(
+        FootDoors(
             card.Node,
             YesterdayButtonName,
             "squid_yesterday",
-            280f,
-            new(Side * 150f, y),
             screen.OnYesterdayHistoryClick,
-            false
-        );
-        Door(
-            card.Node,
-            CloseButtonName,
-            "squid_close",
-            220f,
-            new(-Side * 170f, y),
-            screen.OnCloseClick,
-            true
+            screen.OnCloseClick
         );
         return Ready(card.Node, screen);
     }
@@ -456,18 +444,7 @@ public static class SquidScreensLayout
     {
         var card = ScreenPanel.Titled(canvas, DailyName, ListCardSize, "squid_yesterday");
         var screen = new SquidDailyHistoryPanel();
-        screen.DateText = Kit.Text(
-            card.Node,
-            "Date",
-            "",
-            KitStyles.Body with
-            {
-                Color = KitStyles.Colors.Accent,
-            },
-            new Vector2(300, 30),
-            new Vector2(0, ListCardSize.Y / 2f - 74f),
-            TextAlign.Center
-        );
+        screen.DateText = AccentLine(card.Node, "Date", 300f, ListCardSize.Y / 2f - 74f);
         screen.Content = List(
             card.Node,
             "Yesterday",
@@ -534,18 +511,7 @@ public static class SquidScreensLayout
             new Vector2(0, ListCardSize.Y / 2f - 34f),
             TextAlign.Center
         );
-        screen.endTimeInfo = Kit.Text(
-            card.Node,
-            "EndTime",
-            "",
-            KitStyles.Body with
-            {
-                Color = KitStyles.Colors.Accent,
-            },
-            new Vector2(ListWidth, 28),
-            new Vector2(0, ListCardSize.Y / 2f - 70f),
-            TextAlign.Center
-        );
+        screen.endTimeInfo = AccentLine(card.Node, "EndTime", ListWidth, ListCardSize.Y / 2f - 70f);
         screen.leaderboardParent = List(
             card.Node,
             "Top",
@@ -568,29 +534,40 @@ public static class SquidScreensLayout
         waiting.Node.AddComponent(new TranslatedLabel { StringCode = "squid_waiting" });
         waiting.Node.SetActive(false);
         screen.waitingView = waiting.Node;
-        var y = -ListCardSize.Y / 2f + 50f;
-        Door(
+        FootDoors(
             card.Node,
             ShowCodeButtonName,
             "squid_show_code",
-            280f,
-            new(Side * 150f, y),
             screen.OpenCodePopUp,
-            false
-        );
-        Door(
-            card.Node,
-            CloseButtonName,
-            "squid_close",
-            220f,
-            new(-Side * 170f, y),
-            screen.OnCloseClick,
-            true
+            screen.OnCloseClick
         );
         var (popup, code) = CodePopup(card.Node, screen.CopyCustomText, screen.CloseCodePopUp);
         screen.codePopup = popup;
         screen.codeTxt = code;
         return Ready(card.Node, screen);
+    }
+
+    // A centred line in the accent colour under a list card's title.
+    private static Label AccentLine(Node card, string name, float width, float y) =>
+        Kit.Text(
+            card,
+            name,
+            "",
+            KitStyles.Body with
+            {
+                Color = KitStyles.Colors.Accent,
+            },
+            new Vector2(width, 30),
+            new Vector2(0, y),
+            TextAlign.Center
+        );
+
+    // The foot of a list card: one door of its own, and the close door beside it.
+    private static void FootDoors(Node card, string name, string code, Action pressed, Action close)
+    {
+        var y = -ListCardSize.Y / 2f + 50f;
+        Door(card, name, code, 280f, new(Side * 150f, y), pressed, false);
+        Door(card, CloseButtonName, "squid_close", 220f, new(-Side * 170f, y), close, true);
     }
 
     // The box that shows the prize code, with its copy and close buttons; hidden until asked for.

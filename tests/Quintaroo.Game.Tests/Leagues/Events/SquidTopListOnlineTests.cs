@@ -2,8 +2,6 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Hub;
-using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
@@ -85,9 +83,7 @@ public sealed class SquidTopListOnlineTests
 
         // Nor after the game starts again on this device.
         d.Restart();
-        d.Run(() => d.App.Scenes.Load(GameBoot.FirstScene));
-        d.Frame();
-        d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main screen");
+        ToTheMainScreen(d);
         IntoTheHub(d);
         HubAlone(d);
         var (again, second) = IntoTheTopList(d);
