@@ -139,28 +139,20 @@ public static class TimedPeriodLayout
         }
         var loading = Kit.Spinner(node, "Loading", 64f, list.Position);
         screen.LoadingObj = loading.Node;
-        var error = Kit.Widget(
+        // In place of the period's information line, so that the list stays in view.
+        var error = Kit.Text(
             node,
             "Error",
-            new Panel { Color = KitStyles.Colors.Raised, CornerRadius = 12f },
-            new Vector2(ListWidth - 40f, 110f),
-            list.Position
-        );
-        error.RaycastTarget = false;
-        var errorText = Kit.Text(
-            error.Node,
-            "Text",
             "",
-            KitStyles.Body with
+            KitStyles.LossText with
             {
-                Bold = true,
+                Size = KitStyles.Small.Size + 2f,
             },
-            new Vector2(ListWidth - 80f, 90f),
-            Vector2.Zero,
-            TextAlign.Center,
-            wrap: true
+            new Vector2(ListWidth, 24f),
+            new Vector2(0, -136f),
+            TextAlign.Center
         );
-        TranslatedLabel.On(errorText.Node, TimedPeriodPanel.NotAvailableCode);
+        TranslatedLabel.On(error.Node, TimedPeriodPanel.NotAvailableCode);
         error.Node.SetActive(false);
         screen.ErrorObj = error.Node;
 

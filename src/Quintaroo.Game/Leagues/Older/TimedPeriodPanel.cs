@@ -174,8 +174,8 @@ public abstract class TimedPeriodPanel : Screen
         RefreshCount++;
         isRefreshing = true;
         anyError = false;
+        ShowError(false);
         LoadingObj?.SetActive(true);
-        ErrorObj?.SetActive(false);
         RemainTimeText?.Text = PlayerBox.Empty;
         PositionText?.Text = UnknownPosition;
         foreach (var row in PlayerBoxes)
@@ -249,7 +249,14 @@ public abstract class TimedPeriodPanel : Screen
         isRefreshing = false;
         anyError = true;
         LoadingObj?.SetActive(false);
-        ErrorObj?.SetActive(true);
+        ShowError(true);
+    }
+
+    // The error takes the place of the period's information line.
+    private void ShowError(bool shown)
+    {
+        ErrorObj?.SetActive(shown);
+        PeriodInfoText?.Node.SetActive(!shown);
     }
 
     public void OnRefreshClick() => Refresh();
