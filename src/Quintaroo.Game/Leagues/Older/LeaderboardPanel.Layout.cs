@@ -20,26 +20,10 @@ public static class LeaderboardPanelLayout
     {
         var card = ScreenPanel.Titled(canvas, PanelName, Size, "older_top_title");
         var screen = card.Node.AddComponent(new LeaderboardPanel());
-        const float listTop = 225f;
-        const float listBottom = -195f;
-        var list = Kit.Widget(
-            card.Node,
-            "List",
-            new ScrollView(),
-            new Vector2(ListWidth, listTop - listBottom),
-            new Vector2(0, (listTop + listBottom) / 2f)
-        );
-        list.RaycastTarget = true;
-        var rows = Kit.Widget(
-            list.Node,
-            TimedPeriodLayout.RowsName,
-            new LayoutGroup { Spacing = 6f, FitContent = true },
-            new Vector2(ListWidth, 0)
-        );
-        list.Content = rows;
+        var (_, rows) = Kit.RowList(card.Node, "List", ListWidth, 225f, -195f);
         for (var i = 0; i < LeaderboardPanel.RowCount; i++)
         {
-            screen.playerBoxesArr.Add(TimedPeriodLayout.Row(rows.Node, i, ListWidth));
+            screen.playerBoxesArr.Add(TimedPeriodLayout.Row(rows, i, ListWidth));
         }
         var y = -Size.Y / 2f + 50f;
         var s = Kit.RightToLeft ? -1f : 1f;

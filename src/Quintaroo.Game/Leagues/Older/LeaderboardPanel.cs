@@ -21,8 +21,6 @@ public sealed class LeaderboardPanel : Screen
 
     public List<PlayerBox> playerBoxesArr { get; } = [];
 
-    public int updateCount { get; private set; }
-
     public override ScreenFrame Frame => new() { Back = ScreenBack.To<PlayPanel>() };
 
     public override void OnPanelShow()
@@ -36,7 +34,4 @@ public sealed class LeaderboardPanel : Screen
         }
         MainManager.Instance?.ShowTutorialIfPossible(HintCode, Node, 0, 0.5f, false, null);
     }
-
-    /// <summary>The list's update, which has nothing to ask.</summary>
-    public void UpdateList() => updateCount++;
 }

@@ -109,33 +109,19 @@ public static class TimedPeriodLayout
 
         const float listTop = 145f;
         const float listBottom = -118f;
-        var list = Kit.Widget(
-            node,
-            "List",
-            new ScrollView(),
-            new Vector2(ListWidth, listTop - listBottom),
-            new Vector2(0, (listTop + listBottom) / 2f)
-        );
-        list.RaycastTarget = true;
-        var rows = Kit.Widget(
-            list.Node,
-            RowsName,
-            new LayoutGroup { Spacing = 6f, FitContent = true },
-            new Vector2(ListWidth, 0)
-        );
-        list.Content = rows;
+        var (list, rows) = Kit.RowList(node, "List", ListWidth, listTop, listBottom);
         var box = 0;
         for (var i = 0; i < screen.RowCount; i++)
         {
             if (box < screen.PrizeRows.Count && screen.PrizeRows[box] == i)
             {
-                var prize = Prize(rows.Node, box, i);
+                var prize = Prize(rows, box, i);
                 var (persian, english) = screen.PrizeLabelCodes(box);
                 prize.SetLabels(persian, english);
                 screen.PrizeBoxes.Add(prize);
                 box++;
             }
-            screen.PlayerBoxes.Add(Row(rows.Node, i));
+            screen.PlayerBoxes.Add(Row(rows, i));
         }
         var loading = Kit.Spinner(node, "Loading", 64f, list.Position);
         screen.LoadingObj = loading.Node;
