@@ -14,9 +14,6 @@ public sealed class PlayPanel : TimedPeriodPanel
 
     private static readonly int[] Rows = [0, 1, 2, 3, 7];
 
-    /// <summary>The player's place, while the backend has told none.</summary>
-    public int leaguePos { get; private set; } = 15;
-
     public override int RowCount => BackendManager.Instance?.LeagueMaxPlayer ?? 15;
 
     public override IReadOnlyList<int> PrizeRows => Rows;

@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.MainMenu;
 
 namespace Quintaroo.Game.Leagues.Older;
 
@@ -30,7 +29,4 @@ public sealed class PlayerBox : Component
             }
         }
     }
-
-    /// <summary>Shows the row's player's car; a row without a player says there is nothing to show.</summary>
-    public void OnBoxClick() => MainSceneManager.Instance?.ShowOtherRacer(PlayerId);
 }

@@ -26,9 +26,6 @@ public sealed class PrizeBox : Component
 
     public Label? EnglishLabel { get; set; }
 
-    /// <summary>The row the box stands before, 0-based.</summary>
-    public int RowIndex { get; set; }
-
     /// <summary>The label's text: Persian on a Persian screen, else English.</summary>
     public string ShownLabel =>
         (TranslateManager.IsPersian() ? PersianLabel : EnglishLabel)?.Text ?? "";

@@ -115,7 +115,7 @@ public static class TimedPeriodLayout
         {
             if (box < screen.PrizeRows.Count && screen.PrizeRows[box] == i)
             {
-                var prize = Prize(rows, box, i);
+                var prize = Prize(rows, box);
                 var (persian, english) = screen.PrizeLabelCodes(box);
                 prize.SetLabels(persian, english);
                 screen.PrizeBoxes.Add(prize);
@@ -239,7 +239,7 @@ public static class TimedPeriodLayout
     }
 
     // A prize box: its label at the reading start, the badge beside it, the coins and Platin at the end.
-    private static PrizeBox Prize(Node rows, int box, int rowIndex)
+    private static PrizeBox Prize(Node rows, int box)
     {
         var panel = Kit.Widget(
             rows,
@@ -286,7 +286,6 @@ public static class TimedPeriodLayout
                 HC_PrizeText = platin,
                 PersianLabel = persian,
                 EnglishLabel = english,
-                RowIndex = rowIndex,
             }
         );
         prize.ShowBadge(-1);

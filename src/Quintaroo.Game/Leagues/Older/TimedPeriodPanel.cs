@@ -67,8 +67,6 @@ public abstract class TimedPeriodPanel : Screen
 
     public int RefreshCount { get; private set; }
 
-    public double lastRemainTextUpdateTime { get; private set; }
-
     /// <summary>The car the next race of this screen would be driven in; kept here until a race starts.</summary>
     public IRacerTemplate? NextRaceCar { get; private set; }
 
@@ -236,7 +234,6 @@ public abstract class TimedPeriodPanel : Screen
         isRefreshing = false;
         LoadingObj?.SetActive(false);
         remainTime = RemainingOf(backend, utc);
-        lastRemainTextUpdateTime = App.Time.UnscaledTime;
         RemainTimeText?.Text = MainManager.GetTimeString(remainTime);
     }
 
