@@ -2,6 +2,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Older;
+using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -10,6 +11,7 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Tests.Match;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
@@ -452,5 +454,27 @@ public sealed class OlderLeagueTests
         Assert.False(d.Run(() => d.App.Scenes.IsLoaded(ShellDevice.RaceScene)));
         Assert.Equal(plays, d.Run(() => MainManager.Instance!.LeagueClubMultiPlayTimeRemainCount));
         Assert.Null(d.Run(() => MainManager.Instance!.ClubCar));
+    }
+
+    [Fact]
+    public async Task The_friendly_mode_goes_through_the_online_gate_to_the_rooms()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (d, _) = online.AddDevice(app =>
+        {
+            GameBoot.RegisterScenes(app);
+            ShellDevice.PastTheTutorial(app);
+        });
+        ShellDevice.Boot(d);
+        d.Run(() => ScreenRegistry.Current!.Show<MultiModeSelectPanel>(replace: true));
+        d.Frame();
+        TapMode(d, MultiModeSelectPanel.FriendlyMode);
+        Assert.Equal(MultiModeSelectPanelLayout.PanelName, Top(d));
+        TapMode(d, MultiModeSelectPanel.FriendlyMode);
+        d.StepUntil(() => Top(d) == FriendlyPlayPanelLayout.PanelName, 30, "the friendly rooms");
+        Assert.Equal(
+            GameMode.MultiMode_Friendly,
+            d.Run(() => MainManager.Instance!.SelectedGameMode)
+        );
     }
 }
