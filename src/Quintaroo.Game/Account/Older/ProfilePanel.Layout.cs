@@ -20,15 +20,16 @@ public static class ProfilePanelLayout
         var card = ScreenPanel.Titled(
             canvas,
             PanelName,
-            new Vector2(780, 500),
+            new Vector2(780, 430),
             "older_profile_title"
         );
         var node = card.Node;
         var screen = new ProfilePanel();
 
         var hasUser = new Node("HasUser", node);
-        var playerId = Row(hasUser, "PlayerId", "older_profile_player_id", 130f);
-        var userName = Row(hasUser, "UserName", "older_profile_user_name", 70f);
+        var idRow = new Node("PlayerIdRow", hasUser);
+        var playerId = Row(idRow, "PlayerId", "older_profile_player_id", 115f);
+        var userName = Row(hasUser, "UserName", "older_profile_user_name", 60f);
         var updated = Mark(hasUser, "Updated", "older_profile_updated", KitStyles.Colors.Gain);
         var notUpdated = Mark(
             hasUser,
@@ -37,7 +38,7 @@ public static class ProfilePanelLayout
             KitStyles.Colors.Loss
         );
         updated.Position = notUpdated.Position = new Vector2(0, 0f);
-        var update = Kit.PrimaryButton(hasUser, "Update", "", 300f, new Vector2(0, -70f));
+        var update = Kit.PrimaryButton(hasUser, "Update", "", 300f, new Vector2(0, -65f));
         Translated(update.Node.FindChild("Label")!, "older_profile_update");
 
         var addUser = new Node("AddUser", node);
@@ -47,26 +48,26 @@ public static class ProfilePanelLayout
             "",
             KitStyles.Body,
             new Vector2(700, 110),
-            new Vector2(0, 100f),
+            new Vector2(0, 75f),
             TextAlign.Center
         );
         hint.Wrap = true;
         Translated(hint.Node, "older_profile_add_hint");
         var side = Kit.RightToLeft ? 1f : -1f;
-        var add = Kit.PrimaryButton(addUser, "AddUser", "", 300f, new Vector2(side * 165f, -10f));
+        var add = Kit.PrimaryButton(addUser, "AddUser", "", 300f, new Vector2(side * 165f, -45f));
         Translated(add.Node.FindChild("Label")!, "older_profile_add_user");
         var logIn = Kit.SecondaryButton(
             addUser,
             "LogIn",
             "",
             300f,
-            new Vector2(-side * 165f, -10f)
+            new Vector2(-side * 165f, -45f)
         );
         Translated(logIn.Node.FindChild("Label")!, "older_profile_log_in");
 
         var redeem = new Node("Redeem", node);
-        var redeemValue = Row(redeem, "RedeemValue", "older_profile_redeem", -170f);
-        var take = Button(redeem, "Redeem", "older_profile_redeem_take", -170f, 0, 160f);
+        var redeemValue = Row(redeem, "RedeemValue", "older_profile_redeem", -145f);
+        var take = Button(redeem, "Redeem", "older_profile_redeem_take", -145f, 0, 160f);
 
         screen.PlayerIdText = playerId;
         screen.UserNameText = userName;

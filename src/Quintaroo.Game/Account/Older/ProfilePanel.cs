@@ -68,6 +68,8 @@ public sealed class ProfilePanel : Screen
         if (PlayerIdText is not null)
         {
             PlayerIdText.Text = backend?.GetBackendId() ?? "";
+            // The older backend never gives one; its row shows only with an id.
+            PlayerIdText.Node.Parent?.SetActive(PlayerIdText.Text.Length > 0);
         }
         if (UserNameText is not null)
         {

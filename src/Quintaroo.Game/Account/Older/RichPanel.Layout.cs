@@ -23,8 +23,8 @@ public static class RichPanelLayout
     {
         var card = ScreenPanel.Titled(canvas, PanelName, CardSize, "rich_title");
         var node = card.Node;
-        const float top = 230f;
-        const float bottom = -200f;
+        const float top = 190f;
+        const float bottom = -190f;
         var list = Kit.Widget(
             node,
             "List",
@@ -49,7 +49,7 @@ public static class RichPanelLayout
                 Color = KitStyles.Colors.Accent,
             },
             new Vector2(LeagueBoardLayout.ListWidth, 40),
-            new Vector2(0, top - 30f),
+            new Vector2(0, top + 24f),
             TextAlign.Center
         );
         notAvailable.RaycastTarget = false;

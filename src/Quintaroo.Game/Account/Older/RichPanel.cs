@@ -68,6 +68,17 @@ public sealed class RichPanel : Screen
     public void Refresh()
     {
         BackendManager.Instance?.GetLeaderboard(BackendManager.Instance.GetTotalScoreName());
-        NotAvailableObj?.SetActive(playerBoxesArr.All(b => b.PlayerId.Length == 0));
+        var empty = playerBoxesArr.All(b => b.PlayerId.Length == 0);
+        NotAvailableObj?.SetActive(empty);
+        if (empty)
+        {
+            foreach (var label in new[] { UserPosText, UserScoreText })
+            {
+                if (label is not null)
+                {
+                    label.Text = "-";
+                }
+            }
+        }
     }
 }

@@ -1,0 +1,106 @@
+using Quintaroo.Engine;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Account.Older;
+using Quintaroo.Game.Account.Screens;
+using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Backend;
+using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
+
+namespace Quintaroo.Tools.Tour;
+
+/// <summary>
+/// The older profile (without a user name, and with one and a gift), the user-name screen's register and login
+/// forms, the rich list, and a champion's account panel with the star, in both languages.
+/// </summary>
+internal static class OlderProfileTour
+{
+    public static IEnumerable<TourScreen> Screens =>
+        from portal in new[] { PortalNames.Play, PortalNames.Bazaar }
+        let language = portal == PortalNames.Bazaar ? "Persian" : "English"
+        from screen in StatesOf(portal, language)
+        select screen;
+
+    private static IEnumerable<TourScreen> StatesOf(PortalNames portal, string language)
+    {
+        yield return Menu($"ProfilePanel.{language}", portal, _ => ProfilePanel.Open());
+        yield return Menu(
+            $"ProfilePanel.WithUser.{language}",
+            portal,
+            _ =>
+            {
+                if (MainSceneManager.Instance is { } menu)
+                {
+                    menu.RedeemValue = 25;
+                }
+                ProfilePanel.Open();
+            },
+            prepare: app => app.Prefs.SetString(BackendManager.UserNameKey, "oldracer")
+        );
+        yield return Menu(
+            $"UserPassPanel.Register.{language}",
+            portal,
+            _ => OpenForm(ProfilePanel.AddUserButton)
+        );
+        yield return Menu(
+            $"UserPassPanel.LogIn.{language}",
+            portal,
+            _ => OpenForm(ProfilePanel.LogInButton)
+        );
+        yield return Menu(
+            $"RichPanel.{language}",
+            portal,
+            _ => ScreenRegistry.Current?.Show<RichPanel>(replace: true)
+        );
+        yield return Menu(
+            $"AccountPanel.Champion.{language}",
+            portal,
+            _ => ScreenRegistry.Current?.Show<AccountPanel>(replace: true),
+            prepare: app =>
+            {
+                app.ProtectedPrefs.SetString(AccountManager.PlayerIdKey, "tour-player");
+                app.ProtectedPrefs.SetString(AccountManager.UsernameKey, "r7k2m9q4");
+                app.Platform.SecureStore.Set(AccountManager.TokenKey, "tour-session");
+                app.ProtectedPrefs.SetString(SquidPrizes.TableKey, "1405-10,1,tour-player");
+                // Already granted, so no prize greeting comes over the panel.
+                app.ProtectedPrefs.SetString(SquidPrizes.GrantedKey, "1405-10:1");
+            }
+        );
+    }
+
+    private static void OpenForm(int button)
+    {
+        ProfilePanel.Open();
+        ScreenRegistry.Current?.Find<ProfilePanel>()?.OnBtnsClick(button);
+    }
+
+    private static TourScreen Menu(
+        string name,
+        PortalNames portal,
+        Action<App> open,
+        Action<App>? prepare = null
+    ) =>
+        new(
+            name,
+            MainScene.SceneName,
+            app =>
+                MainManager.Instance?.WaitThenDo(
+                    1f,
+                    () =>
+                    {
+                        ShellPanelsTour.UsePortal(app, portal);
+                        open(app);
+                    }
+                ),
+            Frames: 150,
+            Prepare: app =>
+            {
+                StartupTour.ReturningPlayer(app);
+                app.Prefs.SetString(AccountManager.NicknameKey, "Racer7");
+                prepare?.Invoke(app);
+            }
+        );
+}
