@@ -154,13 +154,19 @@ public sealed class OlderProfileTests
         Assert.Equal(1, d.Run(() => rich.updateCount));
         var rows = d.Run(() => rich.playerBoxesArr);
         Assert.Equal(RichPanel.RowCount, rows.Length);
-        Assert.All(rows, row => Assert.Equal("", d.Run(() => row.PlayerId + row.DisplayNameText!.Text)));
+        Assert.All(
+            rows,
+            row => Assert.Equal("", d.Run(() => row.PlayerId + row.DisplayNameText!.Text))
+        );
         Assert.Equal(
             ["1", "2", "100"],
             d.Run(() => new[] { rows[0], rows[1], rows[99] }.Select(Rank).ToList())
         );
         Assert.True(Drawn(d, d.Run(() => rich.NotAvailableObj!)));
-        Assert.Equal(Text(d, BackendManager.NotAvailableText), d.Run(() => rich.NotAvailableObj!.GetComponent<Label>()!.Text));
+        Assert.Equal(
+            Text(d, BackendManager.NotAvailableText),
+            d.Run(() => rich.NotAvailableObj!.GetComponent<Label>()!.Text)
+        );
 
         // A row asks for its player's car behind the wait screen; without a player it says there is no data.
         d.Tap(d.Run(() => rows[0].Node.GetComponent<Button>()!));
@@ -172,5 +178,6 @@ public sealed class OlderProfileTests
         Assert.Equal(2, d.Run(() => rich.updateCount));
     }
 
-    private static string Rank(PlayerBox row) => row.Node.FindChild("Rank")!.GetComponent<Label>()!.Text;
+    private static string Rank(PlayerBox row) =>
+        row.Node.FindChild("Rank")!.GetComponent<Label>()!.Text;
 }

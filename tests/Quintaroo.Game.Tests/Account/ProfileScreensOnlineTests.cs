@@ -161,9 +161,7 @@ public sealed class ProfileScreensOnlineTests
         }
         Widget Star(AccountPanel panel) =>
             a.Run(() =>
-                panel
-                    .Node.Children.First(c => c.Tag == SquidPrizes.StarTag)
-                    .GetComponent<Widget>()!
+                panel.Node.Children.First(c => c.Tag == SquidPrizes.StarTag).GetComponent<Widget>()!
             );
         bool StarDrawn(AccountPanel panel) =>
             a.Run(() => Star(panel) is { WasDrawn: true, IsActiveAndEnabled: true });

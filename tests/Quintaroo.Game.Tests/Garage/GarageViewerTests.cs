@@ -1,10 +1,10 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
-using Quintaroo.Game.Account;
+using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Garage.Others;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Api.Leaderboard;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;

@@ -20,7 +20,13 @@ public static class UserPassPanelLayout
     {
         var card = ScreenPanel.Titled(canvas, PanelName, new Vector2(640, 500), "userpass_title");
         var node = card.Node;
-        var user = Kit.Field(node, "User", Text("older_profile_user_name"), 440f, new Vector2(0, 125f));
+        var user = Kit.Field(
+            node,
+            "User",
+            Text("older_profile_user_name"),
+            440f,
+            new Vector2(0, 125f)
+        );
         user.CharacterLimit = 20;
         var pass = Kit.Field(node, "Pass", Text("profile_password"), 440f, new Vector2(0, 60f));
         pass.DisplayTransform = shown => new string('*', shown.Length);

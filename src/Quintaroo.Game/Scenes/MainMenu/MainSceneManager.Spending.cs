@@ -136,7 +136,12 @@ public sealed partial class MainSceneManager
             showNoDataMessage();
             return;
         }
-        backend.GetUserData(["serverdata"], () => WaitPanelObj?.SetActive(false), showNoDataMessage, playerId);
+        backend.GetUserData(
+            ["serverdata"],
+            () => WaitPanelObj?.SetActive(false),
+            showNoDataMessage,
+            playerId
+        );
     }
 
     public void showNoDataMessage()

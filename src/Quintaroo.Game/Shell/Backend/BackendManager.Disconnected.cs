@@ -12,12 +12,7 @@ public sealed partial class BackendManager
     public void LoginWithUniqueId(LoginEvent onLogin, Action onFailure) =>
         NotAvailable(nameof(LoginWithUniqueId), onFailure);
 
-    public void LoginWithUserPass(
-        LoginEvent onLogin,
-        Action onFailure,
-        string user,
-        string pass
-    ) =>
+    public void LoginWithUserPass(LoginEvent onLogin, Action onFailure, string user, string pass) =>
         NotAvailable(nameof(LoginWithUserPass), onFailure);
 
     public void AddUserPassEmail(
@@ -26,8 +21,7 @@ public sealed partial class BackendManager
         string email,
         Action onSuccess,
         Action onFailure
-    ) =>
-        NotAvailable(nameof(AddUserPassEmail), onFailure);
+    ) => NotAvailable(nameof(AddUserPassEmail), onFailure);
 
     public void RecoveryEmailRequest(string email, Action onSuccess, Action onError) =>
         NotAvailable(nameof(RecoveryEmailRequest), onError);
@@ -37,8 +31,7 @@ public sealed partial class BackendManager
         Action onResult,
         Action onError,
         bool isPublic
-    ) =>
-        NotAvailable(nameof(UpdateUserData), onError);
+    ) => NotAvailable(nameof(UpdateUserData), onError);
 
     public void GetUserData(List<string> keys, Action onResult, Action onError, string playerId) =>
         NotAvailable(nameof(GetUserData), onError);
@@ -53,8 +46,7 @@ public sealed partial class BackendManager
         Dictionary<string, string> args,
         Action<string> onResult,
         Action onError
-    ) =>
-        NotAvailable(nameof(ExecuteScript), onError);
+    ) => NotAvailable(nameof(ExecuteScript), onError);
 
     public void UpdatePlayerStatistic(string name, int value, Action onSuccess, Action onError) =>
         NotAvailable(nameof(UpdatePlayerStatistic), onError);
@@ -67,8 +59,7 @@ public sealed partial class BackendManager
         List<string> names,
         Action<Dictionary<string, string>> onResult,
         Action onError
-    ) =>
-        NotAvailable(nameof(GetTitleData), onError);
+    ) => NotAvailable(nameof(GetTitleData), onError);
 
     public void UnlockContainerItem(string itemId, Action onResult, Action onError) =>
         NotAvailable(nameof(UnlockContainerItem), onError);
@@ -126,16 +117,14 @@ public sealed partial class BackendManager
         List<string> tags,
         Action onResult,
         Action onError
-    ) =>
-        NotAvailable(nameof(SetFriendTag), onError);
+    ) => NotAvailable(nameof(SetFriendTag), onError);
 
     public void RunCloudScript(
         string name,
         object? parameter,
         Action<string> onResult,
         Action onError
-    ) =>
-        NotAvailable(nameof(RunCloudScript), onError);
+    ) => NotAvailable(nameof(RunCloudScript), onError);
 
     public void GetUserBackendId(string userName, Action<string> onResult, Action onError) =>
         NotAvailable(nameof(GetUserBackendId), onError);
