@@ -26,8 +26,8 @@ internal static class OlderProfileTour
 
     private static IEnumerable<TourScreen> StatesOf(PortalNames portal, string language)
     {
-        yield return Menu($"ProfilePanel.{language}", portal, _ => ProfilePanel.Open());
-        yield return Menu(
+        yield return ProfileTour.Menu($"ProfilePanel.{language}", portal, _ => ProfilePanel.Open());
+        yield return ProfileTour.Menu(
             $"ProfilePanel.WithUser.{language}",
             portal,
             _ =>
@@ -40,30 +40,27 @@ internal static class OlderProfileTour
             },
             prepare: app => app.Prefs.SetString(BackendManager.UserNameKey, "oldracer")
         );
-        yield return Menu(
+        yield return ProfileTour.Menu(
             $"UserPassPanel.Register.{language}",
             portal,
             _ => OpenForm(ProfilePanel.AddUserButton)
         );
-        yield return Menu(
+        yield return ProfileTour.Menu(
             $"UserPassPanel.LogIn.{language}",
             portal,
             _ => OpenForm(ProfilePanel.LogInButton)
         );
-        yield return Menu(
+        yield return ProfileTour.Menu(
             $"RichPanel.{language}",
             portal,
             _ => ScreenRegistry.Current?.Show<RichPanel>(replace: true)
         );
-        yield return Menu(
+        yield return ProfileTour.Menu(
             $"AccountPanel.Champion.{language}",
             portal,
             _ => ScreenRegistry.Current?.Show<AccountPanel>(replace: true),
             prepare: app =>
             {
-                app.ProtectedPrefs.SetString(AccountManager.PlayerIdKey, "tour-player");
-                app.ProtectedPrefs.SetString(AccountManager.UsernameKey, "r7k2m9q4");
-                app.Platform.SecureStore.Set(AccountManager.TokenKey, "tour-session");
                 app.ProtectedPrefs.SetString(SquidPrizes.TableKey, "1405-10,1,tour-player");
                 // Already granted, so no prize greeting comes over the panel.
                 app.ProtectedPrefs.SetString(SquidPrizes.GrantedKey, "1405-10:1");
@@ -76,31 +73,4 @@ internal static class OlderProfileTour
         ProfilePanel.Open();
         ScreenRegistry.Current?.Find<ProfilePanel>()?.OnBtnsClick(button);
     }
-
-    private static TourScreen Menu(
-        string name,
-        PortalNames portal,
-        Action<App> open,
-        Action<App>? prepare = null
-    ) =>
-        new(
-            name,
-            MainScene.SceneName,
-            app =>
-                MainManager.Instance?.WaitThenDo(
-                    1f,
-                    () =>
-                    {
-                        ShellPanelsTour.UsePortal(app, portal);
-                        open(app);
-                    }
-                ),
-            Frames: 150,
-            Prepare: app =>
-            {
-                StartupTour.ReturningPlayer(app);
-                app.Prefs.SetString(AccountManager.NicknameKey, "Racer7");
-                prepare?.Invoke(app);
-            }
-        );
 }

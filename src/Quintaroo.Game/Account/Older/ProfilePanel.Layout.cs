@@ -38,8 +38,10 @@ public static class ProfilePanelLayout
             KitStyles.Colors.Loss
         );
         updated.Position = notUpdated.Position = new Vector2(0, 0f);
-        var update = Kit.PrimaryButton(hasUser, "Update", "", 300f, new Vector2(0, -65f));
-        Translated(update.Node.FindChild("Label")!, "older_profile_update");
+        var update = Labelled(
+            Kit.PrimaryButton(hasUser, "Update", "", 300f, new Vector2(0, -65f)),
+            "older_profile_update"
+        );
 
         var addUser = new Node("AddUser", node);
         var hint = Kit.Text(
@@ -54,16 +56,14 @@ public static class ProfilePanelLayout
         hint.Wrap = true;
         Translated(hint.Node, "older_profile_add_hint");
         var side = Kit.RightToLeft ? 1f : -1f;
-        var add = Kit.PrimaryButton(addUser, "AddUser", "", 300f, new Vector2(side * 165f, -45f));
-        Translated(add.Node.FindChild("Label")!, "older_profile_add_user");
-        var logIn = Kit.SecondaryButton(
-            addUser,
-            "LogIn",
-            "",
-            300f,
-            new Vector2(-side * 165f, -45f)
+        var add = Labelled(
+            Kit.PrimaryButton(addUser, "AddUser", "", 300f, new Vector2(side * 165f, -45f)),
+            "older_profile_add_user"
         );
-        Translated(logIn.Node.FindChild("Label")!, "older_profile_log_in");
+        var logIn = Labelled(
+            Kit.SecondaryButton(addUser, "LogIn", "", 300f, new Vector2(-side * 165f, -45f)),
+            "older_profile_log_in"
+        );
 
         var redeem = new Node("Redeem", node);
         var redeemValue = Row(redeem, "RedeemValue", "older_profile_redeem", -145f);

@@ -18,7 +18,7 @@ public static class UserPassPanelLayout
 
     public static UserPassPanel Build(Node canvas)
     {
-        var card = ScreenPanel.Titled(canvas, PanelName, new Vector2(640, 500), "userpass_title");
+        var card = ScreenPanel.Titled(canvas, PanelName, new Vector2(780, 500), "userpass_title");
         var node = card.Node;
         var user = Kit.Field(
             node,
@@ -33,11 +33,15 @@ public static class UserPassPanelLayout
         var email = Kit.Field(node, "Email", Text("userpass_email"), 440f, new Vector2(0, -5f));
         var register = Action(node, "Register", "userpass_register", -80f);
         var logIn = Action(node, "LogIn", "older_profile_log_in", -5f);
-        var forgot = Kit.SecondaryButton(node, "Forgot", "", 300f, new Vector2(0, -80f));
-        Translated(forgot.Node.FindChild("Label")!, "userpass_forgot");
+        var forgot = Labelled(
+            Kit.SecondaryButton(node, "Forgot", "", 300f, new Vector2(0, -80f)),
+            "userpass_forgot"
+        );
         var send = Action(node, "Send", "userpass_send", -80f);
-        var close = Kit.SecondaryButton(node, "Close", "", 200f, new Vector2(0, -175f));
-        Translated(close.Node.FindChild("Label")!, "profile_close");
+        var close = Labelled(
+            Kit.SecondaryButton(node, "Close", "", 200f, new Vector2(0, -175f)),
+            "profile_close"
+        );
         var screen = node.AddComponent(
             new UserPassPanel
             {
@@ -68,12 +72,6 @@ public static class UserPassPanelLayout
         return screen;
     }
 
-    private static Button Action(Node parent, string name, string code, float y)
-    {
-        var button = Kit.PrimaryButton(parent, name, "", 300f, new Vector2(0, y));
-        Translated(button.Node.FindChild("Label")!, code);
-        return button;
-    }
-
-    private static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";
+    private static Button Action(Node parent, string name, string code, float y) =>
+        Labelled(Kit.PrimaryButton(parent, name, "", 300f, new Vector2(0, y)), code);
 }

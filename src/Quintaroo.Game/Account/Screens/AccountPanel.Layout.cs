@@ -108,9 +108,7 @@ public static class AccountPanelLayout
     )
     {
         var x = Side * (370f - width / 2f - slot * (width + 10f));
-        var button = Kit.SecondaryButton(parent, name, "", width, new Vector2(x, y));
-        Translated(button.Node.FindChild("Label")!, code);
-        return button;
+        return Labelled(Kit.SecondaryButton(parent, name, "", width, new Vector2(x, y)), code);
     }
 
     internal static Label Mark(Node parent, string name, string code, Color color)
@@ -133,4 +131,14 @@ public static class AccountPanelLayout
 
     internal static void Translated(Node label, string code) =>
         label.AddComponent(new TranslatedLabel { StringCode = code });
+
+    /// <summary>A kit button whose label follows the text of <paramref name="code"/>.</summary>
+    internal static Button Labelled(Button button, string code)
+    {
+        Translated(button.Node.FindChild("Label")!, code);
+        return button;
+    }
+
+    /// <summary>The text of a code now, for a field's placeholder.</summary>
+    internal static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";
 }
