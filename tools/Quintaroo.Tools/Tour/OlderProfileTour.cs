@@ -59,13 +59,21 @@ internal static class OlderProfileTour
             $"AccountPanel.Champion.{language}",
             portal,
             _ => ScreenRegistry.Current?.Show<AccountPanel>(replace: true),
-            prepare: app =>
-            {
-                app.ProtectedPrefs.SetString(SquidPrizes.TableKey, "1405-10,1,tour-player");
-                // Already granted, so no prize greeting comes over the panel.
-                app.ProtectedPrefs.SetString(SquidPrizes.GrantedKey, "1405-10:1");
-            }
+            prepare: app => Crowned(app, "tour-player")
         );
+        yield return ProfileTour.Menu(
+            $"OthersRacerPanel.Champion.{language}",
+            portal,
+            _ => ProfileTour.OtherGarage(),
+            prepare: app => Crowned(app, "tour-other")
+        );
+    }
+
+    private static void Crowned(App app, string userId)
+    {
+        app.ProtectedPrefs.SetString(SquidPrizes.TableKey, "1405-10,1," + userId);
+        // Already granted, so no prize greeting comes over the screen.
+        app.ProtectedPrefs.SetString(SquidPrizes.GrantedKey, "1405-10:1");
     }
 
     private static void OpenForm(int button)

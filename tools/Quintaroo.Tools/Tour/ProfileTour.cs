@@ -109,7 +109,7 @@ internal static class ProfileTour
         ScreenRegistry.Current?.Show<AccountPanel>(replace: true);
 
     // A player with two cars, the second on show in its own look, with a plate of their own.
-    private static void OtherGarage()
+    internal static void OtherGarage()
     {
         var garage = new GarageResponse(
             true,
