@@ -73,6 +73,8 @@ public static class StartupBench
                             or "cpu_ms"
                             or "cpu_ms_per_frame"
                             or "first_draw_ms"
+                            or "jit_ms"
+                            or "jit_methods"
                     || k.StartsWith("open_", StringComparison.Ordinal)
                 )
             )
@@ -286,6 +288,16 @@ public static class StartupBench
         // The first frame with the 3D world in it: its programs compiled and its meshes uploaded.
         Console.WriteLine(string.Create(inv, $"first_draw_ms: {frames.Max(f => f.Draw):0.0}"));
         Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
+        // Time the JIT took on every thread (a Release build's own code is precompiled), and what it compiled.
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"jit_ms: {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0}"
+            )
+        );
+        Console.WriteLine(
+            string.Create(inv, $"jit_methods: {System.Runtime.JitInfo.GetCompiledMethodCount()}")
+        );
         Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
         Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
         for (var i = 0; i < frames.Count; i++)
