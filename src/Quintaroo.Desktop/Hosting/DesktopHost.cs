@@ -211,6 +211,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 continue;
             }
             app.SetPaused(false);
+            if (!gamepadsStarted && app.Time.FrameCount >= GamepadsAfterFrames)
+            {
+                gamepadsStarted = true;
+                SdlRuntime.EnsureGamepads();
+            }
             app.Step();
             if (Platform.Screenshots.HasPending)
             {
@@ -234,6 +239,11 @@ internal sealed unsafe class DesktopHost : IDisposable
     }
 
     private static readonly TimeSpan QuitIoLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>Frames the loop shows before it starts the gamepads, so that their start does not hold up the menu's.</summary>
+    private const int GamepadsAfterFrames = 30;
+
+    private bool gamepadsStarted;
 
     /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
     public long StillFrames { get; private set; }
