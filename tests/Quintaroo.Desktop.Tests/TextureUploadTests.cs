@@ -42,20 +42,7 @@ public sealed unsafe class TextureUploadTests
         }
         var theirs = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, theirs);
-        fixed (byte* p = pixels)
-        {
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)width,
-                (uint)height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                p
-            );
-        }
+        MipLevels.Level(gl, TextureTarget.Texture2D, 0, pixels, width, height);
         gl.GenerateMipmap(TextureTarget.Texture2D);
 
         var (w, h, level) = (width, height, 0);

@@ -80,7 +80,8 @@ internal static unsafe class MipLevels
 
     private static int Half(int a, int b) => (a + b + 1) >> 1;
 
-    private static void Level(GL gl, TextureTarget target, int level, byte[] pixels, int w, int h)
+    /// <summary>Uploads one RGBA8 level of the bound <paramref name="target"/>.</summary>
+    public static void Level(GL gl, TextureTarget target, int level, byte[] pixels, int w, int h)
     {
         fixed (byte* p = pixels)
         {
