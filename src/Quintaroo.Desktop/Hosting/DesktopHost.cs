@@ -82,7 +82,6 @@ internal sealed unsafe class DesktopHost : IDisposable
             openSteps.Add((what, clock.GetElapsedTime(step, now).TotalMilliseconds));
             step = now;
         }
-        SpriteCache.WarmUp();
         window = SdlWindow.Open(
             options.Title,
             options.Width,
@@ -93,6 +92,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         window.SetVsync(options.Vsync);
         gl = GL.GetApi(SdlWindow.GetProcAddress);
         Took("window_gl");
+        // After the window, whose GL driver loads faster without a worker loading Skia's library beside it.
+        SpriteCache.WarmUp();
         fonts = FontSet.Load();
         sprites = new SpriteCache(SpriteRecipes.Svg);
         Took("fonts");
