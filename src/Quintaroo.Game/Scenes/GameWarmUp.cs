@@ -15,9 +15,9 @@ namespace Quintaroo.Game.Scenes;
 /// <summary>
 /// Reads and makes, on worker threads, what the main menu's first frames need and every App shares (the car table,
 /// the customisation catalogue, the shaped texts, the menu's music, the quest lists, the art's recipe tables, the
-/// crypto and SQLite libraries), while the host opens its window: about a quarter of a second less before the
-/// menu answers on software GL. Each is an immutable cache that builds once,
-/// whichever thread asks first; one that fails here fails again, with its message, where the game reads it.
+/// crypto and SQLite libraries), while the host opens its window: about 0.4 s less before the menu answers on
+/// software GL. Each table is an immutable cache that builds once, whichever thread asks first, and each library
+/// starts once for the process; one that fails here fails again, with its message, where the game uses it.
 /// </summary>
 public static class GameWarmUp
 {
