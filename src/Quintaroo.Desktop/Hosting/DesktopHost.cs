@@ -9,6 +9,7 @@ using Quintaroo.Desktop.Rendering.Ui;
 using Quintaroo.Desktop.Services;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Player;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -218,8 +219,10 @@ internal sealed unsafe class DesktopHost : IDisposable
                 Draw(app);
                 Platform.Screenshots.Complete(Capture);
                 window.Swap();
+                // The window shows this draw, not the kept frame: the next frame is drawn whole.
+                shownWorld = null;
             }
-            else if (DrawChanged(app))
+            else if (DrawChanged(app) && !ShownInPart)
             {
                 window.Swap();
             }
@@ -243,6 +246,20 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>Frames of <see cref="Run"/> that drew only the particles over the kept 3D image.</summary>
     public long ParticleFrames { get; private set; }
+
+    /// <summary>
+    /// Whether the last <see cref="DrawChanged"/> has already shown its frame, only the rectangle that changed
+    /// (<see cref="LastShownPart"/>), so that it must not be swapped: where the window can show a part of its back
+    /// buffer, on software GL, which copies every pixel of a swap.
+    /// </summary>
+    public bool ShownInPart { get; private set; }
+
+    /// <summary>The window pixels (origin bottom-left) the last frame shown in part sent to the screen.</summary>
+    public PixelRect LastShownPart { get; private set; }
+
+    /// <summary>Shows a part of the back buffer on its own, where the window can; looked for at the first frame shown in part.</summary>
+    private SubBufferPresent? partial;
+    private bool partialLooked;
 
     /// <summary>3D image pixels the last particle frame drew again.</summary>
     public long LastParticlePixels => scene.LastParticlePixels;
@@ -329,12 +346,34 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             ui.Draw(layers, w, h, into, partly ? clip : default);
         }
-        if (keep)
+        ShownInPart = false;
+        if (keep && partly && PartialPresent() is { } present)
+        {
+            // The window still shows the kept frame as it was: only the changed rectangle goes to the screen.
+            if (!clip.IsEmpty)
+            {
+                kept.Show(clip);
+                present.Present(clip.X0, clip.Y0, clip.X1, clip.Y1);
+            }
+            LastShownPart = clip;
+            ShownInPart = true;
+        }
+        else if (keep)
         {
             kept.Show();
         }
         keptValid = keep;
         GlState.ForScene(gl);
+    }
+
+    private SubBufferPresent? PartialPresent()
+    {
+        if (!partialLooked)
+        {
+            partialLooked = true;
+            partial = MainManager.IsSoftwareRenderer(GlRenderer) ? SubBufferPresent.For(window) : null;
+        }
+        return partial;
     }
 
     private void RequestClose(PosixSignalContext context)
