@@ -1,4 +1,3 @@
-using Quintaroo.Desktop.Rendering.Scene3D;
 using Silk.NET.OpenGL;
 
 namespace Quintaroo.Desktop.Rendering;
@@ -62,23 +61,19 @@ internal static class GlTextures
     /// Copies the colour of one framebuffer into another of the same size, pixel for pixel (within the scissor,
     /// where that is on), and leaves <paramref name="to"/> bound.
     /// </summary>
-    public static void Copy(GL gl, uint from, uint to, int width, int height) =>
-        Copy(gl, from, to, new PixelRect(0, 0, width, height));
-
-    /// <summary>As <see cref="Copy(GL, uint, uint, int, int)"/>, only the pixels of one rectangle.</summary>
-    public static void Copy(GL gl, uint from, uint to, PixelRect part)
+    public static void Copy(GL gl, uint from, uint to, int width, int height)
     {
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
         gl.BlitFramebuffer(
-            part.X0,
-            part.Y0,
-            part.X1,
-            part.Y1,
-            part.X0,
-            part.Y0,
-            part.X1,
-            part.Y1,
+            0,
+            0,
+            width,
+            height,
+            0,
+            0,
+            width,
+            height,
             ClearBufferMask.ColorBufferBit,
             BlitFramebufferFilter.Nearest
         );

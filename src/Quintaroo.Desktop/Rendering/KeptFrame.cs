@@ -1,4 +1,3 @@
-using Quintaroo.Desktop.Rendering.Scene3D;
 using Silk.NET.OpenGL;
 
 namespace Quintaroo.Desktop.Rendering;
@@ -57,13 +56,6 @@ internal sealed class KeptFrame(GL gl) : IDisposable
     {
         gl.Disable(EnableCap.ScissorTest);
         GlTextures.Copy(gl, framebuffer, 0, width, height);
-    }
-
-    /// <summary>Copies one rectangle of the kept picture (pixels, origin bottom-left) into the window's framebuffer.</summary>
-    public void Show(PixelRect part)
-    {
-        gl.Disable(EnableCap.ScissorTest);
-        GlTextures.Copy(gl, framebuffer, 0, part);
     }
 
     public void Dispose()

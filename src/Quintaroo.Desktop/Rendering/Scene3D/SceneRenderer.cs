@@ -93,9 +93,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
     /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
-    /// redraw the particles alone (<see cref="DrawParticles"/>).
+    /// redraw the particles alone (<see cref="DrawParticles"/>). <paramref name="scaleBy"/> shrinks the 3D image
+    /// further than the world's resolution scale asks (a view in motion, on software GL).
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, bool keepBase = false, uint into = 0)
+    public void Draw(
+        RenderWorld world,
+        int width,
+        int height,
+        bool keepBase = false,
+        uint into = 0,
+        float scaleBy = 1f
+    )
     {
         frame++;
         drawn = culled = 0;
@@ -121,7 +129,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var scale = Math.Clamp(env.ResolutionScale, 0.25f, 1f);
+        var scale = Math.Clamp(env.ResolutionScale * scaleBy, 0.25f, 1f);
         var samples = env.Quality >= 2 ? 4 : 1;
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
