@@ -294,9 +294,19 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>The window pixels (origin bottom-left) the last frame shown in part sent to the screen.</summary>
     public PixelRect LastShownPart { get; private set; }
 
-    /// <summary>Shows a part of the back buffer on its own, where the window can; looked for at the first frame shown in part.</summary>
-    private SubBufferPresent? partial;
+    /// <summary>Shows a part of the back buffer on its own, where the window can; looked for at the first frame drawn.</summary>
+    private Action<PixelRect>? partial;
     private bool partialLooked;
+
+    /// <summary>
+    /// Shows the frames that change only in part with <paramref name="present"/> (tests: a window that keeps what it
+    /// shows and takes a rectangle of the back buffer), as on a window that can show a part of its back buffer.
+    /// </summary>
+    internal void ShowPartsWith(Action<PixelRect> present)
+    {
+        partial = present;
+        partialLooked = true;
+    }
 
     /// <summary>3D image pixels the last particle frame drew again.</summary>
     public long LastParticlePixels => scene.LastParticlePixels;
@@ -425,7 +435,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             // The window shows the last frame as it was: only the changed rectangle goes to the screen.
             if (!clip.IsEmpty)
             {
-                present!.Present(clip.X0, clip.Y0, clip.X1, clip.Y1);
+                present!(clip);
             }
             LastShownPart = clip;
         }
@@ -439,12 +449,15 @@ internal sealed unsafe class DesktopHost : IDisposable
         GlState.ForScene(gl);
     }
 
-    private SubBufferPresent? PartialPresent()
+    private Action<PixelRect>? PartialPresent()
     {
         if (!partialLooked)
         {
             partialLooked = true;
-            partial = MainManager.IsSoftwareRenderer(GlRenderer) ? SubBufferPresent.For(window) : null;
+            if (MainManager.IsSoftwareRenderer(GlRenderer) && SubBufferPresent.For(window) is { } sub)
+            {
+                partial = part => sub.Present(part.X0, part.Y0, part.X1, part.Y1);
+            }
         }
         return partial;
     }
