@@ -196,6 +196,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.BindVertexArray(0);
 
         shownParticles = keep ? particles.BoundsOf(world, viewProj, particleTurn, w, h) : default;
+        particlesOnlyShown = false;
         kept = true;
         baseKept = keep;
         keptWidth = width;
@@ -231,6 +232,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
+        particleWorld = world;
+        if (
+            partly
+            && into == 0
+            && target.Samples == 1
+            && target.Width == width
+            && target.Height == height
+        )
+        {
+            DrawParticlesInWindow(world, out changed);
+            return true;
+        }
+        BringParticlesUpToDate();
         var now = particles.BoundsOf(
             world,
             particleView,
@@ -282,6 +296,86 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// A frame that shows only a part of the window, the image at the window's size: the particles' rectangle is
+    /// copied back from the kept surfaces into the window's own framebuffer and the particles drawn there, in one
+    /// pass of a software renderer rather than one for the image and one for its copy. The image itself keeps
+    /// its older particles until something shows it whole.
+    /// </summary>
+    private void DrawParticlesInWindow(RenderWorld world, out PixelRect changed)
+    {
+        var now = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+        var rect = now.Union(shownParticles);
+        shownParticles = now;
+        particlesOnlyShown = true;
+        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        changed = rect;
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+        GlState.ForScene(gl);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.BaseFramebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        foreach (var mask in (ReadOnlySpan<ClearBufferMask>)[ClearBufferMask.ColorBufferBit, ClearBufferMask.DepthBufferBit])
+        {
+            gl.BlitFramebuffer(
+                rect.X0,
+                rect.Y0,
+                rect.X1,
+                rect.Y1,
+                rect.X0,
+                rect.Y0,
+                rect.X1,
+                rect.Y1,
+                mask,
+                BlitFramebufferFilter.Nearest
+            );
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    // After particle frames drawn only in the window, the image is brought up to date before it is shown whole:
+    // the surfaces copied back and the particles drawn as they are now.
+    private void BringParticlesUpToDate()
+    {
+        if (!particlesOnlyShown || particleWorld is not { } world)
+        {
+            return;
+        }
+        particlesOnlyShown = false;
+        GlState.ForScene(gl);
+        target.CopyBase();
+        gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+        shownParticles = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+    }
+
+    /// <summary>
     /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
     /// changed; false when nothing was kept at this size.
     /// </summary>
@@ -291,6 +385,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
+        BringParticlesUpToDate();
         target.Present(width, height);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         return true;
@@ -309,6 +404,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Quaternion particleTurn;
     private Vector3 particleEye;
     private PixelRect shownParticles;
+
+    // Whether the particles shown were drawn only in the window (the image has older ones), and their world.
+    private bool particlesOnlyShown;
+    private RenderWorld? particleWorld;
 
     /// <summary>
     /// The camera's view as drawn: a camera that rides a node moved in fixed steps follows the blended pose
