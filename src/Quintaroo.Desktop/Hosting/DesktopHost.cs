@@ -42,6 +42,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     private int? shownWorld;
     private int? lastWorld;
     private int? lastSurfaces;
+    private int? shownSurfaces;
 
     // Where the camera was when the world was last drawn whole, and whether that draw was a smaller one.
     private CameraPose shownPose;
@@ -338,7 +339,12 @@ internal sealed unsafe class DesktopHost : IDisposable
         var settled = world == lastWorld;
         // Only the camera moved since the last frame: a view turning or gliding over still surfaces.
         var camera = app.Rendering.MainCamera;
-        var moving = !settled && surfaces == lastSurfaces && camera is not null && SmallerWhileMoving;
+        var moving =
+            !settled
+            && surfaces == lastSurfaces
+            && surfaces == shownSurfaces
+            && camera is not null
+            && SmallerWhileMoving;
         lastWorld = world;
         lastSurfaces = surfaces;
         // Under a screen that hides it all, the 3D image is kept as it was and drawn again once it shows.
@@ -407,9 +413,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 h,
                 keepBase: redraw is not (Redraw.Whole or Redraw.Moving),
                 into,
-                smaller ? MovingScale : 1f
+                smaller ? MovingScale : 1f,
+                onlyViewMoved: smaller
             );
             shownWorld = lastWorld;
+            shownSurfaces = lastSurfaces;
             shownAt = now;
             shownSmaller = smaller;
             if (world.MainCamera is { } camera)

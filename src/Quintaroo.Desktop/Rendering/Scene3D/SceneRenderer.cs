@@ -17,6 +17,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Metres of ground around the camera's focus that the shadow map covers.</summary>
     private const float ShadowExtent = 36f;
 
+    /// <summary>Metres the shadow map's focus may move, with nothing else changed, before it is drawn again.</summary>
+    private const float ShadowDrift = 2f;
+
+    // Where the last shadow map was drawn around.
+    private Vector3? shadowFocus;
+
     private readonly GL gl;
     private readonly LitUniforms?[] lit = new LitUniforms?[(int)LitVariant.All + 1];
     private readonly ShaderProgram depth;
@@ -94,7 +100,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
     /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
     /// redraw the particles alone (<see cref="DrawParticles"/>). <paramref name="scaleBy"/> shrinks the 3D image
-    /// further than the world's resolution scale asks (a view in motion, on software GL).
+    /// further than the world's resolution scale asks (a view in motion, on software GL); with
+    /// <paramref name="onlyViewMoved"/> nothing but the camera changed since the last draw, so the sun's shadows
+    /// drawn then still hold while the camera stays near where they were drawn from.
     /// </summary>
     public void Draw(
         RenderWorld world,
@@ -102,7 +110,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int height,
         bool keepBase = false,
         uint into = 0,
-        float scaleBy = 1f
+        float scaleBy = 1f,
+        bool onlyViewMoved = false
     )
     {
         frame++;
@@ -142,8 +151,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunColor = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
         eye = camera.Node.Position;
         var focus = eye + camera.Node.Forward * (ShadowExtent * 0.35f);
-        var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
-        var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
+        Matrix4x4 lightViewProj;
+        bool hasShadow;
+        if (
+            onlyViewMoved
+            && shadowFocus is { } drawnFrom
+            && Vector3.Distance(drawnFrom, focus) <= ShadowDrift
+            && sun is { CastShadows: true }
+        )
+        {
+            (lightViewProj, hasShadow) = (frameLightView, frameShadow);
+        }
+        else
+        {
+            lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
+            hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
+            shadowFocus = focus;
+        }
 
         target.Ensure(w, h, samples);
         var keep = keepBase && world.Emitters.Count > 0;
