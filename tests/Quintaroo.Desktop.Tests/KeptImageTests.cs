@@ -194,7 +194,7 @@ public sealed class KeptImageTests
         // A turn too small to see waits; once it adds up to a visible step, the view is drawn smaller.
         Turn(0.05f);
         Assert.False(Step(host, app, clock));
-        Turn(2f);
+        Turn(3f);
         Assert.True(Step(host, app, clock));
         Assert.Equal((2, 1), (host.WholeFrames, host.MovingFrames));
         using var moving = Shown();
@@ -214,7 +214,7 @@ public sealed class KeptImageTests
 
         // A turn while something else moves too is drawn whole at full size.
         Assert.False(Step(host, app, clock));
-        Turn(2f);
+        Turn(3f);
         using (app.MakeCurrent())
         {
             box.LocalPosition += new Vector3(0, 0.2f, 0);

@@ -72,9 +72,10 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>
     /// How far, in window pixels, a picture in motion moves before it is drawn again (on software GL): the
-    /// garage's slow turn is drawn at the rate its slowest visible step needs rather than at the display's.
+    /// garage's slow turn, three degrees a second, is drawn about twelve times a second in a 1280x720 window
+    /// rather than at the display's rate; a drag, faster, is drawn more often.
     /// </summary>
-    public const float MotionStep = 3f;
+    public const float MotionStep = 4f;
 
     /// <summary>What a frame of <see cref="Run"/> draws anew.</summary>
     private enum Redraw
