@@ -287,14 +287,11 @@ internal sealed unsafe class DesktopHost : IDisposable
     public long ParticleFrames { get; private set; }
 
     /// <summary>
-    /// Whether the last <see cref="DrawChanged"/> has already shown its frame, only the rectangle that changed
-    /// (<see cref="LastShownPart"/>), so that it must not be swapped: where the window can show a part of its back
-    /// buffer, on software GL, which copies every pixel of a swap.
+    /// Whether the last <see cref="DrawChanged"/> has already shown its frame, only the rectangle that changed, so
+    /// that it must not be swapped: where the window can show a part of its back buffer, on software GL, which
+    /// copies every pixel of a swap.
     /// </summary>
     public bool ShownInPart { get; private set; }
-
-    /// <summary>The window pixels (origin bottom-left) the last frame shown in part sent to the screen.</summary>
-    public PixelRect LastShownPart { get; private set; }
 
     /// <summary>Shows a part of the back buffer on its own, where the window can; looked for at the first frame drawn.</summary>
     private Action<PixelRect>? partial;
@@ -363,7 +360,7 @@ internal sealed unsafe class DesktopHost : IDisposable
             {
                 // Drawn again once the picture has moved a visible step; until then it, and its smoke, wait.
                 return ViewMotion.Pixels(shownPose, CameraPose.Of(camera!), w, h) >= MotionStep
-                    ? Redraw.Moving
+                        ? Redraw.Moving
                     : ui.HasChanges(app.Canvas.Layers, w, h) ? Redraw.Widgets
                     : Redraw.None;
             }
@@ -446,7 +443,6 @@ internal sealed unsafe class DesktopHost : IDisposable
             {
                 present!(clip);
             }
-            LastShownPart = clip;
         }
         else if (keep && present is null)
         {
@@ -463,7 +459,10 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (!partialLooked)
         {
             partialLooked = true;
-            if (MainManager.IsSoftwareRenderer(GlRenderer) && SubBufferPresent.For(window) is { } sub)
+            if (
+                MainManager.IsSoftwareRenderer(GlRenderer)
+                && SubBufferPresent.For(window) is { } sub
+            )
             {
                 partial = part => sub.Present(part.X0, part.Y0, part.X1, part.Y1);
             }

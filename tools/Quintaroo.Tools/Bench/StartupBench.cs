@@ -377,10 +377,7 @@ public static class StartupBench
             )
         );
         Console.WriteLine(
-            string.Create(
-                inv,
-                $"{name}_moving_fps: {(host.MovingFrames - moving) / seconds:0.0}"
-            )
+            string.Create(inv, $"{name}_moving_fps: {(host.MovingFrames - moving) / seconds:0.0}")
         );
         Console.WriteLine(
             string.Create(

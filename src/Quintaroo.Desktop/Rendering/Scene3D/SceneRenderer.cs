@@ -269,29 +269,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return true;
         }
         BringParticlesUpToDate();
-        var now = particles.BoundsOf(
-            world,
-            particleView,
-            particleTurn,
-            target.Width,
-            target.Height
-        );
-        var rect = now.Union(shownParticles);
-        shownParticles = now;
-        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        var rect = ParticlesMoved(world);
         if (!rect.IsEmpty)
         {
             GlState.ForScene(gl);
             target.CopyBase(rect.X0, rect.Y0, rect.X1, rect.Y1);
-            gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
-            gl.Enable(EnableCap.ScissorTest);
-            gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
-            gl.Enable(EnableCap.Blend);
-            gl.DepthMask(false);
-            particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
-            gl.DepthMask(true);
-            gl.Disable(EnableCap.Blend);
-            gl.Disable(EnableCap.ScissorTest);
+            DrawKeptParticles(world, rect);
         }
         if (partly)
         {
@@ -327,17 +310,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawParticlesInWindow(RenderWorld world, out PixelRect changed)
     {
-        var now = particles.BoundsOf(
-            world,
-            particleView,
-            particleTurn,
-            target.Width,
-            target.Height
-        );
-        var rect = now.Union(shownParticles);
-        shownParticles = now;
+        var rect = ParticlesMoved(world);
         particlesOnlyShown = true;
-        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
         changed = rect;
         if (rect.IsEmpty)
         {
@@ -346,7 +320,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GlState.ForScene(gl);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.BaseFramebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        foreach (var mask in (ReadOnlySpan<ClearBufferMask>)[ClearBufferMask.ColorBufferBit, ClearBufferMask.DepthBufferBit])
+        foreach (
+            var mask in (ReadOnlySpan<ClearBufferMask>)
+                [ClearBufferMask.ColorBufferBit, ClearBufferMask.DepthBufferBit]
+        )
         {
             gl.BlitFramebuffer(
                 rect.X0,
@@ -362,9 +339,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
             );
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        DrawKeptParticles(world, rect);
+    }
+
+    // The image's pixels the particles covered when last shown or cover now; they are then shown where they are now.
+    private PixelRect ParticlesMoved(RenderWorld world)
+    {
+        var now = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+        var rect = now.Union(shownParticles);
+        shownParticles = now;
+        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        return rect;
+    }
+
+    // The particles as they are now, through the last whole draw's view, over what the bound framebuffer of the
+    // image's size holds, only within a rectangle unless it is empty.
+    private void DrawKeptParticles(RenderWorld world, PixelRect within)
+    {
         gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
-        gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
+        if (!within.IsEmpty)
+        {
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(
+                within.X0,
+                within.Y0,
+                (uint)(within.X1 - within.X0),
+                (uint)(within.Y1 - within.Y0)
+            );
+        }
         gl.Enable(EnableCap.Blend);
         gl.DepthMask(false);
         particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
@@ -384,12 +392,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particlesOnlyShown = false;
         GlState.ForScene(gl);
         target.CopyBase();
-        gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
-        gl.Enable(EnableCap.Blend);
-        gl.DepthMask(false);
-        particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
-        gl.DepthMask(true);
-        gl.Disable(EnableCap.Blend);
+        DrawKeptParticles(world, default);
         shownParticles = particles.BoundsOf(
             world,
             particleView,
