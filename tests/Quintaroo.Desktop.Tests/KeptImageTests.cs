@@ -95,13 +95,17 @@ public sealed class KeptImageTests
         Assert.Equal(4, host.WholeFrames);
     }
 
-    [Fact]
-    public void A_window_that_is_sent_only_the_changed_rectangles_shows_what_whole_frames_would()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.55f)]
+    public void A_window_that_is_sent_only_the_changed_rectangles_shows_what_whole_frames_would(
+        float resolutionScale
+    )
     {
         var clock = new FakeTimeProvider();
         using var host = DesktopHost.OpenOffscreen(160, 120, clock);
         using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
-        var (_, badge, _, smoke) = Yard(app, 1f);
+        var (_, badge, _, smoke) = Yard(app, resolutionScale);
         // The window keeps what it shows: a swap shows the whole back buffer, a part only that rectangle of it.
         SKBitmap? screen = null;
         var parts = new List<PixelRect>();
