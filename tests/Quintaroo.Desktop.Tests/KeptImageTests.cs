@@ -145,7 +145,8 @@ public sealed class KeptImageTests
             Assert.Equal(0, Differing(screen!, whole));
         }
 
-        // The last place of particles that are gone is sent too; a frame whose widgets changed is shown whole.
+        // The last place of particles that are gone is sent too, and a frame whose widgets alone changed sends
+        // only their changed area.
         Frame();
         Frame();
         using (app.MakeCurrent())
@@ -158,7 +159,8 @@ public sealed class KeptImageTests
             badge.Color = Color.FromHex("#40E040");
         }
         Frame();
-        Assert.False(host.ShownInPart);
+        Assert.True(host.ShownInPart);
+        Assert.InRange(Area(parts[^1]), 100, 160 * 120 / 2);
         using (var whole = WholeDraw(host, app))
         {
             Assert.Equal(0, Differing(screen!, whole));

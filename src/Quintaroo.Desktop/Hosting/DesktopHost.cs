@@ -391,9 +391,15 @@ internal sealed unsafe class DesktopHost : IDisposable
         var into = keep && present is null ? kept.Framebuffer(w, h) : 0u;
         var partly = redraw == Redraw.Particles && keptValid && !ui.HasChanges(layers, w, h);
         var clip = default(PixelRect);
+        if (redraw == Redraw.Widgets && keptValid && present is not null)
+        {
+            // Only the widgets' changed area: the 3D image under it, then the widgets, shown alone.
+            clip = ui.Damage(layers, w, h);
+            partly = !clip.IsEmpty;
+        }
         var drawn = redraw switch
         {
-            Redraw.Widgets => scene.PresentKept(w, h),
+            Redraw.Widgets => scene.PresentKept(w, h, clip),
             Redraw.Particles => scene.DrawParticles(world, w, h, into, partly, out clip),
             _ => false,
         };

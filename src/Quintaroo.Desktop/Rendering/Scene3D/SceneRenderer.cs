@@ -393,27 +393,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GlState.ForScene(gl);
         target.CopyBase();
         DrawKeptParticles(world, default);
-        shownParticles = particles.BoundsOf(
-            world,
-            particleView,
-            particleTurn,
-            target.Width,
-            target.Height
+        // A part of the window shown from this image may still hold them where they were last shown.
+        shownParticles = shownParticles.Union(
+            particles.BoundsOf(world, particleView, particleTurn, target.Width, target.Height)
         );
     }
 
     /// <summary>
     /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
-    /// changed; false when nothing was kept at this size.
+    /// changed (only within <paramref name="clip"/>, window pixels from the bottom left, unless that is empty);
+    /// false when nothing was kept at this size.
     /// </summary>
-    public bool PresentKept(int width, int height)
+    public bool PresentKept(int width, int height, PixelRect clip = default)
     {
         if (!kept || width != keptWidth || height != keptHeight)
         {
             return false;
         }
         BringParticlesUpToDate();
-        target.Present(width, height);
+        target.Present(width, height, 0, clip);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         return true;
     }
