@@ -6,8 +6,8 @@ namespace Quintaroo.Desktop.Windowing;
 
 /// <summary>
 /// Shows a rectangle of the window's back buffer without a swap, where GLX offers it (Mesa's copy of a sub
-/// buffer): the rest of the window keeps what it showed, so a frame in which little changed sends only that
-/// rectangle to the screen, and the back buffer is never left undefined by a swap in between.
+/// buffer): the rest of the window keeps what it showed, so a frame in which little changed draws and sends only
+/// that rectangle, whatever a swap left in the rest of the back buffer.
 /// </summary>
 internal sealed unsafe class SubBufferPresent
 {
