@@ -1,8 +1,8 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes;

@@ -97,7 +97,7 @@ public sealed class UpgradeOnlineTests
         TapBlackMarket(d);
         Assert.Equal((1, coins - price), (Level(d), Coins(d)));
         Assert.Single(
-            d.Run(() => Analytics.AnalyticsLog.Recent),
+            d.Run(() => Quintaroo.Game.Shell.Analytics.AnalyticsLog.Recent),
             line =>
                 line.Contains("\"flow\":\"Sink\"", StringComparison.Ordinal)
                 && line.Contains($"\"amount\":{price},", StringComparison.Ordinal)

@@ -1,8 +1,8 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 

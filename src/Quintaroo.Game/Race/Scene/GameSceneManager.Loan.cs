@@ -172,7 +172,7 @@ public sealed partial class GameSceneManager
             MainManager.RacerTemplatesArr,
             t => t.RacerId == SpecialCompetition.OverrideRacerId
         );
-        Analytics.AnalyticsLog.Design(
+        Shell.Analytics.AnalyticsLog.Design(
             "Race:LoanCar:PlayerTier"
                 + (
                     own >= 0

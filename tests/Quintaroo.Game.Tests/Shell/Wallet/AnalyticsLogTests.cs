@@ -1,5 +1,5 @@
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;

@@ -1,9 +1,9 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Economy;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;

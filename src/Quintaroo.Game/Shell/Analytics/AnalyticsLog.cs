@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Quintaroo.Engine;
 
-namespace Quintaroo.Game.Analytics;
+namespace Quintaroo.Game.Shell.Analytics;
 
 /// <summary>
 /// The game's analytics on the desktop: one JSON object per line in a file of the profile, nothing sent

@@ -1,6 +1,6 @@
 using Quintaroo.Game.Shell.Wallet;
 
-namespace Quintaroo.Game.Analytics;
+namespace Quintaroo.Game.Shell.Analytics;
 
 /// <summary>The wallet's currency flows, written to the analytics log.</summary>
 public sealed class WalletAnalytics : IWalletAnalytics
