@@ -1,5 +1,5 @@
 using Quintaroo.Api.Account;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;

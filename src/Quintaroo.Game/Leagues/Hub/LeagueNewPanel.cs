@@ -9,7 +9,6 @@ using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
@@ -18,6 +17,7 @@ using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Leagues.Hub;

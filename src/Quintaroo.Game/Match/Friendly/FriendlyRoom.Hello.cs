@@ -1,11 +1,11 @@
 using System.Globalization;
 using Nakama;
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Setup;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Match.Friendly;
 

@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Android;
@@ -14,6 +13,7 @@ using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Online.Gate;

@@ -1,7 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Online.Gate;
 

@@ -208,7 +208,7 @@ public sealed partial class GameSceneManager
             await channel.Send(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
             App.Log.Info(
                 "[ChatTest] SendChatMessage sent to Nakama match: "
-                    + Match.Connection.NakamaConnection.Instance?.Match?.Id
+                    + Shell.Realtime.NakamaConnection.Instance?.Match?.Id
             );
         }
         catch (Exception e)

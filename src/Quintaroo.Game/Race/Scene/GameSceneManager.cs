@@ -142,7 +142,7 @@ public sealed partial class GameSceneManager : Component
                 // A league race costs a unit of fuel, each rematch another; a special competition's race none.
                 if (
                     Setup.Mode == GameMode.MultiMode_League
-                    && App.Registry.FindFirst<Match.Connection.IMatchmakingCar>()
+                    && App.Registry.FindFirst<Shell.Realtime.IMatchmakingCar>()
                         is not { IsSpecialCompetitionActive: true }
                 )
                 {

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 public sealed partial class NakamaConnection
 {

@@ -1,6 +1,6 @@
 using Nakama;
 
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 public sealed partial class NakamaConnection
 {

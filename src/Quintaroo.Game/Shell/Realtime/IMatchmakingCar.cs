@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>
 /// The car a league search offers the opponent, found in the App's registry (the special competition picks the

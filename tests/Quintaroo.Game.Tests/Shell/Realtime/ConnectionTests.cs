@@ -1,9 +1,10 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Clock;
+using Quintaroo.Game.Shell.Realtime;
+using Quintaroo.Game.Tests.Match;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Match;
+namespace Quintaroo.Game.Tests.Shell.Realtime;
 
 public sealed class ConnectionTests
 {

@@ -1,7 +1,7 @@
 using Quintaroo.Content.Server;
 using Quintaroo.Game.Shell.Floor;
 
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>
 /// Where the realtime server is and the key it wants: the same address as the HTTP API (the bundled server

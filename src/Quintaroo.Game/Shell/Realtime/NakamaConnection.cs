@@ -4,7 +4,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Floor;
 
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>
 /// The one link of this running game to the realtime server: the client, the device login, the socket, and the

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>
 /// What the realtime connection asks of the account manager, found in the App's registry. Without one, a

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>
 /// The game's own server, for a window that uses the one another window hosts: when that window closes, this one

@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 /// <summary>Whether a pause makes the server clock untrustworthy: too long by either clock, or the two disagree.</summary>
 public static class ResumeClockCheck

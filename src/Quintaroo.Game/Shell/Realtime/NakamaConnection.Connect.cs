@@ -2,7 +2,7 @@ using Nakama;
 using Quintaroo.Api.Realtime;
 using Quintaroo.Engine.Net;
 
-namespace Quintaroo.Game.Match.Connection;
+namespace Quintaroo.Game.Shell.Realtime;
 
 public sealed partial class NakamaConnection
 {
