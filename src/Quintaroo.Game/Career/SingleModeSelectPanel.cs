@@ -1,9 +1,9 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -154,7 +154,7 @@ public sealed class SingleModeSelectPanel : Screen
         {
             case FreeMode:
                 player?.SelectedGameMode = GameMode.SingleMode_Free;
-                App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Free));
+                App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Free));
                 break;
             case QuestsMode:
                 player?.SelectedGameMode = GameMode.SingleMode_Quests;

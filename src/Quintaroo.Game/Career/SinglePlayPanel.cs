@@ -2,9 +2,9 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -74,7 +74,7 @@ public sealed class SinglePlayPanel : Screen
         MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
         RaceProgress.ToQuests(TriggerEventType.SingleGameModeStarted);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Quests;
-        App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Quests));
+        App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Quests));
     }
 
     public void OnQuestsInfoClick() =>

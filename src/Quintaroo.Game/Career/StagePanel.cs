@@ -6,9 +6,9 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -346,7 +346,7 @@ public sealed class StagePanel : Screen
         MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Stage;
         StageManager.Instance?.SelectedStageIndex = selectedStageIndex;
-        App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Stage));
+        App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Stage));
     }
 
     /// <summary>What a skip of the first stage not yet won costs: a fifth of the stages won, plus 3 Platin.</summary>

@@ -40,7 +40,7 @@ namespace Quintaroo.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.Main;
 
     public const string RootName = "DontDestroyManagers";
 

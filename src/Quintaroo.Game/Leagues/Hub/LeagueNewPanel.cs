@@ -11,9 +11,9 @@ using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -381,7 +381,7 @@ public sealed class LeagueNewPanel : Screen
             Links.OnOnlineGameStarting();
             App.Log.Info("[League] a league race starts from the hub.");
             App.Scenes.Load(
-                GameScene.SceneName,
+                SceneNames.Game,
                 new GameSceneArgs(GameMode.MultiMode_League, AskName: true)
             );
             return;

@@ -1,6 +1,4 @@
-using Quintaroo.Game.Shell.Player;
-
-namespace Quintaroo.Game.Scenes.MainMenu;
+namespace Quintaroo.Game.Shell.Player;
 
 /// <summary>
 /// The screen a race of each mode comes back to, and whether the garage shows the car on it. A mode's screen
