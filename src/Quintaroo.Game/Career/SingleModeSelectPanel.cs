@@ -2,7 +2,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -72,7 +71,7 @@ public sealed class SingleModeSelectPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         var player = Player;
         ModeRow?.ShowLocks([.. Modes.Select(m => Threshold(StageNeedToUnlockModesArr, m))], P);
         if (player is not null)

@@ -3,7 +3,6 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -37,7 +36,7 @@ public sealed class SinglePlayPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
         UpdateGUI();
     }
@@ -71,7 +70,7 @@ public sealed class SinglePlayPanel : Screen
     /// <summary>The quest race: the wait screen, the quests told a single-player race starts, then the race.</summary>
     public void OnStartClick()
     {
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         RaceProgress.ToQuests(TriggerEventType.SingleGameModeStarted);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Quests;
         App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Quests));

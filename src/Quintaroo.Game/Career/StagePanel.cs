@@ -7,7 +7,6 @@ using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -72,7 +71,7 @@ public sealed class StagePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
         if (!App.Prefs.HasKey(SelectedStageIndexKey))
         {
@@ -343,7 +342,7 @@ public sealed class StagePanel : Screen
     /// <summary>The race of the chosen stage: the wait screen, then the race scene.</summary>
     public void goToGame()
     {
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Stage;
         StageManager.Instance?.SelectedStageIndex = selectedStageIndex;
         App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Stage));

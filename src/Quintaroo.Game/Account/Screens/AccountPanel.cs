@@ -70,7 +70,7 @@ public sealed class AccountPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         _revealPassword = false;
         Refresh();
     }

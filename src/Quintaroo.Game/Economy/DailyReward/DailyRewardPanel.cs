@@ -93,7 +93,7 @@ public sealed class DailyRewardPanel : Screen
     {
         wasShown = true;
         AccountManager.CheckStatusInBackground();
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         SetWaiting(true);
         var fetch = ++_fetch;
         FetchCurrentUtcTime(
@@ -393,7 +393,8 @@ public sealed class DailyRewardPanel : Screen
         Schedule(ladder, index, hour - nowHour + HoursBetweenSteps);
     }
 
-    private static void SetWaiting(bool shown) => Menu?.WaitPanelObj?.SetActive(shown);
+    private static void SetWaiting(bool shown) =>
+        App.Current.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

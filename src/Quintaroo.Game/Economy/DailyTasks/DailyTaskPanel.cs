@@ -36,7 +36,7 @@ public sealed class DailyTaskPanel : Screen
     public override void OnPanelShow()
     {
         wasShown = true;
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         UpdateGUI();
     }
 

@@ -83,7 +83,7 @@ public sealed class ShopPanel : Screen
     public override void OnPanelShow()
     {
         SquidGameStore.RefreshPlatin();
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowSection(null);
         updateFreeSectionGUI();
     }

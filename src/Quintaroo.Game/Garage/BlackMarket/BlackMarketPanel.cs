@@ -82,7 +82,7 @@ public sealed class BlackMarketPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ItemPopup?.Hide();
         Render();
         SetLoading(true);
@@ -315,7 +315,7 @@ public sealed class BlackMarketPanel : Screen
         ShowWait();
     }
 
-    private void ShowWait() => Menu?.WaitPanelObj?.SetActive(IsBusy || IsLoading);
+    private void ShowWait() => App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(IsBusy || IsLoading);
 
     private static void Tell(string text) =>
         PanelManager.Instance?.ShowConfirmPanel(text, null, false, -1);

@@ -209,8 +209,8 @@ public sealed class CustomizePanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetShown(true);
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         shownRacer = Menu?.GetShownRacer();
         _lastOpenedFolderNodeDataIndex = -1;
         if (shownRacer?.MyFolderNodeData is not { } root)

@@ -42,7 +42,7 @@ public sealed class MyRacersPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MyPowersMenu?.Node.SetActive(true);
         var templates = MainManager.RacerTemplatesArr;
         _unlockedRacersArr = new Racer?[templates.Length];

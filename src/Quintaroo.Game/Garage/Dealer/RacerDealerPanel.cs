@@ -115,7 +115,8 @@ public sealed class RacerDealerPanel : Screen
     public override void OnPanelShow()
     {
         // A player choosing a first car has nowhere to go back to.
-        Menu?.TopBar?.SetBackButtonShown(MainManager.Instance?.SelectedRacerId >= 0);
+        App.Scenes.FindFirst<ITopBar>()
+            ?.SetBackButtonShown(MainManager.Instance?.SelectedRacerId >= 0);
         Display(LastSeenRacer);
         MyPowersMenu?.Node.SetActive(true);
         AdMenuObj?.SetActive(ShownAdCount <= MaxAdGrants);

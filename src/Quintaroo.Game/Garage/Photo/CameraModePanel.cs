@@ -55,7 +55,7 @@ public sealed class CameraModePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         InfoTextObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
         racerTr = MainSceneManager.Instance?.GetShownRacer()?.Node;
         var turn = App.Current.Prefs.GetFloat(RacerRotateValueKey, 0f);

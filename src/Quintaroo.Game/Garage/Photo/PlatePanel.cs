@@ -42,7 +42,7 @@ public sealed class PlatePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         racerAppearance = MainSceneManager.Instance?.GetShownRacerAppearance();
         FinalText?.SetTextWithoutNotify(MainManager.Instance?.PlateTextString ?? "");
         ShowTexture();

@@ -127,7 +127,7 @@ public sealed class UpgradePanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         Bars?.Node.SetActive(true);
         racer = Menu?.shownRacer as IWalletCar;
         updateGUI(true);
@@ -385,7 +385,7 @@ public sealed class UpgradePanel : Screen
     public void setBusy(bool b)
     {
         busy = b;
-        Menu?.WaitPanelObj?.SetActive(b);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(b);
     }
 
     // Too few coins: the box's button opens the shop over this screen.

@@ -6,7 +6,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Leagues.Hub;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Wire.Leaderboard;
@@ -90,8 +89,6 @@ public sealed class SquidGameHomePanel : Screen
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.To<LeagueNewPanel>() };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
-
     public override void OnPanelShow()
     {
         SquidGameStore.Changed -= OnStoreChanged;
@@ -136,14 +133,14 @@ public sealed class SquidGameHomePanel : Screen
         }
         _loading = true;
         Requests++;
-        Menu?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         service.GetSquidHome(me, OnHome);
     }
 
     private void OnHome(ServiceResult<SquidHomeResponse> result)
     {
         _loading = false;
-        Menu?.WaitPanelObj?.SetActive(false);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
         if (!Showing)
         {
             return;
@@ -403,13 +400,13 @@ public sealed class SquidGameHomePanel : Screen
     private void Buy(BoosterOffer offer, string ratio)
     {
         _buying = true;
-        Menu?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         SquidGameStore.BuyBooster(
             offer.Id,
             result =>
             {
                 _buying = false;
-                Menu?.WaitPanelObj?.SetActive(false);
+                App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
                 if (result.Success)
                 {
                     if (MainManager.Instance is { } player)

@@ -136,7 +136,7 @@ public sealed class LeagueNewPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         if (AccountManager.Nickname.Length > 0)
         {
             AccountManager.TryRegisterDeferred();

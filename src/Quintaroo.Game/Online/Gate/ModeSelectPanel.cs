@@ -73,7 +73,7 @@ public sealed class ModeSelectPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         OnlineModeLockObjsParent?.SetActive(StageLocked);
         TutorialHandler.TryShow(TutorialSection.ModeSelect, Node);
     }
@@ -309,5 +309,5 @@ public sealed class ModeSelectPanel : Screen
             characterId
         );
 
-    private static void SetWaiting(bool shown) => Menu?.WaitPanelObj?.SetActive(shown);
+    private void SetWaiting(bool shown) => App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 }

@@ -14,6 +14,9 @@ public interface ITopBar
 
     /// <summary>Shows or hides the daily-task gauge on the bar.</summary>
     void SetDailyTasksShown(bool shown) { }
+
+    /// <summary>Shows or hides the bar's back button, which a screen shows on being shown.</summary>
+    void SetBackButtonShown(bool shown) { }
 }
 
 /// <summary>The garage camera as the screen stack reaches it.</summary>
