@@ -129,7 +129,7 @@ public static class MainScene
             {
                 Step = MainSceneStartStep.EventStore,
                 Name = "SquidGameStore",
-                Wake = SquidGameStore.OnMainSceneStart,
+                Wake = PlatinWallet.RefreshPlatin,
             }
         );
         new Node("PlatinWallet", root).AddComponent(

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Backend;
@@ -82,7 +82,7 @@ public sealed class ShopPanel : Screen
 
     public override void OnPanelShow()
     {
-        SquidGameStore.RefreshPlatin();
+        PlatinWallet.RefreshPlatin();
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowSection(null);
         updateFreeSectionGUI();

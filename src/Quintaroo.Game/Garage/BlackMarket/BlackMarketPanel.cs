@@ -240,7 +240,7 @@ public sealed class BlackMarketPanel : Screen
             Tell(BlackMarketTexts.Get(BlackMarketTexts.NeedsAccount));
             return;
         }
-        if (BlackMarketManager.State is not null && SquidGameStore.Platin < item.Price)
+        if (BlackMarketManager.State is not null && PlatinWallet.Platin < item.Price)
         {
             AskToBuyPlatin();
             return;

@@ -44,7 +44,7 @@ public static class GarageViewer
     public static int Requests => S.Requests;
 
     public static bool CanOpen(string? userId) =>
-        !string.IsNullOrEmpty(userId) && !SquidGameStore.IsMe(userId);
+        !string.IsNullOrEmpty(userId) && !PlayerIdentity.IsMe(userId);
 
     public static async Task Open(string? userId, string? nickname)
     {

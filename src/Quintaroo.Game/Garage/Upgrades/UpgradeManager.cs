@@ -226,7 +226,7 @@ public static partial class UpgradeManager
             }
             if (reply.Currency == UpgradeCurrency.Platin)
             {
-                SquidGameStore.SetPlatin(reply.Platin);
+                PlatinWallet.SetPlatin(reply.Platin);
                 SinkSourceHelper.PlatinSpent(
                     reply.Duplicate,
                     reply.Cost,

@@ -5,9 +5,9 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
@@ -282,7 +282,7 @@ public sealed class UpgradePanel : Screen
             {
                 Tell(BlackMarketTexts.Get(BlackMarketTexts.UpgradeUnavailable));
             }
-            else if (cost > SquidGameStore.Platin)
+            else if (cost > PlatinWallet.Platin)
             {
                 BlackMarketPanel.AskToBuyPlatin();
             }
@@ -314,7 +314,7 @@ public sealed class UpgradePanel : Screen
         {
             return;
         }
-        if (SquidGameStore.PlatinKnown && SquidGameStore.Platin < platin)
+        if (PlatinWallet.PlatinKnown && PlatinWallet.Platin < platin)
         {
             BlackMarketPanel.AskToBuyPlatin();
             return;

@@ -4,6 +4,8 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Shell.Panels;
@@ -93,6 +95,8 @@ public sealed class SquidGameHomePanel : Screen
     {
         SquidGameStore.Changed -= OnStoreChanged;
         SquidGameStore.Changed += OnStoreChanged;
+        PlatinWallet.PlatinChanged -= OnStoreChanged;
+        PlatinWallet.PlatinChanged += OnStoreChanged;
         UpdateBoosterCards();
         UpdateCurrentRatio();
         var now = App.Time.UnscaledTime;
@@ -104,9 +108,15 @@ public sealed class SquidGameHomePanel : Screen
         Refresh();
     }
 
-    public override void OnHidden() => SquidGameStore.Changed -= OnStoreChanged;
+    public override void OnHidden() => StopListening();
 
-    protected override void OnDestroy() => SquidGameStore.Changed -= OnStoreChanged;
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        SquidGameStore.Changed -= OnStoreChanged;
+        PlatinWallet.PlatinChanged -= OnStoreChanged;
+    }
 
     private bool Showing => IsAlive && Node.ActiveInHierarchy;
 
@@ -122,7 +132,7 @@ public sealed class SquidGameHomePanel : Screen
 
     private void Refresh()
     {
-        var me = SquidGameStore.MyUserId;
+        var me = PlayerIdentity.MyUserId;
         if (_loading || string.IsNullOrEmpty(me))
         {
             return;
@@ -166,7 +176,7 @@ public sealed class SquidGameHomePanel : Screen
         UpdateCountdowns();
         FillToday(home.Today);
         MyPosition?.initSquid(
-            SquidGameStore.MyUserId,
+            PlayerIdentity.MyUserId,
             App.Prefs.GetString(Account.AccountManager.NicknameKey, "Name"),
             home.MyPoints,
             home.MyRank,
@@ -174,7 +184,7 @@ public sealed class SquidGameHomePanel : Screen
         );
         FillWinners(home.SeasonTop);
         SquidGameStore.SetBooster(home.Booster);
-        SquidGameStore.SetPlatin(home.Platin);
+        PlatinWallet.SetPlatin(home.Platin);
         DailyHistoryPanel?.ShowIfDue(home.SettledDay, Node);
     }
 
@@ -377,7 +387,7 @@ public sealed class SquidGameHomePanel : Screen
             return;
         }
         var offer = offers[index];
-        if (SquidGameStore.Platin < offer.Price)
+        if (PlatinWallet.Platin < offer.Price)
         {
             OfferShop();
             return;

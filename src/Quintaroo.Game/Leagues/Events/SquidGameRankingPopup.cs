@@ -2,6 +2,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -37,7 +38,7 @@ public sealed class SquidGameRankingPopup : Screen
         }
         _loading = true;
         App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
-        service.GetSquidRanking(SquidGameStore.MyUserId, OnRanking);
+        service.GetSquidRanking(PlayerIdentity.MyUserId, OnRanking);
     }
 
     private void OnRanking(ServiceResult<SquidRankingResponse> result)

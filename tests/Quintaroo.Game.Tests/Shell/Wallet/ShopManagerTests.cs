@@ -1,7 +1,7 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Economy;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Values;
@@ -130,14 +130,14 @@ public sealed class ShopManagerTests
         d.Run(() =>
         {
             ShopManager.Tables = Tables(3, 5);
-            SquidGameStore.SetPlatin(7);
+            PlatinWallet.SetPlatin(7);
 
             Assert.True(ShopManager.HasEnoughDiamondForNosPowerUp(0));
             ShopManager.UseDiamondsForNosPowerUp(0);
             Assert.Equal(3, ShopManager.NosPlatinReserved);
             Assert.False(ShopManager.HasEnoughDiamondForNosPowerUp(1)); // 7 - 3 < 5
             Assert.Equal(5, ShopManager.GetNosPowerUpCost(2));
-            Assert.Equal(7, SquidGameStore.Platin); // nothing charged on the device
+            Assert.Equal(7, PlatinWallet.Platin); // nothing charged on the device
 
             Assert.Equal(1, ShopManager.TakeNosUses());
             Assert.Equal(0, ShopManager.TakeNosUses());
@@ -160,7 +160,7 @@ public sealed class ShopManagerTests
         d.Run(() =>
         {
             ShopManager.Tables = Tables(0);
-            SquidGameStore.SetPlatin(100);
+            PlatinWallet.SetPlatin(100);
             Assert.False(ShopManager.HasEnoughDiamondForNosPowerUp(0));
             ShopManager.UseDiamondsForNosPowerUp(0);
             Assert.Equal(0, ShopManager.TakeNosUses());
