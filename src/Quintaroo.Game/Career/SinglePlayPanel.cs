@@ -1,11 +1,11 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Career;
 

@@ -6,7 +6,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Upgrades;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;

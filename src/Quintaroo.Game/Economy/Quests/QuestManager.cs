@@ -1,8 +1,8 @@
 using Quintaroo.Content.Quests;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Economy.Quests;

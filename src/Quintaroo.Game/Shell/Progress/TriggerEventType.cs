@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Race.Progress;
+namespace Quintaroo.Game.Shell.Progress;
 
 /// <summary>The progress events the race and the garage report to the quests and the career; the numbers are stored.</summary>
 public enum TriggerEventType

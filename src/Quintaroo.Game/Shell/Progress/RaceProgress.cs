@@ -1,6 +1,6 @@
 using Quintaroo.Engine;
 
-namespace Quintaroo.Game.Race.Progress;
+namespace Quintaroo.Game.Shell.Progress;
 
 /// <summary>
 /// Where the race, the garage and the account report progress: the quests (<c>QuestManager</c>) hear the quest
