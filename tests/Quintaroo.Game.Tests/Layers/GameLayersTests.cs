@@ -5,8 +5,9 @@ using static Quintaroo.Game.Tests.Layers.CompiledReferences;
 namespace Quintaroo.Game.Tests.Layers;
 
 /// <summary>
-/// The Game's top-level folders form layers: the screens' look at the bottom, then the shell, then the features
-/// one above the other, then the scenes that assemble them. Code may use its own folder and the ones below it,
+/// The Game's top-level folders form layers: the shell's floor (settings, the portal) at the bottom, then the
+/// screens' look, then the rest of the shell, then the features one above the other, then the scenes that
+/// assemble them. Code may use its own folder and the ones below it,
 /// never one above: a lower layer that needs something of a higher one names an interface of its own (found in
 /// the registry), raises an event or reads a registry entry. Read from the compiled code, signatures and method
 /// bodies alike. The edges that still run upward are listed in <see cref="Pending"/>, each as the using
@@ -17,9 +18,13 @@ public sealed class GameLayersTests
 {
     private const string GamePrefix = "Quintaroo.Game.";
 
+    /// <summary>The shell's floor, which the look stands on: a layer of its own below the rest of the shell.</summary>
+    private const string FloorLayer = "Shell.Floor";
+
     /// <summary>Bottom first. A folder of the Game not named here fails the test.</summary>
     private static readonly string[] Order =
     [
+        FloorLayer,
         "Look",
         "Shell",
         "Account",
@@ -102,7 +107,6 @@ public sealed class GameLayersTests
         "Leagues.Hub -> Race.Scene.GameSceneArgs",
         "Leagues.Hub -> Scenes.Garage.GarageCar",
         "Leagues.Hub -> Scenes.MainMenu.MainSceneManager",
-        "Look -> Shell.Texts.TranslateManager",
         "Online.Gate -> Career.StageManager",
         "Online.Gate -> Scenes.Garage.GarageCar",
         "Online.Gate -> Scenes.MainMenu.MainSceneManager",
@@ -205,8 +209,13 @@ public sealed class GameLayersTests
     private static string? Folder(Type type)
     {
         var ns = Outermost(type).Namespace ?? "";
-        return ns.StartsWith(GamePrefix, StringComparison.Ordinal)
-            ? ns[GamePrefix.Length..].Split('.')[0]
-            : null;
+        if (!ns.StartsWith(GamePrefix, StringComparison.Ordinal))
+        {
+            return null;
+        }
+        var name = ns[GamePrefix.Length..];
+        return name == FloorLayer || name.StartsWith(FloorLayer + ".", StringComparison.Ordinal)
+            ? FloorLayer
+            : name.Split('.')[0];
     }
 }
