@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -59,7 +58,7 @@ public sealed class SingleModeSelectPanel : Screen
     private static int P => StageManager.LastUnlockedStageIndex;
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<ModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<ModeSelectPanel>() };
 
     private int SelectedMode => Player?.SelectedSingleModeId ?? CareerMode;
 

@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -30,7 +29,7 @@ public sealed class SinglePlayPanel : Screen
     public Node? NoQuestsObj { get; set; }
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
 
     private IQuestsMode? Quests => App.Registry.FindFirst<IQuestsMode>();
 

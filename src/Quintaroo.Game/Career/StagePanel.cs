@@ -6,7 +6,6 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -67,7 +66,7 @@ public sealed class StagePanel : Screen
     private static int P => StageManager.LastUnlockedStageIndex;
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
 
     public override void OnPanelShow()
     {

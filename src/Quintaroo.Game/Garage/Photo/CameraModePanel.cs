@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -3,7 +3,6 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Backend;
@@ -64,7 +63,7 @@ public sealed class ModeSelectPanel : Screen
 
     /// <summary>The frame of the screens on the way to a race: the camera on the car shown, back as given.</summary>
     public static ScreenFrame CarFrame(ScreenBack back) =>
-        new() { Camera = GarageCar.FromAbove(Engine.App.Current), Back = back };
+        new() { Camera = GarageView.FromAbove(Engine.App.Current), Back = back };
 
     /// <summary>The career stages won.</summary>
     public static int LastUnlockedStageIndex => StageManager.LastUnlockedStageIndex;

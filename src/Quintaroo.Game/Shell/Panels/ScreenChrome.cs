@@ -23,6 +23,9 @@ public interface ITopBar
 public interface IGarageCamera
 {
     void SetCameraDest(Node targetTr, Vector3 lookDir, float distance, bool canControlCameraRotate);
+
+    /// <summary>The direction the camera looks along from its own side, where the player left it.</summary>
+    Vector3 GetCameraBaseLookDir() => GarageView.DefaultBaseLookDir;
 }
 
 /// <summary>
