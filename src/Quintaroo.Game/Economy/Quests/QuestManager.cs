@@ -186,7 +186,7 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
                 _ => QuestPlace.None,
             };
         }
-        return Scenes.MainMenu.MainSceneManager.Instance is not null
+        return Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is not null
             ? QuestPlace.Menu
             : QuestPlace.None;
     }

@@ -56,7 +56,10 @@ public static class GarageViewer
         var now = App.Current.Time.RealtimeSinceStartup;
         if (!S.Cache.TryGetValue(id, out var entry) || now - entry.FetchedAt >= CacheSeconds)
         {
-            if (AccountManager.Service is not { } service || MainSceneManager.Instance is null)
+            if (
+                AccountManager.Service is not { } service
+                || Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null
+            )
             {
                 return;
             }
@@ -78,7 +81,10 @@ public static class GarageViewer
                 state.Loading = false;
             }
             // The menu was left meanwhile: the answer has nowhere to go.
-            if (MainSceneManager.Instance is null || !ReferenceEquals(state, S))
+            if (
+                Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null
+                || !ReferenceEquals(state, S)
+            )
             {
                 return;
             }
