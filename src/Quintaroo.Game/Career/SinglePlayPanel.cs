@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
@@ -20,10 +21,8 @@ public sealed class SinglePlayPanel : Screen
     public Node? QuestList { get; set; }
 
     /// <summary>The quests' own list, as last filled; none before.</summary>
-    public Economy.Quests.QuestMenu? Menu =>
-        QuestList
-            ?.Children.LastOrDefault(c => c.ActiveSelf)
-            ?.GetComponent<Economy.Quests.QuestMenu>();
+    public QuestMenu? Menu =>
+        QuestList?.Children.LastOrDefault(c => c.ActiveSelf)?.GetComponent<QuestMenu>();
 
     /// <summary>Shown while the list is empty.</summary>
     public Node? NoQuestsObj { get; set; }
@@ -54,7 +53,7 @@ public sealed class SinglePlayPanel : Screen
                 row.SetActive(false);
                 row.Destroy();
             }
-            any = quests?.FillRows(list) == true;
+            any = quests?.FillRows(list, ShowCount) == true;
         }
         NoQuestsObj?.SetActive(!any);
     }

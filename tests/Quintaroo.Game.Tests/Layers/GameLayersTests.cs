@@ -49,8 +49,6 @@ public sealed class GameLayersTests
         "Economy.DailyReward -> Scenes.MainMenu.MainSceneManager",
         "Economy.Fuel -> Race.Scene.GameSceneManager",
         "Economy.Platin -> Garage.Upgrades.UpgradeManager",
-        "Economy.Quests -> Career.IQuestsMode",
-        "Economy.Quests -> Career.SinglePlayPanel",
         "Economy.Quests -> Race.Cars.Racer",
         "Economy.Quests -> Race.Driving.RacerController",
         "Economy.Quests -> Race.Scene.GameSceneManager",

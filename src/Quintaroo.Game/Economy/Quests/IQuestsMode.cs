@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
 
-namespace Quintaroo.Game.Career;
+namespace Quintaroo.Game.Economy.Quests;
 
 /// <summary>
 /// What the quests-mode screen asks of the quests: how many are completed, and their rows in the screen's list.
@@ -10,6 +10,9 @@ public interface IQuestsMode
 {
     int GetCompletedQuestsCount();
 
-    /// <summary>Puts the quests' rows under <paramref name="list"/> (built anew each time the screen is shown); false when there are none.</summary>
-    bool FillRows(Node list);
+    /// <summary>
+    /// Puts the quests' rows under <paramref name="list"/> (built anew each time the screen is shown); false when
+    /// there are none. <paramref name="moved"/> runs each time a quest of the list moves on.
+    /// </summary>
+    bool FillRows(Node list, Action moved);
 }
