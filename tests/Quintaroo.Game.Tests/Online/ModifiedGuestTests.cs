@@ -7,7 +7,6 @@ using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
-using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;

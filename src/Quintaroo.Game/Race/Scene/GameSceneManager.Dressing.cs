@@ -3,7 +3,6 @@ using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
-using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
-using Quintaroo.Game.Online.Protocol;
 
-namespace Quintaroo.Game.Race.Traffic;
+namespace Quintaroo.Game.Online.Protocol;
 
 /// <summary>A traffic car put on the road: its pool slot, lateral offset, place along its road curve and curve id.</summary>
 public readonly record struct TrafficPush(int Slot, float X, float ForwardPos, int CurveId);
