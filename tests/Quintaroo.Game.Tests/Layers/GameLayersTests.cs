@@ -108,8 +108,6 @@ public sealed class GameLayersTests
         "Shell.Player -> Economy.PiggyBank.PiggyBankConfig",
         "Shell.Player -> Economy.PiggyBank.PiggyBankService",
         "Shell.Player -> Race.Scene.GameSceneManager",
-        "Shell.Popups -> Economy.Tutorial.TutorialHandler",
-        "Shell.Popups -> Economy.Tutorial.TutorialPanel",
     ];
 
     private static readonly Lazy<Dictionary<string, string>> Upward = new(FindUpward);
