@@ -40,6 +40,8 @@ internal static class TourScreens
         .. TutorialRaceTour.Screens,
         .. GarageMarketTour.Screens,
         .. ProfileTour.Screens,
+        .. OlderLeagueTour.Screens,
+        .. OlderProfileTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -91,11 +91,12 @@ public sealed class BackendManagerTests
     }
 
     [Fact]
-    public void The_league_player_list_is_stored_and_reset_and_nothing_is_logged_in()
+    public void The_league_player_list_is_stored_and_reset_and_nothing_is_logged_in_and_each_call_ends_in_its_error()
     {
         using var d = new Device();
         var backend = Build(d);
-        var called = false;
+        var answered = false;
+        var errors = 0;
         d.Run(() =>
         {
             backend.LeaguePlayers = ["a", "b", "c"];
@@ -109,12 +110,38 @@ public sealed class BackendManagerTests
             Assert.Null(backend.GetBackendId());
             Assert.Equal(231, backend.GetLeagueGroupId());
             Assert.Null(backend.GetUserName());
-            backend.LoginWithUniqueId((_, _) => called = true, () => called = true);
-            backend.GetNews((_, _, _) => called = true, () => called = true);
-            backend.UpdateUtcTime(_ => called = true, () => called = true);
+            backend.LoginWithUniqueId((_, _) => answered = true, () => errors++);
+            backend.GetNews((_, _, _) => answered = true, () => errors++);
+            backend.UpdateUtcTime(_ => answered = true, () => errors++);
+            // Not within the call: the error comes as an answer would, on a later frame.
+            Assert.Equal(0, errors);
         });
+        d.Frame();
+        Assert.Equal(3, errors);
         d.Step(1);
-        Assert.False(called);
+        Assert.False(answered);
+        Assert.Equal(3, errors);
         Assert.True(backend.IsLeagueScoreUpdatedOnServer && !backend.IsAccountKeyTested);
+    }
+
+    [Fact]
+    public void The_calls_a_screen_waits_on_end_with_their_error_after_the_call()
+    {
+        using var d = new Device();
+        var backend = Build(d);
+        var errors = new List<string>();
+        var answers = 0;
+        d.Run(() =>
+        {
+            backend.UpdateUtcTime(_ => answers++, () => errors.Add("time"));
+            backend.GetTitleData(["gameversion"], _ => answers++, () => errors.Add("title"));
+            backend.ChangeAndUpdateLeagueScore(0, () => answers++, () => errors.Add("league"));
+            backend.ChangeAndUpdateClubScore(0, () => answers++, () => errors.Add("club"));
+            // Never inside the call, so a caller that opens its wait screen after asking sees it closed.
+            Assert.Empty(errors);
+        });
+        d.Frame();
+        Assert.Equal(["time", "title", "league", "club"], errors);
+        Assert.Equal(0, answers);
     }
 }
