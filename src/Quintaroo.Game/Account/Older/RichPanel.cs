@@ -58,7 +58,9 @@ public sealed class RichPanel : Screen
     {
         updateCount++;
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
-        MainSceneManager.Instance?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         Refresh();
     }
 

@@ -3,7 +3,6 @@ using System.Net.NetworkInformation;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Contact;
@@ -272,9 +271,9 @@ public sealed class ShopPanel : Screen
                 TranslateManager.GetTranslate(NeedAccountText),
                 _ =>
                 {
-                    MainSceneManager.Instance?.CreatePreviewRacer(
-                        MainManager.GetSelectedRacerTemplate()
-                    );
+                    Engine
+                        .App.Current.Scenes.FindFirst<IMainSceneController>()
+                        ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
                     Account.Older.ProfilePanel.Open();
                 },
                 false,

@@ -68,7 +68,8 @@ public sealed class BlackMarketPanel : Screen
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(GoBack) };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     protected override void Awake() => _infoDefaultText = InfoText?.Text ?? "";
 

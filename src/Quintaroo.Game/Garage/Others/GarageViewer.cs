@@ -149,7 +149,9 @@ public static class GarageViewer
     public static void Close()
     {
         PanelManager.HideLastPanel();
-        MainSceneManager.Instance?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         foreach (var screen in S.HiddenPanels)
         {
             screen.SetActive(true);

@@ -60,7 +60,9 @@ public sealed class CameraModePanel : Screen
         var turn = App.Current.Prefs.GetFloat(RacerRotateValueKey, 0f);
         RacerRotateSlider?.SetWithoutNotify(turn);
         OnRacerRotate(turn);
-        WheelRotateSlider?.SetWithoutNotify(MainSceneManager.Instance?.WheelRotateValue ?? 10f);
+        WheelRotateSlider?.SetWithoutNotify(
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.WheelRotateValue ?? 10f
+        );
     }
 
     public void OnRacerRotate(float value)

@@ -77,7 +77,8 @@ public sealed class UpgradePanel : Screen
     public bool busy { get; private set; }
     public bool partSelected { get; private set; }
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car

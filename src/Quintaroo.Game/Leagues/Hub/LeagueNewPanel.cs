@@ -111,7 +111,8 @@ public sealed class LeagueNewPanel : Screen
 
     private static LeagueHubLinks Links => LeagueHubLinks.Current;
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car

@@ -135,7 +135,9 @@ public abstract class TimedPeriodPanel : Screen
             player.LastPlayTime = player.GetCurrentLocalTime();
         }
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
-        MainSceneManager.Instance?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         if (Backend is not { } backend || ScoreStored(backend))
         {
             Refresh();

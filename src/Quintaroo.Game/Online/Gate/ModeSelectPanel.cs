@@ -57,7 +57,8 @@ public sealed class ModeSelectPanel : Screen
 
     private bool _fetching;
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame => CarFrame(ScreenBack.To<MainPanel>());
 
