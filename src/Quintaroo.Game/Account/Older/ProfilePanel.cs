@@ -92,7 +92,7 @@ public sealed class ProfilePanel : Screen
             ServerDataUpdateBtnObj?.SetActive(!updated);
             ServerDataNotUpdatedTextObj?.SetActive(!updated);
         }
-        var redeem = MainSceneManager.Instance?.RedeemValue ?? 0;
+        var redeem = Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.RedeemValue ?? 0;
         Screens.AccountPanel.SetAll(RedeemObj, redeem > 0);
         if (RedeemValueText is not null)
         {

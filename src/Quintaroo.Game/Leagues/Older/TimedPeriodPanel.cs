@@ -5,7 +5,6 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Floor;
@@ -366,7 +365,7 @@ public abstract class TimedPeriodPanel : Screen
             && version > build
         )
         {
-            MainSceneManager.Instance?.ShowUpdateWindow();
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.ShowUpdateWindow();
             return;
         }
         if (Player is not { } player)

@@ -40,4 +40,13 @@ public interface IMainSceneController
 
     /// <summary>The screen the black market was opened from, which back returns to; none for the main screen.</summary>
     Type? LastPanelBeforeBlackMarketPanel { get; set; }
+
+    /// <summary>Gift diamonds waiting in the profile screen.</summary>
+    int RedeemValue { get; set; }
+
+    /// <summary>The update-required prompt: its button opens the game's page in the store.</summary>
+    void ShowUpdateWindow();
+
+    /// <summary>Looks up another player's car behind the wait screen.</summary>
+    void ShowOtherRacer(string? playerId);
 }
