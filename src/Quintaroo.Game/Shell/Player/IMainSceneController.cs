@@ -1,3 +1,5 @@
+using Quintaroo.Engine.Rendering;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -49,4 +51,10 @@ public interface IMainSceneController
 
     /// <summary>Looks up another player's car behind the wait screen.</summary>
     void ShowOtherRacer(string? playerId);
+
+    /// <summary>The fumes the shown car's exhaust lets out.</summary>
+    Func<ParticleEmitter> ExhaustParticleTemplate { get; }
+
+    /// <summary>The main screen, once built.</summary>
+    Node? MainPanelObj { get; }
 }
