@@ -136,6 +136,30 @@ public static class RealtimeBench
         return process;
     }
 
+    /// <summary>
+    /// This tool again, in a process of its own with its own sockets and collector, for the side of a bench
+    /// whose costs must stay apart; its input and output are this process's to use.
+    /// </summary>
+    internal static ProcessStartInfo ToolProcess(params string[] args)
+    {
+        var start = new ProcessStartInfo(
+            Path.Combine(
+                AppContext.BaseDirectory,
+                OperatingSystem.IsWindows() ? "Quintaroo.Tools.exe" : "Quintaroo.Tools"
+            )
+        )
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
+    }
+
     internal static async Task WaitForServerAsync(int port)
     {
         using var http = new HttpClient();
