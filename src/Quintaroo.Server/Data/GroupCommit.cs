@@ -36,7 +36,7 @@ internal sealed class GroupCommit : IDisposable
         _connect = connect;
         _flush = flush;
         _thread = new Thread(Run) { IsBackground = true, Name = "Quintaroo database writer" };
-        _syncer = new Thread(Sync) { IsBackground = true, Name = "Quintaroo database syncer" };
+        _syncer = new Thread(Sync) { IsBackground = true, Name = "Quintaroo syncer" };
         _thread.Start();
         _syncer.Start();
     }
