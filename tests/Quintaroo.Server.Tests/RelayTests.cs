@@ -134,6 +134,58 @@ public sealed class RelayTests
     }
 
     [Fact]
+    public async Task An_op_code_is_read_as_a_number_or_a_string_of_digits_and_anything_else_is_refused()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var match = await b.Socket.CreateMatchAsync("room-13131");
+        var (raw, _) = await RawSocket.ConnectAsync(s.BaseUrl);
+        using var socket = raw;
+        await RawSocket.SendAsync(
+            raw,
+            "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
+        );
+        (await RawSocket.ReceiveAsync(raw)).Dispose();
+
+        (string Member, long? Relayed, string? Refusal)[] cases =
+        [
+            ("\"op_code\":7,", 7, null),
+            ("\"op_code\":\"-7\",", -7, null),
+            ("\"op_code\":\"\\u0037\",", 7, null),
+            ("", 0, null),
+            ("\"op_code\":\"9223372036854775807\",", long.MaxValue, null),
+            ("\"op_code\":1.5,", null, "Bad op code."),
+            ("\"op_code\":\"x\",", null, "Bad op code."),
+            ("\"op_code\":\"9223372036854775808\",", null, "Bad op code."),
+            ("\"op_code\":null,", null, "Bad op code."),
+            ("\"op_code\":true,", null, "A field has the wrong type."),
+        ];
+        foreach (var (member, relayed, refusal) in cases)
+        {
+            await RawSocket.SendAsync(
+                raw,
+                "{\"cid\":\"2\",\"match_data_send\":{\"match_id\":\""
+                    + match.Id
+                    + "\","
+                    + member
+                    + "\"data\":\"YQ==\"}}"
+            );
+            if (relayed is { } opCode)
+            {
+                Assert.Equal(opCode, (await b.NextStateAsync()).OpCode);
+            }
+            else
+            {
+                using var error = await RawSocket.ReceiveAsync(raw);
+                Assert.Equal(
+                    refusal,
+                    error.RootElement.GetProperty("error").GetProperty("message").GetString()
+                );
+            }
+        }
+    }
+
+    [Fact]
     public async Task The_sender_cannot_be_forged_and_only_members_may_send()
     {
         await using var s = await ServerFixture.StartAsync();

@@ -45,6 +45,35 @@ internal sealed class BenchServer : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// The CPU the server's one database writer has used so far, read from the system's account of its thread;
+    /// zero where there is none (it is named "Quintaroo database writer", of which Linux keeps 15 letters).
+    /// </summary>
+    public TimeSpan WriterCpu
+    {
+        get
+        {
+            try
+            {
+                foreach (var task in Directory.GetDirectories($"/proc/{_process.Id}/task"))
+                {
+                    if (File.ReadAllText(Path.Combine(task, "comm")).Trim() == "Quintaroo datab")
+                    {
+                        // Fields 14 and 15 after the name in parentheses: user and system time, in ticks.
+                        var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                        var ticks =
+                            long.Parse(fields[11], CultureInfo.InvariantCulture)
+                            + long.Parse(fields[12], CultureInfo.InvariantCulture);
+                        return TimeSpan.FromSeconds(ticks / 100.0);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return TimeSpan.Zero;
+        }
+    }
+
     public string DayKey { get; } =
         DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 

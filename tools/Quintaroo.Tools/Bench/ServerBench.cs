@@ -68,12 +68,14 @@ public static partial class ServerBench
         var service = host.Leaderboard();
         await WinRoundAsync(host, service, prefix + "warm", WarmUpPerClient);
         var cpu = host.Cpu;
+        var writer = host.WriterCpu;
         var wall = Stopwatch.StartNew();
         var latencies = await WinRoundAsync(host, service, prefix + "run", ReportsPerClient);
         wall.Stop();
         Print(prefix + "server_clients", Clients);
         Print(prefix + "server_round_trips", latencies.Length);
         PrintLatencies(prefix, latencies, wall.Elapsed, host.Cpu - cpu);
+        PrintWriter(prefix, latencies.Length, host.WriterCpu - writer);
     }
 
     private static async Task<double[]> WinRoundAsync(
@@ -125,6 +127,7 @@ public static partial class ServerBench
         var perClient = MixedRoundTrips / clients;
         var latencies = new double[clients * perClient];
         var cpu = host.Cpu;
+        var writer = host.WriterCpu;
         var wall = Stopwatch.StartNew();
         await Task.WhenAll(
             Enumerable
@@ -186,6 +189,7 @@ public static partial class ServerBench
         var prefix = string.Create(CultureInfo.InvariantCulture, $"mixed_{clients}_");
         Print(prefix + "round_trips", latencies.Length);
         PrintLatencies(prefix, latencies, wall.Elapsed, host.Cpu - cpu);
+        PrintWriter(prefix, latencies.Length / 2, host.WriterCpu - writer);
         Print(
             prefix + "signed_writes_per_second",
             latencies.Length / 2 / wall.Elapsed.TotalSeconds
@@ -205,6 +209,15 @@ public static partial class ServerBench
         Print(prefix + "p99_ms", Percentile(latencies, 0.99));
         Print(prefix + "server_cpu_us_per_round_trip", serverCpu.TotalMicroseconds / latencies.Length);
         Print(prefix + "server_cpu_cores", serverCpu / wall);
+    }
+
+    /// <summary>The one writer's CPU for each write: what caps the writes a second, since it runs them all.</summary>
+    private static void PrintWriter(string prefix, int writes, TimeSpan writerCpu)
+    {
+        if (writerCpu > TimeSpan.Zero)
+        {
+            Print(prefix + "writer_cpu_us_per_write", writerCpu.TotalMicroseconds / writes);
+        }
     }
 
     private static void Expect(bool ok, string what, object? result)
