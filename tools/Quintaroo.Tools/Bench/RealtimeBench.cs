@@ -11,7 +11,7 @@ namespace Quintaroo.Tools.Bench;
 /// <c>bench realtime [--pairs N] [--seconds S] [--processes P]</c>: the server in a process of its own on loopback,
 /// and N pairs spread over P client processes (2 by default: this tool again, with the server collector), each
 /// pair matched by the server's matchmaker within its process, every player sending a 17-byte state ten times a
-/// second through the client library for S seconds, after 5 seconds of the same to warm the server. Prints the relay latency (send to receipt, both ends in one
+/// second through the client library for S seconds, after 10 seconds of the same to warm the server. Prints the relay latency (send to receipt, both ends in one
 /// client process) and the server process's CPU (per relayed message too) and memory over the run, so the
 /// figures are the server's, not those of a thousand sockets in the process that reads them.
 /// </summary>
@@ -22,7 +22,7 @@ public static class RealtimeBench
     private const long StateOpCode = 1;
     private const string ClientsFlag = "--clients";
     private const string ReadyLine = "ready";
-    private const int WarmUpSeconds = 5;
+    private const int WarmUpSeconds = 10;
 
     public static int Run(string[] args) =>
         args.Contains(ClientsFlag)

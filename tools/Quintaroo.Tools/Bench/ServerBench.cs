@@ -37,6 +37,9 @@ public static partial class ServerBench
                 // The first round in the server's fresh process runs half-compiled code: it is printed, and
                 // the rest are measured warm, as a server that has run a while is.
                 await WinsAsync(host, "cold_");
+                // The runtime is still compiling its hot paths again, better, after that round: one more,
+                // unprinted, lets it finish.
+                await WinRoundAsync(host, host.Leaderboard(), "settle", ReportsPerClient);
                 if (only is null or "wins")
                 {
                     await WinsAsync(host, "");
