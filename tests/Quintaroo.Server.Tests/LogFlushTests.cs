@@ -156,7 +156,10 @@ public sealed class LogFlushTests
             {
                 var again = await s.PostAsync("/platin/spend", Spend(n));
                 Assert.True(again.Ok);
-                Assert.Equal(n <= 3, again.Json.TryGetProperty("duplicate", out var d) && d.GetBoolean());
+                Assert.Equal(
+                    n <= 3,
+                    again.Json.TryGetProperty("duplicate", out var d) && d.GetBoolean()
+                );
             }
             Assert.Equal(Start - 4 * Cost, await s.PlatinOfAsync("u1"));
         }

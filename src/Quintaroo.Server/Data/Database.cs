@@ -118,9 +118,7 @@ public sealed class Database : IDisposable
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute(
-            $"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON;" + _limits
-        );
+        connection.Execute($"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON;" + _limits);
         return connection;
     }
 

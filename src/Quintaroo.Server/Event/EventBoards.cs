@@ -1,7 +1,7 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Server.Data;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
 using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Event;
@@ -25,7 +25,8 @@ internal static class EventBoards
         long points
     )
     {
-        var resultId = (long)Prepared.Scalar(connection, transaction, "SELECT last_insert_rowid()")!;
+        var resultId = (long)
+            Prepared.Scalar(connection, transaction, "SELECT last_insert_rowid()")!;
         Prepared.Execute(
             connection,
             transaction,

@@ -44,7 +44,10 @@ internal static class ErrorEnvelope
                             StatusCodes.Status503ServiceUnavailable,
                             "busy, retry"
                         ),
-                        LogFlushException => (StatusCodes.Status503ServiceUnavailable, "busy, retry"),
+                        LogFlushException => (
+                            StatusCodes.Status503ServiceUnavailable,
+                            "busy, retry"
+                        ),
                         OperationCanceledException
                             when context.RequestAborted.IsCancellationRequested => (499, "aborted"),
                         _ => (StatusCodes.Status500InternalServerError, "server error"),

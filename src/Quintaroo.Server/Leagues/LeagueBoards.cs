@@ -1,7 +1,7 @@
 using System.Data;
 using Dapper;
-using Quintaroo.Server.Data;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
 using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Leagues;

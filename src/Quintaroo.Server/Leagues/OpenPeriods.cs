@@ -23,17 +23,17 @@ internal static class OpenPeriods
                 connection,
                 transaction,
                 """
-            SELECT MAX(period) FROM (
-                SELECT period FROM (
-                    SELECT period FROM league_periods WHERE kind = @dayKind AND settled_at IS NOT NULL
-                    ORDER BY period DESC LIMIT 1
+                SELECT MAX(period) FROM (
+                    SELECT period FROM (
+                        SELECT period FROM league_periods WHERE kind = @dayKind AND settled_at IS NOT NULL
+                        ORDER BY period DESC LIMIT 1
+                    )
+                    UNION ALL
+                    SELECT day FROM (
+                        SELECT day FROM event_days WHERE settled_at IS NOT NULL ORDER BY day DESC LIMIT 1
+                    )
                 )
-                UNION ALL
-                SELECT day FROM (
-                    SELECT day FROM event_days WHERE settled_at IS NOT NULL ORDER BY day DESC LIMIT 1
-                )
-            )
-            """,
+                """,
                 ("@dayKind", LeagueBoards.Day)
             );
         if (paidDay is not null && string.CompareOrdinal(day, paidDay) <= 0)

@@ -70,7 +70,8 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
             "SELECT user_a, user_b, races FROM realtime_matches WHERE id = @matchId",
             r => Tuple.Create(r.GetString(0), r.GetString(1), r.GetInt64(2)),
             ("@matchId", matchId)
-        ) is { } row
+        )
+            is { } row
             ? (UserA: row.Item1, UserB: row.Item2, Races: row.Item3)
             : default;
         if (match == default || (match.UserA != userId && match.UserB != userId))

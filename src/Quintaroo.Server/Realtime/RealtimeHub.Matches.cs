@@ -259,9 +259,16 @@ internal sealed partial class RealtimeHub
             JsonValueKind.String when !JsonMarshal.GetRawUtf8Value(op).Contains((byte)'\\') =>
                 JsonMarshal.GetRawUtf8Value(op)[1..^1],
             JsonValueKind.String => Encoding.UTF8.GetBytes(op.GetString()!),
-            _ => throw new InvalidOperationException("The op code is neither a number nor a string."),
+            _ => throw new InvalidOperationException(
+                "The op code is neither a number nor a string."
+            ),
         };
-        return long.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out var opCode)
+        return long.TryParse(
+            raw,
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var opCode
+        )
             ? opCode
             : throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
     }

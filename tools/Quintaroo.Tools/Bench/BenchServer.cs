@@ -110,7 +110,9 @@ internal sealed class BenchServer : IAsyncDisposable
                 line = await process
                     .StandardOutput.ReadLineAsync()
                     .WaitAsync(TimeSpan.FromSeconds(60));
-            } while (line is not null && !line.StartsWith(ListeningPrefix, StringComparison.Ordinal));
+            } while (
+                line is not null && !line.StartsWith(ListeningPrefix, StringComparison.Ordinal)
+            );
             if (line is null)
             {
                 throw new InvalidOperationException("The bench's server ended before it listened.");

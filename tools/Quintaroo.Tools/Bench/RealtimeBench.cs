@@ -68,7 +68,9 @@ public static class RealtimeBench
                 clients.Add(
                     (
                         Process.Start(start)
-                            ?? throw new InvalidOperationException("A client process did not start."),
+                            ?? throw new InvalidOperationException(
+                                "A client process did not start."
+                            ),
                         output
                     )
                 );
@@ -84,7 +86,9 @@ public static class RealtimeBench
                 } while (line is not null && line != ReadyLine);
                 if (line is null)
                 {
-                    throw new InvalidOperationException("A client process ended before it was ready.");
+                    throw new InvalidOperationException(
+                        "A client process ended before it was ready."
+                    );
                 }
             }
 

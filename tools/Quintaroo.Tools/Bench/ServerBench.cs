@@ -210,7 +210,10 @@ public static partial class ServerBench
         Print(prefix + "round_trips_per_second", latencies.Length / wall.TotalSeconds);
         Print(prefix + "p50_ms", Percentile(latencies, 0.50));
         Print(prefix + "p99_ms", Percentile(latencies, 0.99));
-        Print(prefix + "server_cpu_us_per_round_trip", serverCpu.TotalMicroseconds / latencies.Length);
+        Print(
+            prefix + "server_cpu_us_per_round_trip",
+            serverCpu.TotalMicroseconds / latencies.Length
+        );
         Print(prefix + "server_cpu_cores", serverCpu / wall);
     }
 
