@@ -92,19 +92,30 @@ public sealed class RelayTests
         Assert.Equal("after", Encoding.UTF8.GetString((await b.NextStateAsync()).State));
     }
 
-    [Fact]
-    public async Task Match_data_written_with_escapes_reaches_the_others_as_the_same_bytes()
+    /// <summary>A raw socket, speaking the protocol's JSON by hand, joined to a named match the player made.</summary>
+    private static async Task<(ClientWebSocket Raw, ISession Session, IMatch Match)> JoinedRawAsync(
+        ServerFixture s,
+        RealtimePlayer maker,
+        string name
+    )
     {
-        await using var s = await ServerFixture.StartAsync();
-        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
-        var match = await b.Socket.CreateMatchAsync("room-12121");
+        var match = await maker.Socket.CreateMatchAsync(name);
         var (raw, session) = await RawSocket.ConnectAsync(s.BaseUrl);
-        using var _ = raw;
         await RawSocket.SendAsync(
             raw,
             "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
         );
         (await RawSocket.ReceiveAsync(raw)).Dispose();
+        return (raw, session, match);
+    }
+
+    [Fact]
+    public async Task Match_data_written_with_escapes_reaches_the_others_as_the_same_bytes()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var (raw, session, match) = await JoinedRawAsync(s, b, "room-12121");
+        using var _ = raw;
 
         // "+/8=" and "//8=" as a JSON writer may escape them, and plain, in one order.
         byte[][] sent =
@@ -138,14 +149,8 @@ public sealed class RelayTests
     {
         await using var s = await ServerFixture.StartAsync();
         await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
-        var match = await b.Socket.CreateMatchAsync("room-13131");
-        var (raw, _) = await RawSocket.ConnectAsync(s.BaseUrl);
+        var (raw, _, match) = await JoinedRawAsync(s, b, "room-13131");
         using var socket = raw;
-        await RawSocket.SendAsync(
-            raw,
-            "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
-        );
-        (await RawSocket.ReceiveAsync(raw)).Dispose();
 
         (string Member, long? Relayed, string? Refusal)[] cases =
         [
