@@ -42,6 +42,7 @@ internal static class WorldSignature
         hash.Add(env.FogEnd);
         hash.Add(env.ResolutionScale);
         hash.Add(env.Quality);
+        hash.Add(env.SoftShadows);
         var cameras = world.Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {

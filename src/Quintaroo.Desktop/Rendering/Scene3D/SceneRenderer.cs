@@ -93,9 +93,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
     /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
-    /// redraw the particles alone (<see cref="DrawParticles"/>).
+    /// redraw the particles alone (<see cref="DrawParticles"/>). With <paramref name="leaveStretch"/> an image
+    /// smaller than the window is not stretched into it: its texture is returned for the caller to stretch (under
+    /// the widgets, in one pass); otherwise, or when the image was shown, 0.
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, bool keepBase = false, uint into = 0)
+    public uint Draw(
+        RenderWorld world,
+        int width,
+        int height,
+        bool keepBase = false,
+        uint into = 0,
+        bool leaveStretch = false
+    )
     {
         frame++;
         drawn = culled = 0;
@@ -118,7 +127,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     | ClearBufferMask.DepthBufferBit
                     | ClearBufferMask.StencilBufferBit
             );
-            return;
+            return 0;
         }
 
         var scale = Math.Clamp(env.ResolutionScale, 0.25f, 1f);
@@ -192,8 +201,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         baseKept = keep;
         keptWidth = width;
         keptHeight = height;
+        if (leaveStretch && (w != width || h != height))
+        {
+            return target.Resolved();
+        }
         target.Present(width, height, into, default);
         gl.Viewport(0, 0, (uint)width, (uint)height);
+        return 0;
     }
 
     /// <summary>
@@ -447,7 +461,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (frameShadow)
         {
-            variant |= LitVariant.Shadow;
+            variant |= frameEnvironment.SoftShadows
+                ? LitVariant.Shadow
+                : LitVariant.Shadow | LitVariant.SharpShadow;
         }
         if (pointCount > 0)
         {
