@@ -60,22 +60,7 @@ public sealed class FusedFrameTests
         using var onePass = host.Capture();
         host.Present();
 
-        var most = 0;
-        var differing = 0;
-        for (var y = 0; y < twoPasses.Height; y++)
-        {
-            for (var x = 0; x < twoPasses.Width; x++)
-            {
-                var a = twoPasses.GetPixel(x, y);
-                var b = onePass.GetPixel(x, y);
-                var d = Math.Max(
-                    Math.Abs(a.Red - b.Red),
-                    Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
-                );
-                most = Math.Max(most, d);
-                differing += d > 0 ? 1 : 0;
-            }
-        }
+        var (differing, most) = Pictures.Compare(twoPasses, onePass, tolerance: 0);
         Assert.True(most <= 1, $"{differing} pixels differ, by up to {most}");
         // The picture is the world's and the widgets', not an empty window.
         Assert.NotEqual(twoPasses.GetPixel(100, 140), twoPasses.GetPixel(100, 5));
