@@ -35,7 +35,7 @@ public sealed class PersianTextTests
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
 
         // Anti-aliasing may differ a little between drivers; a missing, moved or reordered glyph differs a lot.
-        var (differing, worst) = Compare(expected, actual, tolerance: 48);
+        var (differing, worst) = Pictures.Compare(expected, actual, tolerance: 48);
         var share = differing / (double)(actual.Width * actual.Height);
         if (share > 0.002)
         {
@@ -53,7 +53,7 @@ public sealed class PersianTextTests
         // The comparison's own check: swapping two words is far beyond anti-aliasing.
         using var actual = Render();
         using var swapped = Render(swapWords: true);
-        var (differing, _) = Compare(actual, swapped, tolerance: 48);
+        var (differing, _) = Pictures.Compare(actual, swapped, tolerance: 48);
         Assert.True(
             differing > actual.Width * actual.Height * 0.002,
             $"only {differing} pixels differ"
@@ -179,30 +179,6 @@ public sealed class PersianTextTests
         var picture = offscreen.Host.Capture();
         offscreen.Host.Present();
         return picture;
-    }
-
-    private static (int Differing, int Worst) Compare(SKBitmap a, SKBitmap b, int tolerance)
-    {
-        var differing = 0;
-        var worst = 0;
-        for (var y = 0; y < a.Height; y++)
-        {
-            for (var x = 0; x < a.Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                var d = Math.Max(
-                    Math.Abs(p.Red - q.Red),
-                    Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))
-                );
-                worst = Math.Max(worst, d);
-                if (d > tolerance)
-                {
-                    differing++;
-                }
-            }
-        }
-        return (differing, worst);
     }
 
     private static string SourceFolder(

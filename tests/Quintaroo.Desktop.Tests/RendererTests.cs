@@ -11,10 +11,15 @@ namespace Quintaroo.Desktop.Tests;
 public sealed class RendererTests
 {
     [Theory]
-    [InlineData(1, 1f)]
-    [InlineData(2, 1f)]
-    [InlineData(1, 0.5f)]
-    public void A_box_in_the_sun_throws_its_shadow_on_the_ground(int quality, float resolutionScale)
+    [InlineData(1, 1f, true)]
+    [InlineData(2, 1f, true)]
+    [InlineData(1, 0.5f, true)]
+    [InlineData(1, 0.6f, false)]
+    public void A_box_in_the_sun_throws_its_shadow_on_the_ground(
+        int quality,
+        float resolutionScale,
+        bool softShadows
+    )
     {
         using var offscreen = new OffscreenHost(320, 240);
         Camera camera;
@@ -23,6 +28,7 @@ public sealed class RendererTests
             var env = offscreen.App.Rendering.Environment;
             env.Quality = quality;
             env.ResolutionScale = resolutionScale;
+            env.SoftShadows = softShadows;
             var eye = new Node("Camera")
             {
                 LocalPosition = new Vector3(0, 6, -6),
@@ -59,7 +65,7 @@ public sealed class RendererTests
     {
         using var offscreen = new OffscreenHost(16, 16);
         offscreen.Host.CompileAllPrograms();
-        Assert.Equal(64, offscreen.Host.LitPrograms);
+        Assert.Equal(128, offscreen.Host.LitPrograms);
     }
 
     [Fact]

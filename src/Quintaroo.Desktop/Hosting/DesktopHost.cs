@@ -418,18 +418,21 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             ParticleFrames++;
         }
+        var image = 0u;
         if (!drawn)
         {
             // Nothing kept to draw over (the first frame, a new size): the whole image, kept for what follows.
             var smaller = redraw == Redraw.Moving;
-            scene.Draw(
+            // A moving world (a race) is stretched to the window under the widgets in one pass.
+            image = scene.Draw(
                 world,
                 w,
                 h,
                 keepBase: redraw is not (Redraw.Whole or Redraw.Moving),
                 into,
                 smaller ? MovingScale : 1f,
-                onlyViewMoved: smaller
+                onlyViewMoved: smaller,
+                leaveStretch: redraw == Redraw.Whole
             );
             shownWorld = lastWorld;
             shownSurfaces = lastSurfaces;
@@ -450,7 +453,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         }
         if (!partly || !clip.IsEmpty)
         {
-            ui.Draw(layers, w, h, into, partly ? clip : default);
+            ui.Draw(layers, w, h, into, partly ? clip : default, image);
         }
         ShownInPart = partly && present is not null;
         if (ShownInPart)
@@ -531,11 +534,16 @@ internal sealed unsafe class DesktopHost : IDisposable
         return !closeRequested;
     }
 
-    /// <summary>Draws the App's 3D world and widgets into the back buffer.</summary>
+    /// <summary>
+    /// Draws the App's 3D world and widgets into the back buffer; a 3D image smaller than the window is stretched
+    /// to it in the same pass as the bottom canvas is laid over it.
+    /// </summary>
     public void Draw(App app)
     {
-        DrawWorld(app);
-        DrawWidgets(app);
+        var (w, h) = window.PixelSize;
+        var image = scene.Draw(app.Rendering, w, h, leaveStretch: true);
+        ui.Draw(app.Canvas.Layers, w, h, 0, default, image);
+        GlState.ForScene(gl);
     }
 
     /// <summary>The 3D half of <see cref="Draw"/> (the bench times the halves apart).</summary>

@@ -62,6 +62,7 @@ internal static class WorldSignature
         hash.Add(env.FogEnd);
         hash.Add(env.ResolutionScale);
         hash.Add(env.Quality);
+        hash.Add(env.SoftShadows);
         var lights = world.Lights;
         for (var i = 0; i < lights.Count; i++)
         {

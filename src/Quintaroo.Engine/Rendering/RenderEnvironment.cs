@@ -24,4 +24,10 @@ public sealed class RenderEnvironment
 
     /// <summary>0 low, 1 medium, 2 high: high adds anti-aliasing.</summary>
     public int Quality { get; set; } = 1;
+
+    /// <summary>
+    /// Shadow edges blended over a few texels (several lookups a pixel); without, over one texel's width (one
+    /// lookup), which a software renderer draws markedly faster.
+    /// </summary>
+    public bool SoftShadows { get; set; } = true;
 }

@@ -164,9 +164,11 @@ public sealed class RoadEffectsTests
         var env = d.App.Rendering.Environment;
         Assert.Equal(RaceQuality.Of(1).ResolutionScale, env.ResolutionScale);
         Assert.True(env.Fog);
+        Assert.False(env.SoftShadows);
         Assert.Equal(300f, d.Run(() => d.App.Rendering.MainCamera!.Far));
         d.Press(Key.Escape);
         d.Frames(2);
         Assert.Equal(1f, env.ResolutionScale);
+        Assert.True(env.SoftShadows);
     }
 }

@@ -94,4 +94,52 @@ public sealed class SteadyFrameTests
         Assert.True(frames > 300, $"{frames} frames");
         Assert.True(bytes == 0, string.Join("; ", allocating));
     }
+
+    // The music moves on by itself at each clip's end, with or without fades: a frame that starts the next play,
+    // fades or stops makes no garbage. One clip, so that the stored place in the list (a save) stays as it is.
+    [Fact]
+    public void The_music_moving_from_clip_to_clip_allocates_nothing_in_a_frame()
+    {
+        using var d = new Quintaroo.Testing.Device();
+        var clip = AudioClip.FromPcm("a", new float[1500], 1, 1000);
+        var music = d.Run(() =>
+            new Node("Music").AddComponent(
+                new Quintaroo.Game.Shell.Music.MusicManager
+                {
+                    FadeDuration = 0.5f,
+                    MyMusicClipDatasArr = [Quintaroo.Game.Shell.Music.MusicClipData.Of(clip)],
+                }
+            )
+        );
+        var block = new float[AudioMixer.SampleRate / 60 * 2];
+        foreach (var fade in new[] { true, false })
+        {
+            d.Run(() => music.StartNextMusic(0, fade));
+            var starts = 0;
+            long bytes = 0;
+            var allocating = new List<string>(64);
+            for (var frame = 0; frame < 600; frame++)
+            {
+                Assert.True(d.App.PendingIo.WaitForIdle(d.IoWaitLimit));
+                var count = music.startCount;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                d.Frame();
+                d.App.Audio.Mix(block);
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The first plays settle the mixer's voices: what is counted comes after.
+                if (frame >= 180)
+                {
+                    bytes += allocated;
+                    starts += music.startCount - count;
+                    if (allocated != 0 && allocating.Count < allocating.Capacity)
+                    {
+                        allocating.Add($"frame {frame}: {allocated} B");
+                    }
+                }
+            }
+            Assert.True(starts >= 3, $"{starts} plays started with fade {fade}");
+            Assert.True(music.MusicAudioSource!.IsPlaying);
+            Assert.True(bytes == 0, $"fade {fade}: " + string.Join("; ", allocating));
+        }
+    }
 }

@@ -12,6 +12,7 @@ public static class FrameBench
     public const int Nodes = 2000;
     public const int Frames = 10000;
     private const int WarmUp = 300;
+    private const int ListedFrames = 40;
 
     private sealed class Spinner : Component
     {
@@ -60,6 +61,9 @@ public static class FrameBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
         var allocatingFrames = 0;
+        // Which frames allocated and how much each: the first of them, and the largest.
+        var allocations = new List<(int Frame, long Bytes)>(ListedFrames);
+        var mostBytes = 0L;
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpuBefore = process.TotalProcessorTime;
@@ -70,9 +74,15 @@ public static class FrameBench
             app.Step();
             afterStep?.Invoke();
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            if (GC.GetAllocatedBytesForCurrentThread() != frameBytes)
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - frameBytes;
+            if (bytes != 0)
             {
                 allocatingFrames++;
+                mostBytes = Math.Max(mostBytes, bytes);
+                if (allocations.Count < ListedFrames)
+                {
+                    allocations.Add((i, bytes));
+                }
             }
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -92,6 +102,16 @@ public static class FrameBench
         );
         // The frames that allocated anything at all: every other frame allocated nothing.
         Console.WriteLine($"{name}_allocating_frames: {allocatingFrames}");
+        Console.WriteLine($"{name}_most_bytes_in_a_frame: {mostBytes}");
+        // Each allocating frame (counted from the first measured one) and its bytes, the first few of them.
+        Console.WriteLine(
+            $"{name}_allocating_frame_bytes: "
+                + (
+                    allocations.Count == 0
+                        ? "none"
+                        : string.Join(' ', allocations.Select(a => $"{a.Frame}:{a.Bytes}"))
+                )
+        );
         Console.WriteLine($"{name}_gen0_collections: {GC.CollectionCount(0) - gcBefore}");
     }
 }

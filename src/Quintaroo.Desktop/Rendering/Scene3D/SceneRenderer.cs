@@ -102,16 +102,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// redraw the particles alone (<see cref="DrawParticles"/>). <paramref name="scaleBy"/> shrinks the 3D image
     /// further than the world's resolution scale asks (a view in motion, on software GL); with
     /// <paramref name="onlyViewMoved"/> nothing but the camera changed since the last draw, so the sun's shadows
-    /// drawn then still hold while the camera stays near where they were drawn from.
+    /// drawn then still hold while the camera stays near where they were drawn from. With
+    /// <paramref name="leaveStretch"/> an image smaller than the window is not stretched into it: its texture is
+    /// returned for the caller to stretch (under the widgets, in one pass); otherwise, or when the image was
+    /// shown, 0.
     /// </summary>
-    public void Draw(
+    public uint Draw(
         RenderWorld world,
         int width,
         int height,
         bool keepBase = false,
         uint into = 0,
         float scaleBy = 1f,
-        bool onlyViewMoved = false
+        bool onlyViewMoved = false,
+        bool leaveStretch = false
     )
     {
         frame++;
@@ -135,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     | ClearBufferMask.DepthBufferBit
                     | ClearBufferMask.StencilBufferBit
             );
-            return;
+            return 0;
         }
 
         var scale = Math.Clamp(env.ResolutionScale * scaleBy, 0.25f, 1f);
@@ -225,8 +229,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         baseKept = keep;
         keptWidth = width;
         keptHeight = height;
+        if (leaveStretch && (w != width || h != height))
+        {
+            return target.Resolved();
+        }
         target.Present(width, height, into, default);
         gl.Viewport(0, 0, (uint)width, (uint)height);
+        return 0;
     }
 
     /// <summary>
@@ -579,7 +588,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (frameShadow)
         {
-            variant |= LitVariant.Shadow;
+            variant |= frameEnvironment.SoftShadows
+                ? LitVariant.Shadow
+                : LitVariant.Shadow | LitVariant.SharpShadow;
         }
         if (pointCount > 0)
         {

@@ -105,6 +105,19 @@ internal sealed class SceneTarget(GL gl) : IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
     }
 
+    /// <summary>
+    /// The texture that shows the image (resolved first when multisampled), for a caller that stretches it over
+    /// the window itself; it is filtered linearly.
+    /// </summary>
+    public uint Resolved()
+    {
+        if (Samples > 1)
+        {
+            GlTextures.Copy(gl, framebuffer, resolveFramebuffer, Width, Height);
+        }
+        return picture;
+    }
+
     /// <summary>Copies the image into the window's framebuffer, stretched to its size.</summary>
     public void Present(int windowWidth, int windowHeight) =>
         Present(windowWidth, windowHeight, 0, default);

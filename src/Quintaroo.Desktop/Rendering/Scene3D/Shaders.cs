@@ -21,8 +21,11 @@ internal enum LitVariant
     Shadow = 16,
     PointLights = 32,
 
+    /// <summary>With the shadow map: one lookup a pixel, so the edge blends over one texel rather than a few.</summary>
+    SharpShadow = 64,
+
     /// <summary>Every feature: the variants are the subsets of these.</summary>
-    All = 63,
+    All = 127,
 }
 
 /// <summary>GLSL 330 sources of the 3D pass. Positions and directions are in world space, metres.</summary>
@@ -104,6 +107,7 @@ internal static class Shaders
         (LitVariant.Cube, "CUBE"),
         (LitVariant.Shadow, "SHADOW"),
         (LitVariant.PointLights, "POINT_LIGHTS"),
+        (LitVariant.SharpShadow, "SHARP_SHADOW"),
     ];
 
     private const string LitFragmentBody = """
@@ -140,12 +144,16 @@ internal static class Shaders
             p.xy = p.xy * 0.5 + 0.5;
             if (p.x < 0.0 || p.x > 1.0 || p.y < 0.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
             float bias = 0.0008;
+        #ifdef SHARP_SHADOW
+            return texture(uShadow, vec3(p.xy, p.z - bias));
+        #else
             vec2 texel = 0.75 / vec2(textureSize(uShadow, 0));
             float s = texture(uShadow, vec3(p.xy + vec2(-texel.x, -texel.y), p.z - bias));
             s += texture(uShadow, vec3(p.xy + vec2(texel.x, -texel.y), p.z - bias));
             s += texture(uShadow, vec3(p.xy + vec2(-texel.x, texel.y), p.z - bias));
             s += texture(uShadow, vec3(p.xy + vec2(texel.x, texel.y), p.z - bias));
             return s * 0.25;
+        #endif
         }
         #endif
 

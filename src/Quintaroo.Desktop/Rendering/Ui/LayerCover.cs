@@ -14,10 +14,14 @@ internal sealed class LayerCover
     public const int Tile = 64;
 
     private readonly List<RectF> runs = [];
+    private readonly List<RectF> gaps = [];
     private bool[] tiles = [];
 
     /// <summary>Disjoint rectangles (window pixels, origin top-left) holding every pixel the commands can touch.</summary>
     public ReadOnlySpan<RectF> Runs => CollectionsMarshal.AsSpan(runs);
+
+    /// <summary>The rest of the window, as disjoint rectangles along the same rows: where the layer holds nothing.</summary>
+    public ReadOnlySpan<RectF> Gaps => CollectionsMarshal.AsSpan(gaps);
 
     /// <summary>Counts the covers made, so that what was uploaded of one is known to be current.</summary>
     public int Version { get; private set; }
@@ -26,6 +30,7 @@ internal sealed class LayerCover
     {
         Version++;
         runs.Clear();
+        gaps.Clear();
         var columns = (width + Tile - 1) / Tile;
         var rows = (height + Tile - 1) / Tile;
         if (columns <= 0 || rows <= 0)
@@ -66,18 +71,15 @@ internal sealed class LayerCover
             var x = 0;
             while (x < columns)
             {
-                if (!tiles[y * columns + x])
-                {
-                    x++;
-                    continue;
-                }
+                var held = tiles[y * columns + x];
                 var start = x;
-                while (x < columns && tiles[y * columns + x])
+                while (x < columns && tiles[y * columns + x] == held)
                 {
                     x++;
                 }
                 var left = start * Tile;
-                runs.Add(new RectF(left, top, Math.Min(width, x * Tile) - left, bottom - top));
+                var run = new RectF(left, top, Math.Min(width, x * Tile) - left, bottom - top);
+                (held ? runs : gaps).Add(run);
             }
         }
     }

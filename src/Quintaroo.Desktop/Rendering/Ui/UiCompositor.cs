@@ -30,10 +30,44 @@ internal sealed unsafe class UiCompositor : IDisposable
         void main() { oColor = texelFetch(uLayer, ivec2(gl_FragCoord.xy), 0); }
         """;
 
+    // The bottom layer over the 3D image stretched to the window, blended as the layers are, in one pass: each
+    // covered pixel is written once rather than stretched and then blended over.
+    private const string OverPicture = """
+        #version 330 core
+        uniform sampler2D uLayer;
+        uniform sampler2D uPicture;
+        uniform vec2 uScreen;
+        out vec4 oColor;
+        void main() {
+            vec4 ui = texelFetch(uLayer, ivec2(gl_FragCoord.xy), 0);
+            oColor = ui + texture(uPicture, gl_FragCoord.xy / uScreen) * (1.0 - ui.a);
+        }
+        """;
+
+    // The 3D image alone where the bottom layer holds nothing, looked up at each pixel's centre.
+    private const string Picture = """
+        #version 330 core
+        uniform sampler2D uPicture;
+        uniform vec2 uScreen;
+        out vec4 oColor;
+        void main() { oColor = texture(uPicture, gl_FragCoord.xy / uScreen); }
+        """;
+
     private readonly GL gl;
     private readonly ShaderProgram program;
     private readonly int screenLocation;
+    private readonly ShaderProgram over;
+    private readonly int overScreen;
+    private readonly ShaderProgram picture;
+    private readonly int pictureScreen;
     private float[] rects = new float[4 * 64];
+
+    // One rectangle, the whole window: where the image is stretched when no layer lies over it.
+    private uint screenArray;
+    private uint screenBuffer;
+    private (int Width, int Height) screenSize;
+    private int width;
+    private int height;
 
     public UiCompositor(GL gl)
     {
@@ -42,6 +76,15 @@ internal sealed unsafe class UiCompositor : IDisposable
         screenLocation = program.Uniform("uScreen");
         gl.UseProgram(program.Handle);
         gl.Uniform1(program.Uniform("uLayer"), 0);
+        over = new ShaderProgram(gl, Vertex, OverPicture);
+        overScreen = over.Uniform("uScreen");
+        gl.UseProgram(over.Handle);
+        gl.Uniform1(over.Uniform("uLayer"), 0);
+        gl.Uniform1(over.Uniform("uPicture"), 1);
+        picture = new ShaderProgram(gl, Vertex, Picture);
+        pictureScreen = picture.Uniform("uScreen");
+        gl.UseProgram(picture.Handle);
+        gl.Uniform1(picture.Uniform("uPicture"), 1);
         gl.UseProgram(0);
     }
 
@@ -51,6 +94,8 @@ internal sealed unsafe class UiCompositor : IDisposable
     /// </summary>
     public void Begin(int width, int height, uint into, PixelRect clip)
     {
+        this.width = width;
+        this.height = height;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, into);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         gl.Disable(EnableCap.DepthTest);
@@ -83,17 +128,117 @@ internal sealed unsafe class UiCompositor : IDisposable
         {
             return;
         }
-        if (layer.UploadedCover != layer.Cover.Version)
-        {
-            Upload(layer, cover);
-        }
-        gl.BindVertexArray(layer.CoverArray);
+        Bind(layer);
         gl.BindTexture(TextureTarget.Texture2D, layer.Texture);
         gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)cover.Length);
     }
 
-    // Only when the layer was redrawn: a still screen uploads nothing.
-    private void Upload(UiLayer layer, ReadOnlySpan<RectF> cover)
+    /// <summary>
+    /// Fills the whole window (or the clip) with the 3D image <paramref name="image"/> (a linearly filtered
+    /// texture of any size) stretched to it, with <paramref name="bottom"/> (when there is one) laid over it in
+    /// the same pass: its covered rectangles blend it over the image, its gaps show the image alone. Comes first,
+    /// before the other layers are laid.
+    /// </summary>
+    public void LayOverImage(UiLayer? bottom, uint image)
+    {
+        gl.Disable(EnableCap.Blend);
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindSampler(1, 0);
+        gl.BindTexture(TextureTarget.Texture2D, image);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        if (bottom is null)
+        {
+            StretchOverScreen();
+        }
+        else
+        {
+            var runs = bottom.Cover.Runs.Length;
+            var gaps = bottom.Cover.Gaps.Length;
+            Bind(bottom);
+            if (runs > 0)
+            {
+                gl.UseProgram(over.Handle);
+                gl.Uniform2(overScreen, (float)width, (float)height);
+                gl.BindTexture(TextureTarget.Texture2D, bottom.Texture);
+                gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)runs);
+            }
+            if (gaps > 0)
+            {
+                // The gaps follow the runs in the layer's buffer.
+                gl.UseProgram(picture.Handle);
+                gl.Uniform2(pictureScreen, (float)width, (float)height);
+                gl.BindBuffer(BufferTargetARB.ArrayBuffer, bottom.CoverBuffer);
+                Rects((nint)(runs * 4 * sizeof(float)));
+                gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, (uint)gaps);
+                Rects(0);
+            }
+        }
+        gl.ActiveTexture(TextureUnit.Texture1);
+        gl.BindTexture(TextureTarget.Texture2D, 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.Enable(EnableCap.Blend);
+        gl.UseProgram(program.Handle);
+    }
+
+    private void StretchOverScreen()
+    {
+        if (screenArray == 0)
+        {
+            screenArray = gl.GenVertexArray();
+            screenBuffer = gl.GenBuffer();
+            gl.BindVertexArray(screenArray);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, screenBuffer);
+            gl.EnableVertexAttribArray(0);
+            Rects(0);
+            gl.VertexAttribDivisor(0, 1);
+        }
+        gl.BindVertexArray(screenArray);
+        if (screenSize != (width, height))
+        {
+            screenSize = (width, height);
+            rects[0] = 0;
+            rects[1] = 0;
+            rects[2] = width;
+            rects[3] = height;
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, screenBuffer);
+            fixed (float* data = rects)
+            {
+                gl.BufferData(
+                    BufferTargetARB.ArrayBuffer,
+                    (nuint)(4 * sizeof(float)),
+                    data,
+                    BufferUsageARB.StaticDraw
+                );
+            }
+        }
+        gl.UseProgram(picture.Handle);
+        gl.Uniform2(pictureScreen, (float)width, (float)height);
+        gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, 1);
+    }
+
+    // The bound buffer's rectangles as attribute 0 of the bound vertex array, from a byte offset on.
+    private void Rects(nint offset) =>
+        gl.VertexAttribPointer(
+            0,
+            4,
+            VertexAttribPointerType.Float,
+            false,
+            4 * sizeof(float),
+            (void*)offset
+        );
+
+    // Binds the layer's rectangles, uploaded again only when the layer was redrawn: a still screen uploads nothing.
+    private void Bind(UiLayer layer)
+    {
+        if (layer.UploadedCover != layer.Cover.Version)
+        {
+            Upload(layer, layer.Cover.Runs, layer.Cover.Gaps);
+        }
+        gl.BindVertexArray(layer.CoverArray);
+    }
+
+    // The runs, then the gaps, in one buffer.
+    private void Upload(UiLayer layer, ReadOnlySpan<RectF> cover, ReadOnlySpan<RectF> gaps)
     {
         if (layer.CoverArray == 0)
         {
@@ -102,23 +247,17 @@ internal sealed unsafe class UiCompositor : IDisposable
             gl.BindVertexArray(layer.CoverArray);
             gl.BindBuffer(BufferTargetARB.ArrayBuffer, layer.CoverBuffer);
             gl.EnableVertexAttribArray(0);
-            gl.VertexAttribPointer(
-                0,
-                4,
-                VertexAttribPointerType.Float,
-                false,
-                4 * sizeof(float),
-                null
-            );
+            Rects(0);
             gl.VertexAttribDivisor(0, 1);
         }
-        if (rects.Length < cover.Length * 4)
+        var count = cover.Length + gaps.Length;
+        if (rects.Length < count * 4)
         {
-            rects = new float[cover.Length * 8];
+            rects = new float[count * 8];
         }
-        for (var i = 0; i < cover.Length; i++)
+        for (var i = 0; i < count; i++)
         {
-            var r = cover[i];
+            var r = i < cover.Length ? cover[i] : gaps[i - cover.Length];
             rects[i * 4] = r.X;
             rects[i * 4 + 1] = r.Y;
             rects[i * 4 + 2] = r.Right;
@@ -129,7 +268,7 @@ internal sealed unsafe class UiCompositor : IDisposable
         {
             gl.BufferData(
                 BufferTargetARB.ArrayBuffer,
-                (nuint)(cover.Length * 4 * sizeof(float)),
+                (nuint)(count * 4 * sizeof(float)),
                 data,
                 BufferUsageARB.StaticDraw
             );
@@ -147,5 +286,12 @@ internal sealed unsafe class UiCompositor : IDisposable
     public void Dispose()
     {
         program.Dispose();
+        over.Dispose();
+        picture.Dispose();
+        if (screenArray != 0)
+        {
+            gl.DeleteVertexArray(screenArray);
+            gl.DeleteBuffer(screenBuffer);
+        }
     }
 }

@@ -54,14 +54,17 @@ internal sealed class UiRenderer : IDisposable
 
     /// <summary>
     /// As <see cref="Draw(IReadOnlyList{Canvas}, int, int)"/>, onto a window-sized framebuffer of the caller's
-    /// and only within <paramref name="clip"/> (pixels, origin bottom-left) unless that is empty.
+    /// and only within <paramref name="clip"/> (pixels, origin bottom-left) unless that is empty. With an
+    /// <paramref name="image"/> (the 3D image's texture, of any size) the window is not drawn over but filled:
+    /// the image stretched to it under the layers, the bottom layer blended over it in the same pass.
     /// </summary>
     public void Draw(
         IReadOnlyList<Canvas> canvases,
         int pixelWidth,
         int pixelHeight,
         uint into,
-        PixelRect clip
+        PixelRect clip,
+        uint image = 0
     )
     {
         reset = false;
@@ -80,12 +83,23 @@ internal sealed class UiRenderer : IDisposable
         }
         Forget();
         compositor.Begin(pixelWidth, pixelHeight, into, clip);
+        var under = image;
         for (var i = 0; i < canvases.Count; i++)
         {
             if (layers.TryGetValue(canvases[i], out var layer))
             {
+                if (under != 0)
+                {
+                    compositor.LayOverImage(layer, under);
+                    under = 0;
+                    continue;
+                }
                 compositor.Lay(layer);
             }
+        }
+        if (under != 0)
+        {
+            compositor.LayOverImage(null, under);
         }
         compositor.End();
     }

@@ -284,29 +284,41 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
         nosStartAudio?.Play();
         nosStart = Time.FrameCount;
         nosGeneration += 1;
+        nosSoundGeneration = nosGeneration;
+        nosSoundAt = Time.Time + NosSoundDelay;
+        if (nosSound is { IsRunning: true, IsParked: false })
+        {
+            // Still waiting for the last start, whose sound this start cancels: it now waits for this one's.
+            return;
+        }
         if (!RestartRoutine(nosSound))
         {
-            // Still waiting for the last start, whose sound this start cancels (or stopped with the car).
-            StopRoutine(nosSound);
+            // Stopped with the car.
             nosSound = StartRoutine(iNosSounds());
             RestartRoutine(nosSound);
         }
     }
 
+    private const double NosSoundDelay = 0.6;
     private int nosGeneration;
     private Engine.Routines.Routine? nosSound;
-    private readonly Engine.Routines.SecondsWait nosSoundDelay = new();
 
-    // The burn's sound, 0.6 s after each start unless the burn ended or started again; one routine for every start,
-    // parked between them.
+    // The start whose sound is awaited, and when it plays.
+    private int nosSoundGeneration;
+    private double nosSoundAt;
+
+    // The burn's sound, 0.6 s after the last start unless the burn ended or started again; one routine for every
+    // start, parked between them, whose wait a start during it moves on.
     private System.Collections.IEnumerator iNosSounds()
     {
         while (true)
         {
             yield return Engine.Routines.Wait.ForRestart;
-            var generation = nosGeneration;
-            yield return nosSoundDelay.For(0.6);
-            if (generation == nosGeneration && car is { isUsingNos: true })
+            while (Time.Time < nosSoundAt - 1e-9)
+            {
+                yield return null;
+            }
+            if (nosSoundGeneration == nosGeneration && car is { isUsingNos: true })
             {
                 nosAudio?.Play();
             }

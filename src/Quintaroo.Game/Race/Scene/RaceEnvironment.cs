@@ -23,6 +23,7 @@ public sealed class RaceEnvironment : Component
     private float keptScale = 1f;
     private int keptQuality;
     private bool keptFog;
+    private bool keptSoftShadows = true;
     private bool applied;
 
     protected override void Start()
@@ -31,6 +32,7 @@ public sealed class RaceEnvironment : Component
         keptScale = env.ResolutionScale;
         keptQuality = env.Quality;
         keptFog = env.Fog;
+        keptSoftShadows = env.SoftShadows;
         applied = true;
         env.SkyTop = SkyTop;
         env.SkyHorizon = SkyHorizon;
@@ -42,6 +44,7 @@ public sealed class RaceEnvironment : Component
         // The player's resolution step, but no larger than the race can afford at this quality.
         env.ResolutionScale = MathF.Min(keptScale, Quality.ResolutionScale);
         env.Quality = Math.Min(keptQuality, Quality.Renderer);
+        env.SoftShadows = keptSoftShadows && Quality.SoftShadows;
     }
 
     protected override void OnDestroy()
@@ -54,5 +57,6 @@ public sealed class RaceEnvironment : Component
         env.ResolutionScale = keptScale;
         env.Quality = keptQuality;
         env.Fog = keptFog;
+        env.SoftShadows = keptSoftShadows;
     }
 }

@@ -9,7 +9,16 @@ namespace Quintaroo.Game.Race.Scene;
 /// <param name="Far">The race camera's far plane (and where the fog closes).</param>
 /// <param name="ResolutionScale">The most of the window the 3D pass may cover (the player's step may ask less).</param>
 /// <param name="Renderer">The highest renderer quality the race draws at (2 adds anti-aliasing).</param>
-public sealed record RaceQuality(float Far, float ResolutionScale, int Renderer)
+/// <param name="SoftShadows">
+/// Whether shadow edges blend over a few texels; below level 2 they blend over one, which takes about a tenth off a
+/// software renderer's race frame.
+/// </param>
+public sealed record RaceQuality(
+    float Far,
+    float ResolutionScale,
+    int Renderer,
+    bool SoftShadows = false
+)
 {
     public const int DefaultLevel = 1;
 
@@ -18,6 +27,6 @@ public sealed record RaceQuality(float Far, float ResolutionScale, int Renderer)
         {
             <= 0 => new RaceQuality(200f, 0.5f, 0),
             1 => new RaceQuality(300f, 0.6f, 1),
-            _ => new RaceQuality(800f, 1f, 2),
+            _ => new RaceQuality(800f, 1f, 2, SoftShadows: true),
         };
 }

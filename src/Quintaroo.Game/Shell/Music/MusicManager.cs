@@ -100,36 +100,21 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
         var clip = list[index];
         // The list's other clips are made meanwhile, off the frame, so that the next one starts at no cost.
         list.RenderAhead();
-        if (fade)
+        if (!Stepping())
         {
-            if (Source.IsPlaying)
-            {
-                StartRoutine(
-                    iFadeOut(
-                        count,
-                        () =>
-                            StartRoutine(
-                                iPlay(
-                                    clip,
-                                    count,
-                                    true,
-                                    () => StartNextMusic(sceneIndex, true),
-                                    null
-                                )
-                            )
-                    )
-                );
-            }
-            else
-            {
-                StartRoutine(
-                    iPlay(clip, count, true, () => StartNextMusic(sceneIndex, true), null)
-                );
-            }
+            return;
+        }
+        if (fade && Source.IsPlaying)
+        {
+            FadeOut(count, then: null, thenPlay: clip, scene: sceneIndex);
+        }
+        else if (fade)
+        {
+            Play(clip, count, fadeIn: true, nearFinishScene: sceneIndex, finishScene: -1);
         }
         else
         {
-            StartRoutine(iPlay(clip, count, false, null, () => StartNextMusic(sceneIndex, false)));
+            Play(clip, count, fadeIn: false, nearFinishScene: -1, finishScene: sceneIndex);
         }
     }
 
@@ -137,76 +122,202 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
     public void StopMusic(Action? onStopFinish = null)
     {
         var count = ++startCount;
-        StartRoutine(iFadeOut(count, onStopFinish));
+        if (Stepping())
+        {
+            FadeOut(count, onStopFinish, thenPlay: null, scene: -1);
+        }
     }
 
     private AudioSource Source =>
         MusicAudioSource ?? throw new InvalidOperationException("The music has no audio source");
 
-    private IEnumerator iPlay(
-        AudioClip clip,
-        int count,
-        bool fadeIn,
-        Action? nearFinish,
-        Action? finish
-    )
+    // The play, fade-in and fade-out under way, each the newest of its kind: a step acts only while its count is
+    // still the start count, so an older one, overtaken, would do nothing more anyway. Each starts with a first
+    // step at once and takes the rest one a frame, in that order, from one routine kept for the manager's life,
+    // so that moving from clip to clip makes no garbage.
+    private Routine? stepper;
+    private bool stepping;
+
+    private PlayStep play;
+    private FadeStep fadeIn;
+    private FadeStep fadeOut;
+    private AudioClip? fadeOutThenPlay;
+    private int fadeOutScene;
+    private Action? fadeOutThen;
+
+    private struct PlayStep
+    {
+        public int Count;
+        public AudioClip Clip;
+        public int NearFinishScene;
+        public int FinishScene;
+
+        /// <summary>0 when done, 1 until the near-finish point, 2 until the end.</summary>
+        public int Phase;
+        public double Until;
+
+        /// <summary>Started by a step of this frame: its next step is the next frame's.</summary>
+        public bool Fresh;
+    }
+
+    private struct FadeStep
+    {
+        public int Count;
+        public bool Live;
+        public bool Fresh;
+    }
+
+    // The stepping routine, started again if the manager was switched off meanwhile (which ended it, as it ends
+    // every routine); false when it cannot run, and then nothing plays, as no routine would have.
+    private bool Stepping()
+    {
+        if (stepper is { IsRunning: true })
+        {
+            return true;
+        }
+        stepper = StartRoutine(iSteps());
+        return stepper.IsRunning;
+    }
+
+    private IEnumerator iSteps()
+    {
+        while (true)
+        {
+            yield return null;
+            play.Fresh = fadeIn.Fresh = fadeOut.Fresh = false;
+            stepping = true;
+            try
+            {
+                StepPlay();
+                StepFadeIn(ticked: true);
+                StepFadeOut(ticked: true);
+            }
+            finally
+            {
+                stepping = false;
+            }
+        }
+    }
+
+    private void Play(AudioClip clip, int count, bool fadeIn, int nearFinishScene, int finishScene)
     {
         var source = Source;
         source.Mute = false;
         source.Clip = clip;
         source.Play();
+        play = new PlayStep
+        {
+            Count = count,
+            Clip = clip,
+            NearFinishScene = nearFinishScene,
+            FinishScene = finishScene,
+            Phase = 1,
+            Until = App.Time.Time + Math.Max(0, clip.Length - FadeDuration),
+            Fresh = stepping,
+        };
         if (fadeIn)
         {
-            StartRoutine(iFadeIn(count));
+            this.fadeIn = new FadeStep
+            {
+                Count = count,
+                Live = true,
+                Fresh = stepping,
+            };
+            StepFadeIn(ticked: false);
         }
         else
         {
             source.Volume = 1f;
         }
-        yield return Wait.Seconds(Math.Max(0, clip.Length - FadeDuration));
-        if (nearFinish is not null && count == startCount)
-        {
-            nearFinish();
-        }
-        yield return Wait.Seconds(FadeDuration);
-        if (finish is not null && count == startCount)
-        {
-            finish();
-        }
     }
 
-    private IEnumerator iFadeIn(int count)
+    private void StepPlay()
     {
-        var source = Source;
-        while (source.Volume < 1f && count == startCount)
+        if (play.Phase == 0 || play.Fresh || App.Time.Time < play.Until - 1e-9)
         {
-            source.Volume += FadeStep();
-            yield return null;
+            return;
         }
-    }
-
-    private IEnumerator iFadeOut(int count, Action? action)
-    {
-        var source = Source;
-        while (source.Volume > 0f)
+        var count = play.Count;
+        if (play.Phase == 1)
         {
-            if (count != startCount)
+            play.Phase = 2;
+            play.Until = App.Time.Time + FadeDuration;
+            if (play.NearFinishScene >= 0 && count == startCount)
             {
-                yield break;
+                StartNextMusic(play.NearFinishScene, true);
             }
-            source.Volume -= FadeStep();
-            yield return null;
+            return;
         }
-        if (count != startCount)
+        play.Phase = 0;
+        if (play.FinishScene >= 0 && count == startCount)
         {
-            yield break;
+            StartNextMusic(play.FinishScene, false);
         }
+    }
+
+    private void StepFadeIn(bool ticked)
+    {
+        if (!fadeIn.Live || (ticked && fadeIn.Fresh))
+        {
+            return;
+        }
+        var source = Source;
+        if (source.Volume < 1f && fadeIn.Count == startCount)
+        {
+            source.Volume += FadeStepSize();
+        }
+        else
+        {
+            fadeIn.Live = false;
+        }
+    }
+
+    private void FadeOut(int count, Action? then, AudioClip? thenPlay, int scene)
+    {
+        fadeOut = new FadeStep
+        {
+            Count = count,
+            Live = true,
+            Fresh = stepping,
+        };
+        fadeOutThen = then;
+        fadeOutThenPlay = thenPlay;
+        fadeOutScene = scene;
+        StepFadeOut(ticked: false);
+    }
+
+    private void StepFadeOut(bool ticked)
+    {
+        if (!fadeOut.Live || (ticked && fadeOut.Fresh))
+        {
+            return;
+        }
+        var source = Source;
+        if (fadeOut.Count != startCount)
+        {
+            fadeOut.Live = false;
+            return;
+        }
+        if (source.Volume > 0f)
+        {
+            source.Volume -= FadeStepSize();
+            return;
+        }
+        fadeOut.Live = false;
+        var then = fadeOutThen;
+        var clip = fadeOutThenPlay;
+        fadeOutThen = null;
+        fadeOutThenPlay = null;
         source.Stop();
-        action?.Invoke();
+        if (clip is not null)
+        {
+            Play(clip, fadeOut.Count, fadeIn: true, nearFinishScene: fadeOutScene, finishScene: -1);
+        }
+        then?.Invoke();
     }
 
     // A fade of no length is a jump.
-    private float FadeStep() => FadeDuration > 0 ? App.Time.DeltaTime / FadeDuration : 1f;
+    private float FadeStepSize() => FadeDuration > 0 ? App.Time.DeltaTime / FadeDuration : 1f;
 
     // Each per-scene key is made once: the race's screen asks for the music choice every frame.
     private string Keyed(string key, int sceneIndex)
