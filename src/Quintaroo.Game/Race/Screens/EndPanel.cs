@@ -162,10 +162,17 @@ public sealed partial class EndPanel : Screen
                 rematchOver = false;
                 Hide(WaitTextObj, AgainTextObj);
                 StopWindow();
-                Root?.SetActive(false);
+                if (Root is not null)
+                {
+                    PanelManager.Remove(Root);
+                    Root.SetActive(false);
+                }
                 break;
             case GameState.Finished:
-                Root?.SetActive(true);
+                if (Root is not null && !PanelManager.IsStacked(Root))
+                {
+                    PanelManager.ShowPanel(Root, false);
+                }
                 FocusWayOn(force: true);
                 break;
         }
