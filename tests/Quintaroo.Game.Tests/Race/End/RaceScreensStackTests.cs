@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
@@ -34,10 +33,7 @@ public sealed class RaceScreensStackTests
     public void The_race_s_screens_go_over_its_panel_and_each_is_told_when_covered_uncovered_and_hidden()
     {
         // A race scene without a server to search on: the free run's, told it is a league race.
-        using var d = new Device(setup: GameBoot.RegisterScenes);
-        d.Run(() => d.App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(RacerId: 8)));
-        d.StepUntil(() => GameSceneManager.reference is not null, 5, "the race scene");
-        d.Frames(2);
+        using var d = RaceEndTests.Race(new GameSceneArgs(RacerId: 8));
         var scene = d.Run(() => GameSceneManager.reference!);
         d.Run(() => scene.Setup = scene.Setup with { Mode = GameMode.MultiMode_League });
         var hud = d.Find<RaceHud>()!;
