@@ -95,11 +95,9 @@ public sealed partial class ShopManager
                 if (!IsPropertyUnlocked(car.RacerId, type, defaultIndex))
                 {
                     SetUnlockProperty(car.RacerId, type, defaultIndex, true);
-                    SetSelectedProperty(car.RacerId, type, defaultIndex);
-                    SetRacerPropertyColor(
+                    StoreLook(
                         car.RacerId,
-                        type,
-                        car.GetPropertyColorDefaultIndex(type)
+                        new CarLook((int)type, defaultIndex, car.GetPropertyColorDefaultIndex(type))
                     );
                 }
                 for (var k = 0; k < folder.Nodes.Count; k++)
