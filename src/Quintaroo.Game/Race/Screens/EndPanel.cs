@@ -164,14 +164,13 @@ public sealed partial class EndPanel : Screen
                 StopWindow();
                 if (Root is not null)
                 {
-                    PanelManager.Remove(Root);
-                    Root.SetActive(false);
+                    PanelManager.Hide(Root);
                 }
                 break;
             case GameState.Finished:
-                if (Root is not null && !PanelManager.IsStacked(Root))
+                if (Root is not null)
                 {
-                    PanelManager.ShowPanel(Root, false);
+                    PanelManager.ShowOnce(Root);
                 }
                 FocusWayOn(force: true);
                 break;

@@ -32,9 +32,9 @@ public sealed class ReportPanel : Screen
     public void Open(GameSceneManager? race)
     {
         scene = race;
-        if (Root is not null && !PanelManager.IsStacked(Root))
+        if (Root is not null)
         {
-            PanelManager.ShowPanel(Root, false);
+            PanelManager.ShowOnce(Root);
         }
     }
 
@@ -61,8 +61,7 @@ public sealed class ReportPanel : Screen
     {
         if (Root is not null)
         {
-            PanelManager.Remove(Root);
-            Root.SetActive(false);
+            PanelManager.Hide(Root);
         }
     }
 }

@@ -60,8 +60,7 @@ public sealed class SearchPanel : Screen
         }
         if (!shown)
         {
-            PanelManager.Remove(Root);
-            Root.SetActive(false);
+            PanelManager.Hide(Root);
             MatchMakingAudio?.Stop();
         }
         else if (PanelManager.IsStacked(Root))

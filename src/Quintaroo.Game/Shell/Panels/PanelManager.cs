@@ -107,17 +107,32 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
     /// <summary>Whether the screen is on the stack.</summary>
     public static bool IsStacked(Node panelObj) => S.PanelObjsArr.Contains(panelObj);
 
+    /// <summary>Shows the screen over the top one unless it is on the stack already.</summary>
+    public static void ShowOnce(Node panelObj)
+    {
+        ArgumentNullException.ThrowIfNull(panelObj);
+        if (!IsStacked(panelObj))
+        {
+            ShowPanel(panelObj, false);
+        }
+    }
+
     /// <summary>
-    /// Takes a screen off the stack wherever it lies, hidden and told so: from the top as <see cref="HideLastPanel"/>
-    /// does, from under others without uncovering anything. A screen not stacked is left as it is.
+    /// Hides a screen and takes it off the stack wherever it lies, telling it so: from the top as
+    /// <see cref="HideLastPanel"/> does, from under others without uncovering anything. A screen not on the stack
+    /// is only hidden.
     /// </summary>
-    public static void Remove(Node panelObj)
+    public static void Hide(Node panelObj)
     {
         ArgumentNullException.ThrowIfNull(panelObj);
         var stack = S.PanelObjsArr;
         var at = stack.LastIndexOf(panelObj);
         if (at < 0)
         {
+            if (panelObj.IsAlive)
+            {
+                panelObj.SetActive(false);
+            }
             return;
         }
         if (at == stack.Count - 1)

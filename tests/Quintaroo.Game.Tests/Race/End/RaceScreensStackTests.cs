@@ -64,9 +64,12 @@ public sealed class RaceScreensStackTests
         d.Run(() => scene.SetGameState(GameState.Finished));
         Assert.Equal("hud* results", Stack(d));
 
-        // The next race: the results go and the race's panel is on top again.
+        // The next race, its opponent found: the results under the search go too, and the race's panel is on top.
+        d.Run(() => scene.SetGameState(GameState.WaitForPlayers));
+        Assert.Equal("hud* results* search", Stack(d));
         d.Run(() => scene.SetGameState(GameState.Started));
         Assert.Equal("hud", Stack(d));
         Assert.False(results.IsShown);
+        Assert.False(search.IsShown);
     }
 }
