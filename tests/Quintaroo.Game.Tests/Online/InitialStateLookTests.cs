@@ -17,7 +17,9 @@ public sealed class InitialStateLookTests
         var json = d.Run(() =>
         {
             var plain = d.App.Prefs;
-            // Stored after the car was built: the shown parts win, the sounds and the main colour are read here.
+            // Stored after the car was built: the parts on show win, the sounds are the stored ones, and the main
+            // colour goes as zeros whatever is stored.
+            plain.SetInt($"rps_{FastCar}_5", 1);
             plain.SetInt($"rps_{FastCar}_17", 2);
             plain.SetInt($"rps_{FastCar}_20", 300);
             plain.SetInt($"rpcs_{FastCar}_1", 9);
