@@ -3,8 +3,10 @@ using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;
+using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
 
 namespace Quintaroo.Game.Tests.Race.End;
 
@@ -70,6 +72,21 @@ public sealed class RaceScreensStackTests
         d.Run(() => scene.SetGameState(GameState.Started));
         Assert.Equal("hud", Stack(d));
         Assert.False(results.IsShown);
+        Assert.False(search.IsShown);
+    }
+
+    [Fact]
+    public async Task A_league_race_s_search_goes_over_its_panel_until_the_opponent_is_found()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var a = Join(online, CarA);
+        var search = a.Device.Find<SearchPanel>()!;
+        a.Device.StepUntil(() => search.IsShown, 10, "the search");
+        Assert.Equal("hud* search", Stack(a.Device));
+
+        var b = Join(online, CarB);
+        RoundsUntil(a, b, () => Started(a) && Started(b), 40, "both races to start");
+        Assert.Equal("hud", Stack(a.Device));
         Assert.False(search.IsShown);
     }
 }
