@@ -17,5 +17,6 @@ public static class LeagueScreens
         screens.Add(LeagueBoardLayout.BuildDailyHistory);
         screens.Add(LeagueBoardLayout.BuildMonthlyHistory);
         Events.SquidScreensLayout.Register(screens);
+        Older.OlderLeagueScreens.Register(screens);
     }
 }

@@ -326,6 +326,37 @@ public static class Kit
         Vector2 position = default
     ) => Widget(parent, name, new Spinner(), new Vector2(size, size), position);
 
+    /// <summary>
+    /// A scrolled list between <paramref name="top"/> and <paramref name="bottom"/>, centred at
+    /// <paramref name="x"/>: its rows stack in "Rows" under one another as they are added.
+    /// </summary>
+    public static (ScrollView List, Node Rows) RowList(
+        Node parent,
+        string name,
+        float width,
+        float top,
+        float bottom,
+        float x = 0f
+    )
+    {
+        var list = Widget(
+            parent,
+            name,
+            new ScrollView(),
+            new Vector2(width, top - bottom),
+            new Vector2(x, (top + bottom) / 2f)
+        );
+        list.RaycastTarget = true;
+        var rows = Widget(
+            list.Node,
+            "Rows",
+            new LayoutGroup { Spacing = 6f, FitContent = true },
+            new Vector2(width, 0)
+        );
+        list.Content = rows;
+        return (list, rows.Node);
+    }
+
     public static T Widget<T>(
         Node parent,
         string name,

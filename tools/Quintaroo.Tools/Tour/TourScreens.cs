@@ -40,6 +40,7 @@ internal static class TourScreens
         .. TutorialRaceTour.Screens,
         .. GarageMarketTour.Screens,
         .. ProfileTour.Screens,
+        .. OlderLeagueTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -218,7 +218,11 @@ public static class BlackMarketPanelLayout
             soon,
             "Label",
             Text("bm_coming_soon"),
-            KitStyles.Heading,
+            // Longer than the other states' words in both languages: a size down keeps it off the box's edges.
+            KitStyles.Body with
+            {
+                Bold = true,
+            },
             new Vector2(width, 40),
             Vector2.Zero,
             TextAlign.Center

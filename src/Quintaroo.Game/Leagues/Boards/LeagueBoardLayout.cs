@@ -111,25 +111,10 @@ public static class LeagueBoardLayout
             new Vector2(0, CardSize.Y / 2f - 74f),
             TextAlign.Center
         );
-        var height = listTop - listBottom;
-        var list = Kit.Widget(
-            card.Node,
-            "List",
-            new ScrollView(),
-            new Vector2(ListWidth, height),
-            new Vector2(0, (listTop + listBottom) / 2f)
-        );
-        list.RaycastTarget = true;
-        var rows = Kit.Widget(
-            list.Node,
-            "Rows",
-            new LayoutGroup { Spacing = 6f, FitContent = true },
-            new Vector2(ListWidth, 0)
-        );
-        list.Content = rows;
+        var (list, rows) = Kit.RowList(card.Node, "List", ListWidth, listTop, listBottom);
         var waiting = Kit.Spinner(card.Node, "Waiting", 64f, list.Position);
         waiting.Node.SetActive(false);
-        return new Parts(card, title, line, list.Node, rows.Node, waiting.Node);
+        return new Parts(card, title, line, list.Node, rows, waiting.Node);
     }
 
     private static BoardParts<T> Board<T>(Parts parts, T screen, string historyCode)

@@ -609,25 +609,7 @@ public static class SquidScreensLayout
         float top,
         float bottom,
         float x
-    )
-    {
-        var list = Kit.Widget(
-            parent,
-            name + "List",
-            new ScrollView(),
-            new Vector2(width, top - bottom),
-            new Vector2(x, (top + bottom) / 2f)
-        );
-        list.RaycastTarget = true;
-        var rows = Kit.Widget(
-            list.Node,
-            "Rows",
-            new LayoutGroup { Spacing = 6f, FitContent = true },
-            new Vector2(width, 0)
-        );
-        list.Content = rows;
-        return rows.Node;
-    }
+    ) => Kit.RowList(parent, name + "List", width, top, bottom, x).Rows;
 
     // A thin row under a winning place that says what the place wins; answers its text.
     private static Label PrizeRow(Node parent, string name, float width, string text = "")

@@ -2,9 +2,9 @@ using System.Collections;
 
 namespace Quintaroo.Game.Shell.Backend;
 
-// The calls of the outside backend. It is not connected: each returns at once and calls back neither its
-// result nor its error, so a caller waiting for an answer waits for ever and one that asks IsLoggedIn first
-// takes its not-logged-in path.
+// The calls of the outside backend. It is not connected: most return at once and call back neither their result
+// nor their error, and one that asks IsLoggedIn first takes its not-logged-in path. The calls a screen waits on
+// end with their error in the frame they are made, so that nothing waits for an answer that cannot come.
 public sealed partial class BackendManager
 {
     public void LoginWithUniqueId(LoginEvent onLogin, Action onFailure) { }
@@ -52,11 +52,12 @@ public sealed partial class BackendManager
 
     public void GetUserInvetory() { }
 
+    /// <summary>Ends with <paramref name="onError"/>: the title's values are not available.</summary>
     public void GetTitleData(
         List<string> names,
         Action<Dictionary<string, string>> onResult,
         Action onError
-    ) { }
+    ) => Unavailable(onError);
 
     public void UnlockContainerItem(string itemId, Action onResult, Action onError) { }
 
@@ -80,11 +81,16 @@ public sealed partial class BackendManager
 
     public void ReportPlayer(string playerId, string comment) { }
 
-    public void ChangeAndUpdateLeagueScore(int change, Action onSuccess, Action onError) { }
+    /// <summary>Ends with <paramref name="onError"/>: the score is not stored anywhere.</summary>
+    public void ChangeAndUpdateLeagueScore(int change, Action onSuccess, Action onError) =>
+        Unavailable(onError);
 
-    public void ChangeAndUpdateClubScore(int change, Action onSuccess, Action onError) { }
+    /// <summary>Ends with <paramref name="onError"/>: the score is not stored anywhere.</summary>
+    public void ChangeAndUpdateClubScore(int change, Action onSuccess, Action onError) =>
+        Unavailable(onError);
 
-    public void UpdateUtcTime(Action<long> onDone, Action onError) { }
+    /// <summary>Ends with <paramref name="onError"/>: there is no backend clock to read.</summary>
+    public void UpdateUtcTime(Action<long> onDone, Action onError) => Unavailable(onError);
 
     /// <summary>A stepped routine that ends at once.</summary>
     public IEnumerator iUpdateUtcTimeNew(Action<long> onDone)

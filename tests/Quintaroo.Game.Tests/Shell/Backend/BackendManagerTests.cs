@@ -111,10 +111,30 @@ public sealed class BackendManagerTests
             Assert.Null(backend.GetUserName());
             backend.LoginWithUniqueId((_, _) => called = true, () => called = true);
             backend.GetNews((_, _, _) => called = true, () => called = true);
-            backend.UpdateUtcTime(_ => called = true, () => called = true);
         });
         d.Step(1);
         Assert.False(called);
         Assert.True(backend.IsLeagueScoreUpdatedOnServer && !backend.IsAccountKeyTested);
+    }
+
+    [Fact]
+    public void The_calls_a_screen_waits_on_end_with_their_error_after_the_call()
+    {
+        using var d = new Device();
+        var backend = Build(d);
+        var errors = new List<string>();
+        var answers = 0;
+        d.Run(() =>
+        {
+            backend.UpdateUtcTime(_ => answers++, () => errors.Add("time"));
+            backend.GetTitleData(["gameversion"], _ => answers++, () => errors.Add("title"));
+            backend.ChangeAndUpdateLeagueScore(0, () => answers++, () => errors.Add("league"));
+            backend.ChangeAndUpdateClubScore(0, () => answers++, () => errors.Add("club"));
+            // Never inside the call, so a caller that opens its wait screen after asking sees it closed.
+            Assert.Empty(errors);
+        });
+        d.Frame();
+        Assert.Equal(["time", "title", "league", "club"], errors);
+        Assert.Equal(0, answers);
     }
 }
