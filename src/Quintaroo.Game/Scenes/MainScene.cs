@@ -162,11 +162,6 @@ public static class MainScene
             }
         );
         prizes.AddComponent<Leagues.Events.ChampionMarks>();
-        // Another player's garage writes a season champion's title on the car.
-        Quintaroo.Game.Garage.Others.OthersRacerPanel.ChampionText = (userId, nickname) =>
-            Leagues.Events.SquidPrizes.IsChampion(userId)
-                ? Leagues.Events.SquidPrizes.ChampionText(nickname)
-                : null;
         return root;
     }
 }

@@ -302,4 +302,28 @@ public sealed class AccountSnapshotTests
         Assert.NotEqual(first, other.Run(() => AccountDeviceIdentity.Fingerprint));
         Directory.Delete(profile, recursive: true);
     }
+
+    [Fact]
+    public void A_profile_that_drives_only_the_first_car_uploads_that_car()
+    {
+        using var d = new Device(setup: app =>
+        {
+            Quintaroo.Game.Scenes.GameBoot.RegisterScenes(app);
+            Shell.ShellDevice.DrivesTheFirstCar(app);
+            Shell.ShellDevice.PastTheTutorial(app);
+        });
+        Shell.ShellDevice.Boot(d);
+        var text = d.Run(() => AccountSnapshot.Capture(AccountCarCatalog.FromGame(), 1));
+        using var json = System.Text.Json.JsonDocument.Parse(text);
+        var cars = json
+            .RootElement.GetProperty(Wire.Account.SnapshotFields.Cars)
+            .EnumerateArray()
+            .Select(c => c.GetProperty(Wire.Account.SnapshotFields.CarId).GetInt32())
+            .ToList();
+        Assert.Equal([Shell.ShellDevice.FirstCarId], cars);
+        Assert.Equal(
+            Shell.ShellDevice.FirstCarId,
+            d.Run(() => Quintaroo.Game.Shell.Player.MainManager.GetSelectedRacerTemplate()?.RacerId)
+        );
+    }
 }

@@ -141,4 +141,57 @@ public sealed class ProfileScreensOnlineTests
             "the logged-out box"
         );
     }
+
+    [Fact]
+    public async Task A_season_champion_has_the_star_just_past_the_name_on_the_account_panel()
+    {
+        await using var online = await RealtimeOnline.StartAsync();
+        var (a, _) = AtMainScreen(online);
+        Registered(a);
+        AccountPanel OpenPanel()
+        {
+            TapProfile(a);
+            a.StepUntil(
+                () => ShellDevice.TopScreen(a)?.Name == AccountPanelLayout.PanelName,
+                20,
+                "the account panel"
+            );
+            a.Step(1);
+            return a.Find<AccountPanel>()!;
+        }
+        Widget Star(AccountPanel panel) =>
+            a.Run(() =>
+                panel.Node.Children.First(c => c.Tag == SquidPrizes.StarTag).GetComponent<Widget>()!
+            );
+        bool StarDrawn(AccountPanel panel) =>
+            a.Run(() => Star(panel) is { WasDrawn: true, IsActiveAndEnabled: true });
+
+        var panel = OpenPanel();
+        Assert.Equal(a.Run(() => AccountManager.Nickname), Drawn(a, panel.NicknameText));
+        Assert.False(StarDrawn(panel));
+        a.Press(Engine.Input.Key.Escape);
+
+        var me = PlayerId(a);
+        a.Run(() =>
+            SquidPrizes.Store(
+                new Api.Leaderboard.SquidPrizesResponse(
+                    "1405-10",
+                    [new Api.Leaderboard.SquidPrize("1405-10", 1, me)]
+                )
+            )
+        );
+        panel = OpenPanel();
+        Assert.True(StarDrawn(panel));
+        // Beside the name: on its line, after the drawn name and inside the name's box.
+        var (name, star) = a.Run(() => (panel.NicknameText!.ScreenRect, Star(panel).ScreenRect));
+        Assert.Equal(name.Center.Y, star.Center.Y, 1f);
+        var measured = a.Run(() =>
+            a.Platform.TextMeasurer.MeasureWidth(
+                panel.NicknameText!.Text,
+                panel.NicknameText.FontSize,
+                panel.NicknameText.Bold
+            )
+        );
+        Assert.InRange(star.X, name.X + measured, name.Right);
+    }
 }

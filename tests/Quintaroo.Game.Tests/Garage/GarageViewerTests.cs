@@ -1,7 +1,10 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
+using Quintaroo.Api.Leaderboard;
+using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Garage.Others;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
@@ -161,4 +164,58 @@ public sealed class GarageViewerTests
         d.Press(Engine.Input.Key.Escape);
         Assert.False(d.Run(() => GarageViewer.CanOpen("")));
     }
+
+    [Fact]
+    public void A_garage_is_asked_again_only_once_five_minutes_have_passed_and_a_champion_has_the_star_by_the_name()
+    {
+        using var d = ShellDevice.Started();
+        var garages = new Garages
+        {
+            Reply = _ =>
+                ServiceResult<GarageResponse>.Ok(Found(new GarageCar(19, [new CarLook(3, 1, 1)]))),
+        };
+        d.Run(() =>
+        {
+            AccountManager.UseService(garages);
+            SquidPrizes.Store(
+                new SquidPrizesResponse("1405-10", [new SquidPrize("1405-10", 1, "p-champ")])
+            );
+        });
+        Open(d, "p-other");
+        Assert.Equal(OthersRacerPanelLayout.PanelName, Top(d));
+        var panel = Screen<OthersRacerPanel>(d);
+        d.Frame();
+        Assert.True(d.Run(() => panel.NicknameText!.WasDrawn));
+        Assert.False(StarDrawn(d, panel));
+        d.Press(Engine.Input.Key.Escape);
+
+        // Inside the five minutes the kept garage is shown without a request, at the very end of them too.
+        d.Step(GarageViewer.CacheSeconds - 2);
+        Open(d, "p-other");
+        Assert.Equal(OthersRacerPanelLayout.PanelName, Top(d));
+        Assert.Equal(["p-other"], garages.Asked);
+        d.Press(Engine.Input.Key.Escape);
+
+        // Past them it is asked again.
+        d.Step(2.5);
+        Open(d, "p-other");
+        Assert.Equal(OthersRacerPanelLayout.PanelName, Top(d));
+        Assert.Equal(["p-other", "p-other"], garages.Asked);
+        d.Press(Engine.Input.Key.Escape);
+
+        // A season's champion has the star drawn just past the end of the name.
+        Open(d, "p-champ");
+        d.Frame();
+        Assert.True(d.Run(() => SquidPrizes.IsChampion("p-champ")));
+        Assert.True(StarDrawn(d, panel));
+        var (name, star) = d.Run(() => (panel.NicknameText!.ScreenRect, StarOf(panel).ScreenRect));
+        Assert.InRange(star.X - name.Center.X, 0f, name.Width / 2f);
+        Assert.Equal(name.Center.Y, star.Center.Y, 1f);
+    }
+
+    private static Widget StarOf(OthersRacerPanel panel) =>
+        panel.Node.Children.First(c => c.Tag == SquidPrizes.StarTag).GetComponent<Widget>()!;
+
+    private static bool StarDrawn(Device d, OthersRacerPanel panel) =>
+        d.Run(() => StarOf(panel) is { WasDrawn: true } star && star.IsActiveAndEnabled);
 }

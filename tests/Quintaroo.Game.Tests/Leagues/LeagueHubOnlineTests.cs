@@ -127,7 +127,8 @@ public sealed class LeagueHubOnlineTests
         return d.Run(() => board.Rows.ToList());
     }
 
-    private const int GarageCarId = 19;
+    // A second car beside the first one every player drives.
+    private const int GarageCarId = 5;
 
     // A tap on the winner's row shows their garage in their look; back brings the board again, and a second tap
     // within five minutes asks the server nothing.

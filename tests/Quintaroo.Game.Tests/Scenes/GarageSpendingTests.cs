@@ -104,25 +104,23 @@ public sealed class GarageSpendingTests
     }
 
     [Fact]
-    public void Another_players_car_that_the_old_backend_never_sends_ends_in_the_no_connection_message()
+    public void Another_players_car_that_the_old_backend_never_sends_ends_its_wait_in_the_no_data_message()
     {
         using var d = ShellDevice.Started();
+        var noData = d.Run(() => TranslateManager.GetTranslate(MainSceneManager.NoRacerDataCode));
+        var wait = d.Run(() => Menu(d).WaitPanelObj!);
         d.Run(() => Menu(d).ShowOtherRacer(""));
         d.Frame();
-        Assert.Equal(
-            d.Run(() => TranslateManager.GetTranslate(MainSceneManager.NoRacerDataCode)),
-            BoxText(d)
-        );
+        Assert.Equal(noData, BoxText(d));
+        Assert.False(d.Run(() => wait.ActiveSelf));
         d.Run(() => PanelManager.Instance!.OnConfirmButtonClick(true));
 
+        // With an id the backend is asked behind the wait screen; it ends the call, and the wait closes.
         d.Run(() => Menu(d).ShowOtherRacer("player-7"));
-        d.Step(MainManager.ServiceTimeoutSeconds - 1);
-        Assert.Null(BoxText(d));
-        d.Step(1.5);
-        Assert.Equal(
-            d.Run(() => TranslateManager.GetTranslate("CheckInternetConnection")),
-            BoxText(d)
-        );
+        Assert.True(d.Run(() => wait.ActiveSelf));
+        d.Frame();
+        Assert.False(d.Run(() => wait.ActiveSelf));
+        Assert.Equal(noData, BoxText(d));
     }
 }
 

@@ -50,11 +50,14 @@ internal static class ShellDevice
         }
     }
 
+    /// <summary>The first car of the catalogue, of the lowest level (car ids start at 1; there is no car 0).</summary>
+    public static int FirstCarId => Content.Cars.CarTable.Default.Cars[0].RacerId;
+
     /// <summary>Owns and selects the first car of all, of the lowest level, as the one the garage shows.</summary>
     public static void DrivesTheFirstCar(Engine.App app)
     {
-        app.ProtectedPrefs.SetInt("SelectedRacerId", 0);
-        app.ProtectedPrefs.SetInt("racer_0", 1);
+        app.ProtectedPrefs.SetInt("SelectedRacerId", FirstCarId);
+        app.ProtectedPrefs.SetInt("racer_" + FirstCarId, 1);
     }
 
     /// <summary>A device already in the main menu, its start over and its main screen shown.</summary>

@@ -68,11 +68,13 @@ internal static class ProfileTour
         yield return Menu($"OthersRacerPanel.{language}", portal, _ => OtherGarage());
     }
 
-    private static TourScreen Menu(
+    /// <summary>A main-menu state a second after start, in the portal's language, of a player named Racer7.</summary>
+    internal static TourScreen Menu(
         string name,
         PortalNames portal,
         Action<App> open,
-        bool withAccount = true
+        bool withAccount = true,
+        Action<App>? prepare = null
     ) =>
         new(
             name,
@@ -99,6 +101,7 @@ internal static class ProfileTour
                     app.Platform.SecureStore.Set(AccountManager.TokenKey, "tour-session");
                     app.Platform.SecureStore.Set(AccountManager.PasswordKey, "bluefox42");
                 }
+                prepare?.Invoke(app);
             }
         );
 
@@ -106,7 +109,7 @@ internal static class ProfileTour
         ScreenRegistry.Current?.Show<AccountPanel>(replace: true);
 
     // A player with two cars, the second on show in its own look, with a plate of their own.
-    private static void OtherGarage()
+    internal static void OtherGarage()
     {
         var garage = new GarageResponse(
             true,

@@ -41,6 +41,7 @@ internal static class TourScreens
         .. GarageMarketTour.Screens,
         .. ProfileTour.Screens,
         .. OlderLeagueTour.Screens,
+        .. OlderProfileTour.Screens,
     ];
 
     private static KitPanel Kit(App app) =>

@@ -66,6 +66,4 @@ public static class AccountLoginPanelLayout
         node.SetActive(false);
         return screen;
     }
-
-    private static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";
 }

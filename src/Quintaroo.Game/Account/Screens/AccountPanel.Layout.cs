@@ -24,6 +24,7 @@ public static class AccountPanelLayout
         var node = card.Node;
         var screen = new AccountPanel();
         var nickname = Row(node, "Nickname", "profile_nickname", 130f);
+        Leagues.Events.SquidGameLeaderboardItem.Star(node, 26f, new Vector2(0, 130f));
         var rename = Button(node, "Rename", "profile_rename", 130f, 0, 190f);
         var usernameRow = new Node("UsernameRow", node);
         var username = Row(usernameRow, "Username", "profile_username", 55f);
@@ -73,7 +74,7 @@ public static class AccountPanelLayout
     }
 
     // A caption at the reading start and the value beside it; answers the value's label.
-    private static Label Row(Node parent, string name, string captionCode, float y)
+    internal static Label Row(Node parent, string name, string captionCode, float y)
     {
         var caption = Kit.Text(
             parent,
@@ -97,7 +98,7 @@ public static class AccountPanelLayout
     }
 
     // A button of a row at the reading end, <paramref name="slot"/> 0 outermost.
-    private static Button Button(
+    internal static Button Button(
         Node parent,
         string name,
         string code,
@@ -107,12 +108,10 @@ public static class AccountPanelLayout
     )
     {
         var x = Side * (370f - width / 2f - slot * (width + 10f));
-        var button = Kit.SecondaryButton(parent, name, "", width, new Vector2(x, y));
-        Translated(button.Node.FindChild("Label")!, code);
-        return button;
+        return Labelled(Kit.SecondaryButton(parent, name, "", width, new Vector2(x, y)), code);
     }
 
-    private static Label Mark(Node parent, string name, string code, Color color)
+    internal static Label Mark(Node parent, string name, string code, Color color)
     {
         var mark = Kit.Text(
             parent,
@@ -132,4 +131,14 @@ public static class AccountPanelLayout
 
     internal static void Translated(Node label, string code) =>
         label.AddComponent(new TranslatedLabel { StringCode = code });
+
+    /// <summary>A kit button whose label follows the text of <paramref name="code"/>.</summary>
+    internal static Button Labelled(Button button, string code)
+    {
+        Translated(button.Node.FindChild("Label")!, code);
+        return button;
+    }
+
+    /// <summary>The text of a code now, for a field's placeholder.</summary>
+    internal static string Text(string code) => TranslateManager.GetTranslate(code) ?? "";
 }

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
@@ -35,9 +36,6 @@ public sealed class AccountPanel : Screen
     public Node[] NoAccountObjs { get; set; } = [];
 
     public string PasswordMask { get; set; } = DefaultPasswordMask;
-
-    /// <summary>Marks the nickname of a season's champion; none answers until the event's marks are in.</summary>
-    public static Func<Label, bool, bool>? ShowChampionStar { get; set; }
 
     private bool _revealPassword;
     private bool _subscribed;
@@ -88,7 +86,8 @@ public sealed class AccountPanel : Screen
         if (NicknameText is not null)
         {
             NicknameText.Text = AccountManager.Nickname;
-            ShowChampionStar?.Invoke(NicknameText, true);
+            SquidGameLeaderboardItem.PlaceStar(NicknameText);
+            SquidPrizes.ShowStar(NicknameText.Node, SquidPrizes.IsLocalChampion);
         }
         if (!hasAccount)
         {

@@ -11,5 +11,8 @@ public static class AccountScreens
         screens.Add(AccountPanelLayout.Build);
         screens.Add(AccountLoginPanelLayout.Build);
         screens.Add(DisplayNamePopupLayout.Build);
+        screens.Add(Older.ProfilePanelLayout.Build);
+        screens.Add(Older.UserPassPanelLayout.Build);
+        screens.Add(Older.RichPanelLayout.Build);
     }
 }

@@ -36,13 +36,9 @@ public sealed class ShopPanel : Screen
     public const string NeedCarText = "shop_invite_need_car";
     public const string NeedAccountText = "shop_invite_need_account";
     public const string NobodyInvitedText = "shop_invite_nobody";
-    public const string NoAnswerText = "shop_invite_no_answer";
 
     public const string InviteScript = "introduceplayer";
     public const string InvitedByKey = "in";
-
-    /// <summary>How long the invite flow waits for the older backend before it says it got no answer.</summary>
-    public const float BackendWaitSeconds = 15f;
 
     public Node? CategoriesSelectorPanelObj { get; set; }
     public Node? FreeCoinsSectionPanelObj { get; set; }
@@ -214,10 +210,10 @@ public sealed class ShopPanel : Screen
                                 ],
                             },
                             answer => OnInviteAnswer(wait, answer),
-                            () => EndWait(wait)
+                            () => Failed(wait)
                         );
                     },
-                    () => EndWait(wait)
+                    () => Failed(wait)
                 )
         );
     }
@@ -279,7 +275,7 @@ public sealed class ShopPanel : Screen
                     MainSceneManager.Instance?.CreatePreviewRacer(
                         MainManager.GetSelectedRacerTemplate()
                     );
-                    Account.Screens.AccountUI.OnProfileButtonClick();
+                    Account.Older.ProfilePanel.Open();
                 },
                 false,
                 -1
@@ -301,7 +297,7 @@ public sealed class ShopPanel : Screen
                             Say(TranslateManager.GetTranslate(NobodyInvitedText), -1);
                         }
                     },
-                    () => EndWait(wait),
+                    () => Failed(wait),
                     backend.GetBackendId() ?? ""
                 )
         );
@@ -324,39 +320,30 @@ public sealed class ShopPanel : Screen
         }
         if (backend.GetUserName() is not { Length: > 0 } name)
         {
-            backend.LoginWithUniqueId(OnLogin, () => EndWait(wait));
+            backend.LoginWithUniqueId(OnLogin, () => Failed(wait));
         }
         else
         {
             // The older backend keeps no password here; none is read or sent.
-            backend.LoginWithUserPass(OnLogin, () => EndWait(wait), name, "");
+            backend.LoginWithUserPass(OnLogin, () => Failed(wait), name, "");
         }
     }
 
-    // The older backend may never answer: the wait ends on its own with a message rather than holding the shop.
+    // The older backend ends every call: an answer or its error closes the wait.
     private int BeginWait()
     {
         var wait = ++_wait;
         WaitObj?.SetActive(true);
-        MainManager.Instance?.WaitThenDo(
-            BackendWaitSeconds,
-            () =>
-            {
-                if (wait == _wait && IsAlive && WaitObj is { ActiveSelf: true })
-                {
-                    EndWait();
-                    Say(TranslateManager.GetTranslate(NoAnswerText), -1);
-                }
-            }
-        );
         return wait;
     }
 
-    private void EndWait(int wait)
+    // A call the older backend ended without an answer: the wait closes with the not-available message.
+    private void Failed(int wait)
     {
-        if (wait == _wait)
+        if (wait == _wait && IsAlive)
         {
             EndWait();
+            Account.Older.OlderBackendCall.SayNotAvailable();
         }
     }
 

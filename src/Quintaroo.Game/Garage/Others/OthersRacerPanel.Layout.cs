@@ -16,6 +16,7 @@ public static class OthersRacerPanelLayout
         var root = GarageLayout.Screen(canvas, PanelName, "others_title");
         var node = root.Node;
         var nickname = Line(node, "Nickname", KitStyles.Heading, 170f);
+        Leagues.Events.SquidGameLeaderboardItem.Star(node, 30f, nickname.Position);
         var playerId = Line(node, "PlayerId", KitStyles.Small, 135f);
         var level = Line(
             node,

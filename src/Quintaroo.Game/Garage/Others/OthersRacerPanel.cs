@@ -5,6 +5,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Garage.Customisation;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.Garage;
@@ -35,9 +36,6 @@ public sealed class OthersRacerPanel : Screen
     public Label? PlayerIdText { get; set; }
 
     public Label? CarNameText { get; set; }
-
-    /// <summary>The season champion's mark: answers the name to draw on the car, or none. None is built yet.</summary>
-    public static Func<string, string, string?>? ChampionText { get; set; }
 
     private readonly List<IRacerTemplate> cars = [];
     private readonly List<GarageCar> carLooks = [];
@@ -89,7 +87,7 @@ public sealed class OthersRacerPanel : Screen
             return false;
         }
         plateText = garage.PlateText ?? "";
-        championText = ChampionText?.Invoke(userId, nickname) ?? "";
+        championText = SquidPrizes.IsChampion(userId) ? SquidPrizes.ChampionText(nickname) : "";
         plateTextureId =
             garage.PlateTextureId >= 0
             && garage.PlateTextureId < MainManager.PlateTexturesArr.Length
@@ -98,6 +96,8 @@ public sealed class OthersRacerPanel : Screen
         if (NicknameText is not null)
         {
             NicknameText.Text = nickname;
+            SquidGameLeaderboardItem.PlaceStar(NicknameText);
+            SquidPrizes.ShowStar(NicknameText.Node, userId);
         }
         PlayerIdLabel.Show(PlayerIdText, garage.Username);
         if (LevelText is not null)

@@ -136,4 +136,42 @@ public sealed class SquidGameLeaderboardItem : Component
         star.Node.SetActive(false);
         return star;
     }
+
+    /// <summary>
+    /// Sets the name's star (its tagged sibling) just past the end of the name's drawn text, by the label's
+    /// alignment and the reading direction, so that the star stays beside a short name as well as a long one.
+    /// </summary>
+    public static void PlaceStar(Label name, float gap = 8f)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (name.Node.Parent is not { } parent)
+        {
+            return;
+        }
+        var measured = Engine.App.Current.Platform.TextMeasurer.MeasureWidth(
+            name.Text,
+            name.FontSize,
+            name.Bold
+        );
+        var width = Math.Min(measured, name.Size.X);
+        var (x, y) = (name.Position.X, name.Position.Y);
+        foreach (var child in parent.Children)
+        {
+            if (child.Tag != SquidPrizes.StarTag || child.GetComponent<Widget>() is not { } star)
+            {
+                continue;
+            }
+            var reach = gap + star.Size.X / 2f;
+            star.Anchor = name.Anchor;
+            star.Position = new Vector2(
+                (name.Align ?? TextAlign.Center) switch
+                {
+                    TextAlign.Left => x - name.Size.X / 2f + width + reach,
+                    TextAlign.Right => x + name.Size.X / 2f - width - reach,
+                    _ => x + (Kit.RightToLeft ? -1f : 1f) * (width / 2f + reach),
+                },
+                y
+            );
+        }
+    }
 }

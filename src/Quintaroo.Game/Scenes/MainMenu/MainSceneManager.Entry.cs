@@ -265,7 +265,7 @@ public sealed partial class MainSceneManager
     private void ShowRedeem() =>
         ConfirmBox(
             TranslateManager.GetTranslate("redeem_info"),
-            _ => NotBuiltYet("profile"),
+            _ => Account.Older.ProfilePanel.Open(),
             twoButton: false,
             characterId: -1
         );

@@ -125,47 +125,28 @@ public sealed partial class MainSceneManager
         );
 
     /// <summary>
-    /// Looks up another player's car through the legacy backend. The backend never answers, so the wait ends
-    /// after the clients' timeout with the no-connection message rather than hanging on the wait screen.
+    /// Looks up another player's car through the legacy backend behind the wait screen. The backend ends the
+    /// call unanswered, so the wait screen closes with the no-data message.
     /// </summary>
     public void ShowOtherRacer(string? playerId)
     {
-        if (string.IsNullOrEmpty(playerId))
+        WaitPanelObj?.SetActive(true);
+        if (string.IsNullOrEmpty(playerId) || BackendManager.Instance is not { } backend)
         {
             showNoDataMessage();
             return;
         }
-        var answered = false;
-        BackendManager.Instance?.GetUserData(
+        backend.GetUserData(
             ["serverdata"],
-            () => answered = true,
-            () =>
-            {
-                answered = true;
-                showNoDataMessage();
-            },
+            () => WaitPanelObj?.SetActive(false),
+            showNoDataMessage,
             playerId
-        );
-        StartRoutine(iGiveUpLookup(() => answered));
-    }
-
-    private System.Collections.IEnumerator iGiveUpLookup(Func<bool> answered)
-    {
-        yield return Wait.Seconds(MainManager.ServiceTimeoutSeconds);
-        if (answered())
-        {
-            yield break;
-        }
-        PanelManager.Instance?.ShowConfirmPanel(
-            TranslateManager.GetTranslate("CheckInternetConnection"),
-            null,
-            false,
-            -1
         );
     }
 
     public void showNoDataMessage()
     {
+        WaitPanelObj?.SetActive(false);
         PanelManager.Instance?.ShowConfirmPanel(
             TranslateManager.GetTranslate(NoRacerDataCode),
             null,

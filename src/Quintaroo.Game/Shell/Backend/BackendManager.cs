@@ -8,9 +8,9 @@ namespace Quintaroo.Game.Shell.Backend;
 
 /// <summary>
 /// The facade older screens once reached an outside backend through. It is disconnected: every network call
-/// returns at once and never calls back, and <see cref="IsLoggedIn"/> is false, so callers take their
-/// not-logged-in path. What stays is local: the device's custom id, the league and club period arithmetic, the
-/// stored league player list, the stored legacy scores and account values.
+/// ends on the next frame with its error continuation and never answers a result, and <see cref="IsLoggedIn"/>
+/// is false, so callers take their not-logged-in path. What stays is local: the device's custom id, the league
+/// and club period arithmetic, the stored league player list, the stored legacy scores and account values.
 /// </summary>
 public sealed partial class BackendManager : GenericSingletonClass<BackendManager>
 {
@@ -28,6 +28,9 @@ public sealed partial class BackendManager : GenericSingletonClass<BackendManage
     public const string DisplayNameKey = "displayName";
 
     public const int DefaultLeagueGroupId = 231;
+
+    /// <summary>The text a screen shows when a call of this facade ends, as each does, unanswered.</summary>
+    public const string NotAvailableText = "backend_not_available";
 
     private int _challengeDuration = 1440;
     private int _clubChallengeDuration = 10080;

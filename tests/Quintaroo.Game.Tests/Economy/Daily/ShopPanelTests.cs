@@ -159,7 +159,7 @@ public sealed class ShopPanelTests
     }
 
     [Fact]
-    public void The_invite_ends_its_wait_with_a_message_when_the_older_backend_never_answers()
+    public void The_invite_ends_its_wait_with_the_not_available_message_as_the_older_backend_ends_its_call()
     {
         using var d = Started();
         d.Run(() => d.App.Prefs.SetString(BackendManager.UserNameKey, "ownname"));
@@ -180,14 +180,10 @@ public sealed class ShopPanelTests
         d.Tap(field);
         d.Run(() => field.Text = "");
         d.Type("afriend");
+        // The backend ends the call within the tap's frame, so the wait is already closed.
         d.Tap(Find(d, window, "Send"));
-        Assert.True(d.Run(() => shop.WaitObj!.ActiveInHierarchy));
-        d.Step(ShopPanel.BackendWaitSeconds - 1);
-        Assert.True(d.Run(() => shop.WaitObj!.ActiveInHierarchy));
-        Assert.Null(ShellDevice.BoxText(d));
-        d.Step(1.5);
         Assert.False(d.Run(() => shop.WaitObj!.ActiveSelf));
-        Assert.Equal(Text(d, ShopPanel.NoAnswerText), ShellDevice.BoxText(d));
+        Assert.Equal(Text(d, BackendManager.NotAvailableText), ShellDevice.BoxText(d));
         Ok(d);
         // The window stays for another try, and back closes it.
         Assert.True(d.Run(() => window.ActiveInHierarchy));

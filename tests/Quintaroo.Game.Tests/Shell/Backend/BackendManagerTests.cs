@@ -91,11 +91,12 @@ public sealed class BackendManagerTests
     }
 
     [Fact]
-    public void The_league_player_list_is_stored_and_reset_and_nothing_is_logged_in()
+    public void The_league_player_list_is_stored_and_reset_and_nothing_is_logged_in_and_each_call_ends_in_its_error()
     {
         using var d = new Device();
         var backend = Build(d);
-        var called = false;
+        var answered = false;
+        var errors = 0;
         d.Run(() =>
         {
             backend.LeaguePlayers = ["a", "b", "c"];
@@ -109,11 +110,17 @@ public sealed class BackendManagerTests
             Assert.Null(backend.GetBackendId());
             Assert.Equal(231, backend.GetLeagueGroupId());
             Assert.Null(backend.GetUserName());
-            backend.LoginWithUniqueId((_, _) => called = true, () => called = true);
-            backend.GetNews((_, _, _) => called = true, () => called = true);
+            backend.LoginWithUniqueId((_, _) => answered = true, () => errors++);
+            backend.GetNews((_, _, _) => answered = true, () => errors++);
+            backend.UpdateUtcTime(_ => answered = true, () => errors++);
+            // Not within the call: the error comes as an answer would, on a later frame.
+            Assert.Equal(0, errors);
         });
+        d.Frame();
+        Assert.Equal(3, errors);
         d.Step(1);
-        Assert.False(called);
+        Assert.False(answered);
+        Assert.Equal(3, errors);
         Assert.True(backend.IsLeagueScoreUpdatedOnServer && !backend.IsAccountKeyTested);
     }
 
