@@ -4,9 +4,15 @@ using Quintaroo.Game.Scenes.MainMenu;
 
 namespace Quintaroo.Game.Account.Older;
 
-/// <summary>A row of the rich list: a player's name and score; a tap asks for that player's car.</summary>
+/// <summary>
+/// A row of the older backend's lists (the rich list, a timed period's list, the top 100): a player's name and
+/// score; a tap asks for that player's car.
+/// </summary>
 public sealed class PlayerBox : Component
 {
+    /// <summary>What a row shows while it holds no player.</summary>
+    public const string Empty = "-----";
+
     public Label? DisplayNameText { get; set; }
 
     public Label? ScoreText { get; set; }
@@ -15,4 +21,18 @@ public sealed class PlayerBox : Component
     public string PlayerId { get; set; } = "";
 
     public void OnBoxClick() => MainSceneManager.Instance?.ShowOtherRacer(PlayerId);
+
+    /// <summary>Clears the row: no player, dashes for the name and the score, in the ordinary text colour.</summary>
+    public void Clear(Color color)
+    {
+        PlayerId = "";
+        foreach (var text in new[] { DisplayNameText, ScoreText })
+        {
+            if (text is not null)
+            {
+                text.Text = Empty;
+                text.Color = color;
+            }
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;

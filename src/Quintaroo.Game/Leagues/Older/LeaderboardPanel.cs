@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

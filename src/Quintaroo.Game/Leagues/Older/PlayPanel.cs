@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;

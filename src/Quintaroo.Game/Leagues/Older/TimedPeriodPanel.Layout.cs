@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
