@@ -82,7 +82,6 @@ internal sealed unsafe class DesktopHost : IDisposable
             openSteps.Add((what, clock.GetElapsedTime(step, now).TotalMilliseconds));
             step = now;
         }
-        SpriteCache.WarmUp();
         window = SdlWindow.Open(
             options.Title,
             options.Width,
@@ -93,6 +92,8 @@ internal sealed unsafe class DesktopHost : IDisposable
         window.SetVsync(options.Vsync);
         gl = GL.GetApi(SdlWindow.GetProcAddress);
         Took("window_gl");
+        // After the window, whose GL driver loads faster without a worker loading Skia's library beside it.
+        SpriteCache.WarmUp();
         fonts = FontSet.Load();
         sprites = new SpriteCache(SpriteRecipes.Svg);
         Took("fonts");
@@ -211,6 +212,11 @@ internal sealed unsafe class DesktopHost : IDisposable
                 continue;
             }
             app.SetPaused(false);
+            if (!gamepadsStarted && app.Time.FrameCount >= GamepadsAfterFrames)
+            {
+                gamepadsStarted = true;
+                SdlRuntime.EnsureGamepads();
+            }
             app.Step();
             if (Platform.Screenshots.HasPending)
             {
@@ -234,6 +240,11 @@ internal sealed unsafe class DesktopHost : IDisposable
     }
 
     private static readonly TimeSpan QuitIoLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>Frames the loop shows before it starts the gamepads, so that their start does not hold up the menu's.</summary>
+    private const int GamepadsAfterFrames = 30;
+
+    private bool gamepadsStarted;
 
     /// <summary>Frames of <see cref="Run"/> that showed what the one before did, and were not drawn.</summary>
     public long StillFrames { get; private set; }

@@ -9,6 +9,7 @@ internal static class SdlRuntime
     private static readonly Lock Gate = new();
     private static bool video;
     private static bool audio;
+    private static bool gamepads;
 
     /// <summary>Draws without a window on screen (the tour, tests): SDL's offscreen driver, EGL on Mesa.</summary>
     public static void PreferOffscreen()
@@ -61,7 +62,23 @@ internal static class SdlRuntime
                 );
             }
             video = true;
-            // Gamepads are a bonus: without the subsystem the keyboard still drives.
+        }
+    }
+
+    /// <summary>
+    /// Starts the gamepads (on the main thread, after the video): a bonus, since without them the keyboard still
+    /// drives, and a slow one to start (the system's devices are scanned), so the game's loop asks once its first
+    /// frames are shown. Pads already plugged in then arrive as added.
+    /// </summary>
+    public static void EnsureGamepads()
+    {
+        lock (Gate)
+        {
+            if (!video || gamepads)
+            {
+                return;
+            }
+            gamepads = true;
             _ = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         }
     }

@@ -73,7 +73,11 @@ public static class StartupBench
                             or "cpu_ms"
                             or "cpu_ms_per_frame"
                             or "first_draw_ms"
+                            or "jit_ms"
+                            or "jit_methods"
                     || k.StartsWith("open_", StringComparison.Ordinal)
+                    || k.StartsWith("frame", StringComparison.Ordinal)
+                        && k.EndsWith("_ms", StringComparison.Ordinal)
                 )
             )
             {
@@ -98,7 +102,8 @@ public static class StartupBench
         Console.WriteLine($"startup_runs: {Runs}");
         Report("startup_first_frame", first);
         Report("startup_interactive", interactive);
-        foreach (var (part, list) in parts)
+        // A part every run had (a frame past the last one some runs needed is left out).
+        foreach (var (part, list) in parts.Where(p => p.Value.Count == Runs))
         {
             list.Sort();
             Console.WriteLine(
@@ -225,6 +230,7 @@ public static class StartupBench
         using var host = DesktopHost.Open(
             new HostOptions { Hidden = !(idle || still), Audio = false }
         );
+        var windowReady = SinceProcessStart();
         using var app = new App(
             new AppOptions
             {
@@ -271,6 +277,8 @@ public static class StartupBench
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"runtime_ms: {runtimeReady:0.0}"));
         Console.WriteLine(string.Create(inv, $"host_open_ms: {hostReady - runtimeReady:0.0}"));
+        // The App's own making (its profile's preferences, log and services), the last part of host_open.
+        Console.WriteLine(string.Create(inv, $"open_app_ms: {hostReady - windowReady:0.0}"));
         foreach (var (step, ms) in openSteps)
         {
             Console.WriteLine(string.Create(inv, $"open_{step}_ms: {ms:0.0}"));
@@ -286,6 +294,16 @@ public static class StartupBench
         // The first frame with the 3D world in it: its programs compiled and its meshes uploaded.
         Console.WriteLine(string.Create(inv, $"first_draw_ms: {frames.Max(f => f.Draw):0.0}"));
         Console.WriteLine(string.Create(inv, $"stepping_ms: {stepping:0.0}"));
+        // Time the JIT took on every thread (a Release build's own code is precompiled), and what it compiled.
+        Console.WriteLine(
+            string.Create(
+                inv,
+                $"jit_ms: {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0.0}"
+            )
+        );
+        Console.WriteLine(
+            string.Create(inv, $"jit_methods: {System.Runtime.JitInfo.GetCompiledMethodCount()}")
+        );
         Console.WriteLine(string.Create(inv, $"drawing_ms: {drawing:0.0}"));
         Console.WriteLine(string.Create(inv, $"frames_to_interactive: {app.Time.FrameCount}"));
         for (var i = 0; i < frames.Count; i++)

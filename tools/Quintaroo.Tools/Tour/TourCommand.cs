@@ -15,6 +15,9 @@ public static class TourCommand
     /// <summary>Frames stepped before the picture, so that layout, loads and fades have settled.</summary>
     private const int SettleFrames = 12;
 
+    /// <summary>Longest a frame waits for the App's I/O in flight.</summary>
+    private static readonly TimeSpan IoLimit = TimeSpan.FromSeconds(2);
+
     public static int Run(string[] args)
     {
         string? output = null;
@@ -134,6 +137,9 @@ public static class TourCommand
                     arrange(app);
                 }
             }
+            // Real I/O (a refused request over loopback) settles before the clock moves on, so that what it
+            // logs or shows lands in the same frame on every run, however fast the machine.
+            app.PendingIo.WaitForIdle(IoLimit);
             clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
             host.PumpEvents(app);
             app.Step();

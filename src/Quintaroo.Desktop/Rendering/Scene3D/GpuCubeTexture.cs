@@ -4,7 +4,7 @@ using Silk.NET.OpenGL;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>A cube map, uploaded again when its source's version changes.</summary>
-internal sealed unsafe class GpuCubeTexture : IGpuCopy<CubeTexture>
+internal sealed class GpuCubeTexture : IGpuCopy<CubeTexture>
 {
     private readonly GL gl;
 
@@ -26,25 +26,22 @@ internal sealed unsafe class GpuCubeTexture : IGpuCopy<CubeTexture>
     {
         gl.BindTexture(TextureTarget.TextureCubeMap, Handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
+        var whole = true;
         for (var i = 0; i < 6; i++)
         {
             var face = cube.Faces[i];
-            fixed (byte* p = face.Pixels)
-            {
-                gl.TexImage2D(
-                    TextureTarget.TextureCubeMapPositiveX + i,
-                    0,
-                    InternalFormat.Rgba8,
-                    (uint)face.Width,
-                    (uint)face.Height,
-                    0,
-                    PixelFormat.Rgba,
-                    PixelType.UnsignedByte,
-                    p
-                );
-            }
+            whole &= MipLevels.Upload(
+                gl,
+                TextureTarget.TextureCubeMapPositiveX + i,
+                face.Pixels,
+                face.Width,
+                face.Height
+            );
         }
-        gl.GenerateMipmap(TextureTarget.TextureCubeMap);
+        if (!whole)
+        {
+            gl.GenerateMipmap(TextureTarget.TextureCubeMap);
+        }
         var clamp = (int)GLEnum.ClampToEdge;
         gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureWrapS, clamp);
         gl.TexParameter(TextureTarget.TextureCubeMap, TextureParameterName.TextureWrapT, clamp);

@@ -5,7 +5,7 @@ using Texture = Quintaroo.Engine.Rendering.Texture;
 namespace Quintaroo.Desktop.Rendering.Scene3D;
 
 /// <summary>An RGBA8 texture with mipmaps, uploaded again when its source's version changes.</summary>
-internal sealed unsafe class GpuTexture : IGpuCopy<Texture>
+internal sealed class GpuTexture : IGpuCopy<Texture>
 {
     private readonly GL gl;
 
@@ -27,21 +27,18 @@ internal sealed unsafe class GpuTexture : IGpuCopy<Texture>
     {
         gl.BindTexture(TextureTarget.Texture2D, Handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 4);
-        fixed (byte* p = texture.Pixels)
-        {
-            gl.TexImage2D(
+        if (
+            !MipLevels.Upload(
+                gl,
                 TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)texture.Width,
-                (uint)texture.Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                p
-            );
+                texture.Pixels,
+                texture.Width,
+                texture.Height
+            )
+        )
+        {
+            gl.GenerateMipmap(TextureTarget.Texture2D);
         }
-        gl.GenerateMipmap(TextureTarget.Texture2D);
         var wrap = (int)(texture.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, wrap);
         gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);

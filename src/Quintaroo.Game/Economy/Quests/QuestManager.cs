@@ -30,6 +30,9 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         public static readonly Lazy<(Quest[] Quests, QuestTitle[] Titles)> Lists = new(Load);
     }
 
+    /// <summary>Reads the shipped quest lists now (a worker does, while the window opens).</summary>
+    internal static void ReadShipped() => _ = Shipped.Lists.Value;
+
     /// <summary>The ordered quest list; its last entry is of type End.</summary>
     public Quest[] AllQuestsArr { get; set; } = Shipped.Lists.Value.Quests;
 
