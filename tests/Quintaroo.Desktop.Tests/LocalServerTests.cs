@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Quintaroo.Desktop.Hosting;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
 

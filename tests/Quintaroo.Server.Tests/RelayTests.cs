@@ -92,19 +92,30 @@ public sealed class RelayTests
         Assert.Equal("after", Encoding.UTF8.GetString((await b.NextStateAsync()).State));
     }
 
-    [Fact]
-    public async Task Match_data_written_with_escapes_reaches_the_others_as_the_same_bytes()
+    /// <summary>A raw socket, speaking the protocol's JSON by hand, joined to a named match the player made.</summary>
+    private static async Task<(ClientWebSocket Raw, ISession Session, IMatch Match)> JoinedRawAsync(
+        ServerFixture s,
+        RealtimePlayer maker,
+        string name
+    )
     {
-        await using var s = await ServerFixture.StartAsync();
-        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
-        var match = await b.Socket.CreateMatchAsync("room-12121");
+        var match = await maker.Socket.CreateMatchAsync(name);
         var (raw, session) = await RawSocket.ConnectAsync(s.BaseUrl);
-        using var _ = raw;
         await RawSocket.SendAsync(
             raw,
             "{\"cid\":\"1\",\"match_join\":{\"match_id\":\"" + match.Id + "\"}}"
         );
         (await RawSocket.ReceiveAsync(raw)).Dispose();
+        return (raw, session, match);
+    }
+
+    [Fact]
+    public async Task Match_data_written_with_escapes_reaches_the_others_as_the_same_bytes()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var (raw, session, match) = await JoinedRawAsync(s, b, "room-12121");
+        using var _ = raw;
 
         // "+/8=" and "//8=" as a JSON writer may escape them, and plain, in one order.
         byte[][] sent =
@@ -130,6 +141,52 @@ public sealed class RelayTests
             Assert.Equal(expected, state.State);
             Assert.Equal(3, state.OpCode);
             Assert.Equal(session.UserId, state.UserPresence.UserId);
+        }
+    }
+
+    [Fact]
+    public async Task An_op_code_is_read_as_a_number_or_a_string_of_digits_and_anything_else_is_refused()
+    {
+        await using var s = await ServerFixture.StartAsync();
+        await using var b = await RealtimePlayer.ConnectAsync(s.BaseUrl);
+        var (raw, _, match) = await JoinedRawAsync(s, b, "room-13131");
+        using var socket = raw;
+
+        (string Member, long? Relayed, string? Refusal)[] cases =
+        [
+            ("\"op_code\":7,", 7, null),
+            ("\"op_code\":\"-7\",", -7, null),
+            ("\"op_code\":\"\\u0037\",", 7, null),
+            ("", 0, null),
+            ("\"op_code\":\"9223372036854775807\",", long.MaxValue, null),
+            ("\"op_code\":1.5,", null, "Bad op code."),
+            ("\"op_code\":\"x\",", null, "Bad op code."),
+            ("\"op_code\":\"9223372036854775808\",", null, "Bad op code."),
+            ("\"op_code\":null,", null, "Bad op code."),
+            ("\"op_code\":true,", null, "A field has the wrong type."),
+        ];
+        foreach (var (member, relayed, refusal) in cases)
+        {
+            await RawSocket.SendAsync(
+                raw,
+                "{\"cid\":\"2\",\"match_data_send\":{\"match_id\":\""
+                    + match.Id
+                    + "\","
+                    + member
+                    + "\"data\":\"YQ==\"}}"
+            );
+            if (relayed is { } opCode)
+            {
+                Assert.Equal(opCode, (await b.NextStateAsync()).OpCode);
+            }
+            else
+            {
+                using var error = await RawSocket.ReceiveAsync(raw);
+                Assert.Equal(
+                    refusal,
+                    error.RootElement.GetProperty("error").GetProperty("message").GetString()
+                );
+            }
         }
     }
 

@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.Extensions.Time.Testing;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
 using Xunit;
@@ -82,6 +83,7 @@ public sealed class ServerFixture : IAsyncDisposable
                 TimeZone = _zone,
                 BusyTimeout = BusyTimeout,
                 MaxDatabaseBytes = MaxDatabaseBytes,
+                LogFlushWatch = LogFlushWatch,
                 CountsOnlyMatchedRaces = MatchedRacesOnly,
             }
         );
@@ -114,6 +116,9 @@ public sealed class ServerFixture : IAsyncDisposable
 
     /// <summary>The most the database may grow to (a full disk when it is reached); set before a restart.</summary>
     public long? MaxDatabaseBytes { get; set; }
+
+    /// <summary>What is called around each flush of the database's log; set before a restart.</summary>
+    public LogFlushWatch? LogFlushWatch { get; set; }
 
     /// <summary>A POST signed as the game signs it, with each header overridable to make a bad one.</summary>
     public Task<Answer> PostAsync(

@@ -9,6 +9,7 @@ using Quintaroo.Desktop.Rendering.Ui;
 using Quintaroo.Desktop.Services;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Player;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -40,18 +41,41 @@ internal sealed unsafe class DesktopHost : IDisposable
     // and whether there were any: a frame draws only what changed since.
     private int? shownWorld;
     private int? lastWorld;
+    private int? lastSurfaces;
+    private int? shownSurfaces;
+
+    // Where the camera was when the world was last drawn whole, and whether that draw was a smaller one.
+    private CameraPose shownPose;
+    private bool shownSmaller;
+    private bool? smallerWhileMoving;
     private long shownAt;
     private long particlesAt;
     private bool particlesShown;
 
-    /// <summary>Longest a still world goes without being drawn anew (a change the signature misses shows by then).</summary>
-    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// Longest a still world goes without being drawn anew (a change the signature misses shows by then); on
+    /// software GL each such frame costs as much as a second of the particles.
+    /// </summary>
+    private static readonly TimeSpan StillRedraw = TimeSpan.FromSeconds(30);
 
     /// <summary>
-    /// How often particles over a still world are drawn again: smoke and exhaust drift slowly, and thirty times a
-    /// second shows them as smoothly as sixty.
+    /// How often particles over a still world are drawn again: a car's idle fumes are faint, soft and slow, and
+    /// twenty times a second shows them drifting as smoothly as sixty.
     /// </summary>
-    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 30 - 0.002);
+    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 20 - 0.002);
+
+    /// <summary>
+    /// How much smaller the 3D image is drawn while only the camera moves, on software GL: a turning view is
+    /// drawn at a quarter of the pixels, and whole again once it stops.
+    /// </summary>
+    public const float MovingScale = 0.5f;
+
+    /// <summary>
+    /// How far, in window pixels, a picture in motion moves before it is drawn again (on software GL): the
+    /// garage's slow turn, three degrees a second, is drawn about twelve times a second in a 1280x720 window
+    /// rather than at the display's rate; a drag, faster, is drawn more often.
+    /// </summary>
+    public const float MotionStep = 4f;
 
     /// <summary>What a frame of <see cref="Run"/> draws anew.</summary>
     private enum Redraw
@@ -70,6 +94,9 @@ internal sealed unsafe class DesktopHost : IDisposable
 
         /// <summary>The whole 3D image.</summary>
         Whole,
+
+        /// <summary>The whole 3D image, smaller (<see cref="MovingScale"/>): only the camera moves.</summary>
+        Moving,
     }
 
     private DesktopHost(HostOptions options)
@@ -224,8 +251,10 @@ internal sealed unsafe class DesktopHost : IDisposable
                 Draw(app);
                 Platform.Screenshots.Complete(Capture);
                 window.Swap();
+                // The window shows this draw, not the kept frame: the next frame is drawn whole.
+                shownWorld = null;
             }
-            else if (DrawChanged(app))
+            else if (DrawChanged(app) && !ShownInPart)
             {
                 window.Swap();
             }
@@ -252,8 +281,42 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// <summary>Frames of <see cref="Run"/> that drew the whole 3D image.</summary>
     public long WholeFrames { get; private set; }
 
+    /// <summary>Frames of <see cref="Run"/> that drew the whole 3D image smaller, as the camera moved.</summary>
+    public long MovingFrames { get; private set; }
+
+    /// <summary>
+    /// Whether a view in motion over still surfaces is drawn smaller and only once it has moved
+    /// <see cref="MotionStep"/> pixels: on software GL, unless set.
+    /// </summary>
+    public bool SmallerWhileMoving
+    {
+        get => smallerWhileMoving ??= MainManager.IsSoftwareRenderer(GlRenderer);
+        set => smallerWhileMoving = value;
+    }
+
     /// <summary>Frames of <see cref="Run"/> that drew only the particles over the kept 3D image.</summary>
     public long ParticleFrames { get; private set; }
+
+    /// <summary>
+    /// Whether the last <see cref="DrawChanged"/> has already shown its frame, only the rectangle that changed, so
+    /// that it must not be swapped: where the window can show a part of its back buffer, on software GL, which
+    /// copies every pixel of a swap.
+    /// </summary>
+    public bool ShownInPart { get; private set; }
+
+    /// <summary>Shows a part of the back buffer on its own, where the window can; looked for at the first frame drawn.</summary>
+    private Action<PixelRect>? partial;
+    private bool partialLooked;
+
+    /// <summary>
+    /// Shows the frames that change only in part with <paramref name="present"/> (tests: a window that keeps what it
+    /// shows and takes a rectangle of the back buffer), as on a window that can show a part of its back buffer.
+    /// </summary>
+    internal void ShowPartsWith(Action<PixelRect> present)
+    {
+        partial = present;
+        partialLooked = true;
+    }
 
     /// <summary>3D image pixels the last particle frame drew again.</summary>
     public long LastParticlePixels => scene.LastParticlePixels;
@@ -278,15 +341,40 @@ internal sealed unsafe class DesktopHost : IDisposable
     private Redraw Plan(App app)
     {
         var (w, h) = window.PixelSize;
-        var world = WorldSignature.Of(app.Rendering, w, h);
+        var surfaces = WorldSignature.OfSurfaces(app.Rendering, w, h);
+        var world = HashCode.Combine(surfaces, WorldSignature.OfCameras(app.Rendering));
         var particles = WorldSignature.HasParticles(app.Rendering);
         // A world that was the same a frame ago has settled: keep its surfaces for the particle frames to come.
         var settled = world == lastWorld;
+        // Only the camera moved since the last frame: a view turning or gliding over still surfaces.
+        var camera = app.Rendering.MainCamera;
+        var moving =
+            !settled
+            && surfaces == lastSurfaces
+            && surfaces == shownSurfaces
+            && camera is not null
+            && SmallerWhileMoving;
         lastWorld = world;
+        lastSurfaces = surfaces;
         // Under a screen that hides it all, the 3D image is kept as it was and drawn again once it shows.
         var hidden = UiRenderer.CoversScreen(app.Canvas.Layers, w, h);
-        if (!hidden && (world != shownWorld || clock.GetElapsedTime(shownAt) >= StillRedraw))
+        if (
+            !hidden
+            && (
+                world != shownWorld
+                || shownSmaller && !moving
+                || clock.GetElapsedTime(shownAt) >= StillRedraw
+            )
+        )
         {
+            if (moving && shownWorld is not null)
+            {
+                // Drawn again once the picture has moved a visible step; until then it, and its smoke, wait.
+                return ViewMotion.Pixels(shownPose, CameraPose.Of(camera!), w, h) >= MotionStep
+                        ? Redraw.Moving
+                    : ui.HasChanges(app.Canvas.Layers, w, h) ? Redraw.Widgets
+                    : Redraw.None;
+            }
             return particles && settled ? Redraw.WholeKept : Redraw.Whole;
         }
         if (
@@ -307,14 +395,22 @@ internal sealed unsafe class DesktopHost : IDisposable
         var world = app.Rendering;
         var layers = app.Canvas.Layers;
         // A still world with particles is drawn into the kept frame, so that the next particle frame redraws
-        // only their part of it, 3D and widgets, when the widgets have not changed.
+        // only their part of it, 3D and widgets, when the widgets have not changed. Where the window can show a
+        // part of its back buffer, the window itself keeps the frame: that part is drawn there and shown alone.
+        var present = PartialPresent();
         var keep = redraw is Redraw.Particles or Redraw.WholeKept;
-        var into = keep ? kept.Framebuffer(w, h) : 0u;
+        var into = keep && present is null ? kept.Framebuffer(w, h) : 0u;
         var partly = redraw == Redraw.Particles && keptValid && !ui.HasChanges(layers, w, h);
         var clip = default(PixelRect);
+        if (redraw == Redraw.Widgets && keptValid && present is not null)
+        {
+            // Only the widgets' changed area: the 3D image under it, then the widgets, shown alone.
+            clip = ui.Damage(layers, w, h);
+            partly = !clip.IsEmpty;
+        }
         var drawn = redraw switch
         {
-            Redraw.Widgets => scene.PresentKept(w, h),
+            Redraw.Widgets => scene.PresentKept(w, h, clip),
             Redraw.Particles => scene.DrawParticles(world, w, h, into, partly, out clip),
             _ => false,
         };
@@ -325,10 +421,26 @@ internal sealed unsafe class DesktopHost : IDisposable
         if (!drawn)
         {
             // Nothing kept to draw over (the first frame, a new size): the whole image, kept for what follows.
-            scene.Draw(world, w, h, keepBase: redraw != Redraw.Whole, into);
+            var smaller = redraw == Redraw.Moving;
+            scene.Draw(
+                world,
+                w,
+                h,
+                keepBase: redraw is not (Redraw.Whole or Redraw.Moving),
+                into,
+                smaller ? MovingScale : 1f,
+                onlyViewMoved: smaller
+            );
             shownWorld = lastWorld;
+            shownSurfaces = lastSurfaces;
             shownAt = now;
+            shownSmaller = smaller;
+            if (world.MainCamera is { } camera)
+            {
+                shownPose = CameraPose.Of(camera);
+            }
             WholeFrames++;
+            MovingFrames += smaller ? 1 : 0;
             partly = false;
         }
         if (redraw != Redraw.Widgets || !drawn)
@@ -340,12 +452,39 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             ui.Draw(layers, w, h, into, partly ? clip : default);
         }
-        if (keep)
+        ShownInPart = partly && present is not null;
+        if (ShownInPart)
+        {
+            // The window shows the last frame as it was: only the changed rectangle goes to the screen.
+            if (!clip.IsEmpty)
+            {
+                present!(clip);
+            }
+        }
+        else if (keep && present is null)
         {
             kept.Show();
         }
-        keptValid = keep;
+        // Whether the next particle frame may redraw only its rectangle: over the kept frame, or, shown in part,
+        // over what the window shows after any frame.
+        keptValid = keep || present is not null;
         GlState.ForScene(gl);
+    }
+
+    private Action<PixelRect>? PartialPresent()
+    {
+        if (!partialLooked)
+        {
+            partialLooked = true;
+            if (
+                MainManager.IsSoftwareRenderer(GlRenderer)
+                && SubBufferPresent.For(window) is { } sub
+            )
+            {
+                partial = part => sub.Present(part.X0, part.Y0, part.X1, part.Y1);
+            }
+        }
+        return partial;
     }
 
     private void RequestClose(PosixSignalContext context)

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 

@@ -27,7 +27,27 @@ internal static class WorldSignature
     }
 
     /// <summary>The signature of everything but the particles.</summary>
-    public static int Of(RenderWorld world, int width, int height)
+    public static int Of(RenderWorld world, int width, int height) =>
+        HashCode.Combine(OfSurfaces(world, width, height), OfCameras(world));
+
+    /// <summary>The signature of the cameras alone: what a turning view changes over still surfaces.</summary>
+    public static int OfCameras(RenderWorld world)
+    {
+        var hash = new HashCode();
+        var cameras = world.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            hash.Add(camera.FieldOfView);
+            hash.Add(camera.Near);
+            hash.Add(camera.Far);
+            Add(ref hash, camera.Node.WorldMatrix);
+        }
+        return hash.ToHashCode();
+    }
+
+    /// <summary>The signature of everything but the particles and the cameras.</summary>
+    public static int OfSurfaces(RenderWorld world, int width, int height)
     {
         var hash = new HashCode();
         hash.Add(width);
@@ -42,15 +62,6 @@ internal static class WorldSignature
         hash.Add(env.FogEnd);
         hash.Add(env.ResolutionScale);
         hash.Add(env.Quality);
-        var cameras = world.Cameras;
-        for (var i = 0; i < cameras.Count; i++)
-        {
-            var camera = cameras[i];
-            hash.Add(camera.FieldOfView);
-            hash.Add(camera.Near);
-            hash.Add(camera.Far);
-            Add(ref hash, camera.Node.WorldMatrix);
-        }
         var lights = world.Lights;
         for (var i = 0; i < lights.Count; i++)
         {

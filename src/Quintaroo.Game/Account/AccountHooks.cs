@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Account;
 

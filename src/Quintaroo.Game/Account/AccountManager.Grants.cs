@@ -4,7 +4,7 @@ using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;

@@ -1,5 +1,5 @@
 using Quintaroo.Api.Account;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Account;
 
 namespace Quintaroo.Game.Account;
@@ -121,7 +121,9 @@ public static partial class AccountManager
                 SetNotice(AccountNotice.NewAccount);
                 SaveAll();
                 RaiseChanged();
-                Race.Progress.RaceProgress.ToQuests(Race.Progress.TriggerEventType.AccountCreated);
+                Shell.Progress.RaceProgress.ToQuests(
+                    Shell.Progress.TriggerEventType.AccountCreated
+                );
                 return RegisterOutcome.Created;
             }
             if (reply.IsApiError(AccountErrors.AccountTaken))

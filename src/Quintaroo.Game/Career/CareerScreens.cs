@@ -1,5 +1,5 @@
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Career;
 

@@ -1,9 +1,7 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -60,7 +58,7 @@ public sealed class SingleModeSelectPanel : Screen
     private static int P => StageManager.LastUnlockedStageIndex;
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<ModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<ModeSelectPanel>() };
 
     private int SelectedMode => Player?.SelectedSingleModeId ?? CareerMode;
 
@@ -72,7 +70,7 @@ public sealed class SingleModeSelectPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         var player = Player;
         ModeRow?.ShowLocks([.. Modes.Select(m => Threshold(StageNeedToUnlockModesArr, m))], P);
         if (player is not null)
@@ -154,7 +152,7 @@ public sealed class SingleModeSelectPanel : Screen
         {
             case FreeMode:
                 player?.SelectedGameMode = GameMode.SingleMode_Free;
-                App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Free));
+                App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Free));
                 break;
             case QuestsMode:
                 player?.SelectedGameMode = GameMode.SingleMode_Quests;

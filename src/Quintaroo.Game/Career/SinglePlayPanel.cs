@@ -1,12 +1,11 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Career;
 
@@ -22,22 +21,20 @@ public sealed class SinglePlayPanel : Screen
     public Node? QuestList { get; set; }
 
     /// <summary>The quests' own list, as last filled; none before.</summary>
-    public Economy.Quests.QuestMenu? Menu =>
-        QuestList
-            ?.Children.LastOrDefault(c => c.ActiveSelf)
-            ?.GetComponent<Economy.Quests.QuestMenu>();
+    public QuestMenu? Menu =>
+        QuestList?.Children.LastOrDefault(c => c.ActiveSelf)?.GetComponent<QuestMenu>();
 
     /// <summary>Shown while the list is empty.</summary>
     public Node? NoQuestsObj { get; set; }
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
 
     private IQuestsMode? Quests => App.Registry.FindFirst<IQuestsMode>();
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
         UpdateGUI();
     }
@@ -56,7 +53,7 @@ public sealed class SinglePlayPanel : Screen
                 row.SetActive(false);
                 row.Destroy();
             }
-            any = quests?.FillRows(list) == true;
+            any = quests?.FillRows(list, ShowCount) == true;
         }
         NoQuestsObj?.SetActive(!any);
     }
@@ -71,10 +68,10 @@ public sealed class SinglePlayPanel : Screen
     /// <summary>The quest race: the wait screen, the quests told a single-player race starts, then the race.</summary>
     public void OnStartClick()
     {
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         RaceProgress.ToQuests(TriggerEventType.SingleGameModeStarted);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Quests;
-        App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Quests));
+        App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Quests));
     }
 
     public void OnQuestsInfoClick() =>

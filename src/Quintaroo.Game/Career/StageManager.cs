@@ -1,12 +1,12 @@
 using Quintaroo.Content.Career;
 using Quintaroo.Engine;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Career;

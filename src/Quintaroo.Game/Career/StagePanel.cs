@@ -6,9 +6,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -68,11 +66,11 @@ public sealed class StagePanel : Screen
     private static int P => StageManager.LastUnlockedStageIndex;
 
     public override ScreenFrame Frame =>
-        new() { Camera = GarageCar.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
+        new() { Camera = GarageView.FromAbove(App), Back = ScreenBack.To<SingleModeSelectPanel>() };
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MainManager.Instance?.LastPlayTime = MainManager.Instance.GetCurrentLocalTime();
         if (!App.Prefs.HasKey(SelectedStageIndexKey))
         {
@@ -343,10 +341,10 @@ public sealed class StagePanel : Screen
     /// <summary>The race of the chosen stage: the wait screen, then the race scene.</summary>
     public void goToGame()
     {
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         MainManager.Instance?.SelectedGameMode = GameMode.SingleMode_Stage;
         StageManager.Instance?.SelectedStageIndex = selectedStageIndex;
-        App.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.SingleMode_Stage));
+        App.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.SingleMode_Stage));
     }
 
     /// <summary>What a skip of the first stage not yet won costs: a fifth of the stages won, plus 3 Platin.</summary>

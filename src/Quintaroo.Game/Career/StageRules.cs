@@ -1,5 +1,5 @@
 using Quintaroo.Content.Career;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Career;
 

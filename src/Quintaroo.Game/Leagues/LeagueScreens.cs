@@ -1,7 +1,7 @@
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Leagues;
 

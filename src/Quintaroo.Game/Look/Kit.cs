@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Shell.Texts;
+using Quintaroo.Game.Shell.Floor;
 
 namespace Quintaroo.Game.Look;
 
@@ -9,7 +9,7 @@ namespace Quintaroo.Game.Look;
 public static class Kit
 {
     /// <summary>Whether the running portal's screens read right to left (Persian), which mirrors toggles and sliders.</summary>
-    public static bool RightToLeft => TranslateManager.IsPersian();
+    public static bool RightToLeft => StorePortal.IsPersian;
 
     public static T Styled<T>(T panel, PanelStyle style)
         where T : Panel

@@ -1,9 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
-using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes;
 
@@ -16,15 +14,11 @@ public static class GameBoot
     public static void RegisterScenes(App app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        Link(app);
         MainScene.Register(app.Scenes);
         GarageScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
     }
-
-    /// <summary>Files the features the shell reaches through its own interfaces in the App's registry.</summary>
-    public static void Link(App app) => WalletLinks.Link(app, new WalletAnalytics());
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>
     public static SceneLoad Start(App app)

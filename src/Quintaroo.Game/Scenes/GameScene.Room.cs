@@ -3,9 +3,9 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Race.Screens;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Scenes;
 

@@ -23,7 +23,7 @@ namespace Quintaroo.Game.Scenes;
 /// </summary>
 public static partial class GameScene
 {
-    public const string SceneName = "GameScene";
+    public const string SceneName = SceneNames.Game;
 
     public static void Register(SceneManager scenes) => scenes.Register(SceneName, Build);
 

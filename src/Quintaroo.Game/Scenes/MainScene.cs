@@ -12,7 +12,6 @@ using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -28,6 +27,7 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
 using Quintaroo.Game.Shell.Rating;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Saves;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
@@ -40,7 +40,7 @@ namespace Quintaroo.Game.Scenes;
 /// </summary>
 public static class MainScene
 {
-    public const string SceneName = "MainScene";
+    public const string SceneName = SceneNames.Main;
 
     public const string RootName = "DontDestroyManagers";
 
@@ -129,7 +129,7 @@ public static class MainScene
             {
                 Step = MainSceneStartStep.EventStore,
                 Name = "SquidGameStore",
-                Wake = SquidGameStore.OnMainSceneStart,
+                Wake = PlatinWallet.RefreshPlatin,
             }
         );
         new Node("PlatinWallet", root).AddComponent(

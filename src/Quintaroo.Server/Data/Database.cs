@@ -5,25 +5,31 @@ using Microsoft.Data.Sqlite;
 namespace Quintaroo.Server.Data;
 
 /// <summary>
-/// The one way into the server's data: short reads, and writes committed before the caller answers. SQLite in
-/// WAL mode with synchronous=FULL; SQLite has one writer, so writes go to one writer that commits the writes
-/// waiting together in one transaction and one sync (<see cref="GroupCommit"/>). The statements stay within
-/// SQL that PostgreSQL also speaks.
+/// The one way into the server's data: short reads, and writes on disk before the caller answers. SQLite in
+/// WAL mode; SQLite has one writer, so writes go to one writer that commits the writes waiting together in one
+/// transaction (<see cref="GroupCommit"/>). Its commits write the log without waiting for the disk
+/// (synchronous=NORMAL), and a second thread flushes the log before any of them is answered: the same promise
+/// as synchronous=FULL, while the writer runs the next group. Every other connection keeps synchronous=FULL.
+/// The statements stay within SQL that PostgreSQL also speaks.
 /// </summary>
 public sealed class Database : IDisposable
 {
     public const string FileName = "quintaroo.db";
 
     private readonly string _connectionString;
+    private readonly string _logPath;
+    private readonly LogFlushWatch? _watch;
     private readonly GroupCommit _writer;
 
     /// <summary>The size limit each connection is given, if any; set before the first write.</summary>
     private string _limits = "";
 
-    private Database(string connectionString)
+    private Database(string connectionString, string path, LogFlushWatch? watch)
     {
         _connectionString = connectionString;
-        _writer = new GroupCommit(Connect);
+        _logPath = path + "-wal";
+        _watch = watch;
+        _writer = new GroupCommit(ConnectWriter, FlushLog);
     }
 
     /// <summary>Opens the database in the data folder, made when missing, and checks that it can be written.</summary>
@@ -32,15 +38,17 @@ public sealed class Database : IDisposable
     /// request is answered "busy, retry"; 5 seconds unless told.</param>
     /// <param name="maxBytes">The most the database may grow to; a write that would pass it fails as on a
     /// full disk. None unless told.</param>
+    /// <param name="watch">Called around each flush of the log, for tests of what reaches the disk.</param>
     public static Database Open(
         string dataDirectory,
         TimeSpan? busyTimeout = null,
-        long? maxBytes = null
+        long? maxBytes = null,
+        LogFlushWatch? watch = null
     )
     {
         try
         {
-            return OpenWritable(dataDirectory, busyTimeout, maxBytes);
+            return OpenWritable(dataDirectory, busyTimeout, maxBytes, watch);
         }
         catch (Exception e)
             when (e is SqliteException or IOException or UnauthorizedAccessException)
@@ -52,13 +60,15 @@ public sealed class Database : IDisposable
     private static Database OpenWritable(
         string dataDirectory,
         TimeSpan? busyTimeout,
-        long? maxBytes
+        long? maxBytes,
+        LogFlushWatch? watch
     )
     {
         Directory.CreateDirectory(dataDirectory);
+        var path = Path.Combine(dataDirectory, FileName);
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(dataDirectory, FileName),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Cache = SqliteCacheMode.Private,
             Pooling = true,
@@ -68,7 +78,7 @@ public sealed class Database : IDisposable
                 (int)(busyTimeout ?? TimeSpan.FromSeconds(5)).TotalSeconds
             ),
         };
-        var database = new Database(builder.ToString());
+        var database = new Database(builder.ToString(), path, watch);
         try
         {
             using var connection = database.Connect();
@@ -99,12 +109,39 @@ public sealed class Database : IDisposable
         return database;
     }
 
-    private SqliteConnection Connect()
+    private SqliteConnection Connect() => Connect("FULL");
+
+    /// <summary>The writer's connection: its commits leave the flush to <see cref="FlushLog"/>.</summary>
+    private SqliteConnection ConnectWriter() => Connect("NORMAL");
+
+    private SqliteConnection Connect(string synchronous)
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON;" + _limits);
+        connection.Execute($"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON;" + _limits);
         return connection;
+    }
+
+    /// <summary>
+    /// Puts the log, and so every commit written to it so far, on disk. SQLite flushes the log itself before a
+    /// checkpoint copies it into the database and before it starts the log again, so only the commits since
+    /// are at stake here. No log means a checkpoint has taken everything into the synced database.
+    /// </summary>
+    private void FlushLog()
+    {
+        _watch?.Before?.Invoke();
+        try
+        {
+            using var log = File.OpenHandle(
+                _logPath,
+                FileMode.Open,
+                FileAccess.ReadWrite,
+                FileShare.ReadWrite | FileShare.Delete
+            );
+            RandomAccess.FlushToDisk(log);
+        }
+        catch (FileNotFoundException) { }
+        _watch?.After?.Invoke();
     }
 
     public T Read<T>(Func<IDbConnection, T> work)
@@ -115,7 +152,7 @@ public sealed class Database : IDisposable
 
     /// <summary>
     /// Runs one write as its own unit: an exception undoes that write alone and reaches the caller. The task
-    /// completes only once the write is committed and synced.
+    /// completes only once the write is committed and on disk.
     /// </summary>
     public Task<T> WriteAsync<T>(Func<IDbConnection, IDbTransaction, T> work) =>
         _writer.Enqueue(work);

@@ -7,10 +7,13 @@ namespace Quintaroo.Server.Data;
 
 /// <summary>
 /// The server's one writer. Writes that arrive while a commit is under way wait together, and the next round
-/// runs them all in one transaction, each inside a savepoint of its own, then commits and syncs once: a write
-/// that fails is undone alone and its caller gets its error, and no caller hears of success before the commit
-/// that holds its write. One sync for a group is what lets signed writes keep up with many clients without
-/// giving up synchronous=FULL; a transaction per write spent most of its time waiting for the disk.
+/// runs them all in one transaction, each inside a savepoint of its own, then commits: a write that fails is
+/// undone alone and its caller gets its error. One transaction for a group is what lets signed writes keep up
+/// with many clients; a transaction per write spent most of its time waiting for the disk.
+/// The commit only hands the log to the system; the flush to disk runs on a second thread (the syncer) while
+/// the writer goes on with the next group, and one flush settles every group committed before it. No caller
+/// hears of success before the flush that follows the commit holding its write, so an answered write survives
+/// a crash of the machine; a write committed but not yet flushed has not been answered.
 /// </summary>
 internal sealed class GroupCommit : IDisposable
 {
@@ -18,14 +21,24 @@ internal sealed class GroupCommit : IDisposable
     private const int MaxGroup = 512;
 
     private readonly Func<SqliteConnection> _connect;
+    private readonly Action _flush;
     private readonly BlockingCollection<IPending> _queue = [];
-    private readonly Thread _thread;
 
-    public GroupCommit(Func<SqliteConnection> connect)
+    // Groups committed and waiting for the flush that puts them on disk, in the order they were committed.
+    private readonly BlockingCollection<IPending[]> _unflushed = [];
+    private readonly Thread _thread;
+    private readonly Thread _syncer;
+
+    /// <param name="connect">Opens the writer's connection; its commits need not reach the disk by themselves.</param>
+    /// <param name="flush">Puts everything committed so far on disk; what it throws fails the writes waiting for it.</param>
+    public GroupCommit(Func<SqliteConnection> connect, Action flush)
     {
         _connect = connect;
+        _flush = flush;
         _thread = new Thread(Run) { IsBackground = true, Name = "Quintaroo database writer" };
+        _syncer = new Thread(Sync) { IsBackground = true, Name = "Quintaroo syncer" };
         _thread.Start();
+        _syncer.Start();
     }
 
     public Task<T> Enqueue<T>(Func<IDbConnection, IDbTransaction, T> work)
@@ -59,6 +72,7 @@ internal sealed class GroupCommit : IDisposable
                 {
                     connection ??= _connect();
                     Commit(connection, group);
+                    _unflushed.Add([.. group]);
                 }
                 catch (Exception e)
                 {
@@ -76,6 +90,48 @@ internal sealed class GroupCommit : IDisposable
         finally
         {
             connection?.Dispose();
+            _unflushed.CompleteAdding();
+        }
+    }
+
+    /// <summary>
+    /// The syncer: flushes once for every group committed since its last flush, then answers their callers.
+    /// </summary>
+    private void Sync()
+    {
+        var groups = new List<IPending[]>();
+        foreach (var first in _unflushed.GetConsumingEnumerable())
+        {
+            groups.Add(first);
+            while (_unflushed.TryTake(out var next))
+            {
+                groups.Add(next);
+            }
+            Exception? failure = null;
+            try
+            {
+                _flush();
+            }
+            catch (Exception e)
+            {
+                // Committed, but whether it is on disk is not known: none of these hears of success.
+                failure = new LogFlushException(e);
+            }
+            foreach (var group in groups)
+            {
+                foreach (var pending in group)
+                {
+                    if (failure is null)
+                    {
+                        pending.Settle();
+                    }
+                    else
+                    {
+                        pending.Fail(failure);
+                    }
+                }
+            }
+            groups.Clear();
         }
     }
 
@@ -102,10 +158,6 @@ internal sealed class GroupCommit : IDisposable
             }
         }
         transaction.Commit();
-        foreach (var pending in group)
-        {
-            pending.Settle();
-        }
     }
 
     /// <summary>Undoes the write that failed; false when there is no transaction left to undo it in.</summary>
@@ -126,9 +178,10 @@ internal sealed class GroupCommit : IDisposable
     public void Dispose()
     {
         _queue.CompleteAdding();
-        if (Thread.CurrentThread != _thread)
+        if (Thread.CurrentThread != _thread && Thread.CurrentThread != _syncer)
         {
             _thread.Join(TimeSpan.FromSeconds(10));
+            _syncer.Join(TimeSpan.FromSeconds(10));
         }
     }
 
@@ -140,10 +193,10 @@ internal sealed class GroupCommit : IDisposable
         /// <summary>The write was undone: its caller gets this error once the group is settled.</summary>
         void Refuse(Exception error);
 
-        /// <summary>After the commit: hands the caller its result or its error.</summary>
+        /// <summary>After the commit is on disk: hands the caller its result or its error.</summary>
         void Settle();
 
-        /// <summary>The whole group failed to commit.</summary>
+        /// <summary>The whole group failed to commit, or its commit was not flushed.</summary>
         void Fail(Exception error);
     }
 

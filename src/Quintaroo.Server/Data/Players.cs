@@ -1,5 +1,4 @@
 using System.Data;
-using Dapper;
 
 namespace Quintaroo.Server.Data;
 
@@ -12,12 +11,14 @@ internal static class Players
         string userId,
         string nickname
     ) =>
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             """
             INSERT INTO players (user_id, nickname, platin) VALUES (@userId, @nickname, 0)
             ON CONFLICT (user_id) DO UPDATE SET nickname = excluded.nickname
             """,
-            new { userId, nickname },
-            transaction
+            ("@userId", userId),
+            ("@nickname", nickname)
         );
 }

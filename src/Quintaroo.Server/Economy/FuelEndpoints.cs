@@ -62,26 +62,27 @@ internal static class FuelEndpoints
                 var rejected = 0;
                 foreach (var id in ids.Distinct(StringComparer.Ordinal))
                 {
-                    var seen = c.ExecuteScalar<long>(
-                        "SELECT COUNT(*) FROM fuel_spends WHERE user_id = @userId AND txn_id = @id",
-                        new { userId, id },
-                        t
-                    );
+                    var seen = (long)
+                        Prepared.Scalar(
+                            c,
+                            t,
+                            "SELECT COUNT(*) FROM fuel_spends WHERE user_id = @userId AND txn_id = @id",
+                            ("@userId", userId),
+                            ("@id", id)
+                        )!;
                     if (seen > 0)
                     {
                         applied++; // settled before: applied once, not again
                     }
                     else if (tank.TrySpend(now))
                     {
-                        c.Execute(
+                        Prepared.Execute(
+                            c,
+                            t,
                             "INSERT INTO fuel_spends (user_id, txn_id, at) VALUES (@userId, @id, @now)",
-                            new
-                            {
-                                userId,
-                                id,
-                                now,
-                            },
-                            t
+                            ("@userId", userId),
+                            ("@id", id),
+                            ("@now", now)
                         );
                         applied++;
                     }

@@ -1,6 +1,7 @@
 using System.Data;
 using Dapper;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
 using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Event;
@@ -24,11 +25,11 @@ internal static class EventBoards
         long points
     )
     {
-        var resultId = connection.ExecuteScalar<long>(
-            "SELECT last_insert_rowid()",
-            transaction: transaction
-        );
-        connection.Execute(
+        var resultId = (long)
+            Prepared.Scalar(connection, transaction, "SELECT last_insert_rowid()")!;
+        Prepared.Execute(
+            connection,
+            transaction,
             """
             INSERT INTO event_standings (kind, period, user_id, points, reached)
             VALUES (@kind, @day, @userId, @points, @resultId)
@@ -36,16 +37,12 @@ internal static class EventBoards
                 reached = CASE WHEN excluded.points > 0 THEN excluded.reached ELSE reached END;
             INSERT INTO event_days (day, month) VALUES (@day, @month) ON CONFLICT (day) DO NOTHING;
             """,
-            new
-            {
-                kind = Day,
-                day,
-                month,
-                userId,
-                points,
-                resultId,
-            },
-            transaction
+            ("@kind", Day),
+            ("@day", day),
+            ("@month", month),
+            ("@userId", userId),
+            ("@points", points),
+            ("@resultId", resultId)
         );
     }
 

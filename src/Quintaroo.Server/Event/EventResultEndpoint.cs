@@ -81,30 +81,29 @@ internal static class EventResultEndpoint
                 var factor = booster is { GamesLeft: > 0 } ? Math.Max(1, booster.Factor) : 1;
                 if (booster is { GamesLeft: > 0 })
                 {
-                    c.Execute(
+                    Prepared.Execute(
+                        c,
+                        t,
                         "UPDATE boosters SET games_left = games_left - 1 WHERE user_id = @userId",
-                        new { userId },
-                        t
+                        ("@userId", userId)
                     );
                 }
                 var points = basePoints * factor;
-                c.Execute(
+                Prepared.Execute(
+                    c,
+                    t,
                     """
                     INSERT INTO event_results (user_id, match_id, result, points, factor, day, month, at)
                     VALUES (@userId, @matchId, @result, @points, @factor, @day, @month, @at)
                     """,
-                    new
-                    {
-                        userId,
-                        matchId,
-                        result,
-                        points,
-                        factor,
-                        day,
-                        month,
-                        at = now.ToUnixTimeSeconds(),
-                    },
-                    t
+                    ("@userId", userId),
+                    ("@matchId", matchId),
+                    ("@result", result),
+                    ("@points", points),
+                    ("@factor", factor),
+                    ("@day", day),
+                    ("@month", month),
+                    ("@at", now.ToUnixTimeSeconds())
                 );
                 EventBoards.Count(c, t, userId, day, month, points);
                 var nosCharged = ChargeNos(c, t, userId, matchId, request, now.ToUnixTimeSeconds());

@@ -24,9 +24,20 @@ internal sealed class Periods(TimeZoneInfo zone)
     /// <summary>The Persian month a day falls in.</summary>
     public static string MonthKeyOf(DateOnly day)
     {
+        // Every result of a day asks this; the calendar's answer costs more than the rest of the key.
+        if (Volatile.Read(ref _lastMonth) is { } last && last.Day == day)
+        {
+            return last.Key;
+        }
         var date = day.ToDateTime(TimeOnly.MinValue);
-        return MonthKeyOf(Persian.GetYear(date), Persian.GetMonth(date));
+        var key = MonthKeyOf(Persian.GetYear(date), Persian.GetMonth(date));
+        Volatile.Write(ref _lastMonth, new MonthOfDay(day, key));
+        return key;
     }
+
+    private sealed record MonthOfDay(DateOnly Day, string Key);
+
+    private static MonthOfDay? _lastMonth;
 
     private static string MonthKeyOf(int year, int month) =>
         string.Create(CultureInfo.InvariantCulture, $"{year:D4}-{month:D2}");

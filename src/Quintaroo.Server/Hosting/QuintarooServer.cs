@@ -57,7 +57,8 @@ public sealed class QuintarooServer : IAsyncDisposable
         var database = Database.Open(
             options.DataDirectory,
             options.BusyTimeout,
-            options.MaxDatabaseBytes
+            options.MaxDatabaseBytes,
+            options.LogFlushWatch
         );
         WebApplication? app = null;
         LeaguePrizePayer? prizes = null;

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
 
 namespace Quintaroo.Server.Hosting;
 
@@ -42,6 +43,9 @@ public sealed record ServerOptions
     /// None by default: the disk is the limit.
     /// </summary>
     public long? MaxDatabaseBytes { get; init; }
+
+    /// <summary>Called around each flush of the database's log to disk; none by default. For tests of crashes.</summary>
+    public LogFlushWatch? LogFlushWatch { get; init; }
 
     /// <summary>Where the server logs; none by default. Secrets are never logged.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }

@@ -1,11 +1,12 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using Quintaroo.Server.Data;
 
 namespace Quintaroo.Server.Http;
 
 /// <summary>
-/// Turns every refusal into the envelope: bad input into its 4xx, a busy database or a full disk into 503
-/// "busy, retry", and anything unforeseen into 500 without details. Requests the routes do not know get the
+/// Turns every refusal into the envelope: bad input into its 4xx, a busy database, a full disk or a log that
+/// could not be flushed into 503 "busy, retry", and anything unforeseen into 500 without details. Requests the routes do not know get the
 /// envelope too.
 /// </summary>
 internal static class ErrorEnvelope
@@ -40,6 +41,10 @@ internal static class ErrorEnvelope
                                 : "bad request"
                         ),
                         SqliteException { SqliteErrorCode: Busy or Locked or Full } => (
+                            StatusCodes.Status503ServiceUnavailable,
+                            "busy, retry"
+                        ),
+                        LogFlushException => (
                             StatusCodes.Status503ServiceUnavailable,
                             "busy, retry"
                         ),

@@ -1,6 +1,7 @@
 using System.Data;
 using Dapper;
 using Quintaroo.Content.Server;
+using Quintaroo.Server.Data;
 using Quintaroo.Wire.Leaderboard;
 
 namespace Quintaroo.Server.Leagues;
@@ -26,23 +27,21 @@ internal static class LeagueBoards
         string month,
         long winId
     ) =>
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             """
             INSERT INTO league_standings (kind, period, user_id, wins, reached)
             VALUES (@dayKind, @day, @userId, 1, @winId), (@monthKind, @month, @userId, 1, @winId)
             ON CONFLICT (kind, period, user_id)
             DO UPDATE SET wins = wins + 1, reached = excluded.reached
             """,
-            new
-            {
-                dayKind = Day,
-                day,
-                monthKind = Month,
-                month,
-                userId,
-                winId,
-            },
-            transaction
+            ("@dayKind", Day),
+            ("@day", day),
+            ("@monthKind", Month),
+            ("@month", month),
+            ("@userId", userId),
+            ("@winId", winId)
         );
 
     public static IReadOnlyList<BoardRow> Top(

@@ -1,5 +1,6 @@
 using System.Data;
 using Dapper;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Http;
 using Quintaroo.Server.Realtime;
 using Quintaroo.Wire.Leaderboard;
@@ -28,23 +29,22 @@ internal static class LeagueWins
     )
     {
         // The new win's id comes back with the insert: the moment its count was reached.
-        var winId = connection.ExecuteScalar<long?>(
-            """
-            INSERT INTO league_wins (match_id, user_id, day, month, at)
-            VALUES (@matchId, @userId, @day, @month, @at)
-            ON CONFLICT (match_id) DO NOTHING
-            RETURNING id
-            """,
-            new
-            {
-                matchId = race.Key,
-                userId,
-                day,
-                month,
-                at,
-            },
-            transaction
-        );
+        var winId = (long?)
+            Prepared.Scalar(
+                connection,
+                transaction,
+                """
+                INSERT INTO league_wins (match_id, user_id, day, month, at)
+                VALUES (@matchId, @userId, @day, @month, @at)
+                ON CONFLICT (match_id) DO NOTHING
+                RETURNING id
+                """,
+                ("@matchId", race.Key),
+                ("@userId", userId),
+                ("@day", day),
+                ("@month", month),
+                ("@at", at)
+            );
         if (winId is null)
         {
             var counted = connection.QuerySingle<(string UserId, string Month)>(
@@ -58,19 +58,17 @@ internal static class LeagueWins
                 : throw new ApiRefusal(StatusCodes.Status409Conflict, RaceErrors.AlreadyCounted);
         }
         LeagueBoards.Count(connection, transaction, userId, day, month, winId.Value);
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             """
             INSERT INTO league_periods (kind, period) VALUES (@dayKind, @day), (@monthKind, @month)
             ON CONFLICT (kind, period) DO NOTHING
             """,
-            new
-            {
-                dayKind = LeagueBoards.Day,
-                day,
-                monthKind = LeagueBoards.Month,
-                month,
-            },
-            transaction
+            ("@dayKind", LeagueBoards.Day),
+            ("@day", day),
+            ("@monthKind", LeagueBoards.Month),
+            ("@month", month)
         );
         return (false, month);
     }

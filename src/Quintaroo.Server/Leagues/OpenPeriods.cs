@@ -1,5 +1,5 @@
 using System.Data;
-using Dapper;
+using Quintaroo.Server.Data;
 using Quintaroo.Server.Hosting;
 
 namespace Quintaroo.Server.Leagues;
@@ -18,35 +18,39 @@ internal static class OpenPeriods
     )
     {
         var day = periods.DayKey(now);
-        var paidDay = connection.ExecuteScalar<string?>(
-            """
-            SELECT MAX(period) FROM (
-                SELECT period FROM (
-                    SELECT period FROM league_periods WHERE kind = @dayKind AND settled_at IS NOT NULL
-                    ORDER BY period DESC LIMIT 1
+        var paidDay = (string?)
+            Prepared.Scalar(
+                connection,
+                transaction,
+                """
+                SELECT MAX(period) FROM (
+                    SELECT period FROM (
+                        SELECT period FROM league_periods WHERE kind = @dayKind AND settled_at IS NOT NULL
+                        ORDER BY period DESC LIMIT 1
+                    )
+                    UNION ALL
+                    SELECT day FROM (
+                        SELECT day FROM event_days WHERE settled_at IS NOT NULL ORDER BY day DESC LIMIT 1
+                    )
                 )
-                UNION ALL
-                SELECT day FROM (
-                    SELECT day FROM event_days WHERE settled_at IS NOT NULL ORDER BY day DESC LIMIT 1
-                )
-            )
-            """,
-            new { dayKind = LeagueBoards.Day },
-            transaction
-        );
+                """,
+                ("@dayKind", LeagueBoards.Day)
+            );
         if (paidDay is not null && string.CompareOrdinal(day, paidDay) <= 0)
         {
             day = Periods.DayKeyOf(Periods.DayOf(paidDay).AddDays(1));
         }
         var month = Periods.MonthKeyOf(Periods.DayOf(day));
-        var paidMonth = connection.ExecuteScalar<string?>(
-            """
-            SELECT period FROM league_periods WHERE kind = @monthKind AND settled_at IS NOT NULL
-            ORDER BY period DESC LIMIT 1
-            """,
-            new { monthKind = LeagueBoards.Month },
-            transaction
-        );
+        var paidMonth = (string?)
+            Prepared.Scalar(
+                connection,
+                transaction,
+                """
+                SELECT period FROM league_periods WHERE kind = @monthKind AND settled_at IS NOT NULL
+                ORDER BY period DESC LIMIT 1
+                """,
+                ("@monthKind", LeagueBoards.Month)
+            );
         if (paidMonth is not null && string.CompareOrdinal(month, paidMonth) <= 0)
         {
             // The month was paid though its last day took no result: the result goes to the next month's start.

@@ -37,41 +37,42 @@ internal static class PlatinLedger
         long at
     )
     {
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             "INSERT INTO players (user_id, nickname, platin) VALUES (@userId, '', 0) ON CONFLICT (user_id) DO NOTHING",
-            new { userId },
-            transaction
+            ("@userId", userId)
         );
         var after = Balance(connection, userId, transaction) + delta;
         if (after < 0)
         {
             throw new ApiRefusal(StatusCodes.Status409Conflict, "insufficient_platin");
         }
-        var booked = connection.Execute(
+        var booked = Prepared.Execute(
+            connection,
+            transaction,
             """
             INSERT INTO platin_ledger (user_id, delta, reason, ref, balance_after, at)
             VALUES (@userId, @delta, @reason, @reference, @after, @at)
             ON CONFLICT (user_id, reason, ref) DO NOTHING
             """,
-            new
-            {
-                userId,
-                delta,
-                reason,
-                reference,
-                after,
-                at,
-            },
-            transaction
+            ("@userId", userId),
+            ("@delta", delta),
+            ("@reason", reason),
+            ("@reference", reference),
+            ("@after", after),
+            ("@at", at)
         );
         if (booked == 0)
         {
             return false;
         }
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             "UPDATE players SET platin = @after WHERE user_id = @userId",
-            new { userId, after },
-            transaction
+            ("@after", after),
+            ("@userId", userId)
         );
         return true;
     }

@@ -97,8 +97,11 @@ internal static class Envelopes
         MatchPayload data
     )
     {
-        var buffer = new ArrayBufferWriter<byte>(data.Length + 320);
-        using (var w = new Utf8JsonWriter(buffer))
+        // Written into this thread's own buffer, kept between messages; only the envelope itself is new.
+        var buffer = t_buffer ??= new ArrayBufferWriter<byte>(1024);
+        buffer.ResetWrittenCount();
+        var w = t_writer ??= new Utf8JsonWriter(buffer);
+        w.Reset(buffer);
         {
             w.WriteStartObject();
             w.WriteStartObject(MatchDataName);
@@ -111,9 +114,16 @@ internal static class Envelopes
             data.WriteTo(w, DataName);
             w.WriteEndObject();
             w.WriteEndObject();
+            w.Flush();
         }
         return buffer.WrittenSpan.ToArray();
     }
+
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
 
     /// <summary>A presence as the protocol writes it, for <see cref="RealtimeSocket.PresenceJson"/>.</summary>
     public static byte[] PresenceJson(Presence presence)

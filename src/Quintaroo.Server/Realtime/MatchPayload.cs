@@ -78,9 +78,6 @@ internal readonly struct MatchPayload
         writer.WriteRawValue(JsonMarshal.GetRawUtf8Value(_token), skipInputValidation: true);
     }
 
-    /// <summary>The bytes it adds to an envelope, about.</summary>
-    public int Length => _text?.Length ?? JsonMarshal.GetRawUtf8Value(_token).Length;
-
     private static RealtimeRefusal TooBig() =>
         new(ErrorCode.BadInput, "Match data is limited to 16 KiB.");
 }

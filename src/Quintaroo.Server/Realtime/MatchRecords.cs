@@ -64,11 +64,16 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         {
             return new MatchRace(matchId, null, 0);
         }
-        var match = connection.QuerySingleOrDefault<(string UserA, string UserB, long Races)>(
+        var match = Prepared.Row(
+            connection,
+            transaction,
             "SELECT user_a, user_b, races FROM realtime_matches WHERE id = @matchId",
-            new { matchId },
-            transaction
-        );
+            r => Tuple.Create(r.GetString(0), r.GetString(1), r.GetInt64(2)),
+            ("@matchId", matchId)
+        )
+            is { } row
+            ? (UserA: row.Item1, UserB: row.Item2, Races: row.Item3)
+            : default;
         if (match == default || (match.UserA != userId && match.UserB != userId))
         {
             throw new ApiRefusal(StatusCodes.Status403Forbidden, RaceErrors.NotInMatch);
@@ -91,10 +96,12 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
         {
             return;
         }
-        connection.Execute(
+        Prepared.Execute(
+            connection,
+            transaction,
             "UPDATE realtime_matches SET resulted = MAX(resulted, @number) WHERE id = @matchId",
-            new { number = race.Number, matchId = race.MatchId },
-            transaction
+            ("@number", race.Number),
+            ("@matchId", race.MatchId)
         );
     }
 
@@ -132,17 +139,21 @@ internal sealed class MatchRecords(Database database, TimeProvider clock)
     {
         if (race.MatchId is null)
         {
-            connection.Execute(
+            Prepared.Execute(
+                connection,
+                transaction,
                 "INSERT INTO race_wins (race_key, user_id) VALUES (@key, @userId) ON CONFLICT (race_key) DO NOTHING",
-                new { key = race.Key, userId },
-                transaction
+                ("@key", race.Key),
+                ("@userId", userId)
             );
         }
-        var holder = connection.ExecuteScalar<string?>(
-            "SELECT user_id FROM race_wins WHERE race_key = @key",
-            new { key = race.Key },
-            transaction
-        );
+        var holder = (string?)
+            Prepared.Scalar(
+                connection,
+                transaction,
+                "SELECT user_id FROM race_wins WHERE race_key = @key",
+                ("@key", race.Key)
+            );
         if (holder is null)
         {
             throw new ApiRefusal(StatusCodes.Status409Conflict, RaceErrors.RaceNotWon);

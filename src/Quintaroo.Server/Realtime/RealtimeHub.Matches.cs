@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -154,20 +155,7 @@ internal sealed partial class RealtimeHub
     private async Task RelayAsync(RealtimeSocket socket, JsonElement body)
     {
         var id = Fields.OptionalString(body, "match_id", MaxNameLength) ?? "";
-        var opCodeText = body.TryGetProperty("op_code", out var op)
-            ? (op.ValueKind == JsonValueKind.Number ? op.GetRawText() : op.GetString())
-            : "0";
-        if (
-            !long.TryParse(
-                opCodeText,
-                NumberStyles.Integer,
-                CultureInfo.InvariantCulture,
-                out var opCode
-            )
-        )
-        {
-            throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
-        }
+        var opCode = OpCodeOf(body);
         var data = MatchPayload.Read(body);
         var targets = Targets(body);
         if (!_matches.TryGetValue(id, out var match) || !match.Has(socket))
@@ -251,6 +239,38 @@ internal sealed partial class RealtimeHub
         {
             _log.LogError("Recording a race's win failed: {Kind}", e.GetType().Name);
         }
+    }
+
+    /// <summary>
+    /// The message's op code, written as a number or, as the protocol's JSON form writes 64-bit integers, as a
+    /// string of digits; 0 when absent. Read from the message's own bytes: no string is made of it.
+    /// </summary>
+    private static long OpCodeOf(JsonElement body)
+    {
+        if (!body.TryGetProperty("op_code", out var op))
+        {
+            return 0;
+        }
+        var raw = op.ValueKind switch
+        {
+            JsonValueKind.Null => [],
+            JsonValueKind.Number => JsonMarshal.GetRawUtf8Value(op),
+            // An escape in the digits is read as any string is.
+            JsonValueKind.String when !JsonMarshal.GetRawUtf8Value(op).Contains((byte)'\\') =>
+                JsonMarshal.GetRawUtf8Value(op)[1..^1],
+            JsonValueKind.String => Encoding.UTF8.GetBytes(op.GetString()!),
+            _ => throw new InvalidOperationException(
+                "The op code is neither a number nor a string."
+            ),
+        };
+        return long.TryParse(
+            raw,
+            NumberStyles.Integer,
+            CultureInfo.InvariantCulture,
+            out var opCode
+        )
+            ? opCode
+            : throw new RealtimeRefusal(ErrorCode.BadInput, "Bad op code.");
     }
 
     /// <summary>The session ids a message is addressed to; null for every other member.</summary>

@@ -147,12 +147,18 @@ internal sealed partial class RealtimeHub : IDisposable
                     : null;
             foreach (var member in root.EnumerateObject())
             {
-                if (member.Name == "cid")
+                if (member.NameEquals("cid"u8))
                 {
                     continue;
                 }
-                isMatchData = member.Name == "match_data_send";
-                var reply = await DispatchAsync(socket, member.Name, member.Value, cid);
+                // The hot path, named without making a string of the name.
+                isMatchData = member.NameEquals("match_data_send"u8);
+                var reply = await DispatchAsync(
+                    socket,
+                    isMatchData ? "match_data_send" : member.Name,
+                    member.Value,
+                    cid
+                );
                 if (reply is not null)
                 {
                     socket.Send(reply);

@@ -50,8 +50,8 @@ public sealed class ProfileScreensOnlineTests
         var me = PlayerId(a);
         a.StepUntil(() => HcConversion.IsConvertedFor(me), 20, "the old diamonds converted");
         SeededPlatin.Grant(online.DataDirectory, me, 100);
-        a.Run(SquidGameStore.RefreshPlatin);
-        a.StepUntil(() => SquidGameStore.Platin >= 100, 20, "the granted Platin");
+        a.Run(PlatinWallet.RefreshPlatin);
+        a.StepUntil(() => PlatinWallet.Platin >= 100, 20, "the granted Platin");
 
         // The profile button asks the server, then shows the account with its password masked.
         TapProfile(a);
@@ -91,7 +91,7 @@ public sealed class ProfileScreensOnlineTests
         TypeInto(a, popup.NameInput!, "no way");
         a.Tap(ButtonAt(a, popup.Node, "Submit"));
         Answer(a, Text(a, AccountTexts.RenameInvalid));
-        var before = a.Run(() => SquidGameStore.Platin);
+        var before = a.Run(() => PlatinWallet.Platin);
         TypeInto(a, popup.NameInput!, "Renamed7");
         a.Tap(ButtonAt(a, popup.Node, "Submit"));
         Answer(a, Text(a, AccountTexts.RenameDone));
@@ -100,7 +100,7 @@ public sealed class ProfileScreensOnlineTests
             before - AccountRules.RenamePrice,
             a.Run(() => AccountManager.LastRenamePlatin)
         );
-        Assert.Equal(before - AccountRules.RenamePrice, a.Run(() => SquidGameStore.Platin));
+        Assert.Equal(before - AccountRules.RenamePrice, a.Run(() => PlatinWallet.Platin));
         a.Step(1);
         Assert.Equal("Renamed7", Drawn(a, panel.NicknameText));
 

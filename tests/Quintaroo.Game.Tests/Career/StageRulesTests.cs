@@ -1,8 +1,8 @@
 using Quintaroo.Content.Career;
 using Quintaroo.Game.Career;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 using Xunit;
-using E = Quintaroo.Game.Race.Progress.TriggerEventType;
+using E = Quintaroo.Game.Shell.Progress.TriggerEventType;
 
 namespace Quintaroo.Game.Tests.Career;
 

@@ -92,7 +92,7 @@ public sealed class BlackMarketOnlineTests
         Assert.Equal(mine!.Success, d.Run(() => ShopManager.IsRacerUnlocked(contestedCar)));
         Assert.Equal(
             mine.Success ? 1 : 0,
-            d.Run(() => Analytics.AnalyticsLog.Recent)
+            d.Run(() => Quintaroo.Game.Shell.Analytics.AnalyticsLog.Recent)
                 .Count(line =>
                     line.Contains($"\"amount\":{contested.Price},", StringComparison.Ordinal)
                     && line.Contains(

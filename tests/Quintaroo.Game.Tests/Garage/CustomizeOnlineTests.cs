@@ -5,11 +5,10 @@ using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Game.Tests.Shell;
@@ -61,12 +60,12 @@ public sealed class CustomizeOnlineTests
         MainMenu(d);
         // The menu converts the device's old diamonds once before the balance is read.
         d.StepUntil(
-            () => HcConversion.IsConvertedFor(playerId) && SquidGameStore.PlatinKnown,
+            () => HcConversion.IsConvertedFor(playerId) && PlatinWallet.PlatinKnown,
             20,
             "the Platin balance"
         );
         var start = await ServerPlatin(d, playerId);
-        d.StepUntil(() => SquidGameStore.Platin == start, 20, "the shown balance");
+        d.StepUntil(() => PlatinWallet.Platin == start, 20, "the shown balance");
 
         var panel = OpenFromMain(d);
         var car = CarId(d);
@@ -118,7 +117,7 @@ public sealed class CustomizeOnlineTests
         );
         CloseBox(d);
         Assert.Equal(start - price.Platin, await ServerPlatin(d, playerId));
-        Assert.Equal(start - price.Platin, d.Run(() => SquidGameStore.Platin));
+        Assert.Equal(start - price.Platin, d.Run(() => PlatinWallet.Platin));
         Assert.Equal(
             Livery,
             d.Run(() => ShopManager.GetSelecetedProperty(car, RacerPropertyType.Vinyl))

@@ -4,7 +4,6 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
@@ -54,8 +53,8 @@ public sealed class DealerOnlineTests : IAsyncDisposable
         Assert.Equal(start, await ServerPlatin(d));
 
         SeededPlatin.Grant(_online.Data, PlayerId(d), 100);
-        d.Run(SquidGameStore.RefreshPlatin);
-        d.StepUntil(() => SquidGameStore.Platin == start + 100, 20, "the new balance");
+        d.Run(PlatinWallet.RefreshPlatin);
+        d.StepUntil(() => PlatinWallet.Platin == start + 100, 20, "the new balance");
         TapIn<RacerDealerPanel>(d, "Buy/BuyPlatin");
         Answer(d, yes: true);
         d.StepUntil(() => ShopManager.IsRacerUnlocked(Pika), 20, "the car paid for");

@@ -74,8 +74,8 @@ public sealed class GarageScreensOnlineTests
         d.Tap(PartButton(d, panel, 0));
         Answer(d, Text(d, UpgradePanel.PartHints[0]));
         Assert.Equal("0/8", Drawn(d, panel.UpgradeLevelText));
-        d.StepUntil(() => SquidGameStore.PlatinKnown, 20, "the Platin balance");
-        var platin = d.Run(() => SquidGameStore.Platin);
+        d.StepUntil(() => PlatinWallet.PlatinKnown, 20, "the Platin balance");
+        var platin = d.Run(() => PlatinWallet.Platin);
         Assert.Equal(Number(platin), TopBarPlatin(d));
 
         // Levels 1 and 2 with coins, at once: the first press waits until the server's levels are ready.
@@ -184,7 +184,7 @@ public sealed class GarageScreensOnlineTests
         var me = PlayerId(d);
         d.StepUntil(() => HcConversion.IsConvertedFor(me), 20, "the old diamonds converted");
         panel = OpenMarket(d);
-        Assert.True(d.Run(() => SquidGameStore.Platin) < week[0].Price);
+        Assert.True(d.Run(() => PlatinWallet.Platin) < week[0].Price);
         TapBuy(d, panel, week[0]);
         Answer(d, Text(d, BlackMarketTexts.NotEnoughPlatin), yes: false);
         Assert.Equal(BlackMarketPanelLayout.PanelName, GarageDevice.Top(d));
@@ -197,7 +197,7 @@ public sealed class GarageScreensOnlineTests
 
         SeededPlatin.Grant(online.DataDirectory, me, 9000);
         panel = OpenMarket(d);
-        var start = d.Run(() => SquidGameStore.Platin);
+        var start = d.Run(() => PlatinWallet.Platin);
         var cheap = week[0];
         var car = int.Parse(cheap.Ref, CultureInfo.InvariantCulture);
 

@@ -6,7 +6,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Upgrades;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
@@ -97,7 +97,7 @@ public sealed class UpgradeOnlineTests
         TapBlackMarket(d);
         Assert.Equal((1, coins - price), (Level(d), Coins(d)));
         Assert.Single(
-            d.Run(() => Analytics.AnalyticsLog.Recent),
+            d.Run(() => Quintaroo.Game.Shell.Analytics.AnalyticsLog.Recent),
             line =>
                 line.Contains("\"flow\":\"Sink\"", StringComparison.Ordinal)
                 && line.Contains($"\"amount\":{price},", StringComparison.Ordinal)

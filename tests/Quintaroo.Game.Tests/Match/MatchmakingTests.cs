@@ -1,6 +1,6 @@
 using System.Threading.Channels;
 using Nakama;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Testing;
 using Xunit;
 

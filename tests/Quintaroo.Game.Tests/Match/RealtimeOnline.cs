@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using Microsoft.Extensions.Time.Testing;
 using Nakama;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Server.Hosting;
 using Quintaroo.Testing;
 using Quintaroo.Testing.Net;

@@ -1,10 +1,10 @@
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Online.Setup;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;

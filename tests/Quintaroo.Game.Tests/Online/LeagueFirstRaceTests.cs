@@ -1,8 +1,8 @@
 using Microsoft.Data.Sqlite;
 using Quintaroo.Engine.Input;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;

@@ -1,12 +1,12 @@
 using Nakama;
 using Quintaroo.Engine.Input;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Quintaroo.Testing.Net;

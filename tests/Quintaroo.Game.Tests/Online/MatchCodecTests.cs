@@ -2,7 +2,6 @@ using System.Text;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
-using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Wallet;
 using Xunit;
 

@@ -1,12 +1,12 @@
 using System.Text;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Online.OpponentSyncTests;

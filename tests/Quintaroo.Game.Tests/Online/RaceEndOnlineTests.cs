@@ -4,7 +4,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
@@ -406,7 +406,7 @@ public sealed class RaceEndOnlineTests
         host.Device.Run(() =>
         {
             MainManager.Instance!.EnergyCounts = 0;
-            SquidGameStore.SetPlatin(cost);
+            PlatinWallet.SetPlatin(cost);
         });
         guest.Device.Run(() => MainManager.Instance!.EnergyCounts = 3);
         var hostPanel = host.Device.Find<EndPanel>()!;
@@ -448,7 +448,7 @@ public sealed class RaceEndOnlineTests
         );
         Assert.Equal(
             (MainManager.MaxNumberOfEnergy, 5),
-            host.Device.Run(() => (MainManager.Instance!.EnergyCounts, SquidGameStore.Platin))
+            host.Device.Run(() => (MainManager.Instance!.EnergyCounts, PlatinWallet.Platin))
         );
         GuestAcceptsRematch(host, guest, guestPanel);
     }
@@ -473,7 +473,7 @@ public sealed class RaceEndOnlineTests
         SeededPlatin.Grant(online.DataDirectory, playerId, 100);
         d.Run(() =>
         {
-            SquidGameStore.SetPlatin(100);
+            PlatinWallet.SetPlatin(100);
             // A race of a few seconds: begun again with its new length.
             scene.Single_FreeMode_GameDuration = 5;
             scene.SetGameState(GameState.Started);
@@ -494,7 +494,7 @@ public sealed class RaceEndOnlineTests
         // Nothing is reserved for the next race, and the server's reply gives the balance it charged.
         Assert.Equal(0, d.Run(() => ShopManager.NosPlatinReserved));
         Assert.Equal(0, scene.nosPowerUpUseCount);
-        d.StepUntil(() => SquidGameStore.Platin == 100 - cost, 10, "the charge's reply");
+        d.StepUntil(() => PlatinWallet.Platin == 100 - cost, 10, "the charge's reply");
         d.Step(2);
         var balance = d.Run(() =>
             MainManager.Instance!.leaderboard!.GetPlatinBalanceAsync(playerId)

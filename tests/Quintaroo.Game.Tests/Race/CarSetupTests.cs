@@ -8,9 +8,9 @@ using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Feedback;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 

@@ -1,10 +1,10 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Driving;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
 using Xunit;

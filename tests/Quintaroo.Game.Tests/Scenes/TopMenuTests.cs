@@ -5,7 +5,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Fuel;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;
@@ -121,7 +121,7 @@ public sealed class TopMenuTests
         Assert.Equal("12345", d.Run(() => bar.CoinText!.Text));
         d.Run(() => MainManager.Instance!.TryAddCurrency(5, VirtualCurrencyType.GC));
         Assert.Equal("12350", d.Run(() => bar.CoinText!.Text));
-        d.Run(() => SquidGameStore.SetPlatin(42));
+        d.Run(() => PlatinWallet.SetPlatin(42));
         Assert.Equal("42", d.Run(() => bar.PlatinText!.Text));
         d.Run(() =>
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -10,23 +11,68 @@ using Quintaroo.Server.Hosting;
 namespace Quintaroo.Tools.Bench;
 
 /// <summary>
-/// A server in this process over a fresh data folder, with players who may write: accounts and Platin put
-/// straight into its database as the account and wallet endpoints store them (those flows are not what is
-/// measured here).
+/// A server in a process of its own (this tool again, as <c>bench server --host</c>, with the server's garbage
+/// collector) over a fresh data folder, so that the clients' costs stay out of its figures; with players who
+/// may write: accounts and Platin put straight into its database as the account and wallet endpoints store
+/// them (those flows are not what is measured here).
 /// </summary>
 internal sealed class BenchServer : IAsyncDisposable
 {
-    private const int PlatinEach = 1_000_000;
+    public const string HostFlag = "--host";
 
+    private const int PlatinEach = 1_000_000;
+    private const string ListeningPrefix = "listening ";
+
+    private readonly Process _process;
     private readonly string _data;
 
-    private BenchServer(QuintarooServer server, string data)
+    private BenchServer(Process process, string data, string baseUrl)
     {
-        Server = server;
+        _process = process;
         _data = data;
+        BaseUrl = baseUrl;
     }
 
-    public QuintarooServer Server { get; }
+    public string BaseUrl { get; }
+
+    /// <summary>The CPU the server's process has used so far, all its threads.</summary>
+    public TimeSpan Cpu
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
+    /// <summary>
+    /// The CPU the server's one database writer has used so far, read from the system's account of its thread;
+    /// zero where there is none (it is named "Quintaroo database writer", of which Linux keeps 15 letters).
+    /// </summary>
+    public TimeSpan WriterCpu
+    {
+        get
+        {
+            try
+            {
+                foreach (var task in Directory.GetDirectories($"/proc/{_process.Id}/task"))
+                {
+                    if (File.ReadAllText(Path.Combine(task, "comm")).Trim() == "Quintaroo datab")
+                    {
+                        // Fields 14 and 15 after the name in parentheses: user and system time, in ticks.
+                        var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                        var ticks =
+                            long.Parse(fields[11], CultureInfo.InvariantCulture)
+                            + long.Parse(fields[12], CultureInfo.InvariantCulture);
+                        return TimeSpan.FromSeconds(ticks / 100.0);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return TimeSpan.Zero;
+        }
+    }
 
     public string DayKey { get; } =
         DateTime.Now.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
@@ -50,18 +96,57 @@ internal sealed class BenchServer : IAsyncDisposable
             Path.GetTempPath(),
             "quintaroo-bench-" + Guid.NewGuid().ToString("N")
         );
-        var server = await QuintarooServer.StartAsync(
-            // Measures the signed request path; the reports name made-up races.
+        var start = RealtimeBench.ToolProcess("bench", "server", HostFlag, "--data", data);
+        // As the server ships (the web SDK gives it the server collector), unless this process is told otherwise.
+        start.Environment.TryAdd("DOTNET_gcServer", "1");
+        var process =
+            Process.Start(start)
+            ?? throw new InvalidOperationException("The bench's server did not start.");
+        try
+        {
+            string? line;
+            do
+            {
+                line = await process
+                    .StandardOutput.ReadLineAsync()
+                    .WaitAsync(TimeSpan.FromSeconds(60));
+            } while (
+                line is not null && !line.StartsWith(ListeningPrefix, StringComparison.Ordinal)
+            );
+            if (line is null)
+            {
+                throw new InvalidOperationException("The bench's server ended before it listened.");
+            }
+            var host = new BenchServer(process, data, line[ListeningPrefix.Length..]);
+            host.SeedPlayers(players);
+            return host;
+        }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            process.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The server's process: serves on a free loopback port, says where on its output, and stops when its
+    /// input ends or gives a line. Measures the signed request path, so the reports name made-up races.
+    /// </summary>
+    public static async Task<int> HostAsync(string[] args)
+    {
+        var at = Array.IndexOf(args, "--data");
+        await using var server = await QuintarooServer.StartAsync(
             new ServerOptions
             {
                 Urls = "http://127.0.0.1:0",
-                DataDirectory = data,
+                DataDirectory = args[at + 1],
                 CountsOnlyMatchedRaces = false,
             }
         );
-        var host = new BenchServer(server, data);
-        host.SeedPlayers(players);
-        return host;
+        Console.WriteLine(ListeningPrefix + server.BaseUrl);
+        await Console.In.ReadLineAsync();
+        return 0;
     }
 
     public string Player(int n) => "bench-" + n.ToString(CultureInfo.InvariantCulture);
@@ -69,9 +154,9 @@ internal sealed class BenchServer : IAsyncDisposable
     public string Session(int n) => "bench-session-" + n.ToString(CultureInfo.InvariantCulture);
 
     public LeaderboardService Leaderboard() =>
-        new(new LeaderboardConfig(Server.BaseUrl, ServerDefaults.SigningKey, 15));
+        new(new LeaderboardConfig(BaseUrl, ServerDefaults.SigningKey, 15));
 
-    public FuelService Fuel() => new(new FuelConfig(Server.BaseUrl, ServerDefaults.SigningKey, 15));
+    public FuelService Fuel() => new(new FuelConfig(BaseUrl, ServerDefaults.SigningKey, 15));
 
     public SqliteConnection OpenDatabase()
     {
@@ -117,7 +202,16 @@ internal sealed class BenchServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        await Server.DisposeAsync();
+        try
+        {
+            await _process.StandardInput.WriteLineAsync("stop");
+            await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        catch (Exception e) when (e is IOException or TimeoutException)
+        {
+            _process.Kill(entireProcessTree: true);
+        }
+        _process.Dispose();
         SqliteConnection.ClearAllPools();
         try
         {

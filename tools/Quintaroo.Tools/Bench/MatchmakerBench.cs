@@ -188,37 +188,18 @@ public static partial class MatchmakerBench
     }
 
     /// <summary>This tool again, as the hostile users' process: its own sockets and its own collector.</summary>
-    private static Process StartHostile(int port, int users)
-    {
-        var start = new ProcessStartInfo(
-            Path.Combine(
-                AppContext.BaseDirectory,
-                OperatingSystem.IsWindows() ? "Quintaroo.Tools.exe" : "Quintaroo.Tools"
-            )
-        )
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        foreach (
-            var arg in new[]
-            {
+    private static Process StartHostile(int port, int users) =>
+        Process.Start(
+            ToolProcess(
                 "bench",
                 "matchmaker",
                 HostileFlag,
                 "--port",
                 port.ToString(CultureInfo.InvariantCulture),
                 "--users",
-                users.ToString(CultureInfo.InvariantCulture),
-            }
-        )
-        {
-            start.ArgumentList.Add(arg);
-        }
-        return Process.Start(start)
-            ?? throw new InvalidOperationException("The hostile users did not start.");
-    }
+                users.ToString(CultureInfo.InvariantCulture)
+            )
+        ) ?? throw new InvalidOperationException("The hostile users did not start.");
 
     /// <summary>Two players of the game's pool search, as the game does; the milliseconds until both are matched.</summary>
     private static async Task<double?> HonestPairAsync(Client client)
@@ -331,7 +312,7 @@ public static partial class MatchmakerBench
         return probes;
     }
 
-    private static double LoadAverage()
+    internal static double LoadAverage()
     {
         try
         {

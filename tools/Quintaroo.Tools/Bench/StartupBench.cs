@@ -132,6 +132,7 @@ public static class StartupBench
                     "drawn_fps",
                     "whole_fps",
                     "particle_fps",
+                    "moving_fps",
                     "cpu_ms_per_drawn_frame",
                 }
             )
@@ -334,6 +335,14 @@ public static class StartupBench
         }
         else if (idle)
         {
+            // The menu left alone turns slowly round the car: the turn starts now, and is at its full speed
+            // once the camera has settled.
+            using (app.MakeCurrent())
+            {
+                var camera = app.Scenes.FindFirst<MainSceneCamera>()!;
+                camera.AutoRotateDelay = 0f;
+                camera.Orbit(Vector2.Zero, 720f);
+            }
             MeasureIdle(host, app, "idle");
         }
         return 0;
@@ -364,6 +373,7 @@ public static class StartupBench
         var still = host.StillFrames;
         var whole = host.WholeFrames;
         var particles = host.ParticleFrames;
+        var moving = host.MovingFrames;
         host.Run(app, () => wall.Elapsed.TotalSeconds >= IdleSeconds);
         var seconds = wall.Elapsed.TotalSeconds;
         process.Refresh();
@@ -383,6 +393,9 @@ public static class StartupBench
                 inv,
                 $"{name}_particle_fps: {(host.ParticleFrames - particles) / seconds:0.0}"
             )
+        );
+        Console.WriteLine(
+            string.Create(inv, $"{name}_moving_fps: {(host.MovingFrames - moving) / seconds:0.0}")
         );
         Console.WriteLine(
             string.Create(

@@ -1,10 +1,10 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Career;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Tools.Tour;
 

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Online.Gate;
@@ -97,7 +98,7 @@ internal static class EventTour
                         ],
                     }
                 );
-                SquidGameStore.SetPlatin(60);
+                PlatinWallet.SetPlatin(60);
                 var home = ScreenRegistry.Current!.Show<SquidGameHomePanel>(replace: true)!;
                 // The home asks the server, which does not answer here: its message is closed, and the reply handed over.
                 MainManager.Instance?.WaitThenDo(3f, () => Filled(app, home, then));

@@ -1,7 +1,6 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
@@ -34,7 +33,7 @@ internal static class WalletTour
     private static void TooDear(App app, PortalNames portal)
     {
         ShellPanelsTour.UsePortal(app, portal);
-        SquidGameStore.SetPlatin(3);
+        PlatinWallet.SetPlatin(3);
         PlatinWallet.Spend(PlatinItem.Car(8), 120, null);
     }
 }

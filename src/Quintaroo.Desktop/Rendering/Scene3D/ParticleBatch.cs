@@ -7,14 +7,15 @@ namespace Quintaroo.Desktop.Rendering.Scene3D;
 /// <summary>
 /// Every emitter's particles, and the lamps' flares, in one instanced draw a blend mode: a quad turned to the
 /// camera for each, from a buffer refilled each frame (it grows, and is then reused, so a steady frame allocates
-/// nothing). Flares are added light, like sparks.
+/// nothing). Flares are added light, like sparks. Each blend mode has a buffer of its own: refilling the one a
+/// draw of the same frame still reads would make a software renderer finish that draw first.
 /// </summary>
 internal sealed unsafe class ParticleBatch : IDisposable
 {
     private const int FloatsPerParticle = 8;
     private readonly GL gl;
-    private readonly uint vao;
-    private readonly uint vbo;
+    private readonly uint[] vaos = new uint[2];
+    private readonly uint[] vbos = new uint[2];
     private readonly ShaderProgram program;
     private readonly int viewProj;
     private readonly int right;
@@ -24,7 +25,7 @@ internal sealed unsafe class ParticleBatch : IDisposable
     private readonly int fogColor;
     private readonly int additive;
     private float[] data = new float[256 * FloatsPerParticle];
-    private uint capacity;
+    private readonly uint[] capacities = new uint[2];
 
     public ParticleBatch(GL gl)
     {
@@ -37,17 +38,20 @@ internal sealed unsafe class ParticleBatch : IDisposable
         fog = program.Uniform("uFog");
         fogColor = program.Uniform("uFogColor");
         additive = program.Uniform("uAdditive");
-        vao = gl.GenVertexArray();
-        vbo = gl.GenBuffer();
-        gl.BindVertexArray(vao);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
-        const uint stride = FloatsPerParticle * sizeof(float);
-        gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 4, VertexAttribPointerType.Float, false, stride, (void*)0);
-        gl.VertexAttribDivisor(0, 1);
-        gl.EnableVertexAttribArray(1);
-        gl.VertexAttribPointer(1, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
-        gl.VertexAttribDivisor(1, 1);
+        for (var i = 0; i < vaos.Length; i++)
+        {
+            vaos[i] = gl.GenVertexArray();
+            vbos[i] = gl.GenBuffer();
+            gl.BindVertexArray(vaos[i]);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbos[i]);
+            const uint stride = FloatsPerParticle * sizeof(float);
+            gl.EnableVertexAttribArray(0);
+            gl.VertexAttribPointer(0, 4, VertexAttribPointerType.Float, false, stride, (void*)0);
+            gl.VertexAttribDivisor(0, 1);
+            gl.EnableVertexAttribArray(1);
+            gl.VertexAttribPointer(1, 4, VertexAttribPointerType.Float, false, stride, (void*)16);
+            gl.VertexAttribDivisor(1, 1);
+        }
         gl.BindVertexArray(0);
     }
 
@@ -88,7 +92,6 @@ internal sealed unsafe class ParticleBatch : IDisposable
         gl.Uniform3(eye, eyePosition.X, eyePosition.Y, eyePosition.Z);
         Shaders.SetFog(gl, fog, fogColor, env);
         gl.Disable(EnableCap.CullFace);
-        gl.BindVertexArray(vao);
         DrawKind(world, additiveKind: false);
         DrawKind(world, additiveKind: true);
         gl.BindVertexArray(0);
@@ -198,16 +201,18 @@ internal sealed unsafe class ParticleBatch : IDisposable
         {
             return;
         }
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+        var kind = additiveKind ? 1 : 0;
+        gl.BindVertexArray(vaos[kind]);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbos[kind]);
         var bytes = (uint)(count * FloatsPerParticle * sizeof(float));
         fixed (float* d = data)
         {
-            if (bytes > capacity)
+            if (bytes > capacities[kind])
             {
-                capacity = (uint)(data.Length * sizeof(float));
+                capacities[kind] = (uint)(data.Length * sizeof(float));
                 gl.BufferData(
                     BufferTargetARB.ArrayBuffer,
-                    capacity,
+                    capacities[kind],
                     null,
                     BufferUsageARB.StreamDraw
                 );
@@ -247,8 +252,11 @@ internal sealed unsafe class ParticleBatch : IDisposable
 
     public void Dispose()
     {
-        gl.DeleteBuffer(vbo);
-        gl.DeleteVertexArray(vao);
+        for (var i = 0; i < vaos.Length; i++)
+        {
+            gl.DeleteBuffer(vbos[i]);
+            gl.DeleteVertexArray(vaos[i]);
+        }
         program.Dispose();
     }
 }

@@ -17,6 +17,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Metres of ground around the camera's focus that the shadow map covers.</summary>
     private const float ShadowExtent = 36f;
 
+    /// <summary>Metres the shadow map's focus may move, with nothing else changed, before it is drawn again.</summary>
+    private const float ShadowDrift = 2f;
+
+    // Where the last shadow map was drawn around.
+    private Vector3? shadowFocus;
+
     private readonly GL gl;
     private readonly LitUniforms?[] lit = new LitUniforms?[(int)LitVariant.All + 1];
     private readonly ShaderProgram depth;
@@ -93,9 +99,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>
     /// Draws the world into the kept image and the window's framebuffer (0) of the given pixel size. With
     /// <paramref name="keepBase"/> it also keeps the surfaces without the particles, so that the next frames can
-    /// redraw the particles alone (<see cref="DrawParticles"/>).
+    /// redraw the particles alone (<see cref="DrawParticles"/>). <paramref name="scaleBy"/> shrinks the 3D image
+    /// further than the world's resolution scale asks (a view in motion, on software GL); with
+    /// <paramref name="onlyViewMoved"/> nothing but the camera changed since the last draw, so the sun's shadows
+    /// drawn then still hold while the camera stays near where they were drawn from.
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, bool keepBase = false, uint into = 0)
+    public void Draw(
+        RenderWorld world,
+        int width,
+        int height,
+        bool keepBase = false,
+        uint into = 0,
+        float scaleBy = 1f,
+        bool onlyViewMoved = false
+    )
     {
         frame++;
         drawn = culled = 0;
@@ -121,7 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var scale = Math.Clamp(env.ResolutionScale, 0.25f, 1f);
+        var scale = Math.Clamp(env.ResolutionScale * scaleBy, 0.25f, 1f);
         var samples = env.Quality >= 2 ? 4 : 1;
         var w = Math.Max(1, (int)(width * scale));
         var h = Math.Max(1, (int)(height * scale));
@@ -134,8 +151,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunColor = sun is null ? Vector3.Zero : sun.Color * sun.Intensity;
         eye = camera.Node.Position;
         var focus = eye + camera.Node.Forward * (ShadowExtent * 0.35f);
-        var lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
-        var hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
+        Matrix4x4 lightViewProj;
+        bool hasShadow;
+        if (
+            onlyViewMoved
+            && shadowFocus is { } drawnFrom
+            && Vector3.Distance(drawnFrom, focus) <= ShadowDrift
+            && sun is { CastShadows: true }
+        )
+        {
+            (lightViewProj, hasShadow) = (frameLightView, frameShadow);
+        }
+        else
+        {
+            lightViewProj = shadow.LightViewProjection(focus, sunDirection, ShadowExtent);
+            hasShadow = sun is { CastShadows: true } && DrawShadows(world, lightViewProj);
+            shadowFocus = focus;
+        }
 
         target.Ensure(w, h, samples);
         var keep = keepBase && world.Emitters.Count > 0;
@@ -188,6 +220,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gl.BindVertexArray(0);
 
         shownParticles = keep ? particles.BoundsOf(world, viewProj, particleTurn, w, h) : default;
+        particlesOnlyShown = false;
         kept = true;
         baseKept = keep;
         keptWidth = width;
@@ -223,29 +256,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
-        var now = particles.BoundsOf(
-            world,
-            particleView,
-            particleTurn,
-            target.Width,
-            target.Height
-        );
-        var rect = now.Union(shownParticles);
-        shownParticles = now;
-        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        particleWorld = world;
+        if (
+            partly
+            && into == 0
+            && target.Samples == 1
+            && target.Width == width
+            && target.Height == height
+        )
+        {
+            DrawParticlesInWindow(world, out changed);
+            return true;
+        }
+        BringParticlesUpToDate();
+        var rect = ParticlesMoved(world);
         if (!rect.IsEmpty)
         {
             GlState.ForScene(gl);
             target.CopyBase(rect.X0, rect.Y0, rect.X1, rect.Y1);
-            gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
-            gl.Enable(EnableCap.ScissorTest);
-            gl.Scissor(rect.X0, rect.Y0, (uint)(rect.X1 - rect.X0), (uint)(rect.Y1 - rect.Y0));
-            gl.Enable(EnableCap.Blend);
-            gl.DepthMask(false);
-            particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
-            gl.DepthMask(true);
-            gl.Disable(EnableCap.Blend);
-            gl.Disable(EnableCap.ScissorTest);
+            DrawKeptParticles(world, rect);
         }
         if (partly)
         {
@@ -274,16 +303,115 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
-    /// changed; false when nothing was kept at this size.
+    /// A frame that shows only a part of the window, the image at the window's size: the particles' rectangle is
+    /// copied back from the kept surfaces into the window's own framebuffer and the particles drawn there, in one
+    /// pass of a software renderer rather than one for the image and one for its copy. The image itself keeps
+    /// its older particles until something shows it whole.
     /// </summary>
-    public bool PresentKept(int width, int height)
+    private void DrawParticlesInWindow(RenderWorld world, out PixelRect changed)
+    {
+        var rect = ParticlesMoved(world);
+        particlesOnlyShown = true;
+        changed = rect;
+        if (rect.IsEmpty)
+        {
+            return;
+        }
+        GlState.ForScene(gl);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.BaseFramebuffer);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
+        foreach (
+            var mask in (ReadOnlySpan<ClearBufferMask>)
+                [ClearBufferMask.ColorBufferBit, ClearBufferMask.DepthBufferBit]
+        )
+        {
+            gl.BlitFramebuffer(
+                rect.X0,
+                rect.Y0,
+                rect.X1,
+                rect.Y1,
+                rect.X0,
+                rect.Y0,
+                rect.X1,
+                rect.Y1,
+                mask,
+                BlitFramebufferFilter.Nearest
+            );
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        DrawKeptParticles(world, rect);
+    }
+
+    // The image's pixels the particles covered when last shown or cover now; they are then shown where they are now.
+    private PixelRect ParticlesMoved(RenderWorld world)
+    {
+        var now = particles.BoundsOf(
+            world,
+            particleView,
+            particleTurn,
+            target.Width,
+            target.Height
+        );
+        var rect = now.Union(shownParticles);
+        shownParticles = now;
+        LastParticlePixels = (long)(rect.X1 - rect.X0) * (rect.Y1 - rect.Y0);
+        return rect;
+    }
+
+    // The particles as they are now, through the last whole draw's view, over what the bound framebuffer of the
+    // image's size holds, only within a rectangle unless it is empty.
+    private void DrawKeptParticles(RenderWorld world, PixelRect within)
+    {
+        gl.Viewport(0, 0, (uint)target.Width, (uint)target.Height);
+        if (!within.IsEmpty)
+        {
+            gl.Enable(EnableCap.ScissorTest);
+            gl.Scissor(
+                within.X0,
+                within.Y0,
+                (uint)(within.X1 - within.X0),
+                (uint)(within.Y1 - within.Y0)
+            );
+        }
+        gl.Enable(EnableCap.Blend);
+        gl.DepthMask(false);
+        particles.Draw(world, particleView, particleTurn, particleEye, world.Environment);
+        gl.DepthMask(true);
+        gl.Disable(EnableCap.Blend);
+        gl.Disable(EnableCap.ScissorTest);
+    }
+
+    // After particle frames drawn only in the window, the image is brought up to date before it is shown whole:
+    // the surfaces copied back and the particles drawn as they are now.
+    private void BringParticlesUpToDate()
+    {
+        if (!particlesOnlyShown || particleWorld is not { } world)
+        {
+            return;
+        }
+        particlesOnlyShown = false;
+        GlState.ForScene(gl);
+        target.CopyBase();
+        DrawKeptParticles(world, default);
+        // A part of the window shown from this image may still hold them where they were last shown.
+        shownParticles = shownParticles.Union(
+            particles.BoundsOf(world, particleView, particleTurn, target.Width, target.Height)
+        );
+    }
+
+    /// <summary>
+    /// Shows the image the last draw made again, in the window's framebuffer, when only what lies over it
+    /// changed (only within <paramref name="clip"/>, window pixels from the bottom left, unless that is empty);
+    /// false when nothing was kept at this size.
+    /// </summary>
+    public bool PresentKept(int width, int height, PixelRect clip = default)
     {
         if (!kept || width != keptWidth || height != keptHeight)
         {
             return false;
         }
-        target.Present(width, height);
+        BringParticlesUpToDate();
+        target.Present(width, height, 0, clip);
         gl.Viewport(0, 0, (uint)width, (uint)height);
         return true;
     }
@@ -301,6 +429,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Quaternion particleTurn;
     private Vector3 particleEye;
     private PixelRect shownParticles;
+
+    // Whether the particles shown were drawn only in the window (the image has older ones), and their world.
+    private bool particlesOnlyShown;
+    private RenderWorld? particleWorld;
 
     /// <summary>
     /// The camera's view as drawn: a camera that rides a node moved in fixed steps follows the blended pose

@@ -124,6 +124,54 @@ internal sealed class UiRenderer : IDisposable
     }
 
     /// <summary>
+    /// The window pixels (origin bottom-left) that <see cref="Draw"/> would paint anew at this size: where the
+    /// canvases' draw lists differ from what their textures show, or the whole window when a canvas came, went or
+    /// was resized.
+    /// </summary>
+    public PixelRect Damage(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
+    {
+        var whole = new PixelRect(0, 0, pixelWidth, pixelHeight);
+        var damage = default(RectF);
+        var seen = 0;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var commands = canvases[i].DrawList.Commands;
+            if (!layers.TryGetValue(canvases[i], out var layer))
+            {
+                if (!commands.IsEmpty)
+                {
+                    return whole;
+                }
+                continue;
+            }
+            seen++;
+            if (
+                RedrawAlways
+                || layer.Surface is null
+                || layer.Width != pixelWidth
+                || layer.Height != pixelHeight
+            )
+            {
+                return whole;
+            }
+            damage = damage.Union(DrawDamage.Between(layer.Shown, commands));
+        }
+        if (seen != layers.Count)
+        {
+            return whole;
+        }
+        var r = PixelAligned(damage.Intersect(new RectF(0, 0, pixelWidth, pixelHeight)));
+        return r.IsEmpty
+            ? default
+            : new PixelRect(
+                (int)r.X,
+                pixelHeight - (int)r.Bottom,
+                (int)r.Right,
+                pixelHeight - (int)r.Y
+            );
+    }
+
+    /// <summary>
     /// Whether a canvas paints the whole screen opaque (a plain, square, unclipped rectangle over all of it): then
     /// nothing of the 3D image shows, and the host keeps it rather than drawing it again.
     /// </summary>

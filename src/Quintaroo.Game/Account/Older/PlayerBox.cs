@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Account.Older;
 
@@ -20,7 +20,8 @@ public sealed class PlayerBox : Component
     /// <summary>The row's player in the older backend; none while the list is empty.</summary>
     public string PlayerId { get; set; } = "";
 
-    public void OnBoxClick() => MainSceneManager.Instance?.ShowOtherRacer(PlayerId);
+    public void OnBoxClick() =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.ShowOtherRacer(PlayerId);
 
     /// <summary>Clears the row: no player, dashes for the name and the score, in the ordinary text colour.</summary>
     public void Clear(Color color)

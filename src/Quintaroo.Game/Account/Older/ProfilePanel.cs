@@ -55,7 +55,7 @@ public sealed class ProfilePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         UpdateGUI();
     }
 
@@ -92,7 +92,7 @@ public sealed class ProfilePanel : Screen
             ServerDataUpdateBtnObj?.SetActive(!updated);
             ServerDataNotUpdatedTextObj?.SetActive(!updated);
         }
-        var redeem = MainSceneManager.Instance?.RedeemValue ?? 0;
+        var redeem = Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.RedeemValue ?? 0;
         Screens.AccountPanel.SetAll(RedeemObj, redeem > 0);
         if (RedeemValueText is not null)
         {

@@ -57,8 +57,10 @@ public sealed class RichPanel : Screen
     public override void OnPanelShow()
     {
         updateCount++;
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
-        MainSceneManager.Instance?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         Refresh();
     }
 

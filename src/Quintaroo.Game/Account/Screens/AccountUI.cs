@@ -34,7 +34,7 @@ public static class AccountUI
     public static void SayText(string code) => Say(TranslateManager.GetTranslate(code));
 
     public static void SetWaiting(bool waiting) =>
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(waiting);
+        App.Current.Scenes.FindFirst<IWaitCover>()?.SetWaiting(waiting);
 
     public static void AskForInternet() =>
         Say(

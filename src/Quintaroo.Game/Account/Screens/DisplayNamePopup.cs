@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Account.Screens;
@@ -79,7 +78,7 @@ public sealed class DisplayNamePopup : Screen
             case AccountRenameOutcome.Renamed:
                 if (AccountManager.LastRenamePlatin >= 0)
                 {
-                    SquidGameStore.SetPlatin(AccountManager.LastRenamePlatin);
+                    PlatinWallet.SetPlatin(AccountManager.LastRenamePlatin);
                 }
                 OnCloseClick();
                 AccountUI.SayText(AccountTexts.RenameDone);

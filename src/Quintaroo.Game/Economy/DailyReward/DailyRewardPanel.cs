@@ -5,7 +5,6 @@ using Quintaroo.Engine.Net;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
@@ -83,7 +82,8 @@ public sealed class DailyRewardPanel : Screen
     public static void CacheRewardData(ImmutableArray<DailyRewardData> ladder) =>
         App.Current.StateOf<Cache>().Ladder = ladder;
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnCloseClick) };
 
@@ -93,7 +93,7 @@ public sealed class DailyRewardPanel : Screen
     {
         wasShown = true;
         AccountManager.CheckStatusInBackground();
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         SetWaiting(true);
         var fetch = ++_fetch;
         FetchCurrentUtcTime(
@@ -393,7 +393,8 @@ public sealed class DailyRewardPanel : Screen
         Schedule(ladder, index, hour - nowHour + HoursBetweenSteps);
     }
 
-    private static void SetWaiting(bool shown) => Menu?.WaitPanelObj?.SetActive(shown);
+    private static void SetWaiting(bool shown) =>
+        App.Current.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

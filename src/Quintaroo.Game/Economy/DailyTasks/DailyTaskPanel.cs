@@ -2,7 +2,6 @@ using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -36,7 +35,7 @@ public sealed class DailyTaskPanel : Screen
     public override void OnPanelShow()
     {
         wasShown = true;
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         UpdateGUI();
     }
 
@@ -126,7 +125,7 @@ public sealed class DailyTaskPanel : Screen
         wasShown = false;
         if (
             App.Prefs.GetInt(FirstClaimPendingKey, 0) == 1
-            && MainSceneManager.Instance is not null
+            && Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is not null
             && MainManager.Instance is { } player
             && NotificationManager.Instance is { } notifications
         )

@@ -4,7 +4,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -149,7 +148,7 @@ public sealed class EnergyPanel : Screen
             (ok, _) =>
             {
                 IsRefilling = false;
-                if (MainSceneManager.Instance is null)
+                if (Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null)
                 {
                     return;
                 }
@@ -178,7 +177,7 @@ public sealed class EnergyPanel : Screen
                 IsRefilling = false;
                 if (!answer.IsSettled || reply is null)
                 {
-                    if (MainSceneManager.Instance is not null)
+                    if (Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is not null)
                     {
                         TellText(RefusalTexts.Platin.TextFor(answer));
                     }
@@ -191,7 +190,7 @@ public sealed class EnergyPanel : Screen
                     ItemType.FuelShop,
                     "buy_fuel_refill_" + reply.Cost.ToString(CultureInfo.InvariantCulture)
                 );
-                if (MainSceneManager.Instance is null)
+                if (Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null)
                 {
                     return;
                 }

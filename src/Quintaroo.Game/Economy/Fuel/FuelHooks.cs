@@ -1,7 +1,7 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Notifications;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Economy.Fuel;
 

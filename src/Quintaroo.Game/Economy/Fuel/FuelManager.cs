@@ -3,10 +3,10 @@ using Quintaroo.Api.Fuel;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Game.Economy.Ledger;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Notifications;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Economy.Fuel;

@@ -129,7 +129,7 @@ public static class HcConversion
         var prefs = App.Current.Prefs;
         prefs.SetString(ConvertedForKey, playerId);
         prefs.Save();
-        SquidGameStore.SetPlatin(data.Platin);
+        PlatinWallet.SetPlatin(data.Platin);
         if (!data.Duplicate && data.Granted > 0)
         {
             SinkSourceHelper.Source(
@@ -138,7 +138,7 @@ public static class HcConversion
                 ItemType.Init,
                 "hc_conversion"
             );
-            SquidGameStore.RefreshPlatin();
+            PlatinWallet.RefreshPlatin();
         }
         AccountManager.RequestSync(SyncReason.Purchase);
         var lines = new List<string>();

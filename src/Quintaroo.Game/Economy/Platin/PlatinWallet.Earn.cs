@@ -155,7 +155,7 @@ public static partial class PlatinWallet
                 Forget(earn);
                 if (answer.IsSettled && result.Data is { } reply)
                 {
-                    SquidGameStore.SetPlatin(reply.Platin);
+                    PlatinWallet.SetPlatin(reply.Platin);
                     if (!reply.Duplicate)
                     {
                         SinkSourceHelper.Source(

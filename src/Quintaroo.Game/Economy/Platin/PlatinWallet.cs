@@ -3,7 +3,6 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Wire.Leaderboard;
@@ -42,7 +41,7 @@ public static partial class PlatinWallet
             App.Current.Log.Warning("[PlatinWallet] Refused " + item + " priced " + shownPrice);
             return;
         }
-        if (SquidGameStore.PlatinKnown && SquidGameStore.Platin < shownPrice)
+        if (PlatinWallet.PlatinKnown && PlatinWallet.Platin < shownPrice)
         {
             AskToBuyPlatin();
             return;
@@ -101,11 +100,11 @@ public static partial class PlatinWallet
                 {
                     if (answer.IsSettled && result.Data is { } reply)
                     {
-                        SquidGameStore.SetPlatin(reply.Platin);
+                        PlatinWallet.SetPlatin(reply.Platin);
                     }
                     else if (answer.Code == SquidErrors.InsufficientPlatin)
                     {
-                        SquidGameStore.RefreshPlatin();
+                        PlatinWallet.RefreshPlatin();
                     }
                     else if (
                         answer.Outcome == WriteOutcome.Refused
@@ -143,7 +142,7 @@ public static partial class PlatinWallet
             {
                 if (result.Success && result.Data is { } reply)
                 {
-                    SquidGameStore.SetPlatin(reply.Platin);
+                    PlatinWallet.SetPlatin(reply.Platin);
                 }
             }
         );

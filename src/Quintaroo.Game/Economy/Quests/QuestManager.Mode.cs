@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Career;
 
 namespace Quintaroo.Game.Economy.Quests;
 
@@ -10,12 +9,13 @@ public sealed partial class QuestManager : IQuestsMode
     private const float ListMargin = 20f;
 
     /// <summary>Puts the quest rows and the cycle's prize under <paramref name="list"/>, as wide as the panel it lies in.</summary>
-    public bool FillRows(Node list)
+    public bool FillRows(Node list, Action moved)
     {
         ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(moved);
         var width = (list.Parent?.GetComponent<Widget>()?.Size.X ?? 600f) - ListMargin;
         var menu = QuestMenuLayout.Build(list, width);
-        menu.Moved += () => list.Parent?.Parent?.GetComponent<SinglePlayPanel>()?.ShowCount();
+        menu.Moved += moved;
         menu.UpdateGUI();
         return true;
     }

@@ -1,8 +1,8 @@
 using Quintaroo.Content.Quests;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Economy.Quests;
@@ -189,7 +189,7 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
                 _ => QuestPlace.None,
             };
         }
-        return Scenes.MainMenu.MainSceneManager.Instance is not null
+        return Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is not null
             ? QuestPlace.Menu
             : QuestPlace.None;
     }

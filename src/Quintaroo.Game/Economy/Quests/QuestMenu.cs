@@ -66,7 +66,8 @@ public sealed class QuestMenu : Component
 
     private void OnBadgeIndexChanged() => updateBadgePrizeGUI();
 
-    private static bool InMainMenu => Scenes.MainMenu.MainSceneManager.Instance is not null;
+    private static bool InMainMenu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is not null;
 
     public void UpdateGUI()
     {

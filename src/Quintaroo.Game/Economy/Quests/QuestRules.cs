@@ -1,4 +1,4 @@
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Economy.Quests;
 

@@ -2,8 +2,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Contact;
@@ -78,8 +77,8 @@ public sealed class ShopPanel : Screen
 
     public override void OnPanelShow()
     {
-        SquidGameStore.RefreshPlatin();
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        PlatinWallet.RefreshPlatin();
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowSection(null);
         updateFreeSectionGUI();
     }
@@ -272,9 +271,9 @@ public sealed class ShopPanel : Screen
                 TranslateManager.GetTranslate(NeedAccountText),
                 _ =>
                 {
-                    MainSceneManager.Instance?.CreatePreviewRacer(
-                        MainManager.GetSelectedRacerTemplate()
-                    );
+                    Engine
+                        .App.Current.Scenes.FindFirst<IMainSceneController>()
+                        ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
                     Account.Older.ProfilePanel.Open();
                 },
                 false,

@@ -1,9 +1,10 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Popups;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Economy.Tutorial;
@@ -45,7 +46,6 @@ public static class TutorialHandler
 
     private sealed class State
     {
-        public bool IsShowingAny;
         public OnlineIntroStep Step;
     }
 
@@ -61,19 +61,13 @@ public static class TutorialHandler
     public static TutorialPanel? View => App.Current.Scenes.FindFirst<TutorialPanel>();
 
     /// <summary>True while the overlay shows a card; popups wait for it.</summary>
-    public static bool IsShowingAny => S.IsShowingAny;
+    public static bool IsShowingAny => PopupCover.IsShowing;
 
-    /// <summary>The overlay reports a card shown or closed; closing one raises <see cref="TutorialPanel.Hidden"/>.</summary>
-    public static void SetShowing(bool showing)
-    {
-        var state = S;
-        var wasShowing = state.IsShowingAny;
-        state.IsShowingAny = showing;
-        if (wasShowing && !showing)
-        {
-            TutorialPanel.RaiseHidden();
-        }
-    }
+    /// <summary>
+    /// The overlay reports a card shown or closed, as the popups' cover; closing one raises
+    /// <see cref="TutorialPanel.Hidden"/>.
+    /// </summary>
+    public static void SetShowing(bool showing) => PopupCover.Set(showing);
 
     private static int Xp => App.Current.Prefs.GetInt(PlayerXpKey, 0);
 

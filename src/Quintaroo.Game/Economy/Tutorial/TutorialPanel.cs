@@ -1,5 +1,6 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Shell.Popups;
 
 namespace Quintaroo.Game.Economy.Tutorial;
 
@@ -9,18 +10,12 @@ namespace Quintaroo.Game.Economy.Tutorial;
 /// </summary>
 public sealed class TutorialPanel : Component
 {
-    private sealed class State
-    {
-        public Action? Hidden;
-    }
-
+    /// <summary>Raised when the overlay closes a card: the popups' cover closed.</summary>
     public static event Action? Hidden
     {
-        add => App.Current.StateOf<State>().Hidden += value;
-        remove => App.Current.StateOf<State>().Hidden -= value;
+        add => PopupCover.Closed += value;
+        remove => PopupCover.Closed -= value;
     }
-
-    internal static void RaiseHidden() => App.Current.StateOf<State>().Hidden?.Invoke();
 
     /// <summary>The cards, one or more a section; the last of a section is the one shown.</summary>
     public TutorialItem[] TutorialItems { get; set; } = [];

@@ -4,6 +4,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Clock;
@@ -120,7 +121,7 @@ public static class BlackMarketManager
         ServerClock.Anchor(state.ServerTime);
         if (hasAccount)
         {
-            SquidGameStore.SetPlatin(state.Platin);
+            PlatinWallet.SetPlatin(state.Platin);
             Reconcile(state);
         }
         RaiseChanged();
@@ -208,7 +209,7 @@ public static class BlackMarketManager
         ArgumentNullException.ThrowIfNull(response);
         var state = S;
         state.LocalChange = state.Sent;
-        SquidGameStore.SetPlatin(response.Platin);
+        PlatinWallet.SetPlatin(response.Platin);
         if (state.Current is { } current && response.Item is { } offer)
         {
             state.Current = WithItem(current, offer);
@@ -273,7 +274,7 @@ public static class BlackMarketManager
         ArgumentNullException.ThrowIfNull(response);
         var state = S;
         state.LocalChange = state.Sent;
-        SquidGameStore.SetPlatin(response.Platin);
+        PlatinWallet.SetPlatin(response.Platin);
         if (state.Current is { } old)
         {
             state.Current = new BlackMarketState(

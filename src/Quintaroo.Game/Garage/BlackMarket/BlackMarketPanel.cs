@@ -68,7 +68,8 @@ public sealed class BlackMarketPanel : Screen
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(GoBack) };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     protected override void Awake() => _infoDefaultText = InfoText?.Text ?? "";
 
@@ -82,7 +83,7 @@ public sealed class BlackMarketPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ItemPopup?.Hide();
         Render();
         SetLoading(true);
@@ -240,7 +241,7 @@ public sealed class BlackMarketPanel : Screen
             Tell(BlackMarketTexts.Get(BlackMarketTexts.NeedsAccount));
             return;
         }
-        if (BlackMarketManager.State is not null && SquidGameStore.Platin < item.Price)
+        if (BlackMarketManager.State is not null && PlatinWallet.Platin < item.Price)
         {
             AskToBuyPlatin();
             return;
@@ -315,7 +316,7 @@ public sealed class BlackMarketPanel : Screen
         ShowWait();
     }
 
-    private void ShowWait() => Menu?.WaitPanelObj?.SetActive(IsBusy || IsLoading);
+    private void ShowWait() => App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(IsBusy || IsLoading);
 
     private static void Tell(string text) =>
         PanelManager.Instance?.ShowConfirmPanel(text, null, false, -1);

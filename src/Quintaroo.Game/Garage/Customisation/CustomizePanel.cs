@@ -9,11 +9,11 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Cars;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -209,8 +209,8 @@ public sealed class CustomizePanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetShown(true);
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         shownRacer = Menu?.GetShownRacer();
         _lastOpenedFolderNodeDataIndex = -1;
         if (shownRacer?.MyFolderNodeData is not { } root)

@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -26,7 +25,8 @@ public sealed class MyRacersPanel : Screen
     /// <summary>The owned cars, from index 0; the slots past the count are empty.</summary>
     public Racer?[] _unlockedRacersArr { get; private set; } = [];
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame =>
         GarageView.Framed(
@@ -42,7 +42,7 @@ public sealed class MyRacersPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MyPowersMenu?.Node.SetActive(true);
         var templates = MainManager.RacerTemplatesArr;
         _unlockedRacersArr = new Racer?[templates.Length];

@@ -5,7 +5,6 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Cars;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 
@@ -45,7 +44,8 @@ public sealed class PowersMenu : Component, IPartValueBars
     public float _totalPoint { get; private set; }
 
     /// <summary>The car on display in the garage, or none.</summary>
-    public static Racer? DisplayedRacer => MainSceneManager.Instance?.shownRacer as Racer;
+    public static Racer? DisplayedRacer =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.shownRacer as Racer;
 
     /// <summary>How full the bar of a part is for a value, 0 to 1.</summary>
     public float sliderValueCalculate(float partValue, int partId)
@@ -73,7 +73,8 @@ public sealed class PowersMenu : Component, IPartValueBars
         TierText?.Text = tier;
         TierText2?.Text = tier;
         var selected = MainManager.GetSelectedRacerTemplate() as Racer;
-        var other = MainSceneManager.Instance?.OtherRacerPartValue ?? [];
+        var other =
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.OtherRacerPartValue ?? [];
         var total = 0f;
         for (var i = 0; i < Bars.Bars.Length; i++)
         {

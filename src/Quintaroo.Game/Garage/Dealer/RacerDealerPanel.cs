@@ -9,7 +9,6 @@ using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
@@ -81,7 +80,8 @@ public sealed class RacerDealerPanel : Screen
     /// <summary>The car on display.</summary>
     public int curRacerId { get; private set; }
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     private static IRacerTemplate[] Templates => MainManager.RacerTemplatesArr;
 
@@ -115,7 +115,8 @@ public sealed class RacerDealerPanel : Screen
     public override void OnPanelShow()
     {
         // A player choosing a first car has nowhere to go back to.
-        Menu?.TopBar?.SetBackButtonShown(MainManager.Instance?.SelectedRacerId >= 0);
+        App.Scenes.FindFirst<ITopBar>()
+            ?.SetBackButtonShown(MainManager.Instance?.SelectedRacerId >= 0);
         Display(LastSeenRacer);
         MyPowersMenu?.Node.SetActive(true);
         AdMenuObj?.SetActive(ShownAdCount <= MaxAdGrants);

@@ -23,14 +23,12 @@ public sealed class RacerPanel : Screen
 
     public SpecialMovePreviewBtn? MySpecialMoveBtn { get; set; }
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
-
     public override ScreenFrame Frame =>
         GarageView.Framed(new ScreenFrame { Back = ScreenBack.To<MainPanel>() });
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShotSharePrizeInfoObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
         MyPowersMenu?.UpdatePowersPanel(true, false);
         MySpecialMoveBtn?.Refresh();

@@ -44,7 +44,7 @@ public static class GarageViewer
     public static int Requests => S.Requests;
 
     public static bool CanOpen(string? userId) =>
-        !string.IsNullOrEmpty(userId) && !SquidGameStore.IsMe(userId);
+        !string.IsNullOrEmpty(userId) && !PlayerIdentity.IsMe(userId);
 
     public static async Task Open(string? userId, string? nickname)
     {
@@ -56,7 +56,10 @@ public static class GarageViewer
         var now = App.Current.Time.RealtimeSinceStartup;
         if (!S.Cache.TryGetValue(id, out var entry) || now - entry.FetchedAt >= CacheSeconds)
         {
-            if (AccountManager.Service is not { } service || MainSceneManager.Instance is null)
+            if (
+                AccountManager.Service is not { } service
+                || Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null
+            )
             {
                 return;
             }
@@ -78,7 +81,10 @@ public static class GarageViewer
                 state.Loading = false;
             }
             // The menu was left meanwhile: the answer has nowhere to go.
-            if (MainSceneManager.Instance is null || !ReferenceEquals(state, S))
+            if (
+                Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null
+                || !ReferenceEquals(state, S)
+            )
             {
                 return;
             }
@@ -143,7 +149,9 @@ public static class GarageViewer
     public static void Close()
     {
         PanelManager.HideLastPanel();
-        MainSceneManager.Instance?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         foreach (var screen in S.HiddenPanels)
         {
             screen.SetActive(true);

@@ -112,7 +112,7 @@ public sealed class OthersRacerPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowCurrent();
     }
 

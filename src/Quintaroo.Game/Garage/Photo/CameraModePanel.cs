@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -55,13 +54,15 @@ public sealed class CameraModePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         InfoTextObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
         racerTr = MainSceneManager.Instance?.GetShownRacer()?.Node;
         var turn = App.Current.Prefs.GetFloat(RacerRotateValueKey, 0f);
         RacerRotateSlider?.SetWithoutNotify(turn);
         OnRacerRotate(turn);
-        WheelRotateSlider?.SetWithoutNotify(MainSceneManager.Instance?.WheelRotateValue ?? 10f);
+        WheelRotateSlider?.SetWithoutNotify(
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.WheelRotateValue ?? 10f
+        );
     }
 
     public void OnRacerRotate(float value)

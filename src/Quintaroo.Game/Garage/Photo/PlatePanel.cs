@@ -3,7 +3,6 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -42,7 +41,7 @@ public sealed class PlatePanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         racerAppearance = MainSceneManager.Instance?.GetShownRacerAppearance();
         FinalText?.SetTextWithoutNotify(MainManager.Instance?.PlateTextString ?? "");
         ShowTexture();

@@ -7,9 +7,9 @@ using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Wire.BlackMarket;
 
@@ -226,7 +226,7 @@ public static partial class UpgradeManager
             }
             if (reply.Currency == UpgradeCurrency.Platin)
             {
-                SquidGameStore.SetPlatin(reply.Platin);
+                PlatinWallet.SetPlatin(reply.Platin);
                 SinkSourceHelper.PlatinSpent(
                     reply.Duplicate,
                     reply.Cost,

@@ -5,9 +5,9 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
@@ -77,7 +77,8 @@ public sealed class UpgradePanel : Screen
     public bool busy { get; private set; }
     public bool partSelected { get; private set; }
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car
@@ -127,7 +128,7 @@ public sealed class UpgradePanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         Bars?.Node.SetActive(true);
         racer = Menu?.shownRacer as IWalletCar;
         updateGUI(true);
@@ -282,7 +283,7 @@ public sealed class UpgradePanel : Screen
             {
                 Tell(BlackMarketTexts.Get(BlackMarketTexts.UpgradeUnavailable));
             }
-            else if (cost > SquidGameStore.Platin)
+            else if (cost > PlatinWallet.Platin)
             {
                 BlackMarketPanel.AskToBuyPlatin();
             }
@@ -314,7 +315,7 @@ public sealed class UpgradePanel : Screen
         {
             return;
         }
-        if (SquidGameStore.PlatinKnown && SquidGameStore.Platin < platin)
+        if (PlatinWallet.PlatinKnown && PlatinWallet.Platin < platin)
         {
             BlackMarketPanel.AskToBuyPlatin();
             return;
@@ -385,7 +386,7 @@ public sealed class UpgradePanel : Screen
     public void setBusy(bool b)
     {
         busy = b;
-        Menu?.WaitPanelObj?.SetActive(b);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(b);
     }
 
     // Too few coins: the box's button opens the shop over this screen.

@@ -1,5 +1,5 @@
 using Quintaroo.Api.Leaderboard;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Shell.Texts;
 
@@ -83,7 +83,7 @@ public sealed class DailyHistoryPanel : LeagueHistory
     {
         if (
             !MonthlyLeagueHelper.IsShamsiDateBeforeToday(LastDayShown)
-            || !SquidGameStore.IsMe(entry.UserId)
+            || !PlayerIdentity.IsMe(entry.UserId)
         )
         {
             return;

@@ -4,7 +4,6 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
 
 namespace Quintaroo.Game.Leagues.Boards;
@@ -55,7 +54,7 @@ public sealed class LeaderboardItem : Component
             }
             rank?.Node.SetActive(!medal);
         }
-        IsMine = SquidGameStore.IsMe(entry.UserId);
+        IsMine = PlayerIdentity.IsMe(entry.UserId);
         if (IsMine && img is not null)
         {
             img.Color = selfColor;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Account;
 
 namespace Quintaroo.Game.Leagues.Boards;
 
@@ -64,7 +64,7 @@ public abstract class LeaderboardPanel : LeagueBoard
             return;
         }
         RequestTop(service, OnTop);
-        RequestMe(service, SquidGameStore.MyUserId, OnMe);
+        RequestMe(service, PlayerIdentity.MyUserId, OnMe);
     }
 
     private void OnTop(ServiceResult<IReadOnlyList<LeaderboardEntry>> result)

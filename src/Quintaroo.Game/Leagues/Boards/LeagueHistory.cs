@@ -1,7 +1,7 @@
 using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -107,7 +107,7 @@ public abstract class LeagueHistory : LeagueBoard
             ItemType.OnlineLeague,
             itemId
         );
-        SquidGameStore.RefreshPlatin();
+        PlatinWallet.RefreshPlatin();
         if (MainManager.Instance is { } player)
         {
             player.PlayAudioClipOneShot(player.PurchaseAudio);

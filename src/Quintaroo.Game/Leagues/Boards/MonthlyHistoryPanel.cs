@@ -1,7 +1,7 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Panels;
@@ -85,7 +85,7 @@ public sealed class MonthlyHistoryPanel : LeagueHistory
     {
         if (
             App.Prefs.GetInt(MonthlyLeagueHelper.NewSessionKey, 0) == 0
-            || !SquidGameStore.IsMe(entry.UserId)
+            || !PlayerIdentity.IsMe(entry.UserId)
         )
         {
             return;

@@ -2,7 +2,6 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Popups;
@@ -160,10 +159,10 @@ public sealed class SquidDailyHistoryPanel : Screen
             Show();
             return;
         }
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         Load(reply =>
         {
-            MainSceneManager.Instance?.WaitPanelObj?.SetActive(false);
+            App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
             if (!reply.Success)
             {
                 SquidGameHomePanel.Tell(SquidTexts.ServerError);

@@ -4,9 +4,10 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Leagues.Hub;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Wire.Leaderboard;
@@ -90,12 +91,12 @@ public sealed class SquidGameHomePanel : Screen
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.To<LeagueNewPanel>() };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
-
     public override void OnPanelShow()
     {
         SquidGameStore.Changed -= OnStoreChanged;
         SquidGameStore.Changed += OnStoreChanged;
+        PlatinWallet.PlatinChanged -= OnStoreChanged;
+        PlatinWallet.PlatinChanged += OnStoreChanged;
         UpdateBoosterCards();
         UpdateCurrentRatio();
         var now = App.Time.UnscaledTime;
@@ -107,9 +108,15 @@ public sealed class SquidGameHomePanel : Screen
         Refresh();
     }
 
-    public override void OnHidden() => SquidGameStore.Changed -= OnStoreChanged;
+    public override void OnHidden() => StopListening();
 
-    protected override void OnDestroy() => SquidGameStore.Changed -= OnStoreChanged;
+    protected override void OnDestroy() => StopListening();
+
+    private void StopListening()
+    {
+        SquidGameStore.Changed -= OnStoreChanged;
+        PlatinWallet.PlatinChanged -= OnStoreChanged;
+    }
 
     private bool Showing => IsAlive && Node.ActiveInHierarchy;
 
@@ -125,7 +132,7 @@ public sealed class SquidGameHomePanel : Screen
 
     private void Refresh()
     {
-        var me = SquidGameStore.MyUserId;
+        var me = PlayerIdentity.MyUserId;
         if (_loading || string.IsNullOrEmpty(me))
         {
             return;
@@ -136,14 +143,14 @@ public sealed class SquidGameHomePanel : Screen
         }
         _loading = true;
         Requests++;
-        Menu?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         service.GetSquidHome(me, OnHome);
     }
 
     private void OnHome(ServiceResult<SquidHomeResponse> result)
     {
         _loading = false;
-        Menu?.WaitPanelObj?.SetActive(false);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
         if (!Showing)
         {
             return;
@@ -169,7 +176,7 @@ public sealed class SquidGameHomePanel : Screen
         UpdateCountdowns();
         FillToday(home.Today);
         MyPosition?.initSquid(
-            SquidGameStore.MyUserId,
+            PlayerIdentity.MyUserId,
             App.Prefs.GetString(Account.AccountManager.NicknameKey, "Name"),
             home.MyPoints,
             home.MyRank,
@@ -177,7 +184,7 @@ public sealed class SquidGameHomePanel : Screen
         );
         FillWinners(home.SeasonTop);
         SquidGameStore.SetBooster(home.Booster);
-        SquidGameStore.SetPlatin(home.Platin);
+        PlatinWallet.SetPlatin(home.Platin);
         DailyHistoryPanel?.ShowIfDue(home.SettledDay, Node);
     }
 
@@ -380,7 +387,7 @@ public sealed class SquidGameHomePanel : Screen
             return;
         }
         var offer = offers[index];
-        if (SquidGameStore.Platin < offer.Price)
+        if (PlatinWallet.Platin < offer.Price)
         {
             OfferShop();
             return;
@@ -403,13 +410,13 @@ public sealed class SquidGameHomePanel : Screen
     private void Buy(BoosterOffer offer, string ratio)
     {
         _buying = true;
-        Menu?.WaitPanelObj?.SetActive(true);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
         SquidGameStore.BuyBooster(
             offer.Id,
             result =>
             {
                 _buying = false;
-                Menu?.WaitPanelObj?.SetActive(false);
+                App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
                 if (result.Success)
                 {
                     if (MainManager.Instance is { } player)

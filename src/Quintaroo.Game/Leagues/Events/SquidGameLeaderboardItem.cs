@@ -67,7 +67,7 @@ public sealed class SquidGameLeaderboardItem : Component
             rank.Node.SetActive(shownRank != 1);
             rank.Text = shownRank > 0 ? shownRank.ToString(CultureInfo.InvariantCulture) : "-";
         }
-        IsMine = SquidGameStore.IsMe(UserId);
+        IsMine = PlayerIdentity.IsMe(UserId);
         if (IsMine && img is not null)
         {
             img.Color = shownRank is >= 1 and <= 3 ? selfColorGold : selfColorGray;

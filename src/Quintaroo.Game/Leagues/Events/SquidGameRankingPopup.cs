@@ -2,7 +2,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Account;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -37,14 +37,14 @@ public sealed class SquidGameRankingPopup : Screen
             return;
         }
         _loading = true;
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(true);
-        service.GetSquidRanking(SquidGameStore.MyUserId, OnRanking);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(true);
+        service.GetSquidRanking(PlayerIdentity.MyUserId, OnRanking);
     }
 
     private void OnRanking(ServiceResult<SquidRankingResponse> result)
     {
         _loading = false;
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(false);
+        App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(false);
         if (!IsAlive || !Node.ActiveInHierarchy)
         {
             return;

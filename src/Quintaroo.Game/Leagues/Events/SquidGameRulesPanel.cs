@@ -18,7 +18,7 @@ public sealed class SquidGameRulesPanel : Screen
     /// <summary>The nickname, "_" and the first twenty characters of the player's user id.</summary>
     public static string PrizeCode()
     {
-        var id = SquidGameStore.MyUserId ?? "";
+        var id = PlayerIdentity.MyUserId ?? "";
         return Engine.App.Current.Prefs.GetString(AccountManager.NicknameKey, "Name")
             + "_"
             + (id.Length > CodeIdLength ? id[..CodeIdLength] : id);

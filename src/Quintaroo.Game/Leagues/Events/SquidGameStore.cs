@@ -4,9 +4,8 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Shell.Player;
-using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Wire.Account;
 using Quintaroo.Wire.Versions;
@@ -14,9 +13,8 @@ using Quintaroo.Wire.Versions;
 namespace Quintaroo.Game.Leagues.Events;
 
 /// <summary>
-/// The ranking event's store: the cache of the Platin balance that the server holds, the event's score booster
-/// (kept in the plain store across runs), the boosters the configuration offers, and the booster purchase.
-/// Nothing on the device can change the real balance; replies of the server set this copy.
+/// The ranking event's store: the event's score booster (kept in the plain store across runs), the boosters the
+/// configuration offers, and the booster purchase, whose reply sets the Platin balance's copy in the wallet.
 /// </summary>
 public static class SquidGameStore
 {
@@ -28,8 +26,6 @@ public static class SquidGameStore
 
     private sealed class State
     {
-        public int Platin;
-        public bool PlatinKnown;
         public BoosterState? Booster;
         public readonly List<BoosterOffer> Boosters = [];
         public Action? Changed;
@@ -37,40 +33,12 @@ public static class SquidGameStore
 
     private static State S => App.Current.StateOf<State>();
 
-    /// <summary>The last balance a server reply gave; 0 until one did.</summary>
-    public static int Platin => S.Platin;
-
-    /// <summary>True once a server reply of this run carried a balance.</summary>
-    public static bool PlatinKnown => S.PlatinKnown;
-
-    /// <summary>Raised whenever the Platin balance, the booster or the catalogue changes.</summary>
+    /// <summary>Raised whenever the booster or the catalogue changes, and on a booster's purchase.</summary>
     public static event Action? Changed
     {
         add => S.Changed += value;
         remove => S.Changed -= value;
     }
-
-    /// <summary>Takes a balance from a server reply.</summary>
-    public static void SetPlatin(int platin)
-    {
-        var state = S;
-        state.Platin = platin;
-        state.PlatinKnown = true;
-        PlayerValues.Current.Platin.Value = platin;
-        state.Changed?.Invoke();
-    }
-
-    /// <summary>
-    /// The user id this device plays under: the realtime session's when there is one, else the account's.
-    /// </summary>
-    public static string MyUserId =>
-        NakamaConnection.Instance?.Session?.UserId is { Length: > 0 } sessionUser
-            ? sessionUser
-            : AccountManager.PlayerId;
-
-    /// <summary>Whether a board's or a message's user id is this player's; never for an empty id.</summary>
-    public static bool IsMe(string? userId) =>
-        !string.IsNullOrEmpty(userId) && string.Equals(userId, MyUserId, StringComparison.Ordinal);
 
     /// <summary>The event booster: the stored one until a server reply or a purchase replaces it.</summary>
     public static BoosterState Booster
@@ -203,9 +171,7 @@ public static class SquidGameStore
                 if (result.Success && result.Data is { } reply)
                 {
                     var state = S;
-                    state.Platin = reply.Platin;
-                    state.PlatinKnown = true;
-                    PlayerValues.Current.Platin.Value = reply.Platin;
+                    PlatinWallet.SetPlatin(reply.Platin);
                     Booster = reply.Booster;
                     state.Changed?.Invoke();
                     if (!reply.Duplicate && FindBooster(boosterId) is { } offer)
@@ -226,32 +192,5 @@ public static class SquidGameStore
             }
         );
         return id;
-    }
-
-    /// <summary>When the main menu starts: the balance is asked for again.</summary>
-    public static void OnMainSceneStart() => RefreshPlatin();
-
-    /// <summary>Asks the server for the account's balance; an answer for an account no longer this device's is dropped.</summary>
-    public static void RefreshPlatin()
-    {
-        var playerId = AccountManager.PlayerId;
-        if (MainManager.Instance?.leaderboard is not { } service || playerId.Length == 0)
-        {
-            return;
-        }
-        service.GetPlatinBalance(
-            playerId,
-            result =>
-            {
-                if (
-                    result.Success
-                    && result.Data is { } reply
-                    && AccountManager.PlayerId == playerId
-                )
-                {
-                    SetPlatin(reply.Platin);
-                }
-            }
-        );
     }
 }

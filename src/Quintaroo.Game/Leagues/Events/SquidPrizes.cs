@@ -462,7 +462,7 @@ public static class SquidPrizes
         if (
             index >= fresh.Count
             || PanelManager.Instance is not { } panels
-            || MainSceneManager.Instance is null
+            || Engine.App.Current.Scenes.FindFirst<IMainSceneController>() is null
         )
         {
             return;

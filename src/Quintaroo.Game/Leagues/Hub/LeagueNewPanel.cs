@@ -9,15 +9,15 @@ using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Leagues.Hub;
@@ -111,7 +111,8 @@ public sealed class LeagueNewPanel : Screen
 
     private static LeagueHubLinks Links => LeagueHubLinks.Current;
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame =>
         App.Scenes.FindFirst<GarageCar>() is { } car
@@ -136,7 +137,7 @@ public sealed class LeagueNewPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         if (AccountManager.Nickname.Length > 0)
         {
             AccountManager.TryRegisterDeferred();
@@ -381,7 +382,7 @@ public sealed class LeagueNewPanel : Screen
             Links.OnOnlineGameStarting();
             App.Log.Info("[League] a league race starts from the hub.");
             App.Scenes.Load(
-                GameScene.SceneName,
+                SceneNames.Game,
                 new GameSceneArgs(GameMode.MultiMode_League, AskName: true)
             );
             return;

@@ -4,7 +4,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -82,7 +81,7 @@ public sealed class IncludeRacersPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         MyPowersMenu?.Node.SetActive(true);
         unlockedRacers.Clear();
         curShownIndex = 0;
@@ -161,7 +160,7 @@ public sealed class IncludeRacersPanel : Screen
     private void ShowCar()
     {
         var car = ShownRacer;
-        MainSceneManager.Instance?.CreatePreviewRacer(car);
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.CreatePreviewRacer(car);
         PrevBtnObj?.SetActive(curShownIndex > 0);
         NextBtnObj?.SetActive(curShownIndex < unlockedRacers.Count - 1);
         IncludeToggle?.SetWithoutNotify(ShownInPool);

@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account.Older;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -26,7 +25,7 @@ public sealed class LeaderboardPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         UserPosText?.Text = PlayerBox.Empty;
         UserScoreText?.Text = PlayerBox.Empty;
         foreach (var row in playerBoxesArr)

@@ -4,7 +4,6 @@ using Quintaroo.Game.Career;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Chat;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -55,7 +54,7 @@ public sealed class MultiModeSelectPanel : Screen
         {
             player.LastPlayTime = player.GetCurrentLocalTime();
         }
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowChoice();
     }
 

@@ -5,7 +5,6 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Floor;
@@ -134,9 +133,10 @@ public abstract class TimedPeriodPanel : Screen
         {
             player.LastPlayTime = player.GetCurrentLocalTime();
         }
-        var menu = MainSceneManager.Instance;
-        menu?.TopBar?.SetBackButtonShown(true);
-        menu?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
+        Engine
+            .App.Current.Scenes.FindFirst<IMainSceneController>()
+            ?.CreatePreviewRacer(MainManager.GetSelectedRacerTemplate());
         if (Backend is not { } backend || ScoreStored(backend))
         {
             Refresh();
@@ -365,7 +365,7 @@ public abstract class TimedPeriodPanel : Screen
             && version > build
         )
         {
-            MainSceneManager.Instance?.ShowUpdateWindow();
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.ShowUpdateWindow();
             return;
         }
         if (Player is not { } player)
@@ -390,5 +390,5 @@ public abstract class TimedPeriodPanel : Screen
         );
 
     private static void SetWaiting(bool shown) =>
-        MainSceneManager.Instance?.WaitPanelObj?.SetActive(shown);
+        Engine.App.Current.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 }

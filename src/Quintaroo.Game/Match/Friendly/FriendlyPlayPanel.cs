@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Online.Gate;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Wire.Friendly;
@@ -26,8 +25,6 @@ public sealed class FriendlyPlayPanel : Screen
             FuelGauge = false,
         };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
-
     /// <summary>Five ASCII digits, the first not 0, once white space around them is trimmed.</summary>
     public static bool IsCode(string? text) => FriendlyPaths.IsCode(text?.Trim());
 
@@ -37,7 +34,7 @@ public sealed class FriendlyPlayPanel : Screen
         {
             player.LastPlayTime = player.GetCurrentLocalTime();
         }
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         busy = false;
         App.Log.Info("[Friendly] the friendly play screen is shown.");
         // A room left from before is closed: nobody shows its code any more.
@@ -142,5 +139,5 @@ public sealed class FriendlyPlayPanel : Screen
     internal static void Message(string text) =>
         PanelManager.Instance?.ShowConfirmPanel(text, null, false, -1);
 
-    private static void SetWaiting(bool shown) => Menu?.WaitPanelObj?.SetActive(shown);
+    private void SetWaiting(bool shown) => App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 }

@@ -1,11 +1,12 @@
 using System.Globalization;
 using Nakama;
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Setup;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Match.Friendly;
 
@@ -141,6 +142,6 @@ public static partial class FriendlyRoom
             player.SelectedGameMode = GameMode.MultiMode_Friendly;
             player.LastPlayTime = player.GetCurrentLocalTime();
         }
-        app.Scenes.Load(GameScene.SceneName, new GameSceneArgs(GameMode.MultiMode_Friendly));
+        app.Scenes.Load(SceneNames.Game, new GameSceneArgs(GameMode.MultiMode_Friendly));
     }
 }

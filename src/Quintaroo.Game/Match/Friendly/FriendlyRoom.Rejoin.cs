@@ -1,5 +1,5 @@
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Match.Friendly;
 

@@ -1,9 +1,9 @@
 using Nakama;
 using Quintaroo.Api.Friendly;
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Friendly;
 
 namespace Quintaroo.Game.Match.Friendly;

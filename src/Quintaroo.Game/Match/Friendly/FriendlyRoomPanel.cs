@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Online.Gate;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 
@@ -42,7 +41,7 @@ public sealed class FriendlyRoomPanel : Screen
 
     public override void OnPanelShow()
     {
-        MainSceneManager.Instance?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         ShowRoom(FriendlyRoom.Code, FriendlyRoom.ExpiresInSeconds);
     }
 

@@ -5,8 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Match.Connection;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Backend;
@@ -14,6 +12,7 @@ using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Portal;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Online.Gate;
@@ -58,13 +57,14 @@ public sealed class ModeSelectPanel : Screen
 
     private bool _fetching;
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     public override ScreenFrame Frame => CarFrame(ScreenBack.To<MainPanel>());
 
     /// <summary>The frame of the screens on the way to a race: the camera on the car shown, back as given.</summary>
     public static ScreenFrame CarFrame(ScreenBack back) =>
-        new() { Camera = GarageCar.FromAbove(Engine.App.Current), Back = back };
+        new() { Camera = GarageView.FromAbove(Engine.App.Current), Back = back };
 
     /// <summary>The career stages won.</summary>
     public static int LastUnlockedStageIndex => StageManager.LastUnlockedStageIndex;
@@ -73,7 +73,7 @@ public sealed class ModeSelectPanel : Screen
 
     public override void OnPanelShow()
     {
-        Menu?.TopBar?.SetBackButtonShown(true);
+        App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         OnlineModeLockObjsParent?.SetActive(StageLocked);
         TutorialHandler.TryShow(TutorialSection.ModeSelect, Node);
     }
@@ -309,5 +309,5 @@ public sealed class ModeSelectPanel : Screen
             characterId
         );
 
-    private static void SetWaiting(bool shown) => Menu?.WaitPanelObj?.SetActive(shown);
+    private void SetWaiting(bool shown) => App.Scenes.FindFirst<IWaitCover>()?.SetWaiting(shown);
 }

@@ -1,7 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
-using Quintaroo.Game.Match.Connection;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Online.Gate;
 
@@ -29,11 +29,11 @@ public static class OnlineIdentity
         {
             return false;
         }
-        var wait = MainSceneManager.Instance?.WaitPanelObj;
-        wait?.SetActive(true);
+        var wait = App.Current.Scenes.FindFirst<IWaitCover>();
+        wait?.SetWaiting(true);
         if (await AccountManager.EnsureAccountBeforeSocketAsync() != AccountGate.Proceed)
         {
-            wait?.SetActive(false);
+            wait?.SetWaiting(false);
             return false;
         }
         var connected = false;
@@ -46,7 +46,7 @@ public static class OnlineIdentity
         {
             App.Current.Log.Warning("[OnlineIdentity] sign-in failed: " + e.Message);
         }
-        wait?.SetActive(false);
+        wait?.SetWaiting(false);
         if (connected && HasIdentity)
         {
             return true;

@@ -1,6 +1,5 @@
 using System.Text;
 using Quintaroo.Game.Race.Special;
-using Quintaroo.Game.Race.Traffic;
 
 namespace Quintaroo.Game.Online.Protocol;
 

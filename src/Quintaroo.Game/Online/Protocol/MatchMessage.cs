@@ -1,5 +1,3 @@
-using Quintaroo.Game.Race.Traffic;
-
 namespace Quintaroo.Game.Online.Protocol;
 
 /// <summary>One received message after its check: the opcode and whichever of its values that opcode carries.</summary>

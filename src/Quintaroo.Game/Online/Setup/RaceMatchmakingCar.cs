@@ -1,7 +1,7 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Online.Setup;
 

@@ -1,5 +1,5 @@
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Online.Sync;
 

@@ -3,6 +3,7 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Appearance;
@@ -87,7 +88,7 @@ public sealed partial class RacerAppearance
                 SetLightReflectsActive(false);
             }
         }
-        else if (App.Scenes.IsLoaded(Scenes.MainScene.SceneName))
+        else if (App.Scenes.IsLoaded(SceneNames.Main))
         {
             var on = MainManager.Instance?.IsCarLightsOnInGarage ?? true;
             SetTailLightFlares(on);

@@ -2,10 +2,10 @@ using System.Collections;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Routines;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 // The crash is part of the car's driving component (it changes the driving state), kept here beside the rest of
 // what a crash does.

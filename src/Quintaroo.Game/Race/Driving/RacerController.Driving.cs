@@ -1,8 +1,8 @@
 using System.Numerics;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Race.Driving;
 

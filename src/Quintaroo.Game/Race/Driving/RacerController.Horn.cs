@@ -1,7 +1,7 @@
 using Quintaroo.Engine;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Race.Driving;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Appearance;
@@ -9,6 +8,7 @@ using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Race.Driving;

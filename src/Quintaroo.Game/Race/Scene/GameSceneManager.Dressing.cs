@@ -3,7 +3,6 @@ using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
-using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -208,7 +207,7 @@ public sealed partial class GameSceneManager
             await channel.Send(MatchOpCode.Chat, MatchCodec.EncodeChat(text));
             App.Log.Info(
                 "[ChatTest] SendChatMessage sent to Nakama match: "
-                    + Match.Connection.NakamaConnection.Instance?.Match?.Id
+                    + Shell.Realtime.NakamaConnection.Instance?.Match?.Id
             );
         }
         catch (Exception e)

@@ -5,11 +5,12 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.PiggyBank;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Monthly;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Wire.Account;
@@ -277,7 +278,7 @@ public sealed partial class GameSceneManager
         SquidGameStore.SetBooster(reply.Booster);
         if (reply.Platin >= 0)
         {
-            SquidGameStore.SetPlatin(reply.Platin);
+            PlatinWallet.SetPlatin(reply.Platin);
         }
     }
 }

@@ -61,7 +61,7 @@ public sealed partial class GameSceneManager
             if (oppIsSp)
             {
                 // The figures this device's search sent, so both devices reach the same target and tier.
-                var car = App.Registry.FindFirst<Match.Connection.IMatchmakingCar>();
+                var car = App.Registry.FindFirst<Shell.Realtime.IMatchmakingCar>();
                 var ownSpeed = car?.LocalTopSpeed() ?? SpecialCompetition.LocalTopSpeed();
                 var ownTier = car?.LocalTier() ?? SpecialCompetition.LocalTier();
                 target = (float)Math.Round((ownSpeed + oppTopSpeed) / 2.0, MidpointRounding.ToEven);
@@ -172,7 +172,7 @@ public sealed partial class GameSceneManager
             MainManager.RacerTemplatesArr,
             t => t.RacerId == SpecialCompetition.OverrideRacerId
         );
-        Analytics.AnalyticsLog.Design(
+        Shell.Analytics.AnalyticsLog.Design(
             "Race:LoanCar:PlayerTier"
                 + (
                     own >= 0

@@ -1,11 +1,11 @@
 using System.Collections;
 using Nakama;
 using Quintaroo.Engine.Routines;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Setup;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Race.Scene;
 

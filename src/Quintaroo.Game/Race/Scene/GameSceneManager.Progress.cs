@@ -1,6 +1,6 @@
 using Quintaroo.Game.Race.End;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Race.Scene;
 

@@ -4,6 +4,7 @@ using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;
@@ -70,7 +71,7 @@ public sealed partial class GameSceneManager : Component
     public Node? GlobalAudioListenerTr { get; set; }
 
     /// <summary>The scene a player leaves the race for.</summary>
-    public string BackSceneName { get; set; } = Scenes.MainScene.SceneName;
+    public string BackSceneName { get; set; } = SceneNames.Main;
 
     /// <summary>Seconds a free run lasts; stage races and the rest have their own.</summary>
     public int Single_FreeMode_GameDuration { get; set; } = 180;
@@ -142,7 +143,7 @@ public sealed partial class GameSceneManager : Component
                 // A league race costs a unit of fuel, each rematch another; a special competition's race none.
                 if (
                     Setup.Mode == GameMode.MultiMode_League
-                    && App.Registry.FindFirst<Match.Connection.IMatchmakingCar>()
+                    && App.Registry.FindFirst<Shell.Realtime.IMatchmakingCar>()
                         is not { IsSpecialCompetitionActive: true }
                 )
                 {

@@ -1,8 +1,8 @@
 using Nakama;
 using Quintaroo.Engine;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Race.Scene;
 

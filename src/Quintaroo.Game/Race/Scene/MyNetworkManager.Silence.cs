@@ -1,7 +1,7 @@
 using Quintaroo.Engine.Net;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Online.Silence;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Race.Scene;
 

@@ -64,5 +64,5 @@ public sealed partial class EndPanel
 
     // Another single-player race played: a quest race counts it at once, any other in the menu.
     private static void ReportRetry() =>
-        Progress.RaceProgress.ToQuests(Progress.TriggerEventType.SingleGameModeStarted);
+        Shell.Progress.RaceProgress.ToQuests(Shell.Progress.TriggerEventType.SingleGameModeStarted);
 }

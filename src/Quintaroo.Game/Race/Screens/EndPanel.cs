@@ -2,8 +2,8 @@ using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
@@ -334,7 +334,7 @@ public sealed partial class EndPanel : Screen
                     manager?.LeagueClubMultiPlayTimeRemainCount ?? 0,
                     manager?.PrizeCar is not null,
                     manager?.EnergyCounts ?? 0,
-                    SquidGameStore.Platin,
+                    PlatinWallet.Platin,
                     ShopManager.EnergyCost
                 );
                 if (offered && !rematchOver)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Special;
 
@@ -16,7 +16,10 @@ public sealed class Exhaust : Component
 
     protected override void Start()
     {
-        if (MainSceneManager.Instance?.ExhaustParticleTemplate is not { } template)
+        if (
+            App.Scenes.FindFirst<IMainSceneController>()?.ExhaustParticleTemplate
+            is not { } template
+        )
         {
             return;
         }

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Protocol;
 
 namespace Quintaroo.Game.Race.Special;
 

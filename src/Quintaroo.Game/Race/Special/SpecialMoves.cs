@@ -5,6 +5,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Cars;
 
 namespace Quintaroo.Game.Race.Special;

@@ -2,10 +2,10 @@ using System.Numerics;
 using Quintaroo.Engine.Curves;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Progress;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Progress;
 
 namespace Quintaroo.Game.Race.Traffic;
 

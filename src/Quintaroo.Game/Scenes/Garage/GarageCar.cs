@@ -6,6 +6,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Scenes.Garage;
 
@@ -13,7 +14,7 @@ namespace Quintaroo.Game.Scenes.Garage;
 /// The car on display in the garage: its body in the car's own shape (paint, chrome, trim, glass and lamps) on
 /// four tyres, rebuilt when another car is shown. Without a car it shows nothing.
 /// </summary>
-public sealed class GarageCar : Component
+public sealed class GarageCar : Component, IGarageCar
 {
     private static readonly Vector4[] Paints =
     [
@@ -51,20 +52,6 @@ public sealed class GarageCar : Component
         Appearance?.ExhaustPosTr is { IsAlive: true } exhaust
             ? DistanceFromExhaust(exhaust.LocalPosition.Z)
             : Length * 1.3f + 2.6f;
-
-    /// <summary>
-    /// The camera of the screens that show the car from a little above and hold it still (the mode screens);
-    /// none while the garage shows no car.
-    /// </summary>
-    public static Shell.Panels.CameraAim? FromAbove(Engine.App app) =>
-        app?.Scenes.FindFirst<GarageCar>() is { } car
-            ? new Shell.Panels.CameraAim(
-                car.ViewPoint,
-                new Vector3(0, -0.4f, 1f),
-                car.ViewDistance,
-                false
-            )
-            : null;
 
     /// <summary>
     /// 1.8 m behind the tail (the exhaust marker's z, negative behind the car's middle), stretched for the

@@ -6,6 +6,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Components;
+using Quintaroo.Game.Shell.Core;
 
 namespace Quintaroo.Game.Scenes.Garage;
 
@@ -16,7 +17,7 @@ namespace Quintaroo.Game.Scenes.Garage;
 /// </summary>
 public static class GarageScene
 {
-    public const string SceneName = "Garage2";
+    public const string SceneName = SceneNames.Garage;
 
     public const string ShownCarName = "ShownCar";
 

@@ -34,7 +34,7 @@ public sealed class MainSceneCamera : Component, IGarageCamera
     /// <summary>The arrow keys turn as a drag of this many screen heights a second would.</summary>
     public const float KeyScreensPerSecond = 0.5f;
 
-    public static readonly Vector3 DefaultBaseLookDir = Vector3.Normalize(new(0.62f, -0.34f, 0.7f));
+    public static readonly Vector3 DefaultBaseLookDir = GarageView.DefaultBaseLookDir;
 
     private Vector3 _cameraDestPos = new(0, 0, -4);
     private Vector3 _cameraParentDestPos;

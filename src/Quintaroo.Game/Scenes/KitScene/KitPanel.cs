@@ -8,6 +8,7 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Persian;
 
 namespace Quintaroo.Game.Scenes.KitScene;
@@ -18,7 +19,7 @@ namespace Quintaroo.Game.Scenes.KitScene;
 /// </summary>
 public sealed class KitPanel : Component
 {
-    public const string SceneName = "KitPanel";
+    public const string SceneName = SceneNames.Kit;
 
     private const float ColumnWidth = 440f;
 

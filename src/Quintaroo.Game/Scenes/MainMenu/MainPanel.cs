@@ -6,7 +6,6 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Online.Gate;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;

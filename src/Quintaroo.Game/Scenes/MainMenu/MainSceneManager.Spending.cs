@@ -11,9 +11,6 @@ using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
-/// <summary>What a purchase runs once it has been paid for.</summary>
-public delegate void PurchasedSuccessfullyEvent();
-
 // Spending coins and keys for the garage and shop screens, a new car, and the legacy lookups.
 public sealed partial class MainSceneManager
 {

@@ -4,6 +4,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Backend;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Popups;
 using Quintaroo.Game.Shell.Wallet;
@@ -17,7 +18,7 @@ namespace Quintaroo.Game.Scenes.MainMenu;
 /// </summary>
 public sealed partial class MainSceneManager : Component, IMainSceneController
 {
-    public const string GarageSceneName = "Garage2";
+    public const string GarageSceneName = SceneNames.Garage;
 
     private sealed class State
     {

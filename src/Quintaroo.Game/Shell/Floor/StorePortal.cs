@@ -14,4 +14,7 @@ public static class StorePortal
     /// <summary>The portal of the first active source in the scene; without one, the settings'.</summary>
     public static PortalNames Current =>
         App.Current.Scenes.FindFirst<IPortalSource>()?.MyPortal ?? GameSettings.Current.Portal;
+
+    /// <summary>Whether the texts are Persian, as they are on the bazaar portal.</summary>
+    public static bool IsPersian => Current == PortalNames.Bazaar;
 }

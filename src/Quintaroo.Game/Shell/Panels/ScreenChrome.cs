@@ -14,12 +14,18 @@ public interface ITopBar
 
     /// <summary>Shows or hides the daily-task gauge on the bar.</summary>
     void SetDailyTasksShown(bool shown) { }
+
+    /// <summary>Shows or hides the bar's back button, which a screen shows on being shown.</summary>
+    void SetBackButtonShown(bool shown) { }
 }
 
 /// <summary>The garage camera as the screen stack reaches it.</summary>
 public interface IGarageCamera
 {
     void SetCameraDest(Node targetTr, Vector3 lookDir, float distance, bool canControlCameraRotate);
+
+    /// <summary>The direction the camera looks along from its own side, where the player left it.</summary>
+    Vector3 GetCameraBaseLookDir() => GarageView.DefaultBaseLookDir;
 }
 
 /// <summary>

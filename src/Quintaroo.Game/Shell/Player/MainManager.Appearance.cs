@@ -6,6 +6,7 @@ using Quintaroo.Content.Customisation;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Shell.Player;
@@ -72,8 +73,8 @@ public sealed partial class MainManager
         }
         // The garage's own scene counts as the main menu's: it is only ever loaded on top of it (or alone, to look at cars).
         if (
-            App.Current.Scenes.IsLoaded(Scenes.MainScene.SceneName)
-            || App.Current.Scenes.IsLoaded(Scenes.Garage.GarageScene.SceneName)
+            App.Current.Scenes.IsLoaded(SceneNames.Main)
+            || App.Current.Scenes.IsLoaded(SceneNames.Garage)
         )
         {
             return CarCubeMaps.Garage(cubeMapId);

@@ -1,8 +1,8 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Analytics;
 using Quintaroo.Game.Shell.Ads;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Popups;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Shell.Popups;
@@ -23,7 +22,7 @@ public static class PopupScheduler
         public bool subscribed;
     }
 
-    /// <summary>The queue of this running game; its first use subscribes to the screen stack and the tutorial.</summary>
+    /// <summary>The queue of this running game; its first use subscribes to the screen stack and the cover.</summary>
     private static State S
     {
         get
@@ -33,7 +32,7 @@ public static class PopupScheduler
             {
                 state.subscribed = true;
                 PanelManager.PanelShown += OnPanelShown;
-                TutorialPanel.Hidden += OnTutorialHidden;
+                PopupCover.Closed += OnCoverClosed;
             }
             return state;
         }
@@ -145,7 +144,7 @@ public static class PopupScheduler
 
     private static bool CanShow(State state, PendingPopup popup)
     {
-        if (TutorialHandler.IsShowingAny)
+        if (PopupCover.IsShowing)
         {
             return false;
         }
@@ -184,8 +183,8 @@ public static class PopupScheduler
         Flush();
     }
 
-    /// <summary>One frame after a tutorial card closes, the queue is tried again.</summary>
-    private static void OnTutorialHidden()
+    /// <summary>One frame after a cover (a tutorial card) closes, the queue is tried again.</summary>
+    private static void OnCoverClosed()
     {
         if (S.pending.Count == 0)
         {

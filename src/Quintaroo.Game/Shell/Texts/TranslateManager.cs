@@ -40,5 +40,5 @@ public sealed class TranslateManager : GenericSingletonClass<TranslateManager>
         (GetTranslate(stringCode) ?? "{0}").Replace("{0}", value, StringComparison.Ordinal);
 
     /// <summary>True when texts are Persian: the portal is Cafe Bazaar.</summary>
-    public static bool IsPersian() => StorePortal.Current == PortalNames.Bazaar;
+    public static bool IsPersian() => StorePortal.IsPersian;
 }

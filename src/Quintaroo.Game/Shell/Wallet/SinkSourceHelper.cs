@@ -1,3 +1,5 @@
+using Quintaroo.Game.Shell.Analytics;
+
 namespace Quintaroo.Game.Shell.Wallet;
 
 /// <summary>Reports every currency gained (source) and spent (sink) to analytics.</summary>
@@ -42,7 +44,7 @@ public static class SinkSourceHelper
         {
             return;
         }
-        WalletLinks.Analytics?.Resource(
+        AnalyticsLog.Resource(
             flowType.ToString(),
             currencyType.ToString(),
             amount,

@@ -4,7 +4,6 @@ using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Screens;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Panels;

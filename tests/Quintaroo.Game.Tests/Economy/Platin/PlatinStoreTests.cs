@@ -73,12 +73,12 @@ public sealed class PlatinStoreTests
         d.StepUntil(() => !PlatinWallet.IsFlushing, 20, "the claims");
         // The prize of another account is dropped unsent, the refused one goes, the photo pays.
         Assert.Equal("", Queue(d));
-        Assert.Equal(EconomyRules.ScreenshotPrize, d.Run(() => SquidGameStore.Platin));
+        Assert.Equal(EconomyRules.ScreenshotPrize, d.Run(() => PlatinWallet.Platin));
 
         // Claimed again under a new key: the server pays a photo once, and says so.
         d.Run(() => PlatinWallet.Earn("screenshot", 1));
         d.StepUntil(() => !PlatinWallet.IsFlushing && Queue(d) == "", 20, "the second claim");
-        Assert.Equal(EconomyRules.ScreenshotPrize, d.Run(() => SquidGameStore.Platin));
+        Assert.Equal(EconomyRules.ScreenshotPrize, d.Run(() => PlatinWallet.Platin));
     }
 
     [Fact]
@@ -154,14 +154,14 @@ public sealed class PlatinStoreTests
                     .ToArray()
             )
         );
-        Assert.False(d.Run(() => SquidGameStore.IsMe("")));
+        Assert.False(d.Run(() => PlayerIdentity.IsMe("")));
 
         ServiceResult<BoosterPurchaseResponse>? got = null;
         d.Run(() => SquidGameStore.BuyBooster("x2", r => got = r));
         Assert.Equal((ServiceErrorType.Api, "unknown_account"), (got!.ErrorType, got.ErrorMessage));
 
         Registered(d);
-        Assert.True(d.Run(() => SquidGameStore.IsMe(PlayerId(d))));
+        Assert.True(d.Run(() => PlayerIdentity.IsMe(PlayerId(d))));
         SeededPlatin.Grant(online.DataDirectory, PlayerId(d), 25);
         got = null;
         var txn = d.Run(() => SquidGameStore.BuyBooster("x2", r => got = r));
@@ -171,7 +171,7 @@ public sealed class PlatinStoreTests
             (15, 2, 5, "2,5,5"),
             d.Run(() =>
                 (
-                    SquidGameStore.Platin,
+                    PlatinWallet.Platin,
                     SquidGameStore.Booster.Factor,
                     SquidGameStore.Booster.GamesLeft,
                     d.App.Prefs.GetString(SquidGameStore.BoosterKey)
@@ -183,7 +183,7 @@ public sealed class PlatinStoreTests
         d.Run(() => SquidGameStore.BuyBooster("x2", r => got = r, txn));
         d.StepUntil(() => got is not null, 20, "the purchase sent again");
         Assert.True(got!.Data!.Duplicate);
-        Assert.Equal(15, d.Run(() => SquidGameStore.Platin));
+        Assert.Equal(15, d.Run(() => PlatinWallet.Platin));
         got = null;
         d.Run(() => SquidGameStore.BuyBooster("x3", r => got = r));
         d.StepUntil(() => got is not null, 20, "the dear purchase");

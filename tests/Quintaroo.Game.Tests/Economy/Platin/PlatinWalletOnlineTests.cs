@@ -5,7 +5,6 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -102,7 +101,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         d.StepUntil(() => HcConversion.IsConvertedFor(playerId), 20, "the conversion");
         Assert.Equal((0, 0), (d.Run(() => HcConversion.LegacyHc), debts.Left));
         Assert.Equal(20 * EconomyRules.PlatinPerDiamond, await ServerPlatin(d));
-        Assert.Equal(20 * EconomyRules.PlatinPerDiamond, d.Run(() => SquidGameStore.Platin));
+        Assert.Equal(20 * EconomyRules.PlatinPerDiamond, d.Run(() => PlatinWallet.Platin));
         // Converted before it held Platin: nothing to tell.
         Assert.Null(BoxText(d));
 
@@ -142,7 +141,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         d.StepUntil(() => !PlatinWallet.IsFlushing, 20, "the claim sent again");
         Assert.Empty(d.Run(() => PlatinWallet.PendingEarns.ToArray()));
         var paid = start + EconomyRules.ScreenshotPrize;
-        Assert.Equal((paid, paid), (await ServerPlatin(d), d.Run(() => SquidGameStore.Platin)));
+        Assert.Equal((paid, paid), (await ServerPlatin(d), d.Run(() => PlatinWallet.Platin)));
 
         var item = PlatinItem.Rematch();
         var journal = d.Run(() => PlatinWallet.SpendJournal(item).Key);

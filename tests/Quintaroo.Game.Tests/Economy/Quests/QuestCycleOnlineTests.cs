@@ -3,7 +3,6 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
@@ -53,7 +52,7 @@ public sealed class QuestCycleOnlineTests
         using var d = Player(online);
         SeededPlatin.Grant(online.DataDirectory, PlayerId(d), 10);
         var start = await ServerPlatin(d);
-        d.Run(() => SquidGameStore.SetPlatin(start));
+        d.Run(() => PlatinWallet.SetPlatin(start));
         var screen = d.Run(() =>
             MainSceneManager.Screens!.Show<Quintaroo.Game.Career.SinglePlayPanel>()!
         );

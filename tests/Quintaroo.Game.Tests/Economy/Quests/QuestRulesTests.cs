@@ -1,5 +1,5 @@
 using Quintaroo.Game.Economy.Quests;
-using Quintaroo.Game.Race.Progress;
+using Quintaroo.Game.Shell.Progress;
 using Xunit;
 
 namespace Quintaroo.Game.Tests.Economy.Quests;

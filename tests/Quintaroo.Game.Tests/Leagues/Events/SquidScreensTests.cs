@@ -1,5 +1,6 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Tests.Shell;
@@ -83,7 +84,7 @@ public sealed class SquidScreensTests
         Assert.Equal(5f, d.Run(() => home.GamesLeftBar!.Max));
 
         // 40 Platin for an offer of 50: the shop is offered, and nothing is asked of the server.
-        d.Run(() => SquidGameStore.SetPlatin(40));
+        d.Run(() => PlatinWallet.SetPlatin(40));
         d.Tap(
             d.Run(() =>
                 home

@@ -1,7 +1,6 @@
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Match.Connection;
 using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Chat;
@@ -10,6 +9,7 @@ using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
+using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;

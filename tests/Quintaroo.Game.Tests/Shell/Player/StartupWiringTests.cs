@@ -1,5 +1,5 @@
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Analytics;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;

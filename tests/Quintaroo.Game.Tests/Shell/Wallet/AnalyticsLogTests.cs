@@ -1,5 +1,4 @@
-using Quintaroo.Game.Analytics;
-using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;
@@ -11,7 +10,7 @@ public sealed class AnalyticsLogTests
     [Fact]
     public void The_analytics_file_stays_bounded_keeping_one_older_file()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         var current = Path.Combine(d.ProfileDirectory, AnalyticsLog.FileName);
         var older = Path.Combine(d.ProfileDirectory, AnalyticsLog.OlderFileName);
         d.Run(() =>

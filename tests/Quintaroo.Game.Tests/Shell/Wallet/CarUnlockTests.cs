@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
@@ -13,7 +12,7 @@ public sealed class CarUnlockTests
     [Fact]
     public void Unlocking_a_car_enters_it_in_both_racer_lists_once_and_locking_takes_it_out()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         var car = new FakeCar { RacerId = 7 };
         d.Run(() =>
         {
@@ -37,7 +36,7 @@ public sealed class CarUnlockTests
     [Fact]
     public void Start_up_unlocks_the_default_items_of_the_player_states_car_templates()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         var car = new FakeCar
         {
             RacerId = 12,

@@ -1,9 +1,8 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Economy;
-using Quintaroo.Game.Analytics;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
@@ -25,7 +24,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void A_fresh_install_holds_the_starting_balances_under_the_stored_keys_of_the_protected_store()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             Assert.Equal(14000, ShopManager.GetCurrencyBalance(VirtualCurrencyType.GC));
@@ -48,7 +47,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void A_balance_that_changes_is_announced_once_with_its_new_value()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.ExpectError("Don't set RM with this function.");
         var heard = new List<string>();
         d.Run(() =>
@@ -68,7 +67,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Rm_and_unknown_currencies_are_refused_with_their_messages()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.ExpectError("Don't get RM with this function.");
         d.ExpectError("Don't set RM with this function.");
         d.ExpectError("Currncy 9don't exist");
@@ -104,7 +103,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Prizes_and_prices_come_from_the_tables()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             ShopManager.Tables = Tables(3);
@@ -126,18 +125,18 @@ public sealed class ShopManagerTests
     [Fact]
     public void Nos_power_ups_reserve_platin_until_the_race_takes_them()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             ShopManager.Tables = Tables(3, 5);
-            SquidGameStore.SetPlatin(7);
+            PlatinWallet.SetPlatin(7);
 
             Assert.True(ShopManager.HasEnoughDiamondForNosPowerUp(0));
             ShopManager.UseDiamondsForNosPowerUp(0);
             Assert.Equal(3, ShopManager.NosPlatinReserved);
             Assert.False(ShopManager.HasEnoughDiamondForNosPowerUp(1)); // 7 - 3 < 5
             Assert.Equal(5, ShopManager.GetNosPowerUpCost(2));
-            Assert.Equal(7, SquidGameStore.Platin); // nothing charged on the device
+            Assert.Equal(7, PlatinWallet.Platin); // nothing charged on the device
 
             Assert.Equal(1, ShopManager.TakeNosUses());
             Assert.Equal(0, ShopManager.TakeNosUses());
@@ -156,11 +155,11 @@ public sealed class ShopManagerTests
     [Fact]
     public void A_power_up_that_costs_nothing_is_not_available_and_reserves_nothing()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             ShopManager.Tables = Tables(0);
-            SquidGameStore.SetPlatin(100);
+            PlatinWallet.SetPlatin(100);
             Assert.False(ShopManager.HasEnoughDiamondForNosPowerUp(0));
             ShopManager.UseDiamondsForNosPowerUp(0);
             Assert.Equal(0, ShopManager.TakeNosUses());
@@ -171,7 +170,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Default_and_free_items_unlock_once_and_leave_the_players_choice_alone()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         var rims = new FolderNodeData
         {
             PropertyType = RacerPropertyType.Rim,
@@ -219,7 +218,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Plus_levels_split_the_stored_total_and_count_paid_levels_once()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             ShopManager.SetUpgradeLevel(5, 2, 6);
@@ -246,7 +245,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void One_time_flags_read_true_only_for_exactly_one()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             Assert.False(ShopManager.DidGetTelegramCoins);
@@ -262,7 +261,7 @@ public sealed class ShopManagerTests
     [Fact]
     public void Gains_and_spends_go_to_the_analytics_file_of_the_profile_and_nothing_for_zero()
     {
-        using var d = new Device(setup: GameBoot.Link);
+        using var d = new Device();
         d.Run(() =>
         {
             SinkSourceHelper.Source(SinkSourceCurrencyType.Coin, 0, ItemType.Meta, "bonus_update");

@@ -1,7 +1,0 @@
-namespace Quintaroo.Game.Match.Connection;
-
-/// <summary>The fuel manager's forced sync, found in the App's registry; called when a resume finds the clock untrustworthy.</summary>
-public interface IFuelResync
-{
-    void ForceSync();
-}

@@ -1,4 +1,0 @@
-namespace Quintaroo.Game.Match.Connection;
-
-/// <summary>The opponent in the current match: their realtime user id.</summary>
-public sealed record NakamaPlayer(string id);
