@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
+using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Game.Account;
 
@@ -123,8 +125,16 @@ public static partial class AccountSnapshot
         kept.SetInt(OwnedKey(id), 1);
         ApplyParts(car, SnapshotFields.UpgradeLevels, part => UpgradeKey(id, part), kept);
         ApplyParts(car, SnapshotFields.PlusLevels, part => PlusKey(id, part), kept);
-        ApplyIntMap(car, SnapshotFields.SelectedItems, type => SelectedKey(id, type), plain);
-        ApplyIntMap(car, SnapshotFields.Colours, type => ColorKey(id, type), plain);
+        // The wipe left no look stored, so a slot's 0 is already what it reads.
+        foreach (
+            var look in CarLook.FromSlotMaps(
+                SlotMap(car, SnapshotFields.SelectedItems),
+                SlotMap(car, SnapshotFields.Colours)
+            )
+        )
+        {
+            ShopManager.StoreLook(id, look, overDefaults: true);
+        }
         foreach (
             var (name, value) in AccountJson.AsObject(
                 AccountJson.Get(car, SnapshotFields.UnlockedItems)
@@ -163,13 +173,10 @@ public static partial class AccountSnapshot
         }
     }
 
-    private static void ApplyIntMap(
-        Dictionary<string, object?> car,
-        string member,
-        Func<int, string> key,
-        Preferences plain
-    )
+    /// <summary>A slot map's members named by a slot number with a whole-number value; a later one wins.</summary>
+    private static Dictionary<int, int> SlotMap(Dictionary<string, object?> car, string member)
     {
+        var slots = new Dictionary<int, int>();
         foreach (var (name, value) in AccountJson.AsObject(AccountJson.Get(car, member)) ?? [])
         {
             if (
@@ -177,9 +184,10 @@ public static partial class AccountSnapshot
                 && AccountJson.TryGetInt(value, out var chosen)
             )
             {
-                plain.SetInt(key(type), chosen);
+                slots[type] = chosen;
             }
         }
+        return slots;
     }
 
     /// <summary>Pairs of hex digits (either case) from the start, at most 128; stops at the first bad pair.</summary>

@@ -2,6 +2,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Saves;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Wire.Account;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Game.Account;
 
@@ -103,8 +104,12 @@ public static partial class AccountSnapshot
         }
         WriteInts(w, SnapshotFields.UpgradeLevels, levels);
         WriteInts(w, SnapshotFields.PlusLevels, plus);
-        WriteIntMap(w, SnapshotFields.SelectedItems, type => plain.GetInt(SelectedKey(id, type)));
-        WriteIntMap(w, SnapshotFields.Colours, type => plain.GetInt(ColorKey(id, type)));
+        var looks = Enumerable
+            .Range(0, PropertyTypeCount)
+            .Select(type => ShopManager.StoredLook(id, (RacerPropertyType)type))
+            .ToList();
+        WriteSlotMap(w, SnapshotFields.SelectedItems, CarLook.ItemMap(looks));
+        WriteSlotMap(w, SnapshotFields.Colours, CarLook.ColourMap(looks));
         var opened = false;
         foreach (var (type, count) in car.ItemCounts.OrderBy(p => p.Key))
         {
@@ -149,16 +154,15 @@ public static partial class AccountSnapshot
         w.EndArray();
     }
 
-    private static void WriteIntMap(AccountJson.Writer w, string key, Func<int, int> read)
+    private static void WriteSlotMap(
+        AccountJson.Writer w,
+        string key,
+        IEnumerable<KeyValuePair<int, int>> slots
+    )
     {
         var opened = false;
-        for (var type = 0; type < PropertyTypeCount; type++)
+        foreach (var (type, value) in slots)
         {
-            var value = read(type);
-            if (value == 0)
-            {
-                continue;
-            }
             if (!opened)
             {
                 w.Key(key).BeginObject();

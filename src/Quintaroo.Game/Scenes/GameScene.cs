@@ -130,6 +130,7 @@ public static partial class GameScene
         manager.ApplyControlLayout();
         // The race's screens are built with the scene: they follow the race's state from its first frame.
         var screens = ScreenRegistry.Create(hud.Node);
+        screens.Adopt(hud);
         screens.Adopt(SearchPanelLayout.Build(Assets.Clips.Get(Art.Audio.RaceSounds.MatchMaking)));
         var results = screens.Adopt(EndPanelLayout.Build());
         if (results.Report is { } report)

@@ -74,21 +74,7 @@ internal static class SnapshotGarage
         return new GarageCarWire
         {
             Id = id,
-            Looks =
-            [
-                .. items
-                    .Keys.Union(colours.Keys)
-                    .Order()
-                    .Select(type =>
-                        GarageLookWire.From(
-                            new CarLook(
-                                type,
-                                items.GetValueOrDefault(type),
-                                colours.GetValueOrDefault(type)
-                            )
-                        )
-                    ),
-            ],
+            Looks = [.. CarLook.FromSlotMaps(items, colours).Select(GarageLookWire.From)],
         };
     }
 

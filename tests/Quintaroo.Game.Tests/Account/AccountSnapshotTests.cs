@@ -195,6 +195,42 @@ public sealed class AccountSnapshotTests
     }
 
     [Fact]
+    public void A_car_s_look_is_its_two_slot_maps_in_slot_order_without_zeros_and_back()
+    {
+        const string looks =
+            """{"v":1,"cv":1,"cur":{"gc":14000,"hc":7,"key":0},"cars":[{"id":9,"sel":{"0":3,"17":2,"22":1},"col":{"1":12,"17":5}}],"can":[]}""";
+        using var d = new Device();
+        d.Run(() =>
+        {
+            var (plain, kept) = Stores(d);
+            kept.SetInt("racer_9", 1);
+            plain.SetInt("rps_9_22", 1);
+            plain.SetInt("rps_9_0", 3);
+            plain.SetInt("rps_9_17", 2);
+            plain.SetInt("rps_9_5", 0);
+            plain.SetInt("rpcs_9_17", 5);
+            plain.SetInt("rpcs_9_1", 12);
+            // A slot past the snapshot's last one is not carried.
+            plain.SetInt("rps_9_23", 4);
+            Assert.Equal(looks, AccountSnapshot.Capture(Cars, 1));
+        });
+        using var other = new Device();
+        other.Run(() =>
+        {
+            Assert.Equal(SnapshotApplyResult.Applied, AccountSnapshot.Apply(looks, Cars));
+            var plain = Stores(other).Plain;
+            Assert.Equal(
+                ["rpcs_9_1=12", "rpcs_9_17=5", "rps_9_0=3", "rps_9_17=2", "rps_9_22=1"],
+                plain
+                    .Keys.Where(k => k.StartsWith("rp", StringComparison.Ordinal))
+                    .Order(StringComparer.Ordinal)
+                    .Select(k => k + "=" + plain.GetInt(k))
+            );
+            Assert.Equal(looks, AccountSnapshot.Capture(Cars, 1));
+        });
+    }
+
+    [Fact]
     public void Masks_carry_items_up_to_the_limit()
     {
         using var d = new Device();

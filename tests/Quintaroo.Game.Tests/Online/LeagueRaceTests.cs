@@ -18,7 +18,7 @@ namespace Quintaroo.Game.Tests.Online;
 public sealed class LeagueRaceTests
 {
     internal const int CarA = 8;
-    private const int CarB = 3;
+    internal const int CarB = 3;
 
     /// <summary>One player: its device, its network, and what its socket has been pushed.</summary>
     internal sealed class Player(Device device, NetworkProxy proxy, RealtimeOnline online)

@@ -350,6 +350,13 @@ public sealed class RaceEndOnlineTests
         var guestPanel = guest.Device.Find<EndPanel>()!;
         RoundsUntil(host, guest, () => hostPanel.IsShown && guestPanel.IsShown, 60, "both results");
         var first = host.Run(s => s.LastPrizes!.Total);
+        // The report form goes over the results on the race's stack and, cancelled, leaves them on top.
+        Assert.Equal("hud* results", Race.End.RaceScreensStackTests.Stack(host.Device));
+        host.Device.Tap(hostPanel.ReportBtnObj!);
+        Assert.Equal("hud* results* report", Race.End.RaceScreensStackTests.Stack(host.Device));
+        host.Device.Tap(hostPanel.Report!.CancelBtn!);
+        Assert.Equal("hud* results", Race.End.RaceScreensStackTests.Stack(host.Device));
+        Assert.False(host.Device.Run(() => hostPanel.Report!.Root!.ActiveSelf));
         // In the league's time the rematch shows what a win gains and a loss costs.
         host.Device.Run(() => MainManager.Instance!.IsLeagueTime = true);
         host.Device.Tap(hostPanel.RematchBtnObj!);

@@ -1,4 +1,5 @@
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Game.Online.Protocol;
 
@@ -25,11 +26,40 @@ public sealed record InitialPlayerData
 
     public string? Username { get; init; }
 
-    /// <summary>One customisation slot: its item and colour, or for the engine and horn slots the sound.</summary>
+    /// <summary>
+    /// One customisation slot as the record carries it: its item and colour, or for the engine and horn slots the
+    /// sound alone; the main colour goes as zeros. Each number is one byte.
+    /// </summary>
     public readonly record struct AppearanceData(
         RacerPropertyType PropertyType,
         byte ElementIndex,
         byte ColorIndex,
         byte AudioIndex
-    );
+    )
+    {
+        public static AppearanceData From(CarLook look)
+        {
+            ArgumentNullException.ThrowIfNull(look);
+            var type = (RacerPropertyType)look.PropertyType;
+            return type switch
+            {
+                RacerPropertyType.MainColor => new(type, 0, 0, 0),
+                RacerPropertyType.EngineAudio or RacerPropertyType.HornAudio => new(
+                    type,
+                    0,
+                    0,
+                    Byte(look.Item)
+                ),
+                _ => new(type, Byte(look.Item), Byte(look.Color), 0),
+            };
+        }
+
+        /// <summary>The slot's look: for the sounds the sound is the item.</summary>
+        public CarLook Look =>
+            PropertyType is RacerPropertyType.EngineAudio or RacerPropertyType.HornAudio
+                ? new((int)PropertyType, AudioIndex, 0)
+                : new((int)PropertyType, ElementIndex, ColorIndex);
+
+        private static byte Byte(int value) => unchecked((byte)value);
+    }
 }

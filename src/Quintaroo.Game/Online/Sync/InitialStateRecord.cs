@@ -59,33 +59,27 @@ public static class InitialStateRecord
                 continue;
             }
             var type = folder.PropertyType;
-            looks.Add(
-                type switch
+            var look = ShopManager.StoredLook(car.RacerId, type);
+            // The parts on show are the car's as the race sees it; the sounds are the stored ones, and the main
+            // colour goes as none.
+            if (
+                shown is not null
+                && type
+                    is not (
+                        RacerPropertyType.MainColor
+                        or RacerPropertyType.EngineAudio
+                        or RacerPropertyType.HornAudio
+                    )
+            )
+            {
+                look = look with
                 {
-                    RacerPropertyType.MainColor => new(type, 0, 0, 0),
-                    RacerPropertyType.EngineAudio or RacerPropertyType.HornAudio => new(
-                        type,
-                        0,
-                        0,
-                        Byte(ShopManager.GetSelecetedProperty(car.RacerId, type))
-                    ),
-                    _ => new(
-                        type,
-                        Byte(
-                            shown?.GetCurPropertyElementIndex(type)
-                                ?? ShopManager.GetSelecetedProperty(car.RacerId, type)
-                        ),
-                        Byte(
-                            shown?.GetCurPropertyColorIndex(type)
-                                ?? ShopManager.GetRacerPropertyColor(car, type)
-                        ),
-                        0
-                    ),
-                }
-            );
+                    Item = shown.GetCurPropertyElementIndex(type),
+                    Color = shown.GetCurPropertyColorIndex(type),
+                };
+            }
+            looks.Add(InitialPlayerData.AppearanceData.From(look));
         }
         return looks;
     }
-
-    private static byte Byte(int value) => unchecked((byte)value);
 }

@@ -373,24 +373,23 @@ public sealed partial class RacerController
             {
                 continue;
             }
+            var look = entry.Look;
             var folder = root is null ? null : AppearanceDefaults.Folder(root, type);
             var count = folder?.Datas.Count ?? 0;
             if (type is RacerPropertyType.EngineAudio or RacerPropertyType.HornAudio)
             {
-                if (folder is not null && entry.AudioIndex >= count)
+                if (folder is not null && look.Item >= count)
                 {
-                    App.Log.Warning(
-                        $"[MM] opponent {type} {entry.AudioIndex} is not in the table."
-                    );
+                    App.Log.Warning($"[MM] opponent {type} {look.Item} is not in the table.");
                     continue;
                 }
                 if (type == RacerPropertyType.EngineAudio)
                 {
-                    EngineAudioIndex = entry.AudioIndex;
+                    EngineAudioIndex = look.Item;
                 }
                 else
                 {
-                    HornAudioIndex = entry.AudioIndex;
+                    HornAudioIndex = look.Item;
                 }
                 continue;
             }
@@ -398,14 +397,14 @@ public sealed partial class RacerController
             {
                 continue;
             }
-            if (entry.ElementIndex >= count || entry.ColorIndex >= palette)
+            if (look.Item >= count || look.Color >= palette)
             {
                 App.Log.Warning(
-                    $"[MM] opponent {type} {entry.ElementIndex}/{entry.ColorIndex} is not in the table."
+                    $"[MM] opponent {type} {look.Item}/{look.Color} is not in the table."
                 );
                 continue;
             }
-            shown.ShowPropertyAndColor(type, entry.ElementIndex, entry.ColorIndex, false);
+            shown.ShowPropertyAndColor(type, look.Item, look.Color, false);
         }
         if (sounds != (EngineAudioIndex, HornAudioIndex))
         {

@@ -6,9 +6,10 @@ namespace Quintaroo.Game.Race.Scene;
 
 /// <summary>
 /// The race screen: the speed in three digits, the gear, the clock and the countdown (the NOS gauge is the
-/// car's own, NosGui). A text is set only when what it shows changes, so the cached UI is redrawn only then.
+/// car's own, NosGui). A text is set only when what it shows changes, so the cached UI is redrawn only then. It
+/// is the first screen of the race's stack; the search, the results and the report form go over it.
 /// </summary>
-public sealed partial class RaceHud : Component
+public sealed partial class RaceHud : Shell.Panels.Screen
 {
     // Immutable caches of the texts shown, so a steady frame makes no strings.
     private static readonly string[] Digits = Enumerable

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Race.Screens;
 
@@ -178,7 +179,9 @@ public static class EndPanelLayout
         );
         panel.LevelBar = LevelBar(box.Node);
         panel.Report = BuildReport(canvas);
-        return canvas.AddComponent(panel);
+        canvas.AddComponent(panel);
+        ScreenFace.On(backdrop.Node, panel);
+        return panel;
     }
 
     // The player's level in the top corner facing the report button: the level the race began at, and the gain
@@ -283,7 +286,7 @@ public static class EndPanelLayout
             200f,
             new Vector2(-110f, -80f)
         );
-        return canvas.AddComponent(
+        var report = canvas.AddComponent(
             new ReportPanel
             {
                 Root = backdrop.Node,
@@ -292,5 +295,7 @@ public static class EndPanelLayout
                 CancelBtn = cancel,
             }
         );
+        ScreenFace.On(backdrop.Node, report);
+        return report;
     }
 }

@@ -162,10 +162,16 @@ public sealed partial class EndPanel : Screen
                 rematchOver = false;
                 Hide(WaitTextObj, AgainTextObj);
                 StopWindow();
-                Root?.SetActive(false);
+                if (Root is not null)
+                {
+                    PanelManager.Hide(Root);
+                }
                 break;
             case GameState.Finished:
-                Root?.SetActive(true);
+                if (Root is not null)
+                {
+                    PanelManager.ShowOnce(Root);
+                }
                 FocusWayOn(force: true);
                 break;
         }

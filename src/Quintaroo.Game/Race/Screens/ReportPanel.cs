@@ -28,10 +28,14 @@ public sealed class ReportPanel : Screen
         Root?.SetActive(false);
     }
 
+    /// <summary>Opens the form on the race's stack, over the results.</summary>
     public void Open(GameSceneManager? race)
     {
         scene = race;
-        Root?.SetActive(true);
+        if (Root is not null)
+        {
+            PanelManager.ShowOnce(Root);
+        }
     }
 
     /// <summary>The opponent's plate, name, last chat text, plate again and the comment, in one text.</summary>
@@ -48,8 +52,16 @@ public sealed class ReportPanel : Screen
             ReportCommnetField?.Text ?? ""
         );
         App.Log.Info("Player report: " + LastReport);
-        Root?.SetActive(false);
+        Close();
     }
 
-    public void OnCancelClick() => Root?.SetActive(false);
+    public void OnCancelClick() => Close();
+
+    private void Close()
+    {
+        if (Root is not null)
+        {
+            PanelManager.Hide(Root);
+        }
+    }
 }

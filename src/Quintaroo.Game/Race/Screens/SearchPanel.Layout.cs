@@ -3,6 +3,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 
 namespace Quintaroo.Game.Race.Screens;
 
@@ -45,7 +46,7 @@ public static class SearchPanelLayout
             new Vector2(0, -120f)
         );
         var audio = canvas.AddComponent(new AudioSource { Clip = waitingSound });
-        return canvas.AddComponent(
+        var panel = canvas.AddComponent(
             new SearchPanel
             {
                 Root = backdrop.Node,
@@ -54,5 +55,7 @@ public static class SearchPanelLayout
                 MatchMakingAudio = audio,
             }
         );
+        ScreenFace.On(backdrop.Node, panel);
+        return panel;
     }
 }

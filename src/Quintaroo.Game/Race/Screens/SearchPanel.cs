@@ -51,23 +51,41 @@ public sealed class SearchPanel : Screen
     private void OnStateChanged(GameState state) =>
         Show(state == GameState.WaitForPlayers && GameSceneManager.reference?.IsOnlineMode == true);
 
+    /// <summary>Puts the screen on the race's stack over what shows, or takes it off; shown again, its sound restarts.</summary>
     public void Show(bool shown)
     {
-        Root?.SetActive(shown);
+        if (Root is null)
+        {
+            return;
+        }
+        if (!shown)
+        {
+            PanelManager.Hide(Root);
+            MatchMakingAudio?.Stop();
+        }
+        else if (PanelManager.IsStacked(Root))
+        {
+            PlayWaitingSound();
+        }
+        else
+        {
+            PanelManager.ShowPanel(Root, false);
+        }
+    }
+
+    public override void OnPanelShow() => PlayWaitingSound();
+
+    public override void OnHidden() => MatchMakingAudio?.Stop();
+
+    private void PlayWaitingSound()
+    {
         if (MatchMakingAudio is null)
         {
             return;
         }
-        if (shown)
-        {
-            MatchMakingAudio.IgnoreListener = true;
-            MatchMakingAudio.Loop = true;
-            MatchMakingAudio.Play();
-        }
-        else
-        {
-            MatchMakingAudio.Stop();
-        }
+        MatchMakingAudio.IgnoreListener = true;
+        MatchMakingAudio.Loop = true;
+        MatchMakingAudio.Play();
     }
 
     /// <summary>Gives up the search once and goes back to the menu.</summary>

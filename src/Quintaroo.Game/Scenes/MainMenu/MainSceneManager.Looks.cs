@@ -1,6 +1,7 @@
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Game.Scenes.MainMenu;
 
@@ -62,11 +63,9 @@ public sealed partial class MainSceneManager
             }
             var item = car.GetPropertyDefaultValue(folder);
             ShopManager.SetUnlockProperty(car.RacerId, property, item, true);
-            ShopManager.SetSelectedProperty(car.RacerId, property, item);
-            ShopManager.SetRacerPropertyColor(
+            ShopManager.StoreLook(
                 car.RacerId,
-                property,
-                car.GetPropertyColorDefaultIndex(property)
+                new CarLook((int)property, item, car.GetPropertyColorDefaultIndex(property))
             );
         }
     }
@@ -109,7 +108,6 @@ public sealed partial class MainSceneManager
             colour = car.GetPropertyColorDefaultIndex(propertyType);
         }
         ShopManager.SetUnlockProperty(car.RacerId, propertyType, index, true);
-        ShopManager.SetSelectedProperty(car.RacerId, propertyType, index);
-        ShopManager.SetRacerPropertyColor(car.RacerId, propertyType, colour);
+        ShopManager.StoreLook(car.RacerId, new CarLook((int)propertyType, index, colour));
     }
 }

@@ -70,7 +70,7 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
         panelObj.SetActive(true);
         // Not checked for duplicates: a screen already stacked is pushed again.
         S.PanelObjsArr.Add(panelObj);
-        if (panelObj.GetComponent<Screen>() is { } shown)
+        if (ScreenOf(panelObj) is { } shown)
         {
             shown.IsCovered = false;
         }
@@ -83,7 +83,9 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
             covered.IsCovered = true;
             covered.OnCovered();
         }
-        panelObj.GetComponent<IPanel>()?.OnPanelShow();
+        (
+            panelObj.GetComponent<IPanel>() ?? panelObj.GetComponent<ScreenFace>()?.Screen
+        )?.OnPanelShow();
         S.PanelShown?.Invoke(panelObj);
     }
 
@@ -99,6 +101,54 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
         {
             // The screens in between go without being uncovered on the way.
             Pop(uncover: S.PanelObjsArr.Count == 2);
+        }
+    }
+
+    /// <summary>Whether the screen is on the stack.</summary>
+    public static bool IsStacked(Node panelObj) => S.PanelObjsArr.Contains(panelObj);
+
+    /// <summary>Shows the screen over the top one unless it is on the stack already.</summary>
+    public static void ShowOnce(Node panelObj)
+    {
+        ArgumentNullException.ThrowIfNull(panelObj);
+        if (!IsStacked(panelObj))
+        {
+            ShowPanel(panelObj, false);
+        }
+    }
+
+    /// <summary>
+    /// Hides a screen and takes it off the stack wherever it lies, telling it so: from the top as
+    /// <see cref="HideLastPanel"/> does, from under others without uncovering anything. A screen not on the stack
+    /// is only hidden.
+    /// </summary>
+    public static void Hide(Node panelObj)
+    {
+        ArgumentNullException.ThrowIfNull(panelObj);
+        var stack = S.PanelObjsArr;
+        var at = stack.LastIndexOf(panelObj);
+        if (at < 0)
+        {
+            if (panelObj.IsAlive)
+            {
+                panelObj.SetActive(false);
+            }
+            return;
+        }
+        if (at == stack.Count - 1)
+        {
+            Pop(uncover: true);
+            return;
+        }
+        if (panelObj.IsAlive)
+        {
+            panelObj.SetActive(false);
+        }
+        stack.RemoveAt(at);
+        if (ScreenOf(panelObj) is { } hidden)
+        {
+            hidden.IsCovered = false;
+            hidden.OnHidden();
         }
     }
 
@@ -131,8 +181,12 @@ public sealed partial class PanelManager : GenericSingletonClass<PanelManager>
         }
     }
 
-    // The screen on a stacked node, while the node lives (the menu's screens die with their scene).
-    private static Screen? ScreenOf(Node node) => node.IsAlive ? node.GetComponent<Screen>() : null;
+    // The screen on a stacked node, or whose face it is, while the node lives (the menu's screens die with their
+    // scene).
+    private static Screen? ScreenOf(Node node) =>
+        node.IsAlive
+            ? node.GetComponent<Screen>() ?? node.GetComponent<ScreenFace>()?.Screen
+            : null;
 
     /// <summary>The top screen; the stack must not be empty (see <see cref="GetLastPanelObj"/>).</summary>
     public static Node CurrentPanelObj =>

@@ -90,7 +90,8 @@ public sealed class ScreenRegistry : Component
 
     /// <summary>
     /// Adds a screen its scene built itself, because it must listen from the scene's first frame (the race's
-    /// results wait for the race's end); it shows and hides itself, and is found by its type like any other.
+    /// results wait for the race's end); it puts its <see cref="ScreenFace"/> on the stack and takes it off as its
+    /// scene moves, and is found by its type like any other.
     /// </summary>
     public T Adopt<T>(T screen)
         where T : Screen

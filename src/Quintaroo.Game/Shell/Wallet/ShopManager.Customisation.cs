@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Wire.Cars;
 
 namespace Quintaroo.Game.Shell.Wallet;
 
@@ -38,6 +39,32 @@ public sealed partial class ShopManager
         int colorIndex
     ) => Plain.SetInt(selectedPropertyColorString(racerId, propertyType), colorIndex);
 
+    /// <summary>A car's stored look in one slot: its selected item (for the sounds, the sound) and its colour.</summary>
+    public static CarLook StoredLook(int racerId, RacerPropertyType propertyType) =>
+        new(
+            (int)propertyType,
+            GetSelecetedProperty(racerId, propertyType),
+            Plain.GetInt(selectedPropertyColorString(racerId, propertyType), 0)
+        );
+
+    /// <summary>
+    /// Stores a slot's look. <paramref name="overDefaults"/> writes only what is not 0, for stores whose keys
+    /// were just removed, where a 0 reads the same as none.
+    /// </summary>
+    public static void StoreLook(int racerId, CarLook look, bool overDefaults = false)
+    {
+        ArgumentNullException.ThrowIfNull(look);
+        var type = (RacerPropertyType)look.PropertyType;
+        if (!overDefaults || look.Item != 0)
+        {
+            SetSelectedProperty(racerId, type, look.Item);
+        }
+        if (!overDefaults || look.Color != 0)
+        {
+            SetRacerPropertyColor(racerId, type, look.Color);
+        }
+    }
+
     /// <summary>Every start: the default item of each property of each car, and every free item, unlocked.</summary>
     public static void UnlockDefaultAndFreeProperties() =>
         UnlockDefaultAndFreeProperties(
@@ -68,11 +95,9 @@ public sealed partial class ShopManager
                 if (!IsPropertyUnlocked(car.RacerId, type, defaultIndex))
                 {
                     SetUnlockProperty(car.RacerId, type, defaultIndex, true);
-                    SetSelectedProperty(car.RacerId, type, defaultIndex);
-                    SetRacerPropertyColor(
+                    StoreLook(
                         car.RacerId,
-                        type,
-                        car.GetPropertyColorDefaultIndex(type)
+                        new CarLook((int)type, defaultIndex, car.GetPropertyColorDefaultIndex(type))
                     );
                 }
                 for (var k = 0; k < folder.Nodes.Count; k++)

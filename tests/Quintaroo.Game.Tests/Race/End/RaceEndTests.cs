@@ -241,7 +241,8 @@ public sealed class RaceEndTests
         return block.Max(MathF.Abs);
     }
 
-    private static Device Race(GameSceneArgs args)
+    /// <summary>A race scene loaded and past its first frames.</summary>
+    internal static Device Race(GameSceneArgs args)
     {
         var d = new Device(setup: GameBoot.RegisterScenes);
         d.Run(() => d.App.Scenes.Load(GameScene.SceneName, args));
