@@ -2,6 +2,7 @@ using Quintaroo.Content.Career;
 using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Core;

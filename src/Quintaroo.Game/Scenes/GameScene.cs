@@ -151,7 +151,7 @@ public static partial class GameScene
                     {
                         camera.Car = car.GetComponent<Race.Driving.RacerController>();
                         // The camera frames the car by its look: the roof scoop's place and the exhaust.
-                        if (car.GetComponent<Race.Appearance.RacerAppearance>() is { } look)
+                        if (car.GetComponent<Cars.Appearance.RacerAppearance>() is { } look)
                         {
                             camera.CameraTarget = look.RoofScoopTr;
                             camera.ExhaustZ = look.ExhaustPosTr?.LocalPosition.Z ?? camera.ExhaustZ;

@@ -5,8 +5,8 @@ using Quintaroo.Art.Race;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Race.Driving;
 
 namespace Quintaroo.Game.Scenes;

@@ -124,7 +124,7 @@ public sealed class BlackMarketPanelTests
         );
         // The card's title is the car's name and its info line the tier counted from 1.
         Assert.Equal(
-            d.Run(() => ((Game.Race.Cars.Racer)BlackMarketManager.FindRacer(25)!).Name),
+            d.Run(() => ((Game.Cars.Racer)BlackMarketManager.FindRacer(25)!).Name),
             d.Run(() => cards[1].TitleText!.Text)
         );
 

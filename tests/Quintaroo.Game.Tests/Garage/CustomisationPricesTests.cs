@@ -2,8 +2,9 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Content.Customisation;
 using Quintaroo.Content.Server;
 using Quintaroo.Engine;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Wallet;
 using Xunit;
 

@@ -1,11 +1,11 @@
 using Quintaroo.Content.Customisation;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Economy.Ledger;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Realtime;

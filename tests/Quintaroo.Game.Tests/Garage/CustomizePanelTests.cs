@@ -1,9 +1,10 @@
 using System.Globalization;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;

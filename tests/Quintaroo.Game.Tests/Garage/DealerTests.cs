@@ -1,7 +1,7 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;

@@ -1,6 +1,6 @@
 using Quintaroo.Content.Cars;
 using Quintaroo.Content.Garage;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Shell.Player;
 using Xunit;
 

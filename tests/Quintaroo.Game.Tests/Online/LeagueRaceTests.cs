@@ -2,6 +2,7 @@ using Nakama;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
@@ -235,7 +236,7 @@ public sealed class LeagueRaceTests
         var shownByA = a.Run(s =>
         {
             var look =
-                s.RemoteRacer!.GetComponent<Quintaroo.Game.Race.Appearance.RacerAppearance>()!;
+                s.RemoteRacer!.GetComponent<Quintaroo.Game.Cars.Appearance.RacerAppearance>()!;
             return seenByA
                 .Appearance.Where(e =>
                     e.PropertyType

@@ -1,7 +1,7 @@
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Online.Setup;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;

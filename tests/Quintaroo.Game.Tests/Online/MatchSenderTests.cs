@@ -2,6 +2,7 @@ using System.Text;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Race.Traffic;

@@ -1,8 +1,9 @@
 using Quintaroo.Engine.Logging;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
-using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
@@ -72,10 +73,10 @@ public sealed class OpponentSyncTests
         var (type, element, colour, count) = d.Run(() =>
         {
             var template = MainManager
-                .RacerTemplatesArr.OfType<Quintaroo.Game.Race.Cars.Racer>()
+                .RacerTemplatesArr.OfType<Quintaroo.Game.Cars.Racer>()
                 .First(r => r.RacerId == OppCar);
             var folder = template
-                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Garage.Customisation.FolderNodeData>()
+                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Cars.Customisation.FolderNodeData>()
                 .First(f =>
                     f.PropertyType
                         is not (
@@ -118,10 +119,7 @@ public sealed class OpponentSyncTests
 
         Assert.Equal(1, OpponentCars(d));
         var car = Opponent(d)!;
-        Assert.Equal(
-            OppCar,
-            d.Run(() => car.GetComponent<Quintaroo.Game.Race.Cars.Racer>()!.RacerId)
-        );
+        Assert.Equal(OppCar, d.Run(() => car.GetComponent<Quintaroo.Game.Cars.Racer>()!.RacerId));
         // The car started after the record came, and still shows the record's item and colour.
         var look = d.Run(() => car.GetComponent<RacerAppearance>()!);
         Assert.Equal(
@@ -219,23 +217,23 @@ public sealed class OpponentSyncTests
         var (palette, vinyl, vinylTexture) = d.Run(() =>
         {
             var template = MainManager
-                .RacerTemplatesArr.OfType<Quintaroo.Game.Race.Cars.Racer>()
+                .RacerTemplatesArr.OfType<Quintaroo.Game.Cars.Racer>()
                 .First(r => r.RacerId == OppCar);
             var folder = template
-                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Garage.Customisation.FolderNodeData>()
+                .MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Cars.Customisation.FolderNodeData>()
                 .First(f => f.PropertyType == RacerPropertyType.Vinyl);
             var index = folder
                 .Datas.Select((n, i) => (n, i))
                 .First(e =>
                     e.n
-                        is Quintaroo.Game.Garage.Customisation.TextureNodeData
+                        is Quintaroo.Game.Cars.Customisation.TextureNodeData
                         {
                             resourcePath.Length: > 0
                         }
                 )
                 .i;
             var path = (
-                (Quintaroo.Game.Garage.Customisation.TextureNodeData)folder.Datas[index]
+                (Quintaroo.Game.Cars.Customisation.TextureNodeData)folder.Datas[index]
             ).resourcePath;
             Quintaroo.Art.Assets.Textures.TryGet(
                 new Quintaroo.Art.Textures.TextureName(path),

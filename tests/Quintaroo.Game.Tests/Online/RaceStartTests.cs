@@ -1,5 +1,6 @@
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;

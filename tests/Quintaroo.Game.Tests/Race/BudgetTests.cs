@@ -1,8 +1,10 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Shell.Wallet;
+using Quintaroo.Game.Tests.Cars;
 using Xunit;
 
 namespace Quintaroo.Game.Tests.Race;
@@ -31,7 +33,7 @@ public sealed class BudgetTests
         d.Run(() =>
         {
             foreach (
-                var folder in car.MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Garage.Customisation.FolderNodeData>()
+                var folder in car.MyFolderNodeData!.Datas.OfType<Quintaroo.Game.Cars.Customisation.FolderNodeData>()
             )
             {
                 // The biggest element of each property: the last but the prizes.

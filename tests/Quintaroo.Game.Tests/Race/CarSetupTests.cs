@@ -4,7 +4,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Feedback;

@@ -1,10 +1,11 @@
 using Quintaroo.Art;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;
@@ -92,7 +93,7 @@ public sealed class FeedbackTests
         });
         var chosen = d.Run(() =>
             Quintaroo
-                .Game.Race.Appearance.AppearanceDefaults.Folder(
+                .Game.Cars.Appearance.AppearanceDefaults.Folder(
                     racer.MyFolderNodeData!,
                     Quintaroo.Game.Shell.Wallet.RacerPropertyType.EngineAudio
                 )!
@@ -104,7 +105,7 @@ public sealed class FeedbackTests
             ]
         );
         Assert.Equal(
-            ((Quintaroo.Game.Garage.Customisation.EngineAudioNodeData)chosen).ClipFolder,
+            ((Quintaroo.Game.Cars.Customisation.EngineAudioNodeData)chosen).ClipFolder,
             engine
         );
         Assert.StartsWith("Cars/Horn/", horn.Path);

@@ -1,6 +1,6 @@
 using Quintaroo.Art.Race;
 using Quintaroo.Engine.Input;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Tools.Tour;
@@ -284,7 +285,7 @@ public static class RaceBench
             foreach (var car in cars)
             {
                 var shown = car.allRenderersList.Count(r => r.IsActiveAndEnabled);
-                var far = car.GetComponent<Game.Race.Appearance.CarLevelOfDetail>()?.IsFar == true;
+                var far = car.GetComponent<Game.Cars.Appearance.CarLevelOfDetail>()?.IsFar == true;
                 var who = car.isLocal ? "local" : "opponent";
                 Console.WriteLine(
                     string.Create(

@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;

@@ -1,7 +1,7 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Economy.Quests;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;

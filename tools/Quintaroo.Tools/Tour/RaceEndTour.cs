@@ -2,6 +2,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;

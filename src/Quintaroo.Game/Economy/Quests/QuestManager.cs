@@ -1,4 +1,5 @@
 using Quintaroo.Content.Quests;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
@@ -196,8 +197,12 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
 
     private QuestFrame ReadFrame(GameSceneManager? scene, QuestPlace place)
     {
-        var local = scene?.LocalRacer is { IsAlive: true } racer ? racer.GetController() : null;
-        var remote = scene?.RemoteRacer is { IsAlive: true } other ? other.GetController() : null;
+        var local = scene?.LocalRacer is { IsAlive: true } racer
+            ? (RacerController?)racer.GetDriver()
+            : null;
+        var remote = scene?.RemoteRacer is { IsAlive: true } other
+            ? (RacerController?)other.GetDriver()
+            : null;
         return new QuestFrame
         {
             Place = place,

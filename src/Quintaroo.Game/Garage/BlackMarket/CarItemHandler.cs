@@ -41,7 +41,7 @@ public sealed class CarItemHandler : IBlackMarketItemHandler
         var listed = panel.FindEntry(item.Type, item.Ref)?.DisplayName;
         view.SetTitle(
             !string.IsNullOrEmpty(listed) ? listed
-            : car is Race.Cars.Racer { Name.Length: > 0 } racer ? racer.Name
+            : car is Cars.Racer { Name.Length: > 0 } racer ? racer.Name
             : item.Ref
         );
         view.SetInfo(car is null ? null : BlackMarketTexts.With(TierText, car.Tier + 1));

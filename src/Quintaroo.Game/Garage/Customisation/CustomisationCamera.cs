@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Wallet;
 

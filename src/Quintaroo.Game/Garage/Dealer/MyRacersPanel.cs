@@ -1,5 +1,5 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

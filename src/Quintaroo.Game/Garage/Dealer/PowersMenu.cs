@@ -2,9 +2,9 @@ using System.Globalization;
 using Quintaroo.Content.Garage;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 

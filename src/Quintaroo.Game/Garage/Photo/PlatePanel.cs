@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

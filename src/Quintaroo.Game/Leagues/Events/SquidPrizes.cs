@@ -4,6 +4,7 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -382,7 +383,7 @@ public static class SquidPrizes
         {
             if (
                 node
-                is not Garage.Customisation.FolderNodeData
+                is not Cars.Customisation.FolderNodeData
                 {
                     PropertyType: RacerPropertyType.Vinyl,
                 } folder
@@ -393,7 +394,7 @@ public static class SquidPrizes
             for (var i = 0; i < folder.Datas.Count; i++)
             {
                 if (
-                    folder.Datas[i] is Garage.Customisation.LeafNodeData leaf
+                    folder.Datas[i] is Cars.Customisation.LeafNodeData leaf
                     && string.Equals(leaf.SquidPrizeSeason, season, StringComparison.Ordinal)
                 )
                 {
@@ -481,7 +482,7 @@ public sealed class SquidPrizesOnMenu : Component
 }
 
 /// <summary>The champion marks the race and the garages find in the registry: the event's prize table.</summary>
-public sealed class ChampionMarks : Component, Online.Sync.IChampionMarks
+public sealed class ChampionMarks : Component, Cars.IChampionMarks
 {
     public string LocalChampionText => SquidPrizes.LocalChampionText;
 

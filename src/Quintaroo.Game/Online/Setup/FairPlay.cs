@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quintaroo.Engine;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 

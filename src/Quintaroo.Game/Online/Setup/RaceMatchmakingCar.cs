@@ -1,5 +1,5 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
 

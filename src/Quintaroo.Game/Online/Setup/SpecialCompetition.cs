@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quintaroo.Engine;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Online.Setup;

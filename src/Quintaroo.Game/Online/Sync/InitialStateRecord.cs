@@ -1,9 +1,10 @@
 using Quintaroo.Engine;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Wallet;

@@ -1,9 +1,10 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
-using Quintaroo.Game.Race.Appearance;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;

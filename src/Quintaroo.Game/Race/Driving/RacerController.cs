@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Curves;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 
@@ -13,7 +13,7 @@ namespace Quintaroo.Game.Race.Driving;
 /// a time. The local car is driven by the held inputs the race scene writes; the opponent's car is carried forward
 /// by dead reckoning between its messages.
 /// </summary>
-public sealed partial class RacerController : Component
+public sealed partial class RacerController : Component, ICarDriver
 {
     /// <summary>The lane the host's car takes (the guest's is the mirror).</summary>
     public const float StartLane = 1.7f;

@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 
 namespace Quintaroo.Game.Race.Feedback;

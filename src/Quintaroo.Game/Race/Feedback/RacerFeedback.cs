@@ -4,6 +4,7 @@ using Quintaroo.Art.Audio;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 
@@ -42,7 +43,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     public float TailLightValue { get; private set; } = 0.07f;
 
     private RacerController? car;
-    private Appearance.RacerAppearance? appearance;
+    private Cars.Appearance.RacerAppearance? appearance;
     private int sparkChatterAudioCount;
     private double nextSparkChatterPlayTime;
     private int nosStart;
@@ -81,7 +82,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     protected override void Start()
     {
         car = GetComponent<RacerController>();
-        appearance = GetComponent<Appearance.RacerAppearance>();
+        appearance = GetComponent<Cars.Appearance.RacerAppearance>();
         nosSound = StartRoutine(iNosSounds());
         PickItems();
         car?.Feedback = this;
@@ -125,7 +126,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
             }
             else if (
                 Item(root, Shell.Wallet.RacerPropertyType.EngineAudio, engine)
-                is Garage.Customisation.EngineAudioNodeData { ClipFolder.Path.Length: > 0 } item
+                is Cars.Customisation.EngineAudioNodeData { ClipFolder.Path.Length: > 0 } item
             )
             {
                 EngineFolder = item.ClipFolder;
@@ -141,7 +142,7 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
             }
             else if (
                 Item(root, Shell.Wallet.RacerPropertyType.HornAudio, horn)
-                is Garage.Customisation.AudioNodeData { ClipName.Path.Length: > 0 } item
+                is Cars.Customisation.AudioNodeData { ClipName.Path.Length: > 0 } item
             )
             {
                 HornClip = item.ClipName;
@@ -214,11 +215,11 @@ public sealed partial class RacerFeedback : Component, IRacerFeedback
     }
 
     private static object? Item(
-        Garage.Customisation.FolderNodeData root,
+        Cars.Customisation.FolderNodeData root,
         Shell.Wallet.RacerPropertyType type,
         int index
     ) =>
-        Appearance.AppearanceDefaults.Folder(root, type) is { } folder
+        Cars.Appearance.AppearanceDefaults.Folder(root, type) is { } folder
             ? folder.Datas.ElementAtOrDefault(index)
             : null;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 
 namespace Quintaroo.Game.Race.Road;

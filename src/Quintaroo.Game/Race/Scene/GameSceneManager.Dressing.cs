@@ -1,8 +1,11 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;

@@ -2,6 +2,7 @@ using System.Collections;
 using Nakama;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Online.Setup;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

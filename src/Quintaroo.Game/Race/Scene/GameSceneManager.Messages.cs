@@ -1,4 +1,5 @@
 using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;

@@ -2,8 +2,8 @@ using System.Collections;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 
@@ -14,7 +14,7 @@ namespace Quintaroo.Game.Race.Scene;
 /// and end a race. Every change of state is announced through <see cref="OnChangeGameStateEvent"/> before the
 /// state's own actions run.
 /// </summary>
-public sealed partial class GameSceneManager : Component
+public sealed partial class GameSceneManager : Component, IRaceScene
 {
     public const int StartGame = (int)MatchOpCode.StartGame;
     public const int ServerWon = (int)MatchOpCode.ServerWon;

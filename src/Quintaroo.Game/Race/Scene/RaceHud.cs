@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Race.Driving;
 
 namespace Quintaroo.Game.Race.Scene;
 

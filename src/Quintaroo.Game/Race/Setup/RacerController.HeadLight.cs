@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 
 namespace Quintaroo.Game.Race.Driving;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Race.Scene;
 
 // The car's set-up is part of its driving component (it wires the component's own references), kept here beside

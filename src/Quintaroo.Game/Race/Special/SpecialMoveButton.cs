@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Race.Controls;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 
 namespace Quintaroo.Game.Race.Special;

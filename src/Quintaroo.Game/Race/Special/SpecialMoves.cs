@@ -5,8 +5,8 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Race.Cars;
 
 namespace Quintaroo.Game.Race.Special;
 
@@ -49,7 +49,7 @@ public static class SpecialMoves
                 );
             case CarSpecialMove.ExhaustSmoke:
                 var exhaust =
-                    root.GetComponent<Appearance.RacerAppearance>()?.ExhaustPosTr
+                    root.GetComponent<Cars.Appearance.RacerAppearance>()?.ExhaustPosTr
                     ?? new Node("ExhaustPos", move) { LocalPosition = ExhaustOffset };
                 return root.AddComponent(
                     new SmokeSpecialMove

@@ -3,8 +3,9 @@ using Quintaroo.Art;
 using Quintaroo.Art.Cars;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Race.Cars;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Race.Appearance;
-using Quintaroo.Game.Race.Cars;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;

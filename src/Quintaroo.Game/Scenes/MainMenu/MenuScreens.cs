@@ -1,4 +1,4 @@
-using Quintaroo.Game.Race.Appearance;
+using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;

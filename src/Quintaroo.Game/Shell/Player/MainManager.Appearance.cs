@@ -5,7 +5,6 @@ using Quintaroo.Art.Cars;
 using Quintaroo.Content.Customisation;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Rendering;
-using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -67,7 +66,7 @@ public sealed partial class MainManager
     /// </summary>
     public static CubeTexture? GetCurrentCubeTexture(int cubeMapId)
     {
-        if (GameSceneManager.reference is { } race)
+        if (App.Current.Scenes.FindFirst<IRaceScene>() is { } race)
         {
             return CarCubeMaps.Race(race.curTimeOfDayId);
         }

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;

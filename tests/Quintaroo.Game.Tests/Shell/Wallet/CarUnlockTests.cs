@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;

@@ -1,3 +1,4 @@
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Shell.Wallet;
 

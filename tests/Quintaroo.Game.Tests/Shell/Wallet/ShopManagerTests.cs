@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Quintaroo.Content.Economy;
+using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Shell.Analytics;

@@ -1,0 +1,16 @@
+namespace Quintaroo.Game.Cars;
+
+/// <summary>
+/// The season champions the ranking event knows, found in the registry. Until the event's prizes are built none
+/// is registered, and nobody is a champion.
+/// </summary>
+public interface IChampionMarks
+{
+    /// <summary>This player's champion title; empty unless the player is a season champion.</summary>
+    string LocalChampionText { get; }
+
+    bool IsChampion(string userId);
+
+    /// <summary>A title from another device, made safe to show.</summary>
+    string Sanitize(string title);
+}

@@ -1,0 +1,8 @@
+namespace Quintaroo.Game.Shell.Player;
+
+/// <summary>The race being run, as the player state and the cars reach it; found in the registry only in a race.</summary>
+public interface IRaceScene
+{
+    /// <summary>The race's time of day, one of the race looks.</summary>
+    int curTimeOfDayId { get; }
+}
