@@ -6,7 +6,6 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -19,7 +18,7 @@ namespace Quintaroo.Game.Garage.BlackMarket;
 /// The black-market screen: the offers of the last state as cards with a countdown each, a detail popup per
 /// card, and a buy after a confirmation. The shelf is drawn again on every change of the state. A card whose sale
 /// starts or ends asks for a new state; such refreshes go out at most once per five seconds. Back returns to the
-/// screen it was opened from (<see cref="MainSceneManager.LastPanelBeforeBlackMarketPanel"/>), else the main
+/// screen it was opened from (<see cref="IMainSceneController.LastPanelBeforeBlackMarketPanel"/>), else the main
 /// screen.
 /// </summary>
 public sealed class BlackMarketPanel : Screen
@@ -107,8 +106,10 @@ public sealed class BlackMarketPanel : Screen
     /// <summary>The screen this one was opened from, else the main screen, in its place.</summary>
     public void GoBack()
     {
-        var to = Menu?.LastPanelBeforeBlackMarketPanel ?? typeof(MainPanel);
-        ScreenRegistry.Current?.Show(to, replace: true);
+        if ((Menu?.LastPanelBeforeBlackMarketPanel ?? Menu?.MainScreen) is { } to)
+        {
+            ScreenRegistry.Current?.Show(to, replace: true);
+        }
     }
 
     /// <summary>The text shown for a failed black-market or upgrade call.</summary>

@@ -11,7 +11,6 @@ using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Progress;
@@ -117,8 +116,8 @@ public sealed class CustomizePanel : Screen
 
     public bool colorFocusing => _colors.Focusing;
 
-    /// <summary>The screen back leads to from the top folder.</summary>
-    public Type ReturnScreen { get; set; } = typeof(MainPanel);
+    /// <summary>The screen back leads to from the top folder; none for the main screen.</summary>
+    public Type? ReturnScreen { get; set; }
 
     private bool _init;
     private AudioSource? _audio;
@@ -133,7 +132,8 @@ public sealed class CustomizePanel : Screen
 
     public override ScreenFrame Frame => new() { Back = ScreenBack.Step(OnGoBackClick) };
 
-    private static MainSceneManager? Menu => MainSceneManager.Instance;
+    private static IMainSceneController? Menu =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
     /// <summary>The open folder, or none while closed.</summary>
     public FolderNodeData? OpenFolder =>
@@ -156,7 +156,7 @@ public sealed class CustomizePanel : Screen
         {
             return null;
         }
-        panel.ReturnScreen = from ?? typeof(MainPanel);
+        panel.ReturnScreen = from;
         screens.Show<CustomizePanel>(replace: true);
         return panel;
     }
@@ -212,7 +212,7 @@ public sealed class CustomizePanel : Screen
     {
         App.Scenes.FindFirst<ITopBar>()?.SetShown(true);
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
-        shownRacer = Menu?.GetShownRacer();
+        shownRacer = Menu?.GetShownRacer() as Racer;
         _lastOpenedFolderNodeDataIndex = -1;
         if (shownRacer?.MyFolderNodeData is not { } root)
         {
@@ -724,7 +724,10 @@ public sealed class CustomizePanel : Screen
             );
         }
         _lastOpenedFolderNodeDataIndex = -1;
-        ScreenRegistry.Current?.Show(ReturnScreen, replace: true);
+        if ((ReturnScreen ?? Menu?.MainScreen) is { } to)
+        {
+            ScreenRegistry.Current?.Show(to, replace: true);
+        }
     }
 
     // Taken off the stack inside a folder (another screen took its place): the car keeps no item it only tried.

@@ -4,13 +4,13 @@ using Quintaroo.Api.Account;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -144,7 +144,9 @@ public sealed class OthersRacerPanel : Screen
             return;
         }
         var template = cars[curShownRacerIndex];
-        var racer = MainSceneManager.Instance?.CreatePreviewOtherRacer(template);
+        var racer =
+            App.Scenes.FindFirst<IMainSceneController>()?.CreatePreviewOtherRacer(template)
+            as Racer;
         if (racer?.GetAppearance() is { } look)
         {
             ApplyLooks(look, carLooks[curShownRacerIndex]);

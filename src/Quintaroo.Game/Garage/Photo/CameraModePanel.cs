@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
@@ -56,7 +55,7 @@ public sealed class CameraModePanel : Screen
     {
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
         InfoTextObj?.SetActive(!ShopManager.DidGetShotShareDiamonds);
-        racerTr = MainSceneManager.Instance?.GetShownRacer()?.Node;
+        racerTr = App.Scenes.FindFirst<IMainSceneController>()?.GetShownRacer()?.Node;
         var turn = App.Current.Prefs.GetFloat(RacerRotateValueKey, 0f);
         RacerRotateSlider?.SetWithoutNotify(turn);
         OnRacerRotate(turn);
@@ -79,7 +78,7 @@ public sealed class CameraModePanel : Screen
 
     public void OnWheelRotate(float value)
     {
-        if (MainSceneManager.Instance is { } menu)
+        if (App.Scenes.FindFirst<IMainSceneController>() is { } menu)
         {
             menu.WheelRotateValue = value;
             menu.UpdateWheelsRotate();

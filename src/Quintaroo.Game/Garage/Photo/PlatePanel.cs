@@ -1,9 +1,9 @@
 using System.Numerics;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 
@@ -42,7 +42,9 @@ public sealed class PlatePanel : Screen
     public override void OnPanelShow()
     {
         App.Scenes.FindFirst<ITopBar>()?.SetBackButtonShown(true);
-        racerAppearance = MainSceneManager.Instance?.GetShownRacerAppearance();
+        racerAppearance = (
+            App.Scenes.FindFirst<IMainSceneController>()?.GetShownRacer() as Racer
+        )?.GetAppearance();
         FinalText?.SetTextWithoutNotify(MainManager.Instance?.PlateTextString ?? "");
         ShowTexture();
     }

@@ -9,7 +9,6 @@ using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Scenes.Garage;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
@@ -94,10 +93,11 @@ public sealed class UpgradePanel : Screen
             }
             : new ScreenFrame { Back = Back };
 
-    /// <summary>The screen this one was opened from, which back shows again in its place; the main screen by default.</summary>
-    public Type OpenedFrom { get; set; } = typeof(MainPanel);
+    /// <summary>The screen this one was opened from, which back shows again in its place; none for the main screen.</summary>
+    public Type? OpenedFrom { get; set; }
 
-    private ScreenBack Back => ScreenBack.To(OpenedFrom);
+    private ScreenBack Back =>
+        (OpenedFrom ?? Menu?.MainScreen) is { } to ? ScreenBack.To(to) : ScreenBack.None;
 
     /// <summary>Opens the upgrades of the car on display in place of <paramref name="from"/>, where back returns.</summary>
     public static UpgradePanel? Open(Type from)

@@ -4,10 +4,10 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Monthly;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -152,7 +152,7 @@ public static class SquidPrizes
         var state = S;
         state.Woken = true;
         // Once for each menu scene, whichever of its start and the managers' wake comes first.
-        var menu = MainSceneManager.Instance;
+        var menu = App.Current.Scenes.FindFirst<IMainSceneController>();
         if (menu is not null && ReferenceEquals(state.MenuStarted, menu))
         {
             return;
@@ -366,7 +366,7 @@ public static class SquidPrizes
             AccountManager.RequestSync(SyncReason.Purchase);
         }
         // The first message waits for a settled screen, so that nothing the menu opens meanwhile covers it.
-        if (fresh.Count > 0 && MainSceneManager.Instance is { } menu)
+        if (fresh.Count > 0 && App.Current.Scenes.FindFirst<IMainSceneController>() is { } menu)
         {
             PopupScheduler.RequestAnywhere(menu.Node, () => Announce(fresh, 0), "squidPrize");
         }
@@ -441,16 +441,16 @@ public static class SquidPrizes
     private static void RefreshShownCar()
     {
         if (
-            MainSceneManager.Instance is not { } menu
+            App.Current.Scenes.FindFirst<IMainSceneController>() is not { } menu
             || menu.shownRacer?.RacerId != PrizeRacerId
             || MainManager.Instance?.SelectedRacerId != PrizeRacerId
-            || menu.GetShownRacerAppearance() is not { } look
+            || (menu.GetShownRacer() as Racer)?.GetAppearance() is not { } look
         )
         {
             return;
         }
         var top = PanelManager.GetLastPanelObj()?.GetComponent<Screen>();
-        if (top is not (null or MainPanel))
+        if (top is not null && top.GetType() != menu.MainScreen)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Economy.Tutorial;
@@ -23,6 +24,11 @@ public sealed partial class MainSceneManager
 
     /// <summary>The car instance on display, or none (no garage, or nothing shown).</summary>
     public Racer? GetShownRacer() => Garage?.Racer;
+
+    Component? IMainSceneController.GetShownRacer() => GetShownRacer();
+
+    Component? IMainSceneController.CreatePreviewOtherRacer(IRacerTemplate? template) =>
+        CreatePreviewOtherRacer(template);
 
     /// <summary>The look of the car on display, or none.</summary>
     public RacerAppearance? GetShownRacerAppearance() => GetShownRacer()?.GetAppearance();

@@ -31,6 +31,8 @@ public sealed partial class MainSceneManager
 
     public Node? MainPanelObj => NodeOf<MainPanel>();
 
+    public Type MainScreen => typeof(MainPanel);
+
     public Node? OptionsPanelObj => NodeOf<OptionsPanel>();
 
     public Node? BadgesPanelObj => NodeOf<BadgesPanel>();

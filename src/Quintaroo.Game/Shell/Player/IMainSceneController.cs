@@ -18,6 +18,21 @@ public interface IMainSceneController
     /// <summary>The car the garage shows; the garage picks it up when it loads after the menu asked.</summary>
     IRacerTemplate? shownRacer { get; }
 
+    /// <summary>The car instance on display (the cars' own component), or none (no garage, or nothing shown).</summary>
+    Component? GetShownRacer();
+
+    /// <summary>
+    /// Shows another player's car in the garage without its driving component and answers it (the cars' own
+    /// component); the caller gives it that player's look.
+    /// </summary>
+    Component? CreatePreviewOtherRacer(IRacerTemplate? template);
+
+    /// <summary>Turns the shown car's front tyres to the stored steering.</summary>
+    void UpdateWheelsRotate();
+
+    /// <summary>The menu's own node, which outlives its screens.</summary>
+    Node Node { get; }
+
     /// <summary>Shows a car of the player in the garage in its stored look; none clears the display.</summary>
     void CreatePreviewRacer(IRacerTemplate? template);
 
@@ -54,6 +69,9 @@ public interface IMainSceneController
 
     /// <summary>The fumes the shown car's exhaust lets out.</summary>
     Func<ParticleEmitter> ExhaustParticleTemplate { get; }
+
+    /// <summary>The main screen's type, where back leads when a screen was opened from nowhere else.</summary>
+    Type MainScreen { get; }
 
     /// <summary>The main screen, once built.</summary>
     Node? MainPanelObj { get; }
