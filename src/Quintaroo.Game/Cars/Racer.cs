@@ -2,6 +2,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Cars.Customisation;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -117,15 +118,13 @@ public sealed partial class Racer : Component, IWalletCar, IAppearanceDefaults
     /// <summary>The car's look, when it has one.</summary>
     public RacerAppearance? GetAppearance() => GetComponent<RacerAppearance>();
 
-    private Component? _specialMove;
+    private Special.SpecialMove? _specialMove;
 
-    /// <summary>
-    /// The car's special move, the race's component of type <typeparamref name="T"/>; looked up until found (a car
-    /// without one answers none), then kept.
-    /// </summary>
-    public T? FindSpecialMove<T>()
-        where T : Component =>
-        _specialMove is T { IsAlive: true } kept ? kept : (T?)(_specialMove = GetComponent<T>());
+    /// <summary>The car's special move; looked up until found (a car without one answers none), then kept.</summary>
+    public Special.SpecialMove? GetSpecialMove() =>
+        _specialMove is { IsAlive: true }
+            ? _specialMove
+            : _specialMove = GetComponent<Special.SpecialMove>();
 
     /// <summary>
     /// Readies a garage or menu copy: it wears the stored look and the player's champion title (none for a player

@@ -7,6 +7,7 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Driving;
 
 namespace Quintaroo.Game.Scenes;
@@ -103,8 +104,8 @@ public static class RaceCar
         Race.Feedback.RacerFeedback.Attach(root, body, item, item, []);
         // The jump lifts the move node: the chase camera rises with it.
         if (
-            Race.Special.SpecialMoves.Attach(root, move, template)
-            is Race.Special.AnimatorSpecialMove
+            Cars.Special.SpecialMoves.Attach(root, move, template)
+            is Cars.Special.AnimatorSpecialMove
         )
         {
             controller.JumpParentTr = move;

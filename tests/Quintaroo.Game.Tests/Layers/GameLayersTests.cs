@@ -1,3 +1,4 @@
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Core;
 using Xunit;
 using static Quintaroo.Game.Tests.Layers.CompiledReferences;
@@ -59,20 +60,13 @@ public sealed class GameLayersTests
         "Economy.Quests -> Race.Scene.RaceSetup",
         "Economy.Tutorial -> Race.Feedback.RacerFeedback",
         "Economy.Tutorial -> Race.Scene.GameSceneManager",
-        "Garage.Customisation -> Scenes.Garage.GarageCar",
-        "Garage.Customisation -> Scenes.Garage.MainSceneCamera",
-        "Garage.Dealer -> Scenes.Garage.GarageCar",
-        "Garage.Dealer -> Scenes.Garage.MainSceneCamera",
-        "Garage.Dealer -> Scenes.Garage.SpecialMovePreviewBtn",
         "Garage.Others -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Events.SquidPrizes",
         "Garage.Others -> Leagues.Hub.LeagueLevels",
-        "Garage.Upgrades -> Scenes.Garage.GarageCar",
         "Leagues.Hub -> Online.Gate.OnlineConfig",
         "Leagues.Hub -> Online.Setup.FairPlay",
         "Leagues.Hub -> Online.Setup.SpecialCompetition",
         "Leagues.Hub -> Race.Scene.GameSceneArgs",
-        "Leagues.Hub -> Scenes.Garage.GarageCar",
         "Leagues.Older -> Career.CareerLayout",
         "Leagues.Older -> Career.ChoiceRow",
         "Leagues.Older -> Online.Gate.ModeSelectPanel",

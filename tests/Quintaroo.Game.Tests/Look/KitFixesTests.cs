@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes.KitScene;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Tests.Shell;
@@ -360,7 +361,7 @@ public sealed class KeyboardNavigationTests
     public void The_arrows_orbit_the_garage_until_Tab_puts_the_keyboard_on_a_button_then_walk_the_buttons_alone()
     {
         using var d = ShellDevice.Started();
-        var camera = d.Find<Quintaroo.Game.Scenes.Garage.MainSceneCamera>()!;
+        var camera = d.Find<Quintaroo.Game.Garage.Showroom.MainSceneCamera>()!;
         d.Step(1.5); // the main screen's camera move
         Vector3 Turn() => d.Run(() => camera.CameraRotation);
         void Hold(Key key, double seconds)

@@ -1,7 +1,7 @@
 using System.Text;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Shell.Wallet;
 using Xunit;
 

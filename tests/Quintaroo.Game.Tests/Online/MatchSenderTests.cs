@@ -1,10 +1,10 @@
 using System.Text;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
-using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Race.Traffic;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Physics;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;

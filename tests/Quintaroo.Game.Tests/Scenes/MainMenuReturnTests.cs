@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;

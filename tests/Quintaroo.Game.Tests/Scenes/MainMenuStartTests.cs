@@ -1,5 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;

@@ -5,8 +5,8 @@ using Quintaroo.Desktop.Hosting;
 using Quintaroo.Desktop.Windowing;
 using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Persian;
 using Quintaroo.Game.Shell.Texts;

@@ -1,5 +1,6 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Driving;

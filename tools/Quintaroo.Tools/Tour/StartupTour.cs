@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 

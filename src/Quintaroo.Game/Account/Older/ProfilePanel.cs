@@ -1,7 +1,6 @@
 using System.Globalization;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;

@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;

@@ -4,6 +4,7 @@ using Quintaroo.Art.Cars;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Special;
 
 namespace Quintaroo.Game.Cars.Appearance;
 

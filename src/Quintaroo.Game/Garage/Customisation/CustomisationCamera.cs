@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars.Appearance;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Garage.Customisation;

@@ -10,7 +10,7 @@ using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Progress;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Special;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Texts;
 
@@ -132,7 +134,7 @@ internal static class GarageLayout
     }
 
     /// <summary>The button that plays the shown car's special move, in the reading-end column.</summary>
-    public static Scenes.Garage.SpecialMovePreviewBtn SpecialMove(Node screen, int row)
+    public static Garage.Showroom.SpecialMovePreviewBtn SpecialMove(Node screen, int row)
     {
         var holder = new Node("SpecialMovePreview", screen);
         var button = Kit.SecondaryButton(
@@ -143,7 +145,7 @@ internal static class GarageLayout
             new Vector2(-StartSign * (KitStyles.Padding + ColumnWidth - 45f), 170f - row * 68f)
         );
         button.Anchor = End;
-        return holder.AddComponent(new Scenes.Garage.SpecialMovePreviewBtn { Button = button });
+        return holder.AddComponent(new Garage.Showroom.SpecialMovePreviewBtn { Button = button });
     }
 
     public static void Translated(Node label, string code) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Look;
 
 namespace Quintaroo.Game.Garage.Dealer;

@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;

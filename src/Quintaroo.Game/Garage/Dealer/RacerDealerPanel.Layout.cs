@@ -2,8 +2,9 @@ using System.Numerics;
 using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Special;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Values;
 
 namespace Quintaroo.Game.Garage.Dealer;

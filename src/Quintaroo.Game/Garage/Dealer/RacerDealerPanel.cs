@@ -8,7 +8,7 @@ using Quintaroo.Game.Cars;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Look;
 
 namespace Quintaroo.Game.Garage.Dealer;

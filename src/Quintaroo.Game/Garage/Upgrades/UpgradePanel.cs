@@ -8,7 +8,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Garage.BlackMarket;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;

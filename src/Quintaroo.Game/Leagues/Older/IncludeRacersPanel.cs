@@ -3,7 +3,6 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -3,7 +3,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Online.Gate;
 using Quintaroo.Game.Race.Chat;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

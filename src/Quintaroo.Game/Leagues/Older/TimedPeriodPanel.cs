@@ -4,7 +4,6 @@ using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Floor;

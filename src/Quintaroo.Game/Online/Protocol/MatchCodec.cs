@@ -1,5 +1,5 @@
 using System.Text;
-using Quintaroo.Game.Race.Special;
+using Quintaroo.Game.Cars.Special;
 
 namespace Quintaroo.Game.Online.Protocol;
 

@@ -1,3 +1,4 @@
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Wire.Realtime;
 
 namespace Quintaroo.Game.Online.Protocol;

@@ -2,6 +2,7 @@ using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Online.Sync;
 using Quintaroo.Game.Race.Driving;

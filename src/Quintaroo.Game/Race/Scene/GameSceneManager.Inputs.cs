@@ -3,6 +3,7 @@ using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Special;

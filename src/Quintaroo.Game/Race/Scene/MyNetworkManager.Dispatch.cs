@@ -1,5 +1,6 @@
 using Nakama;
 using Quintaroo.Engine;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Online.Protocol;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Realtime;

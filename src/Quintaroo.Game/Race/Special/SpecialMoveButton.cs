@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Showroom;
 
 namespace Quintaroo.Game.Scenes.Garage;
 

@@ -5,6 +5,7 @@ using Quintaroo.Art.Meshes;
 using Quintaroo.Engine;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Texts;

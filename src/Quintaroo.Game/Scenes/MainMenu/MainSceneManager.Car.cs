@@ -2,8 +2,9 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -17,7 +18,7 @@ public sealed partial class MainSceneManager
 
     /// <summary>The fumes the shown car's exhaust lets out (each car's <c>Exhaust</c> makes one).</summary>
     public Func<Engine.Rendering.ParticleEmitter> ExhaustParticleTemplate { get; set; } =
-        Race.Special.Exhaust.MakeFumes;
+        Cars.Special.Exhaust.MakeFumes;
 
     /// <summary>The car the garage shows; the garage picks it up when it loads after the menu asked.</summary>
     public IRacerTemplate? shownRacer { get; private set; }

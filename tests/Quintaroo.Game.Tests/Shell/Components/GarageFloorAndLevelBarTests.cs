@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Player;

@@ -7,7 +7,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Shell.Panels;
 
-namespace Quintaroo.Game.Scenes.Garage;
+namespace Quintaroo.Game.Garage.Showroom;
 
 /// <summary>
 /// The garage's camera on a pivot: the pivot stands at what a screen shows, the camera sits behind it on the

@@ -2,7 +2,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Online.Protocol;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>
 /// A car's show-off move: it cannot be played again until <see cref="Duration"/> has passed since it last

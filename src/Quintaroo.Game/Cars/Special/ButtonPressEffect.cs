@@ -4,7 +4,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>
 /// A short press flash over a button: a ring that grows out of the button and fades. Made on first use beside the

@@ -1,9 +1,10 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Race.Special;
-using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Cars;
+using Quintaroo.Game.Cars.Special;
+using Quintaroo.Game.Shell.Player;
 
-namespace Quintaroo.Game.Scenes.Garage;
+namespace Quintaroo.Game.Garage.Showroom;
 
 /// <summary>
 /// The garage's button that plays the special move of the car on display; shown only while that car has one.
@@ -17,7 +18,9 @@ public sealed class SpecialMovePreviewBtn : Component
 
     /// <summary>The move of the car on display, or none.</summary>
     public static SpecialMove? ShownMove() =>
-        MainSceneManager.Instance?.GetShownRacer()?.GetSpecialMove();
+        (
+            Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.GetShownRacer() as Racer
+        )?.GetSpecialMove();
 
     protected override void Awake()
     {

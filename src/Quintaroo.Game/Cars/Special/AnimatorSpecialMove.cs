@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Animation;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>A move that fires a trigger on the car's animator: a jump, by default.</summary>
 public sealed class AnimatorSpecialMove : SpecialMove

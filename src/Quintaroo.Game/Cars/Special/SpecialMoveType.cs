@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Online.Protocol;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>The kind of a car's special move; sent as one byte in match-state message 19.</summary>
 public enum SpecialMoveType : byte

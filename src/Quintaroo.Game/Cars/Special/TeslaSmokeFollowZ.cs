@@ -1,7 +1,7 @@
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>Carries smoke particles along the road with a moving car, keeping their own spread.</summary>
 public sealed class TeslaSmokeFollowZ : Component

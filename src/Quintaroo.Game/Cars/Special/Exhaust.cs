@@ -3,7 +3,7 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Player;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>
 /// The idling exhaust of a car on display: in the main-menu scene a wisp of fumes from the scene's template is

@@ -8,7 +8,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Online.Protocol;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>Gives a car the special move its data names: the jump on its own node, or the exhaust's smoke.</summary>
 public static class SpecialMoves

@@ -2,7 +2,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>A move that sends a cloud of smoke out of the exhaust, following the car for a few seconds.</summary>
 public sealed class SmokeSpecialMove : SpecialMove

@@ -5,8 +5,8 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Cars;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Race.Driving;
-using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Components;
 using Quintaroo.Game.Shell.Options;
@@ -17,7 +17,7 @@ using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Scenes;
+namespace Quintaroo.Game.Tests.Garage;
 
 public sealed class GarageCarDisplayTests
 {

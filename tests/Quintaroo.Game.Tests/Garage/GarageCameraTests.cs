@@ -1,11 +1,11 @@
 using System.Numerics;
 using Quintaroo.Engine.Input;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Scenes;
+namespace Quintaroo.Game.Tests.Garage;
 
 public sealed class GarageCameraTests
 {

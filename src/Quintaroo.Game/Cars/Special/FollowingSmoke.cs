@@ -2,7 +2,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 
-namespace Quintaroo.Game.Race.Special;
+namespace Quintaroo.Game.Cars.Special;
 
 /// <summary>
 /// A smoke that follows a place (the exhaust) for its emit time, then lets its last particles die and goes,

@@ -2,15 +2,15 @@ using System.Numerics;
 using Quintaroo.Content.Cars;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Cars;
-using Quintaroo.Game.Race.Special;
-using Quintaroo.Game.Scenes.Garage;
+using Quintaroo.Game.Cars.Special;
+using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Scenes;
+namespace Quintaroo.Game.Tests.Garage;
 
 public sealed class SpecialMovePreviewTests
 {

@@ -5,11 +5,12 @@ using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
-using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
-namespace Quintaroo.Game.Scenes.Garage;
+namespace Quintaroo.Game.Garage.Showroom;
 
 /// <summary>
 /// The car on display in the garage: its body in the car's own shape (paint, chrome, trim, glass and lamps) on
@@ -68,9 +69,12 @@ public sealed class GarageCar : Component, IGarageCar
     // A garage loaded after the menu chose its car shows that car at once.
     protected override void Start()
     {
-        if (Shown is null && MainMenu.MainSceneManager.Instance?.shownRacer is { } chosen)
+        if (
+            Shown is null
+            && App.Scenes.FindFirst<IMainSceneController>() is { shownRacer: { } chosen } menu
+        )
         {
-            MainMenu.MainSceneManager.Instance.CreatePreviewRacer(chosen);
+            menu.CreatePreviewRacer(chosen);
         }
     }
 
@@ -105,15 +109,15 @@ public sealed class GarageCar : Component, IGarageCar
             Racer = _model.GetComponent<Racer>();
             Appearance = _model.GetComponent<RacerAppearance>();
             // The preview button plays the car's move here as in a race.
-            Race.Special.SpecialMoves.Attach(_model, Racer?.MainParentTr ?? _model, car);
-            Appearance?.ExhaustPosTr?.AddComponent<Race.Special.Exhaust>();
+            Cars.Special.SpecialMoves.Attach(_model, Racer?.MainParentTr ?? _model, car);
+            Appearance?.ExhaustPosTr?.AddComponent<Cars.Special.Exhaust>();
             if (storedLook)
             {
                 Racer?.PrepareForPreview();
             }
             else
             {
-                Racer?.GetController()?.Destroy();
+                (Racer?.GetDriver() as Component)?.Destroy();
             }
             Length = CarArt.ShapeOf(_model.Name).Length;
             return Racer;
