@@ -1,5 +1,5 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Panels;

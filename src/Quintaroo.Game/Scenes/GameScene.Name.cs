@@ -6,6 +6,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Scenes;

@@ -13,7 +13,7 @@ using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Backend;

@@ -7,7 +7,7 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueFirstRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueFirstRaceTests;
 
 namespace Quintaroo.Game.Tests.Account;
 

@@ -12,7 +12,7 @@ using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Garage.MarketDevice;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Account;
 

@@ -11,7 +11,7 @@ using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Career.CareerDevice;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Career;
 

@@ -209,7 +209,7 @@ public sealed class BlackMarketPanelTests
             )
         );
         var modes = d.Run(() => ShellDevice.TopScreen(d)!);
-        Assert.Equal(Game.Online.Gate.ModeSelectPanelLayout.PanelName, d.Run(() => modes.Name));
+        Assert.Equal(Game.Match.Gate.ModeSelectPanelLayout.PanelName, d.Run(() => modes.Name));
         market.Fails = true;
         d.Tap(d.Run(() => modes.FindChild("BlackMarket")!.GetComponent<Button>()!));
         Assert.Same(d.Run(() => Panel(d).Node), ShellDevice.TopScreen(d));

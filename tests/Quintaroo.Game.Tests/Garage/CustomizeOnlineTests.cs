@@ -16,9 +16,9 @@ using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Economy.Ledger.JournalledWriteOnlineTests;
 using static Quintaroo.Game.Tests.Garage.CustomizePanelTests;
-using static Quintaroo.Game.Tests.Online.LeagueFirstRaceTests;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.LeagueFirstRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Garage;
 

@@ -14,7 +14,7 @@ using Quintaroo.Testing.Net;
 using Xunit;
 using static Quintaroo.Game.Tests.Economy.Platin.WalletServer;
 using static Quintaroo.Game.Tests.Garage.GarageDevice;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Garage;
 

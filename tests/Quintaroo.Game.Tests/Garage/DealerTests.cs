@@ -287,6 +287,6 @@ public sealed class DealerTests
         // The garage's race button leads on to the mode selection.
         ToGarage(d);
         TapIn<RacerPanel>(d, RacerPanelLayout.NextButtonName);
-        Assert.Equal(Quintaroo.Game.Online.Gate.ModeSelectPanelLayout.PanelName, Top(d));
+        Assert.Equal(Quintaroo.Game.Match.Gate.ModeSelectPanelLayout.PanelName, Top(d));
     }
 }

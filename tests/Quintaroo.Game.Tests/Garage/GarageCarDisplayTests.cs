@@ -41,7 +41,7 @@ public sealed class GarageCarDisplayTests
         d.Frames(2);
         var look = d.Run(() => Menu(d).GetShownRacerAppearance()!);
         Assert.NotNull(look.PlayerName3DText);
-        Assert.Equal("", Quintaroo.Game.Tests.Online.OpponentSyncTests.NameLetters(d, look));
+        Assert.Equal("", Quintaroo.Game.Tests.Match.OpponentSyncTests.NameLetters(d, look));
         // The player won a past season of the ranking event under the nickname Shah.
         d.Run(() =>
         {
@@ -60,7 +60,7 @@ public sealed class GarageCarDisplayTests
         d.Run(() => Menu(d).CreatePreviewRacer(second));
         d.Frames(2);
         look = d.Run(() => Menu(d).GetShownRacerAppearance()!);
-        Assert.Equal("Shah", Quintaroo.Game.Tests.Online.OpponentSyncTests.NameLetters(d, look));
+        Assert.Equal("Shah", Quintaroo.Game.Tests.Match.OpponentSyncTests.NameLetters(d, look));
     }
 
     [Fact]

@@ -20,7 +20,7 @@ using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Garage.MarketDevice;
 using static Quintaroo.Game.Tests.Garage.UpgradePanelTests;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 using CardState = Quintaroo.Game.Garage.BlackMarket.BlackMarketItemView.CardState;
 
 namespace Quintaroo.Game.Tests.Garage;

@@ -1,5 +1,6 @@
 using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Shell.Core;
+using Quintaroo.Game.Shell.Player;
 using Xunit;
 using static Quintaroo.Game.Tests.Layers.CompiledReferences;
 
@@ -33,10 +34,9 @@ public sealed class GameLayersTests
         "Economy",
         "Garage",
         "Leagues",
-        "Online",
+        "Match",
         "Race",
         "Career",
-        "Match",
         "Scenes",
     ];
 
@@ -63,17 +63,14 @@ public sealed class GameLayersTests
         "Garage.Others -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Events.SquidPrizes",
         "Garage.Others -> Leagues.Hub.LeagueLevels",
-        "Leagues.Hub -> Online.Gate.OnlineConfig",
-        "Leagues.Hub -> Online.Setup.FairPlay",
-        "Leagues.Hub -> Online.Setup.SpecialCompetition",
-        "Leagues.Hub -> Race.Scene.GameSceneArgs",
+        "Leagues.Hub -> Match.Gate.OnlineConfig",
+        "Leagues.Hub -> Match.Setup.FairPlay",
+        "Leagues.Hub -> Match.Setup.SpecialCompetition",
         "Leagues.Older -> Career.CareerLayout",
         "Leagues.Older -> Career.ChoiceRow",
-        "Leagues.Older -> Online.Gate.ModeSelectPanel",
-        "Leagues.Older -> Race.Scene.GameSceneArgs",
-        "Online.Gate -> Career.StageManager",
+        "Leagues.Older -> Match.Gate.ModeSelectPanel",
+        "Match.Gate -> Career.StageManager",
         "Race.Scene -> Career.StageManager",
-        "Race.Scene -> Match.Friendly.FriendlyRoom",
         "Race.Screens -> Career.StageResults",
         "Shell.Player -> Economy.PiggyBank.GamePrefsPiggyBankStorage",
         "Shell.Player -> Economy.PiggyBank.IPiggyBankService",

@@ -8,7 +8,7 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Others;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
@@ -20,7 +20,7 @@ using Quintaroo.Game.Tests.Match;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
 using static Quintaroo.Game.Tests.Scenes.TopMenuTests;
 
 namespace Quintaroo.Game.Tests.Leagues;
@@ -354,7 +354,7 @@ public sealed class LeagueHubOnlineTests
         IntoTheHub(d);
         d.StepUntil(() => TopName(d) == LeagueNewPanelLayout.PanelName, 20, "the hub alone");
         Tap(d, () => HubButton(d, LeagueNewPanelLayout.PlayButtonName));
-        Quintaroo.Game.Tests.Online.LeagueFirstRaceTests.NameAtTheDoor(d, "Newcomer");
+        Quintaroo.Game.Tests.Match.LeagueFirstRaceTests.NameAtTheDoor(d, "Newcomer");
         d.StepUntil(
             () => Quintaroo.Game.Race.Scene.GameSceneManager.reference is not null,
             20,

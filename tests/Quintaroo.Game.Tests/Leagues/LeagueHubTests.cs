@@ -2,7 +2,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;

@@ -4,7 +4,7 @@ using Quintaroo.Game.Account.Older;
 using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Leagues.Older;
 using Quintaroo.Game.Match.Friendly;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;

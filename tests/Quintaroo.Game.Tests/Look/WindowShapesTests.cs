@@ -5,6 +5,7 @@ using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;

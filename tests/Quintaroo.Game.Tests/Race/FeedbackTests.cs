@@ -5,7 +5,7 @@ using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Appearance;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;

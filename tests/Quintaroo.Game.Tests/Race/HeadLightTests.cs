@@ -5,6 +5,7 @@ using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;

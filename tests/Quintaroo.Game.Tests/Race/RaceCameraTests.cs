@@ -45,7 +45,7 @@ public sealed class RaceCameraTests
         d.Run(() =>
             d.App.Scenes.Load(
                 GameScene.SceneName,
-                new Quintaroo.Game.Race.Scene.GameSceneArgs(RacerId: FastCar)
+                new Quintaroo.Game.Shell.Player.GameSceneArgs(RacerId: FastCar)
             )
         );
         d.Frames(3);
@@ -59,7 +59,7 @@ public sealed class RaceCameraTests
         d.Run(() =>
             d.App.Scenes.Load(
                 GameScene.SceneName,
-                new Quintaroo.Game.Race.Scene.GameSceneArgs(RacerId: FastCar)
+                new Quintaroo.Game.Shell.Player.GameSceneArgs(RacerId: FastCar)
             )
         );
         d.StepUntil(

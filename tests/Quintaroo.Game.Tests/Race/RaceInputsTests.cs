@@ -2,6 +2,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 

@@ -13,7 +13,7 @@ namespace Quintaroo.Game.Tests.Race;
 public sealed class RaceSceneTests
 {
     // A free run that lasts a few seconds, once the countdown is over.
-    private static Device ShortRun(int seconds, int tutorialState = RaceSetup.TutorialDone)
+    private static Device ShortRun(int seconds, int tutorialState = GameSceneArgs.TutorialDone)
     {
         var d = new Device(setup: GameBoot.RegisterScenes);
         d.Run(() =>
@@ -98,7 +98,7 @@ public sealed class RaceSceneTests
                 GameScene.SceneName,
                 new GameSceneArgs(
                     RacerId: RaceDevice.FastCar,
-                    TutorialState: RaceSetup.TutorialDone
+                    TutorialState: GameSceneArgs.TutorialDone
                 )
             )
         );

@@ -5,6 +5,7 @@ using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 

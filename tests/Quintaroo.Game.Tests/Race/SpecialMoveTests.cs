@@ -7,6 +7,7 @@ using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;

@@ -1,7 +1,8 @@
 using Quintaroo.Engine.Input;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Traffic;
+using Quintaroo.Game.Shell.Player;
 using Xunit;
 using static Quintaroo.Game.Tests.Race.RaceDevice;
 

@@ -159,7 +159,7 @@ public sealed class CommandLineRaceReturnTests
         // A league search given up comes back to the mode selection, as a league race lost to the connection
         // does: the race's mode is the one the way back follows, not the career's default.
         Assert.Equal(
-            nameof(Quintaroo.Game.Online.Gate.ModeSelectPanel),
+            nameof(Quintaroo.Game.Match.Gate.ModeSelectPanel),
             d.Run(() => PanelManager.GetLastPanelObj()?.Name)
         );
     }

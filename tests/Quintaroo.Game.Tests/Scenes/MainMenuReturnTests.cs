@@ -3,7 +3,7 @@ using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.MainMenu;

@@ -4,10 +4,11 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Rendering;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Tools.Tour;
 
 namespace Quintaroo.Tools.Bench;

@@ -3,6 +3,7 @@ using Quintaroo.Game.Match.Friendly;
 using Quintaroo.Game.Race.Chat;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;

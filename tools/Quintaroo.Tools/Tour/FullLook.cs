@@ -2,7 +2,7 @@ using Quintaroo.Content.Cars;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Cars.Customisation;
 using Quintaroo.Game.Garage.Customisation;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Tools.Tour;

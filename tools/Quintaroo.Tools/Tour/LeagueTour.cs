@@ -4,7 +4,7 @@ using Quintaroo.Game.Account;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Leagues.Monthly;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;

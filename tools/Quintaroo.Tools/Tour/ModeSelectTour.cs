@@ -1,5 +1,5 @@
 using Quintaroo.Engine;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -1,8 +1,8 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Input;
 using Quintaroo.Game.Cars.Special;
-using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Match.Protocol;
+using Quintaroo.Game.Match.Sync;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;

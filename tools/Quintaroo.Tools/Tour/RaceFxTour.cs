@@ -9,6 +9,7 @@ using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Special;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Tools.Tour;
 

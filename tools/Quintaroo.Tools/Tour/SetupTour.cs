@@ -2,6 +2,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Game.Race.Camera;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Tools.Tour;
 

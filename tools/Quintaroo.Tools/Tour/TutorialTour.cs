@@ -1,6 +1,7 @@
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Tools.Tour;
 
@@ -41,7 +42,7 @@ internal static class TutorialRaceTour
                     Quintaroo.Engine.Input.InputEvent.KeyDown(Quintaroo.Engine.Input.Key.Up)
                 );
             },
-            new Quintaroo.Game.Race.Scene.GameSceneArgs(
+            new Quintaroo.Game.Shell.Player.GameSceneArgs(
                 Quintaroo.Game.Shell.Player.GameMode.SingleMode_Free,
                 RacerId: 8,
                 TutorialState: 0

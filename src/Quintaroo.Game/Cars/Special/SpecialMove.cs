@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 
 namespace Quintaroo.Game.Cars.Special;
 

@@ -6,7 +6,7 @@ using Quintaroo.Engine.Animation;
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 
 namespace Quintaroo.Game.Cars.Special;
 

@@ -8,6 +8,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Economy.Tutorial;
 
@@ -35,7 +36,7 @@ public sealed class TutorialManager : Component
     public const string BannerText = "tutorial_race_banner";
 
     /// <summary>The race's tutorial step: 0 the first race, 1 the second, 2 and above none.</summary>
-    public int TutorialState { get; set; } = RaceSetup.TutorialDone;
+    public int TutorialState { get; set; } = GameSceneArgs.TutorialDone;
 
     public Node? Slider { get; set; }
     public ProgressBar? StageBar { get; set; }
@@ -74,7 +75,7 @@ public sealed class TutorialManager : Component
         Slider?.SetActive(false);
         nelviParent?.SetActive(false);
         EndBtn?.SetActive(false);
-        if (TutorialState >= RaceSetup.TutorialDone)
+        if (TutorialState >= GameSceneArgs.TutorialDone)
         {
             return;
         }

@@ -3,7 +3,7 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Garage.Upgrades;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Wallet;

@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Online.Setup;
+using Quintaroo.Game.Match.Setup;
 
 namespace Quintaroo.Game.Leagues.Hub;
 

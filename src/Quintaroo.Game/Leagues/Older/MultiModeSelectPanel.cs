@@ -1,8 +1,7 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Career;
-using Quintaroo.Game.Online.Gate;
-using Quintaroo.Game.Race.Chat;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Wire.Friendly;
@@ -126,7 +127,7 @@ public sealed class FriendlyPlayPanel : Screen
     {
         if (!busy)
         {
-            ScreenRegistry.Current?.Show<Race.Chat.ChatPlateActivatorPanel>();
+            ScreenRegistry.Current?.Show<ChatPlateActivatorPanel>();
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Nakama;
 using Quintaroo.Engine;
-using Quintaroo.Game.Online.Setup;
+using Quintaroo.Game.Match.Setup;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Core;

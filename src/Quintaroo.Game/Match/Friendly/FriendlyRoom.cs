@@ -1,7 +1,7 @@
 using Nakama;
 using Quintaroo.Api.Friendly;
 using Quintaroo.Engine;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Friendly;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Panels;
 

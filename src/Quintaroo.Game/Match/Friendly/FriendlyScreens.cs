@@ -11,6 +11,5 @@ public static class FriendlyScreens
         ArgumentNullException.ThrowIfNull(screens);
         screens.Add(FriendlyPlayPanelLayout.Build, ReturnScreen.FriendlyPlay);
         screens.Add(FriendlyRoomPanelLayout.Build);
-        screens.Add(Race.Chat.ChatPlateActivatorPanelLayout.Build);
     }
 }

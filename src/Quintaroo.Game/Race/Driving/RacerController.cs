@@ -170,7 +170,7 @@ public sealed partial class RacerController : Component, ICarDriver
 
     /// <summary>The special competition's level of a part for the local car; −1 where the player's own level counts.</summary>
     public static int SpUpgradeLevel(Shell.Player.UpgradePart part) =>
-        Online.Setup.SpecialCompetition.UpgradeLevel(part);
+        Match.Setup.SpecialCompetition.UpgradeLevel(part);
 
     private static int OverrideLevel(Shell.Player.UpgradePart part) => SpUpgradeLevel(part);
 

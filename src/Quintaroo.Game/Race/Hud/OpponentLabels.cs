@@ -1,4 +1,4 @@
-using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Match.Sync;
 using Quintaroo.Game.Race.Screens;
 
 namespace Quintaroo.Game.Race.Hud;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Cars;
-using Quintaroo.Game.Online.Setup;
+using Quintaroo.Game.Match.Setup;
 using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Scene;

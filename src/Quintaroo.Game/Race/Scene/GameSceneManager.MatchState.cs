@@ -1,5 +1,5 @@
-using Quintaroo.Game.Online.Protocol;
-using Quintaroo.Game.Online.Sync;
+using Quintaroo.Game.Match.Protocol;
+using Quintaroo.Game.Match.Sync;
 using Quintaroo.Game.Race.Traffic;
 
 namespace Quintaroo.Game.Race.Scene;

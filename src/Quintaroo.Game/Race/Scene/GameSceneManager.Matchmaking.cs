@@ -1,7 +1,7 @@
 using System.Collections;
 using Nakama;
 using Quintaroo.Engine.Routines;
-using Quintaroo.Game.Online.Setup;
+using Quintaroo.Game.Match.Setup;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Shell.Panels;
@@ -40,10 +40,10 @@ public sealed partial class GameSceneManager
         {
             return;
         }
-        MatchChannel ??= Online.Sync.NakamaMatchChannel.Instance;
+        MatchChannel ??= Match.Sync.NakamaMatchChannel.Instance;
         if (App.Registry.FindFirst<IMatchmakingCar>() is null)
         {
-            Node.AddComponent(new Online.Setup.RaceMatchmakingCar { RacerId = Setup.RacerId });
+            Node.AddComponent(new Match.Setup.RaceMatchmakingCar { RacerId = Setup.RacerId });
         }
         switch (Setup.Mode)
         {

@@ -1,4 +1,4 @@
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -3,7 +3,7 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 

@@ -1,7 +1,7 @@
 using Nakama;
 using Quintaroo.Engine;
 using Quintaroo.Game.Cars.Special;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Realtime;
 

@@ -1,5 +1,5 @@
 using Quintaroo.Engine.Net;
-using Quintaroo.Game.Online.Silence;
+using Quintaroo.Game.Match.Silence;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Realtime;

@@ -30,7 +30,7 @@ public sealed partial class MyNetworkManager : Component
         // A loan car is chosen once the opponent is known; the player's car waits for that choice.
         if (
             Setup.Mode == GameMode.MultiMode_League
-            && (Online.Setup.SpecialCompetition.IsActive || Online.Setup.FairPlay.IsActive)
+            && (Match.Setup.SpecialCompetition.IsActive || Match.Setup.FairPlay.IsActive)
         )
         {
             return;
@@ -49,9 +49,9 @@ public sealed partial class MyNetworkManager : Component
             return;
         }
         var id =
-            Online.Setup.SpecialCompetition.HasCarOverride
-                ? Online.Setup.SpecialCompetition.OverrideRacerId
-            : Online.Setup.FairPlay.HasCarOverride ? Online.Setup.FairPlay.OverrideRacerId
+            Match.Setup.SpecialCompetition.HasCarOverride
+                ? Match.Setup.SpecialCompetition.OverrideRacerId
+            : Match.Setup.FairPlay.HasCarOverride ? Match.Setup.FairPlay.OverrideRacerId
             : Setup.RacerId;
         if (RacerTemplates.RaceCar(id) is not { } chosen)
         {

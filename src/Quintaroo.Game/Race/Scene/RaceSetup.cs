@@ -5,9 +5,6 @@ namespace Quintaroo.Game.Race.Scene;
 /// <summary>One race's set-up, resolved once when the scene is built and handed to the components that need it.</summary>
 public sealed record RaceSetup
 {
-    /// <summary>The in-race tutorial's step once the player has been through it.</summary>
-    public const int TutorialDone = 2;
-
     public GameMode Mode { get; init; } = GameMode.SingleMode_Free;
 
     public int RacerId { get; init; } = -1;
@@ -22,7 +19,7 @@ public sealed record RaceSetup
     /// <summary>The race's controls mirrored: gas and nitro at the left, steering and brake at the right.</summary>
     public bool IsLeftHanded { get; init; }
 
-    public int TutorialState { get; init; } = TutorialDone;
+    public int TutorialState { get; init; } = GameSceneArgs.TutorialDone;
 
     /// <summary>The scene's arguments over the player's stored choices (none stored: the defaults).</summary>
     public static RaceSetup Resolve(GameSceneArgs? args, MainManager? player, Random random)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quintaroo.Engine.Rendering;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;

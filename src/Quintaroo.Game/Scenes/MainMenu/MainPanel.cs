@@ -5,7 +5,7 @@ using Quintaroo.Game.Economy.Shop;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.BlackMarket;
 using Quintaroo.Game.Garage.Dealer;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Contact;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Ads;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;

@@ -7,7 +7,7 @@ using Quintaroo.Game.Shell.Panels;
 namespace Quintaroo.Game.Scenes.MainMenu;
 
 /// <summary>
-/// The screens of the main menu and of the shell (badges, options, ping, contact), registered with the menu's
+/// The screens of the main menu and of the shell (badges, options, ping, contact, the free-chat switch), registered with the menu's
 /// registry: each is built on the menu's canvas the first time it is shown. A screen of another feature is
 /// added by that feature's own list, not here.
 /// </summary>
@@ -29,6 +29,7 @@ public static class MenuScreens
             return options;
         });
         screens.Add(PingTestPanelLayout.Build);
+        screens.Add(ChatPlateActivatorPanelLayout.Build);
         screens.Add(canvas => ContactUsPanelLayout.Build(canvas).Screen);
     }
 

@@ -2,7 +2,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Clock;
@@ -11,10 +11,10 @@ using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Shell.Values;
 using Quintaroo.Game.Shell.Wallet;
-using Quintaroo.Game.Tests.Online;
+using Quintaroo.Game.Tests.Match;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Economy.Daily;
 

@@ -13,13 +13,12 @@ using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Tests.Economy.Ledger;
 using Quintaroo.Game.Tests.Match;
-using Quintaroo.Game.Tests.Online;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Economy.Ledger.JournalledWriteOnlineTests;
-using static Quintaroo.Game.Tests.Online.LeagueFirstRaceTests;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueFirstRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
 using static Quintaroo.Game.Tests.Scenes.TopMenuTests;
 
 namespace Quintaroo.Game.Tests.Economy.Fuel;

@@ -2,8 +2,8 @@ using Quintaroo.Game.Economy.Fuel;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Shell.Player;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Economy.Fuel;
 

@@ -12,7 +12,7 @@ using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Economy.Ledger;
 
@@ -60,7 +60,7 @@ public sealed class JournalledWriteOnlineTests
         d.Run(() =>
             d.App.Scenes.Load(
                 GameScene.SceneName,
-                new GameSceneArgs(RacerId: 8, TutorialState: RaceSetup.TutorialDone)
+                new GameSceneArgs(RacerId: 8, TutorialState: GameSceneArgs.TutorialDone)
             )
         );
         d.StepUntil(() => GameSceneManager.reference is not null, 5, "the race scene");

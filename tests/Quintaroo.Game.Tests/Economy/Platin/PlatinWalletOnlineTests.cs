@@ -15,7 +15,7 @@ using Quintaroo.Testing;
 using Quintaroo.Testing.Net;
 using Xunit;
 using static Quintaroo.Game.Tests.Economy.Platin.WalletServer;
-using static Quintaroo.Game.Tests.Online.RaceEndOnlineTests;
+using static Quintaroo.Game.Tests.Match.RaceEndOnlineTests;
 
 namespace Quintaroo.Game.Tests.Economy.Platin;
 
@@ -39,7 +39,7 @@ public sealed class PlatinWalletOnlineTests : IAsyncDisposable
         d.Run(() =>
             d.App.Scenes.Load(
                 GameScene.SceneName,
-                new GameSceneArgs(RacerId: 8, TutorialState: RaceSetup.TutorialDone)
+                new GameSceneArgs(RacerId: 8, TutorialState: GameSceneArgs.TutorialDone)
             )
         );
         d.StepUntil(() => GameSceneManager.reference is not null, 5, "the race scene");

@@ -36,7 +36,7 @@ public sealed class QuestCycleOnlineTests
         });
         d.Run(() => d.App.Scenes.Load(MainScene.SceneName));
         d.StepUntil(() => MainSceneManager.Instance?.HasEntered == true, 20, "the main menu");
-        Online.RaceEndOnlineTests.Registered(d);
+        Match.RaceEndOnlineTests.Registered(d);
         d.StepUntil(
             () => HcConversion.IsConvertedFor(PlayerId(d)),
             20,

@@ -2,7 +2,7 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;

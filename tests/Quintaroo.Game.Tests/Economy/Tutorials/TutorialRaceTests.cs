@@ -2,6 +2,7 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 
@@ -71,7 +72,7 @@ public sealed class TutorialRaceTests
     [Fact]
     public void A_race_after_the_tutorial_shows_none_of_it_and_keeps_the_engine_at_full_volume()
     {
-        using var d = Race(RaceSetup.TutorialDone);
+        using var d = Race(GameSceneArgs.TutorialDone);
         var tutorial = d.Find<TutorialManager>()!;
         d.Step(10);
         Assert.False(d.Run(() => tutorial.Slider!.ActiveInHierarchy));

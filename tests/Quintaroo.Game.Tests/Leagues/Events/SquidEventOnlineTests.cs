@@ -13,7 +13,7 @@ using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;
 using static Quintaroo.Game.Tests.Leagues.LeagueHubOnlineTests;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
 using static Quintaroo.Game.Tests.Scenes.TopMenuTests;
 
 namespace Quintaroo.Game.Tests.Leagues.Events;

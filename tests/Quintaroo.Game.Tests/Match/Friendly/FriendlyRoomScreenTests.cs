@@ -2,11 +2,12 @@ using Quintaroo.Engine.Input;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Match.Friendly;
-using Quintaroo.Game.Online.Gate;
+using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Chat;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Scenes.MainMenu;
+using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
@@ -14,7 +15,7 @@ using Quintaroo.Game.Shell.Texts;
 using Quintaroo.Game.Tests.Shell;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
 
 namespace Quintaroo.Game.Tests.Match.Friendly;
 

@@ -1,5 +1,5 @@
 using Quintaroo.Game.Match.Friendly;
-using Quintaroo.Game.Online.Protocol;
+using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Race.Chat;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;

@@ -4,6 +4,7 @@ using Quintaroo.Game.Race.Hud;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 

@@ -6,7 +6,7 @@ using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;
 using Xunit;
-using static Quintaroo.Game.Tests.Online.LeagueRaceTests;
+using static Quintaroo.Game.Tests.Match.LeagueRaceTests;
 
 namespace Quintaroo.Game.Tests.Race.End;
 
