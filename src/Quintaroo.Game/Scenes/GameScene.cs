@@ -123,9 +123,9 @@ public static partial class GameScene
         RaceSceneLayout.Build(manager, hud.Node);
         if (setup.Mode == GameMode.SingleMode_Quests)
         {
-            Economy.Quests.InRaceQuestsLayout.Build(hud.Node);
+            Race.Hud.InRaceQuestsLayout.Build(hud.Node);
         }
-        Economy.Tutorial.TutorialManagerLayout.Build(hud.Node, setup.TutorialState);
+        Race.Guide.TutorialManagerLayout.Build(hud.Node, setup.TutorialState);
         // The scheme's and hand's controls, then the buttons that depend on the race.
         manager.ApplyControlLayout();
         // The race's screens are built with the scene: they follow the race's state from its first frame.

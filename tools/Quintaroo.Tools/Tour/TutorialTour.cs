@@ -1,4 +1,5 @@
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Race.Guide;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;

@@ -1,6 +1,6 @@
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Notifications;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Economy.Fuel;
@@ -46,7 +46,7 @@ public sealed class FuelHooks : Component, IFuelResync, IReminder
         }
         _nextLook = now + LookSeconds;
         if (
-            GameSceneManager.reference is not null
+            App.Scenes.FindFirst<IRaceScene>() is not null
             || FuelManager.IsSyncInFlight
             || !FuelManager.HasPendingWrites
         )

@@ -1,9 +1,9 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Economy.Fuel;
-using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Popups;
 using Quintaroo.Game.Shell.Texts;
 
@@ -19,7 +19,7 @@ public static class TutorialHandler
     public const int MonthlyLeagueGames = 4;
     public const int SquidGameGames = 6;
     public const int FairPlayLevel = 3;
-    public const string PlayerXpKey = GameSceneManager.PlayerXpKey;
+    public const string PlayerXpKey = MainManager.PlayerXpKey;
 
     /// <summary>Text code of the message a locked section answers with.</summary>
     public const string LockedMessage = "tutorial_locked";

@@ -4,6 +4,7 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.End;
+using Quintaroo.Game.Race.Guide;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
 using Quintaroo.Game.Scenes;

@@ -5,9 +5,10 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Look;
 
-namespace Quintaroo.Game.Economy.Tutorial;
+namespace Quintaroo.Game.Race.Guide;
 
 public static class TutorialManagerLayout
 {

@@ -1,12 +1,13 @@
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.Feedback;
+using Quintaroo.Game.Race.Guide;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Testing;
 using Xunit;
 
-namespace Quintaroo.Game.Tests.Economy.Tutorials;
+namespace Quintaroo.Game.Tests.Race;
 
 /// <summary>The first tutorial race's script: the stepped bar, the guide in view under the voice, the ducked engine.</summary>
 public sealed class TutorialRaceTests

@@ -5,12 +5,13 @@ using Quintaroo.Engine.Audio;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Feedback;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 
-namespace Quintaroo.Game.Economy.Tutorial;
+namespace Quintaroo.Game.Race.Guide;
 
 /// <summary>
 /// The scripted part of the two tutorial races: a bar that fills in whole steps over a fixed time towards the

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Look;
 
-namespace Quintaroo.Game.Economy.Quests;
+namespace Quintaroo.Game.Race.Hud;
 
 /// <summary>The quest rows of a quest race, in the race panel's top corner at the reading start.</summary>
 public static class InRaceQuestsLayout

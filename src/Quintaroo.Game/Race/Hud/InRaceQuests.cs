@@ -1,9 +1,10 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Scene;
 
-namespace Quintaroo.Game.Economy.Quests;
+namespace Quintaroo.Game.Race.Hud;
 
 /// <summary>The quests' progress over a quest race: a row for each slot holding a quest, filled as it counts.</summary>
 public sealed class InRaceQuests : Component
