@@ -69,10 +69,6 @@ public sealed class GameLayersTests
         "Match.Gate -> Career.StageManager",
         "Race.Scene -> Career.StageManager",
         "Race.Screens -> Career.StageResults",
-        "Shell.Player -> Economy.PiggyBank.GamePrefsPiggyBankStorage",
-        "Shell.Player -> Economy.PiggyBank.IPiggyBankService",
-        "Shell.Player -> Economy.PiggyBank.PiggyBankConfig",
-        "Shell.Player -> Economy.PiggyBank.PiggyBankService",
     ];
 
     private static readonly Lazy<Dictionary<string, string>> Upward = new(FindUpward);

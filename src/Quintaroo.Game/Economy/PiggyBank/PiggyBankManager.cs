@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -10,8 +11,49 @@ namespace Quintaroo.Game.Economy.PiggyBank;
 /// </summary>
 public static class PiggyBankManager
 {
-    /// <summary>The bank's service, or none without the player-state object.</summary>
-    public static IPiggyBankService? Service => MainManager.Instance?.piggyBank;
+    private sealed class Wiring
+    {
+        public MainManager? Owner;
+        public IPiggyBankService? Service;
+    }
+
+    /// <summary>
+    /// The bank's service, built for the player-state object once it has wired its service clients (again for a
+    /// new one); none before, or without one.
+    /// </summary>
+    public static IPiggyBankService? Service
+    {
+        get
+        {
+            if (MainManager.Instance is not { ServiceClientsBuilt: true } player)
+            {
+                return null;
+            }
+            var state = App.Current.StateOf<Wiring>();
+            if (!ReferenceEquals(state.Owner, player))
+            {
+                state.Owner = player;
+                state.Service = Build();
+            }
+            return state.Service;
+        }
+    }
+
+    private static IPiggyBankService? Build()
+    {
+        try
+        {
+            return new PiggyBankService(
+                PiggyBankConfig.ForGame(GameSettings.Current.PiggyBankSalt),
+                new GamePrefsPiggyBankStorage()
+            );
+        }
+        catch (ArgumentException e)
+        {
+            App.Current.Log.Error("A service client refused its settings: " + e.Message);
+            return null;
+        }
+    }
 
     public static bool IsReady => Service is not null;
 
@@ -42,7 +84,7 @@ public static class PiggyBankManager
     public static void ResumePendingIfAny(Action<bool>? onDone)
     {
         var player = MainManager.Instance;
-        if (player?.piggyBank is not { PendingCollect: { } ticket } service)
+        if (player is null || Service is not { PendingCollect: { } ticket } service)
         {
             onDone?.Invoke(false);
             return;

@@ -4,7 +4,6 @@ using Quintaroo.Api.Friendly;
 using Quintaroo.Api.Fuel;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Net;
-using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Floor;
@@ -28,7 +27,8 @@ public sealed partial class MainManager
 
     public FriendlyService? friendly { get; private set; }
 
-    public IPiggyBankService? piggyBank { get; private set; }
+    /// <summary>Whether every service client took its settings; the features build their own services after.</summary>
+    public bool ServiceClientsBuilt { get; private set; }
 
     /// <summary>
     /// The first frame of the one manager: the wallet's default items, analytics, the service clients and the
@@ -102,10 +102,7 @@ public sealed partial class MainManager
                 new FriendlyConfig(url, key, ServiceTimeoutSeconds),
                 web
             );
-            piggyBank = new PiggyBankService(
-                PiggyBankConfig.ForGame(settings.PiggyBankSalt),
-                new GamePrefsPiggyBankStorage()
-            );
+            ServiceClientsBuilt = true;
             return true;
         }
         catch (ArgumentException e)

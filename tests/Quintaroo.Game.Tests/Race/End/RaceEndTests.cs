@@ -2,6 +2,7 @@ using Quintaroo.Api.Leaderboard;
 using Quintaroo.Art.Audio;
 using Quintaroo.Engine.Audio;
 using Quintaroo.Game.Economy.DailyTasks;
+using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Guide;
@@ -163,7 +164,7 @@ public sealed class RaceEndTests
         d.Step(scene.fadeDelay + 0.1);
         Assert.Equal(GameState.Finished, scene.curGameState);
         Assert.Equal(before + 14000, Coins(d));
-        Assert.True(d.Run(() => MainManager.Instance!.piggyBank!.State.Balance) > 0);
+        Assert.True(d.Run(() => PiggyBankManager.Service!.State.Balance) > 0);
         // A late second outcome of the same race changes nothing.
         d.Run(() => scene.GetMessage(GameSceneManager.TimeFinished));
         d.Run(() => scene.EndGame(GameFinishType.Multi_Win, GameSceneManager.NoPing));

@@ -1,4 +1,5 @@
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Economy.PiggyBank;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -78,7 +79,7 @@ public sealed class StartupWiringTests
             Assert.NotNull(m.fuel);
             Assert.NotNull(m.blackMarket);
             Assert.NotNull(m.account);
-            Assert.NotNull(m.piggyBank);
+            Assert.NotNull(PiggyBankManager.Service);
             Assert.Equal(MainManager.ServiceTimeoutSeconds, m.fuel!.Config.TimeoutSeconds);
             AnalyticsLog.Design("probe");
             Assert.Contains("\"store\":\"Myket\"", AnalyticsLog.Recent[^1]);
