@@ -2,6 +2,7 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
 namespace Quintaroo.Game.Career;

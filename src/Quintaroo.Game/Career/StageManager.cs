@@ -3,6 +3,7 @@ using Quintaroo.Engine;
 using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Garage.Dealer;
 using Quintaroo.Game.Race.Driving;
+using Quintaroo.Game.Race.End;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Analytics;
 using Quintaroo.Game.Shell.Core;
@@ -17,7 +18,10 @@ namespace Quintaroo.Game.Career;
 /// that ends the race, and what a win pays. The career progress, <see cref="LastUnlockedStageIndex"/>, is the
 /// number of stages won (the index of the next one to win); other screens open features by it.
 /// </summary>
-public sealed partial class StageManager : GenericSingletonClass<StageManager>, IStagePrizeCars
+public sealed partial class StageManager
+    : GenericSingletonClass<StageManager>,
+        IStagePrizeCars,
+        ICareerRaceEnd
 {
     /// <summary>Protected store, int: the stages won.</summary>
     public const string LastUnlockedStageKey = "LastUnlockedStage";
@@ -77,6 +81,13 @@ public sealed partial class StageManager : GenericSingletonClass<StageManager>, 
     }
 
     int IStagePrizeCars.LastUnlockedStageIndex => LastUnlockedStageIndex;
+
+    (int Coins, int StageNumber) ICareerRaceEnd.OnRaceEnd(
+        GameMode mode,
+        GameFinishType finishType
+    ) => OnRaceEnd(mode, finishType);
+
+    string ICareerRaceEnd.PrizeInfo() => StageResults.PrizeInfo();
 
     /// <summary>The index of the first stage whose prize is the car, 0 when no stage gives it.</summary>
     public int StageOfPrizeCar(int racerId)

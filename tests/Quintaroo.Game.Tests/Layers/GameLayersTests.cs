@@ -63,12 +63,9 @@ public sealed class GameLayersTests
         "Leagues.Hub -> Match.Gate.OnlineConfig",
         "Leagues.Hub -> Match.Setup.FairPlay",
         "Leagues.Hub -> Match.Setup.SpecialCompetition",
-        "Leagues.Older -> Career.CareerLayout",
         "Leagues.Older -> Career.ChoiceRow",
         "Leagues.Older -> Match.Gate.ModeSelectPanel",
         "Match.Gate -> Career.StageManager",
-        "Race.Scene -> Career.StageManager",
-        "Race.Screens -> Career.StageResults",
     ];
 
     private static readonly Lazy<Dictionary<string, string>> Upward = new(FindUpward);

@@ -98,7 +98,8 @@ public sealed partial class GameSceneManager
         FinishPingTime = pingTime;
         myGameTime = GetGameTime();
         var manager = MainManager.Instance;
-        var (stagePrize, stageNumber) = Career.StageManager.OnRaceEnd(Setup.Mode, finishType);
+        var (stagePrize, stageNumber) =
+            App.Scenes.FindFirst<ICareerRaceEnd>()?.OnRaceEnd(Setup.Mode, finishType) ?? (0, 0);
         var prizes = RacePrizes.For(
             Setup.Mode,
             finishType,

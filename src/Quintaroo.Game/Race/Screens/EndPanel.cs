@@ -210,7 +210,7 @@ public sealed partial class EndPanel : Screen
     {
         var text =
             mode == GameMode.SingleMode_Stage && type == GameFinishType.Single_Stage_Win
-                ? Career.StageResults.PrizeInfo()
+                ? App.Scenes.FindFirst<ICareerRaceEnd>()?.PrizeInfo() ?? ""
                 : "";
         StagePrizeInfoText?.Text = text;
         StagePrizeInfoText?.Node.SetActive(text.Length > 0);

@@ -4,9 +4,12 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Texts;
 
-namespace Quintaroo.Game.Career;
+namespace Quintaroo.Game.Shell.Panels;
 
-/// <summary>What the single-player screens' cards share: a button's text from the table, and the pair of actions at the foot.</summary>
+/// <summary>
+/// What the cards of the single-player screens and the older league screens share: a button's text from the table,
+/// and the pair of actions at the foot.
+/// </summary>
 public static class CareerLayout
 {
     /// <summary>Gives the button's label the text of <paramref name="code"/>.</summary>
