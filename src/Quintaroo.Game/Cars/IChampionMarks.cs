@@ -1,3 +1,5 @@
+using Quintaroo.Engine.Widgets;
+
 namespace Quintaroo.Game.Cars;
 
 /// <summary>
@@ -13,4 +15,10 @@ public interface IChampionMarks
 
     /// <summary>A title from another device, made safe to show.</summary>
     string Sanitize(string title);
+
+    /// <summary>The title a champion called <paramref name="nickname"/> carries, made safe to show.</summary>
+    string ChampionText(string? nickname);
+
+    /// <summary>Places the champion's star beside a name on a screen, and shows it for a champion only.</summary>
+    void MarkName(Label name, bool champion);
 }

@@ -1,6 +1,7 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
+using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
@@ -85,8 +86,10 @@ public sealed class AccountPanel : Screen
         if (NicknameText is not null)
         {
             NicknameText.Text = AccountManager.Nickname;
-            SquidGameLeaderboardItem.PlaceStar(NicknameText);
-            SquidPrizes.ShowStar(NicknameText.Node, SquidPrizes.IsLocalChampion);
+            if (App.Registry.FindFirst<IChampionMarks>() is { } marks)
+            {
+                marks.MarkName(NicknameText, marks.IsChampion(AccountManager.PlayerId));
+            }
         }
         if (!hasAccount)
         {

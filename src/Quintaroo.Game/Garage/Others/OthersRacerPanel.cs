@@ -88,7 +88,9 @@ public sealed class OthersRacerPanel : Screen
             return false;
         }
         plateText = garage.PlateText ?? "";
-        championText = SquidPrizes.IsChampion(userId) ? SquidPrizes.ChampionText(nickname) : "";
+        var marks = App.Registry.FindFirst<IChampionMarks>();
+        championText =
+            marks is not null && marks.IsChampion(userId) ? marks.ChampionText(nickname) : "";
         plateTextureId =
             garage.PlateTextureId >= 0
             && garage.PlateTextureId < MainManager.PlateTexturesArr.Length
@@ -97,8 +99,7 @@ public sealed class OthersRacerPanel : Screen
         if (NicknameText is not null)
         {
             NicknameText.Text = nickname;
-            SquidGameLeaderboardItem.PlaceStar(NicknameText);
-            SquidPrizes.ShowStar(NicknameText.Node, userId);
+            marks?.MarkName(NicknameText, marks.IsChampion(userId));
         }
         PlayerIdLabel.Show(PlayerIdText, garage.Username);
         if (LevelText is not null)

@@ -489,4 +489,12 @@ public sealed class ChampionMarks : Component, Cars.IChampionMarks
     public bool IsChampion(string userId) => SquidPrizes.IsChampion(userId);
 
     public string Sanitize(string title) => SquidPrizes.Sanitize(title);
+
+    public string ChampionText(string? nickname) => SquidPrizes.ChampionText(nickname);
+
+    public void MarkName(Engine.Widgets.Label name, bool champion)
+    {
+        SquidGameLeaderboardItem.PlaceStar(name);
+        SquidPrizes.ShowStar(name.Node, champion);
+    }
 }
