@@ -15,7 +15,8 @@ namespace Quintaroo.Game.Tests.Race;
 public sealed class SteadyFrameTests
 {
     // Once a burn and a crash have been seen, more of them (the burn's sound, the crash's waits, the blinking) cost a
-    // race frame no garbage at all.
+    // race frame no garbage at all, a crash as soon as the last one's blinking ends (its last wait still running)
+    // included.
     [Fact]
     public void Nos_burns_and_crashes_after_the_first_allocate_nothing_in_a_frame()
     {
@@ -60,15 +61,9 @@ public sealed class SteadyFrameTests
             }
         }
 
-        // A full gauge burnt for a second (its sound starts 0.6 s in), then a crash, its repair and its immunity.
-        void BurnAndCrash()
+        // A crash, its repair and its immunity, up to the frame the blinking ends.
+        void Crash()
         {
-            d.Run(car.ActiveNosPowerUp);
-            Hold(d, Key.Space);
-            Frames(60);
-            burns += car.isUsingNos ? 1 : 0;
-            Release(d, Key.Space);
-            Frames(10);
             d.Run(() =>
             {
                 obstacle.Position = car.Racer!.MainParentTr!.Position;
@@ -81,6 +76,19 @@ public sealed class SteadyFrameTests
             {
                 Frames(1);
             }
+        }
+
+        // A full gauge burnt for a second (its sound starts 0.6 s in), then a crash, and another at once.
+        void BurnAndCrash()
+        {
+            d.Run(car.ActiveNosPowerUp);
+            Hold(d, Key.Space);
+            Frames(60);
+            burns += car.isUsingNos ? 1 : 0;
+            Release(d, Key.Space);
+            Frames(10);
+            Crash();
+            Crash();
             Frames(30);
         }
 
@@ -90,7 +98,7 @@ public sealed class SteadyFrameTests
         BurnAndCrash();
         BurnAndCrash();
 
-        Assert.Equal((2, 2), (burns, crashes));
+        Assert.Equal((2, 4), (burns, crashes));
         Assert.True(frames > 300, $"{frames} frames");
         Assert.True(bytes == 0, string.Join("; ", allocating));
     }
