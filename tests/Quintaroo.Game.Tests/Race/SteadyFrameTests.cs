@@ -103,8 +103,9 @@ public sealed class SteadyFrameTests
         Assert.True(bytes == 0, string.Join("; ", allocating));
     }
 
-    // The music moves on by itself at each clip's end, with or without fades: a frame that starts the next play,
-    // fades or stops makes no garbage. One clip, so that the stored place in the list (a save) stays as it is.
+    // The music moves on by itself at each clip's end, with or without fades, or is cut to its next clip while it
+    // plays (the race's music button): a frame that starts the next play, fades or stops makes no garbage. One clip,
+    // so that the stored place in the list (a save) stays as it is.
     [Fact]
     public void The_music_moving_from_clip_to_clip_allocates_nothing_in_a_frame()
     {
@@ -120,7 +121,9 @@ public sealed class SteadyFrameTests
             )
         );
         var block = new float[AudioMixer.SampleRate / 60 * 2];
-        foreach (var fade in new[] { true, false })
+        // Made once, so that the cut's own delegate is not counted.
+        Action cut = () => music.StartNextMusic(0, false);
+        foreach (var (fade, cutEvery) in new[] { (true, 0), (false, 0), (false, 40) })
         {
             d.Run(() => music.StartNextMusic(0, fade));
             var starts = 0;
@@ -131,6 +134,10 @@ public sealed class SteadyFrameTests
                 Assert.True(d.App.PendingIo.WaitForIdle(d.IoWaitLimit));
                 var count = music.startCount;
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                if (cutEvery > 0 && frame % cutEvery == 0)
+                {
+                    d.Run(cut);
+                }
                 d.Frame();
                 d.App.Audio.Mix(block);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -147,7 +154,10 @@ public sealed class SteadyFrameTests
             }
             Assert.True(starts >= 3, $"{starts} plays started with fade {fade}");
             Assert.True(music.MusicAudioSource!.IsPlaying);
-            Assert.True(bytes == 0, $"fade {fade}: " + string.Join("; ", allocating));
+            Assert.True(
+                bytes == 0,
+                $"fade {fade}, cut every {cutEvery}: " + string.Join("; ", allocating)
+            );
         }
     }
 }
