@@ -61,7 +61,6 @@ public sealed class GameLayersTests
         "Leagues.Hub -> Match.Gate.OnlineConfig",
         "Leagues.Hub -> Match.Setup.FairPlay",
         "Leagues.Hub -> Match.Setup.SpecialCompetition",
-        "Leagues.Older -> Career.ChoiceRow",
         "Leagues.Older -> Match.Gate.ModeSelectPanel",
         "Match.Gate -> Career.StageManager",
     ];

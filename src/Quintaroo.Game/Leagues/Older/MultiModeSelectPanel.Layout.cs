@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Career;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;

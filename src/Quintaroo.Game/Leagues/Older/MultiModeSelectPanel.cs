@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quintaroo.Engine.Scenes;
-using Quintaroo.Game.Career;
 using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Options;
 using Quintaroo.Game.Shell.Panels;

@@ -3,7 +3,6 @@ using Quintaroo.Art.Sprites;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Account.Older;
-using Quintaroo.Game.Career;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Shell.Badges;
 using Quintaroo.Game.Shell.Panels;

@@ -2,14 +2,13 @@ using System.Numerics;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Texts;
 
-namespace Quintaroo.Game.Career;
+namespace Quintaroo.Game.Shell.Panels;
 
 /// <summary>
 /// A row of choices of which one is selected (the mode, the traffic, the road, the time of day): buttons side by
-/// side in reading order, the selected one in the accent, each with a lock over it while the career keeps it shut.
+/// side in reading order, the selected one in the accent, each with a lock over it while it is shut (the career's locks).
 /// </summary>
 public sealed class ChoiceRow
 {
@@ -98,22 +97,6 @@ public sealed class ChoiceRow
             if (button.Node.FindChild("Label")?.GetComponent<Label>() is { } label)
             {
                 Kit.Styled(label, style.Label);
-            }
-        }
-    }
-
-    /// <summary>Shows the lock over each choice still shut at <paramref name="stagesWon"/>, naming its stage.</summary>
-    public void ShowLocks(IReadOnlyList<int> thresholds, int stagesWon)
-    {
-        ArgumentNullException.ThrowIfNull(thresholds);
-        for (var i = 0; i < Locks.Length; i++)
-        {
-            var threshold = i < thresholds.Count ? thresholds[i] : 0;
-            var locked = stagesWon < threshold;
-            Locks[i].SetActive(locked);
-            if (locked)
-            {
-                LockTexts[i].Text = StageTexts.Fill(StageTexts.Level, threshold);
             }
         }
     }
