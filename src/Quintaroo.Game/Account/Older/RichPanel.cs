@@ -1,6 +1,5 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
@@ -33,7 +32,7 @@ public sealed class RichPanel : Screen
 
     public override ScreenFrame Frame =>
         GarageView.Framed(
-            new ScreenFrame { Back = ScreenBack.To<MainPanel>() },
+            new ScreenFrame { Back = MenuBack.ToMainScreen() },
             new System.Numerics.Vector3(0f, -0.4f, 1f)
         );
 

@@ -3,8 +3,8 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Account.Screens;
 
@@ -44,7 +44,7 @@ public sealed class AccountPanel : Screen
 
     public override ScreenFrame Frame =>
         GarageView.Framed(
-            new ScreenFrame { Back = ScreenBack.To<MainPanel>() },
+            new ScreenFrame { Back = MenuBack.ToMainScreen() },
             new System.Numerics.Vector3(0f, -0.4f, 1f)
         );
 

@@ -4,8 +4,8 @@ using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Match.Gate;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Garage.Dealer;
@@ -24,7 +24,7 @@ public sealed class RacerPanel : Screen
     public SpecialMovePreviewBtn? MySpecialMoveBtn { get; set; }
 
     public override ScreenFrame Frame =>
-        GarageView.Framed(new ScreenFrame { Back = ScreenBack.To<MainPanel>() });
+        GarageView.Framed(new ScreenFrame { Back = MenuBack.ToMainScreen() });
 
     public override void OnPanelShow()
     {

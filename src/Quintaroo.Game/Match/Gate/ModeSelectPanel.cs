@@ -5,7 +5,6 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;
@@ -60,7 +59,7 @@ public sealed class ModeSelectPanel : Screen
     private static IMainSceneController? Menu =>
         Engine.App.Current.Scenes.FindFirst<IMainSceneController>();
 
-    public override ScreenFrame Frame => CarFrame(ScreenBack.To<MainPanel>());
+    public override ScreenFrame Frame => CarFrame(MenuBack.ToMainScreen());
 
     /// <summary>The frame of the screens on the way to a race: the camera on the car shown, back as given.</summary>
     public static ScreenFrame CarFrame(ScreenBack back) =>

@@ -1,6 +1,7 @@
 using Quintaroo.Engine.Rendering;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Wallet;
 
 namespace Quintaroo.Game.Shell.Player;
@@ -75,4 +76,13 @@ public interface IMainSceneController
 
     /// <summary>The main screen, once built.</summary>
     Node? MainPanelObj { get; }
+}
+
+public static class MenuBack
+{
+    /// <summary>Back to the main menu's main screen; nowhere outside the main menu.</summary>
+    public static ScreenBack ToMainScreen() =>
+        Engine.App.Current.Scenes.FindFirst<IMainSceneController>()?.MainScreen is { } main
+            ? ScreenBack.To(main)
+            : ScreenBack.None;
 }
