@@ -643,9 +643,9 @@ internal sealed unsafe class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// On a screen <see cref="AtRest"/> with no work queued for the App, waits for input or until the next frame is due, the
-    /// particles' next or at most <see cref="RestingStep"/>; false, and no wait, when the loop is not at rest or
-    /// that is no later than the App's next frame would be.
+    /// On a screen <see cref="AtRest"/> with no work queued for the App, waits for input or until the next frame
+    /// is due, the particles' next or at most <see cref="RestingStep"/>; false, and no wait, when the loop is not
+    /// at rest or that is no later than the App's next frame would be.
     /// </summary>
     private bool Rest(App app, long frameStart)
     {
