@@ -14,10 +14,25 @@ public sealed class AudioMixer
 
     private readonly ConcurrentQueue<Voice> _added = new();
 
-    // One-shots that have played, handed back by the audio thread for the game thread to play again.
+    // A clip of nothing, which the one-shot voices made up front hold until their first play.
+    private static readonly AudioClip Unplayed = AudioClip.FromPcm("", [], 1, SampleRate);
+
+    // One-shots that have played, handed back by the audio thread for the game thread to play again; as many as
+    // can sound at once are made up front, so that a moment with more one-shots than ever before (a crash in a
+    // burn's sounds) makes no garbage either.
     private readonly ConcurrentQueue<Voice> _spent = new();
     private readonly Voice?[] _voices = new Voice?[MaxVoices];
     private readonly float[] _scratch = new float[MaxBlockFrames * 2];
+
+    public AudioMixer()
+    {
+        for (var i = 0; i < MaxVoices; i++)
+        {
+            _spent.Enqueue(
+                new Voice(Unplayed, 0f, 1f, loop: false) { Pooled = true, Finished = true }
+            );
+        }
+    }
 
     public volatile float ListenerVolume = 1f;
 
@@ -36,8 +51,8 @@ public sealed class AudioMixer
     }
 
     /// <summary>
-    /// Starts a sound that plays once and is not held (a one-shot), placed as given: its voice is one that has
-    /// played before where there is one, so that steady play allocates nothing.
+    /// Starts a sound that plays once and is not held (a one-shot), placed as given: its voice is a spent one
+    /// where there is one, so that steady play allocates nothing.
     /// </summary>
     public void PlayOnce(
         AudioClip clip,

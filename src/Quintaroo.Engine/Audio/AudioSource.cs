@@ -15,6 +15,10 @@ public sealed class AudioSource : Component
     // The voice last stopped: once the mixer is done with it, the next play takes it again, so that a sound
     // stopped and started over and over (the nitro's) allocates nothing either.
     private Voice? _stopped;
+
+    // The voice before the last, taken instead when the last is still sounding out: a sound stopped and at once
+    // started again (the music moving to its next clip) allocates nothing either.
+    private Voice? _spare;
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _loop;
@@ -116,7 +120,9 @@ public sealed class AudioSource : Component
             return;
         }
         Place();
-        _voice = App.Audio.Replay(last, Clip, _volume, _pitch, _loop);
+        var held = last is { Finished: false } && _spare is { Finished: true } ? _spare : last;
+        _voice = App.Audio.Replay(held, Clip, _volume, _pitch, _loop);
+        _spare = ReferenceEquals(_voice, last) ? _spare : last ?? _spare;
         _stopped = null;
         _voice.Muted = _mute;
         _voice.Distance = _distanceGain;

@@ -15,7 +15,8 @@ namespace Quintaroo.Game.Tests.Race;
 public sealed class SteadyFrameTests
 {
     // Once a burn and a crash have been seen, more of them (the burn's sound, the crash's waits, the blinking) cost a
-    // race frame no garbage at all.
+    // race frame no garbage at all, a crash as soon as the last one's blinking ends (its last wait still running)
+    // included.
     [Fact]
     public void Nos_burns_and_crashes_after_the_first_allocate_nothing_in_a_frame()
     {
@@ -60,15 +61,9 @@ public sealed class SteadyFrameTests
             }
         }
 
-        // A full gauge burnt for a second (its sound starts 0.6 s in), then a crash, its repair and its immunity.
-        void BurnAndCrash()
+        // A crash, its repair and its immunity, up to the frame the blinking ends.
+        void Crash()
         {
-            d.Run(car.ActiveNosPowerUp);
-            Hold(d, Key.Space);
-            Frames(60);
-            burns += car.isUsingNos ? 1 : 0;
-            Release(d, Key.Space);
-            Frames(10);
             d.Run(() =>
             {
                 obstacle.Position = car.Racer!.MainParentTr!.Position;
@@ -81,6 +76,19 @@ public sealed class SteadyFrameTests
             {
                 Frames(1);
             }
+        }
+
+        // A full gauge burnt for a second (its sound starts 0.6 s in), then a crash, and another at once.
+        void BurnAndCrash()
+        {
+            d.Run(car.ActiveNosPowerUp);
+            Hold(d, Key.Space);
+            Frames(60);
+            burns += car.isUsingNos ? 1 : 0;
+            Release(d, Key.Space);
+            Frames(10);
+            Crash();
+            Crash();
             Frames(30);
         }
 
@@ -90,13 +98,14 @@ public sealed class SteadyFrameTests
         BurnAndCrash();
         BurnAndCrash();
 
-        Assert.Equal((2, 2), (burns, crashes));
+        Assert.Equal((2, 4), (burns, crashes));
         Assert.True(frames > 300, $"{frames} frames");
         Assert.True(bytes == 0, string.Join("; ", allocating));
     }
 
-    // The music moves on by itself at each clip's end, with or without fades: a frame that starts the next play,
-    // fades or stops makes no garbage. One clip, so that the stored place in the list (a save) stays as it is.
+    // The music moves on by itself at each clip's end, with or without fades, or is cut to its next clip while it
+    // plays (the race's music button): a frame that starts the next play, fades or stops makes no garbage. One clip,
+    // so that the stored place in the list (a save) stays as it is.
     [Fact]
     public void The_music_moving_from_clip_to_clip_allocates_nothing_in_a_frame()
     {
@@ -112,7 +121,9 @@ public sealed class SteadyFrameTests
             )
         );
         var block = new float[AudioMixer.SampleRate / 60 * 2];
-        foreach (var fade in new[] { true, false })
+        // Made once, so that the cut's own delegate is not counted.
+        Action cut = () => music.StartNextMusic(0, false);
+        foreach (var (fade, cutEvery) in new[] { (true, 0), (false, 0), (false, 40) })
         {
             d.Run(() => music.StartNextMusic(0, fade));
             var starts = 0;
@@ -123,6 +134,10 @@ public sealed class SteadyFrameTests
                 Assert.True(d.App.PendingIo.WaitForIdle(d.IoWaitLimit));
                 var count = music.startCount;
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                if (cutEvery > 0 && frame % cutEvery == 0)
+                {
+                    d.Run(cut);
+                }
                 d.Frame();
                 d.App.Audio.Mix(block);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -139,7 +154,10 @@ public sealed class SteadyFrameTests
             }
             Assert.True(starts >= 3, $"{starts} plays started with fade {fade}");
             Assert.True(music.MusicAudioSource!.IsPlaying);
-            Assert.True(bytes == 0, $"fade {fade}: " + string.Join("; ", allocating));
+            Assert.True(
+                bytes == 0,
+                $"fade {fade}, cut every {cutEvery}: " + string.Join("; ", allocating)
+            );
         }
     }
 }

@@ -15,7 +15,7 @@ namespace Quintaroo.Tools.Bench;
 /// A free run with the full road ring, its traffic both ways (and the crashes it brings) and its sound, the
 /// throttle held and NOS burnt whenever the gauge is full: first headless (the game's own work per frame with a
 /// frame's worth of the mix, allocations, collections), then drawn offscreen at 1280x720 (the whole frame, waited
-/// for).
+/// for, and the mix).
 /// </summary>
 public static class RaceBench
 {
@@ -208,6 +208,9 @@ public static class RaceBench
                 host.Present();
                 // Software GL may still be drawing after the swap returns; a frame counts once it is done.
                 host.Finish();
+                // The audio thread's share, which hands the played one-shots back (the offscreen host has no
+                // audio device).
+                app.Audio.Mix(MixBlock);
             }
         );
         Report(app, name);

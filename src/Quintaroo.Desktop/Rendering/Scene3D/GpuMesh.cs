@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quintaroo.Engine.Rendering;
 using Silk.NET.OpenGL;
 
@@ -48,7 +49,43 @@ internal sealed unsafe class GpuMesh : IGpuCopy<Mesh>
     public void Upload(Mesh mesh)
     {
         var count = mesh.Positions.Length;
-        var data = new float[count * FloatsPerVertex];
+        // Interleaved in native memory, let go of once uploaded: a mesh met for the first time mid-race (a traffic
+        // car's model) makes no garbage of its size.
+        var floats = count * FloatsPerVertex;
+        var data = (float*)NativeMemory.Alloc((nuint)Math.Max(floats, 1), sizeof(float));
+        try
+        {
+            Fill(mesh, data, count);
+            gl.BindVertexArray(Vao);
+            gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
+            gl.BufferData(
+                BufferTargetARB.ArrayBuffer,
+                (nuint)(floats * sizeof(float)),
+                data,
+                BufferUsageARB.StaticDraw
+            );
+        }
+        finally
+        {
+            NativeMemory.Free(data);
+        }
+        var indices = mesh.Indices;
+        fixed (int* ix = indices)
+        {
+            gl.BufferData(
+                BufferTargetARB.ElementArrayBuffer,
+                (nuint)(indices.Length * sizeof(int)),
+                ix,
+                BufferUsageARB.StaticDraw
+            );
+        }
+        IndexCount = (uint)indices.Length;
+        Version = mesh.Version;
+    }
+
+    // Writes the vertices interleaved and keeps the box around them.
+    private void Fill(Mesh mesh, float* data, int count)
+    {
         var min = new System.Numerics.Vector3(float.MaxValue);
         var max = new System.Numerics.Vector3(float.MinValue);
         for (var i = 0; i < count; i++)
@@ -73,29 +110,6 @@ internal sealed unsafe class GpuMesh : IGpuCopy<Mesh>
             data[o + 10] = c.Z;
             data[o + 11] = c.W;
         }
-        var indices = mesh.Indices;
-        gl.BindVertexArray(Vao);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, vbo);
-        fixed (float* d = data)
-        {
-            gl.BufferData(
-                BufferTargetARB.ArrayBuffer,
-                (nuint)(data.Length * sizeof(float)),
-                d,
-                BufferUsageARB.StaticDraw
-            );
-        }
-        fixed (int* ix = indices)
-        {
-            gl.BufferData(
-                BufferTargetARB.ElementArrayBuffer,
-                (nuint)(indices.Length * sizeof(int)),
-                ix,
-                BufferUsageARB.StaticDraw
-            );
-        }
-        IndexCount = (uint)indices.Length;
-        Version = mesh.Version;
         Bounds = count == 0 ? default : new Bounds(min, max);
     }
 

@@ -1,16 +1,19 @@
+using System.Runtime.InteropServices;
 using Quintaroo.Engine.Widgets;
 using SkiaSharp;
 
 namespace Quintaroo.Desktop.Rendering.Ui;
 
 /// <summary>
-/// Paints draw commands onto a Skia canvas. Paints, fonts, text blobs, gradients and shadows are made once and
-/// kept, so a steady frame allocates nothing.
+/// Paints draw commands onto a Skia canvas. Paints, fonts, gradients and shadows are made once and kept, and text
+/// is drawn straight from its string, so a steady frame allocates nothing, nor does a frame whose texts changed.
 /// </summary>
-internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCache sprites)
-    : IDisposable
+internal sealed unsafe partial class DrawListPainter(
+    GRContext context,
+    FontSet fonts,
+    SpriteCache sprites
+) : IDisposable
 {
-    private const int MaxCachedBlobs = 4096;
     private const int MaxCachedShaders = 512;
 
     private readonly SKPaint fill = new() { IsAntialias = true, Style = SKPaintStyle.Fill };
@@ -20,7 +23,6 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
     private readonly SKPathBuilder pie = new();
     private readonly SKSamplingOptions sampling = new(SKFilterMode.Linear, SKMipmapMode.None);
     private readonly Dictionary<(float Size, bool Bold), SKFont> fontsBySize = [];
-    private readonly Dictionary<(string Text, float Size, bool Bold), SKTextBlob?> blobs = [];
     private readonly Dictionary<(Color Top, Color Bottom, float Height), SKShader> gradients = [];
     private readonly ShadowCache shadows = new();
     private readonly Dictionary<Color, SKColorFilter> tints = [];
@@ -128,14 +130,37 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
         {
             return;
         }
-        var blob = Blob(c.Text, c.FontSize, c.Bold);
-        if (blob is null)
-        {
-            return;
-        }
         fill.Color = ToSk(c.Color);
-        canvas.DrawText(blob, c.Rect.X, c.Baseline, fill);
+        var font = Font(c.FontSize, c.Bold);
+        fixed (char* text = c.Text)
+        {
+            DrawSimpleText(
+                canvas.Handle,
+                text,
+                c.Text.Length * sizeof(char),
+                SKTextEncoding.Utf16,
+                c.Rect.X,
+                c.Baseline,
+                font.Handle,
+                fill.Handle
+            );
+        }
+        GC.KeepAlive(canvas);
     }
+
+    // Skia's own plain text draw, which the binding reaches only through a text blob made and wrapped for each
+    // call: a text that changes (a speed, a count) would leave two objects of garbage at each change.
+    [LibraryImport("libSkiaSharp", EntryPoint = "sk_canvas_draw_simple_text")]
+    private static partial void DrawSimpleText(
+        nint canvas,
+        void* text,
+        nint byteLength,
+        SKTextEncoding encoding,
+        float x,
+        float y,
+        nint font,
+        nint paint
+    );
 
     private void DrawImage(SKCanvas canvas, in DrawCommand c)
     {
@@ -194,26 +219,6 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
         }
     }
 
-    private SKTextBlob? Blob(string text, float size, bool bold)
-    {
-        var key = (text, size, bold);
-        if (blobs.TryGetValue(key, out var blob))
-        {
-            return blob;
-        }
-        if (blobs.Count >= MaxCachedBlobs)
-        {
-            foreach (var b in blobs.Values)
-            {
-                b?.Dispose();
-            }
-            blobs.Clear();
-        }
-        blob = SKTextBlob.Create(text, Font(size, bold));
-        blobs[key] = blob;
-        return blob;
-    }
-
     private SKFont Font(float size, bool bold)
     {
         if (!fontsBySize.TryGetValue((size, bold), out var font))
@@ -265,10 +270,6 @@ internal sealed class DrawListPainter(GRContext context, FontSet fonts, SpriteCa
 
     public void Dispose()
     {
-        foreach (var b in blobs.Values)
-        {
-            b?.Dispose();
-        }
         foreach (var s in gradients.Values)
         {
             s.Dispose();

@@ -30,6 +30,9 @@ public sealed partial class RacerController
     private Collider? volume;
     private Routine? crashRoutine;
     private Routine? blinkRoutine;
+
+    // The blinking routine before the last, parked once its spell has ended (see StartBlinking).
+    private Routine? spareBlinkRoutine;
     private readonly SecondsWait crashWait = new();
 
     public float blinkDuration { get; private set; }
@@ -57,6 +60,7 @@ public sealed partial class RacerController
         // Parked until the first crash and blink, so that neither makes a routine in the race.
         crashRoutine ??= StartRoutine(iCrashes());
         blinkRoutine ??= StartRoutine(iBlinks());
+        spareBlinkRoutine ??= StartRoutine(iBlinks());
     }
 
     private void StopListeningForContacts()
@@ -119,9 +123,16 @@ public sealed partial class RacerController
         }
         isBlinking = true;
         blinkCount += 1;
+        if (RestartRoutine(blinkRoutine))
+        {
+            return;
+        }
+        // The last spell is still waiting for its next toggle, which this spell's count now cancels: it ends then
+        // without effect and parks, as the spell before it has done meanwhile in the spare, which takes this one.
+        (blinkRoutine, spareBlinkRoutine) = (spareBlinkRoutine, blinkRoutine);
         if (!RestartRoutine(blinkRoutine))
         {
-            // The last spell is still waiting for its next toggle, which this spell's count now cancels.
+            // Both still waiting (spells come close together): a new routine.
             StopRoutine(blinkRoutine);
             blinkRoutine = StartRoutine(iBlinks());
             RestartRoutine(blinkRoutine);

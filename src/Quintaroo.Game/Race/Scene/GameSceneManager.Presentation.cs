@@ -70,8 +70,16 @@ public sealed partial class GameSceneManager
     private Routine? multiRaceInfo;
     private Routine? focusBack;
 
-    // The scene opening: the menu's music stops.
-    private void OnSceneOpened() => MusicManager.Instance?.StopMusic();
+    // The scene opening: the menu's music stops, and the race's loops are made meanwhile, off the frame, rather
+    // than when the race's music first starts (a race frame).
+    private void OnSceneOpened()
+    {
+        if (MusicManager.Instance is { } music)
+        {
+            music.StopMusic();
+            music.RenderAhead(RaceMusicScene);
+        }
+    }
 
     // The scene's first frame: the race's sounds wait for the race (the end's sound excepted), and the race panel
     // starts the race's screen stack.

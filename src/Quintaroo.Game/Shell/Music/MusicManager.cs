@@ -118,6 +118,15 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
         }
     }
 
+    /// <summary>Has the scene's list make its clips on worker threads now, as its first play would.</summary>
+    public void RenderAhead(int sceneIndex)
+    {
+        if (sceneIndex >= 0 && sceneIndex < MyMusicClipDatasArr.Length)
+        {
+            MyMusicClipDatasArr[sceneIndex].RenderAhead();
+        }
+    }
+
     /// <summary>Fades the music out, stops it, then calls <paramref name="onStopFinish"/>.</summary>
     public void StopMusic(Action? onStopFinish = null)
     {
