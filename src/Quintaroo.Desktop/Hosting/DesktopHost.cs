@@ -65,8 +65,8 @@ internal sealed unsafe class DesktopHost : IDisposable
     private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 15 - 0.002);
 
     /// <summary>
-    /// Longest a screen at rest waits between steps: the game's own changes (a reply from the server, a timer)
-    /// show within it; input wakes the loop at once.
+    /// Longest a screen at rest waits between steps: the game's own timed changes show within it; input and work
+    /// queued for the App (a reply from the server) wake the loop at once.
     /// </summary>
     private static readonly TimeSpan RestingStep = TimeSpan.FromSeconds(1.0 / 15);
 
@@ -236,6 +236,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public void Run(App app, Func<bool>? until = null)
     {
         Attach(app);
+        app.Queue.Enqueued = WakeFromRest;
         // A terminal's Ctrl+C or the session's shutdown closes the game as the window's close button does.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
@@ -559,6 +560,9 @@ internal sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     app.SetFocused(true);
                     continue;
+                case SDL_EventType.SDL_EVENT_USER:
+                    // Only woke a rest: the work queued for the App runs in this step.
+                    continue;
             }
             if (SdlEventTranslator.Translate(e, pixelScale, pixelSize) is { } input)
             {
@@ -649,8 +653,11 @@ internal sealed unsafe class DesktopHost : IDisposable
     /// </summary>
     private bool Rest(App app, long frameStart)
     {
+        // Marked before the queue is read: work queued from here on pushes an event that ends the wait.
+        Interlocked.Exchange(ref waiting, 1);
         if (!AtRest || app.Queue.Pending > 0)
         {
+            Interlocked.Exchange(ref waiting, 0);
             return false;
         }
         var due = RestingStep - clock.GetElapsedTime(frameStart);
@@ -663,12 +670,27 @@ internal sealed unsafe class DesktopHost : IDisposable
         var frame = target > 0 ? TimeSpan.FromSeconds(1.0 / target) : TimeSpan.Zero;
         if (due <= frame - clock.GetElapsedTime(frameStart))
         {
+            Interlocked.Exchange(ref waiting, 0);
             return false;
         }
         // Any event ends the wait; it stays queued for the next step's pump.
         SDL_WaitEventTimeout(null, (int)Math.Ceiling(due.TotalMilliseconds));
+        Interlocked.Exchange(ref waiting, 0);
         RestedSteps++;
         return true;
+    }
+
+    // 1 while Rest waits for events.
+    private int waiting;
+
+    // On the thread that queued work for the App: ends a rest's wait with an event of no meaning, once.
+    private void WakeFromRest()
+    {
+        if (Interlocked.CompareExchange(ref waiting, 0, 1) == 1)
+        {
+            var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+            SDL_PushEvent(&wake);
+        }
     }
 
     /// <summary>Steps of <see cref="Run"/> after which the loop rested rather than held to the frame rate.</summary>
