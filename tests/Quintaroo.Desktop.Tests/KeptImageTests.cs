@@ -169,6 +169,43 @@ public sealed class KeptImageTests
     }
 
     [Fact]
+    public void A_still_screen_with_smoke_comes_to_rest_until_anything_but_the_smoke_changes()
+    {
+        var clock = new FakeTimeProvider();
+        using var host = DesktopHost.OpenOffscreen(160, 120, clock);
+        using var app = new App(new AppOptions { Platform = host.Platform, Seed = 1 });
+        var (_, badge, box, _) = Yard(app, 1f);
+        bool RestsAfter(int steps)
+        {
+            for (var i = 0; i < steps; i++)
+            {
+                Step(host, app, clock);
+            }
+            return host.AtRest;
+        }
+
+        // A whole frame, then the smoke alone for thirty steps.
+        Assert.False(RestsAfter(30));
+        Assert.True(RestsAfter(1));
+        Assert.True(RestsAfter(5));
+        var changes = new Action[]
+        {
+            () => badge.Color = Color.FromHex("#40E040"),
+            () => box.LocalPosition += new Vector3(0, 0.2f, 0),
+        };
+        foreach (var change in changes)
+        {
+            using (app.MakeCurrent())
+            {
+                change();
+            }
+            Assert.False(RestsAfter(1));
+            Assert.False(RestsAfter(29));
+            Assert.True(RestsAfter(1));
+        }
+    }
+
+    [Fact]
     public void A_turning_view_is_drawn_smaller_at_each_visible_step_and_whole_again_once_it_stops()
     {
         var clock = new FakeTimeProvider();
@@ -280,12 +317,13 @@ public sealed class KeptImageTests
         }
     }
 
-    // One frame of the game's loop, a twentieth of a second on: true when it drew anything.
+    // One frame of the game's loop, a fifteenth of a second on (when particles are next due): true when it drew
+    // anything.
     private static bool Step(DesktopHost host, App app, FakeTimeProvider clock)
     {
         host.PumpEvents(app);
         app.Step();
-        clock.Advance(TimeSpan.FromSeconds(0.05));
+        clock.Advance(TimeSpan.FromSeconds(1.0 / 15));
         return host.DrawChanged(app);
     }
 

@@ -29,6 +29,24 @@ public sealed class QueueTests
         Assert.All(order, o => Assert.Equal(mainThread, o.Thread));
     }
 
+    [Fact]
+    public async Task A_host_waiting_between_frames_is_told_of_each_action_once_it_is_queued()
+    {
+        using var d = new Device();
+        var seen = new List<int>();
+        d.App.Queue.Enqueued = () => seen.Add(d.App.Queue.Pending);
+        // A continuation posted from a pool thread is queued work too, and the host hears of it.
+        await Task.Run(
+            () =>
+            {
+                d.App.Queue.Enqueue(() => { });
+                d.App.Queue.Context.Post(_ => { }, null);
+            },
+            TestContext.Current.CancellationToken
+        );
+        Assert.Equal([1, 2], seen);
+    }
+
     private sealed class AsyncUser : Component
     {
         public TaskCompletionSource Gate { get; } =

@@ -60,9 +60,31 @@ internal sealed unsafe class DesktopHost : IDisposable
 
     /// <summary>
     /// How often particles over a still world are drawn again: a car's idle fumes are faint, soft and slow, and
-    /// twenty times a second shows them drifting as smoothly as sixty.
+    /// fifteen times a second shows them drifting as smoothly as sixty.
     /// </summary>
-    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 20 - 0.002);
+    private static readonly TimeSpan ParticleRedraw = TimeSpan.FromSeconds(1.0 / 15 - 0.002);
+
+    /// <summary>
+    /// Longest a screen at rest waits between steps: the game's own timed changes show within it; input and work
+    /// queued for the App (a reply from the server) wake the loop at once.
+    /// </summary>
+    private static readonly TimeSpan RestingStep = TimeSpan.FromSeconds(1.0 / 15);
+
+    /// <summary>
+    /// Steps in a row that showed nothing new but particles over a still world before the loop rests: it then
+    /// waits for input, or until the next frame is due, rather than stepping at the display's rate.
+    /// </summary>
+    private const int RestAfterSteps = 30;
+
+    // Steps in a row that showed nothing new but particles over a still world, and whether the last plan was one.
+    private int restingSteps;
+    private bool planResting;
+
+    /// <summary>
+    /// Whether the screen is at rest: for <see cref="RestAfterSteps"/> steps in a row no input came and nothing
+    /// but particles over a still world changed, so that <see cref="Run"/> waits between steps.
+    /// </summary>
+    public bool AtRest => restingSteps >= RestAfterSteps;
 
     /// <summary>
     /// How much smaller the 3D image is drawn while only the camera moves, on software GL: a turning view is
@@ -214,6 +236,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public void Run(App app, Func<bool>? until = null)
     {
         Attach(app);
+        app.Queue.Enqueued = WakeFromRest;
         // A terminal's Ctrl+C or the session's shutdown closes the game as the window's close button does.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestClose);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestClose);
@@ -258,7 +281,10 @@ internal sealed unsafe class DesktopHost : IDisposable
             {
                 window.Swap();
             }
-            Cap(app, frameStart);
+            if (!Rest(app, frameStart))
+            {
+                Cap(app, frameStart);
+            }
         }
         if (!app.QuitRequested)
         {
@@ -328,6 +354,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     public bool DrawChanged(App app)
     {
         var redraw = Plan(app);
+        restingSteps = planResting && !eventsPumped ? restingSteps + 1 : 0;
         if (redraw == Redraw.None)
         {
             StillFrames++;
@@ -340,6 +367,7 @@ internal sealed unsafe class DesktopHost : IDisposable
     // What changed since the last frame presented: the world (whole), only its particles, only the widgets.
     private Redraw Plan(App app)
     {
+        planResting = false;
         var (w, h) = window.PixelSize;
         var surfaces = WorldSignature.OfSurfaces(app.Rendering, w, h);
         var world = HashCode.Combine(surfaces, WorldSignature.OfCameras(app.Rendering));
@@ -377,6 +405,9 @@ internal sealed unsafe class DesktopHost : IDisposable
             }
             return particles && settled ? Redraw.WholeKept : Redraw.Whole;
         }
+        // Nothing but the particles changes: the loop may rest between their frames.
+        var widgets = ui.HasChanges(app.Canvas.Layers, w, h);
+        planResting = !hidden && !widgets;
         if (
             !hidden
             && (particles || particlesShown)
@@ -385,7 +416,7 @@ internal sealed unsafe class DesktopHost : IDisposable
         {
             return Redraw.Particles;
         }
-        return ui.HasChanges(app.Canvas.Layers, w, h) ? Redraw.Widgets : Redraw.None;
+        return widgets ? Redraw.Widgets : Redraw.None;
     }
 
     private void DrawAnew(App app, Redraw redraw)
@@ -496,10 +527,14 @@ internal sealed unsafe class DesktopHost : IDisposable
         closeRequested = true;
     }
 
+    // Whether the last pump moved any input into the App: the loop does not rest after it.
+    private bool eventsPumped;
+
     /// <summary>Moves SDL's events into the App's input; true while the window stays open.</summary>
     public bool PumpEvents(App app)
     {
         SDL_Event e;
+        eventsPumped = false;
         UpdateScreen();
         var (pw, ph) = window.PixelSize;
         var (ww, _) = window.Size;
@@ -525,9 +560,13 @@ internal sealed unsafe class DesktopHost : IDisposable
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
                     app.SetFocused(true);
                     continue;
+                case SDL_EventType.SDL_EVENT_USER:
+                    // Only woke a rest: the work queued for the App runs in this step.
+                    continue;
             }
             if (SdlEventTranslator.Translate(e, pixelScale, pixelSize) is { } input)
             {
+                eventsPumped = true;
                 app.Input.Enqueue(input);
             }
         }
@@ -606,6 +645,56 @@ internal sealed unsafe class DesktopHost : IDisposable
         var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window.Handle));
         Platform.RefreshRate = mode == null ? 0 : (int)MathF.Round(mode->refresh_rate);
     }
+
+    /// <summary>
+    /// On a screen <see cref="AtRest"/> with no work queued for the App, waits for input or until the next frame
+    /// is due, the particles' next or at most <see cref="RestingStep"/>; false, and no wait, when the loop is not
+    /// at rest or that is no later than the App's next frame would be.
+    /// </summary>
+    private bool Rest(App app, long frameStart)
+    {
+        // Marked before the queue is read: work queued from here on pushes an event that ends the wait.
+        Interlocked.Exchange(ref waiting, 1);
+        if (!AtRest || app.Queue.Pending > 0)
+        {
+            Interlocked.Exchange(ref waiting, 0);
+            return false;
+        }
+        var due = RestingStep - clock.GetElapsedTime(frameStart);
+        if (particlesShown)
+        {
+            var particlesDue = ParticleRedraw - clock.GetElapsedTime(particlesAt);
+            due = particlesDue < due ? particlesDue : due;
+        }
+        var target = app.TargetFrameRate > 0 ? app.TargetFrameRate : Platform.RefreshRate;
+        var frame = target > 0 ? TimeSpan.FromSeconds(1.0 / target) : TimeSpan.Zero;
+        if (due <= frame - clock.GetElapsedTime(frameStart))
+        {
+            Interlocked.Exchange(ref waiting, 0);
+            return false;
+        }
+        // Any event ends the wait; it stays queued for the next step's pump.
+        SDL_WaitEventTimeout(null, (int)Math.Ceiling(due.TotalMilliseconds));
+        Interlocked.Exchange(ref waiting, 0);
+        RestedSteps++;
+        return true;
+    }
+
+    // 1 while Rest waits for events.
+    private int waiting;
+
+    // On the thread that queued work for the App: ends a rest's wait with an event of no meaning, once.
+    private void WakeFromRest()
+    {
+        if (Interlocked.CompareExchange(ref waiting, 0, 1) == 1)
+        {
+            var wake = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_USER };
+            SDL_PushEvent(&wake);
+        }
+    }
+
+    /// <summary>Steps of <see cref="Run"/> after which the loop rested rather than held to the frame rate.</summary>
+    public long RestedSteps { get; private set; }
 
     /// <summary>Holds the frame to the App's target rate where vsync does not (offscreen, or a faster display).</summary>
     private void Cap(App app, long frameStart)

@@ -19,6 +19,12 @@ public sealed class MainThreadQueue
 
     public SynchronizationContext Context { get; }
 
+    /// <summary>
+    /// Called on the enqueuing thread once an action is queued, so that a host waiting for input between frames
+    /// can wake to run it.
+    /// </summary>
+    public Action? Enqueued { get; set; }
+
     public void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
@@ -26,6 +32,7 @@ public sealed class MainThreadQueue
         {
             _incoming.Add(action);
         }
+        Enqueued?.Invoke();
     }
 
     public int Pending

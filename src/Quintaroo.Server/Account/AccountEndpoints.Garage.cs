@@ -26,11 +26,12 @@ internal static partial class AccountEndpoints
             ?? throw ApiRefusal.BadRequest(AccountErrors.BadNickname);
         var txnId = request.TxnId!;
         var now = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(request.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, request.PlayerId, session);
                 var id = account.PlayerId;
                 var settled = c.QuerySingleOrDefault<(string Nickname, int Price)?>(
                     "SELECT nickname, price FROM account_renames WHERE player_id = @id AND txn_id = @txnId",

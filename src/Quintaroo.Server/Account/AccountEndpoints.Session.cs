@@ -18,13 +18,14 @@ internal static partial class AccountEndpoints
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<StatusRequestWire>();
         var now = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(request.SessionToken);
         var state = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
                 var account = AccountSessions.FindSession(c, t, request.PlayerId);
                 return account is null ? "unknown"
-                    : AccountSessions.IsCurrent(account, request.SessionToken) ? "ok"
+                    : AccountSessions.IsCurrent(account, session) ? "ok"
                     : "logged_out";
             }
         );
@@ -47,11 +48,12 @@ internal static partial class AccountEndpoints
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<SyncRequestWire>();
         var now = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(request.SessionToken);
         await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, request.PlayerId, session);
                 RequireReadable(account.SnapshotVersion, request.ClientVersion);
                 return c.Execute(
                     """
@@ -80,11 +82,10 @@ internal static partial class AccountEndpoints
     {
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<ChangePasswordRequestWire>();
+        var session = SessionProof.Of(request.SessionToken);
         // The session first: the hash costs a thousand times the check, and a refused request must cost little.
         // The write looks at the session again.
-        server.Database.Read(c =>
-            AccountSessions.Require(c, null, request.PlayerId, request.SessionToken)
-        );
+        server.Database.Read(c => AccountSessions.Require(c, null, request.PlayerId, session));
         if (!Passwords.IsAcceptable(request.NewPassword!))
         {
             throw ApiRefusal.BadRequest(AccountErrors.InvalidPassword);
@@ -96,7 +97,7 @@ internal static partial class AccountEndpoints
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Require(c, t, request.PlayerId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, request.PlayerId, session);
                 return c.Execute(
                     "UPDATE accounts SET password_hash = @hash, updated_at = @now WHERE player_id = @id",
                     new

@@ -16,7 +16,7 @@ internal static class AccountSessions
         IDbConnection connection,
         IDbTransaction? transaction,
         string? playerId,
-        string? sessionToken
+        SessionProof session
     )
     {
         var account = FindSession(connection, transaction, playerId);
@@ -24,7 +24,7 @@ internal static class AccountSessions
         {
             throw new ApiRefusal(StatusCodes.Status404NotFound, AccountErrors.UnknownAccount);
         }
-        if (!IsCurrent(account, sessionToken))
+        if (!IsCurrent(account, session))
         {
             throw new ApiRefusal(StatusCodes.Status401Unauthorized, AccountErrors.LoggedOut);
         }
@@ -67,7 +67,16 @@ internal static class AccountSessions
                 ("@playerId", playerId)
             );
 
-    public static bool IsCurrent(AccountSession account, string? sessionToken) =>
-        !string.IsNullOrEmpty(sessionToken)
-        && Secrets.SameHash(account.SessionHash, Secrets.Hash(sessionToken));
+    public static bool IsCurrent(AccountSession account, SessionProof session) =>
+        session.Hash is { } hash && Secrets.SameHash(account.SessionHash, hash);
+}
+
+/// <summary>
+/// A request's session token as the check compares it, hashed where the request is read, before its write joins
+/// the one writer's queue: the writer only looks the account up and compares.
+/// </summary>
+internal readonly record struct SessionProof(string? Hash)
+{
+    public static SessionProof Of(string? sessionToken) =>
+        new(string.IsNullOrEmpty(sessionToken) ? null : Secrets.Hash(sessionToken));
 }

@@ -20,6 +20,7 @@ public sealed class Database : IDisposable
     private readonly string _logPath;
     private readonly LogFlushWatch? _watch;
     private readonly GroupCommit _writer;
+    private readonly LogCheckpoints _checkpoints;
 
     /// <summary>The size limit each connection is given, if any; set before the first write.</summary>
     private string _limits = "";
@@ -29,7 +30,8 @@ public sealed class Database : IDisposable
         _connectionString = connectionString;
         _logPath = path + "-wal";
         _watch = watch;
-        _writer = new GroupCommit(ConnectWriter, FlushLog);
+        _checkpoints = new LogCheckpoints(Connect);
+        _writer = new GroupCommit(ConnectWriter, FlushLog, _checkpoints.AfterCommit);
     }
 
     /// <summary>Opens the database in the data folder, made when missing, and checks that it can be written.</summary>
@@ -109,16 +111,24 @@ public sealed class Database : IDisposable
         return database;
     }
 
-    private SqliteConnection Connect() => Connect("FULL");
+    private SqliteConnection Connect() => Connect("PRAGMA synchronous=FULL;");
 
-    /// <summary>The writer's connection: its commits leave the flush to <see cref="FlushLog"/>.</summary>
-    private SqliteConnection ConnectWriter() => Connect("NORMAL");
+    /// <summary>
+    /// The writer's connection: its commits leave the flush to <see cref="FlushLog"/>. Each write's savepoint
+    /// keeps the pages it changes in a side journal, which SQLite moves into a temporary file once it passes
+    /// 64 KiB: a group of writes would go through that file, opened, written and deleted each commit, so the
+    /// writer keeps it in memory. Its commits leave copying the log into the database to <see cref="LogCheckpoints"/>.
+    /// </summary>
+    private SqliteConnection ConnectWriter() =>
+        Connect(
+            "PRAGMA synchronous=NORMAL; PRAGMA temp_store=MEMORY; PRAGMA wal_autocheckpoint=0;"
+        );
 
-    private SqliteConnection Connect(string synchronous)
+    private SqliteConnection Connect(string pragmas)
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
-        connection.Execute($"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON;" + _limits);
+        connection.Execute(pragmas + " PRAGMA foreign_keys=ON;" + _limits);
         return connection;
     }
 
@@ -142,6 +152,7 @@ public sealed class Database : IDisposable
         }
         catch (FileNotFoundException) { }
         _watch?.After?.Invoke();
+        _checkpoints.Poke();
     }
 
     public T Read<T>(Func<IDbConnection, T> work)
@@ -164,6 +175,7 @@ public sealed class Database : IDisposable
     public void Dispose()
     {
         _writer.Dispose();
+        _checkpoints.Dispose();
         using (var connection = new SqliteConnection(_connectionString))
         {
             SqliteConnection.ClearPool(connection);

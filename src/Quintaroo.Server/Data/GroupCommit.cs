@@ -22,6 +22,7 @@ internal sealed class GroupCommit : IDisposable
 
     private readonly Func<SqliteConnection> _connect;
     private readonly Action _flush;
+    private readonly Action<SqliteConnection, bool> _committed;
     private readonly BlockingCollection<IPending> _queue = [];
 
     // Groups committed and waiting for the flush that puts them on disk, in the order they were committed.
@@ -31,10 +32,16 @@ internal sealed class GroupCommit : IDisposable
 
     /// <param name="connect">Opens the writer's connection; its commits need not reach the disk by themselves.</param>
     /// <param name="flush">Puts everything committed so far on disk; what it throws fails the writes waiting for it.</param>
-    public GroupCommit(Func<SqliteConnection> connect, Action flush)
+    /// <param name="committed">Runs on the writer after each commit, with whether no write waits.</param>
+    public GroupCommit(
+        Func<SqliteConnection> connect,
+        Action flush,
+        Action<SqliteConnection, bool> committed
+    )
     {
         _connect = connect;
         _flush = flush;
+        _committed = committed;
         _thread = new Thread(Run) { IsBackground = true, Name = "Quintaroo database writer" };
         _syncer = new Thread(Sync) { IsBackground = true, Name = "Quintaroo syncer" };
         _thread.Start();
@@ -85,6 +92,17 @@ internal sealed class GroupCommit : IDisposable
                     connection = null;
                 }
                 group.Clear();
+                if (connection is not null)
+                {
+                    try
+                    {
+                        _committed(connection, _queue.Count == 0);
+                    }
+                    catch (SqliteException)
+                    {
+                        // Housekeeping after the commit: the next write finds out if the disk is failing.
+                    }
+                }
             }
         }
         finally
@@ -140,15 +158,15 @@ internal sealed class GroupCommit : IDisposable
         using var transaction = connection.BeginTransaction(deferred: false);
         foreach (var pending in group)
         {
-            transaction.Save("w");
+            Prepared.Execute(connection, transaction, "SAVEPOINT w");
             try
             {
                 pending.Run(connection, transaction);
-                transaction.Release("w");
+                Prepared.Execute(connection, transaction, "RELEASE w");
             }
             catch (Exception e)
             {
-                if (!TryUndo(transaction))
+                if (!TryUndo(connection, transaction))
                 {
                     // SQLite has rolled back the whole transaction (a full disk may): the group fails with
                     // this write's error, and nothing of it is written.
@@ -161,12 +179,12 @@ internal sealed class GroupCommit : IDisposable
     }
 
     /// <summary>Undoes the write that failed; false when there is no transaction left to undo it in.</summary>
-    private static bool TryUndo(SqliteTransaction transaction)
+    private static bool TryUndo(SqliteConnection connection, SqliteTransaction transaction)
     {
         try
         {
-            transaction.Rollback("w");
-            transaction.Release("w");
+            Prepared.Execute(connection, transaction, "ROLLBACK TO w");
+            Prepared.Execute(connection, transaction, "RELEASE w");
             return true;
         }
         catch (Exception e) when (e is InvalidOperationException or SqliteException)

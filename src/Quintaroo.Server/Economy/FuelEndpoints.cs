@@ -52,11 +52,12 @@ internal static class FuelEndpoints
             throw ApiRefusal.BadRequest("bad txn_ids");
         }
         var now = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(request.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                AccountSessions.Require(c, t, userId, session);
                 var tank = FuelTank.Load(c, t, userId, now);
                 var applied = 0;
                 var rejected = 0;

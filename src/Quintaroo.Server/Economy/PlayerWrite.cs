@@ -34,11 +34,12 @@ internal static class PlayerWrite
         var request = signed.Read<TRequest>();
         var named = name(request);
         var at = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(named.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, named.PlayerId, named.SessionToken);
+                AccountSessions.Require(c, t, named.PlayerId, session);
                 return WriteJournal.Once(
                     c,
                     t,

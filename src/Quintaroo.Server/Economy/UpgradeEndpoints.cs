@@ -73,11 +73,12 @@ internal static class UpgradeEndpoints
         var request = signed.Read<UpgradeMigrateRequestWire>();
         var userId = request.PlayerId!;
         var at = server.Now.ToUnixTimeSeconds();
+        var session = SessionProof.Of(request.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                AccountSessions.Require(c, t, userId, request.SessionToken);
+                AccountSessions.Require(c, t, userId, session);
                 var first =
                     c.Execute(
                         "INSERT INTO upgrade_migrations (user_id, at) VALUES (@userId, @at) ON CONFLICT DO NOTHING",

@@ -45,11 +45,12 @@ internal static class EventResultEndpoint
             throw ApiRefusal.BadRequest("bad nos_uses");
         }
         var now = server.Now;
+        var session = SessionProof.Of(request.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, session);
                 var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // Counted once for each player and race of a match the matchmaker formed.
                 var race = MatchRecords.RaceOf(server, c, t, sentMatchId, userId);

@@ -115,11 +115,12 @@ internal static class LeagueEndpoints
         var userId = request.UserId!;
         var sentMatchId = request.MatchId!;
         var now = server.Now;
+        var session = SessionProof.Of(request.SessionToken);
         var (duplicate, season) = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                var account = AccountSessions.Require(c, t, userId, request.SessionToken);
+                var account = AccountSessions.Require(c, t, userId, session);
                 var (day, month) = OpenPeriods.At(c, t, server.Periods, now);
                 // One win for each race of a match the matchmaker formed, claimed by one of its two players: the
                 // race's one win, which the event counts too.

@@ -17,13 +17,13 @@ internal static class OpenPeriods
         DateTimeOffset now
     )
     {
-        var day = periods.DayKey(now);
-        var paidDay = (string?)
-            Prepared.Scalar(
-                connection,
-                transaction,
-                """
-                SELECT MAX(period) FROM (
+        // The last paid day (of the boards or the event, whichever is later) and the last paid month, in one read.
+        var (paidDay, paidMonth) = Prepared.Row(
+            connection,
+            transaction,
+            """
+            SELECT
+                (SELECT MAX(period) FROM (
                     SELECT period FROM (
                         SELECT period FROM league_periods WHERE kind = @dayKind AND settled_at IS NOT NULL
                         ORDER BY period DESC LIMIT 1
@@ -32,25 +32,26 @@ internal static class OpenPeriods
                     SELECT day FROM (
                         SELECT day FROM event_days WHERE settled_at IS NOT NULL ORDER BY day DESC LIMIT 1
                     )
-                )
-                """,
-                ("@dayKind", LeagueBoards.Day)
-            );
+                )),
+                (SELECT period FROM league_periods WHERE kind = @monthKind AND settled_at IS NOT NULL
+                    ORDER BY period DESC LIMIT 1)
+            """,
+            r =>
+                Tuple.Create(
+                    r.IsDBNull(0) ? null : r.GetString(0),
+                    r.IsDBNull(1) ? null : r.GetString(1)
+                ),
+            ("@dayKind", LeagueBoards.Day),
+            ("@monthKind", LeagueBoards.Month)
+        )!;
+        var date = DateOnly.FromDateTime(periods.LocalTime(now));
+        var day = Periods.DayKeyOf(date);
         if (paidDay is not null && string.CompareOrdinal(day, paidDay) <= 0)
         {
-            day = Periods.DayKeyOf(Periods.DayOf(paidDay).AddDays(1));
+            date = Periods.DayOf(paidDay).AddDays(1);
+            day = Periods.DayKeyOf(date);
         }
-        var month = Periods.MonthKeyOf(Periods.DayOf(day));
-        var paidMonth = (string?)
-            Prepared.Scalar(
-                connection,
-                transaction,
-                """
-                SELECT period FROM league_periods WHERE kind = @monthKind AND settled_at IS NOT NULL
-                ORDER BY period DESC LIMIT 1
-                """,
-                ("@monthKind", LeagueBoards.Month)
-            );
+        var month = Periods.MonthKeyOf(date);
         if (paidMonth is not null && string.CompareOrdinal(month, paidMonth) <= 0)
         {
             // The month was paid though its last day took no result: the result goes to the next month's start.

@@ -76,13 +76,15 @@ internal static partial class ProfileEndpoints
         var signed = await guard.ReadSignedAsync(context);
         var request = signed.Read<TRequest>();
         var call = new Call(signed.Nonce, server.Now.ToUnixTimeSeconds(), server);
+        var named = writer?.Invoke(request);
+        var session = SessionProof.Of(named?.SessionToken);
         var reply = await server.Database.WriteAsync(
             (c, t) =>
             {
                 guard.ClaimNonce(c, t, signed);
-                if (writer?.Invoke(request) is { } named)
+                if (named is { } player)
                 {
-                    AccountSessions.Require(c, t, named.PlayerId, named.SessionToken);
+                    AccountSessions.Require(c, t, player.PlayerId, session);
                 }
                 return work(c, t, request, call);
             }

@@ -17,7 +17,8 @@ namespace Quintaroo.Tools.Bench;
 /// the time from process start to the first presented frame and to the interactive main menu (its main screen
 /// shown over the garage with the player's car drawn); then, in one of them, the CPU the idle main menu uses
 /// over 10 seconds of the game's own loop. Under a display (Xvfb) it uses the game's window and vsync; with
-/// none, the offscreen driver.
+/// none, the offscreen driver. A menu's fps counts the loop's steps: a still one, at rest, steps only when a
+/// frame is due.
 /// </summary>
 public static class StartupBench
 {
@@ -133,6 +134,7 @@ public static class StartupBench
                     "whole_fps",
                     "particle_fps",
                     "moving_fps",
+                    "rested_fps",
                     "cpu_ms_per_drawn_frame",
                 }
             )
@@ -374,6 +376,7 @@ public static class StartupBench
         var whole = host.WholeFrames;
         var particles = host.ParticleFrames;
         var moving = host.MovingFrames;
+        var rested = host.RestedSteps;
         host.Run(app, () => wall.Elapsed.TotalSeconds >= IdleSeconds);
         var seconds = wall.Elapsed.TotalSeconds;
         process.Refresh();
@@ -396,6 +399,10 @@ public static class StartupBench
         );
         Console.WriteLine(
             string.Create(inv, $"{name}_moving_fps: {(host.MovingFrames - moving) / seconds:0.0}")
+        );
+        // Steps after which the loop waited for input or the next frame due rather than for the display's rate.
+        Console.WriteLine(
+            string.Create(inv, $"{name}_rested_fps: {(host.RestedSteps - rested) / seconds:0.0}")
         );
         Console.WriteLine(
             string.Create(

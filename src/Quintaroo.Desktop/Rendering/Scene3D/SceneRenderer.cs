@@ -120,6 +120,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         drawn = culled = 0;
+        windowDepth = default;
         kept = false;
         baseKept = false;
         if (frame % EvictAfterFrames == 0)
@@ -277,6 +278,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawParticlesInWindow(world, out changed);
             return true;
         }
+        windowDepth = default;
         BringParticlesUpToDate();
         var rect = ParticlesMoved(world);
         if (!rect.IsEmpty)
@@ -329,27 +331,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GlState.ForScene(gl);
         gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, target.BaseFramebuffer);
         gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        foreach (
-            var mask in (ReadOnlySpan<ClearBufferMask>)
-                [ClearBufferMask.ColorBufferBit, ClearBufferMask.DepthBufferBit]
-        )
+        CopyBaseToWindow(rect, ClearBufferMask.ColorBufferBit);
+        // Particles write no depth: the surfaces' depth copied once stays in the window until it is drawn
+        // whole, and only a rectangle reaching past what was copied copies more.
+        var depth = windowDepth.Union(rect);
+        if (depth != windowDepth)
         {
-            gl.BlitFramebuffer(
-                rect.X0,
-                rect.Y0,
-                rect.X1,
-                rect.Y1,
-                rect.X0,
-                rect.Y0,
-                rect.X1,
-                rect.Y1,
-                mask,
-                BlitFramebufferFilter.Nearest
-            );
+            CopyBaseToWindow(depth, ClearBufferMask.DepthBufferBit);
+            windowDepth = depth;
         }
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         DrawKeptParticles(world, rect);
     }
+
+    private void CopyBaseToWindow(PixelRect rect, ClearBufferMask mask) =>
+        gl.BlitFramebuffer(
+            rect.X0,
+            rect.Y0,
+            rect.X1,
+            rect.Y1,
+            rect.X0,
+            rect.Y0,
+            rect.X1,
+            rect.Y1,
+            mask,
+            BlitFramebufferFilter.Nearest
+        );
 
     // The image's pixels the particles covered when last shown or cover now; they are then shown where they are now.
     private PixelRect ParticlesMoved(RenderWorld world)
@@ -419,6 +426,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return false;
         }
+        if (clip.IsEmpty)
+        {
+            windowDepth = default;
+        }
         BringParticlesUpToDate();
         target.Present(width, height, 0, clip);
         gl.Viewport(0, 0, (uint)width, (uint)height);
@@ -438,6 +449,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Quaternion particleTurn;
     private Vector3 particleEye;
     private PixelRect shownParticles;
+
+    // The window pixels whose depth is the kept surfaces' since the last frame that drew or showed it whole.
+    private PixelRect windowDepth;
 
     // Whether the particles shown were drawn only in the window (the image has older ones), and their world.
     private bool particlesOnlyShown;

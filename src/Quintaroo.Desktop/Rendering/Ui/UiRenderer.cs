@@ -108,34 +108,8 @@ internal sealed class UiRenderer : IDisposable
     /// Whether <see cref="Draw"/> would paint anything new at this size: a canvas changed, came or went. The
     /// host skips a frame that shows exactly what the last one did.
     /// </summary>
-    public bool HasChanges(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight)
-    {
-        var seen = 0;
-        for (var i = 0; i < canvases.Count; i++)
-        {
-            var commands = canvases[i].DrawList.Commands;
-            if (!layers.TryGetValue(canvases[i], out var layer))
-            {
-                if (!commands.IsEmpty)
-                {
-                    return true;
-                }
-                continue;
-            }
-            seen++;
-            if (
-                RedrawAlways
-                || layer.Surface is null
-                || layer.Width != pixelWidth
-                || layer.Height != pixelHeight
-                || !DrawDamage.Between(layer.Shown, commands).IsEmpty
-            )
-            {
-                return true;
-            }
-        }
-        return seen != layers.Count;
-    }
+    public bool HasChanges(IReadOnlyList<Canvas> canvases, int pixelWidth, int pixelHeight) =>
+        !Damage(canvases, pixelWidth, pixelHeight).IsEmpty;
 
     /// <summary>
     /// The window pixels (origin bottom-left) that <see cref="Draw"/> would paint anew at this size: where the
