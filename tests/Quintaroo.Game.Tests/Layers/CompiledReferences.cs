@@ -5,8 +5,9 @@ namespace Quintaroo.Game.Tests.Layers;
 
 /// <summary>
 /// What compiled code refers to: a type's signatures (base, interfaces, fields, properties, events, parameters,
-/// returns) and its method bodies (locals and every type, field and method token), so a fully qualified name counts
-/// as much as a using. Also the strongly connected parts of a graph of names, for the layer tests.
+/// returns) and its method bodies (locals and every type, field and method token, with the type arguments of a
+/// generic method called or of the generic type whose member is used), so a fully qualified name counts as much as
+/// a using and <c>Show&lt;T&gt;()</c> as much as a use of T. Also the strongly connected parts of a graph of names, for the layer tests.
 /// </summary>
 public static class CompiledReferences
 {
@@ -106,6 +107,13 @@ public static class CompiledReferences
                             break;
                         case MethodBase m:
                             yield return m.DeclaringType!;
+                            if (m.IsGenericMethod)
+                            {
+                                foreach (var arg in m.GetGenericArguments())
+                                {
+                                    yield return arg;
+                                }
+                            }
                             break;
                     }
                     i += 4;

@@ -3,7 +3,6 @@ using Quintaroo.Game.Economy.Tutorial;
 using Quintaroo.Game.Garage.Customisation;
 using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Garage.Upgrades;
-using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -54,7 +53,7 @@ public sealed class RacerPanel : Screen
     public void OnNextClick()
     {
         TutorialHandler.Complete(TutorialSection.Garage);
-        ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true);
+        ScreenRegistry.Current?.Show(ReturnScreen.ModeSelect, replace: true);
     }
 
     private void NotBuiltYet(string what) =>

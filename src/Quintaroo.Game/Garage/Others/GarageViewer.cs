@@ -4,7 +4,6 @@ using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Account.Screens;
-using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Panels;
@@ -138,12 +137,7 @@ public static class GarageViewer
     }
 
     /// <summary>The board's popups that sit over a screen: the day's and the month's results.</summary>
-    public static bool IsPopup(Node? panel) =>
-        panel is not null
-        && (
-            panel.GetComponent<DailyHistoryPanel>() is not null
-            || panel.GetComponent<MonthlyHistoryPanel>() is not null
-        );
+    public static bool IsPopup(Node? panel) => panel?.GetComponent<IBoardPopup>() is not null;
 
     /// <summary>Leaves the garage: this player's car again, and the screens it hid.</summary>
     public static void Close()

@@ -2,6 +2,7 @@ using Quintaroo.Api.Core;
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Platin;
+using Quintaroo.Game.Garage.Others;
 using Quintaroo.Game.Shell.Panels;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
@@ -13,7 +14,7 @@ namespace Quintaroo.Game.Leagues.Boards;
 /// failed or empty history closes it with the calculating message, and a prize the server credited for the
 /// player's final rank is announced with the gain, the sound and the amount's popup.
 /// </summary>
-public abstract class LeagueHistory : LeagueBoard
+public abstract class LeagueHistory : LeagueBoard, IBoardPopup
 {
     public const string CalculatingCode = "league_ranks_calculating";
 

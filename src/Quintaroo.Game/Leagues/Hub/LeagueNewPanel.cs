@@ -124,13 +124,13 @@ public sealed class LeagueNewPanel : Screen
                     car.ViewDistance,
                     false
                 ),
-                Back = ScreenBack.To<ModeSelectPanel>(),
+                Back = ScreenBack.To(ReturnScreen.ModeSelect),
                 FuelGauge = !FuelExemption.IsExempt,
                 DailyTaskGauge = true,
             }
             : new ScreenFrame
             {
-                Back = ScreenBack.To<ModeSelectPanel>(),
+                Back = ScreenBack.To(ReturnScreen.ModeSelect),
                 FuelGauge = !FuelExemption.IsExempt,
                 DailyTaskGauge = true,
             };
@@ -368,7 +368,7 @@ public sealed class LeagueNewPanel : Screen
                 TranslateManager.GetTranslate(NeedInternetCode)
                     + "\n"
                     + TranslateManager.GetTranslate(CheckInternetCode),
-                _ => ScreenRegistry.Current?.Show<ModeSelectPanel>(replace: true),
+                _ => ScreenRegistry.Current?.Show(ReturnScreen.ModeSelect, replace: true),
                 false,
                 0
             );

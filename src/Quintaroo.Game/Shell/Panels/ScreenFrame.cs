@@ -29,8 +29,8 @@ public sealed record ScreenFrame
 public sealed record CameraAim(Node Target, Vector3 LookDir, float Distance, bool CanRotate);
 
 /// <summary>
-/// Where back leads from a screen: nowhere, to another screen named by its type (which replaces it, built if it
-/// has not been yet), or a step of its own.
+/// Where back leads from a screen: nowhere, to another screen named by its type or its role (which replaces it,
+/// built if it has not been yet), or a step of its own.
 /// </summary>
 public abstract record ScreenBack
 {
@@ -49,6 +49,13 @@ public abstract record ScreenBack
             ? new ToScreen(screen)
             : throw new ArgumentException($"{screen.Name} is not a screen", nameof(screen));
     }
+
+    /// <summary>
+    /// Back to the screen that answers to a role in the current registry (a screen of a layer above the one
+    /// asking), or nowhere while none does.
+    /// </summary>
+    public static ScreenBack To(Enum role) =>
+        ScreenRegistry.Current?.TypeOf(role) is { } screen ? new ToScreen(screen) : None;
 
     public static ScreenBack Step(Action step) => new OwnStep(step);
 

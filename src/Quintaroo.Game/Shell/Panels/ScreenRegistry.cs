@@ -143,11 +143,25 @@ public sealed class ScreenRegistry : Component
     }
 
     /// <summary>The screen that answers to a role, built when it has not been; none when nothing answers.</summary>
-    public Screen? Get(Enum role) => _roles.TryGetValue(role, out var type) ? Get(type) : null;
+    public Screen? Get(Enum role) => TypeOf(role) is { } type ? Get(type) : null;
+
+    /// <summary>The type of the screen that answers to a role, or none; never builds.</summary>
+    public Type? TypeOf(Enum role) => _roles.GetValueOrDefault(role);
 
     /// <summary>Shows the screen on the stack (over the top one, or in its place), building it first if needed.</summary>
     public T? Show<T>(bool replace = false)
         where T : Screen => Show(typeof(T), replace) as T;
+
+    /// <summary>Shows the screen that answers to a role, as <see cref="Show(Type, bool)"/> does.</summary>
+    public Screen? Show(Enum role, bool replace = false)
+    {
+        if (TypeOf(role) is not { } type)
+        {
+            App.Log.Warning($"No screen answers to {role} in this scene.");
+            return null;
+        }
+        return Show(type, replace);
+    }
 
     public Screen? Show(Type type, bool replace = false)
     {
