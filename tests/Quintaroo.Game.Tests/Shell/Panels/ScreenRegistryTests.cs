@@ -146,7 +146,12 @@ public sealed class ScreenRegistryTests
             Assert.IsType<Scratch>(screens.Get(Role.Home));
             Assert.Null(screens.Show<Other>());
             Assert.Throws<ArgumentException>(() => ScreenBack.To(typeof(Node)));
+            Assert.Null(screens.Show(Role.Away));
+            Assert.Equal(ScreenBack.None, ScreenBack.To(Role.Away));
+            Assert.Equal(ScreenBack.To<Scratch>(), ScreenBack.To(Role.Home));
             Assert.Equal("", PanelFixture.Names());
+            Assert.Same(screens.Get(Role.Home), screens.Show(Role.Home, replace: true));
+            Assert.Equal("Scratch", PanelFixture.Names());
         });
     }
 
