@@ -7,6 +7,7 @@ using Quintaroo.Game.Match.Protocol;
 using Quintaroo.Game.Match.Sync;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Race.Screens;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Game.Tests.Match;
 using Quintaroo.Testing;

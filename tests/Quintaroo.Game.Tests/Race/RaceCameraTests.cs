@@ -65,7 +65,7 @@ public sealed class RaceCameraTests
         d.StepUntil(
             () =>
                 Quintaroo.Game.Race.Scene.GameSceneManager.reference?.curGameState
-                == Quintaroo.Game.Race.Scene.GameState.Started,
+                == GameState.Started,
             5,
             "the race to start"
         );

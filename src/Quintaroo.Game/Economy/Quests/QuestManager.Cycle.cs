@@ -1,6 +1,5 @@
 using Quintaroo.Api.Leaderboard;
 using Quintaroo.Game.Economy.Platin;
-using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 

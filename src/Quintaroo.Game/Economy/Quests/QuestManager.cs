@@ -1,6 +1,4 @@
 using Quintaroo.Content.Quests;
-using Quintaroo.Game.Race.Driving;
-using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Shell.Core;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Progress;
@@ -57,13 +55,13 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
     protected override void OnEnable()
     {
         RaceProgress.QuestEvent += TriggerEvent;
-        GameSceneManager.OnChangeGameStateEvent += OnGameStateChanged;
+        GameStateChanges.Changed += OnGameStateChanged;
     }
 
     protected override void OnDisable()
     {
         RaceProgress.QuestEvent -= TriggerEvent;
-        GameSceneManager.OnChangeGameStateEvent -= OnGameStateChanged;
+        GameStateChanges.Changed -= OnGameStateChanged;
     }
 
     private void Load(Engine.Saves.Preferences prefs)
@@ -130,7 +128,7 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         {
             return;
         }
-        var scene = GameSceneManager.reference;
+        var scene = App.Scenes.FindFirst<IQuestRace>();
         var place = PlaceNow(scene);
         NoteSceneChange(scene, place);
         if (place == QuestPlace.None && scene is not null)
@@ -155,9 +153,9 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
     }
 
     // The race scene seen last frame: entering a quest race and coming back from any race reset quests.
-    private GameSceneManager? lastScene;
+    private IQuestRace? lastScene;
 
-    private void NoteSceneChange(GameSceneManager? scene, QuestPlace place)
+    private void NoteSceneChange(IQuestRace? scene, QuestPlace place)
     {
         if (ReferenceEquals(scene, lastScene))
         {
@@ -177,11 +175,11 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
         }
     }
 
-    private static QuestPlace PlaceNow(GameSceneManager? scene)
+    private static QuestPlace PlaceNow(IQuestRace? scene)
     {
         if (scene is not null)
         {
-            return scene.Setup.Mode switch
+            return scene.QuestMode switch
             {
                 GameMode.SingleMode_Quests => QuestPlace.QuestRace,
                 GameMode.MultiMode_League
@@ -195,29 +193,12 @@ public sealed partial class QuestManager : GenericSingletonClass<QuestManager>
             : QuestPlace.None;
     }
 
-    private QuestFrame ReadFrame(GameSceneManager? scene, QuestPlace place)
-    {
-        var local = scene?.LocalRacer is { IsAlive: true } racer
-            ? (RacerController?)racer.GetDriver()
-            : null;
-        var remote = scene?.RemoteRacer is { IsAlive: true } other
-            ? (RacerController?)other.GetDriver()
-            : null;
-        return new QuestFrame
+    private QuestFrame ReadFrame(IQuestRace? scene, QuestPlace place) =>
+        (scene?.ReadQuestFacts() ?? default) with
         {
             Place = place,
             Events = triggeredEvents,
-            Racing = scene?.curGameState == GameState.Started && local is not null,
-            ShownSpeed = local?.GetFakeSpeed() ?? 0f,
-            Lateral = local?.LateralOffset ?? 0f,
-            UsingNos = local?.IsUsingNos() == true,
-            HasOpponent = remote is not null,
-            OpponentShownSpeed = remote?.GetFakeSpeed() ?? 0f,
-            Distance = scene?.distance ?? 0f,
-            BrakeTrace = local?.GetBrakeTraceLength() ?? 0f,
-            SinceStart = scene?.SecondsSinceStart ?? 0f,
         };
-    }
 
     // Works out the slot's step for this frame and stores the new progress when it moved.
     private void checkQuest(int _questIndex, in QuestFrame frame)

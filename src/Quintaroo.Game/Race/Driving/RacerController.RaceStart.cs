@@ -3,6 +3,7 @@ using System.Numerics;
 using Quintaroo.Engine.Routines;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Driving;
 

@@ -4,6 +4,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Race.Road;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Driving;
 

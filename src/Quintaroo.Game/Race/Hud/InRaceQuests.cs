@@ -3,6 +3,7 @@ using Quintaroo.Engine.Widgets;
 using Quintaroo.Game.Economy.Quests;
 using Quintaroo.Game.Look;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Hud;
 

@@ -25,7 +25,6 @@ public sealed partial class GameSceneManager : Component, IRaceScene
     private sealed class State
     {
         public GameSceneManager? Reference;
-        public Action<GameState>? Changed;
     }
 
     private bool didOnce;
@@ -40,8 +39,8 @@ public sealed partial class GameSceneManager : Component, IRaceScene
     /// <summary>Raised with the new state at every change, before the state's own actions.</summary>
     public static event Action<GameState>? OnChangeGameStateEvent
     {
-        add => App.Current.StateOf<State>().Changed += value;
-        remove => App.Current.StateOf<State>().Changed -= value;
+        add => GameStateChanges.Changed += value;
+        remove => GameStateChanges.Changed -= value;
     }
 
     /// <summary>How this race was set up; the scene's builder hands it over.</summary>
@@ -134,7 +133,7 @@ public sealed partial class GameSceneManager : Component, IRaceScene
             StopHandshakeWatchdog();
         }
         curGameState = state;
-        App.StateOf<State>().Changed?.Invoke(state);
+        GameStateChanges.Raise(state);
         switch (state)
         {
             case GameState.Started:

@@ -2,6 +2,7 @@ using Quintaroo.Engine.Net;
 using Quintaroo.Game.Match.Silence;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Shell.Floor;
+using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
 
 namespace Quintaroo.Game.Race.Scene;

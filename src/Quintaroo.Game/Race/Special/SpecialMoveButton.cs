@@ -3,6 +3,7 @@ using Quintaroo.Game.Cars.Special;
 using Quintaroo.Game.Race.Controls;
 using Quintaroo.Game.Race.Driving;
 using Quintaroo.Game.Race.Scene;
+using Quintaroo.Game.Shell.Player;
 
 namespace Quintaroo.Game.Race.Special;
 

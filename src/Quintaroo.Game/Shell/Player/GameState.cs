@@ -1,4 +1,4 @@
-namespace Quintaroo.Game.Race.Scene;
+namespace Quintaroo.Game.Shell.Player;
 
 /// <summary>Where the race scene is; the numbers are part of the race's contract with its components.</summary>
 public enum GameState
