@@ -1,9 +1,5 @@
 using Quintaroo.Api.Account;
 using Quintaroo.Api.Core;
-using Quintaroo.Game.Economy.DailyTasks;
-using Quintaroo.Game.Economy.Fuel;
-using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Shell.Realtime;
 using Quintaroo.Wire.Account;
 
@@ -108,11 +104,7 @@ public static partial class AccountManager
         {
             Game.ProtectedPrefs.DeleteKey(UnreadableSnapshotKey);
         }
-        Tutorial.CompleteAll();
-        // The device's fuel is the server's again from the next sync; the event's booster comes with the next reply.
-        FuelManager.ResetLocalState();
-        SquidGameStore.ResetLocalState();
-        DailyTaskManager.LockToday(grant.ServerTime);
+        AccountResets.Granted(grant.ServerTime);
         if (grant.ServerTime > 0)
         {
             Game.Prefs.SetInt(DailyRewardHourKey, (int)(grant.ServerTime / 3600));
@@ -161,8 +153,7 @@ public static partial class AccountManager
         {
             LocalDataReset.WipeBelongings(cars);
         }
-        FuelManager.ResetLocalState();
-        SquidGameStore.ResetLocalState();
+        AccountResets.LoggedOut();
         ClearAccount();
         NakamaConnection.RotateDeviceSeed();
         SetNotice(AccountNotice.LoggedOut);

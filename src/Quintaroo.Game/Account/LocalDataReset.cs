@@ -1,6 +1,5 @@
 using System.Globalization;
 using Quintaroo.Engine;
-using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -68,7 +67,7 @@ public static class LocalDataReset
         {
             kept.DeleteKey(key);
         }
-        DailyTaskManager.ResetLocalState();
+        AccountResets.Wiped();
         // The screens show what is left: the defaults of the wallet and of the progress.
         ShopManager.PublishBalances();
         MainManager.Instance?.PublishProgress();

@@ -1,11 +1,19 @@
 using Quintaroo.Engine;
 using Quintaroo.Engine.Scenes;
+using Quintaroo.Game.Account;
+using Quintaroo.Game.Economy.DailyTasks;
+using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
 
 namespace Quintaroo.Game.Scenes;
 
-/// <summary>How a host starts the game: register its scenes with the App, then load the main menu.</summary>
+/// <summary>
+/// How a host starts the game: register its scenes and the features' account resets with the App, then load the
+/// main menu.
+/// </summary>
 public static class GameBoot
 {
     /// <summary>The scene the game opens with (`--scene KitPanel` shows the screen kit instead).</summary>
@@ -18,6 +26,38 @@ public static class GameBoot
         GarageScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
+        AddAccountResets();
+    }
+
+    /// <summary>
+    /// The features' account resets, added once to the App with the scenes and run in this order on each move of
+    /// the account: the device's fuel is the server's again from the next sync, the event's booster comes with
+    /// the next reply, and an adopted account's day pays no daily milestone.
+    /// </summary>
+    public static void AddAccountResets()
+    {
+        AccountResets.Add(new AccountReset { Granted = _ => Tutorial.CompleteAll() });
+        AccountResets.Add(
+            new AccountReset
+            {
+                Granted = _ => FuelManager.ResetLocalState(),
+                LoggedOut = FuelManager.ResetLocalState,
+            }
+        );
+        AccountResets.Add(
+            new AccountReset
+            {
+                Granted = _ => SquidGameStore.ResetLocalState(),
+                LoggedOut = SquidGameStore.ResetLocalState,
+            }
+        );
+        AccountResets.Add(
+            new AccountReset
+            {
+                Granted = DailyTaskManager.LockToday,
+                Wiped = DailyTaskManager.ResetLocalState,
+            }
+        );
     }
 
     /// <summary>Registers the scenes and loads the main menu at the start of the next frame.</summary>

@@ -3,6 +3,7 @@ using Quintaroo.Content.Server;
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Floor;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Realtime;
@@ -26,6 +27,7 @@ public sealed class AccountFlowTests
         d.Run(() =>
         {
             AccountManager.UseService(Service(online.Url));
+            GameBoot.AddAccountResets();
             MainManager.RacerTemplatesArr = [new Car(3, 0)];
             d.App.Prefs.SetString(AccountManager.NicknameKey, nickname);
         });
@@ -67,6 +69,7 @@ public sealed class AccountFlowTests
         d.Run(() =>
         {
             AccountManager.UseService(Service(online.Url));
+            GameBoot.AddAccountResets();
             MainManager.RacerTemplatesArr = [new Car(3, 0)];
         });
     }

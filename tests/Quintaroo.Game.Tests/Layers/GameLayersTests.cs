@@ -43,10 +43,6 @@ public sealed class GameLayersTests
     /// <summary>Upward edges not cut yet: "using namespace -> used type", both below Quintaroo.Game.</summary>
     private static readonly string[] Pending =
     [
-        "Account -> Economy.DailyTasks.DailyTaskManager",
-        "Account -> Economy.Fuel.FuelManager",
-        "Account -> Economy.Tutorial.Tutorial",
-        "Account -> Leagues.Events.SquidGameStore",
         "Account.Older -> Leagues.Boards.LeaderboardItemLayout",
         "Account.Older -> Leagues.Boards.LeagueBoardLayout",
         "Account.Screens -> Economy.Platin.PlatinWallet",
