@@ -3,7 +3,9 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Economy.DailyTasks;
 using Quintaroo.Game.Economy.Fuel;
+using Quintaroo.Game.Economy.Platin;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Garage.Upgrades;
 using Quintaroo.Game.Leagues.Events;
 using Quintaroo.Game.Scenes.Garage;
 using Quintaroo.Game.Scenes.KitScene;
@@ -11,8 +13,8 @@ using Quintaroo.Game.Scenes.KitScene;
 namespace Quintaroo.Game.Scenes;
 
 /// <summary>
-/// How a host starts the game: register its scenes and the features' account resets with the App, then load the
-/// main menu.
+/// How a host starts the game: register its scenes with the App, and what the lower features ask of the higher
+/// ones (the account's resets, the upgrade journal's debts), then load the main menu.
 /// </summary>
 public static class GameBoot
 {
@@ -27,6 +29,7 @@ public static class GameBoot
         KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
         AddAccountResets();
+        HcConversion.Debts = UpgradeManager.LegacyHcDebts;
     }
 
     /// <summary>

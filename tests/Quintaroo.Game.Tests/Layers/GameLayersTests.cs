@@ -47,7 +47,6 @@ public sealed class GameLayersTests
         "Account.Older -> Leagues.Boards.LeagueBoardLayout",
         "Account.Screens -> Economy.Platin.PlatinWallet",
         "Account.Screens -> Leagues.Events.SquidGameLeaderboardItem",
-        "Economy.Platin -> Garage.Upgrades.UpgradeManager",
         "Garage.Others -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Hub.LeagueLevels",
         "Leagues.Hub -> Match.Gate.OnlineConfig",

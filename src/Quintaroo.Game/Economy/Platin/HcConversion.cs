@@ -47,10 +47,13 @@ public static class HcConversion
 
     private static State S => App.Current.StateOf<State>();
 
-    /// <summary>Where the HC owed by journalled upgrade buys is read: the upgrade journal unless set otherwise.</summary>
+    /// <summary>
+    /// Where the HC owed by journalled upgrade buys is read: the upgrade journal, which the game's boot sets;
+    /// while none is set, nothing is owed.
+    /// </summary>
     public static ILegacyHcDebts? Debts
     {
-        get => S.Debts ?? Garage.Upgrades.UpgradeManager.LegacyHcDebts;
+        get => S.Debts;
         set => S.Debts = value;
     }
 
