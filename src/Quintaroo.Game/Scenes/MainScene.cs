@@ -142,7 +142,7 @@ public static class MainScene
         );
         new Node("StageManager", root).AddComponent<Career.StageManager>();
         // The league hub's questions go to the special competition, the fair-play loan and the tutorial.
-        Leagues.Hub.LeagueHubAnswers.Install();
+        Match.Setup.LeagueHubAnswers.Install();
         // Managers this build does not have yet are woken in their turn all the same, and say so.
         new Node("BlackMarketManager", root).AddComponent(
             new MainSceneNeighbour

@@ -50,8 +50,6 @@ public sealed class GameLayersTests
         "Garage.Others -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Hub.LeagueLevels",
         "Leagues.Hub -> Match.Gate.OnlineConfig",
-        "Leagues.Hub -> Match.Setup.FairPlay",
-        "Leagues.Hub -> Match.Setup.SpecialCompetition",
         "Leagues.Older -> Match.Gate.ModeSelectPanel",
         "Match.Gate -> Career.StageManager",
     ];

@@ -1,8 +1,8 @@
 using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Economy.Tutorial;
-using Quintaroo.Game.Match.Setup;
+using Quintaroo.Game.Leagues.Hub;
 
-namespace Quintaroo.Game.Leagues.Hub;
+namespace Quintaroo.Game.Match.Setup;
 
 /// <summary>
 /// The hub's questions answered by the features that own them: the special competition, the fair-play loan and
