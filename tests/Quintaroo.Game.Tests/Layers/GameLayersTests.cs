@@ -49,7 +49,6 @@ public sealed class GameLayersTests
         "Account.Screens -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Events.SquidGameLeaderboardItem",
         "Garage.Others -> Leagues.Hub.LeagueLevels",
-        "Leagues.Hub -> Match.Gate.OnlineConfig",
         "Leagues.Older -> Match.Gate.ModeSelectPanel",
         "Match.Gate -> Career.StageManager",
     ];

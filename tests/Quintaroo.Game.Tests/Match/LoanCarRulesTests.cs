@@ -1,5 +1,6 @@
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Match.Setup;
 using Quintaroo.Game.Race.Scene;

@@ -1,4 +1,5 @@
 using Quintaroo.Engine;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Scenes;
 using Quintaroo.Game.Shell.Panels;

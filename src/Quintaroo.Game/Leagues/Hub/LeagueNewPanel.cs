@@ -10,7 +10,6 @@ using Quintaroo.Game.Garage.Showroom;
 using Quintaroo.Game.Leagues.Boards;
 using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Look;
-using Quintaroo.Game.Match.Gate;
 using Quintaroo.Game.Race.Scene;
 using Quintaroo.Game.Scenes.MainMenu;
 using Quintaroo.Game.Shell.Core;

@@ -5,6 +5,7 @@ using Quintaroo.Engine.Scenes;
 using Quintaroo.Game.Account;
 using Quintaroo.Game.Career;
 using Quintaroo.Game.Economy.Tutorial;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Shell.Android;
 using Quintaroo.Game.Shell.Backend;
 using Quintaroo.Game.Shell.Floor;

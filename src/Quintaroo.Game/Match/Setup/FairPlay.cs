@@ -2,6 +2,7 @@ using System.Globalization;
 using Quintaroo.Engine;
 using Quintaroo.Game.Cars;
 using Quintaroo.Game.Leagues.Events;
+using Quintaroo.Game.Leagues.Hub;
 using Quintaroo.Game.Shell.Player;
 using Quintaroo.Game.Shell.Wallet;
 
@@ -35,7 +36,7 @@ public static class FairPlay
     }
 
     /// <summary>Tiers the selected car must be above the opponent's, from the server's configuration; −1 switches the feature off.</summary>
-    public static int TierGap => Gate.OnlineConfig.FairPlayTierGap;
+    public static int TierGap => OnlineConfig.FairPlayTierGap;
 
     /// <summary>
     /// The fair-play section of the tutorial is open. Until the tutorial has sections the league's own gate (four

@@ -6,7 +6,7 @@ using Quintaroo.Game.Leagues.Monthly;
 using Quintaroo.Game.Shell.Clock;
 using Quintaroo.Wire.Versions;
 
-namespace Quintaroo.Game.Match.Gate;
+namespace Quintaroo.Game.Leagues.Hub;
 
 /// <summary>
 /// The versions and configuration answer as the online gate last read it, for the rest of the run: the build
