@@ -28,6 +28,9 @@ public static class GameBoot
         GarageScene.Register(app.Scenes);
         KitPanel.Register(app.Scenes);
         GameScene.Register(app.Scenes);
+        // A host registers before its first step, when no App is current yet: the features keep their links
+        // in this App's state.
+        using var current = app.MakeCurrent();
         AddAccountResets();
         HcConversion.Debts = UpgradeManager.LegacyHcDebts;
     }
