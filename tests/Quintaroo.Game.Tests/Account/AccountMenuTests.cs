@@ -53,6 +53,12 @@ public sealed class AccountMenuTests
         );
         d.Run(() => d.App.Scenes.Load(d.Settings["scene"]));
         NameAtTheDoor(d, "Sync3r");
+        // The first run's uploads are over before it quits: one still in flight would land during the next run.
+        d.StepUntil(
+            () => d.Run(() => AccountManager.IsUpToDate && !AccountManager.IsBusy),
+            20,
+            "the first run's upload"
+        );
 
         // The next start is the menu's: it checks the account and uploads what changed since.
         d.Restart();
