@@ -156,6 +156,8 @@ internal sealed unsafe class DesktopHost : IDisposable
             Window = window,
             GraphicsRenderer = gl.GetStringS(StringName.Renderer) ?? "",
         };
+        // On software GL a pass is filled only once it is handed over; in parts, its threads start sooner.
+        scene.HandOverEvery = MainManager.IsSoftwareRenderer(GlRenderer) ? SoftwareHandOver : 0;
         UpdateScreen();
         if (options.Audio)
         {
@@ -190,6 +192,10 @@ internal sealed unsafe class DesktopHost : IDisposable
     public int LastFrameParticles => scene.LastFrameParticles;
 
     public string GlRenderer => Platform.GraphicsRenderer;
+
+    // Triangles a part of a pass holds on software GL: about five parts of a race frame (a few hundred tiny
+    // parts cost more than they save, each wakes the renderer's threads).
+    private const int SoftwareHandOver = 3000;
 
     public static DesktopHost Open(HostOptions options) => new(options);
 

@@ -47,6 +47,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly List<int> evicted = new(64);
     private long frame;
+    private uint unhanded;
     private Vector3 eye;
 
     public SceneRenderer(GL gl)
@@ -120,6 +121,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         frame++;
         drawn = culled = 0;
+        unhanded = 0;
         windowDepth = default;
         kept = false;
         baseKept = false;
@@ -691,10 +693,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             SetReflection(u, material);
             gpu.Draw();
+            HandOver(gpu.IndexCount / 3);
         }
         if (mirrored)
         {
             gl.FrontFace(FrontFaceDirection.CW);
+        }
+    }
+
+    /// <summary>
+    /// Triangles after which the surfaces drawn so far are handed to the renderer, 0 for never: a software
+    /// renderer bins a whole pass on the calling thread before its threads fill any of it, so handing it the
+    /// pass in parts lets them fill the first while the rest is binned.
+    /// </summary>
+    public int HandOverEvery { get; set; }
+
+    private void HandOver(uint triangles)
+    {
+        if (HandOverEvery <= 0)
+        {
+            return;
+        }
+        unhanded += triangles;
+        if (unhanded >= HandOverEvery)
+        {
+            unhanded = 0;
+            gl.Flush();
         }
     }
 
