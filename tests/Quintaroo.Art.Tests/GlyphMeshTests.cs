@@ -92,8 +92,46 @@ public sealed class GlyphMeshTests
             }
         }
 
-        // Its face covers what the font fills, holes and dots included: Skia's own fill of the outline, sampled
-        // where it is clearly ink or clearly not, against the face's triangles.
+        // Its face covers what the font fills, holes and dots included.
+        AssertCoversTheFontsFill(mesh, letter, 1);
+    }
+
+    // The letters again, as seen from afar: the face alone, within the solid's outline and at a fraction of it.
+    [Theory]
+    [InlineData("O")]
+    [InlineData("B")]
+    [InlineData("8")]
+    [InlineData("\uFE8F")]
+    [InlineData("\uFEEB")]
+    public void A_letter_from_afar_is_its_face_alone_with_fewer_triangles(string letter)
+    {
+        var face = GlyphMeshes.Face(Font, letter);
+        var solid = GlyphMeshes.Extrude(Font, letter, depth: 0.1f);
+        Assert.All(face.Positions, p => Assert.Equal(0f, p.Z));
+        Assert.All(face.Normals, n => Assert.Equal(-Vector3.UnitZ, n));
+        for (var i = 0; i < face.Indices.Length; i += 3)
+        {
+            var a = face.Positions[face.Indices[i]];
+            var facing = Vector3.Cross(
+                face.Positions[face.Indices[i + 1]] - a,
+                face.Positions[face.Indices[i + 2]] - a
+            );
+            Assert.True(facing.Z <= 1e-7f, $"triangle {i / 3} of \"{letter}\" faces away");
+        }
+        Assert.True(
+            face.Indices.Length * 4 < solid.Indices.Length,
+            $"\"{letter}\": {face.Indices.Length / 3} triangles from afar, {solid.Indices.Length / 3} near"
+        );
+        Assert.True(face.Positions.Length * 4 < solid.Positions.Length);
+        Assert.Equal(solid.BoundsMin.X, face.BoundsMin.X, 0.01f);
+        Assert.Equal(solid.BoundsMax.Y, face.BoundsMax.Y, 0.01f);
+        AssertCoversTheFontsFill(face, letter, 2);
+    }
+
+    // Skia's own fill of the outline, sampled where it is clearly ink or clearly not, against the face's
+    // triangles: at most the given percentage of the samples disagree.
+    private static void AssertCoversTheFontsFill(Mesh mesh, string letter, int percent)
+    {
         using var font = new SKFont(Font, 64);
         using var path = font.GetGlyphPath(font.GetGlyphs(letter)[0]);
         using var bitmap = new SKBitmap(128, 128, SKColorType.Alpha8, SKAlphaType.Premul);
@@ -120,7 +158,7 @@ public sealed class GlyphMeshTests
             }
         }
         Assert.True(
-            wrong <= checkedPoints / 100,
+            wrong <= checkedPoints * percent / 100,
             $"\"{letter}\": {wrong} of {checkedPoints} samples disagree"
         );
     }

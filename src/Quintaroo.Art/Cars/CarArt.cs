@@ -73,6 +73,9 @@ public static class CarArt
     public static MeshName Letter(char c) =>
         new(string.Create(CultureInfo.InvariantCulture, $"Cars/Letters/{(int)c:x4}"));
 
+    /// <summary>The letter's mesh for a text seen from afar: its face alone, coarser.</summary>
+    public static MeshName FarLetter(char c) => new(Letter(c).Path + "/Far");
+
     public static IEnumerable<(string, Func<MeshName, Mesh>)> MeshRecipes =>
         [(Folder, n => MakeMesh(n.Path)!)];
 
@@ -90,14 +93,16 @@ public static class CarArt
         {
             case "Wheel" when s.Length == 3:
                 return WheelMeshes.Make(path, s[2]);
-            case "Letters" when s.Length == 3:
+            case "Letters" when s.Length == 3 || (s.Length == 4 && s[3] == "Far"):
                 return int.TryParse(
                     s[2],
                     NumberStyles.AllowHexSpecifier,
                     CultureInfo.InvariantCulture,
                     out var code
                 )
-                    ? Glyphs.Letter(path, (char)code)
+                    ? s.Length == 4
+                        ? Glyphs.FarLetter(path, (char)code)
+                        : Glyphs.Letter(path, (char)code)
                     : null;
             case "Plate" when s.Length == 2:
                 return Quad(path, new Vector3(PlateWidth, 0, PlateHeight), -Vector3.UnitY);

@@ -49,7 +49,15 @@ public static class Glyphs
     }
 
     /// <summary>The letter's mesh, or null when the font has no glyph for it or the glyph is blank.</summary>
-    public static Mesh? Letter(string name, char c)
+    public static Mesh? Letter(string name, char c) => Letter(name, c, far: false);
+
+    /// <summary>
+    /// The letter as it is drawn from afar (<see cref="GlyphMeshes.Face"/>): its face alone, where
+    /// <see cref="Letter(string, char)"/> lays it.
+    /// </summary>
+    public static Mesh? FarLetter(string name, char c) => Letter(name, c, far: true);
+
+    private static Mesh? Letter(string name, char c, bool far)
     {
         if (!Has(c))
         {
@@ -60,13 +68,14 @@ public static class Glyphs
         {
             return null;
         }
-        // Centred on x and scaled from ems to the text's units.
+        // Centred on x (the solid's ink, so that both meshes of a letter lie on each other) and scaled from ems
+        // to the text's units.
         var midX = (glyph.BoundsMin.X + glyph.BoundsMax.X) / 2;
         return MeshMerge.Merge(
             name,
             [
                 new MeshPart(
-                    glyph,
+                    far ? GlyphMeshes.Face(Typeface, c.ToString()) : glyph,
                     Matrix4x4.CreateTranslation(-midX, 0, 0) * Matrix4x4.CreateScale(Em)
                 ),
             ]

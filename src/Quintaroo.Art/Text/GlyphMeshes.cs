@@ -20,22 +20,15 @@ public static class GlyphMeshes
 
     private static readonly GeometryFactory Geometry = new();
 
+    // A letter seen from a few metres is a few pixels high: half the segments, and no sides or back to show.
+    private const int FaceCurveSteps = 3;
+
     /// <summary>The mesh of the first glyph of <paramref name="text"/>; a glyph without ink (a space) is empty.</summary>
     public static Mesh Extrude(SKTypeface typeface, string text, float depth = 0.1f)
     {
-        ArgumentNullException.ThrowIfNull(typeface);
-        ArgumentException.ThrowIfNullOrEmpty(text);
-        using var font = new SKFont(typeface, EmSize);
-        var glyphs = font.GetGlyphs(text);
         var mesh = new Mesh("Char_" + text);
-        if (glyphs.Length == 0)
-        {
-            return mesh;
-        }
-        using var path = font.GetGlyphPath(glyphs[0]);
-        var rings = Rings(path);
         var builder = new SlabBuilder(depth);
-        foreach (var polygon in Polygons(rings))
+        foreach (var polygon in Outline(typeface, text, CurveSteps))
         {
             builder.Add(polygon);
         }
@@ -43,8 +36,69 @@ public static class GlyphMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// The glyph's face alone, as <see cref="Extrude"/> lays it at z = 0 looking along −z, its curves cut coarser
+    /// and its corners shared: the letter as it looks from afar, at a fraction of the triangles.
+    /// </summary>
+    public static Mesh Face(SKTypeface typeface, string text)
+    {
+        var mesh = new Mesh("Char_" + text);
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        var corners = new Dictionary<Vector2, int>();
+        foreach (var polygon in Outline(typeface, text, FaceCurveSteps))
+        {
+            var triangles = PolygonTriangulator.Triangulate(polygon);
+            for (var i = 0; i < triangles.NumGeometries; i++)
+            {
+                var c = triangles.GetGeometryN(i).Coordinates;
+                var a = SlabBuilder.V(c[0]);
+                var b = SlabBuilder.V(c[1]);
+                var d = SlabBuilder.V(c[2]);
+                if (SlabBuilder.Cross(a, b, d) > 0)
+                {
+                    (b, d) = (d, b);
+                }
+                indices.Add(Corner(a));
+                indices.Add(Corner(b));
+                indices.Add(Corner(d));
+            }
+        }
+        mesh.Positions = [.. positions];
+        mesh.Normals = [.. Enumerable.Repeat(-Vector3.UnitZ, positions.Count)];
+        mesh.Indices = [.. indices];
+        mesh.MarkChanged();
+        return mesh;
+
+        int Corner(Vector2 p)
+        {
+            if (!corners.TryGetValue(p, out var index))
+            {
+                index = positions.Count;
+                corners[p] = index;
+                positions.Add(new Vector3(p, 0));
+            }
+            return index;
+        }
+    }
+
+    // The first glyph's ink as polygons with holes, its curves cut into the given number of segments.
+    private static List<Polygon> Outline(SKTypeface typeface, string text, int curveSteps)
+    {
+        ArgumentNullException.ThrowIfNull(typeface);
+        ArgumentException.ThrowIfNullOrEmpty(text);
+        using var font = new SKFont(typeface, EmSize);
+        var glyphs = font.GetGlyphs(text);
+        if (glyphs.Length == 0)
+        {
+            return [];
+        }
+        using var path = font.GetGlyphPath(glyphs[0]);
+        return Polygons(Rings(path, curveSteps));
+    }
+
     /// <summary>The closed outlines of a path, curves flattened, in ems with y up.</summary>
-    private static List<Coordinate[]> Rings(SKPath path)
+    private static List<Coordinate[]> Rings(SKPath path, int curveSteps)
     {
         var rings = new List<Coordinate[]>();
         var ring = new List<Coordinate>();
@@ -64,9 +118,9 @@ public static class GlyphMeshes
                     break;
                 case SKPathVerb.Quad:
                 case SKPathVerb.Conic:
-                    for (var i = 1; i <= CurveSteps; i++)
+                    for (var i = 1; i <= curveSteps; i++)
                     {
-                        var t = i / (float)CurveSteps;
+                        var t = i / (float)curveSteps;
                         var u = 1 - t;
                         ring.Add(
                             Em(Scale(p[0], u * u) + Scale(p[1], 2 * u * t) + Scale(p[2], t * t))
@@ -74,9 +128,9 @@ public static class GlyphMeshes
                     }
                     break;
                 case SKPathVerb.Cubic:
-                    for (var i = 1; i <= CurveSteps; i++)
+                    for (var i = 1; i <= curveSteps; i++)
                     {
-                        var t = i / (float)CurveSteps;
+                        var t = i / (float)curveSteps;
                         var u = 1 - t;
                         ring.Add(
                             Em(
@@ -204,10 +258,10 @@ public static class GlyphMeshes
         }
 
         // z of the cross product of (b − a) and (c − a): positive when a, b, c turn anticlockwise.
-        private static float Cross(Vector2 a, Vector2 b, Vector2 c) =>
+        public static float Cross(Vector2 a, Vector2 b, Vector2 c) =>
             (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
-        private static Vector2 V(Coordinate c) => new((float)c.X, (float)c.Y);
+        public static Vector2 V(Coordinate c) => new((float)c.X, (float)c.Y);
 
         private void Triangle(Vector2 a, Vector2 b, Vector2 c, float z, Vector3 normal)
         {

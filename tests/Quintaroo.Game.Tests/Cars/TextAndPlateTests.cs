@@ -99,6 +99,31 @@ public sealed class TextAndPlateTests
     }
 
     [Fact]
+    public void A_text_seen_from_afar_is_drawn_as_its_letters_faces_alone()
+    {
+        using var d = AppearanceDevice.InGarage();
+        var t = Text(d);
+        d.Run(() => t.SetText("ABC"));
+        var joined = d.Run(() =>
+            t.Node.Children.Single(n => n.Name == "Letters").GetComponent<MeshRenderer>()!
+        );
+        var at = d.Run(() => joined.Node.Position);
+        var near = joined.MeshSeenFrom(at + new Vector3(0, 0, LetterLibrary.FarDistance - 0.1f));
+        var far = joined.MeshSeenFrom(at + new Vector3(0, 0, LetterLibrary.FarDistance + 0.1f));
+        Assert.Same(joined.Mesh, near);
+        Assert.NotNull(far);
+        Assert.NotSame(near, far);
+        // The same three letters where the solid ones lie, at a fraction of the triangles.
+        Assert.True(far.Indices.Length * 4 < near!.Indices.Length);
+        Assert.Equal(near.BoundsMin.X, far.BoundsMin.X, 1f);
+        Assert.Equal(near.BoundsMax.X, far.BoundsMax.X, 1f);
+
+        // A new text brings its own.
+        d.Run(() => t.SetText("A"));
+        Assert.True(joined.FarMesh!.BoundsMax.X < far.BoundsMax.X - 10f);
+    }
+
+    [Fact]
     public void A_text_without_a_library_does_nothing()
     {
         using var d = AppearanceDevice.InGarage();

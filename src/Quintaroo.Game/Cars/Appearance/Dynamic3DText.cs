@@ -8,7 +8,8 @@ namespace Quintaroo.Game.Cars.Appearance;
 /// A short text as a row of letter meshes from a library of characters ("Char_X"), centred on the node for one
 /// line, <see cref="characterSpacing"/> apart; a line feed starts the next line at the centre,
 /// <see cref="lineSpacing"/> lower. Letter objects are hidden and reused, never destroyed. The letters shown are
-/// drawn joined, one mesh for each material, so a plate's string costs one draw rather than one a letter.
+/// drawn joined, one mesh for each material, so a plate's string costs one draw rather than one a letter; where
+/// the library's letters have faces for afar, the joined text has them too.
 /// </summary>
 public sealed class Dynamic3DText : Component
 {
@@ -107,6 +108,8 @@ public sealed class Dynamic3DText : Component
             node.SetActive(true);
             node.Name = "Letter_" + c;
             letter.Mesh = source.Mesh;
+            letter.FarMesh = source.FarMesh;
+            letter.FarDistance = source.FarDistance;
             letter.Material = textMaterial ?? source.Material;
             node.LocalPosition = new Vector3(x + (characterMetrics?.Invoke(c).InkMid ?? 0f), y, 0);
             node.LocalRotation =
@@ -149,6 +152,15 @@ public sealed class Dynamic3DText : Component
                 Node.Name + "/letters",
                 [.. groups[i].Select(l => new MeshPart(l.Mesh!, l.Node.LocalMatrix))]
             );
+            // Seen from afar, the letters' faces alone, when every letter has one.
+            var far = groups[i].All(l => l.FarMesh is not null);
+            renderer.FarMesh = far
+                ? MeshMerge.Merge(
+                    Node.Name + "/letters/far",
+                    [.. groups[i].Select(l => new MeshPart(l.FarMesh!, l.Node.LocalMatrix))]
+                )
+                : null;
+            renderer.FarDistance = far ? groups[i].Min(l => l.FarDistance) : float.PositiveInfinity;
         }
     }
 
