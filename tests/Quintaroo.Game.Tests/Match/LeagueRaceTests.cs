@@ -181,7 +181,8 @@ public sealed class LeagueRaceTests
         Func<bool> done,
         double seconds,
         string what,
-        bool settle = true
+        bool settle = true,
+        Func<string>? state = null
     )
     {
         var rounds = (int)Math.Ceiling(seconds / (4 * Device.FrameSeconds));
@@ -189,7 +190,10 @@ public sealed class LeagueRaceTests
         {
             Round(a, b, settle);
         }
-        Assert.True(done(), "timed out waiting for " + what);
+        Assert.True(
+            done(),
+            "timed out waiting for " + what + (state is null ? "" : ": " + state())
+        );
     }
 
     internal static bool Started(Player p) => p.Run(s => s.curGameState == GameState.Started);

@@ -51,7 +51,9 @@ public sealed class DailyTaskOnlineTests
                     && hostPanel.IsShown
                     && guestPanel.IsShown,
                 60,
-                "race " + race + "'s reports"
+                "race " + race + "'s reports",
+                state: () =>
+                    $"host {State(host)}, panel {hostPanel.IsShown}; guest {State(guest)}, panel {guestPanel.IsShown}"
             );
             Assert.Equal(race, host.Device.Run(() => DailyTaskManager.Count));
             if (race < DailyTaskManager.SecondMilestone)
@@ -136,6 +138,10 @@ public sealed class DailyTaskOnlineTests
         Assert.False(d.Run(() => DailyTaskManager.TryClaim(1)));
         Assert.Equal(coins + DailyTaskManager.FirstPrizeCoins, Coins(host));
     }
+
+    private static string State(Player p) =>
+        $"{p.Run(s => s.curGameState)} {p.Run(s => s.FinishType)}, counted {Counted(p)}, last lines: "
+        + string.Join(" | ", p.Device.App.Log.History.TakeLast(6).Select(e => e.Message));
 
     private static bool AtModes(Quintaroo.Testing.Device d) =>
         Shell.ShellDevice.TopScreen(d)?.GetComponent<ModeSelectPanel>() is not null;
