@@ -65,7 +65,7 @@ public sealed class RendererTests
     {
         using var offscreen = new OffscreenHost(16, 16);
         offscreen.Host.CompileAllPrograms();
-        Assert.Equal(128, offscreen.Host.LitPrograms);
+        Assert.Equal(256, offscreen.Host.LitPrograms);
     }
 
     [Fact]

@@ -602,6 +602,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             variant |= LitVariant.Cube;
         }
+        if (
+            material.Reflection > 0f
+            || material.FresnelStrength > 0f
+            || material.GlassFresnel >= 0f
+        )
+        {
+            variant |= LitVariant.Reflect;
+        }
         if (frameShadow)
         {
             variant |= frameEnvironment.SoftShadows

@@ -24,8 +24,14 @@ internal enum LitVariant
     /// <summary>With the shadow map: one lookup a pixel, so the edge blends over one texel rather than a few.</summary>
     SharpShadow = 64,
 
+    /// <summary>
+    /// Mixes the environment in by the material's reflection weights; a material that reflects nothing (none
+    /// head-on, no Fresnel, no glass) is drawn without, as the mix would leave it.
+    /// </summary>
+    Reflect = 128,
+
     /// <summary>Every feature: the variants are the subsets of these.</summary>
-    All = 127,
+    All = 255,
 }
 
 /// <summary>GLSL 330 sources of the 3D pass. Positions and directions are in world space, metres.</summary>
@@ -108,6 +114,7 @@ internal static class Shaders
         (LitVariant.Shadow, "SHADOW"),
         (LitVariant.PointLights, "POINT_LIGHTS"),
         (LitVariant.SharpShadow, "SHARP_SHADOW"),
+        (LitVariant.Reflect, "REFLECT"),
     ];
 
     private const string LitFragmentBody = """
@@ -196,12 +203,14 @@ internal static class Shaders
             float f1 = 1.0 - max(dot(n, v), 0.0);
             float fresnel = f1 * f1 * f1 * f1 * f1;
             color += env * mix(specular, vec3(1.0), fresnel) * uGloss * 0.6;
+        #ifdef REFLECT
             // Reflection head-on, plus more at grazing angles; glass mirrors by (1 - facing) to its own power.
             float w = uReflect.x + uReflect.y * pow(max(f1, 1e-4), uReflect.z);
             if (uReflect.w >= 0.0) w += pow(max(f1, 1e-4), uReflect.w);
             w = clamp(w, 0.0, 1.0);
             color = mix(color, env, w);
             base.a = mix(base.a, 1.0, w * step(base.a, 0.999));
+        #endif
         #ifdef POINT_LIGHTS
             // Head and tail lamps light by diffuse alone: their highlights would cost more than they show.
             for (int i = 0; i < uPointCount; i++) {
