@@ -63,19 +63,25 @@ public static class Glyphs
         {
             return null;
         }
-        var glyph = GlyphMeshes.Extrude(Typeface, c.ToString(), Depth / Em);
+        var text = c.ToString();
+        var glyph = far
+            ? GlyphMeshes.Face(Typeface, text)
+            : GlyphMeshes.Extrude(Typeface, text, Depth / Em);
         if (glyph.Indices.Length == 0)
         {
             return null;
         }
-        // Centred on x (the solid's ink, so that both meshes of a letter lie on each other) and scaled from ems
-        // to the text's units.
-        var midX = (glyph.BoundsMin.X + glyph.BoundsMax.X) / 2;
+        // Centred on x (on the solid's ink for both, so that the two meshes of a letter lie on each other) and
+        // scaled from ems to the text's units.
+        var (left, right) = far
+            ? GlyphMeshes.InkExtentX(Typeface, text)
+            : (glyph.BoundsMin.X, glyph.BoundsMax.X);
+        var midX = (left + right) / 2;
         return MeshMerge.Merge(
             name,
             [
                 new MeshPart(
-                    far ? GlyphMeshes.Face(Typeface, c.ToString()) : glyph,
+                    glyph,
                     Matrix4x4.CreateTranslation(-midX, 0, 0) * Matrix4x4.CreateScale(Em)
                 ),
             ]

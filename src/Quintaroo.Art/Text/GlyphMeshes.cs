@@ -82,8 +82,36 @@ public static class GlyphMeshes
         }
     }
 
+    /// <summary>
+    /// How far the outline <see cref="Extrude"/> cuts reaches left and right, in ems, without building the solid;
+    /// (0, 0) for a glyph without ink.
+    /// </summary>
+    public static (float Left, float Right) InkExtentX(SKTypeface typeface, string text)
+    {
+        var rings = Rings(typeface, text, CurveSteps);
+        if (rings.Count == 0)
+        {
+            return (0f, 0f);
+        }
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        foreach (var ring in rings)
+        {
+            foreach (var c in ring)
+            {
+                left = MathF.Min(left, (float)c.X);
+                right = MathF.Max(right, (float)c.X);
+            }
+        }
+        return (left, right);
+    }
+
     // The first glyph's ink as polygons with holes, its curves cut into the given number of segments.
-    private static List<Polygon> Outline(SKTypeface typeface, string text, int curveSteps)
+    private static List<Polygon> Outline(SKTypeface typeface, string text, int curveSteps) =>
+        Polygons(Rings(typeface, text, curveSteps));
+
+    // The first glyph's closed outlines, none for a glyph the font lacks.
+    private static List<Coordinate[]> Rings(SKTypeface typeface, string text, int curveSteps)
     {
         ArgumentNullException.ThrowIfNull(typeface);
         ArgumentException.ThrowIfNullOrEmpty(text);
@@ -94,7 +122,7 @@ public static class GlyphMeshes
             return [];
         }
         using var path = font.GetGlyphPath(glyphs[0]);
-        return Polygons(Rings(path, curveSteps));
+        return Rings(path, curveSteps);
     }
 
     /// <summary>The closed outlines of a path, curves flattened, in ems with y up.</summary>

@@ -9,8 +9,8 @@ namespace Quintaroo.Game.Cars.Appearance;
 /// <summary>
 /// A library of character meshes that grows on demand: an inactive node whose children "Char_X" each carry
 /// the letter's mesh, extruded from the font when a text first asks for it, turned half round as a text's
-/// letters expect, with the face alone for a text seen from afar. The font has Latin and Persian (presentation forms included); a character it lacks is not
-/// added, so the text leaves a gap.
+/// letters expect, with the face alone for a text seen from afar. The font has Latin and Persian (presentation
+/// forms included); a character it lacks is not added, so the text leaves a gap.
 /// </summary>
 public sealed class LetterLibrary : Component
 {
